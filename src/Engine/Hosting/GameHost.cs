@@ -1,0 +1,153 @@
+namespace PixelBricks.Engine;
+
+/// <summary>How a host is set up.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Folder for preferences, the log file and other data; made when missing.</summary>
+    public string DataPath { get; set; }
+    public int Seed { get; set; }
+    public int ViewportWidth { get; set; } = 540;
+    public int ViewportHeight { get; set; } = 960;
+    public bool Headless { get; set; }
+    /// <summary>Copy log lines to standard error.</summary>
+    public bool ConsoleLog { get; set; } = true;
+    /// <summary>Append log lines to "log.txt" in the data folder.</summary>
+    public bool FileLog { get; set; } = true;
+    /// <summary>The preference store; by default the file store in the data folder.</summary>
+    public IPreferenceStore Preferences { get; set; }
+    /// <summary>Folder of file resources; by default Resources beside the program.</summary>
+    public string ResourceRoot { get; set; }
+}
+
+/// <summary>
+/// Runs the engine's frames. One host is live at a time: making a host starts a fresh engine run
+/// (clock, scenes, input, systems and preferences), as a new process would.
+/// </summary>
+public class GameHost : IDisposable
+{
+    double physicsAccumulator;
+    bool quitDone;
+
+    public HostOptions Options { get; }
+    public IRenderBackend Render { get; }
+    public IAudioBackend Audio { get; }
+    public IInputSource InputSource { get; }
+
+    /// <summary>Every line logged during this run.</summary>
+    public MemoryLogSink LogCapture { get; } = new();
+
+    /// <summary>Frames completed.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Whether frames draw through the render back end.</summary>
+    public bool DrawFrames { get; set; } = true;
+
+    public GameHost(HostOptions options, IRenderBackend render, IAudioBackend audio, IInputSource input)
+    {
+        Options = options ?? throw new ArgumentNullException(nameof(options));
+        Render = render ?? new NullRenderBackend();
+        Audio = audio ?? new SilentAudioBackend();
+        InputSource = input;
+
+        var dataPath = Path.GetFullPath(options.DataPath ?? DefaultDataPath());
+        Directory.CreateDirectory(dataPath);
+
+        Log.ClearSinks();
+        Log.AddSink(LogCapture);
+        if (options.ConsoleLog) Log.AddSink(new ConsoleLogSink());
+        if (options.FileLog) Log.AddSink(new FileLogSink(Path.Combine(dataPath, "log.txt")));
+
+        Time.Reset();
+        Application.Reset(dataPath, options.Headless);
+        Screen.Reset(options.ViewportWidth, options.ViewportHeight);
+        Rng.Reset(options.Seed);
+        Input.Reset();
+        Lifecycle.Reset();
+        RoutineRunner.Reset();
+        RenderPipeline.Reset();
+        Camera.Reset();
+        SceneManager.Reset();
+        Resources.ResetCache();
+        if (options.ResourceRoot != null) Resources.Root = options.ResourceRoot;
+        AudioSystem.Backend = Audio;
+        AudioSystem.MasterVolume = 1f;
+        PlayerPrefs.Store = options.Preferences ?? FilePreferenceStore.Open(Path.Combine(dataPath, "prefs.json"));
+        EngineSystems.Reset();
+    }
+
+    /// <summary>The default data folder: the user's local application data, "PixelBricks".</summary>
+    public static string DefaultDataPath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "PixelBricks");
+
+    /// <summary>Loads a scene at once (the first scene of the run).</summary>
+    public void LoadScene(string name) => SceneManager.LoadScene(name);
+
+    /// <summary>Changes the viewport size in pixels (a resized window).</summary>
+    public void SetViewport(int width, int height) => Screen.Reset(Math.Max(1, width), Math.Max(1, height), keepRequest: true);
+
+    /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> of real time.</summary>
+    public void RunFrame(float unscaledSeconds)
+    {
+        Time.BeginFrame(unscaledSeconds);
+        Input.BeginFrame(InputSource);
+        SceneManager.UpdateLoading();
+        EngineSystems.EarlyUpdate();
+        Lifecycle.RunPendingStarts();
+
+        physicsAccumulator += Time.DeltaTime;
+        const double step = Time.FixedStep;
+        while (physicsAccumulator >= step - 1e-7)
+        {
+            physicsAccumulator -= step;
+            Lifecycle.FixedUpdates.ForEach(CallFixedUpdate);
+            try { EngineSystems.Physics?.Step(Time.FixedStep); }
+            catch (Exception e) { Log.Exception(e, "physics step"); }
+            RoutineRunner.RunFixed();
+        }
+        if (physicsAccumulator < 0) physicsAccumulator = 0;
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.Updates.ForEach(CallUpdate);
+        EngineSystems.Update();
+        RoutineRunner.RunFrameWaiters();
+        Lifecycle.LateUpdates.ForEach(CallLateUpdate);
+        EngineSystems.LateUpdate();
+        Audio.Update();
+        if (DrawFrames) RenderPipeline.Render(Render);
+        RoutineRunner.RunEndOfFrame();
+        SceneManager.FlushDestroys();
+        PlayerPrefs.FlushIfDirty();
+        FramesRun++;
+    }
+
+    static readonly Action<Behaviour> CallUpdate = static b => b.Update();
+    static readonly Action<Behaviour> CallLateUpdate = static b => b.LateUpdate();
+    static readonly Action<Behaviour> CallFixedUpdate = static b => b.FixedUpdate();
+
+    /// <summary>The window gained or lost focus.</summary>
+    public void NotifyFocus(bool focused)
+    {
+        Application.IsFocused = focused;
+        Lifecycle.ForEachRunning(b => b.OnApplicationFocus(focused));
+    }
+
+    /// <summary>The application was paused (minimised) or resumed.</summary>
+    public void NotifyPause(bool paused) => Lifecycle.ForEachRunning(b => b.OnApplicationPause(paused));
+
+    /// <summary>Runs the quit hooks once and writes the preferences.</summary>
+    public void Quit()
+    {
+        if (quitDone) return;
+        quitDone = true;
+        Lifecycle.ForEachRunning(static b => b.OnApplicationQuit());
+        try { PlayerPrefs.Save(); }
+        catch (Exception e) { Log.Exception(e, "saving preferences at quit"); }
+    }
+
+    public virtual void Dispose()
+    {
+        Quit();
+        Log.ClearSinks();
+        GC.SuppressFinalize(this);
+    }
+}

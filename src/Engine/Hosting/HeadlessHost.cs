@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace PixelBricks.Engine;
+
+/// <summary>Input given by a script: pointer moves, presses and keys take effect at the next frame.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    Vector2 pointer;
+    readonly bool[] buttons = new bool[3];
+    readonly int[] pressed = new int[3];
+    readonly int[] released = new int[3];
+    readonly bool[] keys = new bool[(int)KeyCode.Count];
+    readonly List<KeyCode> keysPressed = new();
+    readonly List<KeyCode> keysReleased = new();
+    Vector2 scroll;
+    readonly System.Text.StringBuilder typed = new();
+
+    /// <summary>Pointer position in viewport pixels, origin bottom-left.</summary>
+    public Vector2 Pointer => pointer;
+
+    public void MovePointer(Vector2 position) => pointer = position;
+
+    public void PointerDown(Vector2 position, int button = 0)
+    {
+        pointer = position;
+        if (buttons[button]) return;
+        buttons[button] = true;
+        pressed[button]++;
+    }
+
+    public void PointerUp(Vector2 position, int button = 0)
+    {
+        pointer = position;
+        if (!buttons[button]) return;
+        buttons[button] = false;
+        released[button]++;
+    }
+
+    public void KeyDown(KeyCode key)
+    {
+        if (keys[(int)key]) return;
+        keys[(int)key] = true;
+        keysPressed.Add(key);
+    }
+
+    public void KeyUp(KeyCode key)
+    {
+        if (!keys[(int)key]) return;
+        keys[(int)key] = false;
+        keysReleased.Add(key);
+    }
+
+    public void Scroll(Vector2 delta) => scroll += delta;
+
+    /// <summary>Types text; "\b" is a backspace.</summary>
+    public void Type(string text) => typed.Append(text);
+
+    public void Poll(InputState state)
+    {
+        state.PointerPosition = pointer;
+        for (int b = 0; b < 3; b++)
+        {
+            state.ButtonHeld[b] = buttons[b];
+            state.ButtonPressed[b] = pressed[b];
+            state.ButtonReleased[b] = released[b];
+            pressed[b] = released[b] = 0;
+        }
+        Array.Copy(keys, state.KeyHeld, keys.Length);
+        foreach (var k in keysPressed) state.KeyPressed[(int)k] = true;
+        foreach (var k in keysReleased) state.KeyReleased[(int)k] = true;
+        keysPressed.Clear();
+        keysReleased.Clear();
+        state.Scroll = scroll;
+        scroll = Vector2.Zero;
+        state.Typed.Append(typed);
+        typed.Clear();
+    }
+}
+
+/// <summary>
+/// The host of tests, benchmarks and --headless: every frame lasts exactly 1/60 s, input is
+/// scripted, sound is recorded and drawing is counted.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    public ScriptedInput Script { get; }
+    public NullRenderBackend NullRender => (NullRenderBackend)Render;
+    public RecordingAudioBackend Recorder => (RecordingAudioBackend)Audio;
+
+    public HeadlessHost(HostOptions options) : this(Prepare(options), new ScriptedInput()) { }
+
+    HeadlessHost(HostOptions options, ScriptedInput script)
+        : base(options, new NullRenderBackend(), new RecordingAudioBackend(), script)
+    {
+        Script = script;
+    }
+
+    static HostOptions Prepare(HostOptions o)
+    {
+        o.Headless = true;
+        return o;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of 1/60 s.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) RunFrame(Time.FixedStep);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Presses and releases at a point: down in one frame, up in the next.</summary>
+    public void Tap(Vector2 position)
+    {
+        Script.PointerDown(position);
+        Step();
+        Script.PointerUp(position);
+        Step();
+    }
+
+    /// <summary>Presses a key for one frame.</summary>
+    public void PressKey(KeyCode key)
+    {
+        Script.KeyDown(key);
+        Step();
+        Script.KeyUp(key);
+        Step();
+    }
+}

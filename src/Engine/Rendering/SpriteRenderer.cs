@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace PixelBricks.Engine;
+
+/// <summary>Draws a sprite at its transform, tinted by a colour.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+
+    /// <summary>The world rectangle the sprite covers, ignoring rotation.</summary>
+    public RectF Bounds
+    {
+        get
+        {
+            if (Sprite == null) return default;
+            Measure(out var c, out var size, out _, out _);
+            return new RectF(c.X - size.X / 2, c.Y - size.Y / 2, size.X, size.Y);
+        }
+    }
+
+    void Measure(out Vector2 center, out Vector2 size, out float angle, out bool mirrored)
+    {
+        var m = Transform.LocalToWorldMatrix;
+        var ws = Sprite.WorldSize;
+        var local = new Vector3((0.5f - Sprite.Pivot.X) * ws.X, (0.5f - Sprite.Pivot.Y) * ws.Y, 0);
+        var c = Vector3.Transform(local, m);
+        center = new Vector2(c.X, c.Y);
+        float ax = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float ay = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        size = new Vector2(ws.X * ax, ws.Y * ay);
+        angle = MathF.Atan2(m.M12, m.M11);
+        mirrored = m.M11 * m.M22 - m.M12 * m.M21 < 0;
+    }
+
+    protected internal override void Draw(IRenderBackend backend, in CameraView view)
+    {
+        var sprite = Sprite;
+        if (sprite == null || Color.a <= 0) return;
+        Measure(out var c, out var size, out float angle, out bool mirrored);
+        float reach = MathF.Max(size.X, size.Y);
+        var w = view.World;
+        if (c.X + reach < w.x || c.X - reach > w.xMax || c.Y + reach < w.y || c.Y - reach > w.yMax) return;
+
+        var r = sprite.Rect;
+        var tex = sprite.Texture;
+        var source = new RectF(r.x, tex.Height - (r.y + r.height), r.width, r.height);
+        if (FlipX ^ mirrored) source.width = -source.width;
+        if (FlipY) source.height = -source.height;
+        var screen = view.ToScreen(c.X, c.Y);
+        backend.DrawTexture(tex.HandleFor(backend), source, screen, size * view.PixelsPerUnit, -angle * MathEx.Rad2Deg, Color);
+    }
+}

@@ -1,0 +1,108 @@
+namespace PixelBricks.Engine;
+
+/// <summary>A text resource.</summary>
+public sealed class TextAsset(string path, byte[] bytes)
+{
+    public string Path { get; } = path;
+    public byte[] Bytes { get; } = bytes;
+    public string Text => System.Text.Encoding.UTF8.GetString(Bytes);
+}
+
+/// <summary>
+/// Assets by path, as the game names them ("Prefab/UI/UIMain", "config/LevelPlist"): templates and
+/// generated assets registered in code, and files under the game's Resources folder.
+/// </summary>
+public static class Resources
+{
+    static readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
+
+    /// <summary>Folder that holds file resources; defaults to Resources beside the program.</summary>
+    public static string Root { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>Registers a template under a path.</summary>
+    public static Prefab RegisterPrefab(string path, Func<SceneObject> build)
+    {
+        var prefab = new Prefab(path, build);
+        factories[path] = () => prefab;
+        cache.Remove(path);
+        return prefab;
+    }
+
+    /// <summary>Registers a generated asset made on first load (a sound clip, a picture).</summary>
+    public static void Register<T>(string path, Func<T> make) where T : class
+    {
+        factories[path] = make;
+        cache.Remove(path);
+    }
+
+    /// <summary>Forgets loaded assets, so that the next load makes them again for a new engine run.</summary>
+    internal static void ResetCache() => cache.Clear();
+
+    /// <summary>The registered asset of that path and type, or a text resource when T is <see cref="TextAsset"/>; null when missing.</summary>
+    public static T Load<T>(string path) where T : class
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        if (cache.TryGetValue(path, out var cached)) return cached as T;
+        object made = null;
+        if (factories.TryGetValue(path, out var make))
+        {
+            try { made = make(); }
+            catch (Exception e) { Log.Exception(e, $"making resource \"{path}\""); }
+        }
+        else if (typeof(T) == typeof(TextAsset))
+        {
+            var bytes = ReadFile(path);
+            if (bytes != null) made = new TextAsset(path, bytes);
+        }
+        if (made != null) cache[path] = made;
+        return made as T;
+    }
+
+    /// <summary>Every registered asset of type T whose path lies in <paramref name="folder"/>, in path order.</summary>
+    public static List<T> LoadAll<T>(string folder) where T : class
+    {
+        var prefix = folder.TrimEnd('/') + "/";
+        var keys = factories.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).OrderBy(k => k, StringComparer.Ordinal);
+        var result = new List<T>();
+        foreach (var k in keys)
+            if (Load<T>(k) is T t) result.Add(t);
+        return result;
+    }
+
+    /// <summary>The text of a file resource, or null when it does not exist.</summary>
+    public static string LoadText(string path) => Load<TextAsset>(path)?.Text;
+
+    /// <summary>The bytes of a file resource, or null when it does not exist.</summary>
+    public static byte[] LoadBytes(string path) => Load<TextAsset>(path)?.Bytes;
+
+    /// <summary>
+    /// Reads "path" or "path.*" under <see cref="Root"/>. A path that leaves the root (".." or an
+    /// absolute path) is refused, since resource names can come from level catalogues.
+    /// </summary>
+    static byte[] ReadFile(string path)
+    {
+        try
+        {
+            var root = System.IO.Path.GetFullPath(Root);
+            var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(root, path));
+            if (!full.StartsWith(root.TrimEnd(System.IO.Path.DirectorySeparatorChar) + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                Log.Error($"resource path \"{path}\" leaves the resources folder");
+                return null;
+            }
+            if (File.Exists(full)) return File.ReadAllBytes(full);
+            var dir = System.IO.Path.GetDirectoryName(full);
+            if (dir == null || !Directory.Exists(dir)) return null;
+            var name = System.IO.Path.GetFileName(full);
+            foreach (var f in Directory.EnumerateFiles(dir, name + ".*"))
+                if (System.IO.Path.GetFileNameWithoutExtension(f) == name) return File.ReadAllBytes(f);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"cannot read resource \"{path}\": {e.Message}");
+            return null;
+        }
+    }
+}

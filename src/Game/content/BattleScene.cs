@@ -1,0 +1,24 @@
+using System.Numerics;
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game.content;
+
+/// <summary>The "Battle" scene: the camera and the controller's object.</summary>
+public static class BattleScene
+{
+    public const string Name = "Battle";
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    static void Build()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.LocalPosition = new Vector3(2.5f, 2.9f, -10f);
+        var cam = camera.AddComponent<Camera>();
+        cam.OrthographicSize = 5.2f;
+        cam.BackgroundColor = Color.FromHex("#1B1F3B");
+
+        var controller = new SceneObject("GameController");
+        controller.AddComponent<GameController>();
+    }
+}

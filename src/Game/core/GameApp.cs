@@ -1,0 +1,31 @@
+using System.Text.Json.Nodes;
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game;
+
+/// <summary>Installs the game into the engine and starts it on a host.</summary>
+public static class GameApp
+{
+    /// <summary>The scene the program opens.</summary>
+    public const string FirstScene = "Battle";
+
+    /// <summary>Registers scenes, templates and generated assets.</summary>
+    public static void Install()
+    {
+        content.BattleScene.Register();
+    }
+
+    /// <summary>Installs the game and loads its first scene on a freshly made host.</summary>
+    public static void Start(GameHost host)
+    {
+        Install();
+        host.LoadScene(FirstScene);
+    }
+
+    /// <summary>The one-line JSON summary the headless program prints last.</summary>
+    public static JsonObject Summary(GameHost host) => new()
+    {
+        ["frames"] = host.FramesRun,
+        ["top"] = null,
+    };
+}
