@@ -40,7 +40,7 @@ public sealed class FilePreferenceStore : PreferenceStore
 
         byte[] bytes;
         try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Log.Error($"Could not read the preferences file \"{path}\" ({e.Message}); it is left as it is and preferences are kept in memory only.");
             return new FilePreferenceStore(path, new(), true);
@@ -58,7 +58,7 @@ public sealed class FilePreferenceStore : PreferenceStore
             Log.Error($"The preferences file \"{path}\" is damaged ({reason}); it was kept as \"{kept}\" and the game starts with empty preferences.");
             return new FilePreferenceStore(path, new(), false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Log.Error($"The preferences file \"{path}\" is damaged ({reason}) and could not be moved aside ({e.Message}); it is left as it is and preferences are kept in memory only.");
             return new FilePreferenceStore(path, new(), true);
@@ -91,7 +91,7 @@ public sealed class FilePreferenceStore : PreferenceStore
             if (writeFailed) Log.Message($"Preferences are written to \"{FilePath}\" again.");
             writeFailed = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             DeleteQuietly(TemporaryPath);
             if (!writeFailed)

@@ -127,29 +127,31 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void UnwritableFolderLogsOnceKeepsValuesInMemoryAndRecovers()
+    public void UnwritableDataFolderLogsOnceKeepsValuesInMemoryAndRecovers()
     {
         // A plain file where the data folder should be: nothing can be written under it.
         var blocked = Path.Combine(folder, "blocked");
         File.WriteAllText(blocked, "");
-        var path = Path.Combine(blocked, "prefs.json");
-        using var t = new TestHost();
+        using var t = new TestHost(dataPath: blocked);
+        int errorsAtStart = t.Log.Count(LogLevel.Error);
+        Assert.True(t.Log.Contains(LogLevel.Error, blocked));
 
-        var store = FilePreferenceStore.Open(path);
         for (int i = 1; i <= 3; i++)
         {
-            store.SetInt("level", i);
-            store.Flush();
+            PlayerPrefs.SetInt("level", i);
+            t.Step();
         }
-        Assert.Equal(3, store.GetInt("level", 0));
-        Assert.Equal(1, t.Log.Count(LogLevel.Error));
-        Assert.True(t.Log.Contains(LogLevel.Error, path));
+        Assert.Equal(3, PlayerPrefs.GetInt("level"));
+        Assert.Equal(errorsAtStart + 1, t.Log.Count(LogLevel.Error));
+        Assert.True(t.Log.Contains(LogLevel.Error, Path.Combine(blocked, "prefs.json")));
 
         File.Delete(blocked);
         Directory.CreateDirectory(blocked);
-        store.Flush();
-        Assert.Equal(3, FilePreferenceStore.Open(path).GetInt("level", 0));
-        Assert.Equal(1, t.Log.Count(LogLevel.Error));
+        PlayerPrefs.SetInt("sound", 0);
+        t.Step();
+        var onDisk = FilePreferenceStore.Open(Path.Combine(blocked, "prefs.json"));
+        Assert.Equal((3, 0), (onDisk.GetInt("level", 0), onDisk.GetInt("sound", 1)));
+        Assert.Equal(errorsAtStart + 1, t.Log.Count(LogLevel.Error));
     }
 
     sealed class SetsOnFrame : Behaviour
