@@ -46,12 +46,17 @@ public sealed class RaylibHost : GameHost
     /// <summary>Opens the window, the font and the audio device; false (logged) when no window can be opened.</summary>
     public bool OpenWindow()
     {
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Log.Error($"Could not open a window: {reason}; --headless runs without one");
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(initialSize.Width, initialSize.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("Could not open a window: no display is available (--headless runs without one)");
+            Log.Error("Could not open a window; --headless runs without one");
             return false;
         }
         windowOpen = true;

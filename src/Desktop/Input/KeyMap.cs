@@ -9,6 +9,21 @@ static class KeyMap
     /// <summary>Indexed by <see cref="KeyCode"/>; <see cref="KeyboardKey.Null"/> where the window has no such key.</summary>
     public static readonly KeyboardKey[] ToWindow = Build();
 
+    /// <summary>The engine's key code for a window key; <see cref="KeyCode.None"/> for keys the engine has no code for.</summary>
+    public static KeyCode FromWindow(int key) => key >= 0 && key < Reverse.Length ? Reverse[key] : KeyCode.None;
+
+    static readonly KeyCode[] Reverse = BuildReverse();
+
+    static KeyCode[] BuildReverse()
+    {
+        int largest = 0;
+        foreach (var key in ToWindow) largest = Math.Max(largest, (int)key);
+        var reverse = new KeyCode[largest + 1];
+        for (int code = 1; code < ToWindow.Length; code++)
+            if (ToWindow[code] != KeyboardKey.Null) reverse[(int)ToWindow[code]] = (KeyCode)code;
+        return reverse;
+    }
+
     static KeyboardKey[] Build()
     {
         var map = new KeyboardKey[(int)KeyCode.Count];

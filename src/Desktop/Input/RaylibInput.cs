@@ -52,7 +52,23 @@ sealed class RaylibInput : IInputSource
         }
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) AppendCodepoint(state.Typed, c);
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) state.Typed.Append('\b');
+
+        // A key pressed and released between two frames leaves no trace in the key states; the
+        // window's queue of presses still has it.
+        bool backspaceQueued = false;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            var code = KeyMap.FromWindow(key);
+            if (code == KeyCode.None) continue;
+            state.KeyPressed[(int)code] = true;
+            if (!state.KeyHeld[(int)code]) state.KeyReleased[(int)code] = true;
+            if (code == KeyCode.Backspace)
+            {
+                state.Typed.Append('\b');
+                backspaceQueued = true;
+            }
+        }
+        if (!backspaceQueued && Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) state.Typed.Append('\b');
     }
 
     static void AppendCodepoint(System.Text.StringBuilder typed, int codepoint)
