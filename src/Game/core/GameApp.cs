@@ -13,6 +13,7 @@ public static class GameApp
     public static void Install()
     {
         content.BattleScene.Register();
+        content.sound.GameSounds.Register();
     }
 
     /// <summary>Installs the game and loads its first scene on a freshly made host.</summary>
