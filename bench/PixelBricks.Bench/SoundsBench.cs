@@ -35,16 +35,26 @@ static class SoundsBench
         }
         double warmTotal = total.Elapsed.TotalMilliseconds;
 
-        Console.WriteLine($"{"path",-22} {"name",-12} {"ch",2} {"seconds",8} {"peak",6} {"rms",6} {"start",7} {"end",7} {"cold ms",8} {"warm ms",8}");
+        Console.WriteLine($"{"path",-22} {"name",-12} {"ch",2} {"seconds",8} {"peak",6} {"rms",6} {"ends",7} {"cold ms",8} {"warm ms",8}");
         for (int i = 0; i < cold.Count; i++)
         {
             var (path, clip, ms) = cold[i];
             var s = clip.Samples;
-            Console.WriteLine($"{path,-22} {clip.Name,-12} {clip.Channels,2} {clip.Length,8:0.000} {Mastering.Peak(s),6:0.000} {Mastering.Rms(s),6:0.000} {s[0],7:0.0000} {s[^1],7:0.0000} {ms,8:0.0} {warm[i],8:0.0}");
+            Console.WriteLine($"{path,-22} {clip.Name,-12} {clip.Channels,2} {clip.Length,8:0.000} {Mastering.Peak(s),6:0.000} {Mastering.Rms(s),6:0.000} {EdgeJump(clip),7:0.0000} {ms,8:0.0} {warm[i],8:0.0}");
             if (outDir != null) WriteWav(Path.Combine(outDir, clip.Name + ".wav"), clip);
         }
         Console.WriteLine($"all clips: {coldTotal:0.0} ms cold, {warmTotal:0.0} ms warm");
         return 0;
+    }
+
+    /// <summary>The largest jump, on any channel, from the last frame back to the first: near zero for a clean loop or a clip that starts and ends on silence.</summary>
+    static float EdgeJump(AudioClip clip)
+    {
+        var s = clip.Samples;
+        int last = (clip.SampleFrames - 1) * clip.Channels;
+        float jump = 0f;
+        for (int c = 0; c < clip.Channels; c++) jump = MathF.Max(jump, MathF.Abs(s[last + c] - s[c]));
+        return jump;
     }
 
     /// <summary>Writes a clip as 16-bit PCM in a RIFF WAVE file.</summary>

@@ -5,6 +5,9 @@ public static class Render
 {
     const float Dt = 1f / Track.Rate;
 
+    /// <summary>Envelope, glide and vibrato change once per block of this many frames (0.36 ms): smooth to the ear, cheap to compute.</summary>
+    const int Block = 16;
+
     public static float[] Note(Tone tone)
     {
         var output = new float[Frames(tone.Duration + tone.Envelope.Release)];
@@ -20,21 +23,31 @@ public static class Render
         double glideStep = glideFrames > 0 ? Math.Pow(tone.EndFrequency / tone.Frequency, 1.0 / glideFrames) : 1.0;
         float phase = 0f, vibPhase = 0f;
 
-        for (int i = 0; i < output.Length; i++)
+        for (int first = 0; first < output.Length; first += Block)
         {
-            float t = i * Dt;
-            float s = wave.Sample(phase) * env.Level(t, gate) * gain;
-            output[i] = filtered ? lowPass.Process(s) : s;
+            int end = Math.Min(output.Length, first + Block);
+            float t = first * Dt;
+            float level = env.Level(t, gate) * gain;
+            float slope = (env.Level(end * Dt, gate) * gain - level) / (end - first);
 
             float f = (float)freq;
             if (vibDepth > 0f && t > vibDelay)
             {
                 float fadeIn = MathF.Min(1f, (t - vibDelay) * 4f);
                 f *= 1f + vibDepth * fadeIn * Wavetable.Sine.Sample(vibPhase);
-                vibPhase = Wrap(vibPhase + vibRate * Dt);
+                vibPhase = Wrap(vibPhase + vibRate * Dt * (end - first));
             }
-            phase = Wrap(phase + f * Dt);
-            if (i < glideFrames) freq *= glideStep;
+            float step = f * Dt;
+
+            for (int i = first; i < end; i++)
+            {
+                float s = wave.Sample(phase) * level;
+                output[i] = filtered ? lowPass.Process(s) : s;
+                level += slope;
+                phase += step;
+                if (phase >= 1f) phase -= 1f;
+            }
+            if (first < glideFrames) freq *= Math.Pow(glideStep, Math.Min(end, glideFrames) - first);
         }
         return output;
     }

@@ -15,27 +15,24 @@ public sealed class Track
     readonly Dictionary<Tone, float[]> rendered = new();
 
     public int Channels { get; }
-    public int Frames => frames;
 
-    Track(int channels, int frames, bool looping)
+    /// <summary>A looping track of <paramref name="length"/> frames, or a one-shot with room for that many to start with.</summary>
+    Track(int channels, int length, bool looping)
     {
         Channels = channels;
         this.looping = looping;
-        this.frames = looping ? frames : 0;
-        data = new float[Math.Max(frames, 1) * channels];
+        frames = looping ? length : 0;
+        data = new float[Math.Max(length, 1) * channels];
     }
 
-    /// <summary>A track that grows as sounds are added.</summary>
-    public static Track OneShot(int channels = 1) => new(channels, Rate, false);
+    /// <summary>A mono track that grows as sounds are added.</summary>
+    public static Track OneShot() => new(1, Rate, false);
 
     /// <summary>A track of exactly <paramref name="frames"/> frames that wraps at its end.</summary>
     public static Track Loop(int frames, int channels) => new(channels, frames, true);
 
     /// <summary>The samples in use (a copy sized to the track).</summary>
     public float[] ToArray() => data.AsSpan(0, frames * Channels).ToArray();
-
-    /// <summary>The samples in use, for in-place processing.</summary>
-    public Span<float> Samples => data.AsSpan(0, frames * Channels);
 
     /// <summary>Adds a note starting at <paramref name="start"/> seconds; <paramref name="pan"/> −1 (left) to 1 (right).</summary>
     public void Add(Tone tone, float start, float pan = 0f)
@@ -99,5 +96,4 @@ public sealed class Track
         float a = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
         return (MathF.Cos(a) * MathF.Sqrt(2f), MathF.Sin(a) * MathF.Sqrt(2f));
     }
-
 }
