@@ -11,6 +11,7 @@ public sealed class AnimationClip
     readonly List<ClipTrack> tracks = new();
     readonly List<AnimationEvent> events = new();
     float length = -1;
+    float lastKey;
 
     public string Name { get; }
 
@@ -26,14 +27,7 @@ public sealed class AnimationClip
     /// <summary>Seconds of one play; by default the time of the last key or event.</summary>
     public float Length
     {
-        get
-        {
-            if (length >= 0) return length;
-            float end = 0;
-            foreach (var t in tracks) end = MathF.Max(end, t.Curve.Duration);
-            foreach (var e in events) end = MathF.Max(end, e.Time);
-            return end;
-        }
+        get => length >= 0 ? length : lastKey;
         set => length = value < 0 ? throw new ArgumentOutOfRangeException(nameof(value)) : value;
     }
 
@@ -50,6 +44,7 @@ public sealed class AnimationClip
     {
         tracks.Add(new ClipTrack<T>(path ?? "", curve ?? throw new ArgumentNullException(nameof(curve)),
             apply ?? throw new ArgumentNullException(nameof(apply))));
+        lastKey = MathF.Max(lastKey, curve.Duration);
         return this;
     }
 
@@ -60,6 +55,7 @@ public sealed class AnimationClip
         int at = events.Count;
         while (at > 0 && events[at - 1].Time > time) at--;
         events.Insert(at, e);
+        lastKey = MathF.Max(lastKey, time);
         return this;
     }
 

@@ -4,10 +4,10 @@ namespace PixelBricks.Engine;
 public sealed class AnimationEvent
 {
     /// <summary>Seconds into the clip.</summary>
-    public float Time { get; set; }
+    public float Time { get; init; }
 
     /// <summary>The name handed to the receivers on the animator's object.</summary>
-    public string FunctionName { get; set; } = "";
+    public string FunctionName { get; init; } = "";
 }
 
 /// <summary>A component that takes the events of the clips its object's animator plays.</summary>

@@ -30,7 +30,13 @@ public sealed class ParticleSystem : Behaviour
     {
         // Each system draws from its own sequence, seeded from the run's seed, so effects neither
         // disturb the game's random numbers nor change from one replay to the next.
-        random = (uint)HashCode.Combine(Rng.Seed, ++created) | 1u;
+        uint h = (uint)Rng.Seed * 0x9E3779B9u + (uint)++created * 0x85EBCA6Bu;
+        h ^= h >> 16;
+        h *= 0x7FEB352Du;
+        h ^= h >> 15;
+        h *= 0x846CA68Bu;
+        h ^= h >> 16;
+        random = h | 1u; // xorshift must never hold 0
     }
 
     // ---- settings --------------------------------------------------------------------------

@@ -12,6 +12,7 @@ public sealed class AnimatorHelper : Behaviour, IAnimationEventReceiver
 
     /// <summary>The state the parameterless operations play.</summary>
     public string manimationName;
+    /// <summary>Read through <see cref="animaStatue"/>; the operations report their mode through <see cref="PlayingMode"/> instead.</summary>
     public mAnimationStatue Statue;
     public Action OnAnimationFinish;
     public Action AnimationFunc_1;

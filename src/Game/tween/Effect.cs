@@ -6,6 +6,7 @@ namespace PixelBricks.Game;
 public sealed class Effect : Behaviour
 {
     public ParticleSystem particleSystem;
+    /// <summary>Part of the component's data; the pause-time stepping does not need it.</summary>
     public float lastTime;
 
     protected override void Awake() => particleSystem = GetComponent<ParticleSystem>();
