@@ -4,8 +4,19 @@ static class Program
 {
     static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "animation") return AnimationBench.Run();
-        Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
-        return 2;
+        switch (args.Length > 0 ? args[0] : "")
+        {
+            case "prefs-writer" when args.Length == 2: return PrefsKillWriter.Write(args[1]);
+            case "prefs-check" when args.Length == 2: return PrefsKillWriter.Check(args[1]);
+            case "tweens": return TweenBench.Run();
+            case "animation": return AnimationBench.Run();
+            default:
+                Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
+                Console.Error.WriteLine("  prefs-writer DIR   rewrite DIR/prefs.json as fast as possible, printing each saved counter");
+                Console.Error.WriteLine("  tweens             2,500 pop animations: time and allocation per frame");
+                Console.Error.WriteLine("  prefs-check DIR    check DIR/prefs.json is complete and consistent, print its counter");
+                Console.Error.WriteLine("  animation          500 animators and 20 particle systems: time and allocation per frame");
+                return 2;
+        }
     }
 }

@@ -149,3 +149,29 @@ public class EffectComponentTests
         }
     }
 }
+
+public class FallDownObjTests
+{
+    [Theory]
+    [InlineData(5f, 1f)]
+    [InlineData(-2f, 1f)]
+    public void EmiteBouncesToTheHeightFromAboveOrBelowAndThenHides(float startY, float endY)
+    {
+        using var t = new TestHost();
+        FallDownObj fall = null;
+        t.LoadScene(() =>
+        {
+            fall = new SceneObject("coin").AddComponent<FallDownObj>();
+            fall.Transform.LocalPosition = new System.Numerics.Vector3(0.5f, startY, 0);
+        });
+        fall.Emite(endY);
+        t.Step(30);
+        // Half way through a bounce-out the first drop is over and the object is on its first rebound.
+        Assert.Equal(startY + (endY - startY) * 0.765625f, fall.Transform.LocalPosition.Y, 2);
+        Assert.True(fall.SceneObject.ActiveSelf);
+        t.Step(30);
+        Assert.Equal(endY, fall.Transform.LocalPosition.Y, 4);
+        Assert.Equal(0.5f, fall.Transform.LocalPosition.X);
+        Assert.False(fall.SceneObject.ActiveSelf);
+    }
+}
