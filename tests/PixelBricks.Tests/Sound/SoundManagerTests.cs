@@ -10,9 +10,9 @@ public sealed class SoundManagerTests
 
     static readonly string[] AllSounds = { "Click", "Brick", "Reward", "Lost", "fire", "Fireworks2", "Prop", "Prop2", "shcklnch", "Pause", "Victory" };
 
-    static TestHost Start(IPreferenceStore store)
+    static TestHost Start(IPreferenceStore store = null, string dataPath = null)
     {
-        var t = new TestHost(preferences: store);
+        var t = new TestHost(dataPath: dataPath, preferences: store);
         GameApp.Install();
         return t;
     }
@@ -68,40 +68,49 @@ public sealed class SoundManagerTests
     [Fact]
     public void Sound_off_silences_every_sound_is_saved_and_holds_after_a_restart_until_switched_on()
     {
-        var store = new MemoryPreferenceStore();
-        SoundManager before;
-        using (var t = Start(store))
+        // Both runs keep their preferences on disk in the same data folder, as two launches would.
+        var data = Path.Combine(Path.GetTempPath(), "pixelbricks-sound-" + Guid.NewGuid().ToString("N"));
+        try
         {
-            before = SoundManager.Instance;
-            before.LoadSoundStatus(Icon(shown: true));
-            before.PlayOrStopSoundAudio(1);
-            Assert.False(before.backgroundAudio.IsPlaying);
+            SoundManager before;
+            using (var t = Start(dataPath: data))
+            {
+                before = SoundManager.Instance;
+                before.LoadSoundStatus(Icon(shown: true));
+                before.PlayOrStopSoundAudio(1);
+                Assert.False(before.backgroundAudio.IsPlaying);
 
-            t.Host.Recorder.Clear();
-            PlayEverything(before);
-            before.PlayOrStopSoundAudio(2);
-            PlayEverything(before);
-            t.Step();
-            Assert.Empty(Played(t));
-            Assert.Equal(0, store.GetInt(SoundManager.SoundKey, -1));
+                t.Host.Recorder.Clear();
+                PlayEverything(before);
+                before.PlayOrStopSoundAudio(2);
+                PlayEverything(before);
+                t.Step();
+                Assert.Empty(Played(t));
+                Assert.Equal(0, PlayerPrefs.GetInt(SoundManager.SoundKey, -1));
+            }
+            Assert.True(File.Exists(Path.Combine(data, "prefs.json")));
+
+            using (var t = Start(dataPath: data))
+            {
+                var icon = Icon(shown: true);
+                var sound = SoundManager.Instance;
+                Assert.NotSame(before, sound);
+                sound.LoadSoundStatus(icon);
+                PlayEverything(sound);
+                t.Step(10);
+                Assert.False(icon.SceneObject.ActiveSelf);
+                Assert.Empty(Played(t));
+
+                sound.PlayOrStopSoundAudio(0);
+                PlayEverything(sound);
+                t.Step();
+                Assert.Equal(AllSounds.Prepend("background"), Played(t));
+                Assert.Equal(1, PlayerPrefs.GetInt(SoundManager.SoundKey, -1));
+            }
         }
-
-        using (var t = Start(store))
+        finally
         {
-            var icon = Icon(shown: true);
-            var sound = SoundManager.Instance;
-            Assert.NotSame(before, sound);
-            sound.LoadSoundStatus(icon);
-            PlayEverything(sound);
-            t.Step(10);
-            Assert.False(icon.SceneObject.ActiveSelf);
-            Assert.Empty(Played(t));
-
-            sound.PlayOrStopSoundAudio(0);
-            PlayEverything(sound);
-            t.Step();
-            Assert.Equal(AllSounds.Prepend("background"), Played(t));
-            Assert.Equal(1, store.GetInt(SoundManager.SoundKey, -1));
+            try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }
 
@@ -110,7 +119,7 @@ public sealed class SoundManagerTests
     [InlineData(false)]
     public void Brick_and_pickup_sounds_come_back_after_a_settlement_only_while_sound_is_on(bool soundOn)
     {
-        using var t = Start(new MemoryPreferenceStore());
+        using var t = Start();
         var sound = SoundManager.Instance;
         sound.PlayOrStopSoundAudio(soundOn ? 0 : 1);
         sound.StopBrickAudio();
@@ -141,7 +150,7 @@ public sealed class SoundManagerTests
     [InlineData("", null)]
     public void A_panel_jingle_is_found_by_its_clip_name(string panelName, string expected)
     {
-        using var t = Start(new MemoryPreferenceStore());
+        using var t = Start();
         var sound = SoundManager.Instance;
 
         sound.PlayChangePanelAudio(panelName);
@@ -153,7 +162,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void A_missing_clip_leaves_its_sound_silent_and_is_logged()
     {
-        using var t = Start(new MemoryPreferenceStore());
+        using var t = Start();
         Resources.Register<AudioClip>("SoundClip/Brick", () => null);
         try
         {
