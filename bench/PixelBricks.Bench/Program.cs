@@ -2,16 +2,21 @@ namespace PixelBricks.Bench;
 
 static class Program
 {
-    /// <summary>Benchmarks by name; each gets the arguments after its name and returns the exit code.</summary>
-    static readonly Dictionary<string, Func<string[], int>> benchmarks = new(StringComparer.Ordinal)
-    {
-        ["scheduler"] = SchedulerBench.Run,
-    };
-
     static int Main(string[] args)
     {
-        if (args.Length > 0 && benchmarks.TryGetValue(args[0], out var run)) return run(args[1..]);
-        Console.Error.WriteLine($"usage: PixelBricks.Bench <{string.Join("|", benchmarks.Keys)}>");
-        return 2;
+        switch (args.Length > 0 ? args[0] : "")
+        {
+            case "prefs-writer" when args.Length == 2: return PrefsKillWriter.Write(args[1]);
+            case "prefs-check" when args.Length == 2: return PrefsKillWriter.Check(args[1]);
+            case "tweens": return TweenBench.Run();
+            case "scheduler": return SchedulerBench.Run();
+            default:
+                Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
+                Console.Error.WriteLine("  prefs-writer DIR   rewrite DIR/prefs.json as fast as possible, printing each saved counter");
+                Console.Error.WriteLine("  tweens             2,500 pop animations: time and allocation per frame");
+                Console.Error.WriteLine("  scheduler          10,000 logic-frame passes over waiting and firing units: time and allocation per pass");
+                Console.Error.WriteLine("  prefs-check DIR    check DIR/prefs.json is complete and consistent, print its counter");
+                return 2;
+        }
     }
 }

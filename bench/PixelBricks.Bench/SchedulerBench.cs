@@ -44,7 +44,7 @@ static class SchedulerBench
         }
     }
 
-    public static int Run(string[] args)
+    public static int Run()
     {
         var dataPath = Path.Combine(Path.GetTempPath(), "pixelbricks-bench-" + Guid.NewGuid().ToString("N"));
         try

@@ -65,7 +65,8 @@ internal sealed class BehaviourList
             for (int i = 0; i < entries.Count; i++)
             {
                 var e = entries[i];
-                if (readToken(e.behaviour) != e.token || !e.behaviour.running) continue;
+                // Behaviours that entered play after this frame's Start pass wait for the next frame.
+                if (readToken(e.behaviour) != e.token || !e.behaviour.running || !e.behaviour.started) continue;
                 try { call(e.behaviour); }
                 catch (Exception ex) { Log.Exception(ex, $"{e.behaviour.GetType().Name} on \"{e.behaviour.Name}\""); }
             }

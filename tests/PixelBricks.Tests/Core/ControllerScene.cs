@@ -6,18 +6,14 @@ namespace PixelBricks.Tests.Core;
 /// <summary>A fresh headless run whose scene holds only the game controller.</summary>
 sealed class ControllerScene : IDisposable
 {
-    const string SceneName = "ControllerOnly";
-    readonly string dataPath = Path.Combine(Path.GetTempPath(), "pixelbricks-core-" + Guid.NewGuid().ToString("N"));
-
-    public HeadlessHost Host { get; }
+    public TestHost Test { get; } = new();
 
     public ControllerScene()
     {
-        Host = new HeadlessHost(new HostOptions { DataPath = dataPath, ConsoleLog = false, FileLog = false });
-        SceneManager.Register(SceneName, () => { new SceneObject("GameController").AddComponent<GameController>(); });
-        Host.LoadScene(SceneName);
+        Test.LoadScene(() => { new SceneObject("GameController").AddComponent<GameController>(); });
     }
 
+    public HeadlessHost Host => Test.Host;
     public GameController Controller => GameController._instance;
     public LogicScheduler Scheduler => Controller.mLogicScheduler;
 
@@ -29,10 +25,5 @@ sealed class ControllerScene : IDisposable
 
     public int Listings(string key) => Scheduler.mScheduleList.Count(u => u.key == key);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(dataPath, true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => Test.Dispose();
 }

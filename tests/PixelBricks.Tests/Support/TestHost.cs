@@ -1,0 +1,49 @@
+using PixelBricks.Engine;
+
+namespace PixelBricks.Tests;
+
+/// <summary>A headless host with its own temporary data folder, removed on dispose.</summary>
+public sealed class TestHost : IDisposable
+{
+    static int sceneCounter;
+
+    public HeadlessHost Host { get; }
+    public string DataPath { get; }
+
+    public TestHost(int seed = 1, string dataPath = null, IPreferenceStore preferences = null)
+    {
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "pixelbricks-test-" + Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(new HostOptions
+        {
+            DataPath = DataPath,
+            Seed = seed,
+            ConsoleLog = false,
+            FileLog = false,
+            Preferences = preferences,
+        });
+        ownsData = dataPath == null;
+    }
+
+    readonly bool ownsData;
+
+    /// <summary>Loads a one-off scene made by <paramref name="build"/>.</summary>
+    public void LoadScene(Action build)
+    {
+        var name = "test-scene-" + Interlocked.Increment(ref sceneCounter);
+        SceneManager.Register(name, build);
+        Host.LoadScene(name);
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public MemoryLogSink Log => Host.LogCapture;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (ownsData)
+        {
+            try { Directory.Delete(DataPath, true); } catch (IOException) { }
+        }
+    }
+}
