@@ -33,11 +33,3 @@ public enum PropType
     scattering,
     Spliting,
 }
-
-/// <summary>The playing state of an animator wrapper.</summary>
-public enum mAnimationStatue
-{
-    PlayForward,
-    PlayBack,
-    Stop,
-}
