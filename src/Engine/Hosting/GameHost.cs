@@ -72,6 +72,7 @@ public class GameHost : IDisposable
         Input.Reset();
         Lifecycle.Reset();
         RoutineRunner.Reset();
+        Invoker.Reset();
         RenderPipeline.Reset();
         Camera.Reset();
         SceneManager.Reset();
@@ -118,6 +119,7 @@ public class GameHost : IDisposable
         Lifecycle.Updates.ForEach(CallUpdate);
         EngineSystems.Update();
         RoutineRunner.RunFrameWaiters();
+        Invoker.Run();
         Lifecycle.LateUpdates.ForEach(CallLateUpdate);
         EngineSystems.LateUpdate();
         Audio.Update();
