@@ -4,7 +4,11 @@ static class Program
 {
     static int Main(string[] args)
     {
-        Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
+        switch (args.Length > 0 ? args[0] : "")
+        {
+            case "ui": return UiFrameBench.Run();
+        }
+        Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>   benchmarks: ui");
         return 2;
     }
 }

@@ -112,7 +112,6 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     protected internal override void OnEnable()
     {
         UpdateClipping();
-        LayoutRebuilder.RebuildDirty();
         UpdateBounds();
         UpdatePrevData();
     }

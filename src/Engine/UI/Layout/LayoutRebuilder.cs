@@ -41,8 +41,19 @@ public static class LayoutRebuilder
         pending.Add(c);
     }
 
+    static bool rebuilding;
+
     /// <summary>Runs every controller that asked for a layout, and those its changes wake.</summary>
     public static void RebuildDirty()
+    {
+        // A controller that reads a normalised position or a preferred size must not start a nested pass.
+        if (rebuilding) return;
+        rebuilding = true;
+        try { RunPasses(); }
+        finally { rebuilding = false; }
+    }
+
+    static void RunPasses()
     {
         for (int pass = 0; pending.Count > 0; pass++)
         {
@@ -82,6 +93,7 @@ public static class LayoutRebuilder
     {
         pending.Clear();
         batch.Clear();
+        rebuilding = false;
     }
 }
 
