@@ -16,7 +16,7 @@ public static class LevelTools
               turn a picture into a level (bare level text, or the editor's container)
           PixelBricks level render FILE... [--catalogue LevelPlist] --out PICTURE.png [--cell N] [--box N] [--columns N]
               draw one level (N pixels a cell), or a contact sheet of several (thumbnails N pixels square);
-      a catalogue adds its levels in play order
+              a catalogue adds its levels in play order
         """;
 
     /// <summary>Runs a subcommand (arguments without the leading "level"); returns the exit code.</summary>
