@@ -40,6 +40,13 @@ public sealed class RgbaImage
         return new Pixel(Data[i], Data[i + 1], Data[i + 2], Data[i + 3]);
     }
 
+    /// <summary>Replaces a pixel, alpha included.</summary>
+    public void Set(int x, int y, Pixel p)
+    {
+        int i = (y * Width + x) * 4;
+        Data[i] = p.R; Data[i + 1] = p.G; Data[i + 2] = p.B; Data[i + 3] = p.A;
+    }
+
     /// <summary>Paints a pixel over what is there (alpha blending); pixels outside are ignored.</summary>
     public void Blend(int x, int y, Pixel p)
     {
