@@ -127,11 +127,12 @@ static class NormalPictures
     {
         var upper = Mirror(Ellipse(28, 34, 24, 20, -25));
         var lower = Mirror(Ellipse(34, 68, 16, 18, 25));
-        c.Fill(Or(upper, lower), (x, y) => y < 50 ? P.Orange : P.Amber, P.Ink);
+        c.Fill(upper, Bands(P.Blue.Shade(0.2f), P.Violet, 14, 54, 4), P.Ink);
+        c.Fill(lower, Bands(P.Rose, P.Lilac, 52, 86, 3), P.Ink);
         c.Fill(Or(Mirror(Circle(24, 32, 9)), Mirror(Circle(34, 70, 7))), P.Gold);
-        c.Fill(Or(Mirror(Circle(24, 32, 4)), Mirror(Circle(34, 70, 3))), P.Violet);
-        c.Fill(Or(Mirror(Circle(8, 22, 3)), Mirror(Circle(14, 44, 3))), P.White);
-        c.Fill(Ellipse(50, 52, 4, 30), P.Ink);
+        c.Fill(Or(Mirror(Circle(24, 32, 4)), Mirror(Circle(34, 70, 3))), P.Ink);
+        c.Fill(Or(Mirror(Circle(10, 24, 3)), Mirror(Circle(16, 44, 3)), Mirror(Circle(26, 80, 2.5f))), P.White);
+        c.Fill(Ellipse(50, 52, 5, 30), P.DarkBrown, P.Ink);
         c.Fill(Or(Line(49, 24, 38, 6, 2), Line(51, 24, 62, 6, 2)), P.Ink);
         c.Fill(Or(Circle(38, 6, 2.5f), Circle(62, 6, 2.5f)), P.Ink);
     }

@@ -43,11 +43,11 @@ static class SmallPictures
 
     public static void IceCream(Canvas c)
     {
-        c.Fill(Poly(26, 48, 74, 48, 50, 97), (x, y) => ((int)((x + y) / 9) + (int)((x - y + 200) / 9)) % 2 == 0 ? P.Tan : P.Sand, P.Brown);
-        c.Fill(Or(Circle(50, 40, 24), Ellipse(50, 50, 28, 8)), Ball(45, 38, 26, P.Pink), P.Rose.Shade(-0.35f));
-        c.Fill(Circle(50, 17, 13), Ball(47, 14, 13, P.Mint), P.Green);
-        c.Fill(Circle(58, 5, 5), P.Red);
-        c.Fill(Or(Ellipse(34, 34, 3, 5), Ellipse(40, 14, 3, 4)), P.White);
+        c.Fill(Poly(22, 52, 78, 52, 50, 98), (x, y) => ((int)((x + y) / 9) + (int)((x - y + 200) / 9)) % 2 == 0 ? P.Tan : P.Sand, P.Brown);
+        c.Fill(Or(Circle(50, 44, 27), Ellipse(50, 54, 31, 8), Circle(28, 60, 5), Circle(62, 62, 4)), Ball(44, 40, 28, P.Pink), P.Rose.Shade(-0.35f));
+        c.Fill(Circle(50, 20, 17), Ball(46, 16, 17, P.Mint), P.Green);
+        c.Fill(Circle(58, 6, 5), Ball(57, 5, 5, P.Red), P.DeepRed);
+        c.Fill(Or(Ellipse(34, 36, 3, 5), Ellipse(42, 14, 3, 4)), P.White);
     }
 
     public static void Cherries(Canvas c)

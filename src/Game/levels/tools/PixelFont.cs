@@ -18,7 +18,7 @@ static class PixelFont
         ['Q'] = [2, 5, 5, 6, 3], ['R'] = [6, 5, 6, 5, 5], ['S'] = [3, 4, 2, 1, 6], ['T'] = [7, 2, 2, 2, 2],
         ['U'] = [5, 5, 5, 5, 7], ['V'] = [5, 5, 5, 5, 2], ['W'] = [5, 5, 7, 7, 5], ['X'] = [5, 5, 2, 5, 5],
         ['Y'] = [5, 5, 2, 2, 2], ['Z'] = [7, 1, 2, 4, 7],
-        ['-'] = [0, 0, 7, 0, 0], ['_'] = [0, 0, 0, 0, 7], ['.'] = [0, 0, 0, 0, 2], ['x'] = [0, 5, 2, 5, 0],
+        ['-'] = [0, 0, 7, 0, 0], ['_'] = [0, 0, 0, 0, 7], ['.'] = [0, 0, 0, 0, 2],
         [' '] = [0, 0, 0, 0, 0],
     };
 
@@ -30,7 +30,7 @@ static class PixelFont
     {
         foreach (var ch in text)
         {
-            var key = ch == 'x' ? 'x' : char.ToUpperInvariant(ch);
+            var key = char.ToUpperInvariant(ch);
             if (Glyphs.TryGetValue(key, out var rows))
                 for (int r = 0; r < GlyphHeight; r++)
                     for (int c = 0; c < GlyphWidth; c++)
