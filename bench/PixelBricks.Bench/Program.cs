@@ -2,15 +2,26 @@ namespace PixelBricks.Bench;
 
 static class Program
 {
-    const string Usage = "usage: PixelBricks.Bench <benchmark>\n  level-fuzz [SECONDS] [SEED]   randomized run over the level readers";
-
     static int Main(string[] args)
     {
         switch (args.Length > 0 ? args[0] : "")
         {
+            case "prefs-writer" when args.Length == 2: return PrefsKillWriter.Write(args[1]);
+            case "prefs-check" when args.Length == 2: return PrefsKillWriter.Check(args[1]);
+            case "tweens": return TweenBench.Run();
+            case "scheduler": return SchedulerBench.Run();
+            case "animation": return AnimationBench.Run();
+            case "sounds": return SoundsBench.Run(args[1..]);
             case "level-fuzz": return LevelFuzz.Run(args[1..]);
             default:
-                Console.Error.WriteLine(Usage);
+                Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
+                Console.Error.WriteLine("  prefs-writer DIR   rewrite DIR/prefs.json as fast as possible, printing each saved counter");
+                Console.Error.WriteLine("  tweens             2,500 pop animations: time and allocation per frame");
+                Console.Error.WriteLine("  scheduler          10,000 logic-frame passes over waiting and firing units: time and allocation per pass");
+                Console.Error.WriteLine("  prefs-check DIR    check DIR/prefs.json is complete and consistent, print its counter");
+                Console.Error.WriteLine("  animation          500 animators and 20 particle systems: time and allocation per frame");
+                Console.Error.WriteLine("  level-fuzz [SECONDS] [SEED]  randomized run over the level readers; prints inputs tried and failures");
+                Console.Error.WriteLine("  sounds [DIR]       make every sound clip, print length, peak, loudness and time; write WAVs to DIR");
                 return 2;
         }
     }

@@ -50,12 +50,20 @@ public class GameHost : IDisposable
         InputSource = input;
 
         var dataPath = Path.GetFullPath(options.DataPath ?? DefaultDataPath());
-        Directory.CreateDirectory(dataPath);
 
         Log.ClearSinks();
         Log.AddSink(LogCapture);
         if (options.ConsoleLog) Log.AddSink(new ConsoleLogSink());
-        if (options.FileLog) Log.AddSink(new FileLogSink(Path.Combine(dataPath, "log.txt")));
+        // An unwritable data folder is logged and the run goes on; preferences then stay in memory.
+        try
+        {
+            Directory.CreateDirectory(dataPath);
+            if (options.FileLog) Log.AddSink(new FileLogSink(Path.Combine(dataPath, "log.txt")));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The data folder \"{dataPath}\" cannot be written ({e.Message}); nothing is kept after the game ends.");
+        }
 
         Time.Reset();
         Application.Reset(dataPath, options.Headless);
@@ -64,6 +72,7 @@ public class GameHost : IDisposable
         Input.Reset();
         Lifecycle.Reset();
         RoutineRunner.Reset();
+        Invoker.Reset();
         RenderPipeline.Reset();
         Camera.Reset();
         SceneManager.Reset();
@@ -110,6 +119,7 @@ public class GameHost : IDisposable
         Lifecycle.Updates.ForEach(CallUpdate);
         EngineSystems.Update();
         RoutineRunner.RunFrameWaiters();
+        Invoker.Run();
         Lifecycle.LateUpdates.ForEach(CallLateUpdate);
         EngineSystems.LateUpdate();
         Audio.Update();

@@ -13,11 +13,13 @@ public static class GameApp
     public static void Install()
     {
         content.BattleScene.Register();
+        content.sound.GameSounds.Register();
     }
 
     /// <summary>Installs the game and loads its first scene on a freshly made host.</summary>
     public static void Start(GameHost host)
     {
+        mGameData.ResetForNewRun();
         Install();
         host.LoadScene(FirstScene);
     }
@@ -26,6 +28,10 @@ public static class GameApp
     public static JsonObject Summary(GameHost host) => new()
     {
         ["frames"] = host.FramesRun,
+        ["currentLevel"] = mGameData.currentLevel,
+        ["currentLives"] = mGameData.currentLives,
+        ["currentSquareCount"] = mGameData.currentSquareCount,
+        ["OnBattle"] = mGameData.OnBattle,
         ["top"] = null,
     };
 }

@@ -6,22 +6,40 @@ namespace PixelBricks.Game;
 [ExecutionOrder(-1000)]
 public sealed class GameController : Behaviour
 {
+    /// <summary>The controller of the running scene.</summary>
     public static GameController _instance;
 
-    /// <summary>Logic-frame counter; grows by one per frame.</summary>
-    public int mLogicLoopIndex;
+    /// <summary>The queue through which every delay of the game runs.</summary>
+    public readonly LogicScheduler mLogicScheduler;
 
+    int mLogicLoopIndex;
+
+    public GameController()
+    {
+        mLogicScheduler = new LogicScheduler(this);
+    }
+
+    /// <summary>Logic frames run so far: the index of the frame whose pass comes next.</summary>
     public int logicLoopIndex => mLogicLoopIndex;
 
     protected override void Awake()
     {
         _instance = this;
-        Application.TargetFrameRate = 60;
+        Application.TargetFrameRate = TimeHelper.GameIndex;
         QualitySettings.VSyncCount = 0;
     }
 
-    protected override void Update()
+    protected override void Update() => OnLocalLoop();
+
+    /// <summary>The frame's logic step: the scheduler pass, then the counter moves on.</summary>
+    internal void OnLocalLoop()
     {
+        mLogicScheduler.OnLoginLoop(mLogicLoopIndex);
         mLogicLoopIndex++;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
     }
 }

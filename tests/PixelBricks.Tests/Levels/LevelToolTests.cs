@@ -53,6 +53,15 @@ public sealed class LevelToolTests : IDisposable
             Assert.Contains($"{file}: 1 normal brick is walled off by fixed bricks, first at (20, 20): no way 4 cells wide (the ball's width on a 49x50 board) leads to it from the paddle", output);
     }
 
+    [Fact]
+    public void The_executable_hands_the_level_command_to_the_level_tools()
+    {
+        var file = Save("walled", Text(Walled(0)));
+        var stdout = new StringWriter();
+        Assert.Equal(1, PixelBricks.Desktop.Program.Run(["level", "validate", file], stdout, new StringWriter()));
+        Assert.Contains("walled off", stdout.ToString());
+    }
+
     [Theory]
     [InlineData("short", "the level has 2401 tokens, which match no map type (one layer of 32x32 = 1024, 49x50 = 2450, 68x64 = 4352, 100x100 = 10000 tokens)")]
     [InlineData("two layers", "the level has 2048 tokens, which match no map type")]

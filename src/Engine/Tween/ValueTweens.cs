@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace PixelBricks.Engine;
+
+/// <summary>A tween of any value reached through a getter and a setter.</summary>
+sealed class AccessorTween<T> : Tween
+{
+    static readonly Stack<AccessorTween<T>> pool = new();
+
+    Func<T> getter;
+    Action<T> setter;
+    Func<T, T, float, T> lerp;
+    T from, to;
+
+    internal static AccessorTween<T> Start(Func<T> getter, Action<T> setter, T to, float duration, Func<T, T, float, T> lerp)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var t = pool.Count > 0 ? pool.Pop() : new AccessorTween<T>();
+        t.getter = getter;
+        t.setter = setter;
+        t.lerp = lerp;
+        t.to = to;
+        t.Launch(null, duration);
+        return t;
+    }
+
+    protected override void Begin() => from = getter();
+
+    protected override void Apply(float eased) => setter(lerp(from, to, eased));
+
+    protected override void Recycle()
+    {
+        getter = null;
+        setter = null;
+        from = to = default;
+        pool.Push(this);
+    }
+}
+
+/// <summary>What part of a transform a <see cref="TransformTween"/> drives.</summary>
+enum TransformChannel { LocalPosition, LocalPositionY, Position, LocalScale, LocalRotation, Rotation }
+
+/// <summary>A tween of a transform's placement, set directly without delegates.</summary>
+sealed class TransformTween : Tween
+{
+    static readonly Stack<TransformTween> pool = new();
+
+    Transform transform;
+    TransformChannel channel;
+    Vector3 from, to;
+    Quaternion fromRotation, toRotation;
+
+    internal static TransformTween Start(Transform transform, TransformChannel channel, Vector3 to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var t = pool.Count > 0 ? pool.Pop() : new TransformTween();
+        t.transform = transform;
+        t.channel = channel;
+        t.to = to;
+        t.toRotation = MathEx.FromEuler(to);
+        t.Launch(transform, duration);
+        return t;
+    }
+
+    protected override void Begin()
+    {
+        switch (channel)
+        {
+            case TransformChannel.LocalPosition:
+            case TransformChannel.LocalPositionY: from = transform.LocalPosition; break;
+            case TransformChannel.Position: from = transform.Position; break;
+            case TransformChannel.LocalScale: from = transform.LocalScale; break;
+            case TransformChannel.LocalRotation: fromRotation = transform.LocalRotation; break;
+            case TransformChannel.Rotation: fromRotation = transform.Rotation; break;
+        }
+    }
+
+    protected override void Apply(float eased)
+    {
+        switch (channel)
+        {
+            case TransformChannel.LocalPosition: transform.LocalPosition = MathEx.LerpUnclamped(from, to, eased); break;
+            case TransformChannel.LocalPositionY:
+                // Only y moves, so x and z stay free for other tweens or code.
+                var p = transform.LocalPosition;
+                p.Y = MathEx.LerpUnclamped(from.Y, to.Y, eased);
+                transform.LocalPosition = p;
+                break;
+            case TransformChannel.Position: transform.Position = MathEx.LerpUnclamped(from, to, eased); break;
+            case TransformChannel.LocalScale: transform.LocalScale = MathEx.LerpUnclamped(from, to, eased); break;
+            case TransformChannel.LocalRotation: transform.LocalRotation = Turn(eased); break;
+            case TransformChannel.Rotation: transform.Rotation = Turn(eased); break;
+        }
+    }
+
+    /// <summary>The shortest way between the two rotations (never more than half a turn).</summary>
+    Quaternion Turn(float eased) => eased >= 1f ? toRotation : Quaternion.Slerp(fromRotation, toRotation, eased);
+
+    protected override void Recycle()
+    {
+        transform = null;
+        pool.Push(this);
+    }
+}
