@@ -64,7 +64,8 @@ public static class LevelValidator
 
     static void CheckText(string text, List<string> problems)
     {
-        var pieces = text.Split('%');
+        // A byte-order mark from a text editor stands before the first "%", where the readers ignore it.
+        var pieces = text.TrimStart('\uFEFF').Split('%');
         if (pieces.Length < 3)
         {
             problems.Add("the text does not start with \"%\", the property record and \"%\" followed by the layers");
