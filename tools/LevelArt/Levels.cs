@@ -2,7 +2,9 @@ using PixelBricks.Game;
 
 namespace PixelBricks.LevelArt;
 
-/// <summary>The shipped levels in play order: small boards first, more bricks and more fixed bricks later.</summary>
+/// <summary>
+/// The shipped levels in play order: small boards first; on each board more bricks, then fixed bricks, later.
+/// </summary>
 static class Levels
 {
     static Level Min(string name, Action<Canvas> draw) => new(name, MapType.Min, draw, new LevelProperties(10, 8, 8, 74));
@@ -13,49 +15,49 @@ static class Levels
     public static readonly IReadOnlyList<Level> All =
     [
         Min("heart", SmallPictures.Heart),
-        Min("mushroom", SmallPictures.Mushroom),
-        Min("apple", SmallPictures.Apple),
-        Min("fish", SmallPictures.Fish),
-        Min("ice_cream", SmallPictures.IceCream),
         Min("cherries", SmallPictures.Cherries),
+        Min("ice_cream", SmallPictures.IceCream),
+        Min("fish", SmallPictures.Fish),
+        Min("mushroom", SmallPictures.Mushroom),
         Min("sun", SmallPictures.Sun),
+        Min("apple", SmallPictures.Apple),
         Min("duck", SmallPictures.Duck),
-        Min("star", SmallPictures.Star),
         Min("house", SmallPictures.House),
+        Min("star", SmallPictures.Star),
         Min("strawberry", SmallPictures.Strawberry),
-        Normal("cat", NormalPictures.Cat),
-        Normal("watermelon", NormalPictures.Watermelon),
         Normal("rocket", NormalPictures.Rocket),
-        Normal("sailboat", NormalPictures.Sailboat),
+        Normal("tulips", NormalPictures.Tulips),
+        Normal("turtle", NormalPictures.Turtle),
+        Normal("cupcake", NormalPictures.Cupcake),
+        Normal("watermelon", NormalPictures.Watermelon),
         Normal("penguin", NormalPictures.Penguin),
+        Normal("balloon", NormalPictures.Balloon),
+        Normal("sailboat", NormalPictures.Sailboat),
+        Normal("car", NormalPictures.Car),
+        Normal("butterfly", NormalPictures.Butterfly),
         Normal("owl", NormalPictures.Owl),
         Normal("frog", NormalPictures.Frog),
+        Normal("cat", NormalPictures.Cat),
         Normal("donut", NormalPictures.Donut),
-        Normal("cupcake", NormalPictures.Cupcake),
-        Normal("butterfly", NormalPictures.Butterfly),
-        Normal("car", NormalPictures.Car),
-        Normal("tulips", NormalPictures.Tulips),
         Normal("tree", NormalPictures.Tree),
-        Normal("turtle", NormalPictures.Turtle),
-        Normal("balloon", NormalPictures.Balloon),
         Normal("pineapple", NormalPictures.Pineapple),
-        Hight("mountains", LargePictures.Mountains),
-        Hight("island", LargePictures.Island),
-        Hight("lighthouse", LargePictures.Lighthouse),
-        Hight("whale", LargePictures.Whale),
         Hight("parrot", LargePictures.Parrot),
+        Hight("fox", LargePictures.Fox),
+        Hight("saturn", LargePictures.Saturn),
+        Hight("lighthouse", LargePictures.Lighthouse),
         Hight("train", LargePictures.Train),
+        Hight("island", LargePictures.Island),
+        Hight("whale", LargePictures.Whale),
+        Hight("snail", LargePictures.Snail),
+        Hight("mountains", LargePictures.Mountains),
         Hight("pizza", LargePictures.Pizza),
         Hight("castle", LargePictures.Castle),
-        Hight("fox", LargePictures.Fox),
-        Hight("snail", LargePictures.Snail),
-        Hight("saturn", LargePictures.Saturn),
         OverHight("sunflower", HugePictures.Sunflower),
-        OverHight("rainbow", HugePictures.Rainbow),
-        OverHight("koi", HugePictures.Koi),
-        OverHight("city", HugePictures.City),
-        OverHight("mandala", HugePictures.Mandala),
         OverHight("peacock", HugePictures.Peacock),
+        OverHight("city", HugePictures.City),
+        OverHight("rainbow", HugePictures.Rainbow),
+        OverHight("mandala", HugePictures.Mandala),
+        OverHight("koi", HugePictures.Koi),
     ];
 
     public static readonly Level StartScreen = Normal("StartSceen", StartPattern);
