@@ -19,7 +19,7 @@ static class Program
                 Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
                 Console.Error.WriteLine("  prefs-writer DIR   rewrite DIR/prefs.json as fast as possible, printing each saved counter");
                 Console.Error.WriteLine("  tweens             2,500 pop animations: time and allocation per frame");
-                Console.Error.WriteLine("  tween-components   800 looping tween components: time and allocation per frame");
+                Console.Error.WriteLine("  tween-components   1,200 looping tween components: time and allocation per frame");
                 Console.Error.WriteLine("  scheduler          10,000 logic-frame passes over waiting and firing units: time and allocation per pass");
                 Console.Error.WriteLine("  prefs-check DIR    check DIR/prefs.json is complete and consistent, print its counter");
                 Console.Error.WriteLine("  animation          500 animators and 20 particle systems: time and allocation per frame");

@@ -8,21 +8,22 @@ namespace PixelBricks.Bench;
 /// <summary>Tween components looping and ping-ponging: time and allocation in frames within a leg and across leg ends.</summary>
 static class TweenComponentBench
 {
-    const int PerKind = 200;
+    const int PerKind = 200, Kinds = 6;
 
     public static int Run()
     {
         var data = Path.Combine(Path.GetTempPath(), "pixelbricks-bench-" + Environment.ProcessId);
         using var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Preferences = new MemoryPreferenceStore() });
-        var members = new List<DoTweener>();
         SceneManager.Register("tween-components", () =>
         {
             for (int i = 0; i < PerKind; i++)
             {
-                members.Add(Make<WZTweenLocalPosition>(c => c.To = Vector3.UnitX, DoTweener.Style.Loop));
-                members.Add(Make<WZTweenLocalRotation>(c => c.To = new Vector3(0, 0, 90), DoTweener.Style.PingPong));
-                members.Add(Make<WZTweenScale>(c => c.toScale = 2 * Vector3.One, DoTweener.Style.PingPong));
-                members.Add(Make<WZTweenSpriteAlpha>(c => { c.SceneObject.AddComponent<SpriteRenderer>(); c.EndAlpha = 1; }, DoTweener.Style.Loop));
+                Make<WZTweenLocalPosition>(c => c.To = Vector3.UnitX, DoTweener.Style.Loop);
+                Make<WZTweenLocalRotation>(c => c.To = new Vector3(0, 0, 90), DoTweener.Style.PingPong);
+                Make<WZTweenScale>(c => c.toScale = 2 * Vector3.One, DoTweener.Style.PingPong);
+                Make<WZTweenSpriteAlpha>(c => { c.SceneObject.AddComponent<SpriteRenderer>(); c.EndAlpha = 1; }, DoTweener.Style.Loop);
+                Make<WZTweenAlpha>(c => { c.SceneObject.AddComponent<Image>(); c.EndAlpha = 1; }, DoTweener.Style.Loop);
+                Make<WZTweenRectTranPosition>(c => c.To = Vector3.UnitY, DoTweener.Style.PingPong);
             }
         });
         host.LoadScene("tween-components");
@@ -36,12 +37,11 @@ static class TweenComponentBench
         return 0;
     }
 
-    static T Make<T>(Action<T> ends, DoTweener.Style style) where T : DoTweener, new()
+    static void Make<T>(Action<T> ends, DoTweener.Style style) where T : DoTweener, new()
     {
-        var c = new SceneObject(typeof(T).Name).AddComponent<T>();
+        var c = new SceneObject(typeof(T).Name, new RectTransform()).AddComponent<T>();
         ends(c);
         c.style = style;
-        return c;
     }
 
     static void Measure(HeadlessHost host, string what, int frames)
@@ -51,7 +51,7 @@ static class TweenComponentBench
         host.Step(frames);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         clock.Stop();
-        Console.WriteLine($"{4 * PerKind} components, {what}: {clock.Elapsed.TotalMilliseconds / frames:0.000} ms per frame, " +
+        Console.WriteLine($"{Kinds * PerKind} components, {what}: {clock.Elapsed.TotalMilliseconds / frames:0.000} ms per frame, " +
                           $"{allocated / frames} bytes allocated per frame");
     }
 }

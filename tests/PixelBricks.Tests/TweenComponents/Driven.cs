@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game;
+using PixelBricks.Tests.UI;
 
 namespace PixelBricks.Tests.TweenComponents;
 
@@ -21,7 +22,10 @@ sealed class Driven
     {
         var d = kind switch
         {
+            "alpha" => ImageAlpha(),
+            "text alpha" => TextAlpha(),
             "sprite alpha" => SpriteAlpha(),
+            "rect position" => RectPosition(),
             "local position" => LocalPosition<WZTweenLocalPosition>(c => c.To = Vector3.UnitX, (c, s) => c.MoveTime = s),
             "position" => LocalPosition<WZTweenPosition>(c => c.To = Vector3.UnitX, (c, s) => c.MoveTime = s),
             "rotation" => Rotation(),
@@ -31,6 +35,52 @@ sealed class Driven
         d.Tween.IsStartRun = false;
         d.SetDuration(seconds);
         return d;
+    }
+
+    static RectTransform Element(string name)
+    {
+        var rt = new RectTransform();
+        new SceneObject(name, rt);
+        rt.SetParent(Ui.Canvas().Transform, false);
+        return rt;
+    }
+
+    static Driven ImageAlpha()
+    {
+        var image = Element("Mask").SceneObject.AddComponent<Image>();
+        var c = image.SceneObject.AddComponent<WZTweenAlpha>();
+        c.EndAlpha = 1;
+        return Fade(c, image, s => c.durtion = s);
+    }
+
+    static Driven TextAlpha()
+    {
+        var text = Ui.Label(Element("Tip"), "tap to start");
+        var c = text.SceneObject.AddComponent<WZTweenTextAlpha>();
+        c.EndAlpha = 1;
+        return Fade(c, text, s => c.durtion = s);
+    }
+
+    static Driven Fade(DoTweener c, Graphic graphic, Action<float> duration) => new()
+    {
+        Tween = c, Object = c.SceneObject,
+        Read = () => graphic.Color.a,
+        Write = a => graphic.Alpha = a,
+        SetDuration = duration,
+    };
+
+    static Driven RectPosition()
+    {
+        var rt = Element("TopBox");
+        var c = rt.SceneObject.AddComponent<WZTweenRectTranPosition>();
+        c.To = Vector3.UnitX;
+        return new Driven
+        {
+            Tween = c, Object = rt.SceneObject,
+            Read = () => rt.AnchoredPosition3D.X,
+            Write = x => rt.AnchoredPosition3D = new Vector3(x, 0, 0),
+            SetDuration = s => c.MoveTime = s,
+        };
     }
 
     static Driven SpriteAlpha()

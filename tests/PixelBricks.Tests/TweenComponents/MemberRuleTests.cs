@@ -83,6 +83,35 @@ public class MemberRuleTests
         Assert.Equal(movesWhilePaused ? 0.5f : 0f, d.Read(), 3);
     }
 
+    /// <summary>Played with the game's time scale at 0: every first leg moves, the return of a there-and-back waits.</summary>
+    [Theory]
+    [InlineData(Style.Once, 1f, 1f)]
+    [InlineData(Style.Loop, 0f, 0.5f)]
+    [InlineData(Style.Repeatedly, 1f, 1f)]
+    [InlineData(Style.PingPong, 1f, 0.5f)]
+    public void RectPositionSlidesWhilePausedExceptOnTheWayBack(Style style, float afterFirstLeg, float halfALegLater)
+    {
+        using var t = new TestHost();
+        Driven d = null;
+        t.LoadScene(() => d = Driven.Make("rect position"));
+        d.Tween.style = style;
+        Time.TimeScale = 0;
+
+        d.Tween.PlayForward();
+        t.Step(15);
+        Assert.Equal(0.5f, d.Read(), 3);
+        t.Step(15);
+        Assert.Equal(afterFirstLeg, d.Read(), 3);
+        t.Step(15);
+        Assert.Equal(halfALegLater, d.Read(), 3);
+        Time.TimeScale = 1;
+        if (style == Style.Repeatedly)
+        {
+            t.Step(30);
+            Assert.Equal(0f, d.Read(), 3);
+        }
+    }
+
     [Fact]
     public void ResettingTheEndsTakesTheCurrentValueIntoBoth()
     {

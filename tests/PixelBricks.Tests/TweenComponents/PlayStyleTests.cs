@@ -16,7 +16,10 @@ public class PlayStyleTests
     }
 
     [Theory]
+    [InlineData("alpha")]
+    [InlineData("text alpha")]
     [InlineData("sprite alpha")]
+    [InlineData("rect position")]
     [InlineData("local position")]
     [InlineData("position")]
     [InlineData("rotation")]
@@ -46,7 +49,10 @@ public class PlayStyleTests
     /// to the start end.
     /// </summary>
     [Theory]
+    [InlineData("alpha", false, false)]
+    [InlineData("text alpha", false, false)]
     [InlineData("sprite alpha", false, false)]
+    [InlineData("rect position", true, false)]
     [InlineData("scale", false, false)]
     [InlineData("local position", true, true)]
     [InlineData("position", true, true)]
@@ -79,7 +85,10 @@ public class PlayStyleTests
     }
 
     [Theory]
+    [InlineData("alpha")]
+    [InlineData("text alpha")]
     [InlineData("sprite alpha")]
+    [InlineData("rect position")]
     [InlineData("local position")]
     [InlineData("position")]
     [InlineData("rotation")]
@@ -108,7 +117,10 @@ public class PlayStyleTests
 
     /// <summary>The duration is doubled while the first leg of a loop runs.</summary>
     [Theory]
+    [InlineData("alpha", false)]
+    [InlineData("text alpha", true)]
     [InlineData("sprite alpha", false)]
+    [InlineData("rect position", true)]
     [InlineData("local position", true)]
     [InlineData("position", true)]
     [InlineData("rotation", true)]
@@ -127,7 +139,10 @@ public class PlayStyleTests
     }
 
     [Theory]
+    [InlineData("alpha")]
+    [InlineData("text alpha")]
     [InlineData("sprite alpha")]
+    [InlineData("rect position")]
     [InlineData("local position")]
     [InlineData("position")]
     [InlineData("rotation")]
