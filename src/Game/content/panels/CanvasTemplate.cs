@@ -10,6 +10,7 @@ public static class CanvasTemplate
         var canvas = new SceneObject(PanelManager.CanvasName);
         canvas.AddComponent<WindowSwitch>();
         canvas.AddComponent<PanelManager>();
+        canvas.AddComponent<UICanvasAdptiveCom>();
         var ui = new SceneObject(PanelManager.UINodeName);
         ui.Transform.SetParent(canvas.Transform, false);
         return canvas;
