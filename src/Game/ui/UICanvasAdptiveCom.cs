@@ -5,11 +5,15 @@ namespace PixelBricks.Game;
 /// <summary>Fits the world camera to known portrait screens once, before its first frame, by their orthographic size.</summary>
 public sealed class UICanvasAdptiveCom : Behaviour
 {
+    /// <summary>The canvas scaler on the same object.</summary>
+    public CanvasScaler scaler;
+
     /// <summary>The main camera when the component was made.</summary>
     public Camera mainCamera;
 
     protected override void Awake()
     {
+        scaler = GetComponent<CanvasScaler>();
         mainCamera = Camera.Main;
     }
 

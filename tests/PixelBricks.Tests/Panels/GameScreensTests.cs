@@ -42,6 +42,10 @@ public class GameScreensTests
         Assert.Equal(PanelManager.CanvasName, canvas.Name);
         Assert.Same(canvas, SceneObject.Find(PanelManager.CanvasName));
         Assert.Same(Switch, canvas.GetComponent<WindowSwitch>());
+        var screen = canvas.GetComponent<Canvas>();
+        Assert.Equal(RenderMode.ScreenSpaceCamera, screen.RenderMode);
+        Assert.Same(Camera.Main, screen.WorldCamera);
+        Assert.Equal(new System.Numerics.Vector2(1080, 1920), canvas.GetComponent<CanvasScaler>().ReferenceResolution);
 
         test.Step(10);
         var summary = GameApp.Summary(test.Host);
@@ -136,5 +140,31 @@ public class GameScreensTests
         Controller.OpenUIBattle();
         Assert.NotSame(battle, Panels.uIBattle);
         Assert.Same(Switch.curPanel.t, Panels.uIBattle);
+    }
+
+    [Fact]
+    public void The_award_tip_shows_as_many_slots_as_items_with_their_pictures_and_amounts()
+    {
+        using var test = new TestHost();
+        GameApp.Start(test.Host);
+        test.Step(2);
+        var pictures = new[] { Sprite.Create(new Texture2D(4, 4)), Sprite.Create(new Texture2D(8, 8)) };
+
+        Controller.OpenUIAwardTip(2, pictures, [2, 2]);
+
+        var tip = (UIAwardTip)Switch.curPanel.t;
+        Assert.Equal("UIAwardTip", Switch.curPanel.name);
+        Assert.True(Shown("UIMain"));
+        Assert.Equal(3, tip.ItemObjs.Length);
+        Assert.Equal(new[] { true, true, false }, tip.ItemObjs.Select(o => o.ActiveSelf));
+        Assert.Equal(pictures, tip.ItemImages.Take(2).Select(i => i.Sprite));
+        Assert.Equal(new[] { "2", "2" }, tip.ItemText.Take(2).Select(t => t.Value));
+        Assert.True(test.Log.Contains(LogLevel.Message, "init success"));
+
+        Panels.CloseCurrentPanel();
+        Controller.OpenUIAwardTip(3, pictures.Take(1).ToArray(), [5]);
+        Assert.Equal(new[] { true, false, false }, tip.ItemObjs.Select(o => o.ActiveSelf));
+        Assert.Equal("5", tip.ItemText[0].Value);
+        Assert.True(test.Log.Contains(LogLevel.Error, "award tip"));
     }
 }
