@@ -3,9 +3,13 @@ using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
-/// <summary>The award tip: shows the rewarded items, a picture and an amount each.</summary>
+/// <summary>The award tip: shows the rewarded items, a picture and an amount each, until its OK button closes it.</summary>
 public class UIAwardTip : BaseView
 {
+    public const string OkButtonPath = "OKButton";
+
+    public Button okButton;
+
     /// <summary>The picture of each slot.</summary>
     public Image[] ItemImages = [];
 
@@ -14,6 +18,33 @@ public class UIAwardTip : BaseView
 
     /// <summary>The slots, one object per item.</summary>
     public SceneObject[] ItemObjs = [];
+
+    readonly Callback close;
+
+    // A second OK within the delay would close the panel beneath the tip too.
+    bool closing;
+
+    public UIAwardTip() => close = Close;
+
+    protected override void Awake()
+    {
+        okButton = ViewChildren.Find<Button>(this, OkButtonPath);
+        okButton?.OnClick.AddListener(OnOkButtonClick);
+    }
+
+    void OnOkButtonClick()
+    {
+        if (closing) return;
+        closing = true;
+        GameController._instance.mLogicScheduler.Schedule(close, mGameData.speed, "");
+    }
+
+    void Close()
+    {
+        closing = false;
+        PanelManager.instance.CloseCurrentPanel();
+        SoundManager.Instance.PlayClickButtonAudio();
+    }
 
     /// <summary>Fills the first <paramref name="itemNum"/> slots with the items' pictures and amounts and hides the other slots.</summary>
     public void initAwardTip(int itemNum, Sprite[] ItemSprite, int[] ItemNum)

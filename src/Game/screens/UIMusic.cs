@@ -1,6 +1,111 @@
+using PixelBricks.Engine;
+
 namespace PixelBricks.Game;
 
-/// <summary>The sound bar.</summary>
+/// <summary>
+/// The music bar over the level select, the shop opened from the menu and the settlement: back to
+/// the main menu, sound on or off, and the tutorial.
+/// </summary>
 public class UIMusic : BaseView
 {
+    public const string BackHomePath = "BackHome";
+    public const string MusicPath = "Music";
+    public const string OperationPath = "Star";
+    /// <summary>The sound icon under the music button, shown while sound is on.</summary>
+    public const string MusicImageName = "Close";
+
+    public Button backHomeButton;
+    public Button musicButton;
+    public Button operationButton;
+    /// <summary>Shown while sound is on.</summary>
+    public SceneObject musicImage;
+    /// <summary>Slides the bar in.</summary>
+    public WZTweenRectTranPosition starWZT;
+
+    readonly Callback backHome, openOperation;
+
+    public UIMusic()
+    {
+        backHome = BackHome;
+        openOperation = OpenOperation;
+    }
+
+    static PanelManager Panels => PanelManager.instance;
+
+    protected override void Awake()
+    {
+        backHomeButton = ViewChildren.Find<Button>(this, BackHomePath);
+        musicButton = ViewChildren.Find<Button>(this, MusicPath);
+        operationButton = ViewChildren.Find<Button>(this, OperationPath);
+        musicImage = ViewChildren.Object(this, MusicPath + "/" + MusicImageName);
+        starWZT = GetComponent<WZTweenRectTranPosition>();
+
+        backHomeButton?.OnClick.AddListener(OnBackHomeButtonClick);
+        musicButton?.OnClick.AddListener(OnMusicButtonClick);
+        operationButton?.OnClick.AddListener(OnOperationButtonClick);
+    }
+
+    /// <summary>1 slides the bar in; other values do nothing.</summary>
+    public void OnWZTweenForMusic(int index)
+    {
+        if (index == 1) starWZT?.PlayForward();
+    }
+
+    /// <summary>Makes the sound icon match the main menu's.</summary>
+    public void InitMusic()
+    {
+        // MENU_MUSIC_IMAGE
+    }
+
+    /// <summary>Whether the sound icon is shown, that is whether sound is on.</summary>
+    public bool CurrentMusicState() => musicImage != null && musicImage.ActiveSelf;
+
+    /// <summary>Switches sound off when it is on and on when it is off (not a guarded press).</summary>
+    public void OnMusicButtonClick()
+    {
+        var sound = SoundManager.Instance;
+        sound.PlayClickButtonAudio();
+        if (musicImage == null) return;
+        bool on = musicImage.ActiveSelf;
+        musicImage.SetActive(!on);
+        sound.PlayOrStopSoundAudio(on ? 1 : 0);
+    }
+
+    public void OnBackHomeButtonClick() => GuardedPress.Press(backHome);
+
+    public void OnOperationButtonClick() => GuardedPress.Press(openOperation);
+
+    void BackHome()
+    {
+        SoundManager.Instance.PlayClickButtonAudio();
+        // MENU_SHOP_HOME
+        Result();
+        GuardedPress.Release();
+    }
+
+    /// <summary>Back to the main menu from what lies beneath the bar: the settlement during a battle, otherwise the level select.</summary>
+    public void Result()
+    {
+        if (mGameData.mGameModel == GameModel.LevelBattle)
+        {
+            // SETTLEMENT_HOME
+        }
+        else
+        {
+            SoundManager.Instance.PlayChangePanelAudio("shcklnch");
+            Panels.CloseCurrentPanel();
+            GameController._instance.OpenUIMain();
+            // MENU_TWEEN
+        }
+        // MENU_INIT_MUSIC
+    }
+
+    void OpenOperation()
+    {
+        GameController._instance.OpenUIOperation();
+        var operation = Panels.uIOperation;
+        operation?.initOperation();
+        operation?.OnWZTForOperation();
+        GuardedPress.Release();
+    }
 }
