@@ -11,6 +11,7 @@ static class Program
             case "tweens": return TweenBench.Run();
             case "animation": return AnimationBench.Run();
             case "sounds": return SoundsBench.Run(args[1..]);
+            case "art": return ArtBench.Run(args[1..]);
             default:
                 Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
                 Console.Error.WriteLine("  prefs-writer DIR   rewrite DIR/prefs.json as fast as possible, printing each saved counter");
@@ -18,6 +19,7 @@ static class Program
                 Console.Error.WriteLine("  prefs-check DIR    check DIR/prefs.json is complete and consistent, print its counter");
                 Console.Error.WriteLine("  animation          500 animators and 20 particle systems: time and allocation per frame");
                 Console.Error.WriteLine("  sounds [DIR]       make every sound clip, print length, peak, loudness and time; write WAVs to DIR");
+                Console.Error.WriteLine("  art OUTDIR         draw every picture, print sizes and time; write PNGs and a contact sheet to OUTDIR");
                 return 2;
         }
     }
