@@ -3,6 +3,7 @@ using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
 using PixelBricks.Game.content.art.drawing;
+using Palette = PixelBricks.Game.content.art.Palette;
 using StbImageWriteSharp;
 
 namespace PixelBricks.Bench;
@@ -71,6 +72,12 @@ static class ArtBench
         var sheet = ContactSheet(sprites, GameArt.Board.Brick.Sprite.Texture);
         WritePng(Path.Combine(outDir, "contact-sheet.png"), sheet);
         Console.WriteLine($"contact sheet: {Path.Combine(outDir, "contact-sheet.png")} ({sheet.Width}x{sheet.Height})");
+        var mocks = new Raster(540 * 2 + 3 * 14, 960 + 2 * 14);
+        mocks.Fill(Box.FromCorner(0, 0, mocks.Width, mocks.Height), Color.FromHex("#12152F"));
+        BoardMock(mocks, new Vector2(14, 14));
+        MenuMock(mocks, new Vector2(2 * 14 + 540, 14));
+        WritePng(Path.Combine(outDir, "mocks.png"), mocks.ToTexture("mocks"));
+        Console.WriteLine($"screen mock-ups: {Path.Combine(outDir, "mocks.png")}");
         for (int page = 0, first = 0; first < sprites.Count; page++)
         {
             var zoom = ZoomSheet(sprites, ref first);
@@ -104,8 +111,8 @@ static class ArtBench
             rowHeight = MathF.Max(rowHeight, h);
         }
         float catalogueHeight = y + rowHeight + gap;
-        const int tintBand = 200, field = 100 * 6 + 2 * gap;
-        int height = (int)catalogueHeight + tintBand + field;
+        const int tintBand = 200, field = 100 * 6 + 2 * gap, mocks = 960 + 2 * gap;
+        int height = (int)catalogueHeight + tintBand + field + mocks;
         var r = new Raster(width, height);
         Checkerboard(r, (int)catalogueHeight);
         r.Fill(Box.FromCorner(0, 0, width, height - catalogueHeight), Color.FromHex("#12152F"));
@@ -127,8 +134,10 @@ static class ArtBench
         }
 
         // A 100 x 100 level as the board shows it at 6 and 10 pixels per cell (540- and 1080-wide windows), each brick 1.05 cells wide.
-        Field(r, brick, new Vector2(gap, gap), 6f);
-        Field(r, brick, new Vector2(gap * 3 + 600, gap), 10f, 60);
+        Field(r, brick, new Vector2(gap, mocks + gap), 6f);
+        Field(r, brick, new Vector2(gap * 3 + 600, mocks + gap), 10f, 60);
+        BoardMock(r, new Vector2(gap, gap));
+        MenuMock(r, new Vector2(gap * 3 + 540, gap));
         return r.ToTexture("contact sheet");
     }
 
@@ -159,6 +168,101 @@ static class ArtBench
             rowHeight = MathF.Max(rowHeight, h);
         }
         return r.ToTexture("zoom sheet");
+    }
+
+    /// <summary>The battle as a 540 x 960 window shows it: backdrop, frame, a 32 x 32 level, paddle, balls and pickups.</summary>
+    static void BoardMock(Raster r, Vector2 at)
+    {
+        const float unit = 960f / 10.4f;
+        var view = new Vector2(2.5f - 270f / unit, 2.9f - 5.2f);
+        RectF World(float cx, float cy, float w, float h) =>
+            new(at.X + (cx - view.X - w / 2) * unit, at.Y + (cy - view.Y - h / 2) * unit, w * unit, h * unit);
+        void Put(ArtItem item, float cx, float cy, float scale, Color tint)
+        {
+            var s = item.Sprite;
+            r.Draw(s.Texture, World(cx, cy, s.WorldSize.X * scale, s.WorldSize.Y * scale), tint);
+        }
+
+        r.Draw(GameArt.Board.Background.Sprite.Texture, new RectF(at.X, at.Y, 540, 960), Color.White);
+        const float cell = 0.165f, left = -0.045f, bottom = 2.75f;
+        Sliced(r, GameArt.Board.Margin.Sprite, World(left + 15.5f * cell, bottom + 15.5f * cell, 32 * cell + 0.35f, 32 * cell + 0.35f), unit / GameArt.Board.Margin.Sprite.PixelsPerUnit);
+        for (int j = 0; j < 32; j++)
+            for (int i = 0; i < 32; i++)
+            {
+                float x = left + i * cell, y = bottom + j * cell;
+                if (i >= 13 && i <= 18 && j >= 2 && j <= 4) Put(GameArt.Board.FixedBrick, x, y, cell * 0.75f, Color.White);
+                else if ((i * 5 + j * 3) % 17 != 0 && j > 1) Put(GameArt.Board.Brick, x, y, cell * 0.75f * 1.05f, FieldColour(i * 3, j * 3 + 4));
+            }
+        Put(GameArt.Board.Paddle, 2.5f, 1.9f, 1.1f, Color.White);
+        Put(GameArt.Board.Ball, 2.62f, 2.3f, 0.32f, Color.White);
+        Put(GameArt.Board.Ball, 1.2f, 1.35f + 2, 0.32f, Color.White);
+        Put(GameArt.Board.Ball, 4.1f, 0.9f + 1.6f, 0.32f, new Color(1, 0.84705883f, 0.8627451f, 1));
+        Put(GameArt.Board.AddHeard, 0.8f, 2.4f, 0.35f, Color.White);
+        Put(GameArt.Board.Scattering, 3.4f, 2.6f, 0.35f, Color.White);
+        Put(GameArt.Board.Spliting, 4.6f, 1.7f, 0.35f, Color.White);
+        Put(GameArt.Effect.Sparkle, 0.8f, 1.95f, 0.5f, Palette.Spark);
+    }
+
+    /// <summary>The main menu at half the 1080 x 1920 canvas: backdrop, title, start and level buttons, a card, the bottom bar.</summary>
+    static void MenuMock(Raster r, Vector2 at)
+    {
+        const float k = 0.5f;
+        RectF Canvas(float cx, float cy, float w, float h) => new(at.X + (cx - w / 2) * k, at.Y + (cy - h / 2) * k, w * k, h * k);
+        void Icon(ArtItem item, float cx, float cy, float scale = 1f)
+        {
+            var t = item.Sprite.Texture;
+            r.Draw(t, Canvas(cx, cy, t.Width * scale, t.Height * scale), Color.White);
+        }
+
+        r.Draw(GameArt.Panel.Background.Sprite.Texture, new RectF(at.X, at.Y, 540, 960), Color.White);
+        Icon(GameArt.Picture.Logo, 540, 1560, 1.1f);
+        Sliced(r, GameArt.Button.Green.Sprite, Canvas(540, 1060, 560, 170), k);
+        Icon(GameArt.Icon.Play, 540, 1070, 1.1f);
+        Sliced(r, GameArt.Button.Blue.Sprite, Canvas(540, 860, 560, 150), k);
+        Icon(GameArt.Icon.Levels, 540, 868, 0.9f);
+        Sliced(r, GameArt.Panel.Dialog.Sprite, Canvas(540, 540, 760, 400), k);
+        Icon(GameArt.Icon.Gift, 300, 510);
+        Sliced(r, GameArt.Panel.Slot.Sprite, Canvas(520, 500, 150, 150), k);
+        Icon(GameArt.Picture.Shoot, 520, 500, 0.8f);
+        Sliced(r, GameArt.Panel.Slot.Sprite, Canvas(700, 500, 150, 150), k);
+        Icon(GameArt.Picture.Clone, 700, 500, 0.8f);
+        Sliced(r, GameArt.Button.Orange.Sprite, Canvas(540, 380, 300, 110), k);
+        Icon(GameArt.Icon.StarFull, 380, 650, 0.55f);
+        Icon(GameArt.Icon.StarFull, 450, 660, 0.55f);
+        Icon(GameArt.Icon.StarEmpty, 520, 650, 0.55f);
+        Sliced(r, GameArt.Panel.Bar.Sprite, Canvas(540, 120, 1020, 200), k);
+        (ArtItem button, ArtItem glyph)[] bar =
+        [
+            (GameArt.Button.RoundOrange, GameArt.Icon.Shop), (GameArt.Button.RoundBlue, GameArt.Icon.SoundOn),
+            (GameArt.Button.RoundGreen, GameArt.Icon.Help), (GameArt.Button.RoundRed, GameArt.Icon.Video),
+        ];
+        for (int i = 0; i < bar.Length; i++)
+        {
+            float x = 210 + i * 220;
+            Icon(bar[i].button, x, 120);
+            Icon(bar[i].glyph, x, 128, 0.75f);
+        }
+        Icon(GameArt.Icon.AdBadge, 210 + 3 * 220 + 45, 170);
+        Icon(GameArt.Level.Open, 150, 1250, 0.8f);
+        Icon(GameArt.Level.Current, 290, 1250, 0.8f);
+        Icon(GameArt.Level.Locked, 430, 1250, 0.8f);
+        Icon(GameArt.Level.StarBadge, 330, 1300, 0.8f);
+        Sliced(r, GameArt.Control.ProgressFrame.Sprite, Canvas(800, 1250, 420, 48), k);
+        Sliced(r, GameArt.Control.ProgressFill.Sprite, Canvas(760, 1250, 328, 36), k);
+    }
+
+    /// <summary>Nine-slice drawing: corners keep their size (times <paramref name="scale"/>), edges and middle stretch.</summary>
+    static void Sliced(Raster r, Sprite s, RectF dest, float scale)
+    {
+        var t = s.Texture;
+        var b = s.Border;
+        float[] sx = [0, b.X, t.Width - b.Z, t.Width];
+        float[] sy = [0, b.Y, t.Height - b.W, t.Height];
+        float[] dx = [dest.x, dest.x + b.X * scale, dest.xMax - b.Z * scale, dest.xMax];
+        float[] dy = [dest.y, dest.y + b.Y * scale, dest.yMax - b.W * scale, dest.yMax];
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+                r.Draw(t, new RectF(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]), new RectF(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]), Color.White);
     }
 
     static void Checkerboard(Raster r, int rows)

@@ -135,7 +135,7 @@ static class BoardArt
         r.Stroke(edge, 5f, new LinearPaint(new Vector2(0, 96), new Vector2(96, 0), new Ramp(Color.FromHex("#8C7BFF"), Color.FromHex("#45E0FF"))));
         r.Stroke(edge.Grow(-1.2f), 1.2f, new Color(1, 1, 1, 0.55f));
         r.Glow(edge.Grow(-3f).Outline(1f), new Color(0.4f, 0.6f, 1f, 0.18f), 10f);
-        return Sprites.World(r, name, 32, Sprites.Border(32));
+        return Sprites.World(r, name, 96, Sprites.Border(32));
     }
 
     /// <summary>The laser's beam: a white core in a cyan glow, even along its length so it can be stretched.</summary>

@@ -19,7 +19,7 @@ static class TutorialArt
         Motifs.Paddle(r, V(50, 31), V(12, 2.8f));
         Arrow(r, V(32, 31), -1);
         Arrow(r, V(68, 31), 1);
-        IconArt.Pointer(r, V(50, 30), 0.33f);
+        Hand(r, V(50, 30));
         Finish(r, clip);
         return Sprites.Interface(r, name);
     }
@@ -35,7 +35,7 @@ static class TutorialArt
         Dashes(r, zone.Bounds, 3.2f, 2.2f, 0.9f, new Color(0.6f, 0.85f, 1f, 0.8f));
         Arrow(r, V(24, 24), -1);
         Arrow(r, V(64, 24), 1);
-        IconArt.Pointer(r, V(44, 26), 0.3f);
+        Hand(r, V(44, 25));
         Finish(r, clip);
         return Sprites.Interface(r, name);
     }
@@ -45,7 +45,6 @@ static class TutorialArt
     {
         var r = new Raster(Size, Size, Size / 100f);
         clip = Box.FromCorner(6, 4, 88, 92, 9);
-        r.Feather(clip.Move(0, -1.2f), Palette.Shadow, 5f);
         r.Fill(clip.Grow(1.5f), Palette.IndigoRim);
         r.Fill(clip, LinearPaint.Vertical(4, 96, Palette.Night, Looks.Lighter(Palette.Navy, 0.05f)));
         Color[] rows = [Color.FromHex("#FF5A6E"), Color.FromHex("#FFB020"), Color.FromHex("#3DDC84")];
@@ -61,9 +60,18 @@ static class TutorialArt
         return r;
     }
 
-    /// <summary>A faint reflection on the screen's glass.</summary>
+    /// <summary>The pointing hand, reaching in from below the screen's edge: drawn apart and kept to the screen.</summary>
+    static void Hand(Raster r, Vector2 tip)
+    {
+        var layer = new Raster(r.Width, r.Height, r.Scale);
+        IconArt.Pointer(layer, tip, 0.34f);
+        r.Stamp(layer, 0, 0, Blend.Atop);
+    }
+
+    /// <summary>A faint reflection on the screen's glass and the shadow under the phone.</summary>
     static void Finish(Raster r, Shape clip)
     {
+        r.Feather(clip.Move(0, -1.2f), Palette.Shadow, 5f, Blend.Behind);
         r.Fill(clip.Intersect(new Polygon(V(6, 96), V(40, 96), V(6, 60))), new Color(1, 1, 1, 0.05f), Blend.Atop);
     }
 

@@ -124,14 +124,19 @@ public sealed class Raster
             for (int sx = sx0; sx < sx1; sx++)
             {
                 var p = source.pixels[sy * source.Width + sx];
-                if (p.W > 0f || blend == Blend.Atop) Put(x + sx, y + sy, p, blend);
+                if (p.W > 0f) Put(x + sx, y + sy, p, blend);
             }
     }
 
     /// <summary>Draws a texture into the pixel rectangle <paramref name="dest"/> (y up), tinted, sampled bilinearly as a GPU does without mipmaps.</summary>
+    public void Draw(Texture2D texture, RectF dest, Color tint, Blend blend = Blend.Over) =>
+        Draw(texture, new RectF(0, 0, texture.Width, texture.Height), dest, tint, blend);
+
+    /// <summary>Draws the <paramref name="source"/> rectangle of a texture (texture pixels, y up) into <paramref name="dest"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Draw(Texture2D texture, RectF dest, Color tint, Blend blend = Blend.Over)
+    public void Draw(Texture2D texture, RectF source, RectF dest, Color tint, Blend blend = Blend.Over)
     {
+        if (dest.width <= 0 || dest.height <= 0 || source.width <= 0 || source.height <= 0) return;
         var t = Paint.Premultiply(tint);
         var src = texture.Pixels;
         int tw = texture.Width, th = texture.Height;
@@ -141,11 +146,13 @@ public sealed class Raster
         {
             float v = (y + 0.5f - dest.y) / dest.height;
             if (v < 0 || v >= 1) continue;
+            float sy = source.y + v * source.height;
             for (int x = x0; x < x1; x++)
             {
                 float u = (x + 0.5f - dest.x) / dest.width;
                 if (u < 0 || u >= 1) continue;
-                var s = texture.Smooth ? Bilinear(src, tw, th, u * tw - 0.5f, v * th - 0.5f) : Texel(src, tw, (int)(u * tw), (int)(v * th));
+                float sx = source.x + u * source.width;
+                var s = texture.Smooth ? Bilinear(src, tw, th, sx - 0.5f, sy - 0.5f) : Texel(src, tw, Math.Min((int)sx, tw - 1), Math.Min((int)sy, th - 1));
                 Put(x, y, s * t, blend);
             }
         }
