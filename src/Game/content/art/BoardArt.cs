@@ -203,12 +203,8 @@ static class BoardArt
     /// <summary>The backdrop as a world picture 6 × 10.7 cells, wider than the camera's view.</summary>
     public static Sprite Background(string name) => Sprites.World(Backdrop(), name, 18f);
 
-    /// <summary>The backdrop for full-screen panels, 1080 × 1920 canvas units at native size; shares <paramref name="shared"/> when given.</summary>
-    public static Sprite PanelBackground(string name, Texture2D shared)
-    {
-        var texture = shared ?? Backdrop().ToTexture(name);
-        return new Sprite(texture, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f), texture.Width / 10.8f) { Name = name };
-    }
+    /// <summary>The backdrop for full-screen panels, 1080 × 1920 canvas units at native size.</summary>
+    public static Sprite PanelBackground(string name) => Sprites.Interface(Backdrop(), name, default, 10f);
 
     static Color Grey(float v) => new(v, v, v, 1f);
 }
