@@ -82,7 +82,7 @@ public class ArtCatalogueTests
         // Each path holds its own picture (sprites are named after their paths), made once.
         Assert.All(GameArt.All, i => Assert.Equal(i.Path, i.Sprite.Name));
         Assert.Same(GameArt.Board.Paddle.Sprite, Resources.Load<Sprite>(GameArt.Board.Paddle.Path));
-        Assert.Empty(run.Log.Entries.Where(e => e.Level == LogLevel.Error));
+        Assert.DoesNotContain(run.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
