@@ -75,6 +75,8 @@ public class UIShop : BaseView
     public Text[] shopText = [];
     /// <summary>Pictures of the exemption button, drawn in colour by the refresh.</summary>
     public Image[] outADSImage = [];
+    /// <summary>Says how to go back; shown only over a battle, where tapping the background returns to it.</summary>
+    public SceneObject backHint;
 
     readonly Callback refresh, showAd, showOutAd, watchAdsToCloseAds, returnedToBattle;
     readonly Action propsRewarded, exemptionRewarded, noReward;
@@ -114,6 +116,8 @@ public class UIShop : BaseView
         under.SceneObject.GetComponentsInChildren(found, includeInactive: true);
         return found.ToArray();
     }
+
+    protected override void OnEnable() => backHint?.SetActive(mGameData.mGameModel == GameModel.LevelBattle);
 
     protected override void Start()
     {

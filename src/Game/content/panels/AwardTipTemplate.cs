@@ -1,42 +1,46 @@
 using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
 
 namespace PixelBricks.Game.content.panels;
 
-/// <summary>The award tip: an overlay card with a row of item slots, each a picture and an amount, and an OK button.</summary>
+/// <summary>The award tip: a card with a centred row of item slots, each a picture and an amount, and the OK button.</summary>
 public static class AwardTipTemplate
 {
     /// <summary>Slots on the card.</summary>
     public const int SlotCount = 3;
 
-    const float SlotWidth = 240f;
-    static readonly Color SlotColour = Color.FromHex("#3D4590");
-    static readonly Color ButtonColour = Color.FromHex("#4CD97B");
+    const float SlotSize = 230f;
 
     public static SceneObject Build()
     {
-        var root = PanelLayout.Build<UIAwardTip>("UIAwardTip", "Reward", PanelKind.Overlay);
-        var tip = root.GetComponent<UIAwardTip>();
-        var card = (RectTransform)root.Transform.Find("Card");
+        var tip = PanelParts.Root<UIAwardTip>("UIAwardTip");
+        var root = (RectTransform)tip.Transform;
+        PanelParts.Dimmer(root);
+        var card = PanelParts.Dialog("Card", root, new Vector2(0, 60), new Vector2(900, 760), "Reward");
+        var glow = PanelParts.Picture("Glow", card, GameArt.Effect.Glow, new Vector2(0, 40), new Vector2(820, 420));
+        glow.Color = Palette.GoldLight.WithAlpha(0.35f);
+        PanelParts.Label("Caption", card, new Vector2(0, 215), new Vector2(800, 70), "You got", 50, PanelParts.Accent);
+
+        // The row centres whichever slots are shown.
+        var row = PanelParts.Rect("Items", card, new Vector2(0, 10), new Vector2(820, SlotSize + 90));
+        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 40;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+
         tip.ItemObjs = new SceneObject[SlotCount];
         tip.ItemImages = new Image[SlotCount];
         tip.ItemText = new Text[SlotCount];
         for (int i = 0; i < SlotCount; i++)
         {
-            float x = (i - (SlotCount - 1) / 2f) * (SlotWidth + 30f);
-            var slot = PanelLayout.Rect("Item" + i, card, PanelLayout.Middle, PanelLayout.Middle, new Vector2(x, 20), new Vector2(SlotWidth, 280));
-            PanelLayout.Fill(slot, SlotColour).RaycastTarget = false;
-            var icon = PanelLayout.Rect("Icon", slot, PanelLayout.Middle, PanelLayout.Middle, new Vector2(0, 35), new Vector2(160, 160));
-            tip.ItemImages[i] = icon.SceneObject.AddComponent<Image>();
-            tip.ItemImages[i].PreserveAspect = true;
-            tip.ItemImages[i].RaycastTarget = false;
-            tip.ItemText[i] = PanelLayout.Label(PanelLayout.Rect("Num", slot, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 45), new Vector2(0, 80)), "", 64);
+            var slot = PanelParts.Rect("Item" + i, row, Vector2.Zero, new Vector2(SlotSize, SlotSize + 90));
+            PanelParts.Picture("Frame", slot, GameArt.Panel.Slot, new Vector2(0, 45), new Vector2(SlotSize, SlotSize));
+            tip.ItemImages[i] = PanelParts.Picture("Icon", slot, GameArt.Picture.Shoot, new Vector2(0, 45), new Vector2(SlotSize - 50, SlotSize - 50));
+            tip.ItemText[i] = PanelParts.Label("Num", slot, new Vector2(0, -SlotSize / 2 - 5), new Vector2(SlotSize, 80), "", 64, PanelParts.TextColour);
             tip.ItemObjs[i] = slot.SceneObject;
         }
-        var ok = PanelLayout.Rect("OKButton", card, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(360, 120));
-        PanelLayout.Fill(ok, ButtonColour);
-        ok.SceneObject.AddComponent<Button>();
-        PanelLayout.Label(PanelLayout.Rect("Text", ok, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "OK", 64);
-        return root;
+
+        PanelParts.TextButton(UIAwardTip.OkButtonPath, root, GameArt.Button.Green, "OK", new Vector2(0, -220), new Vector2(420, 160), 64);
+        return tip.SceneObject;
     }
 }

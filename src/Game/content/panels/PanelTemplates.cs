@@ -16,10 +16,10 @@ public static class PanelTemplates
         Panel<UILevelSelect>("UILevelSelect", "Level Select", PanelKind.FullScreen);
         Panel<UISetting>("UISetting", "Paused", PanelKind.Overlay);
         Panel<UISettelment>("UISettelment", "Level Complete", PanelKind.Overlay);
-        Panel<UIShop>("UIShop", "Shop", PanelKind.Overlay);
-        Panel<UIMusic>("UIMusic", "Sound", PanelKind.Overlay);
-        Panel<UIOperation>("UIOperation", "How to Play", PanelKind.Overlay);
-        Panel<UIEvaluatePanel>("UIEvaluatePanel", "Rate Us", PanelKind.Overlay);
+        Resources.RegisterPrefab(Folder + "UIShop", ShopTemplate.Build);
+        Resources.RegisterPrefab(Folder + "UIMusic", MusicBarTemplate.Build);
+        Resources.RegisterPrefab(Folder + "UIOperation", TutorialTemplate.Build);
+        Resources.RegisterPrefab(Folder + "UIEvaluatePanel", RatingTemplate.Build);
         Panel<UILoading>("UILoading", "Loading", PanelKind.Overlay);
         Resources.RegisterPrefab(Folder + "UIAwardTip", AwardTipTemplate.Build);
     }

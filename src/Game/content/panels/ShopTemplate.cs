@@ -1,0 +1,100 @@
+using System.Numerics;
+using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
+
+namespace PixelBricks.Game.content.panels;
+
+/// <summary>
+/// The shop: a background that leads back to a paused battle when tapped, and a card with the
+/// props-for-a-video item, the exemption item and the exemption page (title, body, video button).
+/// </summary>
+public static class ShopTemplate
+{
+    static readonly Vector2 ItemSize = new(820, 400);
+    const float ItemSlide = 0.35f;
+
+    public static SceneObject Build()
+    {
+        var shop = PanelParts.Root<UIShop>("UIShop");
+        var root = (RectTransform)shop.Transform;
+
+        var background = PanelParts.Picture(PanelParts.Stretch(UIShop.BGImagePath, root), GameArt.Panel.Background, raycast: true);
+        background.PreserveAspect = false;
+        background.SceneObject.AddComponent<Button>().OnClick.AddListener(shop.OnShopPanelClick);
+        shop.backHint = PanelParts.Label("BackHint", background.RectTransform, new Vector2(0, -800), new Vector2(1000, 80),
+            "Tap outside the shop to return to the game", 44, PanelParts.Accent).SceneObject;
+
+        var card = PanelParts.Dialog("BG", root, new Vector2(0, -40), new Vector2(940, 1240), "Shop");
+
+        var props = Item("FreeProps", card, 260, shop.ShowAd);
+        PanelParts.Label("Name", props.RectTransform, new Vector2(0, 140), new Vector2(760, 70), "Free props", 54, PanelParts.Accent);
+        shop.ItemSprite =
+        [
+            Prop(props.RectTransform, "Shoot", GameArt.Picture.Shoot, -280),
+            Prop(props.RectTransform, "Clone", GameArt.Picture.Clone, -60),
+        ];
+        var watch = PanelParts.Picture("Watch", props.RectTransform, GameArt.Button.Green, new Vector2(230, -30), new Vector2(300, 170));
+        shop.vedioImage = PanelParts.Picture("Video", watch.RectTransform, GameArt.Icon.Video, new Vector2(-80, 12), new Vector2(84, 84));
+        PanelParts.Label("Text", watch.RectTransform, new Vector2(40, 12), new Vector2(150, 80), "Free", 50, PanelParts.TextColour);
+
+        var exemption = Item("NoAds", card, -200, shop.ShowOutAd);
+        PanelParts.Label("Name", exemption.RectTransform, new Vector2(0, 140), new Vector2(760, 70), "No interstitial ads today", 54, PanelParts.Accent);
+        var badge = PanelParts.Picture("Badge", exemption.RectTransform, GameArt.Icon.AdBadge, new Vector2(-290, -20), new Vector2(150, 150));
+        PanelParts.Picture("Cross", badge.RectTransform, GameArt.Icon.Close, new Vector2(0, 0), new Vector2(150, 150)).Color = Palette.HeartRed;
+        var note = PanelParts.Label("Text", exemption.RectTransform, new Vector2(80, -20), new Vector2(560, 220),
+            $"Watch {UIShop.ExemptionVideos} videos in a day and play that day without full-screen ads", 42, PanelParts.TextColour);
+        note.Alignment = TextAnchor.MiddleLeft;
+
+        // Kept hidden: the pages never show the last item.
+        var statement = Item("Statement", card, -200, null);
+        PanelParts.Label("Name", statement.RectTransform, Vector2.Zero, new Vector2(760, 70), UIShop.eatFoodTitle, 54, PanelParts.Accent);
+        statement.SceneObject.SetActive(false);
+
+        shop.shopItem = [props, exemption, statement];
+        shop.item = [Slide(props), Slide(exemption)];
+
+        var title = PanelParts.Label("textTitle", card, new Vector2(0, 430), new Vector2(820, 90), "", 60, PanelParts.Accent);
+        title.SceneObject.SetActive(false);
+        var body = PanelParts.Label("mainBody", card, new Vector2(0, 150), new Vector2(800, 460), "", 52, PanelParts.TextColour);
+        body.LineSpacing = 1.25f;
+        body.SceneObject.SetActive(false);
+
+        shop.outADSButton = PanelParts.TextButton("OutADSButton", card, GameArt.Button.Orange, "", new Vector2(0, -300), new Vector2(560, 190), 64);
+        shop.outADSButton.OnClick.AddListener(shop.outAdButtonClick);
+        var count = shop.outADSButton.RectTransform.Find(UIShop.WatchTimesPath) as RectTransform;
+        count.AnchoredPosition += new Vector2(60, 0);
+        PanelParts.Picture("Video", shop.outADSButton.RectTransform, GameArt.Icon.Video, new Vector2(-150, 12), new Vector2(100, 100));
+        shop.outADSButton.SceneObject.SetActive(false);
+
+        return shop.SceneObject;
+    }
+
+    /// <summary>An item button on a sunken plate.</summary>
+    static Button Item(string name, RectTransform card, float y, Action onClick)
+    {
+        var plate = PanelParts.Picture(name, card, GameArt.Panel.Slot, new Vector2(0, y), ItemSize);
+        plate.RaycastTarget = true;
+        var button = plate.SceneObject.AddComponent<Button>();
+        if (onClick != null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A prop picture with the amount the video gives under it.</summary>
+    static Image Prop(RectTransform item, string name, ArtItem picture, float x)
+    {
+        var image = PanelParts.Picture(name, item, picture, new Vector2(x, 0), new Vector2(170, 170));
+        PanelParts.Label(name + "Num", item, new Vector2(x, -125), new Vector2(200, 70), "x3", 50, PanelParts.TextColour);
+        return image;
+    }
+
+    /// <summary>Slides an item in from the right when the shop first shows.</summary>
+    static WZTweenRectTranPosition Slide(Button item)
+    {
+        var tween = item.SceneObject.AddComponent<WZTweenRectTranPosition>();
+        tween.To = item.RectTransform.AnchoredPosition3D;
+        tween.Form = tween.To + new Vector3(1100, 0, 0);
+        tween.MoveTime = ItemSlide;
+        tween.easeStyle = Ease.OutCubic;
+        return tween;
+    }
+}

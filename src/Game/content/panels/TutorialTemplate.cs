@@ -1,0 +1,114 @@
+using System.Numerics;
+using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
+
+namespace PixelBricks.Game.content.panels;
+
+/// <summary>
+/// The tutorial: a box that slides up with the two control schemes side by side, each with its
+/// picture, a choose button and a chosen marker, and buttons that close it. The chosen scheme's
+/// picture pulses in a glow; the other rests, dimmed.
+/// </summary>
+public static class TutorialTemplate
+{
+    const float Column = 230f;
+    static readonly Vector2 ChoiceSize = new(360, 140);
+
+    public static SceneObject Build()
+    {
+        var operation = PanelParts.Root<UIOperation>("UIOperation");
+        var root = (RectTransform)operation.Transform;
+        PanelParts.Dimmer(root);
+
+        var box = PanelParts.Dialog(UIOperation.MovingBoxPath, root, new Vector2(0, -20), new Vector2(980, 1300), "How to Play");
+        var slide = box.SceneObject.AddComponent<WZTweenRectTranPosition>();
+        slide.IsStartRun = false;
+        slide.To = box.AnchoredPosition3D;
+        slide.Form = slide.To + new Vector3(0, -1900, 0);
+        slide.MoveTime = 0.45f;
+        slide.easeStyle = Ease.OutBack;
+
+        PanelParts.Label("Hint", box, new Vector2(0, 440), new Vector2(880, 80), "Choose how to move the paddle", 48, PanelParts.Accent);
+
+        operation.playerGuide =
+        [
+            Guide("Guide1", box, -Column, GameArt.Picture.SchemeDirect, UIOperation.FirstGuideParameter),
+            Guide("Guide2", box, Column, GameArt.Picture.SchemeDrag, UIOperation.SecondGuideParameter),
+        ];
+        Caption(box, -Column, "Touch", "The paddle follows your finger");
+        Caption(box, Column, "Drag", "Slide anywhere in the lower strip");
+
+        operation.operationButton =
+        [
+            Choice("Choose1", box, -Column, chosen: false),
+            Choice("Chosen1", box, -Column, chosen: true),
+            Choice("Choose2", box, Column, chosen: false),
+            Choice("Chosen2", box, Column, chosen: true),
+        ];
+
+        PanelParts.TextButton("OKButton", box, GameArt.Button.Orange, "OK", new Vector2(0, -500), new Vector2(420, 150), 64)
+            .OnClick.AddListener(operation.CloseOperationPanel);
+        PanelParts.RoundButton("CloseButton", box, GameArt.Button.RoundRed, GameArt.Icon.Close, new Vector2(440, 610), 130)
+            .OnClick.AddListener(operation.CloseOperationPanel);
+        return operation.SceneObject;
+    }
+
+    /// <summary>A scheme's picture in a glow, animated by the bool parameter <paramref name="playing"/>.</summary>
+    static Animator Guide(string name, RectTransform box, float x, ArtItem picture, string playing)
+    {
+        var guide = PanelParts.Rect(name, box, new Vector2(x, 180), new Vector2(440, 440));
+        var glow = PanelParts.Picture("Glow", guide, GameArt.Effect.Glow, Vector2.Zero, new Vector2(520, 520));
+        glow.Color = Palette.GoldLight.WithAlpha(0);
+        PanelParts.Picture("Picture", guide, picture, Vector2.Zero, new Vector2(380, 380));
+
+        var animator = guide.SceneObject.AddComponent<Animator>();
+        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        animator.RuntimeAnimatorController = Demonstration(playing);
+        return animator;
+    }
+
+    /// <summary>Rests dimmed until <paramref name="playing"/> is set, then pulses until it is cleared.</summary>
+    static AnimatorController Demonstration(string playing)
+    {
+        var rest = new AnimationClip("Rest")
+            .Scale("Picture", AnimationCurve.Constant(0.92f))
+            .Animate<Image>("Picture", AnimationCurve.Constant(0.45f), SetAlpha)
+            .Animate<Image>("Glow", AnimationCurve.Constant(0f), SetAlpha);
+        var pulse = new AnimationClip("Play", loop: true)
+            .Scale("Picture", Wave(1.2f, 1f, 1.05f))
+            .Animate<Image>("Picture", AnimationCurve.Constant(1f), SetAlpha)
+            .Animate<Image>("Glow", Wave(1.2f, 0.35f, 0.75f), SetAlpha);
+        var controller = new AnimatorController(playing).AddBool(playing);
+        var idle = controller.AddState("Rest", rest);
+        var play = controller.AddState("Play", pulse);
+        controller.AddTransition(idle, play, float.NaN, new AnimatorCondition(playing, AnimatorConditionMode.If));
+        controller.AddTransition(play, idle, float.NaN, new AnimatorCondition(playing, AnimatorConditionMode.IfNot));
+        return controller;
+    }
+
+    static void SetAlpha(Image image, float alpha) => image.Color = image.Color.WithAlpha(alpha);
+
+    /// <summary>From <paramref name="low"/> up to <paramref name="high"/> and back over <paramref name="seconds"/>.</summary>
+    static AnimationCurve Wave(float seconds, float low, float high) =>
+        new(CurveInterpolation.Smooth, new Keyframe(0, low), new Keyframe(seconds / 2, high), new Keyframe(seconds, low));
+
+    static void Caption(RectTransform box, float x, string title, string line)
+    {
+        PanelParts.Label(title + "Title", box, new Vector2(x, -80), new Vector2(420, 70), title, 56, PanelParts.TextColour);
+        PanelParts.Label(title + "Text", box, new Vector2(x, -170), new Vector2(420, 110), line, 38, PanelParts.TextColour);
+    }
+
+    /// <summary>A choose button, or the marker shown in its place once the scheme is chosen.</summary>
+    static Button Choice(string name, RectTransform box, float x, bool chosen)
+    {
+        var position = new Vector2(x, -330);
+        if (!chosen) return PanelParts.TextButton(name, box, GameArt.Button.Blue, "Choose", position, ChoiceSize);
+        var marker = PanelParts.TextButton(name, box, GameArt.Button.Green, "Chosen", position, ChoiceSize);
+        var caption = (RectTransform)marker.RectTransform.Find("Text");
+        caption.AnchoredPosition += new Vector2(36, 0);
+        PanelParts.Picture("Check", marker.RectTransform, GameArt.Icon.Check, new Vector2(-110, 10), new Vector2(72, 72));
+        // Pressing the marker does nothing, so it shows no press.
+        marker.TransitionMode = Selectable.Transition.None;
+        return marker;
+    }
+}
