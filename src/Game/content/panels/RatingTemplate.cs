@@ -30,22 +30,26 @@ public static class RatingTemplate
         rating.m_ContentCaption = PanelParts.Label("ContentText", page, new Vector2(0, 185), new Vector2(860, 180), "", 50, PanelParts.TextColour);
         rating.m_ContentCaption.LineSpacing = 1.2f;
 
-        rating.m_Text_StarsImage = PanelParts.Picture("RewardGift", page, GameArt.Icon.Gift, new Vector2(-15, -58), new Vector2(150, 150));
+        // Five stars earn the larger reward: rays shine behind the prop where it then stands.
+        rating.m_Text_StarsImage = PanelParts.Picture("RewardRays", page, GameArt.Effect.Rays, new Vector2(269, -58), new Vector2(290, 290));
+        rating.m_Text_StarsImage.Color = Palette.GoldLight.WithAlpha(0.8f);
         rating.m_Text_DiamondImage = PanelParts.Picture("RewardProp", page, GameArt.Picture.Clone, new Vector2(-15, -58), new Vector2(150, 150));
 
         rating.m_StarsArray = new UIEvaluateStarsButton[5];
         for (int i = 0; i < 5; i++) rating.m_StarsArray[i] = Star(page, i);
 
-        rating.m_NextTimeBut = PanelParts.TextButton("NextTime", page, GameArt.Button.Blue, "Next time", new Vector2(-230, ButtonRow), new Vector2(380, 160), 52);
+        rating.m_NextTimeBut = PanelParts.TextButton("NextTime", page, GameArt.Button.Blue, "Next time", new Vector2(-250, ButtonRow), new Vector2(360, 160), 52);
         rating.m_NextTimeBut_Text = rating.m_NextTimeBut.GetComponent<Image>();
-        rating.m_ContinueBut = PanelParts.TextButton("Continue", page, GameArt.Button.Orange, "", new Vector2(230, ButtonRow), new Vector2(380, 160), 52);
+        rating.m_ContinueBut = PanelParts.TextButton("Continue", page, GameArt.Button.Orange, "", new Vector2(190, ButtonRow), new Vector2(360, 160), 52);
         rating.m_ContinueCaption = rating.m_ContinueBut.RectTransform.Find("Text").SceneObject.GetComponent<Text>();
         ((RectTransform)rating.m_ContinueCaption.Transform).AnchoredPosition += new Vector2(45, 0);
-        rating.continueTextSprite = [GameArt.Icon.Help.Sprite, GameArt.Icon.StarFull.Sprite];
-        rating.m_ContinueBut_Text = PanelParts.Picture("Caption", rating.m_ContinueBut.RectTransform, GameArt.Icon.Help, new Vector2(-115, 12), new Vector2(96, 96));
+        rating.continueTextSprite = [GameArt.Icon.Next.Sprite, GameArt.Icon.Play.Sprite];
+        rating.m_ContinueBut_Text = PanelParts.Picture("Caption", rating.m_ContinueBut.RectTransform, GameArt.Icon.Next, new Vector2(-115, 12), new Vector2(96, 96));
 
-        // The finger starts on the middle star; its tip is at the top, a little left of its centre.
-        rating.m_Finger = PanelParts.Picture("Finger", page, GameArt.Icon.Hand, new Vector2(15, StarRow - 135), new Vector2(150, 150)).RectTransform;
+        // The finger is placed by its tip (at the top, 40 % from the left of the picture); it starts under the middle star.
+        rating.m_Finger = PanelParts.Picture("Finger", page, GameArt.Icon.Hand, Vector2.Zero, new Vector2(150, 150)).RectTransform;
+        rating.m_Finger.Pivot = new Vector2(0.4f, 1f);
+        rating.m_Finger.AnchoredPosition = new Vector2(0, StarRow - StarSize / 2 + 10);
 
         var suggest = PanelParts.Stretch("SuggestPage", card);
         rating.suggestObj = suggest.SceneObject;

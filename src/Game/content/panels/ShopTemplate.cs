@@ -10,7 +10,7 @@ namespace PixelBricks.Game.content.panels;
 /// </summary>
 public static class ShopTemplate
 {
-    static readonly Vector2 ItemSize = new(820, 400);
+    static readonly Vector2 ItemSize = new(820, 380);
     const float ItemSlide = 0.35f;
 
     public static SceneObject Build()
@@ -24,9 +24,9 @@ public static class ShopTemplate
         shop.backHint = PanelParts.Label("BackHint", background.RectTransform, new Vector2(0, -800), new Vector2(1000, 80),
             "Tap outside the shop to return to the game", 44, PanelParts.Accent).SceneObject;
 
-        var card = PanelParts.Dialog("BG", root, new Vector2(0, -40), new Vector2(940, 1240), "Shop");
+        var card = PanelParts.Dialog("BG", root, new Vector2(0, -20), new Vector2(940, 1060), "Shop");
 
-        var props = Item("FreeProps", card, 260, shop.ShowAd);
+        var props = Item("FreeProps", card, 180, shop.ShowAd);
         PanelParts.Label("Name", props.RectTransform, new Vector2(0, 140), new Vector2(760, 70), "Free props", 54, PanelParts.Accent);
         shop.ItemSprite =
         [
@@ -37,29 +37,29 @@ public static class ShopTemplate
         shop.vedioImage = PanelParts.Picture("Video", watch.RectTransform, GameArt.Icon.Video, new Vector2(-80, 12), new Vector2(84, 84));
         PanelParts.Label("Text", watch.RectTransform, new Vector2(40, 12), new Vector2(150, 80), "Free", 50, PanelParts.TextColour);
 
-        var exemption = Item("NoAds", card, -200, shop.ShowOutAd);
+        var exemption = Item("NoAds", card, -245, shop.ShowOutAd);
         PanelParts.Label("Name", exemption.RectTransform, new Vector2(0, 140), new Vector2(760, 70), "No interstitial ads today", 54, PanelParts.Accent);
         var badge = PanelParts.Picture("Badge", exemption.RectTransform, GameArt.Icon.AdBadge, new Vector2(-290, -20), new Vector2(150, 150));
-        PanelParts.Picture("Cross", badge.RectTransform, GameArt.Icon.Close, new Vector2(0, 0), new Vector2(150, 150)).Color = Palette.HeartRed;
+        PanelParts.Picture("Cross", badge.RectTransform, GameArt.Icon.Close, new Vector2(45, -45), new Vector2(90, 90)).Color = Palette.HeartRed;
         var note = PanelParts.Label("Text", exemption.RectTransform, new Vector2(80, -20), new Vector2(560, 220),
             $"Watch {UIShop.ExemptionVideos} videos in a day and play that day without full-screen ads", 42, PanelParts.TextColour);
         note.Alignment = TextAnchor.MiddleLeft;
 
         // Kept hidden: the pages never show the last item.
-        var statement = Item("Statement", card, -200, null);
+        var statement = Item("Statement", card, -245, null);
         PanelParts.Label("Name", statement.RectTransform, Vector2.Zero, new Vector2(760, 70), UIShop.eatFoodTitle, 54, PanelParts.Accent);
         statement.SceneObject.SetActive(false);
 
         shop.shopItem = [props, exemption, statement];
         shop.item = [Slide(props), Slide(exemption)];
 
-        var title = PanelParts.Label("textTitle", card, new Vector2(0, 430), new Vector2(820, 90), "", 60, PanelParts.Accent);
+        var title = PanelParts.Label("textTitle", card, new Vector2(0, 340), new Vector2(820, 90), "", 60, PanelParts.Accent);
         title.SceneObject.SetActive(false);
-        var body = PanelParts.Label("mainBody", card, new Vector2(0, 150), new Vector2(800, 460), "", 52, PanelParts.TextColour);
+        var body = PanelParts.Label("mainBody", card, new Vector2(0, 120), new Vector2(800, 360), "", 52, PanelParts.TextColour);
         body.LineSpacing = 1.25f;
         body.SceneObject.SetActive(false);
 
-        shop.outADSButton = PanelParts.TextButton("OutADSButton", card, GameArt.Button.Orange, "", new Vector2(0, -300), new Vector2(560, 190), 64);
+        shop.outADSButton = PanelParts.TextButton("OutADSButton", card, GameArt.Button.Orange, "", new Vector2(0, -280), new Vector2(560, 190), 64);
         shop.outADSButton.OnClick.AddListener(shop.outAdButtonClick);
         var count = shop.outADSButton.RectTransform.Find(UIShop.WatchTimesPath) as RectTransform;
         count.AnchoredPosition += new Vector2(60, 0);
