@@ -21,10 +21,15 @@ public static class AwardTipTemplate
         tip.ItemObjs = new SceneObject[SlotCount];
         tip.ItemImages = new Image[SlotCount];
         tip.ItemText = new Text[SlotCount];
+        var row = PanelLayout.Rect("Items", card, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 20), new Vector2(0, 280));
+        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 30f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
         for (int i = 0; i < SlotCount; i++)
         {
-            float x = (i - (SlotCount - 1) / 2f) * (SlotWidth + 30f);
-            var slot = PanelLayout.Rect("Item" + i, card, PanelLayout.Middle, PanelLayout.Middle, new Vector2(x, 20), new Vector2(SlotWidth, 280));
+            var slot = PanelLayout.Rect("Item" + i, row, PanelLayout.Middle, PanelLayout.Middle, Vector2.Zero, new Vector2(SlotWidth, 280));
+            // Its own enabling and disabling re-centres the row when slots are hidden.
+            slot.SceneObject.AddComponent<LayoutElement>();
             PanelLayout.Fill(slot, SlotColour).RaycastTarget = false;
             var icon = PanelLayout.Rect("Icon", slot, PanelLayout.Middle, PanelLayout.Middle, new Vector2(0, 35), new Vector2(160, 160));
             tip.ItemImages[i] = icon.SceneObject.AddComponent<Image>();
