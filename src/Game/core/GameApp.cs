@@ -15,6 +15,7 @@ public static class GameApp
         content.BattleScene.Register();
         content.panels.PanelTemplates.Register();
         content.sound.GameSounds.Register();
+        content.art.GameArt.Register();
     }
 
     /// <summary>Installs the game and loads its first scene on a freshly made host.</summary>
