@@ -15,6 +15,9 @@ public enum PanelKind
 
     /// <summary>Dims what lies beneath and shows a card in the middle.</summary>
     Overlay,
+
+    /// <summary>A strip along the bottom edge; the panel beneath stays usable.</summary>
+    Bar,
 }
 
 /// <summary>The common frame of the panel templates: a root filling the canvas that carries the view, and a title naming the screen.</summary>
@@ -22,6 +25,7 @@ public static class PanelLayout
 {
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
     public static readonly Vector2 CardSize = new(880f, 720f);
+    public const float BarHeight = 220f;
 
     /// <summary>Plates are drawn at twice their pixel size, so their rims and the dialog's title band suit the 1080-wide canvas.</summary>
     public const float PlateScale = 2f;
@@ -40,6 +44,12 @@ public static class PanelLayout
             var card = Rect("Card", root, Middle, Middle, Vector2.Zero, CardSize);
             Plate(card, GameArt.Panel.Dialog);
             Label(Rect("Title", card, new Vector2(0, 1), Vector2.One, new Vector2(0, -60), new Vector2(-120, 100)), title, 64).Color = Color.White;
+        }
+        else if (kind == PanelKind.Bar)
+        {
+            var bar = Rect("Bar", root, Vector2.Zero, new Vector2(1, 0), new Vector2(0, BarHeight / 2), new Vector2(0, BarHeight));
+            Plate(bar, GameArt.Panel.Bar);
+            Label(Rect("Title", bar, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), title, 64);
         }
         else
         {
