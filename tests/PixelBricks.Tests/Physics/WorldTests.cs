@@ -83,9 +83,9 @@ public class WorldTests
         Rigidbody2D ball = null;
         t.LoadScene(() =>
         {
-            ball = Ball("Ball", Vector2.Zero, new Vector2(0, 30), radius: 0.04f, detection: detection);
-            // Discrete steps of 0.5 land at y = 1.0 and 1.5, both clear of the brick.
-            Box("Brick", new Vector2(0, 1.25f), new Vector2(0.054f, 0.054f));
+            ball = Ball("Ball", Vector2.Zero, new Vector2(0, 24), radius: 0.04f, detection: detection);
+            // Discrete steps of 0.4 land at y = 0.8 and 1.2, both clear of the brick.
+            Box("Brick", new Vector2(0, 1f), new Vector2(0.054f, 0.054f));
         });
         var probe = ball.SceneObject.AddComponent<ContactProbe>();
 
@@ -93,7 +93,7 @@ public class WorldTests
 
         Assert.Equal(bounces, ball.Velocity.Y < 0);
         Assert.Equal(bounces, probe.Calls.Count == 1);
-        if (bounces) Assert.Equal(-30f, probe.BodyVelocities[0].Y, 1);
+        if (bounces) Assert.Equal(-24f, probe.BodyVelocities[0].Y, 1);
     }
 
     [Fact]
