@@ -140,7 +140,11 @@ public abstract class Collider2D : Behaviour
             host?.Detach(this);
             host = rb;
             host?.Attach(this);
-            surfaceDirty = true;
+            if (host != null && ownBody != null)
+            {
+                world.GiveBackFixedBody(ownBody);
+                ownBody = null;
+            }
         }
         var pose = Pose2D.Of(host != null ? host.Transform : Transform);
         var relative = Placement2D.Of(Transform.LocalToWorldMatrix).RelativeTo(pose);
@@ -205,11 +209,12 @@ public abstract class Collider2D : Behaviour
         host?.FixturesChanged();
     }
 
-    /// <summary>Drops the fixtures for good (a new host or new geometry).</summary>
+    /// <summary>Drops the fixtures for good (a new host or new geometry); the next sync makes new ones.</summary>
     internal void DropFixtures()
     {
         if (fixturesBody != null) RemoveFromBody();
         fixtures.Clear();
+        geometryDirty = true;
     }
 
     /// <summary>Called by a body that goes away: the collider finds another host at the next sync.</summary>

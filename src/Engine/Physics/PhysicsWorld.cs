@@ -35,9 +35,6 @@ internal sealed class PhysicsWorld : IPhysicsSystem
         flushBody = Aether.CreateBody(default, 0, BodyType.Static);
     }
 
-    /// <summary>Bodies that move, written back to their transforms after each step.</summary>
-    public int MovingCount => moving.Count;
-
     public void Enqueue(PhysicsNode node)
     {
         if (node.Queued || movesMuted) return;

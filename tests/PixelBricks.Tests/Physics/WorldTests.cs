@@ -118,4 +118,29 @@ public class WorldTests
         t.Step(3);
         Assert.Equal(new Vector2(-2, -2), flying.Position);
     }
+
+    [Fact]
+    public void ColliderFollowsABodyAddedOrRemovedLater()
+    {
+        using var t = new TestHost();
+        Physics2D.QueriesStartInColliders = false;
+        BoxCollider2D crate = null;
+        t.LoadScene(() => crate = Box("Crate", Vector2.Zero, new Vector2(0.5f, 0.5f)));
+        t.Step();
+
+        var rb = crate.SceneObject.AddComponent<Rigidbody2D>();
+        rb.GravityScale = 0;
+        rb.Velocity = new Vector2(6, 0);
+        t.Step(30);
+        Assert.Same(rb, crate.AttachedRigidbody);
+        Assert.Equal("Crate", Physics2D.Raycast(new Vector2(3, 2), -Vector2.UnitY, 5).Collider?.Name);
+
+        SceneObject.Destroy(rb);
+        t.Step();
+        float stopped = crate.Transform.Position.X;
+        t.Step(30);
+        Assert.Null(crate.AttachedRigidbody);
+        Assert.Equal(stopped, crate.Transform.Position.X);
+        Assert.Equal("Crate", Physics2D.Raycast(new Vector2(3, 2), -Vector2.UnitY, 5).Collider?.Name);
+    }
 }
