@@ -101,7 +101,7 @@ static class PhysicsBench
         var (median, p99, bytes) = Measure(() => physics.Step(Step), () => BallRule.Contacts = 0);
         int inside = balls.Count(b => layout.InsideBricks(b.Position));
         Report("engine layer (own continuous sweep)", median, p99, bytes, BallRule.Contacts / (double)Steps);
-        Console.WriteLine($"  balls found inside the brick field afterwards: {inside}");
+        Console.WriteLine($"  balls found inside the brick field afterwards: {inside}; mean ball speed {balls.Average(b => b.Velocity.Length()):0.00}");
 
         OneOff("scale the board parent and take 10,000 colliders in", () =>
         {
@@ -159,7 +159,8 @@ static class PhysicsBench
         string what = (nativeContinuous ? "bare library, its own bullet time-of-impact" : "bare library, discrete only") + $", {unitsPerWorldUnit} library units per world unit";
         Report(what, median, p99, bytes, (field.ContactsBegun - before) / (double)Steps);
         int inside = Enumerable.Range(0, field.Balls.Count).Count(i => layout.InsideBricks(field.BallPosition(i)));
-        Console.WriteLine($"  balls found inside the brick field afterwards: {inside}");
+        double speed = field.Balls.Average(b => b.LinearVelocity.Length()) / unitsPerWorldUnit;
+        Console.WriteLine($"  balls found inside the brick field afterwards: {inside}; mean ball speed {speed:0.00}");
     }
 
     static (double median, double p99, double bytesPerStep) Measure(Action step, Action afterWarmup)

@@ -277,8 +277,10 @@ public sealed class Rigidbody2D : Behaviour
         if (autoMass > 0 && autoInertia > 0 && !freezeRotation) Body.Inertia = autoInertia * mass / autoMass;
     }
 
+    /// <summary>Places body and transform together; the transform's rotation is written only when the angle changes.</summary>
     void Teleport(Vector2 position, float angle)
     {
+        bool turned = angle != Pose2D.Of(Transform).Angle;
         Body?.MoveTo(new Pose2D(position, angle));
         writtenAngle = angle;
         world?.MuteMoves(true);
@@ -286,7 +288,7 @@ public sealed class Rigidbody2D : Behaviour
         {
             var t = Transform;
             t.Position = new Vector3(position, t.Position.Z);
-            if (!freezeRotation || Body == null) t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            if (turned) t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
         }
         finally { world?.MuteMoves(false); }
     }
