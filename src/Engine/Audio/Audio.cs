@@ -23,9 +23,6 @@ public sealed class AudioClip
 
     /// <summary>Length in seconds.</summary>
     public float Length => SampleFrames / (float)Frequency;
-
-    internal object backendData;
-    internal IAudioBackend backendOwner;
 }
 
 /// <summary>What a sound back end must do. Voices are handles of sounds being played.</summary>

@@ -48,6 +48,7 @@ public class GameHost : IDisposable
         Render = render ?? new NullRenderBackend();
         Audio = audio ?? new SilentAudioBackend();
         InputSource = input;
+        TextMetrics.Backend = Render;
 
         var dataPath = Path.GetFullPath(options.DataPath ?? DefaultDataPath());
 
@@ -72,6 +73,7 @@ public class GameHost : IDisposable
         Input.Reset();
         Lifecycle.Reset();
         RoutineRunner.Reset();
+        Invoker.Reset();
         RenderPipeline.Reset();
         Camera.Reset();
         SceneManager.Reset();
@@ -118,6 +120,7 @@ public class GameHost : IDisposable
         Lifecycle.Updates.ForEach(CallUpdate);
         EngineSystems.Update();
         RoutineRunner.RunFrameWaiters();
+        Invoker.Run();
         Lifecycle.LateUpdates.ForEach(CallLateUpdate);
         EngineSystems.LateUpdate();
         Audio.Update();

@@ -46,4 +46,7 @@ public abstract class Behaviour : Component
     public void StopCoroutine(Routine routine) => RoutineRunner.Stop(routine);
 
     public void StopAllCoroutines() => RoutineRunner.StopAll(this);
+
+    /// <summary>Calls <paramref name="call"/> once, <paramref name="seconds"/> of game time later, even if the object is inactive by then; destroying the behaviour drops it.</summary>
+    public void Invoke(Action call, float seconds) => Invoker.Schedule(this, call, seconds);
 }

@@ -13,11 +13,14 @@ public static class GameApp
     public static void Install()
     {
         content.BattleScene.Register();
+        content.panels.PanelTemplates.Register();
+        content.sound.GameSounds.Register();
     }
 
     /// <summary>Installs the game and loads its first scene on a freshly made host.</summary>
     public static void Start(GameHost host)
     {
+        mGameData.ResetForNewRun();
         Install();
         host.LoadScene(FirstScene);
     }
@@ -26,6 +29,20 @@ public static class GameApp
     public static JsonObject Summary(GameHost host) => new()
     {
         ["frames"] = host.FramesRun,
-        ["top"] = null,
+        ["currentLevel"] = mGameData.currentLevel,
+        ["currentLives"] = mGameData.currentLives,
+        ["currentSquareCount"] = mGameData.currentSquareCount,
+        ["OnBattle"] = mGameData.OnBattle,
+        ["top"] = WindowSwitch.instance?.curPanel?.name,
+        ["stack"] = CoveredPanels(),
     };
+
+    /// <summary>Names of the covered panels, bottom first.</summary>
+    static JsonArray CoveredPanels()
+    {
+        var names = new JsonArray();
+        if (WindowSwitch.instance == null) return names;
+        foreach (var name in WindowSwitch.instance.preStack.Reverse()) names.Add(name);
+        return names;
+    }
 }

@@ -9,9 +9,8 @@ public class LifecycleTests
     {
         public static readonly List<string> Journal = new();
         public string Id = "";
-        public Action OnAwake;
 
-        protected override void Awake() { Journal.Add(Id + ":Awake"); OnAwake?.Invoke(); }
+        protected override void Awake() { Journal.Add(Id + ":Awake"); }
         protected override void OnEnable() => Journal.Add(Id + ":OnEnable");
         protected override void Start() => Journal.Add(Id + ":Start");
         protected override void Update() => Journal.Add(Id + ":Update");

@@ -1,0 +1,90 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using PixelBricks.Engine;
+using PixelBricks.Game;
+
+namespace PixelBricks.Tests.Core;
+
+public class GameStartTests
+{
+    [Fact]
+    public void The_game_scene_makes_the_controller_which_fixes_the_rate_and_counts_frames()
+    {
+        using (var first = new TestHost())
+        {
+            Application.TargetFrameRate = 0;
+            GameApp.Start(first.Host);
+            Assert.NotNull(GameController._instance);
+            Assert.Equal(60, Application.TargetFrameRate);
+            Assert.Equal(0, QualitySettings.VSyncCount);
+            Assert.Equal(0, GameController._instance.logicLoopIndex);
+            first.Step(5);
+            Assert.Equal(5, GameController._instance.logicLoopIndex);
+        }
+
+        using var second = new TestHost();
+        Assert.Null(GameController._instance);
+        GameApp.Start(second.Host);
+        var controller = GameController._instance;
+        Assert.Equal(0, controller.logicLoopIndex);
+        bool fired = false;
+        controller.mLogicScheduler.Schedule(() => fired = true, 0.1f, "");
+        second.Step(7);
+        Assert.True(fired);
+    }
+
+    [Fact]
+    public void A_new_run_starts_from_the_first_use_defaults_and_the_summary_reports_them()
+    {
+        mGameData.currentLives = 0;
+        mGameData.speed = 1;
+        mGameData.gameResult = "";
+        mGameData.aldreadySign = false;
+        mGameData.dropPoint = Vector2.One;
+        mGameData.OnBattle = true;
+        mGameData.mGameModel = GameModel.LevelBattle;
+        mGameData.currentLevel = 7;
+        mGameData.currentSquareCount = 12;
+        mGameData.DBPropNums["0"] = 3;
+        mGameData.gameDataDic["1"] = "x";
+        mGameData.DBJdata = new JsonObject();
+        mGameData.CurrentGems = 9;
+
+        using var test = new TestHost();
+        GameApp.Start(test.Host);
+
+        Assert.Equal(1, mGameData.currentLives);
+        Assert.Equal(0.2f, mGameData.speed);
+        Assert.Equal("victory", mGameData.gameResult);
+        Assert.True(mGameData.aldreadySign);
+        Assert.Equal(new Vector2(0, -4), mGameData.dropPoint);
+        Assert.False(mGameData.OnBattle);
+        Assert.Equal(GameModel.UILevel, mGameData.mGameModel);
+        Assert.Equal(0, mGameData.currentLevel);
+        Assert.Equal("", mGameData.GiftTime);
+        Assert.Equal(0, mGameData.CurrentGems);
+        Assert.Null(mGameData.DBJdata);
+        Assert.Empty(mGameData.DBPropNums);
+        Assert.Empty(mGameData.gameDataDic);
+        Assert.Empty(mGameData.gameBattleWeight);
+
+        test.Step(2);
+        var summary = GameApp.Summary(test.Host);
+        Assert.Equal(0, (int)summary["currentLevel"]);
+        Assert.Equal(1, (int)summary["currentLives"]);
+        Assert.Equal(0, (int)summary["currentSquareCount"]);
+        Assert.False((bool)summary["OnBattle"]);
+    }
+
+    [Fact]
+    public void The_count_accessors_keep_decimal_text()
+    {
+        mGameData.CurrentGems = 15;
+        mGameData.CurrentSignInTimes = -3;
+        Assert.Equal("15", mGameData._currentGems);
+        Assert.Equal(15, mGameData.CurrentGems);
+        Assert.Equal("-3", mGameData._currentSignInTimes);
+        Assert.Equal(-3, mGameData.CurrentSignInTimes);
+        mGameData.ResetForNewRun();
+    }
+}
