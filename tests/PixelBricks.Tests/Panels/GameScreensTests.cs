@@ -26,8 +26,10 @@ public class GameScreensTests
         using var test = new TestHost();
         GameApp.Start(test.Host);
 
+        Assert.True(Physics2D.QueriesStartInColliders);
         test.Step();
         Assert.Same(Panels, Controller.pm);
+        Assert.False(Physics2D.QueriesStartInColliders);
         Assert.Null(Switch.curPanel);
         Assert.False(Shown("UILevelSelect"));
         Assert.Null(Panels.UITransform.Find("UIMain"));
