@@ -14,6 +14,9 @@ public sealed class GameController : Behaviour
 
     int mLogicLoopIndex;
 
+    /// <summary>The network-date component on the controller's object.</summary>
+    public WebRequestMonitor _webRequestMonitor;
+
     public GameController()
     {
         mLogicScheduler = new LogicScheduler(this);
@@ -27,6 +30,7 @@ public sealed class GameController : Behaviour
         _instance = this;
         Application.TargetFrameRate = TimeHelper.GameIndex;
         QualitySettings.VSyncCount = 0;
+        _webRequestMonitor = SceneObject.GetComponent<WebRequestMonitor>();
     }
 
     protected override void Update() => OnLocalLoop();
