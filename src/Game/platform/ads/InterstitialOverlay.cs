@@ -23,7 +23,7 @@ sealed class InterstitialOverlay : Behaviour
     {
         var cover = OverlayParts.Fill("Interstitial", canvas);
         OverlayParts.Panel(cover, Color.Black.WithAlpha(0.85f));
-        var panel = OverlayParts.Centered("Card", cover, Vector2.Zero, new Vector2(900f, 1200f));
+        var panel = OverlayParts.Centered("Card", cover, Vector2.Zero, new Vector2(900f, 1000f));
         OverlayParts.Panel(panel, OverlayParts.Card);
         var overlay = cover.SceneObject.AddComponent<InterstitialOverlay>();
         overlay.title = OverlayParts.Label(OverlayParts.Rect("Title", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -200f), new Vector2(-120f, 160f)),
