@@ -37,6 +37,31 @@ public class AdManagerTests
         Assert.False(PlatformRun.HasError(test));
     }
 
+    [Theory]
+    [InlineData("OpenUIMain", true)]
+    [InlineData("OpenLoading", true)]
+    [InlineData("OpenUIMusic", true)]
+    [InlineData("OpenLevelSelect", true)]
+    [InlineData("OpenUIOperation", true)]
+    [InlineData("OpenUIBattle", false)]
+    [InlineData("OpenUISetting", false)]
+    [InlineData("OpenUISettelment", false)]
+    [InlineData("OpenUIShop", false)]
+    [InlineData("OpenUIEvaluatePanel", false)]
+    public void Screens_away_from_play_take_the_banner_down(string opener, bool hides)
+    {
+        using var test = new TestHost();
+        GameApp.Start(test.Host);
+        var package = new FakeAdPackage();
+        AdManager.ads.Package = package;
+        test.Step(3);
+        int before = package.BannerHides;
+
+        typeof(GameController).GetMethod(opener).Invoke(GameController._instance, null);
+
+        Assert.Equal(hides ? before + 1 : before, package.BannerHides);
+    }
+
     [Fact]
     public void It_becomes_the_instance_initialises_its_package_once_and_puts_the_banner_at_the_bottom_full_width()
     {

@@ -1,0 +1,6 @@
+namespace PixelBricks.Game;
+
+/// <summary>The pause panel.</summary>
+public class UISetting : BaseView
+{
+}
