@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
 
 namespace PixelBricks.Game;
 
@@ -25,10 +26,10 @@ sealed class BannerStrip : Behaviour
     public static BannerStrip Create(Transform canvas)
     {
         var rt = OverlayParts.Rect("Banner", canvas, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, Height), new Vector2(0.5f, 0f));
-        OverlayParts.Panel(rt, OverlayParts.Ink);
-        var badge = OverlayParts.Rect("Badge", rt, Vector2.Zero, new Vector2(0f, 1f), new Vector2(20f, 0f), new Vector2(110f, -50f), new Vector2(0f, 0.5f));
-        OverlayParts.Panel(badge, OverlayParts.Accent, blocksPointer: false);
-        OverlayParts.Label(OverlayParts.Fill("Label", badge), "TIP", 36, TextAnchor.MiddleCenter, OverlayParts.Ink);
+        OverlayParts.Panel(rt, Palette.Night.WithAlpha(0.95f));
+        var badge = OverlayParts.Rect("Badge", rt, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(120f, 60f), new Vector2(0f, 0.5f));
+        OverlayParts.Picture(badge, GameArt.Panel.White, Palette.Gold, blocksPointer: false);
+        OverlayParts.Label(OverlayParts.Fill("Label", badge), "TIP", 34, TextAnchor.MiddleCenter, Palette.Ink);
         var text = OverlayParts.Rect("Tip", rt, Vector2.Zero, Vector2.One, new Vector2(75f, 0f), new Vector2(-190f, -20f));
         var banner = rt.SceneObject.AddComponent<BannerStrip>();
         banner.strip = rt;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
 
 namespace PixelBricks.Game;
 
@@ -33,7 +34,7 @@ sealed class ToastView : Behaviour
     public static ToastView Create(Transform canvas)
     {
         var rt = OverlayParts.Rect("Box", canvas, new Vector2(0.5f, 0.25f), new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(900f, 130f));
-        OverlayParts.Panel(rt, Color.Black.WithAlpha(0.8f), blocksPointer: false);
+        OverlayParts.Picture(rt, GameArt.Panel.Card, new Color(0.25f, 0.25f, 0.3f, 0.92f), blocksPointer: false);
         var view = rt.SceneObject.AddComponent<ToastView>();
         view.group = rt.SceneObject.AddComponent<CanvasGroup>();
         view.group.BlocksRaycasts = false;

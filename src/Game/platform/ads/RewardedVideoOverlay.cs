@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
 
 namespace PixelBricks.Game;
 
@@ -10,10 +11,17 @@ namespace PixelBricks.Game;
 /// </summary>
 sealed class RewardedVideoOverlay : Behaviour
 {
-    const float ScreenWidth = 780f, ScreenHeight = 520f, BallSize = 44f;
+    const float ScreenWidth = 780f, ScreenHeight = 520f, BallSize = 64f, BrickSize = 80f, BrickGap = 12f;
+
+    static readonly Color[] brickColours =
+    [
+        Palette.Red.Bottom, Palette.Orange.Bottom, Palette.GoldSurface.Bottom, Palette.Green.Bottom,
+        Palette.Blue.Bottom, Palette.Violet.Bottom, Palette.Red.Top, Palette.Blue.Top,
+    ];
 
     Text title, body, remainingLabel;
     RectTransform progressFill, ball;
+    readonly SceneObject[] bricks = new SceneObject[brickColours.Length];
     int card = -1;
     double shownAt;
     float duration;
@@ -30,30 +38,37 @@ sealed class RewardedVideoOverlay : Behaviour
     public static RewardedVideoOverlay Create(Transform canvas)
     {
         var cover = OverlayParts.Fill("RewardedVideo", canvas);
-        OverlayParts.Panel(cover, Color.Black.WithAlpha(0.9f));
+        OverlayParts.Panel(cover, OverlayParts.Cover);
         var panel = OverlayParts.Centered("Card", cover, Vector2.Zero, new Vector2(900f, 1300f));
-        OverlayParts.Panel(panel, OverlayParts.Card);
+        OverlayParts.Picture(panel, GameArt.Panel.Card, Color.White);
         var overlay = cover.SceneObject.AddComponent<RewardedVideoOverlay>();
 
-        var screen = OverlayParts.Rect("Screen", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(ScreenWidth, ScreenHeight), new Vector2(0.5f, 1f));
-        OverlayParts.Panel(screen, OverlayParts.Ink, blocksPointer: false);
+        var screen = OverlayParts.Rect("Screen", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(ScreenWidth, ScreenHeight), new Vector2(0.5f, 1f));
+        OverlayParts.Panel(screen, Palette.Night, blocksPointer: false);
+        float rowStart = (ScreenWidth - (brickColours.Length * (BrickSize + BrickGap) - BrickGap)) / 2;
+        for (int i = 0; i < brickColours.Length; i++)
+        {
+            var brick = OverlayParts.Rect("Brick" + i, screen, new Vector2(0f, 1f), new Vector2(0f, 1f),
+                new Vector2(rowStart + i * (BrickSize + BrickGap), -30f), new Vector2(BrickSize, BrickSize), new Vector2(0f, 1f));
+            OverlayParts.Picture(brick, GameArt.Board.Brick, brickColours[i], blocksPointer: false);
+            overlay.bricks[i] = brick.SceneObject;
+        }
         overlay.ball = OverlayParts.Rect("Ball", screen, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(BallSize, BallSize), Vector2.Zero);
-        OverlayParts.Panel(overlay.ball, OverlayParts.Accent, blocksPointer: false);
+        OverlayParts.Picture(overlay.ball, GameArt.Board.Ball, Color.White, blocksPointer: false);
 
-        overlay.title = OverlayParts.Label(OverlayParts.Rect("Title", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -770f), new Vector2(-120f, 100f)),
-            "", 56, TextAnchor.MiddleCenter, OverlayParts.Accent);
-        overlay.body = OverlayParts.Label(OverlayParts.Rect("Body", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -1000f), new Vector2(-120f, 320f)),
+        overlay.title = OverlayParts.Label(OverlayParts.Rect("Title", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -790f), new Vector2(-120f, 100f)),
+            "", 56, TextAnchor.MiddleCenter, Palette.Gold);
+        overlay.body = OverlayParts.Label(OverlayParts.Rect("Body", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -1010f), new Vector2(-120f, 300f)),
             "", 38, TextAnchor.UpperCenter, Color.White);
 
-        var track = OverlayParts.Rect("Progress", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 150f), new Vector2(-120f, 24f));
-        OverlayParts.Panel(track, OverlayParts.Control, blocksPointer: false);
-        overlay.progressFill = OverlayParts.Rect("Fill", track, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        OverlayParts.Panel(overlay.progressFill, OverlayParts.Progress, blocksPointer: false);
-        overlay.remainingLabel = OverlayParts.Label(OverlayParts.Rect("Remaining", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 80f), new Vector2(-120f, 60f)),
+        var frame = OverlayParts.Rect("Progress", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 160f), new Vector2(-120f, 48f));
+        OverlayParts.Picture(frame, GameArt.Control.ProgressFrame, Palette.Ink, blocksPointer: false);
+        overlay.progressFill = OverlayParts.Rect("Fill", OverlayParts.Fill("Inside", frame, inset: 6f), Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        OverlayParts.Picture(overlay.progressFill, GameArt.Control.ProgressFill, Palette.Lime, blocksPointer: false);
+        overlay.remainingLabel = OverlayParts.Label(OverlayParts.Rect("Remaining", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 85f), new Vector2(-120f, 60f)),
             "", 36, TextAnchor.MiddleCenter, Color.White.WithAlpha(0.8f));
 
-        overlay.CloseButton = OverlayParts.CornerButton("Close", panel, new Vector2(200f, 110f), overlay.Skip, out var closeLabel);
-        closeLabel.Value = "Close";
+        overlay.CloseButton = new CloseControl(panel, overlay.Skip).Button;
         cover.SceneObject.SetActive(false);
         return overlay;
     }
@@ -68,6 +83,7 @@ sealed class RewardedVideoOverlay : Behaviour
         completed = onCompleted;
         shownAt = Time.UnscaledTime;
         secondsShown = -1;
+        for (int i = 0; i < bricks.Length; i++) bricks[i].SetActive(true);
         SceneObject.SetActive(true);
         Tick();
     }
@@ -82,8 +98,13 @@ sealed class RewardedVideoOverlay : Behaviour
             Finish(true);
             return;
         }
-        progressFill.AnchorMax = new Vector2((float)(elapsed / duration), 1f);
+        float progress = (float)(elapsed / duration);
+        progressFill.AnchorMax = new Vector2(progress, 1f);
         MoveBall(elapsed);
+        // The row of bricks breaks as the reward comes nearer, the last just before the end.
+        int broken = (int)(progress * (bricks.Length + 1));
+        for (int i = 0; i < broken && i < bricks.Length; i++)
+            if (bricks[i].ActiveSelf) bricks[i].SetActive(false);
         int seconds = (int)Math.Ceiling(duration - elapsed);
         if (seconds == secondsShown) return;
         secondsShown = seconds;
