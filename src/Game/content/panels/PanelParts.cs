@@ -12,10 +12,8 @@ public static class PanelParts
     public static readonly Color Accent = Palette.GoldLight;
     public static readonly Color Dim = new(0.02f, 0.02f, 0.08f, 0.7f);
 
-    /// <summary>Scale of the dialog plate's borders, so that its title band suits the 1080-wide canvas.</summary>
-    const float DialogBorderScale = 0.5f;
-    /// <summary>Height of the dialog's title band at that scale.</summary>
-    public const float TitleBand = 112f;
+    /// <summary>Height of the dialog's title band at the plates' scale.</summary>
+    public const float TitleBand = 56f * PanelLayout.PlateScale;
 
     /// <summary>A rectangle centred on <paramref name="position"/> from the parent's middle.</summary>
     public static RectTransform Rect(string name, RectTransform parent, Vector2 position, Vector2 size) =>
@@ -56,8 +54,7 @@ public static class PanelParts
     public static RectTransform Dialog(string name, RectTransform parent, Vector2 position, Vector2 size, string title)
     {
         var card = Rect(name, parent, position, size);
-        var plate = Picture(card, GameArt.Panel.Dialog, raycast: true);
-        plate.PixelsPerUnitMultiplier = DialogBorderScale;
+        PanelLayout.Plate(card, GameArt.Panel.Dialog);
         Label(PanelLayout.Rect("Title", card, new Vector2(0, 1), Vector2.One, new Vector2(0, -TitleBand / 2 - 6), new Vector2(-80, TitleBand)),
             title, 66, TextColour);
         return card;
