@@ -12,26 +12,26 @@ public sealed class SystemWebBrowser : IWebBrowser
 {
     public void Open(Uri address)
     {
-        ArgumentNullException.ThrowIfNull(address);
-        var url = address.AbsoluteUri;
-        ProcessStartInfo start;
-        if (OperatingSystem.IsWindows())
-        {
-            // The shell opens an http(s) address with the browser registered for it.
-            start = new ProcessStartInfo(url) { UseShellExecute = true };
-        }
-        else
-        {
-            start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(url);
-        }
+        var start = StartInfo(address);
         try
         {
             using var process = Process.Start(start);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Error($"the web page {url} could not be opened: {e.Message}");
+            Log.Error($"the web page {address.AbsoluteUri} could not be opened: {e.Message}");
         }
+    }
+
+    /// <summary>How the system opener is started for <paramref name="address"/> on this operating system.</summary>
+    internal static ProcessStartInfo StartInfo(Uri address)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        var url = address.AbsoluteUri;
+        // The Windows shell opens an http(s) address with the browser registered for it.
+        if (OperatingSystem.IsWindows()) return new ProcessStartInfo(url) { UseShellExecute = true };
+        var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        return start;
     }
 }

@@ -230,7 +230,8 @@ public class UIShop : BaseView
     void FreePropsVideo()
     {
         SoundManager.Instance.PlayClickButtonAudio();
-        // FREE_PROPS_VIDEO
+        ShowVideo(propsRewarded);
+        // FREE_PROPS_AFTER
     }
 
     void PropsRewarded()
@@ -244,9 +245,18 @@ public class UIShop : BaseView
     Sprite Picture(int index) => index < ItemSprite.Length ? ItemSprite[index]?.Sprite : null;
 
     /// <summary>Plays one exemption video; a completed one counts towards today's five.</summary>
-    public void WatchADSToCloseADS()
+    public void WatchADSToCloseADS() => ShowVideo(exemptionRewarded);
+
+    /// <summary>A rewarded video whose completion runs <paramref name="rewarded"/>; one that ends early changes nothing.</summary>
+    void ShowVideo(Action rewarded)
     {
-        // EXEMPTION_VIDEO
+        var ads = AdManager.ads;
+        if (ads == null)
+        {
+            Log.Error("UIShop: there is no ad manager to show a video");
+            return;
+        }
+        ads.ShowADVideo(rewarded, noReward);
     }
 
     void ExemptionRewarded()

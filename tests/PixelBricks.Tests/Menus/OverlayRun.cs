@@ -1,0 +1,61 @@
+using PixelBricks.Engine;
+using PixelBricks.Game;
+using PixelBricks.Tests.Platform;
+
+namespace PixelBricks.Tests.Menus;
+
+/// <summary>Opens web pages into a list instead of a browser.</summary>
+sealed class RecordingWebBrowser : IWebBrowser
+{
+    public readonly List<Uri> Opened = new();
+
+    public void Open(Uri address) => Opened.Add(address);
+}
+
+/// <summary>
+/// The real game on the headless host, past its first screens, with advertisements over a fake
+/// package and web pages recorded. Presses go through the event system at the controls' centres.
+/// </summary>
+sealed class OverlayRun : IDisposable
+{
+    /// <summary>Frames from the release of a press to its guarded or delayed action (0.2 s).</summary>
+    public const int ActionDelay = 12;
+
+    public TestHost Test { get; }
+    public FakeAdPackage Ads { get; } = new();
+    public RecordingWebBrowser Browser { get; } = new();
+
+    public OverlayRun(string dataPath = null)
+    {
+        Test = new TestHost(dataPath: dataPath);
+        GameApp.Start(Test.Host);
+        AdManager.ads.Package = Ads;
+        AdManager.ads.Toast = new FakeToast();
+        WebPage.Browser = Browser;
+        Test.Step(3);
+    }
+
+    public GameController Controller => GameController._instance;
+    public PanelManager Panels => PanelManager.instance;
+    public WindowSwitch Switch => WindowSwitch.instance;
+    public string Top => Switch.curPanel?.name;
+
+    /// <summary>The view of the made panel <paramref name="name"/>.</summary>
+    public T View<T>(string name) where T : BaseView => Panels.UITransform.Find(name)?.SceneObject.GetComponent<T>();
+
+    public bool Shown(string name) => Panels.UITransform.Find(name)?.SceneObject.ActiveSelf == true;
+
+    /// <summary>Presses and releases at the middle of <paramref name="control"/>.</summary>
+    public void Tap(Component control) => Test.Host.Tap(((RectTransform)control.Transform).ScreenCenter);
+
+    /// <summary>A tap, then the frames until the delayed action has run.</summary>
+    public void Press(Component control)
+    {
+        Tap(control);
+        Test.Step(ActionDelay);
+    }
+
+    public void Step(int frames = 1) => Test.Step(frames);
+
+    public void Dispose() => Test.Dispose();
+}

@@ -1,0 +1,116 @@
+using PixelBricks.Engine;
+using PixelBricks.Game;
+
+namespace PixelBricks.Tests.Menus;
+
+public class ShopTests
+{
+    /// <summary>The shop over the main menu, as the menu's shop button opens it.</summary>
+    static UIShop OpenShop(OverlayRun run)
+    {
+        run.Controller.OpenUIShop();
+        var shop = run.Panels.uIShop;
+        shop.InitButton();
+        shop.LoopAdsButtonState();
+        run.Step();
+        return shop;
+    }
+
+    static int Listings(OverlayRun run, string key) =>
+        run.Controller.mLogicScheduler.mScheduleList.Count(u => u.key == key);
+
+    [Fact]
+    public void The_exemption_page_counts_completed_videos_to_five_and_then_refuses_more()
+    {
+        using var run = new OverlayRun();
+        mGameData.watchADSTimes = 3;
+        var shop = OpenShop(run);
+        Assert.Equal("3/5", shop.watchTimesText.Value);
+
+        run.Press(shop.shopItem[1]);
+        Assert.False(shop.shopItem[0].SceneObject.ActiveSelf);
+        Assert.False(shop.shopItem[1].SceneObject.ActiveSelf);
+        Assert.True(shop.outADSButton.SceneObject.ActiveSelf && shop.mainBody.SceneObject.ActiveSelf);
+        Assert.Equal(string.Concat(UIShop.outADS.Select(line => line + "\n")), shop.mainBody.Value);
+
+        // A video closed early counts nothing.
+        run.Press(shop.outADSButton);
+        Assert.Equal(1, run.Ads.VideosShown);
+        run.Ads.EndVideo(false);
+        Assert.Equal(3, mGameData.watchADSTimes);
+
+        run.Press(shop.outADSButton);
+        run.Ads.EndVideo(true);
+        Assert.Equal("4/5", shop.watchTimesText.Value);
+        Assert.True(shop.outADSButton.Interactable);
+
+        run.Press(shop.outADSButton);
+        run.Ads.EndVideo(true);
+        Assert.Equal(5, mGameData.watchADSTimes);
+        Assert.Equal("5/5", shop.watchTimesText.Value);
+        Assert.False(shop.outADSButton.Interactable);
+
+        // Neither a press nor the one-second refresh brings the button back.
+        run.Press(shop.outADSButton);
+        run.Step(70);
+        Assert.Equal(3, run.Ads.VideosShown);
+        Assert.False(shop.outADSButton.Interactable);
+        Assert.Equal(1, Listings(run, UIShop.RefreshKey));
+    }
+
+    [Fact]
+    public void Closing_the_texts_stops_the_refresh_and_brings_back_the_item_list_but_not_the_last_item()
+    {
+        using var run = new OverlayRun();
+        var shop = OpenShop(run);
+        run.Press(shop.shopItem[1]);
+        Assert.False(shop.shopItem[1].Interactable);
+
+        shop.ColseText();
+
+        Assert.Equal(0, Listings(run, UIShop.RefreshKey));
+        Assert.Equal(new[] { true, true, false }, shop.shopItem.Select(i => i.SceneObject.ActiveSelf));
+        Assert.False(shop.textTitle.SceneObject.ActiveSelf || shop.mainBody.SceneObject.ActiveSelf || shop.outADSButton.SceneObject.ActiveSelf);
+        // The refresh makes the props item pressable and draws it in colour again.
+        shop.shopImage[0].Material.EnableKeyword(Material.GreyKeyword);
+        shop.shopItem[0].Interactable = false;
+        shop.LoopAdsButtonState();
+        Assert.True(shop.shopItem[0].Interactable);
+        Assert.False(shop.shopImage[0].IsGrey);
+    }
+
+    [Fact]
+    public void A_completed_free_props_video_announces_three_of_each_prop_with_their_pictures()
+    {
+        using var run = new OverlayRun();
+        var shop = OpenShop(run);
+
+        run.Tap(shop.shopItem[0]);
+        run.Step(OverlayRun.ActionDelay - 1);
+        Assert.Equal(0, run.Ads.VideosShown);
+        run.Step();
+        Assert.Equal(1, run.Ads.VideosShown);
+
+        run.Ads.EndVideo(true);
+        Assert.Equal("UIAwardTip", run.Top);
+        var tip = run.View<UIAwardTip>("UIAwardTip");
+        Assert.Equal(new[] { true, true, false }, tip.ItemObjs.Select(o => o.ActiveSelf));
+        Assert.Equal(new[] { "3", "3" }, tip.ItemText.Take(2).Select(t => t.Value));
+        Assert.Equal(shop.ItemSprite.Select(i => i.Sprite), tip.ItemImages.Take(2).Select(i => i.Sprite));
+        Assert.All(tip.ItemImages.Take(2), i => Assert.NotNull(i.Sprite));
+        Assert.True(run.Test.Log.Contains(LogLevel.Message, "callback is running"));
+    }
+
+    [Fact]
+    public void Outside_a_battle_a_tap_on_the_background_leaves_the_shop_open()
+    {
+        using var run = new OverlayRun();
+        var shop = OpenShop(run);
+        Assert.False(shop.backHint.ActiveSelf);
+
+        run.Press(shop.BGImage);
+
+        Assert.Equal("UIShop", run.Top);
+        Assert.Equal(Color.White, shop.BGImage.Color);
+    }
+}
