@@ -231,6 +231,7 @@ public class UIEvaluatePanel : BaseView
             Report("Click_ToGP");
             PanelManager.instance.CloseCurrentPanel();
             // STORE_REWARD
+            WebPage.Open(GameSettings.Current.StorePage, "store page");
             mGameData.aldreadyAccess = true;
             // SAVE
         }

@@ -25,9 +25,12 @@ sealed class OverlayRun : IDisposable
     public FakeAdPackage Ads { get; } = new();
     public RecordingWebBrowser Browser { get; } = new();
 
-    public OverlayRun(string dataPath = null)
+    /// <param name="dataPath">A data folder kept by the caller, to run the game again on it; a fresh one otherwise.</param>
+    /// <param name="settings">The text of "settings.json", written before the game reads it.</param>
+    public OverlayRun(string dataPath = null, string settings = null)
     {
         Test = new TestHost(dataPath: dataPath);
+        if (settings != null) PlatformRun.WriteSettings(Test, settings);
         GameApp.Start(Test.Host);
         AdManager.ads.Package = Ads;
         AdManager.ads.Toast = new FakeToast();

@@ -1,0 +1,89 @@
+using PixelBricks.Engine;
+using PixelBricks.Game;
+
+namespace PixelBricks.Tests.Menus;
+
+public class MusicBarTests
+{
+    /// <summary>The level select with the music bar over it, as the menu's level-select button leaves them.</summary>
+    static UIMusic OverLevelSelect(OverlayRun run)
+    {
+        run.Controller.OpenLevelSelect();
+        run.Controller.OpenUIMusic();
+        var bar = run.Panels.uIMusic;
+        bar.OnWZTweenForMusic(1);
+        run.Step(30);
+        return bar;
+    }
+
+    [Fact]
+    public void The_sound_button_switches_sound_off_and_on_and_the_choice_outlives_the_run()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "pixelbricks-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var run = new OverlayRun(data))
+            {
+                var bar = OverLevelSelect(run);
+                Assert.True(bar.CurrentMusicState());
+
+                run.Tap(bar.musicButton);
+                Assert.False(bar.CurrentMusicState());
+                Assert.False(SoundManager.Instance.isCanPlayAudio);
+                Assert.False(SoundManager.Instance.backgroundAudio.IsPlaying);
+                Assert.Equal(0, PlayerPrefs.GetInt(SoundManager.SoundKey, 1));
+
+                run.Tap(bar.musicButton);
+                Assert.True(bar.CurrentMusicState());
+                Assert.True(SoundManager.Instance.isCanPlayAudio);
+                Assert.True(SoundManager.Instance.backgroundAudio.IsPlaying);
+                Assert.Equal(1, PlayerPrefs.GetInt(SoundManager.SoundKey, 0));
+
+                run.Tap(bar.musicButton);
+            }
+            using (var again = new OverlayRun(data))
+                Assert.Equal(0, PlayerPrefs.GetInt(SoundManager.SoundKey, 1));
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    [Fact]
+    public void Home_over_the_level_select_returns_to_the_main_menu_after_the_press_delay()
+    {
+        using var run = new OverlayRun();
+        var bar = OverLevelSelect(run);
+
+        run.Tap(bar.backHomeButton);
+        Assert.True(mGameData.isAlreadyPress);
+        run.Tap(bar.operationButton);
+        run.Step(OverlayRun.ActionDelay - 2);
+
+        Assert.Equal("UIMain", run.Top);
+        Assert.True(run.Shown("UIMain"));
+        Assert.False(run.Shown("UILevelSelect") || run.Shown("UIMusic"));
+        Assert.Equal(new[] { "UIMain", "UILevelSelect" }, run.Switch.preStack.Reverse());
+        Assert.False(mGameData.isAlreadyPress);
+        // The tutorial press came while the home press was pending, so it was ignored.
+        Assert.Null(run.Panels.uIOperation);
+    }
+
+    [Fact]
+    public void The_tutorial_button_opens_the_tutorial_over_the_bar_sliding_in()
+    {
+        using var run = new OverlayRun();
+        var bar = OverLevelSelect(run);
+
+        run.Press(bar.operationButton);
+
+        Assert.Equal("UIOperation", run.Top);
+        Assert.True(run.Shown("UIMusic") && run.Shown("UILevelSelect"));
+        var box = run.Panels.uIOperation.operationTween;
+        Assert.True(box.position.Y < box.To.Y - 500);
+        run.Step(60);
+        Assert.Equal(box.To.Y, box.position.Y, 1);
+        Assert.False(mGameData.isAlreadyPress);
+    }
+}

@@ -1,0 +1,49 @@
+using PixelBricks.Engine;
+using PixelBricks.Game;
+
+namespace PixelBricks.Tests.Menus;
+
+public class TutorialTests
+{
+    static UIOperation OpenTutorial(OverlayRun run)
+    {
+        run.Controller.OpenUIOperation();
+        var tutorial = run.Panels.uIOperation;
+        tutorial.initOperation();
+        tutorial.OnWZTForOperation();
+        run.Step(40);
+        return tutorial;
+    }
+
+    static bool[] Buttons(UIOperation tutorial) => tutorial.operationButton.Select(b => b.SceneObject.ActiveSelf).ToArray();
+
+    [Fact]
+    public void Choosing_a_scheme_swaps_its_button_for_the_chosen_marker_plays_its_demonstration_and_is_kept_on_reopening()
+    {
+        using var run = new OverlayRun();
+        var tutorial = OpenTutorial(run);
+        Assert.Equal(0, mGameData.currentOperation);
+        Assert.Equal(new[] { false, true, true, false }, Buttons(tutorial));
+
+        run.Tap(tutorial.operationButton[2]);
+        run.Step(5);
+
+        Assert.Equal(1, mGameData.currentOperation);
+        Assert.Equal(new[] { true, false, false, true }, Buttons(tutorial));
+        Assert.False(tutorial.playerGuide[0].GetBool(UIOperation.FirstGuideParameter));
+        Assert.True(tutorial.playerGuide[1].GetBool(UIOperation.SecondGuideParameter));
+        Assert.True(tutorial.playerGuide[1].GetCurrentStateInfo().IsName("Play"));
+        Assert.True(tutorial.playerGuide[0].GetCurrentStateInfo().IsName("Rest"));
+
+        run.Press(run.Panels.uIOperation.Transform.Find("MovingBox/OKButton").SceneObject.GetComponent<Button>());
+        Assert.Equal("UIMain", run.Top);
+        Assert.False(run.Shown("UIOperation"));
+
+        OpenTutorial(run);
+        Assert.Equal(new[] { true, false, false, true }, Buttons(tutorial));
+
+        run.Tap(tutorial.operationButton[0]);
+        Assert.Equal(0, mGameData.currentOperation);
+        Assert.Equal(new[] { false, true, true, false }, Buttons(tutorial));
+    }
+}
