@@ -9,6 +9,8 @@ public class ChunkCollider : BaseCollider
     public int mScore = 1;
     public string _colorHex = "FFFFFFFF";
     public ColliderSquareType squareType = ColliderSquareType.Normal;
+    /// <summary>The brick stands in one of the level builder's pools.</summary>
+    internal bool inPool;
 
     public int Score { get => mScore; set => mScore = value; }
     public string ColorHex => _colorHex;
