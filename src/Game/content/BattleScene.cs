@@ -19,6 +19,8 @@ public static class BattleScene
         cam.BackgroundColor = Color.FromHex("#1B1F3B");
 
         var controller = new SceneObject("GameController");
+        // the controller takes the save data of its object as it wakes
+        controller.AddComponent<DataManager>();
         controller.AddComponent<GameController>();
     }
 }

@@ -20,6 +20,7 @@ public static class GameApp
     public static void Start(GameHost host)
     {
         mGameData.ResetForNewRun();
+        DataManager.ResetForNewRun();
         Install();
         host.LoadScene(FirstScene);
     }

@@ -14,6 +14,9 @@ public sealed class GameController : Behaviour
 
     int mLogicLoopIndex;
 
+    /// <summary>The save data on the controller's object.</summary>
+    public DataManager dataManager;
+
     public GameController()
     {
         mLogicScheduler = new LogicScheduler(this);
@@ -27,7 +30,22 @@ public sealed class GameController : Behaviour
         _instance = this;
         Application.TargetFrameRate = TimeHelper.GameIndex;
         QualitySettings.VSyncCount = 0;
+        dataManager = SceneObject.GetComponent<DataManager>();
+        LoadDB();
     }
+
+    /// <summary>Starts loading the saved progress, as a routine on this controller.</summary>
+    public void LoadDB()
+    {
+        if (dataManager == null)
+        {
+            Log.Error("GameController: no DataManager on \"" + SceneObject.Name + "\"; the saved progress is not loaded");
+            return;
+        }
+        StartCoroutine(dataManager.DataLoadingAwake());
+    }
+
+    protected override void OnApplicationQuit() => DataManager.SavePlayerDataNormal();
 
     protected override void Update() => OnLocalLoop();
 
