@@ -3,14 +3,66 @@ using PixelBricks.Game;
 
 namespace PixelBricks.Desktop;
 
-static class Program
+/// <summary>The executable: reads the command line and runs the game in a window or headless.</summary>
+public static class Program
 {
     static int Main(string[] args)
     {
-        using var host = new HeadlessHost(new HostOptions());
-        GameApp.Start(host);
-        host.Step(10);
-        Console.WriteLine(GameApp.Summary(host).ToJsonString());
+        try
+        {
+            return Run(args, Console.Out, Console.Error);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"{CommandLine.ProgramName}: unexpected failure: {e}");
+            return 1;
+        }
+    }
+
+    /// <summary>Runs the program for <paramref name="args"/> and returns its exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok)
+        {
+            stderr.WriteLine($"{CommandLine.ProgramName}: {parsed.Error}");
+            stderr.WriteLine(CommandLine.HelpHint);
+            return CommandLine.UsageExitCode;
+        }
+        var options = parsed.Options;
+        if (options.Help)
+        {
+            stdout.Write(CommandLine.Usage);
+            return 0;
+        }
+        return options.Headless ? RunHeadless(options.ToHostOptions(), options.Frames.Value, stdout) : RunWindow(options);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames without a window; the summary is the last line on standard output.</summary>
+    public static int RunHeadless(HostOptions hostOptions, int frames, TextWriter stdout)
+    {
+        // Anything the run itself prints goes to standard error, so that the summary can be read as is.
+        var console = Console.Out;
+        Console.SetOut(Console.Error);
+        try
+        {
+            using var host = new HeadlessHost(hostOptions);
+            GameApp.Start(host);
+            host.Step(frames);
+            stdout.WriteLine(GameApp.Summary(host).ToJsonString());
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
         return 0;
+    }
+
+    static int RunWindow(ProgramOptions options)
+    {
+        using var host = new RaylibHost(options.ToHostOptions(), options.Window);
+        if (!host.OpenWindow()) return 1;
+        GameApp.Start(host);
+        return host.Run(options.Frames, options.Screenshot);
     }
 }

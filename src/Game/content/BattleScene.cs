@@ -18,6 +18,8 @@ public static class BattleScene
         cam.OrthographicSize = 5.2f;
         cam.BackgroundColor = Color.FromHex("#1B1F3B");
 
+        new SceneObject("TitleCard").AddComponent<TitleCard>();
+
         var controller = new SceneObject("GameController");
         // the controller takes the save data of its object as it wakes
         controller.AddComponent<DataManager>();

@@ -4,7 +4,7 @@ using PixelBricks.Engine;
 namespace PixelBricks.Game;
 
 /// <summary>The battle HUD: lives and pause on top, the two prop buttons with their counts below.</summary>
-public sealed class UIBattle : Behaviour
+public class UIBattle : BaseView
 {
     /// <summary>The battle's prop box; shown while the level can be played.</summary>
     public SceneObject propGameObj;

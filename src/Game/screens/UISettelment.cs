@@ -3,7 +3,7 @@ using PixelBricks.Engine;
 namespace PixelBricks.Game;
 
 /// <summary>The settlement panel: the success page after a win, the failure page after a loss.</summary>
-public sealed class UISettelment : Behaviour
+public class UISettelment : BaseView
 {
     /// <summary>The restart that follows goes on to the next level.</summary>
     public bool isNext;

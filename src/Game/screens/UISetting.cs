@@ -3,7 +3,7 @@ using PixelBricks.Engine;
 namespace PixelBricks.Game;
 
 /// <summary>The pause panel: continue, back to the main menu, restart.</summary>
-public sealed class UISetting : Behaviour
+public class UISetting : BaseView
 {
     /// <summary>Slides the button box in.</summary>
     public void OnWZTForSetting() { }

@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Text;
+
+namespace PixelBricks.Desktop;
+
+/// <summary>The outcome of reading the command line: options, or one line saying what is wrong.</summary>
+public readonly record struct ParseResult(ProgramOptions Options, string Error)
+{
+    public bool Ok => Error == null;
+}
+
+/// <summary>
+/// Reads the program's arguments. Each option is one row of <see cref="Table"/>, which also
+/// makes the help text, so a new option is one new row.
+/// </summary>
+public static class CommandLine
+{
+    public const string ProgramName = "PixelBricks";
+
+    /// <summary>Exit code of a bad command line.</summary>
+    public const int UsageExitCode = 2;
+
+    public const string HelpHint = "Try 'PixelBricks --help' for the list of options.";
+
+    /// <summary>One option: its name, the placeholder of its value (null for a flag), its help and how it sets the options (returning an error or null).</summary>
+    sealed record Option(string Name, string Value, string Help, Func<ProgramOptions, string, string> Apply);
+
+    static readonly Option[] Table =
+    {
+        new("--data-dir", "DIR", "folder for preferences, log.txt, screenshots and settings\n(default: the user's local application data folder/PixelBricks)",
+            (o, v) => { o.DataDir = v; return null; }),
+        new("--seed", "N", "seed of the game's random numbers (default 0)",
+            (o, v) => ParseInt("--seed", v, int.MinValue, out o.Seed)),
+        new("--frames", "N", "run N frames, then exit",
+            (o, v) =>
+            {
+                var error = ParseInt("--frames", v, 0, out int frames);
+                o.Frames = frames;
+                return error;
+            }),
+        new("--headless", null, "run without a window or sound (needs --frames); the last line on\nstandard output is a JSON summary of the run, the log goes to standard error",
+            (o, _) => { o.Headless = true; return null; }),
+        new("--screenshot", "FILE", "after the last frame save the window as a PNG file (needs --frames)",
+            (o, v) => ParseScreenshot(v, out o.Screenshot)),
+        new("--window", "WxH", $"initial window size in pixels (default {WindowSize.Default}); the game keeps 9:16\nwith black bars",
+            (o, v) => ParseWindow(v, out o.Window)),
+        new("--help", null, "show this help and exit",
+            (o, _) => { o.Help = true; return null; }),
+    };
+
+    /// <summary>Reads <paramref name="args"/>; "--name value" and "--name=value" are both accepted.</summary>
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new ProgramOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal)) return Fail($"unexpected argument '{arg}'");
+
+            string name = arg, inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            var option = Find(name);
+            if (option == null) return Fail($"unknown option '{name}'");
+
+            string value = null;
+            if (option.Value == null)
+            {
+                if (inlineValue != null) return Fail($"{name} takes no value");
+            }
+            else
+            {
+                value = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                if (string.IsNullOrEmpty(value)) return Fail($"{name} needs a value: {name} {option.Value}");
+            }
+
+            var error = option.Apply(options, value);
+            if (error != null) return Fail(error);
+            if (options.Help) return new ParseResult(options, null);
+        }
+
+        var conflict = CheckCombination(options);
+        return conflict == null ? new ParseResult(options, null) : Fail(conflict);
+    }
+
+    static string CheckCombination(ProgramOptions o)
+    {
+        if (o.Headless && o.Frames == null) return "--headless needs --frames N";
+        if (o.Screenshot != null)
+        {
+            if (o.Headless) return "--screenshot needs a window and cannot be used with --headless";
+            if (o.Frames == null) return "--screenshot needs --frames N";
+            if (o.Frames == 0) return "--screenshot needs at least one frame (--frames 1 or more)";
+        }
+        return null;
+    }
+
+    static Option Find(string name)
+    {
+        foreach (var option in Table)
+            if (option.Name == name) return option;
+        return null;
+    }
+
+    static ParseResult Fail(string error) => new(null, error);
+
+    static string ParseInt(string name, string text, int minimum, out int value)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+            return minimum == 0
+                ? $"{name} expects a whole number of 0 or more, not '{text}'"
+                : $"{name} expects a whole number, not '{text}'";
+        if (value < minimum) return $"{name} expects a whole number of {minimum} or more, not '{text}'";
+        return null;
+    }
+
+    static string ParseScreenshot(string text, out string path)
+    {
+        path = null;
+        if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot expects a file name ending in .png, not '{text}'";
+        try { path = Path.GetFullPath(text); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot: '{text}' is not a usable file name";
+        }
+        return null;
+    }
+
+    static string ParseWindow(string text, out WindowSize size)
+    {
+        size = WindowSize.Default;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            return $"--window expects WIDTHxHEIGHT such as 1080x1920, not '{text}'";
+        var min = WindowSize.Minimum;
+        if (w < min.Width || h < min.Height || w > WindowSize.MaximumSide || h > WindowSize.MaximumSide)
+            return $"--window must be at least {min} and at most {WindowSize.MaximumSide}x{WindowSize.MaximumSide}, not '{text}'";
+        size = new WindowSize(w, h);
+        return null;
+    }
+
+    /// <summary>The help text.</summary>
+    public static string Usage { get; } = BuildUsage();
+
+    static string BuildUsage()
+    {
+        const int column = 22;
+        var sb = new StringBuilder();
+        sb.Append("Usage: ").Append(ProgramName).Append(" [options]\n\n");
+        sb.Append("Plays PixelBricks in a window. The mouse is the finger; arrows or A/D move the paddle,\n");
+        sb.Append("Space launches, Esc pauses.\n\nOptions:\n");
+        foreach (var option in Table)
+        {
+            string head = "  " + option.Name + (option.Value == null ? "" : " " + option.Value);
+            var lines = option.Help.Split('\n');
+            sb.Append(head.PadRight(column));
+            if (head.Length >= column) sb.Append('\n').Append(new string(' ', column));
+            sb.Append(lines[0]).Append('\n');
+            for (int i = 1; i < lines.Length; i++) sb.Append(new string(' ', column)).Append(lines[i]).Append('\n');
+        }
+        sb.Append("\nExamples:\n");
+        sb.Append("  ").Append(ProgramName).Append(" --headless --frames 600\n");
+        sb.Append("  ").Append(ProgramName).Append(" --frames 120 --screenshot shot.png --window 1080x1920\n");
+        sb.Append("\nExit codes: 0 done, 1 failed (see the log), 2 bad command line.\n");
+        return sb.ToString();
+    }
+}

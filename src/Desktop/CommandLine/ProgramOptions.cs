@@ -1,0 +1,46 @@
+using PixelBricks.Engine;
+
+namespace PixelBricks.Desktop;
+
+/// <summary>What the command line asked the program to do.</summary>
+public sealed class ProgramOptions
+{
+    /// <summary>Data folder; null means <see cref="GameHost.DefaultDataPath"/>.</summary>
+    public string DataDir;
+    public int Seed;
+    public bool Headless;
+    /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>
+    public int? Frames;
+    /// <summary>Full path of the PNG to save after the last frame.</summary>
+    public string Screenshot;
+    /// <summary>Initial window size in pixels.</summary>
+    public WindowSize Window = WindowSize.Default;
+    public bool Help;
+
+    /// <summary>The host settings these options stand for; the viewport is the window's letterboxed area.</summary>
+    public HostOptions ToHostOptions()
+    {
+        var viewport = Letterbox.Fit(Window.Width, Window.Height);
+        return new HostOptions
+        {
+            DataPath = DataDir,
+            Seed = Seed,
+            Headless = Headless,
+            ViewportWidth = viewport.Width,
+            ViewportHeight = viewport.Height,
+        };
+    }
+}
+
+/// <summary>A window size in pixels.</summary>
+public readonly record struct WindowSize(int Width, int Height)
+{
+    public static readonly WindowSize Default = new(540, 960);
+
+    /// <summary>The smallest window the program opens or lets the user shrink to.</summary>
+    public static readonly WindowSize Minimum = new(90, 160);
+
+    public const int MaximumSide = 16384;
+
+    public override string ToString() => $"{Width}x{Height}";
+}

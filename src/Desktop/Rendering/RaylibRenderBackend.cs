@@ -1,0 +1,275 @@
+using System.Numerics;
+using System.Text;
+using PixelBricks.Engine;
+using Raylib_cs;
+using Color = PixelBricks.Engine.Color;
+using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace PixelBricks.Desktop;
+
+/// <summary>
+/// Draws the engine's frames into the letterboxed viewport of the window. Text uses a TrueType
+/// font rasterised once at a large size and scaled down with bilinear filtering, so that large
+/// labels stay sharp; without a font on the machine, Raylib's own font stands in.
+/// </summary>
+sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    /// <summary>Pixel height the font is rasterised at.</summary>
+    const int FontBaseSize = 96;
+
+    /// <summary>Characters beyond Latin-1 that the interface may show.</summary>
+    const string ExtraGlyphs = "–—‘’“”•…€←↑→↓★☆✓✗♪";
+
+    readonly struct Clip(int x, int y, int width, int height)
+    {
+        public readonly int X = x, Y = y, Width = width, Height = height;
+
+        public Clip Intersect(Clip o)
+        {
+            int x0 = Math.Max(X, o.X), y0 = Math.Max(Y, o.Y);
+            int x1 = Math.Min(X + Width, o.X + o.Width), y1 = Math.Min(Y + Height, o.Y + o.Height);
+            return new Clip(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+    }
+
+    RlTexture[] textures = new RlTexture[64];
+    readonly Stack<int> freeHandles = new();
+    int nextHandle = 1;
+
+    Font font;
+    bool ownsFont;
+    float spacingPerPixel;
+    byte[] utf8 = new byte[256];
+
+    Clip[] clips = new Clip[16];
+    int clipCount;
+    string capturePath;
+
+    /// <summary>Where the viewport sits in the window; the host keeps it current.</summary>
+    public Letterbox Letterbox { get; set; }
+
+    /// <summary>Frames finished so far.</summary>
+    public int FramesPresented { get; private set; }
+
+    /// <summary>Whether the last requested capture was written; null before any.</summary>
+    public bool? CaptureSaved { get; private set; }
+
+    /// <summary>Loads the font; needs the window to be open.</summary>
+    public void LoadFont()
+    {
+        var path = FontLocator.Find();
+        if (path != null)
+        {
+            var codepoints = GlyphSet();
+            var loaded = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
+            {
+                font = loaded;
+                ownsFont = true;
+                spacingPerPixel = 0f;
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                Log.Message($"Font: {path}");
+                return;
+            }
+            Log.Warning($"Could not load the font {path}; using the built-in font");
+        }
+        else
+        {
+            Log.Warning("No DejaVu Sans, Liberation Sans or Noto Sans font found; using the built-in font (text will look blocky when large)");
+        }
+        font = Raylib.GetFontDefault();
+        ownsFont = false;
+        // The built-in font is drawn with one pixel of spacing at its 10-pixel size.
+        spacingPerPixel = 0.1f;
+    }
+
+    static int[] GlyphSet()
+    {
+        var set = new List<int>();
+        for (int c = 32; c < 127; c++) set.Add(c);
+        for (int c = 160; c < 256; c++) set.Add(c);
+        foreach (var c in ExtraGlyphs) set.Add(c);
+        return set.ToArray();
+    }
+
+    /// <summary>Saves the next finished frame as a PNG at <paramref name="path"/>.</summary>
+    public void CaptureNextFrame(string path) => capturePath = path;
+
+    public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth)
+    {
+        if (rgba.Length < width * height * 4) throw new ArgumentException("fewer pixels than the texture's size", nameof(rgba));
+        RlTexture texture;
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+
+        int handle = freeHandles.Count > 0 ? freeHandles.Pop() : nextHandle++;
+        if (handle >= textures.Length) Array.Resize(ref textures, textures.Length * 2);
+        textures[handle] = texture;
+        return handle;
+    }
+
+    public void UpdateTexture(int handle, ReadOnlySpan<byte> rgba)
+    {
+        if (!TryGet(handle, out var texture)) return;
+        if (rgba.Length < texture.Width * texture.Height * 4) throw new ArgumentException("fewer pixels than the texture's size", nameof(rgba));
+        fixed (byte* pixels = rgba) Raylib.UpdateTexture(texture, pixels);
+    }
+
+    public void DestroyTexture(int handle)
+    {
+        if (!TryGet(handle, out var texture)) return;
+        Raylib.UnloadTexture(texture);
+        textures[handle] = default;
+        freeHandles.Push(handle);
+    }
+
+    bool TryGet(int handle, out RlTexture texture)
+    {
+        texture = handle > 0 && handle < textures.Length ? textures[handle] : default;
+        return texture.Id != 0;
+    }
+
+    public void BeginFrame(Color clear)
+    {
+        var box = Letterbox;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRaylib(clear));
+        clipCount = 0;
+        PushWindowClip(new Clip(box.X, box.Y, box.Width, box.Height));
+    }
+
+    public void DrawTexture(int handle, RectF source, Vector2 center, Vector2 size, float rotation, Color tint)
+    {
+        if (!TryGet(handle, out var texture)) return;
+        var src = new Rectangle(source.x, source.y, source.width, source.height);
+        // A mirrored destination would be culled as a back face, so flip through the source instead.
+        if (size.X < 0) { size.X = -size.X; src.Width = -src.Width; }
+        if (size.Y < 0) { size.Y = -size.Y; src.Height = -src.Height; }
+        var dest = new Rectangle(center.X + Letterbox.X, center.Y + Letterbox.Y, size.X, size.Y);
+        Raylib.DrawTexturePro(texture, src, dest, size * 0.5f, rotation, ToRaylib(tint));
+    }
+
+    public void FillRectangle(RectF rect, Color color) =>
+        Raylib.DrawRectangleRec(new Rectangle(rect.x + Letterbox.X, rect.y + Letterbox.Y, rect.width, rect.height), ToRaylib(color));
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        var offset = new Vector2(Letterbox.X, Letterbox.Y);
+        Raylib.DrawLineEx(from + offset, to + offset, thickness, ToRaylib(color));
+    }
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        // Whole pixels keep the scaled glyphs from smearing across two columns.
+        var at = new Vector2(MathF.Round(position.X + Letterbox.X), MathF.Round(position.Y + Letterbox.Y));
+        fixed (byte* bytes = Encode(text))
+            Raylib.DrawTextEx(font, (sbyte*)bytes, at, fontSize, fontSize * spacingPerPixel, ToRaylib(color));
+    }
+
+    public Vector2 MeasureText(string text, float fontSize)
+    {
+        fixed (byte* bytes = Encode(text ?? ""))
+            return Raylib.MeasureTextEx(font, (sbyte*)bytes, fontSize, fontSize * spacingPerPixel);
+    }
+
+    /// <summary>The text as zero-terminated UTF-8 in a buffer reused from call to call.</summary>
+    byte[] Encode(string text)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (most > utf8.Length) utf8 = new byte[Math.Max(most, utf8.Length * 2)];
+        int length = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[length] = 0;
+        return utf8;
+    }
+
+    public void PushClip(RectF rect)
+    {
+        var box = Letterbox;
+        int x0 = (int)MathF.Floor(rect.x + box.X), y0 = (int)MathF.Floor(rect.y + box.Y);
+        int x1 = (int)MathF.Ceiling(rect.xMax + box.X), y1 = (int)MathF.Ceiling(rect.yMax + box.Y);
+        var clip = new Clip(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        PushWindowClip(clipCount > 0 ? clip.Intersect(clips[clipCount - 1]) : clip);
+    }
+
+    void PushWindowClip(Clip clip)
+    {
+        if (clipCount == clips.Length) Array.Resize(ref clips, clips.Length * 2);
+        clips[clipCount++] = clip;
+        ApplyClip();
+    }
+
+    /// <summary>Removes the innermost clip; the viewport's own clip stays for the whole frame.</summary>
+    public void PopClip()
+    {
+        if (clipCount <= 1) return;
+        clipCount--;
+        ApplyClip();
+    }
+
+    void ApplyClip()
+    {
+        var c = clips[clipCount - 1];
+        Raylib.BeginScissorMode(c.X, c.Y, c.Width, c.Height);
+    }
+
+    public void EndFrame()
+    {
+        Raylib.EndScissorMode();
+        clipCount = 0;
+        if (capturePath != null) Capture();
+        Raylib.EndDrawing();
+        FramesPresented++;
+    }
+
+    /// <summary>Reads the finished back buffer before it is swapped away.</summary>
+    void Capture()
+    {
+        var path = capturePath;
+        capturePath = null;
+        string failure = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var image = Raylib.LoadImageFromScreen();
+            if (!Raylib.ExportImage(image, path)) failure = "the image could not be written";
+            Raylib.UnloadImage(image);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = e.Message;
+        }
+        if (failure == null) Log.Message($"Screenshot saved: {path}");
+        else Log.Error($"Could not save the screenshot {path}: {failure}");
+        CaptureSaved = failure == null;
+    }
+
+    static RlColor ToRaylib(Color c)
+    {
+        var b = c.ToColor32();
+        return new RlColor(b.r, b.g, b.b, b.a);
+    }
+
+    public void Dispose()
+    {
+        for (int i = 1; i < textures.Length; i++)
+            if (textures[i].Id != 0) Raylib.UnloadTexture(textures[i]);
+        Array.Clear(textures);
+        if (ownsFont) Raylib.UnloadFont(font);
+        ownsFont = false;
+    }
+}

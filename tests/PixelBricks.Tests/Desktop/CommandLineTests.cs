@@ -1,0 +1,114 @@
+using System.Text.Json.Nodes;
+using PixelBricks.Desktop;
+
+namespace PixelBricks.Tests.Desktop;
+
+public class CommandLineTests
+{
+    static readonly string Shot = Path.GetFullPath("shot.png");
+
+    public static TheoryData<string, string, int, bool, int?, string, string> GoodArguments => new()
+    {
+        // arguments, data dir, seed, headless, frames, screenshot, window
+        { "", null, 0, false, null, null, "540x960" },
+        { "--data-dir /tmp/pb --seed 42", "/tmp/pb", 42, false, null, null, "540x960" },
+        { "--seed -7 --headless --frames 0", null, -7, true, 0, null, "540x960" },
+        { "--frames=120 --screenshot=shot.png --window=1080x1920", null, 0, false, 120, Shot, "1080x1920" },
+        { "--frames 3 --screenshot SHOT.PNG --window 1280X800", null, 0, false, 3, Path.GetFullPath("SHOT.PNG"), "1280x800" },
+        { "--seed 1 --seed 2 --frames 5", null, 2, false, 5, null, "540x960" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodArguments))]
+    public void GoodArgumentsBecomeOptions(string args, string dataDir, int seed, bool headless, int? frames, string screenshot, string window)
+    {
+        var result = CommandLine.Parse(Split(args));
+
+        Assert.True(result.Ok, result.Error);
+        var o = result.Options;
+        Assert.Equal(dataDir, o.DataDir);
+        Assert.Equal(seed, o.Seed);
+        Assert.Equal(headless, o.Headless);
+        Assert.Equal(frames, o.Frames);
+        Assert.Equal(screenshot, o.Screenshot);
+        Assert.Equal(window, o.Window.ToString());
+        Assert.False(o.Help);
+    }
+
+    [Theory]
+    [InlineData("--fast", "unknown option '--fast'")]
+    [InlineData("level 3", "unexpected argument 'level'")]
+    [InlineData("--frames", "--frames needs a value: --frames N")]
+    [InlineData("--data-dir --seed 3", "--data-dir needs a value: --data-dir DIR")]
+    [InlineData("--data-dir=", "--data-dir needs a value: --data-dir DIR")]
+    [InlineData("--frames ten", "--frames expects a whole number of 0 or more, not 'ten'")]
+    [InlineData("--frames -1", "--frames expects a whole number of 0 or more, not '-1'")]
+    [InlineData("--frames 99999999999", "--frames expects a whole number of 0 or more, not '99999999999'")]
+    [InlineData("--seed 1.5", "--seed expects a whole number, not '1.5'")]
+    [InlineData("--headless=yes --frames 1", "--headless takes no value")]
+    [InlineData("--headless", "--headless needs --frames N")]
+    [InlineData("--screenshot x.png", "--screenshot needs --frames N")]
+    [InlineData("--frames 0 --screenshot x.png", "--screenshot needs at least one frame (--frames 1 or more)")]
+    [InlineData("--headless --frames 5 --screenshot x.png", "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData("--frames 5 --screenshot x.jpg", "--screenshot expects a file name ending in .png, not 'x.jpg'")]
+    [InlineData("--window 1080", "--window expects WIDTHxHEIGHT such as 1080x1920, not '1080'")]
+    [InlineData("--window 10x-20", "--window expects WIDTHxHEIGHT such as 1080x1920, not '10x-20'")]
+    [InlineData("--window 50x50", "--window must be at least 90x160 and at most 16384x16384, not '50x50'")]
+    public void BadArgumentsExitWithOneLineAndTheHelpHint(string args, string message)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        int code = Program.Run(Split(args), stdout, stderr);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout.ToString());
+        Assert.Equal(new[] { "PixelBricks: " + message, CommandLine.HelpHint }, Lines(stderr));
+    }
+
+    [Fact]
+    public void HelpPrintsUsageAndWinsOverLaterMistakes()
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        int code = Program.Run(Split("--seed 3 --help --bogus"), stdout, stderr);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr.ToString());
+        var usage = stdout.ToString();
+        Assert.StartsWith("Usage: PixelBricks [options]", usage);
+        foreach (var option in new[] { "--data-dir DIR", "--seed N", "--frames N", "--headless", "--screenshot FILE", "--window WxH", "--help" })
+            Assert.Contains("  " + option, usage);
+    }
+
+    [Fact]
+    public void HeadlessRunPrintsOnlyTheSummaryOnStandardOutputAndLogsToTheDataFolder()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "pixelbricks-cli-" + Guid.NewGuid().ToString("N"));
+        var stdout = new StringWriter();
+        var log = new StringWriter();
+        var console = Console.Error;
+        Console.SetError(log);
+        try
+        {
+            int code = Program.Run(new[] { "--headless", "--frames", "7", "--seed", "3", "--data-dir", data }, stdout, new StringWriter());
+
+            Assert.Equal(0, code);
+            var lines = Lines(stdout);
+            Assert.Single(lines);
+            var summary = JsonNode.Parse(lines[0])!.AsObject();
+            Assert.Equal(7, (int)summary["frames"]);
+            Assert.True(File.Exists(Path.Combine(data, "log.txt")));
+        }
+        finally
+        {
+            Console.SetError(console);
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    static string[] Lines(StringWriter w) => w.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+}
