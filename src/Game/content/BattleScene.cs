@@ -21,6 +21,8 @@ public static class BattleScene
         new SceneObject("TitleCard").AddComponent<TitleCard>();
 
         var controller = new SceneObject("GameController");
+        // the controller takes the save data of its object as it wakes
+        controller.AddComponent<DataManager>();
         controller.AddComponent<GameController>();
     }
 }

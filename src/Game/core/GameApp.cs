@@ -13,6 +13,7 @@ public static class GameApp
     public static void Install()
     {
         content.BattleScene.Register();
+        content.panels.PanelTemplates.Register();
         content.sound.GameSounds.Register();
     }
 
@@ -20,6 +21,7 @@ public static class GameApp
     public static void Start(GameHost host)
     {
         mGameData.ResetForNewRun();
+        DataManager.ResetForNewRun();
         Install();
         host.LoadScene(FirstScene);
     }
@@ -32,6 +34,16 @@ public static class GameApp
         ["currentLives"] = mGameData.currentLives,
         ["currentSquareCount"] = mGameData.currentSquareCount,
         ["OnBattle"] = mGameData.OnBattle,
-        ["top"] = null,
+        ["top"] = WindowSwitch.instance?.curPanel?.name,
+        ["stack"] = CoveredPanels(),
     };
+
+    /// <summary>Names of the covered panels, bottom first.</summary>
+    static JsonArray CoveredPanels()
+    {
+        var names = new JsonArray();
+        if (WindowSwitch.instance == null) return names;
+        foreach (var name in WindowSwitch.instance.preStack.Reverse()) names.Add(name);
+        return names;
+    }
 }

@@ -1,8 +1,9 @@
+using System.Collections;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
-/// <summary>The scene's controller: fixes the frame rate and runs the logic-frame scheduler first in every frame.</summary>
+/// <summary>The scene's controller: fixes the frame rate, runs the logic-frame scheduler first in every frame, opens the first screens and offers one opener per screen.</summary>
 [ExecutionOrder(-1000)]
 public sealed class GameController : Behaviour
 {
@@ -13,6 +14,12 @@ public sealed class GameController : Behaviour
     public readonly LogicScheduler mLogicScheduler;
 
     int mLogicLoopIndex;
+
+    /// <summary>The panel manager, taken before the first frame.</summary>
+    public PanelManager pm;
+
+    /// <summary>The save data on the controller's object.</summary>
+    public DataManager dataManager;
 
     public GameController()
     {
@@ -27,6 +34,34 @@ public sealed class GameController : Behaviour
         _instance = this;
         Application.TargetFrameRate = TimeHelper.GameIndex;
         QualitySettings.VSyncCount = 0;
+        dataManager = SceneObject.GetComponent<DataManager>();
+        LoadDB();
+    }
+
+    /// <summary>Starts loading the saved progress, as a routine on this controller.</summary>
+    public void LoadDB()
+    {
+        if (dataManager == null)
+        {
+            Log.Error("GameController: no DataManager on \"" + SceneObject.Name + "\"; the saved progress is not loaded");
+            return;
+        }
+        StartCoroutine(dataManager.DataLoadingAwake());
+    }
+
+    protected override void OnApplicationQuit() => DataManager.SavePlayerDataNormal();
+
+    protected override void Start() => StartCoroutine(OpenFirstScreens());
+
+    /// <summary>Makes the level list once and closes it again, so that it exists hidden, then opens the main menu.</summary>
+    IEnumerator OpenFirstScreens()
+    {
+        pm = PanelManager.instance;
+        yield return WaitForEndOfFrame.Instance;
+        OpenLevelSelect();
+        Panels.CloseCurrentPanel();
+        yield return WaitForEndOfFrame.Instance;
+        OpenUIMain();
     }
 
     protected override void Update() => OnLocalLoop();
@@ -37,6 +72,36 @@ public sealed class GameController : Behaviour
         mLogicScheduler.OnLoginLoop(mLogicLoopIndex);
         mLogicLoopIndex++;
     }
+
+    public void OpenUIMain() => Open<UIMain>("UIMain", "Prefab/UI/UIMain", OpenPanelType.Open_Mul);
+
+    public void OpenUIBattle() => Open<UIBattle>("UIBattle", "Prefab/UI/UIBattle", OpenPanelType.Open_Mul);
+
+    public void OpenUISetting() => Open<UISetting>("UISetting", "Prefab/UI/UISetting", OpenPanelType.Open_NotDisable);
+
+    public void OpenUISettelment() => Open<UISettelment>("UISettelment", "Prefab/UI/UISettelment", OpenPanelType.Open_NotDisable);
+
+    public void OpenLoading() => Open<UILoading>("UILoading", "Prefab/UI/UILoading", OpenPanelType.Open_NotDisable);
+
+    public void OpenUIShop() => Open<UIShop>("UIShop", "Prefab/UI/UIShop", OpenPanelType.Open_NotDisable);
+
+    public void OpenUIMusic() => Open<UIMusic>("UIMusic", "Prefab/UI/UIMusic", OpenPanelType.Open_NotDisable);
+
+    /// <summary>Opens the award tip showing <paramref name="itemNum"/> items with their pictures and amounts.</summary>
+    public void OpenUIAwardTip(int itemNum, Sprite[] ItemSprite, int[] ItemNum) =>
+        Open<UIAwardTip>("UIAwardTip", "Prefab/UI/UIAwardTip", OpenPanelType.Open_NotDisable)?.initAwardTip(itemNum, ItemSprite, ItemNum);
+
+    public void OpenLevelSelect() => Open<UILevelSelect>("UILevelSelect", "Prefab/UI/UILevelSelect", OpenPanelType.Open_Mul);
+
+    public void OpenUIOperation() => Open<UIOperation>("UIOperation", "Prefab/UI/UIOperation", OpenPanelType.Open_NotDisable);
+
+    public void OpenUIEvaluatePanel() => Open<UIEvaluatePanel>("UIEvaluatePanel", "Prefab/UI/UIEvaluatePanel", OpenPanelType.Open_NotDisable);
+
+    /// <summary>The panel manager; taken here when an opener runs before the first frame.</summary>
+    PanelManager Panels => Alive(pm) ? pm : pm = PanelManager.instance;
+
+    T Open<T>(string name, string path, OpenPanelType type) where T : BaseView, new() =>
+        Panels?.OpenPanel<T>(name, path, type);
 
     protected override void OnDestroy()
     {

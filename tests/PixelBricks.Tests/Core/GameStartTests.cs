@@ -64,7 +64,9 @@ public class GameStartTests
         Assert.Equal("", mGameData.GiftTime);
         Assert.Equal(0, mGameData.CurrentGems);
         Assert.Null(mGameData.DBJdata);
-        Assert.Empty(mGameData.DBPropNums);
+        // the save data loads as the controller wakes: a new player's counts, not the old run's
+        Assert.Equal(2, mGameData.DBPropNums["0"]);
+        Assert.Equal(2, mGameData.DBPropNums["1"]);
         Assert.Empty(mGameData.gameDataDic);
         Assert.Empty(mGameData.gameBattleWeight);
 

@@ -1,0 +1,29 @@
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game.content.panels;
+
+/// <summary>Registers the canvas and one template per panel, each at the path its opener names.</summary>
+public static class PanelTemplates
+{
+    /// <summary>Folder of the panel templates.</summary>
+    public const string Folder = "Prefab/UI/";
+
+    public static void Register()
+    {
+        Resources.RegisterPrefab(PanelManager.CanvasPath, CanvasTemplate.Build);
+        Panel<UIMain>("UIMain", "Main Menu", PanelKind.FullScreen);
+        Panel<UIBattle>("UIBattle", "Battle", PanelKind.FullScreen);
+        Panel<UILevelSelect>("UILevelSelect", "Level Select", PanelKind.FullScreen);
+        Panel<UISetting>("UISetting", "Paused", PanelKind.Overlay);
+        Panel<UISettelment>("UISettelment", "Level Complete", PanelKind.Overlay);
+        Panel<UIShop>("UIShop", "Shop", PanelKind.Overlay);
+        Panel<UIMusic>("UIMusic", "Sound", PanelKind.Overlay);
+        Panel<UIOperation>("UIOperation", "How to Play", PanelKind.Overlay);
+        Panel<UIEvaluatePanel>("UIEvaluatePanel", "Rate Us", PanelKind.Overlay);
+        Panel<UILoading>("UILoading", "Loading", PanelKind.Overlay);
+        Resources.RegisterPrefab(Folder + "UIAwardTip", AwardTipTemplate.Build);
+    }
+
+    static void Panel<T>(string name, string title, PanelKind kind) where T : BaseView, new() =>
+        Resources.RegisterPrefab(Folder + name, () => PanelLayout.Build<T>(name, title, kind));
+}

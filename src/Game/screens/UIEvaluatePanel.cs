@@ -1,0 +1,6 @@
+namespace PixelBricks.Game;
+
+/// <summary>The rating prompt.</summary>
+public class UIEvaluatePanel : BaseView
+{
+}

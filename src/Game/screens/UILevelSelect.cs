@@ -1,0 +1,6 @@
+namespace PixelBricks.Game;
+
+/// <summary>The level list.</summary>
+public class UILevelSelect : BaseView
+{
+}

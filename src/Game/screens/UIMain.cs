@@ -1,0 +1,6 @@
+namespace PixelBricks.Game;
+
+/// <summary>The main menu.</summary>
+public class UIMain : BaseView
+{
+}

@@ -1,0 +1,6 @@
+namespace PixelBricks.Game;
+
+/// <summary>The sound bar.</summary>
+public class UIMusic : BaseView
+{
+}

@@ -1,0 +1,6 @@
+namespace PixelBricks.Game;
+
+/// <summary>The shop.</summary>
+public class UIShop : BaseView
+{
+}
