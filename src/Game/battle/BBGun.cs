@@ -16,6 +16,7 @@ public sealed class BBGun : Behaviour
     public const float PaddleMinX = -0.13000011f, PaddleMaxX = 5.13f;
     /// <summary>The held ball rests this far above the paddle's centre.</summary>
     public const float HeldBallLift = 0.14f;
+    public const string BattlePanel = "UIBattle";
 
     public Prefab BallPerfabs;
     /// <summary>A ball of the current life has been launched; while false the held ball follows the paddle.</summary>
@@ -105,8 +106,8 @@ public sealed class BBGun : Behaviour
 
     protected override void Update()
     {
-        if (!mGameData.OnBattle || BattleScreens.IsInShop) return;
-        if (mGameData.currentOperation == 0 && Input.GetMouseButtonDown(0)) go = BattleScreens.SelectedObject;
+        if (!mGameData.OnBattle || IsInShop) return;
+        if (mGameData.currentOperation == 0 && Input.GetMouseButtonDown(0)) go = SelectedInterfaceObject();
         if (Input.GetMouseButton(0))
         {
             if (TouchBelongsToInterface()) return;
@@ -120,8 +121,16 @@ public sealed class BBGun : Behaviour
     bool TouchBelongsToInterface()
     {
         if (go != null && go.Name is "Clone" or "Shoot" or "PauseButton") return true;
-        return BattleScreens.TopPanelName != BattleScreens.BattlePanel;
+        return !BattleOnTop;
     }
+
+    /// <summary>The battle screen is the panel on top of the panel stack.</summary>
+    static bool BattleOnTop => WindowSwitch.instance?.curPanel?.name == BattlePanel;
+
+    /// <summary>The main menu's flag: the shop is open over the menu or the battle.</summary>
+    static bool IsInShop => PanelManager.instance?.uiMain?.isInShop ?? false;
+
+    static SceneObject SelectedInterfaceObject() => null;
 
     protected override void LateUpdate()
     {
@@ -139,7 +148,7 @@ public sealed class BBGun : Behaviour
     /// <summary>The launch: straight up, once a level is being played and the battle screen is on top.</summary>
     public void UnPress()
     {
-        if (BattleScreens.TopPanelName != BattleScreens.BattlePanel || isShooting || BattleScreens.IsInShop) return;
+        if (!BattleOnTop || isShooting || IsInShop) return;
         var ball = _CurrentCtrlBall;
         ball.SetDirectionVec2(Vector2.UnitY);
         if (mGameData.mGameModel != GameModel.LevelBattle) return;

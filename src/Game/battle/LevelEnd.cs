@@ -5,33 +5,61 @@ namespace PixelBricks.Game;
 /// <summary>The two ends of a level: the last normal brick broken, or the last life lost.</summary>
 public static class LevelEnd
 {
-    static readonly Callback victorySequence = VictorySequence;
+    /// <summary>Seconds between the end of play and the settlement.</summary>
+    public const float SettlementDelay = 0.5f;
 
-    /// <summary>The last normal brick broke: the bars slide away and the success page opens 0.5 s later.</summary>
+    static readonly Callback victorySequence = VictorySequence;
+    static readonly Callback lossSequence = LossSequence;
+
+    /// <summary>The battle screen, once it has been made.</summary>
+    public static UIBattle Hud => PanelManager.instance?.uIBattle;
+
+    /// <summary>The last normal brick broke: the bars slide away and the success page opens half a second later.</summary>
     public static void Win()
     {
-        BattleScreens.SlideBattleBars(0);
-        GameController._instance.mLogicScheduler.Schedule(victorySequence, 0.5f, "");
-        mGameData.OnBattle = false;
         BattleStats.LevelWon();
+        Hud?.WZTGoMoving(0);
+        GameController._instance.mLogicScheduler.Schedule(victorySequence, SettlementDelay, "");
+        mGameData.OnBattle = false;
+    }
+
+    /// <summary>The last round ended with no life left: the bars slide away and the failure page opens half a second later.</summary>
+    public static void Lose()
+    {
+        BattleStats.LevelLost();
+        Hud?.WZTGoMoving(0);
+        GameController._instance.mLogicScheduler.Schedule(lossSequence, SettlementDelay, "");
     }
 
     static void VictorySequence()
     {
-        BattleScreens.HidePropBox();
+        HidePropBox();
         SoundManager.Instance.PlayChangePanelAudio("Victory");
         HidePaddle();
-        BattleScreens.OpenSuccess();
+        var controller = GameController._instance;
+        controller.OpenUISettelment();
+        var settlement = PanelManager.instance.uISettelment;
+        settlement?.OnWZTweenForSuccess(1);
+        controller.OpenUIMusic();
+        settlement?.ShowSuccessPanel();
+        PanelManager.instance.uIMusic?.OnWZTweenForMusic(1);
     }
 
-    /// <summary>Runs 0.5 s after the last round of a level ended with no life left.</summary>
-    public static void LossSequence()
+    static void LossSequence()
     {
-        BattleScreens.HidePropBox();
+        HidePropBox();
         SoundManager.Instance.PlayChangePanelAudio("shcklnch");
         HidePaddle();
-        BattleScreens.OpenFailure();
+        var controller = GameController._instance;
+        controller.OpenUISettelment();
+        var settlement = PanelManager.instance.uISettelment;
+        settlement?.OnWZTweenForFail(1);
+        controller.OpenUIMusic();
+        PanelManager.instance.uIMusic?.OnWZTweenForMusic(1);
+        settlement?.ShowFailPanel();
     }
+
+    static void HidePropBox() => Hud?.propGameObj?.SetActive(false);
 
     static void HidePaddle() => MapRoot.Instance?.shootGun.MovingColliderTrans.SceneObject.SetActive(false);
 }

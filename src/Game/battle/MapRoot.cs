@@ -48,14 +48,13 @@ public sealed class MapRoot : Behaviour
     /// <summary>True while a drop's cool-down runs: no pickup may be dropped now.</summary>
     public bool PrpoCanCreate;
 
-    readonly Callback endCoolDown, onSpliting, onScattering, lossSequence, nextLife;
+    readonly Callback endCoolDown, onSpliting, onScattering, nextLife;
 
     public MapRoot()
     {
         endCoolDown = () => PrpoCanCreate = false;
         onSpliting = OnSpliting;
         onScattering = OnScattering;
-        lossSequence = LevelEnd.LossSequence;
         nextLife = () => shootGun.InitBallList();
     }
 
@@ -119,16 +118,14 @@ public sealed class MapRoot : Behaviour
         shootGun.ReSetGun();
         if (mGameData.currentLives <= 0)
         {
-            BattleStats.LevelLost();
-            BattleScreens.SlideBattleBars(0);
-            Scheduler.Schedule(lossSequence, 0.5f, "");
+            LevelEnd.Lose();
             mGameData.OnBattle = false;
             shootGun.isShooting = true;
             shootGun.isUpPress = true;
         }
         else
         {
-            BattleScreens.HitLifes(mGameData.currentLives);
+            LevelEnd.Hud.HitLifes(mGameData.currentLives);
             shootGun.isShooting = true;
             Scheduler.Schedule(nextLife, 0.1f, "");
         }
@@ -244,7 +241,7 @@ public sealed class MapRoot : Behaviour
         CurrentSequence--;
         if (mGameData.currentLives > 98) return;
         mGameData.currentLives++;
-        BattleScreens.InitLifes();
+        LevelEnd.Hud?.InitLifes();
     }
 
     /// <summary>Parks every dropped pickup back in its queue and drops the queued effects.</summary>
@@ -309,7 +306,7 @@ public sealed class MapRoot : Behaviour
         {
             isLoadingFinish = true;
             mGameData.mGameModel = GameModel.UILevel;
-            BattleScreens.LoadLevelStarInfo();
+            DataManager.LoadLevelStarInfo();
             CurrentSequence = 0;
             shootGun.MovingColliderTrans.SceneObject.SetActive(false);
         });

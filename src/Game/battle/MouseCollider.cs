@@ -36,7 +36,7 @@ public sealed class MouseCollider : Behaviour
     bool PressIsOnArea()
     {
         var finger = InputManager.FingerWorldPosition();
-        return area != null && area.Enabled && area.OverlapPoint(new Vector2(finger.X, finger.Y));
+        return area != null && Physics2D.OverlapPoint(new Vector2(finger.X, finger.Y), 1 << SceneObject.Layer) == area;
     }
 
     void BeginPress()

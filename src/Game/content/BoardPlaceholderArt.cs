@@ -19,7 +19,7 @@ public static class BoardPlaceholderArt
     /// <summary>One unit across at scale 1.</summary>
     public static Sprite Ball => ball ??= Make("ball", 32, 32, PaintBall);
     /// <summary>1 × 0.25 units at scale 1.</summary>
-    public static Sprite Paddle => paddle ??= Make("paddle", 64, 16, PaintPaddle);
+    public static Sprite Paddle => paddle ??= Make("paddle", 64, 16, PaintPaddle, 64);
     /// <summary>Pickup icons, two units across at scale 1.</summary>
     public static Sprite Heart => heart ??= Make("heart pickup", 32, 32, PaintHeart, 16);
     public static Sprite Scattering => scattering ??= Make("scattering pickup", 32, 32, PaintScattering, 16);

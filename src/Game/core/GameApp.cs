@@ -14,6 +14,7 @@ public static class GameApp
     {
         content.BattleScene.Register();
         content.panels.PanelTemplates.Register();
+        content.BoardTemplates.Register();
         content.sound.GameSounds.Register();
     }
 
@@ -22,6 +23,7 @@ public static class GameApp
     {
         mGameData.ResetForNewRun();
         DataManager.ResetForNewRun();
+        BattleStats.Reset();
         Install();
         host.LoadScene(FirstScene);
     }

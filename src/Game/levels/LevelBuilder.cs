@@ -17,6 +17,7 @@ public sealed class LevelBuilder : Behaviour
 {
     public const string LayerTemplatePath = "Prefab/LayerObj";
     public const string EmptyLevelError = "该关卡空了";
+    public const string LoadingPanel = "UILoading";
     /// <summary>World y the board parent hangs at while a level is played.</summary>
     public const float BoardY = 3.4f;
     /// <summary>The paddle's place under the gun while a level is played.</summary>
@@ -100,11 +101,14 @@ public sealed class LevelBuilder : Behaviour
         Board.shootGun.MovingColliderTrans.LocalPosition = PaddleLocalPosition;
         Board.isLoadingFinish = false;
         Board.gameMargin?.SetActive(true);
-        BattleScreens.LevelLoading();
+        var hud = LevelEnd.Hud;
+        hud?.propGameObj?.SetActive(true);
+        hud?.InitPropCount();
+        hud?.InitLifes();
         SoundManager.Instance.OpenBrickAudio();
         SoundManager.Instance.PlayChangePanelAudio("shcklnch");
         Board.CleanAddtionInQueue();
-        BattleScreens.OpenLoading();
+        GameController._instance.OpenLoading();
         LoadLevelUsingStr(layers, playedLevelReady);
     }
 
@@ -112,16 +116,15 @@ public sealed class LevelBuilder : Behaviour
     {
         mGameData.gameResult = "";
         BattleStats.LevelStarted();
-        BattleScreens.ReportLevelStart("Level-" + (mGameData.currentLevel + 1).ToString(CultureInfo.InvariantCulture));
+        Analytics.Client.StartLevel(Analytics.LevelName(mGameData.currentLevel + 1));
         var board = Board;
         board.isLoadingFinish = true;
-        BattleScreens.CloseCurrentPanel();
+        PanelManager.instance.CloseCurrentPanel();
         board.BaseColliders = _AllChunkSqueue;
         board.shootGun.MovingColliderTrans.SceneObject.SetActive(true);
         board.shootGun.InitBallList();
         var weights = LevelProperties.WeightsForPlay(levelRecord);
         if (weights != null) board.initPropCreate(weights);
-        BattleScreens.ShowBanner();
     }
 
     /// <summary>Builds the board from a layers text and runs <paramref name="callback"/> when the last brick has popped in.</summary>
@@ -179,9 +182,10 @@ public sealed class LevelBuilder : Behaviour
     {
         Log.Error(reason);
         BoardNotice.Show(reason);
-        if (BattleScreens.TopPanelName == BattleScreens.LoadingPanel) BattleScreens.CloseCurrentPanel();
+        if (WindowSwitch.instance?.curPanel?.name == LoadingPanel) PanelManager.instance.CloseCurrentPanel();
         Board?.GoHomeInit();
-        BattleScreens.OpenMainMenu();
+        mGameData.OnBattle = false;
+        GameController._instance.OpenUIMain();
     }
 
     void ApplyMapType(MapTypeInfo info)
@@ -299,7 +303,7 @@ public sealed class LevelBuilder : Behaviour
         if (composite != null)
         {
             composite.EdgeRadius = 0.001f;
-            composite.GenerationType = CompositeCollider2D.GenerationTypes.Manual;
+            composite.GenerationType = CompositeGeneration.Manual;
             composite.GenerateGeometry();
         }
         var done = LoadingFinish;
