@@ -51,7 +51,9 @@ public static class BattleBoard
         map.mouseCollider = drag;
         gun.BallPerfabs = Resources.Load<Prefab>(BoardTemplates.BallPath);
 
-        new SceneObject("InputManager").AddComponent<InputManager>();
+        var input = new SceneObject("InputManager");
+        input.AddComponent<InputManager>();
+        input.AddComponent<KeyboardControl>();
         new SceneObject("LoadingLevelPerfabs").AddComponent<LoadingLevelPerfabs>()._tileset = tileset;
         return map;
     }
