@@ -130,7 +130,7 @@ public sealed class BBGun : Behaviour
     /// <summary>The main menu's flag: the shop is open over the menu or the battle.</summary>
     static bool IsInShop => PanelManager.instance?.uiMain?.isInShop ?? false;
 
-    static SceneObject SelectedInterfaceObject() => null;
+    static SceneObject SelectedInterfaceObject() => EventSystem.CurrentSelected;
 
     protected override void LateUpdate()
     {
