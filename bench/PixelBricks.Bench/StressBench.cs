@@ -122,8 +122,8 @@ static class StressBench
         var field = new BareAetherField(new BrickFieldLayout
         {
             Columns = Side, Rows = Side, Balls = Balls,
-            BallRadius = content.BoardTemplates.BallRadius * MapTypes.Of(MapType.OverHight).BallSize,
-            BallSpeed = content.BoardTemplates.BallSpeed,
+            BallRadius = PixelBricks.Game.content.BoardTemplates.BallRadius * MapTypes.Of(MapType.OverHight).BallSize,
+            BallSpeed = PixelBricks.Game.content.BoardTemplates.BallSpeed,
         }, nativeContinuous: true);
         for (int i = 0; i < WarmUpFrames; i++) field.Step(1f / 60f);
         var steps = new double[MeasuredFrames];
