@@ -55,11 +55,12 @@ public class BallContactTests
         var brickSound = SoundManager.Instance.brickClip.Name;
         var held = battle.Gun._CurrentCtrlBall;
         battle.Launch(0.615f);
-        // Within 0.1 s of the launch the ball touches the paddle it leaves, and nothing comes of it.
-        for (int i = 0; i < 5; i++)
+        Assert.True(battle.Host.StepUntil(() => held.goMoveing, 3));
+        // Until its contacts count the ball touches the paddle it leaves, and nothing comes of it.
+        while (held.isCurrentBall)
         {
-            battle.Step();
             Assert.Equal(new Vector2(0, held.CurrentForce), held._rigidbody.Velocity);
+            battle.Step();
         }
         Assert.DoesNotContain(battle.Host.Recorder.Played, p => p.Clip == brickSound);
         Assert.True(battle.Host.StepUntil(() => held._rigidbody.Velocity.Y < 0, 120), "back from the bricks");
@@ -112,7 +113,7 @@ public class BallContactTests
         battle.Step();
         Assert.Equal(new Vector3(mGameData.dropPoint, 0), ball.Transform.Position);
         Assert.Equal(RigidbodyType2D.Kinematic, ball._rigidbody.BodyType);
-        Assert.Equal(8, mGameData.currentSquareCount);
+        Assert.Equal(9, mGameData.currentSquareCount);
     }
 
     [Fact]

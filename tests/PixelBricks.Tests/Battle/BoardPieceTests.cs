@@ -41,10 +41,9 @@ public class BoardPieceTests
         Assert.Equal(3, mGameData.currentSquareCount);
         Assert.Equal(2, BattleStats.BricksBroken);
 
-        // Half a cell off the bricks' column the beam hits nothing.
+        // Half a cell off the bricks' column the beam hits nothing (the ball itself is still far below them).
         battle.Gun.CreateABall2PosByDir(offBar.Transform.Position - new Vector3(0, 0.6f, 0), Vector2.UnitY);
-        battle.Step(20);
-        Assert.True(offBar.HasUsed);
+        Assert.True(battle.Host.StepUntil(() => offBar.HasUsed, 30));
         Assert.False(bricks[3].isDestory);
         Assert.False(bricks[4].isDestory);
     }

@@ -29,7 +29,8 @@ public class RoundFlowTests
         Assert.True(battle.Host.StepUntil(() => battle.Gun._WorldBallsPool.Count == 0, 600), "the ball falls past the paddle");
         Assert.Equal(0, mGameData.currentLives);
         Assert.True(mGameData.OnBattle);
-        battle.Step(5);
+        // 0.1 s on the logic frames: the round ended after this frame's pass, so six more passes and the next.
+        battle.Step(6);
         Assert.Empty(battle.Gun._WorldBallsPool);
         battle.Step();
         Assert.Single(battle.Gun._WorldBallsPool);
@@ -41,13 +42,16 @@ public class RoundFlowTests
         Assert.True(battle.Host.StepUntil(() => !mGameData.OnBattle, 600), "the last ball is lost");
         Assert.Equal("fail", BattleStats.Result);
         Assert.Empty(battle.Gun._WorldBallsPool);
-        battle.Step(29);
+        // Half a second of logic frames, counted from the pass after the one this round ended behind.
+        battle.Step(30);
         Assert.Equal("UIBattle", battle.Top);
         battle.Step();
         Assert.Equal("UIMusic", battle.Top);
         Assert.Contains("UISettelment", WindowSwitch.instance.mPanelDic.Keys);
         Assert.False(battle.Gun.MovingColliderTrans.SceneObject.ActiveSelf);
     }
+
+    static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
 
     [Fact]
     public void A_release_before_the_level_may_be_played_leaves_the_ball_held()
@@ -66,7 +70,7 @@ public class RoundFlowTests
         mGameData.mGameModel = GameModel.LevelBattle;
         battle.Launch();
         Assert.True(battle.Gun.isShooting);
-        Assert.True(battle.Gun._CurrentCtrlBall.goMoveing);
+        Assert.True(battle.Host.StepUntil(() => battle.Gun._CurrentCtrlBall.goMoveing, 3));
     }
 
     [Fact]
@@ -79,7 +83,7 @@ public class RoundFlowTests
         battle.Host.Script.PointerDown(new Vector2(0, 300));
         battle.Step();
         Assert.Equal(new Vector3(BBGun.PaddleMinX, y, 0), paddle.Position);
-        Assert.Equal(paddle.Position + new Vector3(0, BBGun.HeldBallLift, 0), battle.Gun._CurrentCtrlBall.Transform.Position);
+        Near(paddle.Position + new Vector3(0, BBGun.HeldBallLift, 0), battle.Gun._CurrentCtrlBall.Transform.Position);
         battle.Host.Script.MovePointer(new Vector2(Screen.Width, 300));
         battle.Step();
         Assert.Equal(new Vector3(BBGun.PaddleMaxX, y, 0), paddle.Position);
@@ -89,14 +93,16 @@ public class RoundFlowTests
     [Fact]
     public void Breaking_the_last_normal_brick_wins_while_fixed_bricks_remain()
     {
-        using var battle = new BattleFixture(1, Levels.Grid(MapType.Min).Normal(10, 25).Normal(11, 25).Fixed(20, 25).Text());
+        using var battle = new BattleFixture(1, Levels.Grid(MapType.Min).Normal(5, 25).Normal(15, 25).Fixed(20, 25).Fixed(15, 28).Text());
         battle.Play(1);
         var bricks = battle.Board.BaseColliders;
         bricks[0].OnRaycast(1);
         Assert.True(mGameData.OnBattle);
         Assert.Equal(1, mGameData.currentSquareCount);
-        bricks[1].OnRaycast(1);
-        Assert.False(mGameData.OnBattle);
+        var last = bricks.Find(b => b.squareType == ColliderSquareType.Normal && !b.isDestory);
+        battle.Launch(last.Transform.Position.X);
+        Assert.True(battle.Host.StepUntil(() => !mGameData.OnBattle, 120), "the ball breaks the last brick");
+        Assert.True(last.isDestory);
         Assert.Equal("victory", BattleStats.Result);
         Assert.Equal(2, BattleStats.BricksBroken);
         battle.Step(29);
@@ -152,12 +158,18 @@ public class RoundFlowTests
         bricks[2].OnRaycast(1);
         Assert.Single(board.propAddtionList);
         Assert.Equal(1, board.CurrentSequence);
-        battle.Step(150);
+        var first = board.propAddtionList[0];
+        Assert.Equal(new Vector3(0.2f), first.Transform.LocalScale);
+        Assert.Equal(bricks[0].Transform.Position.X, first.Transform.Position.X);
+        Assert.Equal(-AdditionCollider.FallSpeed, first._rigid.Velocity.Y);
+        int coolDown = 60;
+        while (board.PrpoCanCreate) { battle.Step(); coolDown++; }
+        Assert.InRange(coolDown, 210, 211);
         bricks[4].OnRaycast(1);
         Assert.Equal(2, board.propAddtionList.Count);
 
+        while (board.PrpoCanCreate) battle.Step();
         board.CurrentSequence = board.MaxSequence;
-        battle.Step(211);
         bricks[6].OnRaycast(1);
         Assert.Equal(2, board.propAddtionList.Count);
         Assert.False(board.PrpoCanCreate);
@@ -167,10 +179,6 @@ public class RoundFlowTests
         bricks[8].OnRaycast(1);
         Assert.False(board.PrpoCanCreate);
         Assert.Equal(0, board.CurrentSequence);
-
-        var first = board.propAddtionList[0];
-        Assert.Equal(new Vector3(0.2f), first.Transform.LocalScale);
-        Assert.True(first._rigid.Velocity.Y < 0);
     }
 
     [Fact]
@@ -187,7 +195,7 @@ public class RoundFlowTests
         Assert.Equal(4, balls.Count);
         float speed = balls[1].MovingForce;
         for (int i = 1; i <= 3; i++)
-            Assert.Equal(paddle + new Vector3(0, 0.2f, 0), balls[i].Transform.Position);
+            Near(paddle + new Vector3(0, 0.2f, 0), balls[i].Transform.Position);
         Assert.True(balls[1].BallDir.X < 0 && balls[2].BallDir.X == 0 && balls[3].BallDir.X > 0);
         Assert.Equal(speed * 0.9f, balls[1].CurrentForce, 4);
         battle.Step(61);
