@@ -16,7 +16,7 @@ public static class BattleBoard
     public const float PaddleY = 1.9f;
     public static readonly Vector2 PaddleSize = new(1f, 0.24f);
     /// <summary>Where idle balls wait, out of sight below the field.</summary>
-    public static readonly Vector3 BallParking = new(2.5f, -3f, 0f);
+    public static readonly Vector3 BallParking = new(0f, -4f, 0f);
     const float WallThickness = 1f;
 
     /// <summary>The board parent the level builder hangs its layers under.</summary>
