@@ -81,7 +81,8 @@ public class GameHost : IDisposable
         Camera.Reset();
         SceneManager.Reset();
         Resources.ResetCache();
-        if (options.ResourceRoot != null) Resources.Root = options.ResourceRoot;
+        // Every run reads its own folder: one run's choice must not carry over to the next host.
+        Resources.Root = options.ResourceRoot ?? Resources.DefaultRoot;
         AudioSystem.Backend = Audio;
         AudioSystem.MasterVolume = 1f;
         PlayerPrefs.Store = options.Preferences ?? FilePreferenceStore.Open(Path.Combine(dataPath, "prefs.json"));

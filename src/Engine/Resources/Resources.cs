@@ -18,7 +18,10 @@ public static class Resources
     static readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
 
     /// <summary>Folder that holds file resources; defaults to Resources beside the program.</summary>
-    public static string Root { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "Resources");
+    public static string Root { get; set; } = DefaultRoot;
+
+    /// <summary>The Resources folder beside the program.</summary>
+    public static string DefaultRoot => System.IO.Path.Combine(AppContext.BaseDirectory, "Resources");
 
     /// <summary>Registers a template under a path.</summary>
     public static Prefab RegisterPrefab(string path, Func<SceneObject> build)

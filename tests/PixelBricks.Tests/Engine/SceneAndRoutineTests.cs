@@ -159,4 +159,24 @@ public class SceneAndRoutineTests
         Assert.Null(Resources.LoadText("../../etc/passwd"));
         Assert.True(t.Log.Contains(LogLevel.Error, "leaves the resources folder"));
     }
+
+    [Fact]
+    public void A_resource_folder_given_to_one_host_does_not_carry_over_to_the_next()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pixelbricks-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "config"));
+        File.WriteAllText(Path.Combine(folder, "config", "Only"), "here");
+        try
+        {
+            using (var first = new TestHost(resourceRoot: folder))
+                Assert.Equal("here", Resources.LoadText("config/Only"));
+            using var second = new TestHost();
+            Assert.Null(Resources.LoadText("config/Only"));
+            Assert.NotNull(Resources.LoadText("config/LevelPlist"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }
