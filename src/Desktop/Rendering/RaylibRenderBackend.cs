@@ -3,6 +3,7 @@ using System.Text;
 using PixelBricks.Engine;
 using Raylib_cs;
 using Color = PixelBricks.Engine.Color;
+using Image = Raylib_cs.Image;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
 

@@ -48,6 +48,7 @@ public class GameHost : IDisposable
         Render = render ?? new NullRenderBackend();
         Audio = audio ?? new SilentAudioBackend();
         InputSource = input;
+        TextMetrics.Backend = Render;
 
         var dataPath = Path.GetFullPath(options.DataPath ?? DefaultDataPath());
 

@@ -74,7 +74,7 @@ public sealed class NullRenderBackend : IRenderBackend
     public void DrawText(string text, Vector2 position, float fontSize, Color color) => TextDraws++;
 
     /// <summary>A fixed-advance estimate so that layout code behaves as with a real font.</summary>
-    public Vector2 MeasureText(string text, float fontSize) => new((text?.Length ?? 0) * fontSize * 0.55f, fontSize);
+    public Vector2 MeasureText(string text, float fontSize) => TextMetrics.Estimate(text, fontSize);
 
     public void PushClip(RectF rect) { }
     public void PopClip() { }

@@ -162,6 +162,7 @@ public class SceneObject
         {
             for (int i = 0; i < components.Count; i++) Lifecycle.Deactivate(components[i]);
         }
+        Transform.NotifyActiveInHierarchyChanged();
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).SceneObject.RefreshActive(activeInHierarchy);
     }

@@ -150,6 +150,14 @@ public class Transform : Component
     /// <summary>Called after the parent or the order of siblings changed.</summary>
     protected virtual void OnHierarchyChanged() { }
 
+    /// <summary>Called after <see cref="SetParent"/> moved this transform, before <see cref="OnHierarchyChanged"/>.</summary>
+    protected virtual void OnParentChanged(Transform oldParent, bool worldPositionStays) { }
+
+    /// <summary>Called when the object became active or inactive in the hierarchy.</summary>
+    protected virtual void OnActiveInHierarchyChanged() { }
+
+    internal void NotifyActiveInHierarchyChanged() => OnActiveInHierarchyChanged();
+
     // ---- hierarchy -------------------------------------------------------------------------
 
     /// <summary>Moves the object under <paramref name="newParent"/> (null: the scene root), keeping its world placement or its local values.</summary>
@@ -169,6 +177,7 @@ public class Transform : Component
         }
 
         var oldScene = SceneObject.scene;
+        var oldParent = parent;
         if (parent != null) parent.children.Remove(this);
         else oldScene?.roots.Remove(SceneObject);
 
@@ -194,6 +203,7 @@ public class Transform : Component
             localPosition = parent == null ? worldPos : Vector3.Transform(worldPos, parent.WorldToLocalMatrix);
         }
         MarkWorldDirty();
+        OnParentChanged(oldParent, worldPositionStays);
         OnHierarchyChanged();
         bool parentActive = parent != null ? parent.SceneObject.ActiveInHierarchy : newScene != null && newScene.IsRunning;
         SceneObject.RefreshActive(parentActive);

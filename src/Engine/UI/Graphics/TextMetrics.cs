@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace PixelBricks.Engine;
+
+/// <summary>
+/// Text sizes for interface layout. The host points it at its drawing back end when it starts, so
+/// labels wrap exactly as they will be drawn; without one (or on the null back end) a fixed-advance
+/// estimate stands in.
+/// </summary>
+public static class TextMetrics
+{
+    /// <summary>The back end whose font is measured; set by the host.</summary>
+    public static IRenderBackend Backend { get; internal set; }
+
+    /// <summary>Width and height in pixels of one line of <paramref name="text"/> at <paramref name="fontSize"/> pixels.</summary>
+    public static Vector2 Measure(string text, float fontSize) =>
+        Backend != null ? Backend.MeasureText(text, fontSize) : Estimate(text, fontSize);
+
+    /// <summary>A font-free estimate: every character advances 0.55 of the size, a line is one size high.</summary>
+    public static Vector2 Estimate(string text, float fontSize) => new((text?.Length ?? 0) * fontSize * 0.55f, fontSize);
+}
