@@ -13,6 +13,7 @@ static class Program
             case "animation": return AnimationBench.Run();
             case "sounds": return SoundsBench.Run(args[1..]);
             case "ui": return UiFrameBench.Run();
+            case "level-fuzz": return LevelFuzz.Run(args[1..]);
             default:
                 Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
                 Console.Error.WriteLine("  prefs-writer DIR   rewrite DIR/prefs.json as fast as possible, printing each saved counter");
@@ -20,6 +21,7 @@ static class Program
                 Console.Error.WriteLine("  scheduler          10,000 logic-frame passes over waiting and firing units: time and allocation per pass");
                 Console.Error.WriteLine("  prefs-check DIR    check DIR/prefs.json is complete and consistent, print its counter");
                 Console.Error.WriteLine("  animation          500 animators and 20 particle systems: time and allocation per frame");
+                Console.Error.WriteLine("  level-fuzz [SECONDS] [SEED]  randomized run over the level readers; prints inputs tried and failures");
                 Console.Error.WriteLine("  sounds [DIR]       make every sound clip, print length, peak, loudness and time; write WAVs to DIR");
                 Console.Error.WriteLine("  ui                 a busy interface with the pointer moving and a list dragged: time and allocation per frame");
                 return 2;

@@ -22,6 +22,7 @@ public static class Program
     /// <summary>Runs the program for <paramref name="args"/> and returns its exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
+        if (args.Count > 0 && args[0] == "level") return LevelTools.Run(args.Skip(1).ToArray(), stdout, stderr);
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok)
         {

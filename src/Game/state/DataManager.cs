@@ -226,10 +226,5 @@ public sealed class DataManager : Behaviour
 
     static string Today() => TimeHelper.GetCurrentTime().ToString(DateFormat, CultureInfo.InvariantCulture);
 
-    static int LevelCatalogueSize()
-    {
-        var text = Resources.LoadText("config/LevelPlist");
-        try { return (JsonNode.Parse(text ?? "[]") as JsonArray)?.Count ?? 0; }
-        catch (System.Text.Json.JsonException) { return 0; }
-    }
+    static int LevelCatalogueSize() => LevelCatalogue.Load().Entries.Count;
 }

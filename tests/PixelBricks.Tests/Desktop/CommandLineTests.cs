@@ -37,7 +37,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--fast", "unknown option '--fast'")]
-    [InlineData("level 3", "unexpected argument 'level'")]
+    [InlineData("play 3", "unexpected argument 'play'")]
     [InlineData("--frames", "--frames needs a value: --frames N")]
     [InlineData("--data-dir --seed 3", "--data-dir needs a value: --data-dir DIR")]
     [InlineData("--data-dir=", "--data-dir needs a value: --data-dir DIR")]

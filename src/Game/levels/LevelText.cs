@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Text;
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game;
+
+/// <summary>
+/// The level text: "%" record "%", then one block per non-empty layer (highest first) of a tab, the layer
+/// digit and the rows from the top, each token followed by ",", rows separated by a line feed.
+/// </summary>
+public static class LevelText
+{
+    public const string EmptyToken = "EMPTY";
+
+    /// <summary>Called for every token read, with the cell it stands for.</summary>
+    public delegate void TokenVisitor(string token, int x, int y, int layer);
+
+    /// <summary>
+    /// The property record (piece 1) and the layers text (piece 2) of a level text split at every "%";
+    /// what stands before the first "%" and after the third is ignored. A missing piece is null.
+    /// </summary>
+    public static (string Record, string Layers) Split(string levelText)
+    {
+        if (string.IsNullOrEmpty(levelText)) return (null, null);
+        var pieces = levelText.Split('%');
+        return (pieces.Length > 1 ? pieces[1] : null, pieces.Length > 2 ? pieces[2] : null);
+    }
+
+    /// <summary>
+    /// Walks a layers text: blocks at every tab (blank ones skipped), the first character the layer digit,
+    /// lines bottom-up by count, tokens up to the last comma (what follows it is ignored, so a carriage
+    /// return before a line feed is harmless). A block that does not start with a digit is skipped with an error.
+    /// Returns the number of tokens read.
+    /// </summary>
+    public static int ReadTokens(string layersText, TokenVisitor visit)
+    {
+        if (string.IsNullOrEmpty(layersText)) return 0;
+        int count = 0;
+        foreach (var piece in layersText.Split('\t'))
+        {
+            if (string.IsNullOrWhiteSpace(piece)) continue;
+            char digit = piece[0];
+            if (digit < '0' || digit > '9')
+            {
+                Log.Error($"a layer block of the level starts with \"{Printable(digit)}\" instead of its layer digit; the block is skipped");
+                continue;
+            }
+            int layer = digit - '0';
+            var lines = piece.Substring(1).Split('\n');
+            for (int i = 0; i < lines.Length; i++)
+            {
+                int y = lines.Length - 1 - i;
+                var tokens = lines[i].Split(',');
+                for (int x = 0; x < tokens.Length - 1; x++)
+                {
+                    visit(tokens[x], x, y, layer);
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
+    static string Printable(char c) => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString();
+
+    /// <summary>
+    /// Writes a grid as a level text: record first, then the non-empty layers from the highest down, each
+    /// from its top row. Under <see cref="TileIdentificationMethod.Name"/> a brick cell is
+    /// name|score|colour and any other tile its name; under Index every cell is its index.
+    /// </summary>
+    public static string Write(LevelGrid grid, TileIdentificationMethod method, IReadOnlyList<string> tileNames)
+    {
+        var sb = new StringBuilder(grid.Width * grid.Height * 24);
+        sb.Append('%').Append(grid.Properties.ToJson()).Append('%');
+        for (int layer = grid.Layers - 1; layer >= 0; layer--)
+        {
+            if (grid.LayerIsEmpty(layer)) continue;
+            sb.Append('\t').Append((char)('0' + layer));
+            for (int y = grid.Height - 1; y >= 0; y--)
+            {
+                for (int x = 0; x < grid.Width; x++)
+                {
+                    AppendToken(sb, grid, x, y, layer, method, tileNames);
+                    sb.Append(',');
+                }
+                if (y != 0) sb.Append('\n');
+            }
+        }
+        return sb.ToString();
+    }
+
+    static void AppendToken(StringBuilder sb, LevelGrid grid, int x, int y, int layer, TileIdentificationMethod method, IReadOnlyList<string> names)
+    {
+        int tile = grid.Tile(x, y, layer);
+        if (method == TileIdentificationMethod.Index)
+        {
+            sb.Append(tile.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        if (tile == LevelGrid.Empty) { sb.Append(EmptyToken); return; }
+        sb.Append(names[tile]);
+        if (grid.Brick(x, y, layer) is BrickFields brick)
+            sb.Append('|').Append((brick.Score ?? BrickFields.DefaultScore).ToString(CultureInfo.InvariantCulture))
+              .Append('|').Append(brick.Colour);
+    }
+
+    /// <summary>
+    /// The tile of an Index token: −1 for an empty cell and after an error (a non-number, a missing token,
+    /// or an index outside the tile set).
+    /// </summary>
+    internal static int IndexToken(string token, int tileCount)
+    {
+        if (string.IsNullOrWhiteSpace(token))
+        {
+            Log.Error("Error: Encountered a null in the file");
+            return LevelGrid.Empty;
+        }
+        if (!int.TryParse(token, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index))
+        {
+            Log.Error("Error: Trying to load a Name based level using Index loading");
+            return LevelGrid.Empty;
+        }
+        if (index == LevelGrid.Empty) return index;
+        if (index < 0 || index >= tileCount)
+        {
+            Log.Error($"tile index {index} is not in the tile set of {tileCount} tiles; the cell is left empty");
+            return LevelGrid.Empty;
+        }
+        return index;
+    }
+
+    /// <summary>The tile of a Name token's first field, −1 when no template has that name (no message).</summary>
+    internal static int NameToken(string name, IReadOnlyList<string> tileNames)
+    {
+        for (int i = 0; i < tileNames.Count; i++)
+            if (string.Equals(tileNames[i], name, StringComparison.Ordinal)) return i;
+        return LevelGrid.Empty;
+    }
+}

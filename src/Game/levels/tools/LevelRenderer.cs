@@ -1,0 +1,88 @@
+namespace PixelBricks.Game;
+
+/// <summary>Preview pictures of levels: bricks drawn as bevelled blocks on the board's background colour.</summary>
+public static class LevelRenderer
+{
+    static readonly RgbaImage.Pixel Background = RgbaImage.Pixel.Opaque(0x1B, 0x1F, 0x3B);
+    static readonly RgbaImage.Pixel SheetBackground = RgbaImage.Pixel.Opaque(0x10, 0x12, 0x24);
+    static readonly RgbaImage.Pixel Steel = RgbaImage.Pixel.Opaque(0x8A, 0x93, 0xA6);
+    static readonly RgbaImage.Pixel Label = RgbaImage.Pixel.Opaque(0xE8, 0xEA, 0xF2);
+
+    /// <summary>One level at <paramref name="cell"/> pixels per cell.</summary>
+    public static RgbaImage Render(LevelGrid grid, int cell)
+    {
+        var image = new RgbaImage(grid.Width * cell, grid.Height * cell);
+        image.FillRect(0, 0, image.Width, image.Height, Background);
+        Draw(image, grid, 0, 0, cell);
+        return image;
+    }
+
+    /// <summary>
+    /// A sheet of thumbnails, <paramref name="columns"/> to a row, each fitted into a square of
+    /// <paramref name="box"/> pixels and labelled with its number and title.
+    /// </summary>
+    public static RgbaImage ContactSheet(IReadOnlyList<(string Title, LevelGrid Grid)> levels, int box, int columns)
+    {
+        const int pad = 12, labelScale = 2;
+        int labelHeight = PixelFont.GlyphHeight * labelScale + 8;
+        columns = Math.Max(1, Math.Min(columns, levels.Count));
+        int rows = (levels.Count + columns - 1) / columns;
+        var sheet = new RgbaImage(pad + columns * (box + pad), pad + rows * (box + labelHeight + pad));
+        sheet.FillRect(0, 0, sheet.Width, sheet.Height, SheetBackground);
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var (title, grid) = levels[i];
+            int left = pad + i % columns * (box + pad), top = pad + i / columns * (box + labelHeight + pad);
+            sheet.FillRect(left, top, box, box, Background);
+            int cell = Math.Max(1, box / Math.Max(grid.Width, grid.Height));
+            Draw(sheet, grid, left + (box - grid.Width * cell) / 2, top + (box - grid.Height * cell) / 2, cell);
+            var label = $"{i + 1} {title}";
+            while (label.Length > 1 && PixelFont.Measure(label, labelScale) > box) label = label[..^1];
+            PixelFont.Draw(sheet, label, left, top + box + 5, labelScale, Label);
+        }
+        return sheet;
+    }
+
+    static void Draw(RgbaImage image, LevelGrid grid, int left, int top, int cell)
+    {
+        for (int layer = 0; layer < grid.Layers; layer++)
+            for (int y = 0; y < grid.Height; y++)
+                for (int x = 0; x < grid.Width; x++)
+                {
+                    int tile = grid.Tile(x, y, layer);
+                    if (tile == LevelGrid.Empty) continue;
+                    int px = left + x * cell, py = top + (grid.Height - 1 - y) * cell;
+                    if (tile == Tileset.FixedBrickIndex) DrawFixed(image, px, py, cell);
+                    else DrawBrick(image, px, py, cell, BrickColour(grid.Brick(x, y, layer)));
+                }
+    }
+
+    static RgbaImage.Pixel BrickColour(BrickFields? brick)
+    {
+        if (brick is BrickFields b && HexColor.TryHexToColor(b.Colour, out var c))
+        {
+            var c32 = c.ToColor32();
+            return new RgbaImage.Pixel(c32.r, c32.g, c32.b, c32.a);
+        }
+        return RgbaImage.Pixel.Opaque(255, 255, 255);
+    }
+
+    static void DrawBrick(RgbaImage image, int x, int y, int cell, RgbaImage.Pixel colour)
+    {
+        image.FillRect(x, y, cell, cell, colour);
+        if (cell < 4) return;
+        int edge = Math.Max(1, cell / 8);
+        image.FillRect(x, y, cell, edge, colour.Lightened(0.35f));
+        image.FillRect(x, y, edge, cell, colour.Lightened(0.2f));
+        image.FillRect(x, y + cell - edge, cell, edge, colour.Scaled(0.6f));
+        image.FillRect(x + cell - edge, y, edge, cell, colour.Scaled(0.7f));
+    }
+
+    static void DrawFixed(RgbaImage image, int x, int y, int cell)
+    {
+        DrawBrick(image, x, y, cell, Steel);
+        if (cell < 6) return;
+        int rivet = Math.Max(1, cell / 6), c = cell / 2 - rivet / 2;
+        image.FillRect(x + c, y + c, rivet, rivet, Steel.Scaled(0.5f));
+    }
+}

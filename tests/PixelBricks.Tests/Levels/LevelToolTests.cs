@@ -1,0 +1,174 @@
+using PixelBricks.Game;
+using static PixelBricks.Tests.Levels.LevelFixtures;
+
+namespace PixelBricks.Tests.Levels;
+
+public sealed class LevelToolTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "pixelbricks-levels-" + Guid.NewGuid().ToString("N"));
+
+    public LevelToolTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    (int Code, string Out) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = LevelTools.Run(args, stdout, stderr);
+        return (code, stdout + stderr.ToString());
+    }
+
+    string Save(string name, string text)
+    {
+        var path = Path.Combine(folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    /// <summary>A 49 × 50 board with a brick inside a square of fixed bricks whose bottom wall has a gap of <paramref name="gap"/> cells.</summary>
+    static LevelGrid Walled(int gap)
+    {
+        var g = Board(MapType.Normal);
+        for (int x = 0; x < 49; x++) Normal(g, x, 45);
+        for (int i = 10; i <= 30; i++)
+        {
+            Fixed(g, i, 30); Fixed(g, 10, i); Fixed(g, 30, i);
+            if (i < 20 - gap / 2 || i >= 20 - gap / 2 + gap) Fixed(g, i, 10);
+        }
+        Normal(g, 20, 20);
+        return g;
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, false)] // narrower than the ball
+    [InlineData(4, true)]
+    public void Validate_finds_a_normal_brick_walled_off_by_fixed_bricks(int gap, bool valid)
+    {
+        var file = Save("walled", Text(Walled(gap)));
+        var (code, output) = Run("validate", file);
+        Assert.Equal(valid ? 0 : 1, code);
+        if (!valid)
+            Assert.Contains($"{file}: 1 normal brick is walled off by fixed bricks, first at (20, 20): no way 4 cells wide (the ball's width on a 49x50 board) leads to it from the paddle", output);
+    }
+
+    [Fact]
+    public void The_executable_hands_the_level_command_to_the_level_tools()
+    {
+        var file = Save("walled", Text(Walled(0)));
+        var stdout = new StringWriter();
+        Assert.Equal(1, PixelBricks.Desktop.Program.Run(["level", "validate", file], stdout, new StringWriter()));
+        Assert.Contains("walled off", stdout.ToString());
+    }
+
+    [Theory]
+    [InlineData("short", "the level has 2401 tokens, which match no map type (one layer of 32x32 = 1024, 49x50 = 2450, 68x64 = 4352, 100x100 = 10000 tokens)")]
+    [InlineData("two layers", "the level has 2048 tokens, which match no map type")]
+    [InlineData("too wide", "layer 0 is 64 tokens wide, more than the 32 columns a Min board places")]
+    [InlineData("other tile", "a tile other than \"Square\", \"SquareFixation\" and \"EMPTY\" (the game leaves it empty): \"Ball|1|FFFFFFFF\" at (1, 0) on layer 0")]
+    [InlineData("bad colour", "2 tokens: a colour that is not 8 hexadecimal digits RRGGBBAA; first \"Square|1|FF00\" at (0, 0) on layer 0")]
+    [InlineData("bad weight", "prop weight \"Null\" is \"lots\", not a whole number of 0 or more")]
+    [InlineData("no normal brick", "the level has no normal brick, so it can never be won")]
+    [InlineData("no record", "the text does not start with \"%\", the property record and \"%\" followed by the layers")]
+    public void Validate_names_each_problem_and_fails(string fault, string message)
+    {
+        LevelGrid g = fault switch
+        {
+            "short" => new LevelGrid(49, 49),
+            "two layers" => new LevelGrid(32, 32, 2),
+            "too wide" => new LevelGrid(64, 16),
+            _ => Board(MapType.Min),
+        };
+        g.Properties = new LevelProperties(10, 5, 5, 80);
+        Normal(g, 5, 5);
+        if (fault == "two layers") g.Set(0, 0, 1, 0, Colour("FFFFFFFF"));
+        var text = Text(g);
+        text = fault switch
+        {
+            "other tile" => ReplaceBottomRow(text, "EMPTY,Ball|1|FFFFFFFF,"),
+            "bad colour" => ReplaceBottomRow(text, "Square|1|FF00,Square|1|12345678FF,"),
+            "bad weight" => text.Replace("\"Null\":\"80\"", "\"Null\":\"lots\""),
+            "no normal brick" => text.Replace("Square|", "SquareFixation|"),
+            "no record" => text[text.IndexOf('\t')..],
+            _ => text,
+        };
+        var (code, output) = Run("validate", Save("bad", text));
+        Assert.Equal(1, code);
+        Assert.Contains(message, output);
+    }
+
+    /// <summary>Puts <paramref name="start"/> at the start of the bottom row (the last line).</summary>
+    static string ReplaceBottomRow(string text, string start)
+    {
+        int i = text.LastIndexOf('\n') + 1;
+        int drop = start.Split(',').Length - 1;
+        int cut = i;
+        for (int k = 0; k < drop; k++) cut = text.IndexOf(',', cut) + 1;
+        return text[..i] + start + text[cut..];
+    }
+
+    [Fact]
+    public void Import_turns_a_picture_into_a_level_keeping_colours_and_leaving_transparent_pixels_empty()
+    {
+        // 4 × 2 pixels: enlarged 8 times into the 32 × 32 grid, centred vertically (rows 8 to 23 from the top).
+        var picture = new RgbaImage(4, 2);
+        picture.FillRect(0, 0, 4, 2, RgbaImage.Pixel.Opaque(0x10, 0x20, 0x30));
+        picture.Set(3, 0, new RgbaImage.Pixel(0, 0, 0, 0));
+        var png = Path.Combine(folder, "in.png");
+        var level = Path.Combine(folder, "out");
+        File.WriteAllBytes(png, picture.EncodePng());
+
+        var (code, output) = Run("import", png, "--size", "32x32", "--out", level, "--weights", "1,2,3,4");
+
+        Assert.True(code == 0, output);
+        var grid = LevelTools.ReadGrid(level);
+        Assert.Equal((32, 32), (grid.Width, grid.Height));
+        Assert.Equal(32 * 16 - 8 * 8, Enumerable.Range(0, 32 * 32).Count(i => grid.Tile(i % 32, i / 32) != LevelGrid.Empty));
+        Assert.Equal("102030FF", grid.Brick(0, 23)?.Colour);  // top row of the picture
+        Assert.Equal(LevelGrid.Empty, grid.Tile(31, 23));      // its transparent pixel
+        Assert.Equal(LevelGrid.Empty, grid.Tile(0, 24));       // above the picture
+        Assert.Equal(["1", "2", "3", "4"], grid.Properties.Texts);
+        Assert.Equal(0, Run("validate", level).Code);
+    }
+
+    [Fact]
+    public void Import_reduces_a_large_picture_by_averaging_and_refuses_sizes_of_no_map_type()
+    {
+        var picture = new RgbaImage(200, 200); // red and blue columns one pixel wide average to purple
+        for (int x = 0; x < 200; x++) picture.FillRect(x, 0, 1, 200, x % 2 == 0 ? RgbaImage.Pixel.Opaque(200, 0, 0) : RgbaImage.Pixel.Opaque(0, 0, 100));
+        var png = Path.Combine(folder, "big.png");
+        File.WriteAllBytes(png, picture.EncodePng());
+        var level = Path.Combine(folder, "big");
+
+        Assert.Equal(0, Run("import", png, "--size", "100x100", "--out", level, "--container").Code);
+        Assert.Equal("640032FF", LevelTools.ReadGrid(level).Brick(50, 50)?.Colour);
+
+        var (code, output) = Run("import", png, "--size", "40x40", "--out", level);
+        Assert.Equal(2, code);
+        Assert.Contains("--size must be one of 32x32, 49x50, 68x64, 100x100", output);
+    }
+
+    [Fact]
+    public void Render_draws_one_level_or_a_labelled_contact_sheet()
+    {
+        var g = Board(MapType.Min);
+        Normal(g, 0, 31, "00FF00FF");
+        Fixed(g, 1, 31);
+        var a = Save("a", Text(g));
+        var b = Save("b", Text(Walled(8)));
+        var one = Path.Combine(folder, "one.png");
+        var sheet = Path.Combine(folder, "sheet.png");
+
+        Assert.Equal(0, Run("render", a, "--out", one, "--cell", "10").Code);
+        var image = RgbaImage.Decode(File.ReadAllBytes(one));
+        Assert.Equal((320, 320), (image.Width, image.Height));
+        Assert.Equal(RgbaImage.Pixel.Opaque(0, 255, 0), image.Get(5, 5));    // the brick's colour inside its bevel
+        Assert.NotEqual(image.Get(5, 5), image.Get(15, 5));                  // the fixed brick beside it
+        Assert.Equal(image.Get(5, 25), image.Get(315, 315));                 // background
+
+        Assert.Equal(0, Run("render", a, b, "--out", sheet, "--box", "100").Code);
+        var s = RgbaImage.Decode(File.ReadAllBytes(sheet));
+        Assert.Equal((12 + 2 * 112, 12 + 100 + 18 + 12), (s.Width, s.Height));
+    }
+}
