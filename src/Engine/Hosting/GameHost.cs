@@ -31,7 +31,8 @@ public class GameHost : IDisposable
     public HostOptions Options { get; }
     public IRenderBackend Render { get; }
     public IAudioBackend Audio { get; }
-    public IInputSource InputSource { get; }
+    /// <summary>What the frames read their input from; a wrapper may be put in place to drive or filter it.</summary>
+    public IInputSource InputSource { get; set; }
 
     /// <summary>Every line logged during this run.</summary>
     public MemoryLogSink LogCapture { get; } = new();
