@@ -138,7 +138,7 @@ public class LevelBuilderTests
         var wide = new LevelGrid(40, 20) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(0, 0).Normal(39, 0);
         var boom = Levels.Grid(MapType.Min).Normal(0, 0);
         boom.Set(1, 1, 0, 2, new BrickFields(1, "FFFFFFFF"));
-        string[] withBoom = [Tileset.NormalBrick, Tileset.FixedBrick, content.BoardTemplates.BoomBrick];
+        string[] withBoom = [Tileset.NormalBrick, Tileset.FixedBrick, Game.content.BoardTemplates.BoomBrick];
         return new()
         {
             { "no tiles", Levels.Grid(MapType.Min).Text(), "no bricks" },
