@@ -226,5 +226,12 @@ public sealed class DataManager : Behaviour
 
     static string Today() => TimeHelper.GetCurrentTime().ToString(DateFormat, CultureInfo.InvariantCulture);
 
-    static int LevelCatalogueSize() => LevelCatalogue.Load().Entries.Count;
+    /// <summary>Levels in the catalogue the level builder read; none without a board.</summary>
+    static int LevelCatalogueSize()
+    {
+        var catalogue = MapRoot.Instance?.levelBuilder?.LevelDBPlist;
+        if (catalogue != null) return catalogue.Count;
+        Log.Error("DataManager: no level builder in the scene; the level list stays empty");
+        return 0;
+    }
 }
