@@ -12,8 +12,8 @@ static class Program
             case "scheduler": return SchedulerBench.Run();
             case "animation": return AnimationBench.Run();
             case "sounds": return SoundsBench.Run(args[1..]);
-            case "ui": return UiFrameBench.Run();
             case "level-fuzz": return LevelFuzz.Run(args[1..]);
+            case "ui": return UiFrameBench.Run();
             default:
                 Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
                 Console.Error.WriteLine("  prefs-writer DIR   rewrite DIR/prefs.json as fast as possible, printing each saved counter");

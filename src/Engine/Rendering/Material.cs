@@ -11,12 +11,8 @@ public sealed class Material
 
     readonly List<string> keywords = new();
 
-    public string Name { get; set; } = "";
-
     /// <summary>Whether <see cref="GreyKeyword"/> is on, read on every draw.</summary>
     public bool IsGrey { get; private set; }
-
-    public IReadOnlyList<string> Keywords => keywords;
 
     public void EnableKeyword(string keyword)
     {

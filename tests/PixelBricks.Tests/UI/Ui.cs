@@ -41,7 +41,7 @@ static class Ui
 
     public static Image Image(RectTransform rt) => rt.SceneObject.AddComponent<Image>();
 
-    /// <summary>A button with a background image; <paramref name="clicks"/> counts its clicks.</summary>
+    /// <summary>A button with a background image that calls <paramref name="onClick"/> when clicked.</summary>
     public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, Action onClick = null)
     {
         var rt = Rect(name, parent, position, size);

@@ -106,9 +106,6 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
         set => SetNormalizedPosition(value, 1);
     }
 
-    /// <summary>Stops any inertia or spring movement.</summary>
-    public void StopMovement() => velocity = Vector2.Zero;
-
     protected internal override void OnEnable()
     {
         UpdateClipping();

@@ -110,12 +110,4 @@ public sealed class ToggleGroup : UIBehaviour
             if (toggles[i] != t && toggles[i].IsOn) return true;
         return false;
     }
-
-    public bool AnyTogglesOn() => AnyOtherOn(null);
-
-    /// <summary>Switches every toggle of the group off, whatever <see cref="AllowSwitchOff"/> says.</summary>
-    public void SetAllTogglesOff()
-    {
-        for (int i = toggles.Count - 1; i >= 0; i--) toggles[i].SwitchOffForGroup();
-    }
 }

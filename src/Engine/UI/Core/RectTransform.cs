@@ -33,9 +33,6 @@ public sealed class RectTransform : Transform
     internal CanvasGroup group;
     internal int clipRequests;
 
-    /// <summary>Grows each time the rectangle's size or pivot changes.</summary>
-    public int RectVersion { get; private set; }
-
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
     {
@@ -228,7 +225,6 @@ public sealed class RectTransform : Transform
         var next = new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         if (next.Equals(rect)) return;
         rect = next;
-        RectVersion++;
         for (int i = 0; i < ChildCount; i++)
             if (GetChild(i) is RectTransform child) child.Recalculate();
         Notify(static u => u.OnRectTransformDimensionsChange());

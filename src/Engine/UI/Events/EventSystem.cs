@@ -77,9 +77,6 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>Pixels the pointer must move before a drag starts.</summary>
     public float DragThreshold { get; set; } = DefaultDragThreshold;
 
-    /// <summary>The data of a pointer button, as last processed.</summary>
-    public PointerEventData Pointer(PointerButton button) => pointers[(int)button];
-
     public int Order => -1000;
 
     internal static void Start()

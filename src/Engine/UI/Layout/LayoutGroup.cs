@@ -29,9 +29,6 @@ public abstract class LayoutGroup : LayoutController, ILayoutElement
 
     internal override int Phase => 1;
 
-    /// <summary>Places the children now; normally the layout pass does this.</summary>
-    public void SetLayoutNow() => ApplyLayout();
-
     internal override void ApplyLayout()
     {
         if (RectTransform == null) return;
