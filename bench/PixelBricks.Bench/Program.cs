@@ -9,6 +9,7 @@ static class Program
             case "prefs-writer" when args.Length == 2: return PrefsKillWriter.Write(args[1]);
             case "prefs-check" when args.Length == 2: return PrefsKillWriter.Check(args[1]);
             case "tweens": return TweenBench.Run();
+            case "tween-components": return TweenComponentBench.Run();
             case "scheduler": return SchedulerBench.Run();
             case "animation": return AnimationBench.Run();
             case "sounds": return SoundsBench.Run(args[1..]);
@@ -18,6 +19,7 @@ static class Program
                 Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
                 Console.Error.WriteLine("  prefs-writer DIR   rewrite DIR/prefs.json as fast as possible, printing each saved counter");
                 Console.Error.WriteLine("  tweens             2,500 pop animations: time and allocation per frame");
+                Console.Error.WriteLine("  tween-components   1,200 looping tween components: time and allocation per frame");
                 Console.Error.WriteLine("  scheduler          10,000 logic-frame passes over waiting and firing units: time and allocation per pass");
                 Console.Error.WriteLine("  prefs-check DIR    check DIR/prefs.json is complete and consistent, print its counter");
                 Console.Error.WriteLine("  animation          500 animators and 20 particle systems: time and allocation per frame");

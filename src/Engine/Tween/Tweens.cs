@@ -28,7 +28,7 @@ public static class Tweens
 
     /// <summary>Tweens only the alpha of a colour; red, green and blue are read afresh each frame and kept.</summary>
     public static Tweener ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
-        To(() => getter().a, a => setter(getter().WithAlpha(a)), endAlpha, duration);
+        new(AlphaTween.Start(getter, setter, endAlpha, duration));
 
     /// <summary>Ends every running tween whose target is <paramref name="target"/>; returns how many.</summary>
     public static int Kill(object target, bool complete = false) =>

@@ -38,6 +38,39 @@ sealed class AccessorTween<T> : Tween
     }
 }
 
+/// <summary>A tween of a colour's alpha; red, green and blue are read afresh every frame and kept.</summary>
+sealed class AlphaTween : Tween
+{
+    static readonly Stack<AlphaTween> pool = new();
+
+    Func<Color> getter;
+    Action<Color> setter;
+    float from, to;
+
+    internal static AlphaTween Start(Func<Color> getter, Action<Color> setter, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var t = pool.Count > 0 ? pool.Pop() : new AlphaTween();
+        t.getter = getter;
+        t.setter = setter;
+        t.to = to;
+        t.Launch(null, duration);
+        return t;
+    }
+
+    protected override void Begin() => from = getter().a;
+
+    protected override void Apply(float eased) => setter(getter().WithAlpha(MathEx.LerpUnclamped(from, to, eased)));
+
+    protected override void Recycle()
+    {
+        getter = null;
+        setter = null;
+        pool.Push(this);
+    }
+}
+
 /// <summary>What part of a transform a <see cref="TransformTween"/> drives.</summary>
 enum TransformChannel { LocalPosition, LocalPositionY, Position, LocalScale, LocalRotation, Rotation }
 

@@ -57,6 +57,7 @@ public sealed class GameController : Behaviour
     IEnumerator OpenFirstScreens()
     {
         pm = PanelManager.instance;
+        if (pm == null) yield break;
         yield return WaitForEndOfFrame.Instance;
         OpenLevelSelect();
         Panels.CloseCurrentPanel();

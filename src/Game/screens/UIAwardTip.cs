@@ -1,3 +1,4 @@
+using System.Globalization;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -5,8 +6,30 @@ namespace PixelBricks.Game;
 /// <summary>The award tip: shows the rewarded items, a picture and an amount each.</summary>
 public class UIAwardTip : BaseView
 {
+    /// <summary>The picture of each slot.</summary>
+    public Image[] ItemImages = [];
+
+    /// <summary>The amount label of each slot.</summary>
+    public Text[] ItemText = [];
+
+    /// <summary>The slots, one object per item.</summary>
+    public SceneObject[] ItemObjs = [];
+
     /// <summary>Fills the first <paramref name="itemNum"/> slots with the items' pictures and amounts and hides the other slots.</summary>
     public void initAwardTip(int itemNum, Sprite[] ItemSprite, int[] ItemNum)
     {
+        Log.Message("init success");
+        int given = Math.Min(ItemSprite?.Length ?? 0, ItemNum?.Length ?? 0);
+        if (itemNum > given) Log.Error($"award tip: {itemNum} items asked for, {given} given");
+        for (int i = 0; i < ItemObjs.Length; i++)
+        {
+            bool shown = i < itemNum && i < given;
+            if (shown)
+            {
+                ItemImages[i].Sprite = ItemSprite[i];
+                ItemText[i].Value = ItemNum[i].ToString(CultureInfo.InvariantCulture);
+            }
+            ItemObjs[i].SetActive(shown);
+        }
     }
 }

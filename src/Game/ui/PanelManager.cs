@@ -61,6 +61,12 @@ public sealed class PanelManager : Behaviour
         var canvas = SceneObject.Instantiate(template);
         canvas.Transform.SetAsLastSibling();
         canvas.Name = CanvasName;
+        var screen = canvas.GetComponent<Canvas>();
+        if (screen != null)
+        {
+            screen.RenderMode = RenderMode.ScreenSpaceCamera;
+            screen.WorldCamera = Camera.Main;
+        }
         mInstance = canvas.GetComponent<PanelManager>() ?? canvas.AddComponent<PanelManager>();
     }
 

@@ -1,17 +1,21 @@
+using System.Numerics;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game.content.panels;
 
-/// <summary>The canvas that holds every panel under its child "UI".</summary>
+/// <summary>The canvas that holds every panel under its child "UI", laid out at 1080 × 1920.</summary>
 public static class CanvasTemplate
 {
     public static SceneObject Build()
     {
-        var canvas = new SceneObject(PanelManager.CanvasName);
+        var canvas = new SceneObject(PanelManager.CanvasName, new RectTransform());
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
         canvas.AddComponent<WindowSwitch>();
         canvas.AddComponent<PanelManager>();
-        var ui = new SceneObject(PanelManager.UINodeName);
-        ui.Transform.SetParent(canvas.Transform, false);
+        canvas.AddComponent<UICanvasAdptiveCom>();
+        var ui = PanelLayout.Rect(PanelManager.UINodeName, null, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        ui.SetParent(canvas.Transform, false);
         return canvas;
     }
 }

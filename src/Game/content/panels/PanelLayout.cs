@@ -1,3 +1,4 @@
+using System.Numerics;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game.content.panels;
@@ -5,21 +6,76 @@ namespace PixelBricks.Game.content.panels;
 /// <summary>How a panel sits on the canvas.</summary>
 public enum PanelKind
 {
-    /// <summary>Covers the whole canvas.</summary>
+    /// <summary>Covers the whole canvas with its own background.</summary>
     FullScreen,
+
+    /// <summary>Covers the whole canvas but lets the board show through.</summary>
+    Hud,
 
     /// <summary>Dims what lies beneath and shows a card in the middle.</summary>
     Overlay,
 }
 
-/// <summary>The common frame of the panel templates: a root carrying the view, and a title naming the screen.</summary>
+/// <summary>The common frame of the panel templates: a root filling the canvas that carries the view, and a title naming the screen.</summary>
 public static class PanelLayout
 {
-    /// <summary>Builds the root of a panel template named <paramref name="name"/> carrying its view.</summary>
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+    public static readonly Vector2 CardSize = new(880f, 720f);
+
+    static readonly Color Backdrop = Color.FromHex("#1B1F3B");
+    static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+    static readonly Color Card = Color.FromHex("#2E3470");
+    static readonly Color TitleColour = Color.FromHex("#FFE066");
+
+    /// <summary>Builds the root of a panel template named <paramref name="name"/> carrying its view; overlays get a card named "Card".</summary>
     public static SceneObject Build<T>(string name, string title, PanelKind kind) where T : BaseView, new()
     {
-        var root = new SceneObject(name);
-        root.AddComponent<T>();
-        return root;
+        var root = Rect(name, null, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        root.SceneObject.AddComponent<T>();
+        if (kind == PanelKind.Overlay)
+        {
+            Fill(root, Dim);
+            var card = Rect("Card", root, Middle, Middle, Vector2.Zero, CardSize);
+            Fill(card, Card);
+            Label(Rect("Title", card, new Vector2(0, 1), Vector2.One, new Vector2(0, -90), new Vector2(-60, 120)), title, 72);
+        }
+        else
+        {
+            if (kind == PanelKind.FullScreen) Fill(root, Backdrop);
+            Label(Rect("Title", root, new Vector2(0, 1), Vector2.One, new Vector2(0, -200), new Vector2(-120, 160)), title, 96);
+        }
+        return root.SceneObject;
+    }
+
+    /// <summary>A rectangle under <paramref name="parent"/> (a template root when null), pivot in its middle.</summary>
+    public static RectTransform Rect(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    {
+        var rt = new RectTransform();
+        new SceneObject(name, rt);
+        if (parent != null) rt.SetParent(parent, false);
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = Middle;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return rt;
+    }
+
+    public static Image Fill(RectTransform rt, Color colour)
+    {
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = colour;
+        return image;
+    }
+
+    public static Text Label(RectTransform rt, string value, int fontSize)
+    {
+        var text = rt.SceneObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = TitleColour;
+        text.RaycastTarget = false;
+        text.Value = value;
+        return text;
     }
 }

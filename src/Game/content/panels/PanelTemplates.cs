@@ -12,7 +12,7 @@ public static class PanelTemplates
     {
         Resources.RegisterPrefab(PanelManager.CanvasPath, CanvasTemplate.Build);
         Panel<UIMain>("UIMain", "Main Menu", PanelKind.FullScreen);
-        Panel<UIBattle>("UIBattle", "Battle", PanelKind.FullScreen);
+        Panel<UIBattle>("UIBattle", "Battle", PanelKind.Hud);
         Panel<UILevelSelect>("UILevelSelect", "Level Select", PanelKind.FullScreen);
         Panel<UISetting>("UISetting", "Paused", PanelKind.Overlay);
         Panel<UISettelment>("UISettelment", "Level Complete", PanelKind.Overlay);

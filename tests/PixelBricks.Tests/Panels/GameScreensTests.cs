@@ -1,0 +1,170 @@
+using PixelBricks.Engine;
+using PixelBricks.Game;
+
+namespace PixelBricks.Tests.Panels;
+
+/// <summary>The game's own panels, opened through the controller on the real scene.</summary>
+public class GameScreensTests
+{
+    static GameController Controller => GameController._instance;
+    static PanelManager Panels => PanelManager.instance;
+    static WindowSwitch Switch => WindowSwitch.instance;
+    static string[] Stack => Switch.preStack.Reverse().ToArray();
+
+    static bool Shown(string name) => Panels.UITransform.Find(name)?.SceneObject.ActiveSelf == true;
+
+    static void AssertStack(string top, params string[] covered)
+    {
+        Assert.Equal(top, Switch.curPanel?.name);
+        Assert.Equal(covered, Stack);
+    }
+
+    [Fact]
+    public void Start_up_makes_the_level_list_hidden_and_then_opens_the_main_menu_on_one_canvas()
+    {
+        using var test = new TestHost();
+        GameApp.Start(test.Host);
+
+        test.Step();
+        Assert.Same(Panels, Controller.pm);
+        Assert.Null(Switch.curPanel);
+        Assert.False(Shown("UILevelSelect"));
+        Assert.Null(Panels.UITransform.Find("UIMain"));
+
+        test.Step();
+        AssertStack("UIMain");
+        Assert.True(Shown("UIMain"));
+        Assert.False(Shown("UILevelSelect"));
+        Assert.NotNull(Panels.uILevelSelect);
+        Assert.Same(Panels.UITransform.Find("UIMain").SceneObject.GetComponent<UIMain>(), Panels.uiMain);
+
+        var canvas = Panels.SceneObject;
+        Assert.Equal(PanelManager.CanvasName, canvas.Name);
+        Assert.Same(canvas, SceneObject.Find(PanelManager.CanvasName));
+        Assert.Same(Switch, canvas.GetComponent<WindowSwitch>());
+        var screen = canvas.GetComponent<Canvas>();
+        Assert.Equal(RenderMode.ScreenSpaceCamera, screen.RenderMode);
+        Assert.Same(Camera.Main, screen.WorldCamera);
+        Assert.Equal(new System.Numerics.Vector2(1080, 1920), canvas.GetComponent<CanvasScaler>().ReferenceResolution);
+
+        test.Step(10);
+        var summary = GameApp.Summary(test.Host);
+        Assert.Equal("UIMain", (string)summary["top"]);
+        Assert.Empty(summary["stack"].AsArray());
+    }
+
+    [Fact]
+    public void One_level_from_the_menu_and_on_to_the_next_leaves_the_stack_the_game_expects()
+    {
+        using var test = new TestHost();
+        GameApp.Start(test.Host);
+        test.Step(2);
+        AssertStack("UIMain");
+
+        // The start button: the sound bar opens and closes at once, then the battle opens.
+        Controller.OpenUIMusic();
+        AssertStack("UIMusic", "UIMain");
+        Assert.True(Shown("UIMain"));
+        Panels.CloseCurrentPanel();
+        AssertStack("UIMain");
+        Assert.False(Shown("UIMusic"));
+        Controller.OpenUIBattle();
+        AssertStack("UIBattle", "UIMain");
+        Assert.False(Shown("UIMain"));
+
+        // The builder's loading overlay.
+        Controller.OpenLoading();
+        AssertStack("UILoading", "UIMain", "UIBattle");
+        Panels.CloseCurrentPanel();
+        AssertStack("UIBattle", "UIMain");
+        test.Step();
+
+        // The end of the level: settlement, then the sound bar over it.
+        Controller.OpenUISettelment();
+        Controller.OpenUIMusic();
+        AssertStack("UIMusic", "UIMain", "UIBattle", "UISettelment");
+        Assert.True(Shown("UIBattle") && Shown("UISettelment"));
+
+        // The next-level button.
+        Panels.CloseCurrentPanel();
+        AssertStack("UISettelment", "UIMain", "UIBattle");
+        Controller.OpenUIBattle();
+        AssertStack("UIBattle", "UIMain", "UIBattle", "UISettelment");
+        Assert.False(Shown("UISettelment"));
+        Controller.OpenLoading();
+        Panels.CloseCurrentPanel();
+        AssertStack("UIBattle", "UIMain", "UIBattle", "UISettelment");
+        Assert.True(Shown("UIBattle"));
+        Assert.False(Shown("UILoading") || Shown("UIMusic") || Shown("UIMain"));
+
+        var summary = GameApp.Summary(test.Host);
+        Assert.Equal("UIBattle", (string)summary["top"]);
+        Assert.Equal(new[] { "UIMain", "UIBattle", "UISettelment" }, summary["stack"].AsArray().Select(n => (string)n));
+    }
+
+    [Fact]
+    public void Every_opener_makes_its_panel_under_its_name_and_the_accessors_find_a_remade_panel()
+    {
+        using var test = new TestHost();
+        GameApp.Start(test.Host);
+        test.Step(2);
+        var openers = new (Action open, string name, bool fullScreen)[]
+        {
+            (Controller.OpenUIMain, "UIMain", true),
+            (Controller.OpenUIBattle, "UIBattle", true),
+            (Controller.OpenLevelSelect, "UILevelSelect", true),
+            (Controller.OpenUISetting, "UISetting", false),
+            (Controller.OpenUISettelment, "UISettelment", false),
+            (Controller.OpenLoading, "UILoading", false),
+            (Controller.OpenUIShop, "UIShop", false),
+            (Controller.OpenUIMusic, "UIMusic", false),
+            (() => Controller.OpenUIAwardTip(0, [], []), "UIAwardTip", false),
+            (Controller.OpenUIOperation, "UIOperation", false),
+            (Controller.OpenUIEvaluatePanel, "UIEvaluatePanel", false),
+        };
+        foreach (var (open, name, fullScreen) in openers)
+        {
+            Controller.OpenUIMain();
+            var below = Switch.curPanel.name;
+            open();
+            Assert.Equal(name, Switch.curPanel.name);
+            Assert.Equal(fullScreen ? OpenPanelType.Open_Mul : OpenPanelType.Open_NotDisable, Switch.curPanel.type);
+            Assert.IsAssignableFrom<BaseView>(Switch.curPanel.t);
+            Assert.Equal(name, Switch.curPanel.t.GetType().Name);
+            Assert.Equal(!fullScreen || below == name, Shown(below));
+        }
+
+        var battle = Panels.uIBattle;
+        battle.DestroySelf();
+        test.Step();
+        Controller.OpenUIBattle();
+        Assert.NotSame(battle, Panels.uIBattle);
+        Assert.Same(Switch.curPanel.t, Panels.uIBattle);
+    }
+
+    [Fact]
+    public void The_award_tip_shows_as_many_slots_as_items_with_their_pictures_and_amounts()
+    {
+        using var test = new TestHost();
+        GameApp.Start(test.Host);
+        test.Step(2);
+        var pictures = new[] { Sprite.Create(new Texture2D(4, 4)), Sprite.Create(new Texture2D(8, 8)) };
+
+        Controller.OpenUIAwardTip(2, pictures, [2, 2]);
+
+        var tip = (UIAwardTip)Switch.curPanel.t;
+        Assert.Equal("UIAwardTip", Switch.curPanel.name);
+        Assert.True(Shown("UIMain"));
+        Assert.Equal(3, tip.ItemObjs.Length);
+        Assert.Equal(new[] { true, true, false }, tip.ItemObjs.Select(o => o.ActiveSelf));
+        Assert.Equal(pictures, tip.ItemImages.Take(2).Select(i => i.Sprite));
+        Assert.Equal(new[] { "2", "2" }, tip.ItemText.Take(2).Select(t => t.Value));
+        Assert.True(test.Log.Contains(LogLevel.Message, "init success"));
+
+        Panels.CloseCurrentPanel();
+        Controller.OpenUIAwardTip(3, pictures.Take(1).ToArray(), [5]);
+        Assert.Equal(new[] { true, false, false }, tip.ItemObjs.Select(o => o.ActiveSelf));
+        Assert.Equal("5", tip.ItemText[0].Value);
+        Assert.True(test.Log.Contains(LogLevel.Error, "award tip"));
+    }
+}
