@@ -79,7 +79,8 @@ public class GameHost : IDisposable
         Camera.Reset();
         SceneManager.Reset();
         Resources.ResetCache();
-        if (options.ResourceRoot != null) Resources.Root = options.ResourceRoot;
+        // a new run never inherits the resource folder an earlier host was given
+        Resources.Root = options.ResourceRoot ?? Resources.DefaultRoot;
         AudioSystem.Backend = Audio;
         AudioSystem.MasterVolume = 1f;
         PlayerPrefs.Store = options.Preferences ?? FilePreferenceStore.Open(Path.Combine(dataPath, "prefs.json"));
