@@ -15,6 +15,7 @@ static class Program
             case "sounds": return SoundsBench.Run(args[1..]);
             case "level-fuzz": return LevelFuzz.Run(args[1..]);
             case "ui": return UiFrameBench.Run();
+            case "art": return ArtBench.Run(args[1..]);
             default:
                 Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
                 Console.Error.WriteLine("  prefs-writer DIR   rewrite DIR/prefs.json as fast as possible, printing each saved counter");
@@ -26,6 +27,7 @@ static class Program
                 Console.Error.WriteLine("  level-fuzz [SECONDS] [SEED]  randomized run over the level readers; prints inputs tried and failures");
                 Console.Error.WriteLine("  sounds [DIR]       make every sound clip, print length, peak, loudness and time; write WAVs to DIR");
                 Console.Error.WriteLine("  ui                 a busy interface with the pointer moving and a list dragged: time and allocation per frame");
+                Console.Error.WriteLine("  art OUTDIR         draw every picture, print sizes and time; write PNGs and a contact sheet to OUTDIR");
                 return 2;
         }
     }

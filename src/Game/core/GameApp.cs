@@ -26,6 +26,7 @@ public static class GameApp
         content.panels.PanelTemplates.Register();
         content.BoardTemplates.Register();
         content.sound.GameSounds.Register();
+        content.art.GameArt.Register();
     }
 
     /// <summary>Installs the game and loads its first scene on a freshly made host.</summary>
