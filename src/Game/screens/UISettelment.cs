@@ -65,11 +65,11 @@ public class UISettelment : BaseView
         if (propRewardButton != null)
         {
             var images = new List<Image>();
-            propRewardButton.SceneObject.GetComponentsInChildren(images);
+            propRewardButton.SceneObject.GetComponentsInChildren(images, includeInactive: true);
             images.Remove(propRewardButton.GetComponent<Image>());
             propRewardImages = images.ToArray();
             var texts = new List<Text>();
-            propRewardButton.SceneObject.GetComponentsInChildren(texts);
+            propRewardButton.SceneObject.GetComponentsInChildren(texts, includeInactive: true);
             propRewardText = texts.ToArray();
         }
 

@@ -12,12 +12,13 @@ public static class PanelTemplates
     {
         Resources.RegisterPrefab(PanelManager.CanvasPath, CanvasTemplate.Build);
         Panel<UIMain>("UIMain", "Main Menu", PanelKind.FullScreen);
-        Panel<UIBattle>("UIBattle", "Battle", PanelKind.Hud);
+        Resources.RegisterPrefab(Folder + "UIBattle", screens.BattleHudTemplate.Build);
         Panel<UILevelSelect>("UILevelSelect", "Level Select", PanelKind.FullScreen);
-        Panel<UISetting>("UISetting", "Paused", PanelKind.Overlay);
-        Panel<UISettelment>("UISettelment", "Level Complete", PanelKind.Overlay);
+        Resources.RegisterPrefab(Folder + "UISetting", screens.PauseTemplate.Build);
+        Resources.RegisterPrefab(Folder + "UISettelment", screens.SettlementTemplate.Build);
         Panel<UIShop>("UIShop", "Shop", PanelKind.Overlay);
-        Panel<UIMusic>("UIMusic", "Sound", PanelKind.Overlay);
+        // a bar over the settlement, not a card: the pages beneath stay pressable
+        Panel<UIMusic>("UIMusic", "Sound", PanelKind.Hud);
         Panel<UIOperation>("UIOperation", "How to Play", PanelKind.Overlay);
         Panel<UIEvaluatePanel>("UIEvaluatePanel", "Rate Us", PanelKind.Overlay);
         Panel<UILoading>("UILoading", "Loading", PanelKind.Overlay);
