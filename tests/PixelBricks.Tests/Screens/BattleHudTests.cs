@@ -103,6 +103,10 @@ public class BattleHudTests
         Assert.Equal(2, mGameData.currentLives);
         Assert.Equal(1f, Time.TimeScale);
         Assert.DoesNotContain(s.Analytics.Reports, r => r.Kind == "design");
+
+        // the HUD's full-screen request is only recorded: the viewport keeps its size
+        Assert.Equal((1080, 1920, true), Screen.RequestedResolution);
+        Assert.Equal((540, 960), (Screen.Width, Screen.Height));
     }
 
     [Fact]
