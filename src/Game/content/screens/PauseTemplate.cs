@@ -22,7 +22,7 @@ public static class PauseTemplate
         var box = ScreenParts.At("MovingBox", root, Vector2.Zero, BoxSize);
         ScreenParts.Picture(box, GameArt.Panel.Dialog, sliced: true, raycast: true);
         ScreenParts.Slide(box, BoxAway, Vector2.Zero, 0.35f, Ease.OutBack);
-        ScreenParts.Label(TitleRect(box), "Paused", 64, ScreenParts.Ink);
+        ScreenParts.Label(TitleRect(box), "Paused", 52, ScreenParts.Ink);
 
         Breathing(ScreenParts.Button("ContinueButton", box, new Vector2(0, 170), ButtonSize, GameArt.Button.Green, GameArt.Icon.Play, "Continue"));
         Breathing(ScreenParts.Button("AgainButton", box, new Vector2(0, -10), ButtonSize, GameArt.Button.Orange, GameArt.Icon.Retry, "Restart"));
@@ -32,7 +32,7 @@ public static class PauseTemplate
 
     /// <summary>The title in the dialog's top band.</summary>
     static RectTransform TitleRect(RectTransform box) =>
-        panels.PanelLayout.Rect("Title", box, new Vector2(0, 1), Vector2.One, new Vector2(0, -40), new Vector2(-80, 80));
+        panels.PanelLayout.Rect("Title", box, new Vector2(0, 1), Vector2.One, new Vector2(0, -30), new Vector2(-80, 60));
 
     static void Breathing(Button button) => ScreenParts.Looping(button.SceneObject, ScreenParts.Breathe());
 }
