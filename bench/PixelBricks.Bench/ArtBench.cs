@@ -32,14 +32,18 @@ static class ArtBench
         string outDir = args[0];
         Directory.CreateDirectory(outDir);
         var data = Path.Combine(Path.GetTempPath(), "pixelbricks-art-" + Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false });
+        HeadlessHost Run() => new(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false });
         GameArt.Register();
-
         var items = GameArt.All.ToList();
-        var sprites = new List<Sprite>();
+
+        double cold;
         var total = Stopwatch.StartNew();
-        foreach (var item in items) sprites.Add(item.Sprite);
-        double cold = total.Elapsed.TotalMilliseconds;
+        using (Run())
+        {
+            total.Restart();
+            foreach (var item in items) _ = item.Sprite;
+            cold = total.Elapsed.TotalMilliseconds;
+        }
 
         // Warm: the best of five passes, once the code is compiled.
         var warm = new double[items.Count];
@@ -57,6 +61,17 @@ static class ArtBench
             warmTotal = Math.Min(warmTotal, total.Elapsed.TotalMilliseconds);
         }
 
+        double prepare = double.MaxValue;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            using var run = Run();
+            total.Restart();
+            GameArt.Prepare();
+            prepare = Math.Min(prepare, total.Elapsed.TotalMilliseconds);
+        }
+
+        using var host = Run();
+        var sprites = items.Select(i => i.Sprite).ToList();
         long pixels = 0;
         Console.WriteLine($"{"#",3} {"path",-34} {"size",9} {"ppu",6} {"border",16} {"warm ms",8}");
         for (int i = 0; i < items.Count; i++)
@@ -68,6 +83,13 @@ static class ArtBench
             WritePng(Path.Combine(outDir, items[i].Path.Replace('/', '_') + ".png"), s.Texture);
         }
         Console.WriteLine($"{items.Count} pictures, {pixels / 1000.0:0} k pixels: {cold:0.0} ms cold (first run, JIT included), {warmTotal:0.0} ms warm (best of five)");
+        foreach (var folder in items.Select(i => i.Path[..i.Path.LastIndexOf('/')]).Distinct())
+        {
+            double sum = 0;
+            for (int i = 0; i < items.Count; i++) if (items[i].Path.StartsWith(folder + "/", StringComparison.Ordinal)) sum += warm[i];
+            Console.WriteLine($"  {folder,-22} {sum,7:0.0} ms warm");
+        }
+        Console.WriteLine($"GameArt.Prepare, all pictures on {Environment.ProcessorCount} processors: {prepare:0.0} ms (best of three runs)");
 
         var sheet = ContactSheet(sprites, GameArt.Board.Brick.Sprite.Texture);
         WritePng(Path.Combine(outDir, "contact-sheet.png"), sheet);

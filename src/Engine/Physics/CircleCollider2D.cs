@@ -15,7 +15,7 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override void BuildShapes(in Placement2D toBody, List<Shape> shapes)
     {
-        float r = radius * toBody.MaxScale;
+        float r = radius * toBody.MaxScale * AetherMath.Scale;
         if (!(r > 1e-5f)) return;
         shapes.Add(new CircleShape(r, 1f) { Position = toBody.Apply(Offset).ToAether() });
     }

@@ -80,7 +80,7 @@ public abstract class Collider2D : Behaviour
     {
         if (world == null) return;
         DropFixtures();
-        if (ownBody != null) world.Aether.Remove(ownBody);
+        if (ownBody != null) world.GiveBackFixedBody(ownBody);
         ownBody = null;
         host?.Detach(this);
         host = null;
@@ -140,23 +140,32 @@ public abstract class Collider2D : Behaviour
             host?.Detach(this);
             host = rb;
             host?.Attach(this);
-            surfaceDirty = true;
+            if (host != null && ownBody != null)
+            {
+                world.GiveBackFixedBody(ownBody);
+                ownBody = null;
+            }
         }
         var pose = Pose2D.Of(host != null ? host.Transform : Transform);
+        var relative = Placement2D.Of(Transform.LocalToWorldMatrix).RelativeTo(pose);
+        bool rebuild = geometryDirty || !relative.ApproximatelyEquals(placement);
+        // Dropping first spares the library moving shapes that are about to go.
+        if (rebuild) DropFixtures();
         Body body;
         if (host != null) body = host.Body;
         else
         {
-            ownBody ??= world.Aether.CreateBody(pose.Position.ToAether(), pose.Angle, BodyType.Static);
+            ownBody ??= world.TakeFixedBody(pose);
             body = ownBody;
-            if (body.Position.ToNumerics() != pose.Position || body.Rotation != pose.Angle)
-                body.SetTransform(pose.Position.ToAether(), pose.Angle);
+            if (body.Position.ToWorld() != pose.Position || body.Rotation != pose.Angle)
+            {
+                body.MoveTo(pose);
+                world.NoteBroadPhase(fixtures.Count);
+            }
         }
 
-        var relative = Placement2D.Of(Transform.LocalToWorldMatrix).RelativeTo(pose);
-        if (geometryDirty || !relative.ApproximatelyEquals(placement))
+        if (rebuild)
         {
-            DropFixtures();
             placement = relative;
             geometryDirty = false;
             surfaceDirty = false;
@@ -171,7 +180,11 @@ public abstract class Collider2D : Behaviour
                 for (int i = 0; i < fixtures.Count; i++) ApplySurface(fixtures[i]);
             }
         }
-        if (body == ownBody && !body.Enabled) body.Enabled = true;
+        if (body == ownBody && !body.Enabled)
+        {
+            body.Enabled = true;
+            world.NoteBroadPhase(fixtures.Count);
+        }
     }
 
     /// <summary>Leaves the world while keeping the fixtures for a return.</summary>
@@ -180,7 +193,9 @@ public abstract class Collider2D : Behaviour
         if (fixturesBody == null) return;
         if (fixturesBody == ownBody)
         {
-            if (ownBody.Enabled) ownBody.Enabled = false;
+            if (!ownBody.Enabled) return;
+            ownBody.Enabled = false;
+            world.NoteBroadPhase(fixtures.Count);
             return;
         }
         RemoveFromBody();
@@ -189,15 +204,17 @@ public abstract class Collider2D : Behaviour
     void RemoveFromBody()
     {
         for (int i = 0; i < fixtures.Count; i++) fixturesBody.Remove(fixtures[i]);
+        world.NoteBroadPhase(fixtures.Count);
         fixturesBody = null;
         host?.FixturesChanged();
     }
 
-    /// <summary>Drops the fixtures for good (a new host or new geometry).</summary>
+    /// <summary>Drops the fixtures for good (a new host or new geometry); the next sync makes new ones.</summary>
     internal void DropFixtures()
     {
         if (fixturesBody != null) RemoveFromBody();
         fixtures.Clear();
+        geometryDirty = true;
     }
 
     /// <summary>Called by a body that goes away: the collider finds another host at the next sync.</summary>
@@ -212,6 +229,7 @@ public abstract class Collider2D : Behaviour
     {
         if (fixturesBody != null) RemoveFromBody();
         for (int i = 0; i < fixtures.Count; i++) body.Add(fixtures[i]);
+        world.NoteBroadPhase(fixtures.Count);
         fixturesBody = body;
         host?.FixturesChanged();
     }
@@ -227,6 +245,7 @@ public abstract class Collider2D : Behaviour
             ApplySurface(f);
             fixtures.Add(f);
         }
+        world.NoteBroadPhase(shapeScratch.Count);
         shapeScratch.Clear();
         fixturesBody = body;
         host?.FixturesChanged();

@@ -59,10 +59,10 @@ internal sealed class ContactLog
         if (!r.Trigger)
         {
             contact.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
-            r.Normal = normal.ToNumerics();
+            r.Normal = normal.Raw();
             r.Points = contact.Manifold.PointCount;
-            r.P0 = points[0].ToNumerics();
-            r.P1 = points[1].ToNumerics();
+            r.P0 = points[0].ToWorld();
+            r.P1 = points[1].ToWorld();
         }
         return true;
     }
@@ -82,8 +82,8 @@ internal sealed class ContactLog
         for (int i = 0; i < count; i++)
         {
             ref var r = ref records[i];
-            r.VelocityA = r.BodyA.LinearVelocity.ToNumerics();
-            r.VelocityB = r.BodyB.LinearVelocity.ToNumerics();
+            r.VelocityA = r.BodyA.LinearVelocity.ToWorld();
+            r.VelocityB = r.BodyB.LinearVelocity.ToWorld();
         }
     }
 

@@ -39,7 +39,7 @@ internal sealed class ContinuousSweep
     /// <summary>The share of this step's motion the body can make before it touches a fixed collider: 1 when free.</summary>
     public float Limit(Body body, float seconds)
     {
-        motion = body.LinearVelocity.ToNumerics() * seconds;
+        motion = body.LinearVelocity.Raw() * seconds;
         if (motion.LengthSquared() < 1e-12f) return 1f;
         self = body;
         limit = 1f;
@@ -53,12 +53,12 @@ internal sealed class ContinuousSweep
             if (f.IsSensor || f.Shape is not CircleShape circle) continue;
             selfFixture = f;
             var c = circle.Position;
-            center = XForm.Multiply(ref c, ref xf).ToNumerics();
+            center = XForm.Multiply(ref c, ref xf).Raw();
             radius = circle.Radius;
             var reach = new Vector2(radius + Slop);
             var lo = Vector2.Min(center, center + motion) - reach;
             var hi = Vector2.Max(center, center + motion) + reach;
-            box = new AABB(lo.ToAether(), hi.ToAether());
+            box = new AABB(lo.Raw(), hi.Raw());
             broadPhase.Query(onProxy, ref box);
         }
         self = null;
@@ -107,27 +107,27 @@ internal sealed class ContinuousSweep
                 {
                     var v = p.Vertices[i];
                     var nl = p.Normals[i];
-                    w[i] = XForm.Multiply(ref v, ref xf).ToNumerics();
-                    normals[i] = Complex.Multiply(ref nl, ref xf.q).ToNumerics();
+                    w[i] = XForm.Multiply(ref v, ref xf).Raw();
+                    normals[i] = Complex.Multiply(ref nl, ref xf.q).Raw();
                 }
                 return Convex(w[..n], normals[..n], touch);
             }
             case CircleShape c:
             {
                 var p = c.Position;
-                return Round(XForm.Multiply(ref p, ref xf).ToNumerics(), touch);
+                return Round(XForm.Multiply(ref p, ref xf).Raw(), touch);
             }
             case EdgeShape e:
             {
                 var a = e.Vertex1;
                 var b = e.Vertex2;
-                return Segment(XForm.Multiply(ref a, ref xf).ToNumerics(), XForm.Multiply(ref b, ref xf).ToNumerics(), touch);
+                return Segment(XForm.Multiply(ref a, ref xf).Raw(), XForm.Multiply(ref b, ref xf).Raw(), touch);
             }
             case ChainShape chain:
             {
                 var a = chain.Vertices[child];
                 var b = chain.Vertices[child + 1];
-                return Segment(XForm.Multiply(ref a, ref xf).ToNumerics(), XForm.Multiply(ref b, ref xf).ToNumerics(), touch);
+                return Segment(XForm.Multiply(ref a, ref xf).Raw(), XForm.Multiply(ref b, ref xf).Raw(), touch);
             }
             default:
                 return 1f;

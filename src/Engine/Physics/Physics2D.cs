@@ -11,6 +11,9 @@ public static class Physics2D
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = -1;
 
+    /// <summary>World units per second beyond which the physics library holds a body back (2 of its units per step).</summary>
+    public const float MaxSpeed = nkast.Aether.Physics2D.Settings.MaxTranslation / AetherMath.Scale / Time.FixedStep;
+
     static readonly int[] layerMasks = new int[32];
     static PhysicsWorld world;
 

@@ -51,8 +51,8 @@ internal sealed class PhysicsQueries
         if (hitFixture == null) return default;
         var collider = (Collider2D)hitFixture.Tag;
         hitFixture = null;
-        var point = hitPoint.ToNumerics();
-        return new RaycastHit2D(collider, point, hitNormal.ToNumerics(), Vector2.Distance(origin, point), hitFraction);
+        var point = hitPoint.ToWorld();
+        return new RaycastHit2D(collider, point, hitNormal.Raw(), Vector2.Distance(origin, point), hitFraction);
     }
 
     float OnRay(Fixture f, AetherVector2 point, AetherVector2 normal, float fraction)

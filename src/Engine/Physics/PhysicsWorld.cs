@@ -15,7 +15,13 @@ internal sealed class PhysicsWorld : IPhysicsSystem
     readonly PhysicsQueries queries;
     readonly List<PhysicsNode> pending = new();
     readonly List<Rigidbody2D> moving = new();
+    readonly Stack<Body> spareFixedBodies = new();
+    readonly Body flushBody;
+    int broadPhaseChanges;
     bool movesMuted;
+
+    /// <summary>Shapes added, moved or removed between two looks for new contacts; see <see cref="NoteBroadPhase"/>.</summary>
+    const int BroadPhaseBatch = 256;
 
     /// <summary>A list for short walks over colliders; empty between uses.</summary>
     public readonly List<Collider2D> ColliderScratch = new();
@@ -26,10 +32,8 @@ internal sealed class PhysicsWorld : IPhysicsSystem
         Sweep = new ContinuousSweep(Aether);
         contacts = new ContactLog(Aether.ContactManager);
         queries = new PhysicsQueries(Aether);
+        flushBody = Aether.CreateBody(default, 0, BodyType.Static);
     }
-
-    /// <summary>Bodies that move, written back to their transforms after each step.</summary>
-    public int MovingCount => moving.Count;
 
     public void Enqueue(PhysicsNode node)
     {
@@ -57,6 +61,41 @@ internal sealed class PhysicsWorld : IPhysicsSystem
         rb.MovingIndex = -1;
     }
 
+    /// <summary>
+    /// Counts shapes added, moved or removed. The library lists such shapes until it next looks for new
+    /// contacts and searches that list on every removal, so thousands of changes in one sync would cost
+    /// a square of their number; every batch of them it is made to look (placing an empty body does).
+    /// </summary>
+    public void NoteBroadPhase(int changes)
+    {
+        broadPhaseChanges += changes;
+        if (broadPhaseChanges < BroadPhaseBatch) return;
+        broadPhaseChanges = 0;
+        flushBody.SetTransform(default, 0);
+    }
+
+    /// <summary>A fixed body, switched off, for a collider that has no Rigidbody2D.</summary>
+    public Body TakeFixedBody(Pose2D pose)
+    {
+        if (!spareFixedBodies.TryPop(out var body))
+        {
+            body = Aether.CreateBody(pose.Position.ToAether(), pose.Angle, BodyType.Static);
+            body.Enabled = false;
+        }
+        else body.MoveTo(pose);
+        return body;
+    }
+
+    /// <summary>
+    /// Keeps an emptied fixed body for the next collider: taking a body out of the library's world costs
+    /// a search through all of them, which made unloading thousands of bricks take seconds.
+    /// </summary>
+    public void GiveBackFixedBody(Body body)
+    {
+        body.Enabled = false;
+        spareFixedBodies.Push(body);
+    }
+
     /// <summary>Takes every change made since the last sync into the library's world.</summary>
     public void Sync()
     {
@@ -77,7 +116,11 @@ internal sealed class PhysicsWorld : IPhysicsSystem
         Aether.Gravity = Physics2D.Gravity.ToAether();
         Sync();
         for (int i = 0; i < moving.Count; i++) moving[i].BeforeStep(seconds);
-        try { Aether.Step(seconds); }
+        try
+        {
+            Aether.Step(seconds);
+            broadPhaseChanges = 0;
+        }
         finally
         {
             movesMuted = true;

@@ -77,7 +77,7 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>World units per second.</summary>
     public Vector2 Velocity
     {
-        get => Body != null ? Body.LinearVelocity.ToNumerics() : velocity;
+        get => Body != null ? Body.LinearVelocity.ToWorld() : velocity;
         set
         {
             velocity = value;
@@ -171,7 +171,7 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>Position in the world; setting it moves the body and its transform at once.</summary>
     public Vector2 Position
     {
-        get => Body != null ? Body.Position.ToNumerics() : new Vector2(Transform.Position.X, Transform.Position.Y);
+        get => Body != null ? Body.Position.ToWorld() : new Vector2(Transform.Position.X, Transform.Position.Y);
         set => Teleport(value, Rotation * MathEx.Deg2Rad);
     }
 
@@ -277,16 +277,18 @@ public sealed class Rigidbody2D : Behaviour
         if (autoMass > 0 && autoInertia > 0 && !freezeRotation) Body.Inertia = autoInertia * mass / autoMass;
     }
 
+    /// <summary>Places body and transform together; the transform's rotation is written only when the angle changes.</summary>
     void Teleport(Vector2 position, float angle)
     {
-        if (Body != null) Body.SetTransform(position.ToAether(), angle);
+        bool turned = angle != Pose2D.Of(Transform).Angle;
+        Body?.MoveTo(new Pose2D(position, angle));
         writtenAngle = angle;
         world?.MuteMoves(true);
         try
         {
             var t = Transform;
             t.Position = new Vector3(position, t.Position.Z);
-            if (!freezeRotation || Body == null) t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            if (turned) t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
         }
         finally { world?.MuteMoves(false); }
     }
@@ -296,17 +298,29 @@ public sealed class Rigidbody2D : Behaviour
     internal void Reconcile()
     {
         if (Body == null) return;
+        int shapes = Body.FixtureList.Count;
         if (!IsActiveAndEnabled || !simulated)
         {
-            if (Body.Enabled) Body.Enabled = false;
+            if (Body.Enabled)
+            {
+                Body.Enabled = false;
+                world.NoteBroadPhase(shapes);
+            }
             world.SetMoving(this, false);
             return;
         }
         var pose = Pose2D.Of(Transform);
-        if (Body.Position.ToNumerics() != pose.Position || Body.Rotation != pose.Angle)
-            Body.SetTransform(pose.Position.ToAether(), pose.Angle);
+        if (Body.Position.ToWorld() != pose.Position || Body.Rotation != pose.Angle)
+        {
+            Body.MoveTo(pose);
+            world.NoteBroadPhase(shapes);
+        }
         writtenAngle = pose.Angle;
-        if (!Body.Enabled) Body.Enabled = true;
+        if (!Body.Enabled)
+        {
+            Body.Enabled = true;
+            world.NoteBroadPhase(shapes);
+        }
         world.SetMoving(this, bodyType != RigidbodyType2D.Static);
     }
 
@@ -319,8 +333,8 @@ public sealed class Rigidbody2D : Behaviour
             body.ApplyForce((Physics2D.Gravity * (gravityScale * body.Mass)).ToAether());
         if (hasTarget)
         {
-            velocityBeforeMove = body.LinearVelocity.ToNumerics();
-            body.LinearVelocity = ((target - body.Position.ToNumerics()) / seconds).ToAether();
+            velocityBeforeMove = body.LinearVelocity.ToWorld();
+            body.LinearVelocity = ((target - body.Position.ToWorld()) / seconds).ToAether();
         }
         else if (dynamic && collisionDetection == CollisionDetectionMode2D.Continuous)
         {
@@ -328,7 +342,7 @@ public sealed class Rigidbody2D : Behaviour
             if (k < 1f)
             {
                 sweepFactor = k;
-                sweptVelocity = body.LinearVelocity.ToNumerics();
+                sweptVelocity = body.LinearVelocity.ToWorld();
                 body.LinearVelocity = (sweptVelocity * k).ToAether();
             }
         }
@@ -347,7 +361,7 @@ public sealed class Rigidbody2D : Behaviour
         {
             float k = sweepFactor;
             sweepFactor = 1f;
-            var after = body.LinearVelocity.ToNumerics();
+            var after = body.LinearVelocity.ToWorld();
             // A contact answers in proportion to the velocity it met; forces add the same whatever the speed.
             var full = ContinuousSweep.Touching(body) && k > 1e-3f ? after / k : sweptVelocity + (after - sweptVelocity * k);
             body.LinearVelocity = full.ToAether();
@@ -357,7 +371,7 @@ public sealed class Rigidbody2D : Behaviour
 
     void WriteBack()
     {
-        var p = Body.Position;
+        var p = Body.Position.ToWorld();
         var t = Transform;
         var current = t.Position;
         if (current.X != p.X || current.Y != p.Y) t.Position = new Vector3(p.X, p.Y, current.Z);

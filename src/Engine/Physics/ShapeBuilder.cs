@@ -1,4 +1,3 @@
-using System.Numerics;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -9,19 +8,22 @@ namespace PixelBricks.Engine;
 /// <summary>Turns local outlines into the physics library's shapes in a body's frame.</summary>
 internal static class ShapeBuilder
 {
-    /// <summary>Points closer than this are one point to the physics library.</summary>
+    /// <summary>Points closer than this (library units) are one point to the library.</summary>
     const float MinSpacing = Settings.LinearSlop;
 
-    /// <summary>Maps <paramref name="local"/> by <paramref name="toBody"/>, dropping points too close to the previous one.</summary>
+    /// <summary>Maps <paramref name="local"/> by <paramref name="toBody"/> into library units, dropping points too close to the previous one.</summary>
     public static Vertices Map(ReadOnlySpan<Vector2> local, in Placement2D toBody, bool closed)
     {
         var v = new Vertices(local.Length);
+        var last = default(Vector2);
         for (int i = 0; i < local.Length; i++)
         {
-            var p = toBody.Apply(local[i]);
-            if (v.Count == 0 || Vector2.DistanceSquared(p, v[^1].ToNumerics()) > MinSpacing * MinSpacing) v.Add(p.ToAether());
+            var p = toBody.Apply(local[i]) * AetherMath.Scale;
+            if (v.Count > 0 && Vector2.DistanceSquared(p, last) <= MinSpacing * MinSpacing) continue;
+            v.Add(p.Raw());
+            last = p;
         }
-        if (closed && v.Count > 1 && Vector2.DistanceSquared(v[0].ToNumerics(), v[^1].ToNumerics()) <= MinSpacing * MinSpacing)
+        if (closed && v.Count > 1 && Vector2.DistanceSquared(v[0].Raw(), last) <= MinSpacing * MinSpacing)
             v.RemoveAt(v.Count - 1);
         return v;
     }
@@ -35,13 +37,13 @@ internal static class ShapeBuilder
         return new PolygonShape(v, 1f);
     }
 
-    /// <summary>A closed or open run of edges, or null when fewer than two points remain.</summary>
+    /// <summary>A closed or open run of edges with a radius in world units, or null when too few points remain.</summary>
     public static Shape Edges(ReadOnlySpan<Vector2> local, in Placement2D toBody, bool closed, float radius)
     {
         var v = Map(local, toBody, closed);
         if (v.Count < (closed ? 3 : 2)) return null;
         Shape s = v.Count == 2 && !closed ? new EdgeShape(v[0], v[1]) : new ChainShape(v, closed);
-        s.Radius = MathF.Max(0, radius);
+        s.Radius = MathF.Max(0, radius) * AetherMath.Scale;
         return s;
     }
 }

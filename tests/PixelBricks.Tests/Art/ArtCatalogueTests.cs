@@ -62,12 +62,27 @@ public class ArtCatalogueTests
             GameArt.Register();
             Assert.Same(first, GameArt.Board.Brick.Sprite);
             Assert.Same(first, Resources.Load<Sprite>("Art/Board/Brick"));
-            Assert.Same(GameArt.Board.Background.Sprite.Texture, GameArt.Panel.Background.Sprite.Texture);
         }
         using (var run = new TestHost())
         {
             Assert.NotSame(first, GameArt.Board.Brick.Sprite);
         }
+    }
+
+    [Fact]
+    public void Preparing_draws_every_picture_into_the_run_and_keeps_those_already_loaded()
+    {
+        using var run = new TestHost();
+        GameArt.Register();
+        var early = GameArt.Board.Ball.Sprite;
+
+        GameArt.Prepare();
+
+        Assert.Same(early, GameArt.Board.Ball.Sprite);
+        // Each path holds its own picture (sprites are named after their paths), made once.
+        Assert.All(GameArt.All, i => Assert.Equal(i.Path, i.Sprite.Name));
+        Assert.Same(GameArt.Board.Paddle.Sprite, Resources.Load<Sprite>(GameArt.Board.Paddle.Path));
+        Assert.DoesNotContain(run.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -83,9 +83,9 @@ public class WorldTests
         Rigidbody2D ball = null;
         t.LoadScene(() =>
         {
-            ball = Ball("Ball", Vector2.Zero, new Vector2(0, 30), radius: 0.04f, detection: detection);
-            // Discrete steps of 0.5 land at y = 1.0 and 1.5, both clear of the brick.
-            Box("Brick", new Vector2(0, 1.25f), new Vector2(0.054f, 0.054f));
+            ball = Ball("Ball", Vector2.Zero, new Vector2(0, 24), radius: 0.04f, detection: detection);
+            // Discrete steps of 0.4 land at y = 0.8 and 1.2, both clear of the brick.
+            Box("Brick", new Vector2(0, 1f), new Vector2(0.054f, 0.054f));
         });
         var probe = ball.SceneObject.AddComponent<ContactProbe>();
 
@@ -93,7 +93,7 @@ public class WorldTests
 
         Assert.Equal(bounces, ball.Velocity.Y < 0);
         Assert.Equal(bounces, probe.Calls.Count == 1);
-        if (bounces) Assert.Equal(-30f, probe.BodyVelocities[0].Y, 1);
+        if (bounces) Assert.Equal(-24f, probe.BodyVelocities[0].Y, 1);
     }
 
     [Fact]
@@ -117,5 +117,30 @@ public class WorldTests
         flying.Transform.Position = new Vector3(-2, -2, 0);
         t.Step(3);
         Assert.Equal(new Vector2(-2, -2), flying.Position);
+    }
+
+    [Fact]
+    public void ColliderFollowsABodyAddedOrRemovedLater()
+    {
+        using var t = new TestHost();
+        Physics2D.QueriesStartInColliders = false;
+        BoxCollider2D crate = null;
+        t.LoadScene(() => crate = Box("Crate", Vector2.Zero, new Vector2(0.5f, 0.5f)));
+        t.Step();
+
+        var rb = crate.SceneObject.AddComponent<Rigidbody2D>();
+        rb.GravityScale = 0;
+        rb.Velocity = new Vector2(6, 0);
+        t.Step(30);
+        Assert.Same(rb, crate.AttachedRigidbody);
+        Assert.Equal("Crate", Physics2D.Raycast(new Vector2(3, 2), -Vector2.UnitY, 5).Collider?.Name);
+
+        SceneObject.Destroy(rb);
+        t.Step();
+        float stopped = crate.Transform.Position.X;
+        t.Step(30);
+        Assert.Null(crate.AttachedRigidbody);
+        Assert.Equal(stopped, crate.Transform.Position.X);
+        Assert.Equal("Crate", Physics2D.Raycast(new Vector2(3, 2), -Vector2.UnitY, 5).Collider?.Name);
     }
 }

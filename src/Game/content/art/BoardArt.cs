@@ -167,19 +167,20 @@ static class BoardArt
     /// <summary>The double-ball piece lit up for a moment after giving a ball its buff.</summary>
     public static Sprite DoubleBallFlash(string name) => DoubleBallPiece(name, true);
 
+    static readonly Swatch HotPink = new(Color.FromHex("#FF8CC4"), Color.FromHex("#FF3D85"), Color.FromHex("#B3124F"), Color.FromHex("#FFD6E8"));
+
     static Sprite DoubleBallPiece(string name, bool lit)
     {
         var r = new Raster(Cell, Cell);
         var tile = new Box(Mid, new Vector2(15f), 4f);
-        var swatch = lit ? Palette.Pink : Palette.Violet;
-        Looks.Surface(r, tile, swatch, 3f, 0.3f);
+        Looks.Surface(r, tile, lit ? HotPink : Palette.Violet, 3f, 0.3f);
         var ring = new Circle(Mid, 10.5f);
-        r.Fill(ring, lit ? Color.FromHex("#FFD8DC") : Looks.Darker(Palette.Violet.Lip, 0.8f));
+        r.Fill(ring, lit ? Color.White : Looks.Darker(Palette.Violet.Lip, 0.8f));
         r.Bevel(ring, 2f, new Color(0, 0, 0, 0.4f), new Color(1, 1, 1, 0.3f), Looks.Light);
+        if (lit) r.Glow(new Circle(Mid, 9f), new Color(1f, 0.85f, 0.9f, 0.9f), 3f, Blend.Atop);
         var tint = Color.FromHex("#FFD8DC");
-        Motifs.Ball(r, new Vector2(12.5f, 14), 5f, tint);
-        Motifs.Ball(r, new Vector2(19.5f, 18.5f), 5f, tint);
-        if (lit) r.Glow(new Circle(Mid, 10f).Outline(1.5f), new Color(1, 1, 1, 0.6f), 4f);
+        Motifs.Ball(r, new Vector2(12.5f, 14), 5f, lit ? Color.FromHex("#FF7AAE") : tint);
+        Motifs.Ball(r, new Vector2(19.5f, 18.5f), 5f, lit ? Color.FromHex("#FF7AAE") : tint);
         return Sprites.World(r, name, Cell);
     }
 
@@ -202,12 +203,8 @@ static class BoardArt
     /// <summary>The backdrop as a world picture 6 × 10.7 cells, wider than the camera's view.</summary>
     public static Sprite Background(string name) => Sprites.World(Backdrop(), name, 18f);
 
-    /// <summary>The backdrop for full-screen panels, 1080 × 1920 canvas units at native size; shares <paramref name="shared"/> when given.</summary>
-    public static Sprite PanelBackground(string name, Texture2D shared)
-    {
-        var texture = shared ?? Backdrop().ToTexture(name);
-        return new Sprite(texture, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f), texture.Width / 10.8f) { Name = name };
-    }
+    /// <summary>The backdrop for full-screen panels, 1080 × 1920 canvas units at native size.</summary>
+    public static Sprite PanelBackground(string name) => Sprites.Interface(Backdrop(), name, default, 10f);
 
     static Color Grey(float v) => new(v, v, v, 1f);
 }

@@ -55,7 +55,7 @@ public static class GameArt
         public static readonly ArtItem Pill = Group.Add("Pill", PanelArt.Pill);
         public static readonly ArtItem Slot = Group.Add("Slot", PanelArt.Slot);
         public static readonly ArtItem Ribbon = Group.Add("Ribbon", PanelArt.Ribbon);
-        public static readonly ArtItem Background = Group.Add("Background", name => BoardArt.PanelBackground(name, Board.Background.Sprite?.Texture));
+        public static readonly ArtItem Background = Group.Add("Background", BoardArt.PanelBackground);
     }
 
     /// <summary>Buttons: wide nine-slice ones for text, round ones for a glyph.</summary>
@@ -143,6 +143,9 @@ public static class GameArt
 
     static bool registered;
 
+    /// <summary>A picture drawn by <see cref="Prepare"/>, handed to the next load instead of drawing it again.</summary>
+    static Sprite pending;
+
     /// <summary>Every item, group by group.</summary>
     public static IEnumerable<ArtItem> All => groups.SelectMany(g => g.Items);
 
@@ -153,8 +156,46 @@ public static class GameArt
         registered = true;
         foreach (var item in All)
         {
-            var make = item;
-            Resources.Register(item.Path, make.Make);
+            var recipe = item;
+            Resources.Register(item.Path, () => Take(recipe));
         }
+    }
+
+    /// <summary>
+    /// Draws every picture at once on worker threads and loads them into this run, so that later loads
+    /// cost nothing (for start-up); pictures the run has loaded already stay as they are. Recipes touch
+    /// nothing but their own pixels, and the call returns when all are loaded. A recipe that fails is
+    /// logged and tried again on first use.
+    /// </summary>
+    public static void Prepare()
+    {
+        Register();
+        var items = All.ToArray();
+        var made = new Sprite[items.Length];
+        var failed = new Exception[items.Length];
+        Parallel.For(0, items.Length, i =>
+        {
+            try { made[i] = items[i].Make(); }
+            catch (Exception e) { failed[i] = e; }
+        });
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (failed[i] != null)
+            {
+                Log.Exception(failed[i], $"drawing \"{items[i].Path}\"");
+                continue;
+            }
+            // A picture this run has loaded already stays; the fresh one is then dropped.
+            pending = made[i];
+            Resources.Load<Sprite>(items[i].Path);
+            pending = null;
+        }
+    }
+
+    static Sprite Take(ArtItem item)
+    {
+        var sprite = pending ?? item.Make();
+        pending = null;
+        return sprite;
     }
 }

@@ -16,10 +16,7 @@ public static class Palette
     public static readonly Color IndigoDeep = Hex("#20265E");
     public static readonly Color IndigoRim = Hex("#5C68E0");
     public static readonly Color Ink = Hex("#1A1D40");
-    public static readonly Color Glove = Hex("#FFFFFF");
-    public static readonly Color Sleeve = Hex("#3F8CFF");
     public static readonly Color Shadow = new(0.02f, 0.02f, 0.08f, 0.45f);
-    public static readonly Color Highlight = new(1f, 1f, 1f, 0.55f);
 
     public static readonly Color Gold = Hex("#FFC21A");
     public static readonly Color GoldLight = Hex("#FFE98A");

@@ -100,16 +100,15 @@ public sealed class Raster
         }
         var c = Paint.Premultiply(color);
         int ox = (int)MathF.Round(offset.X), oy = (int)MathF.Round(offset.Y);
-        for (int y = 0; y < Height; y++)
+        for (int y = Math.Max(0, oy); y < Math.Min(Height, Height + oy); y++)
         {
-            int sy = y - oy;
-            if (sy < 0 || sy >= Height) continue;
-            for (int x = 0; x < Width; x++)
+            int row = y * Width, from = (y - oy) * Width - ox;
+            for (int x = Math.Max(0, ox); x < Math.Min(Width, Width + ox); x++)
             {
-                int sx = x - ox;
-                if (sx < 0 || sx >= Width) continue;
-                float a = alpha[sy * Width + sx];
-                if (a > 0) Put(x, y, c * a, Blend.Behind);
+                float a = alpha[from + x];
+                if (a <= 0f) continue;
+                ref var dst = ref pixels[row + x];
+                dst += c * (a * (1f - dst.W));
             }
         }
     }
@@ -164,18 +163,18 @@ public sealed class Raster
     {
         var texture = new Texture2D(Width, Height) { Name = name, Smooth = smooth };
         var dst = texture.Pixels;
+        var half = new Vector4(0.5f);
+        var top = new Vector4(255f);
         for (int i = 0; i < pixels.Length; i++)
         {
             var p = pixels[i];
             if (p.W <= 1f / 512f) continue;
-            float k = 255f / p.W;
-            dst[i] = new Color32(ToByte(p.X * k), ToByte(p.Y * k), ToByte(p.Z * k), ToByte(p.W * 255f));
+            var q = Vector4.Clamp(p * (255f / p.W) + half, Vector4.Zero, top);
+            dst[i] = new Color32((byte)q.X, (byte)q.Y, (byte)q.Z, (byte)MathF.Min(p.W * 255f + 0.5f, 255f));
         }
         texture.Apply();
         return texture;
     }
-
-    static byte ToByte(float v) => (byte)(v >= 255f ? 255 : v <= 0f ? 0 : (int)(v + 0.5f));
 
     void Cover(Shape shape, Paint paint, Blend blend, float opacity, Falloff falloff)
     {

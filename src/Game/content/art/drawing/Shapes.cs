@@ -184,7 +184,7 @@ public sealed class Wedges(Vector2 center, int count, float halfWidthDegrees, fl
 /// <summary>Ready-made outlines built from the primitives.</summary>
 public static class Shapes
 {
-    /// <summary>Points of a regular polygon, or of a star when <paramref name="inner"/> is given.</summary>
+    /// <summary>Corners of a star with <paramref name="points"/> points (a regular polygon when <paramref name="inner"/> is 0).</summary>
     public static Vector2[] StarPoints(Vector2 center, int points, float outer, float inner, float rotationDegrees = 90f)
     {
         var result = new Vector2[inner > 0 ? points * 2 : points];
@@ -205,9 +205,6 @@ public static class Shapes
         float shrink = rounding * 1.6f;
         return new Polygon(StarPoints(center, points, outer - shrink, inner - shrink * 0.55f)).Grow(rounding);
     }
-
-    public static Shape RegularPolygon(Vector2 center, int sides, float radius, float rotationDegrees = 90f) =>
-        new Polygon(StarPoints(center, sides, radius, 0f, rotationDegrees));
 
     /// <summary>A heart whose lobes fill the top of a box of <paramref name="size"/> centred at <paramref name="center"/>.</summary>
     public static Shape Heart(Vector2 center, float size)
