@@ -22,8 +22,6 @@ public static class BattleScene
         cam.OrthographicSize = CameraSize;
         cam.BackgroundColor = Color.FromHex("#1B1F3B");
 
-        new SceneObject("TitleCard").AddComponent<TitleCard>();
-
         BoardLayers.Apply();
         BattleBoard.Build();
 

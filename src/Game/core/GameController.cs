@@ -57,6 +57,8 @@ public sealed class GameController : Behaviour
     IEnumerator OpenFirstScreens()
     {
         pm = PanelManager.instance;
+        // A ball's cast starts inside its own collider; it must not report that collider.
+        Physics2D.QueriesStartInColliders = false;
         if (pm == null) yield break;
         yield return WaitForEndOfFrame.Instance;
         OpenLevelSelect();

@@ -17,8 +17,7 @@ public static class PanelTemplates
         Resources.RegisterPrefab(Folder + "UISetting", screens.PauseTemplate.Build);
         Resources.RegisterPrefab(Folder + "UISettelment", screens.SettlementTemplate.Build);
         Panel<UIShop>("UIShop", "Shop", PanelKind.Overlay);
-        // a bar over the settlement, not a card: the pages beneath stay pressable
-        Panel<UIMusic>("UIMusic", "Sound", PanelKind.Hud);
+        Panel<UIMusic>("UIMusic", "Sound", PanelKind.Bar);
         Panel<UIOperation>("UIOperation", "How to Play", PanelKind.Overlay);
         Panel<UIEvaluatePanel>("UIEvaluatePanel", "Rate Us", PanelKind.Overlay);
         Panel<UILoading>("UILoading", "Loading", PanelKind.Overlay);

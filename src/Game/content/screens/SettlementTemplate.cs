@@ -18,6 +18,8 @@ public static class SettlementTemplate
     {
         var view = ScreenParts.Root<UISettelment>("UISettelment");
         var root = (RectTransform)view.Transform;
+        // the settlement is modal: nothing beneath it takes a press, whichever page shows
+        ScreenParts.Dim(root, 0f);
 
         view.successBG = Background("SuccessBG", root);
         view.failBG = Background("FailBG", root);
