@@ -3,7 +3,7 @@ using PixelBricks.Engine;
 
 namespace PixelBricks.Game.content;
 
-/// <summary>The "Battle" scene: the camera framing the board, the board itself and the controller's object.</summary>
+/// <summary>The "Battle" scene: the camera framing the board, the board itself, the advertising wrapper and the controller's object.</summary>
 public static class BattleScene
 {
     public const string Name = "Battle";
@@ -25,9 +25,14 @@ public static class BattleScene
         BoardLayers.Apply();
         BattleBoard.Build();
 
+        var ads = new SceneObject("AdManager");
+        ads.AddComponent<AdManager>();
+        ads.AddComponent<InitializePlaymakerAds>();
+
         var controller = new SceneObject("GameController");
-        // the controller takes the save data of its object as it wakes
+        // the controller takes the save data and the network date of its object as it wakes
         controller.AddComponent<DataManager>();
+        controller.AddComponent<WebRequestMonitor>();
         controller.AddComponent<GameController>();
     }
 }

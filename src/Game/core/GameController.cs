@@ -21,6 +21,9 @@ public sealed class GameController : Behaviour
     /// <summary>The save data on the controller's object.</summary>
     public DataManager dataManager;
 
+    /// <summary>The network-date component on the controller's object.</summary>
+    public WebRequestMonitor _webRequestMonitor;
+
     public GameController()
     {
         mLogicScheduler = new LogicScheduler(this);
@@ -36,6 +39,7 @@ public sealed class GameController : Behaviour
         QualitySettings.VSyncCount = 0;
         dataManager = SceneObject.GetComponent<DataManager>();
         LoadDB();
+        _webRequestMonitor = SceneObject.GetComponent<WebRequestMonitor>();
     }
 
     /// <summary>Starts loading the saved progress, as a routine on this controller.</summary>
@@ -76,7 +80,11 @@ public sealed class GameController : Behaviour
         mLogicLoopIndex++;
     }
 
-    public void OpenUIMain() => Open<UIMain>("UIMain", "Prefab/UI/UIMain", OpenPanelType.Open_Mul);
+    public void OpenUIMain()
+    {
+        Open<UIMain>("UIMain", "Prefab/UI/UIMain", OpenPanelType.Open_Mul);
+        HideBanner();
+    }
 
     public void OpenUIBattle() => Open<UIBattle>("UIBattle", "Prefab/UI/UIBattle", OpenPanelType.Open_Mul);
 
@@ -84,19 +92,35 @@ public sealed class GameController : Behaviour
 
     public void OpenUISettelment() => Open<UISettelment>("UISettelment", "Prefab/UI/UISettelment", OpenPanelType.Open_NotDisable);
 
-    public void OpenLoading() => Open<UILoading>("UILoading", "Prefab/UI/UILoading", OpenPanelType.Open_NotDisable);
+    public void OpenLoading()
+    {
+        Open<UILoading>("UILoading", "Prefab/UI/UILoading", OpenPanelType.Open_NotDisable);
+        HideBanner();
+    }
 
     public void OpenUIShop() => Open<UIShop>("UIShop", "Prefab/UI/UIShop", OpenPanelType.Open_NotDisable);
 
-    public void OpenUIMusic() => Open<UIMusic>("UIMusic", "Prefab/UI/UIMusic", OpenPanelType.Open_NotDisable);
+    public void OpenUIMusic()
+    {
+        Open<UIMusic>("UIMusic", "Prefab/UI/UIMusic", OpenPanelType.Open_NotDisable);
+        HideBanner();
+    }
 
     /// <summary>Opens the award tip showing <paramref name="itemNum"/> items with their pictures and amounts.</summary>
     public void OpenUIAwardTip(int itemNum, Sprite[] ItemSprite, int[] ItemNum) =>
         Open<UIAwardTip>("UIAwardTip", "Prefab/UI/UIAwardTip", OpenPanelType.Open_NotDisable)?.initAwardTip(itemNum, ItemSprite, ItemNum);
 
-    public void OpenLevelSelect() => Open<UILevelSelect>("UILevelSelect", "Prefab/UI/UILevelSelect", OpenPanelType.Open_Mul);
+    public void OpenLevelSelect()
+    {
+        Open<UILevelSelect>("UILevelSelect", "Prefab/UI/UILevelSelect", OpenPanelType.Open_Mul);
+        HideBanner();
+    }
 
-    public void OpenUIOperation() => Open<UIOperation>("UIOperation", "Prefab/UI/UIOperation", OpenPanelType.Open_NotDisable);
+    public void OpenUIOperation()
+    {
+        Open<UIOperation>("UIOperation", "Prefab/UI/UIOperation", OpenPanelType.Open_NotDisable);
+        HideBanner();
+    }
 
     public void OpenUIEvaluatePanel() => Open<UIEvaluatePanel>("UIEvaluatePanel", "Prefab/UI/UIEvaluatePanel", OpenPanelType.Open_NotDisable);
 
@@ -105,6 +129,12 @@ public sealed class GameController : Behaviour
 
     T Open<T>(string name, string path, OpenPanelType type) where T : BaseView, new() =>
         Panels?.OpenPanel<T>(name, path, type);
+
+    /// <summary>Screens away from play take the banner down.</summary>
+    static void HideBanner()
+    {
+        if (AdManager.ads != null) AdManager.ads.HideBanner();
+    }
 
     protected override void OnDestroy()
     {
