@@ -21,6 +21,11 @@ public class UISettelment : BaseView
 
     const int EventLevel = 15;
 
+    /// <summary>From this highest level on, every settlement asks for a full-window advertisement.</summary>
+    public const int InterstitialFromLevel = 5;
+
+    static readonly Action interDone = () => { };
+
     public SceneObject successPanel;
     public SceneObject failPanel;
     public Button nextButton;
@@ -113,6 +118,7 @@ public class UISettelment : BaseView
         int next = mGameData.currentLevel + 1;
         if (mGameData.currentLevel < DataManager.LevelCount - 1 && next < DataManager._LevelItems.Count)
             DataManager._LevelItems[next].islock = false;
+        RequestInterstitial();
         DataManager.SavePlayerData();
         DataManager.SaveSuccessStars();
 
@@ -136,6 +142,12 @@ public class UISettelment : BaseView
         mGameData.currentSquareCount = 0;
         ShowLevelNumber(failTitleText);
         Analytics.Client.FailLevel(Analytics.LevelName(mGameData.currentLevel + 1));
+        RequestInterstitial();
+    }
+
+    static void RequestInterstitial()
+    {
+        if (mGameData.MaxLevel >= InterstitialFromLevel) AdManager.ads?.ShowInter(interDone);
     }
 
     public void OnNextButtonClick() => GuardedPress.Press(nextAction);

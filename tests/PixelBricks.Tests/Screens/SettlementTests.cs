@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game;
+using PixelBricks.Tests.Platform;
 
 namespace PixelBricks.Tests.Screens;
 
@@ -21,9 +22,11 @@ public class SettlementTests
     }
 
     /// <summary>Plays level <paramref name="number"/> with no life in reserve and lets the ball fall past the paddle.</summary>
-    static ScreensFixture Lose(int number)
+    static ScreensFixture Lose(int number, FakeAdPackage ads = null, int maxLevel = 0)
     {
         var s = new ScreensFixture(Levels, ScreensFixture.Rebound);
+        if (ads != null) AdManager.ads.Package = ads;
+        mGameData.MaxLevel = maxLevel;
         s.Play(number);
         mGameData.currentLives = 0;
         s.LaunchAndMiss();
@@ -82,7 +85,8 @@ public class SettlementTests
     [Fact]
     public void A_loss_shows_the_failure_page_with_one_life_and_reports_the_level()
     {
-        using var s = Lose(3);
+        var ads = new FakeAdPackage();
+        using var s = Lose(3, ads, maxLevel: 4);
 
         Assert.True(s.Settlement.failPanel.ActiveSelf);
         Assert.True(s.Settlement.failBG.ActiveSelf);
@@ -91,8 +95,10 @@ public class SettlementTests
         Assert.Equal("3", s.Label(s.Settlement, UISettelment.FailTitlePath));
         Assert.Equal(0, s.Settlement.successOrFail);
         Assert.Equal(1, mGameData.currentLives);
-        Assert.Equal(0, mGameData.MaxLevel);
+        Assert.Equal(4, mGameData.MaxLevel);
         Assert.Contains(s.Analytics.Reports, r => r.Kind == "fail" && r.Texts[0] == "Level-3");
+        // until the fifth level is unlocked no full-window advertisement is asked for
+        Assert.Equal(0, ads.InterstitialsShown);
     }
 
     [Fact]
