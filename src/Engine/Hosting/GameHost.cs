@@ -81,7 +81,7 @@ public class GameHost : IDisposable
         Camera.Reset();
         SceneManager.Reset();
         Resources.ResetCache();
-        // Every run reads its own folder: one run's choice must not carry over to the next host.
+        // a new run never inherits the resource folder an earlier host was given
         Resources.Root = options.ResourceRoot ?? Resources.DefaultRoot;
         AudioSystem.Backend = Audio;
         AudioSystem.MasterVolume = 1f;

@@ -37,7 +37,8 @@ public sealed class DataManager : Behaviour
         yield return WaitForEndOfFrame.Instance;
         // the list is rebuilt from the catalogue, never appended to a previous load's entries
         _LevelItems.Clear();
-        int levels = LevelCatalogueSize();
+        int levels = LevelCount;
+        if (MapRoot.Instance?.levelBuilder == null) Log.Error("DataManager: no level builder in the scene; the level list stays empty");
         for (int i = 0; i < levels; i++) _LevelItems.Add(new MlevelItem(i, true, false));
         yield return WaitForEndOfFrame.Instance;
         LoadLevelStarInfo();
@@ -226,10 +227,6 @@ public sealed class DataManager : Behaviour
 
     static string Today() => TimeHelper.GetCurrentTime().ToString(DateFormat, CultureInfo.InvariantCulture);
 
-    static int LevelCatalogueSize()
-    {
-        var text = Resources.LoadText("config/LevelPlist");
-        try { return (JsonNode.Parse(text ?? "[]") as JsonArray)?.Count ?? 0; }
-        catch (System.Text.Json.JsonException) { return 0; }
-    }
+    /// <summary>Levels in the catalogue the level builder read; 0 without a board.</summary>
+    public static int LevelCount => MapRoot.Instance?.levelBuilder?.LevelDBPlist?.Count ?? 0;
 }

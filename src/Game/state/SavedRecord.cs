@@ -40,10 +40,6 @@ public static class SavedRecord
             // a repeated member name surfaces only when the object is read
             fault = "it is not a readable JSON object (" + e.Message + ")";
         }
-        catch (InvalidOperationException e)
-        {
-            fault = "a member has the wrong type (" + e.Message + ")";
-        }
         if (fault == null) return record;
         damaged = true;
         var backup = SetAside(key, text);
@@ -64,14 +60,16 @@ public static class SavedRecord
         return backup;
     }
 
-    /// <summary>Null when <paramref name="node"/> is absent or a whole number that fits 32 bits, else the fault.</summary>
+    /// <summary>Null when <paramref name="member"/> is absent or a whole number that fits 32 bits, else the fault.</summary>
     public static string CheckInt(JsonObject record, string member) =>
         !record.TryGetPropertyValue(member, out var node) || IsInt(node) ? null : $"\"{member}\" is not a whole number";
 
+    /// <summary>Null when <paramref name="member"/> is absent or true or false, else the fault.</summary>
     public static string CheckBool(JsonObject record, string member) =>
         !record.TryGetPropertyValue(member, out var node) || Kind(node) is JsonValueKind.True or JsonValueKind.False
             ? null : $"\"{member}\" is not true or false";
 
+    /// <summary>Null when <paramref name="member"/> is absent or a text, else the fault.</summary>
     public static string CheckString(JsonObject record, string member) =>
         !record.TryGetPropertyValue(member, out var node) || Kind(node) == JsonValueKind.String
             ? null : $"\"{member}\" is not a text";

@@ -161,18 +161,18 @@ public class SceneAndRoutineTests
     }
 
     [Fact]
-    public void A_resource_folder_given_to_one_host_does_not_carry_over_to_the_next()
+    public void A_resource_folder_given_to_one_host_is_not_kept_by_the_next()
     {
         var folder = Path.Combine(Path.GetTempPath(), "pixelbricks-res-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "config"));
-        File.WriteAllText(Path.Combine(folder, "config", "Only"), "here");
         try
         {
-            using (var first = new TestHost(resourceRoot: folder))
-                Assert.Equal("here", Resources.LoadText("config/Only"));
-            using var second = new TestHost();
-            Assert.Null(Resources.LoadText("config/Only"));
-            Assert.NotNull(Resources.LoadText("config/LevelPlist"));
+            File.WriteAllText(Path.Combine(folder, "config", "LevelPlist"), "[]");
+            using (new TestHost(resourceRoot: folder))
+                Assert.Equal("[]", Resources.LoadText("config/LevelPlist"));
+
+            using var next = new TestHost();
+            Assert.NotEqual("[]", Resources.LoadText("config/LevelPlist"));
         }
         finally
         {

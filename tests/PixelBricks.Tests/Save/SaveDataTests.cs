@@ -180,7 +180,10 @@ public class SaveDataTests
     public void A_player_record_without_prop_counts_keeps_its_progress()
     {
         using var test = Run(() =>
-            PlayerPrefs.SetString("PlayerData", "{\"MaxLevel\":2,\"GiftTime\":\"g\",\"aldreadyAccess\":false,\"aldreadySign\":true}"));
+        {
+            PlayerPrefs.SetString("PlayerData", "{\"MaxLevel\":2,\"GiftTime\":\"g\",\"aldreadyAccess\":false,\"aldreadySign\":true}");
+            PlayerPrefs.SetString("JdataStar", LevelRecord(3));
+        });
 
         Assert.Equal(2, mGameData.MaxLevel);
         Assert.Equal(0, mGameData.DBPropNums["0"]);
