@@ -65,6 +65,18 @@ public sealed class BBGun : Behaviour
         InputManager.OnUnPress -= unPress;
     }
 
+    /// <summary>Balls of the play list now flying: neither held nor lost.</summary>
+    public int BallsInFlight
+    {
+        get
+        {
+            int flying = 0;
+            for (int i = 0; i < _WorldBallsPool.Count; i++)
+                if (_WorldBallsPool[i].goMoveing && !_WorldBallsPool[i].move2placement) flying++;
+            return flying;
+        }
+    }
+
     /// <summary>Fills the pool: four batches of 60 balls, 0.1 s apart.</summary>
     public IEnumerator BBGunStart()
     {
@@ -130,7 +142,7 @@ public sealed class BBGun : Behaviour
     /// <summary>The main menu's flag: the shop is open over the menu or the battle.</summary>
     static bool IsInShop => PanelManager.instance?.uiMain?.isInShop ?? false;
 
-    static SceneObject SelectedInterfaceObject() => null;
+    static SceneObject SelectedInterfaceObject() => EventSystem.CurrentSelected;
 
     protected override void LateUpdate()
     {

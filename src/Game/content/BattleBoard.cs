@@ -4,19 +4,21 @@ using PixelBricks.Engine;
 namespace PixelBricks.Game.content;
 
 /// <summary>
-/// The board of the battle scene, in world units: bricks hang from y = 3.4 up to about 8.9, the paddle's top
-/// edge is at y = 2.02 (contacts at or below 1.99 count as its underside), the catch line lies below it, and
-/// walls close the field from x = −0.42 to 5.42 and up to y = 9.35.
+/// The board of the battle scene, in world units: bricks hang from y = 3.4 up to about 8.9, the paddle spans
+/// y = 1.9 … 2.1, the catch line lies below it, and walls close the field from x = −0.42 to 5.42 and up to
+/// y = 9.35. The paddle is moved by placing it, so a ball meets it up to one step deep (0.13 at full speed) and
+/// the contact point lies halfway in: its top edge stands 0.11 above the 1.99 below which a contact counts as
+/// one from underneath, so a landing ball is never taken for one striking the paddle's underside.
 /// </summary>
 public static class BattleBoard
 {
     public const float FieldLeft = -0.42f, FieldRight = 5.42f, FieldTop = 9.35f;
     /// <summary>Top of the catch line that swallows lost balls and missed pickups.</summary>
     public const float CatchLineTop = 1.45f;
-    public const float PaddleY = 1.9f;
-    public static readonly Vector2 PaddleSize = new(1f, 0.24f);
+    public const float PaddleY = 2f;
+    public static readonly Vector2 PaddleSize = new(1f, 0.2f);
     /// <summary>Where idle balls wait, out of sight below the field.</summary>
-    public static readonly Vector3 BallParking = new(2.5f, -3f, 0f);
+    public static readonly Vector3 BallParking = new(0f, -4f, 0f);
     const float WallThickness = 1f;
 
     /// <summary>The board parent the level builder hangs its layers under.</summary>

@@ -51,7 +51,7 @@ public static class GameApp
         ["currentSquareCount"] = mGameData.currentSquareCount,
         ["OnBattle"] = mGameData.OnBattle,
         ["result"] = BattleStats.Result,
-        ["ballsInPlay"] = MapRoot.Instance?.shootGun._WorldBallsPool.Count ?? 0,
+        ["ballsInPlay"] = MapRoot.Instance?.shootGun.BallsInFlight ?? 0,
         ["bricksBroken"] = BattleStats.BricksBroken,
         ["pickupsCaught"] = BattleStats.PickupsCaught,
         ["top"] = WindowSwitch.instance?.curPanel?.name,

@@ -42,9 +42,16 @@ sealed class BattleFixture : IDisposable
     /// <summary>Starts level <paramref name="number"/> as the menu's start button does and steps until its ball is held and play may begin.</summary>
     public void Play(int number)
     {
-        LevelStarter.StartLevel(number);
-        Assert.True(Host.StepUntil(() => mGameData.OnBattle && !Gun.isShooting && mGameData.mGameModel == GameModel.LevelBattle, 400),
+        StartLevel(number);
+        Assert.True(Host.StepUntil(() => Board.isLoadingFinish && mGameData.OnBattle && !Gun.isShooting && mGameData.mGameModel == GameModel.LevelBattle, 400),
             "the level is built and its ball held");
+    }
+
+    /// <summary>Starts level <paramref name="number"/> from within a frame, as the menu's delayed button action does, and runs that frame.</summary>
+    public void StartLevel(int number)
+    {
+        GameController._instance.mLogicScheduler.Schedule(() => LevelStarter.StartLevel(number), 0f, "");
+        Step();
     }
 
     /// <summary>A point of the field, as screen pixels, between the paddle and the bricks.</summary>

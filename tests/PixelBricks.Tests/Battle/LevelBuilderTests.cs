@@ -40,7 +40,6 @@ public class LevelBuilderTests
         battle.Play(1);
         foreach (int level in new[] { 2, 3 })
         {
-            battle.Board.AgainInit();
             battle.Board.ShowAndHide(0, null);
             battle.Play(level);
             Assert.Equal(MapType.Min, battle.Builder._mapType);
@@ -60,7 +59,7 @@ public class LevelBuilderTests
         for (int x = 0; x < 100; x++) huge.Normal(x, 50);
         using var battle = new BattleFixture(1, normal.Text(), huge.Text());
 
-        LevelStarter.StartLevel(1);
+        battle.StartLevel(1);
         var placed = battle.Builder._AllChunkSqueue;
         Assert.Single(placed);
         battle.Step(3);
@@ -69,7 +68,7 @@ public class LevelBuilderTests
 
         Assert.True(battle.Host.StepUntil(() => mGameData.OnBattle, 200));
         battle.Board.ShowAndHide(0, null);
-        LevelStarter.StartLevel(2);
+        battle.StartLevel(2);
         Assert.Equal(2, placed.Count);
         int frames = 1;
         while (placed.Count < 100) { battle.Step(); frames++; }
@@ -138,10 +137,10 @@ public class LevelBuilderTests
         var wide = new LevelGrid(40, 20) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(0, 0).Normal(39, 0);
         var boom = Levels.Grid(MapType.Min).Normal(0, 0);
         boom.Set(1, 1, 0, 2, new BrickFields(1, "FFFFFFFF"));
-        string[] withBoom = [Tileset.NormalBrick, Tileset.FixedBrick, Game.content.BoardTemplates.BoomBrick];
+        string[] withBoom = [Tileset.NormalBrick, Tileset.FixedBrick, PixelBricks.Game.content.BoardTemplates.BoomBrick];
         return new()
         {
-            { "no tiles", Levels.Grid(MapType.Min).Text(), "no bricks" },
+            { "no tiles", "%{\"AddHeard\":\"1\",\"scattering\":\"1\",\"Spliting\":\"1\",\"Null\":\"1\"}%\t0EMPTY,EMPTY,\nEMPTY,EMPTY,", "no bricks" },
             { "another template", boom.Text(withBoom), "\"SquareBoom\"" },
             { "wider than its board", wide.Text(), "column 40" },
             { "empty layers text", "%{\"AddHeard\":\"1\",\"scattering\":\"1\",\"Spliting\":\"1\",\"Null\":\"1\"}%", "no layers" },
@@ -158,7 +157,7 @@ public class LevelBuilderTests
         battle.Play(1);
         battle.Board.ShowAndHide(0, null);
 
-        LevelStarter.StartLevel(2);
+        battle.StartLevel(2);
         battle.Step(3);
 
         var error = battle.Test.Log.Entries.Last(e => e.Level == LogLevel.Error && e.Text.Contains("cannot be played"));
