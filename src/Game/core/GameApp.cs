@@ -3,6 +3,16 @@ using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
+/// <summary>How a run starts beyond the main menu: a level played at once, the autopilot at the controls.</summary>
+public sealed class PlayOptions
+{
+    /// <summary>The level (from 1) to start at once, skipping the main menu; null opens the menu.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The autopilot plays through the input system.</summary>
+    public bool Autoplay { get; init; }
+}
+
 /// <summary>Installs the game into the engine and starts it on a host.</summary>
 public static class GameApp
 {
@@ -14,16 +24,22 @@ public static class GameApp
     {
         content.BattleScene.Register();
         content.panels.PanelTemplates.Register();
+        content.BoardTemplates.Register();
         content.sound.GameSounds.Register();
         content.art.GameArt.Register();
     }
 
     /// <summary>Installs the game and loads its first scene on a freshly made host.</summary>
-    public static void Start(GameHost host)
+    public static void Start(GameHost host, PlayOptions play = null)
     {
         mGameData.ResetForNewRun();
+        DataManager.ResetForNewRun();
+        BattleStats.Reset();
         Install();
         host.LoadScene(FirstScene);
+        if (play == null) return;
+        if (play.Autoplay) host.InputSource = new AutoPilot(host.InputSource, host.Options.Seed);
+        if (play.Level is int level) new SceneObject("DirectStart").AddComponent<DirectStart>().level = level;
     }
 
     /// <summary>The one-line JSON summary the headless program prints last.</summary>
@@ -34,6 +50,10 @@ public static class GameApp
         ["currentLives"] = mGameData.currentLives,
         ["currentSquareCount"] = mGameData.currentSquareCount,
         ["OnBattle"] = mGameData.OnBattle,
+        ["result"] = BattleStats.Result,
+        ["ballsInPlay"] = MapRoot.Instance?.shootGun.BallsInFlight ?? 0,
+        ["bricksBroken"] = BattleStats.BricksBroken,
+        ["pickupsCaught"] = BattleStats.PickupsCaught,
         ["top"] = WindowSwitch.instance?.curPanel?.name,
         ["stack"] = CoveredPanels(),
     };

@@ -42,6 +42,8 @@ public static class mGameData
     public static int currentOperation;
     /// <summary>Levels in the catalogue, set when the level builder is made.</summary>
     public static int MAXLEVELCOUNT;
+    /// <summary>Normal bricks made in advance at start-up; the level builder takes them into its pool at its first build.</summary>
+    public static List<ChunkCollider> tempLoadingPool;
     public static Dictionary<string, string> gameDataDic;
     public static Dictionary<string, string> gameBattleWeight;
     /// <summary>Seconds between a menu button press and the action it starts.</summary>
@@ -92,6 +94,7 @@ public static class mGameData
         currentSquareCount = 0;
         currentOperation = 0;
         MAXLEVELCOUNT = 0;
+        tempLoadingPool = new List<ChunkCollider>();
         gameDataDic = new Dictionary<string, string>(StringComparer.Ordinal);
         gameBattleWeight = new Dictionary<string, string>(StringComparer.Ordinal);
         speed = 0.2f;

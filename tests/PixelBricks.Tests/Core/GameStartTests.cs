@@ -57,14 +57,18 @@ public class GameStartTests
         Assert.Equal(0.2f, mGameData.speed);
         Assert.Equal("victory", mGameData.gameResult);
         Assert.True(mGameData.aldreadySign);
-        Assert.Equal(new Vector2(0, -4), mGameData.dropPoint);
+        // the gun sets the drop point to its ball list as the scene wakes, never to the old run's value
+        var ballList = MapRoot.Instance.shootGun.balllistTran.Position;
+        Assert.Equal(new Vector2(ballList.X, ballList.Y), mGameData.dropPoint);
         Assert.False(mGameData.OnBattle);
         Assert.Equal(GameModel.UILevel, mGameData.mGameModel);
         Assert.Equal(0, mGameData.currentLevel);
         Assert.Equal("", mGameData.GiftTime);
         Assert.Equal(0, mGameData.CurrentGems);
         Assert.Null(mGameData.DBJdata);
-        Assert.Empty(mGameData.DBPropNums);
+        // the save data loads as the controller wakes: a new player's counts, not the old run's
+        Assert.Equal(2, mGameData.DBPropNums["0"]);
+        Assert.Equal(2, mGameData.DBPropNums["1"]);
         Assert.Empty(mGameData.gameDataDic);
         Assert.Empty(mGameData.gameBattleWeight);
 

@@ -10,7 +10,8 @@ public sealed class TestHost : IDisposable
     public HeadlessHost Host { get; }
     public string DataPath { get; }
 
-    public TestHost(int seed = 1, string dataPath = null, IPreferenceStore preferences = null, Func<NetworkReachability> reachability = null)
+    public TestHost(int seed = 1, string dataPath = null, IPreferenceStore preferences = null, string resourceRoot = null,
+        Func<NetworkReachability> reachability = null)
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "pixelbricks-test-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(new HostOptions
@@ -20,6 +21,7 @@ public sealed class TestHost : IDisposable
             ConsoleLog = false,
             FileLog = false,
             Preferences = preferences,
+            ResourceRoot = resourceRoot,
             Reachability = reachability,
         });
         ownsData = dataPath == null;

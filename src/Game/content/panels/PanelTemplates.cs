@@ -12,10 +12,10 @@ public static class PanelTemplates
     {
         Resources.RegisterPrefab(PanelManager.CanvasPath, CanvasTemplate.Build);
         Panel<UIMain>("UIMain", "Main Menu", PanelKind.FullScreen);
-        Panel<UIBattle>("UIBattle", "Battle", PanelKind.Hud);
+        Resources.RegisterPrefab(Folder + "UIBattle", screens.BattleHudTemplate.Build);
         Panel<UILevelSelect>("UILevelSelect", "Level Select", PanelKind.FullScreen);
-        Panel<UISetting>("UISetting", "Paused", PanelKind.Overlay);
-        Panel<UISettelment>("UISettelment", "Level Complete", PanelKind.Overlay);
+        Resources.RegisterPrefab(Folder + "UISetting", screens.PauseTemplate.Build);
+        Resources.RegisterPrefab(Folder + "UISettelment", screens.SettlementTemplate.Build);
         Resources.RegisterPrefab(Folder + "UIShop", ShopTemplate.Build);
         Resources.RegisterPrefab(Folder + "UIMusic", MusicBarTemplate.Build);
         Resources.RegisterPrefab(Folder + "UIOperation", TutorialTemplate.Build);
