@@ -111,6 +111,9 @@ public class UIBattle : BaseView
         var menu = panels.uiMain;
         if (menu != null) menu.isInShop = true;
         GameController._instance.OpenUIShop();
+        var shop = panels.uIShop;
+        shop?.InitButton();
+        if (shop?.BGImage != null) shop.BGImage.Color = new Color(1f, 1f, 1f, 0.8f);
     }
 
     /// <summary>Refreshes both prop counts and the lives count.</summary>

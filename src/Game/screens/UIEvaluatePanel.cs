@@ -230,10 +230,10 @@ public class UIEvaluatePanel : BaseView
         {
             Report("Click_ToGP");
             PanelManager.instance.CloseCurrentPanel();
-            // STORE_REWARD
+            Reward(StoreReward);
             WebPage.Open(GameSettings.Current.StorePage, "store page");
             mGameData.aldreadyAccess = true;
-            // SAVE
+            DataManager.SavePlayerData();
         }
         else
         {
@@ -259,12 +259,18 @@ public class UIEvaluatePanel : BaseView
         mGameData.aldreadyAccess = true;
         suggestObj?.SetActive(false);
         PanelManager.instance.CloseCurrentPanel();
-        // SUGGESTION_REWARD
+        Reward(SuggestionReward);
+        DataManager.SavePlayerData();
         GuardedPress.Release();
     }
 
-    static void Report(string action)
+    /// <summary>Splitting props, announced with the menu's award tip.</summary>
+    void Reward(int amount)
     {
-        // DESIGN_EVENT
+        DataManager.AddPropNum(1, amount);
+        // MENU_ONE_AWARD
     }
+
+    static void Report(string action) =>
+        Analytics.Client.DesignEvent(EventLevel, [EventName, action, mGameData.MaxLevel.ToString(CultureInfo.InvariantCulture)]);
 }

@@ -88,7 +88,7 @@ public class UIMusic : BaseView
     {
         if (mGameData.mGameModel == GameModel.LevelBattle)
         {
-            // SETTLEMENT_HOME
+            Panels.uISettelment?.BackHomeInit();
         }
         else
         {

@@ -26,7 +26,8 @@ public class UIOperation : BaseView
     protected override void Awake()
     {
         operationTween = ViewChildren.Find<WZTweenRectTranPosition>(this, MovingBoxPath);
-        // BOARD_DRAG_AREA
+        mouseCollider = MapRoot.Instance?.mouseCollider;
+        if (mouseCollider == null) Log.Warning("UIOperation: no board drag area to switch with the control scheme");
         if (operationButton.Length < 4 || playerGuide.Length < 2)
         {
             Log.Error($"UIOperation: the panel has {operationButton.Length} buttons and {playerGuide.Length} demonstrations, 4 and 2 expected");

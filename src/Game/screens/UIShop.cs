@@ -183,14 +183,20 @@ public class UIShop : BaseView
         if (mGameData.mGameModel != GameModel.LevelBattle) return;
         ShowItemList();
         GameController._instance.OpenUIBattle();
-        // BATTLE_HUD_RETURN
+        var hud = Panels.uIBattle;
+        if (hud != null)
+        {
+            hud.UpdateButtonText();
+            hud.propGameObj?.SetActive(true);
+        }
         Time.TimeScale = 1f;
         Scheduler.Schedule(returnedToBattle, mGameData.speed, "");
     }
 
     void ReturnedToBattle()
     {
-        // MENU_IN_SHOP_CLEAR
+        var menu = Panels.uiMain;
+        if (menu != null) menu.isInShop = false;
         if (BGImage != null) BGImage.Color = Opaque;
     }
 
@@ -231,13 +237,15 @@ public class UIShop : BaseView
     {
         SoundManager.Instance.PlayClickButtonAudio();
         ShowVideo(propsRewarded);
-        // FREE_PROPS_AFTER
+        if (mGameData.mGameModel == GameModel.LevelBattle) Panels.uIBattle?.InitPropCount();
+        DataManager.SavePlayerData();
     }
 
     void PropsRewarded()
     {
         Log.Message("callback is running");
-        // FREE_PROPS_REWARD
+        DataManager.AddPropNum(0, 3);
+        DataManager.AddPropNum(1, 3);
         OnTwoAwardTips(2, Picture(0), Picture(1), 3, 3);
         SetInteractable(Item(0), true);
     }

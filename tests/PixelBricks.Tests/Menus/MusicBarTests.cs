@@ -87,3 +87,25 @@ public class MusicBarTests
         Assert.False(mGameData.isAlreadyPress);
     }
 }
+
+public class MusicBarOverSettlementTests
+{
+    [Fact]
+    public void Home_over_a_settlement_leaves_the_battle_for_the_main_menu()
+    {
+        using var s = new PixelBricks.Tests.Screens.ScreensFixture();
+        s.Play();
+        s.Battle.Launch();
+        Assert.True(s.Host.StepUntil(() => s.Top == "UIMusic", 600), "the level is won and the settlement opens");
+
+        s.Press(s.Panels.uIMusic, UIMusic.BackHomePath);
+        s.WaitForAction();
+
+        Assert.Equal("UIMain", s.Top);
+        Assert.True(s.Panels.uiMain.SceneObject.ActiveSelf);
+        Assert.False(s.Hud.SceneObject.ActiveSelf || s.Settlement.SceneObject.ActiveSelf || s.Panels.uIMusic.SceneObject.ActiveSelf);
+        Assert.Equal(GameModel.UILevel, mGameData.mGameModel);
+        Assert.False(mGameData.OnBattle);
+        Assert.Equal(new[] { "GamingAfter15_LevelFinsh:Click_MainMenu" }, s.Analytics.DesignTexts());
+    }
+}

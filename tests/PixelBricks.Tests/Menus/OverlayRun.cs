@@ -24,6 +24,7 @@ sealed class OverlayRun : IDisposable
     public TestHost Test { get; }
     public FakeAdPackage Ads { get; } = new();
     public RecordingWebBrowser Browser { get; } = new();
+    public RecordingAnalyticsClient Analytics { get; } = new();
 
     /// <param name="dataPath">A data folder kept by the caller, to run the game again on it; a fresh one otherwise.</param>
     /// <param name="settings">The text of "settings.json", written before the game reads it.</param>
@@ -35,6 +36,7 @@ sealed class OverlayRun : IDisposable
         AdManager.ads.Package = Ads;
         AdManager.ads.Toast = new FakeToast();
         WebPage.Browser = Browser;
+        PixelBricks.Game.Analytics.Client = Analytics;
         Test.Step(3);
     }
 

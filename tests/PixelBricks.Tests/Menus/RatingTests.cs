@@ -63,6 +63,7 @@ public class RatingTests
     public void Five_stars_then_continue_opens_the_store_page_of_the_settings_and_records_the_visit()
     {
         using var run = new OverlayRun(settings: $$"""{ "storePage": "{{StorePage}}" }""");
+        int splitting = mGameData.DBPropNums["1"];
         var rating = OpenRating(run);
         run.Tap(rating.m_StarsArray[4]);
 
@@ -71,12 +72,17 @@ public class RatingTests
         Assert.Equal(new[] { new Uri(StorePage) }, run.Browser.Opened);
         Assert.True(mGameData.aldreadyAccess);
         Assert.False(run.Shown("UIEvaluatePanel"));
+        Assert.Equal(splitting + UIEvaluatePanel.StoreReward, mGameData.DBPropNums["1"]);
+        Assert.True((bool)System.Text.Json.Nodes.JsonNode.Parse(PlayerPrefs.GetString(DataManager.PlayerDataKey, "{}"))["aldreadyAccess"]);
+        Assert.Equal(new[] { "Evaluate_Event:Click_Star_5:0", "Evaluate_Event:Click_ToGP:0" }, run.Analytics.DesignTexts());
+        Assert.All(run.Analytics.Reports, r => Assert.Equal(UIEvaluatePanel.EventLevel, r.LevelID));
     }
 
     [Fact]
     public void Three_stars_then_continue_shows_the_suggestion_page_and_close_leaves_without_a_visit()
     {
         using var run = new OverlayRun(settings: $$"""{ "storePage": "{{StorePage}}" }""");
+        int splitting = mGameData.DBPropNums["1"];
         var rating = OpenRating(run);
         run.Tap(rating.m_StarsArray[2]);
         run.Step(60);
@@ -89,5 +95,28 @@ public class RatingTests
         Assert.Equal("UIMain", run.Top);
         Assert.Empty(run.Browser.Opened);
         Assert.False(mGameData.aldreadyAccess);
+        Assert.Equal(splitting, mGameData.DBPropNums["1"]);
+        Assert.Equal(new[] { "Evaluate_Event:Click_Star_3:0", "Evaluate_Event:Click_Suggest:0", "Evaluate_Event:Click_Close:0", "Evaluate_Event:Click_Star_0:0" },
+            run.Analytics.DesignTexts());
+    }
+
+    [Fact]
+    public void Sending_a_suggestion_after_three_stars_gives_ten_splitting_props_and_records_the_visit()
+    {
+        using var run = new OverlayRun();
+        mGameData.MaxLevel = 4;
+        int splitting = mGameData.DBPropNums["1"];
+        var rating = OpenRating(run);
+        run.Tap(rating.m_StarsArray[2]);
+        run.Step(60);
+        run.Press(rating.m_ContinueBut);
+
+        run.Press(rating.m_sendSuggestButton);
+
+        Assert.Equal(splitting + UIEvaluatePanel.SuggestionReward, mGameData.DBPropNums["1"]);
+        Assert.True(mGameData.aldreadyAccess);
+        Assert.False(run.Shown("UIEvaluatePanel"));
+        Assert.Empty(run.Browser.Opened);
+        Assert.Equal("Evaluate_Event:Click_Send:4", run.Analytics.DesignTexts().Last());
     }
 }

@@ -20,9 +20,31 @@ public class ShopTests
         run.Controller.mLogicScheduler.mScheduleList.Count(u => u.key == key);
 
     [Fact]
-    public void The_exemption_page_counts_completed_videos_to_five_and_then_refuses_more()
+    public void The_exemption_page_counts_completed_videos_to_five_and_then_refuses_more_for_the_rest_of_the_day()
     {
-        using var run = new OverlayRun();
+        var data = Path.Combine(Path.GetTempPath(), "pixelbricks-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var run = new OverlayRun(data)) CountToFive(run);
+            using (var again = new OverlayRun(data))
+            {
+                Assert.Equal(5, mGameData.watchADSTimes);
+                var shop = OpenShop(again);
+                Assert.Equal("5/5", shop.watchTimesText.Value);
+                again.Press(shop.shopItem[1]);
+                Assert.False(shop.outADSButton.Interactable);
+                again.Press(shop.outADSButton);
+                Assert.Equal(0, again.Ads.VideosShown);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    static void CountToFive(OverlayRun run)
+    {
         mGameData.watchADSTimes = 3;
         var shop = OpenShop(run);
         Assert.Equal("3/5", shop.watchTimesText.Value);
@@ -80,9 +102,11 @@ public class ShopTests
     }
 
     [Fact]
-    public void A_completed_free_props_video_announces_three_of_each_prop_with_their_pictures()
+    public void A_completed_free_props_video_gives_and_saves_three_of_each_prop_and_announces_them_with_their_pictures()
     {
         using var run = new OverlayRun();
+        mGameData.DBPropNums["0"] = 1;
+        mGameData.DBPropNums["1"] = 0;
         var shop = OpenShop(run);
 
         run.Tap(shop.shopItem[0]);
@@ -92,6 +116,11 @@ public class ShopTests
         Assert.Equal(1, run.Ads.VideosShown);
 
         run.Ads.EndVideo(true);
+        Assert.Equal(4, mGameData.DBPropNums["0"]);
+        Assert.Equal(3, mGameData.DBPropNums["1"]);
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(PlayerPrefs.GetString(DataManager.PlayerDataKey, "{}"))["PropDB"];
+        Assert.Equal(4, (int)saved["0"]);
+        Assert.Equal(3, (int)saved["1"]);
         Assert.Equal("UIAwardTip", run.Top);
         var tip = run.View<UIAwardTip>("UIAwardTip");
         Assert.Equal(new[] { true, true, false }, tip.ItemObjs.Select(o => o.ActiveSelf));
@@ -99,6 +128,13 @@ public class ShopTests
         Assert.Equal(shop.ItemSprite.Select(i => i.Sprite), tip.ItemImages.Take(2).Select(i => i.Sprite));
         Assert.All(tip.ItemImages.Take(2), i => Assert.NotNull(i.Sprite));
         Assert.True(run.Test.Log.Contains(LogLevel.Message, "callback is running"));
+
+        // A video closed early gives nothing.
+        run.Press(tip.okButton);
+        run.Press(shop.shopItem[0]);
+        run.Ads.EndVideo(false);
+        Assert.Equal(4, mGameData.DBPropNums["0"]);
+        Assert.Equal("UIShop", run.Top);
     }
 
     [Fact]
@@ -111,6 +147,51 @@ public class ShopTests
         run.Press(shop.BGImage);
 
         Assert.Equal("UIShop", run.Top);
+        Assert.Equal(Color.White, shop.BGImage.Color);
+    }
+}
+
+public class ShopInBattleTests
+{
+    [Fact]
+    public void A_prop_button_with_none_left_opens_a_dimmed_shop_whose_background_returns_to_the_running_battle()
+    {
+        using var s = new PixelBricks.Tests.Screens.ScreensFixture();
+        var ads = new PixelBricks.Tests.Platform.FakeAdPackage { ReportAtOnce = true };
+        AdManager.ads.Package = ads;
+        s.Play();
+        mGameData.DBPropNums["0"] = 0;
+        mGameData.DBPropNums["1"] = 0;
+        s.Press(s.Hud, UIBattle.ShootPath);
+        s.Step();
+
+        Assert.Equal("UIShop", s.Top);
+        var shop = s.Panels.uIShop;
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(0.8f, shop.BGImage.Color.a, 3);
+        Assert.True(shop.backHint.ActiveSelf);
+        Assert.False(s.Hud.propGameObj.ActiveSelf);
+
+        s.Host.Tap(((RectTransform)shop.shopItem[0].Transform).ScreenCenter);
+        s.WaitForAction();
+        Assert.Equal("UIAwardTip", s.Top);
+        s.Host.Tap(((RectTransform)s.Panels.UITransform.Find("UIAwardTip/OKButton")).ScreenCenter);
+        s.WaitForAction();
+        Assert.Equal("UIShop", s.Top);
+
+        s.Host.Tap(((RectTransform)shop.backHint.Transform).ScreenCenter);
+        s.Step();
+
+        Assert.Equal("UIBattle", s.Top);
+        Assert.False(shop.SceneObject.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(s.Hud.propGameObj.ActiveSelf);
+        Assert.Equal("X3", s.Label(s.Hud, UIBattle.ShootPath + "/Text"));
+        Assert.Equal("X3", s.Label(s.Hud, UIBattle.ClonePath + "/Text"));
+        Assert.True(s.Panels.uiMain.isInShop);
+        Assert.Equal(0.8f, shop.BGImage.Color.a, 3);
+        s.WaitForAction();
+        Assert.False(s.Panels.uiMain.isInShop);
         Assert.Equal(Color.White, shop.BGImage.Color);
     }
 }

@@ -22,13 +22,17 @@ public class TutorialTests
     {
         using var run = new OverlayRun();
         var tutorial = OpenTutorial(run);
+        var dragArea = MapRoot.Instance.mouseCollider;
+        Assert.Same(dragArea, tutorial.mouseCollider);
         Assert.Equal(0, mGameData.currentOperation);
         Assert.Equal(new[] { false, true, true, false }, Buttons(tutorial));
+        Assert.False(dragArea.ActiveSelf);
 
         run.Tap(tutorial.operationButton[2]);
         run.Step(5);
 
         Assert.Equal(1, mGameData.currentOperation);
+        Assert.True(dragArea.ActiveSelf);
         Assert.Equal(new[] { true, false, false, true }, Buttons(tutorial));
         Assert.False(tutorial.playerGuide[0].GetBool(UIOperation.FirstGuideParameter));
         Assert.True(tutorial.playerGuide[1].GetBool(UIOperation.SecondGuideParameter));
@@ -41,9 +45,11 @@ public class TutorialTests
 
         OpenTutorial(run);
         Assert.Equal(new[] { true, false, false, true }, Buttons(tutorial));
+        Assert.True(dragArea.ActiveSelf);
 
         run.Tap(tutorial.operationButton[0]);
         Assert.Equal(0, mGameData.currentOperation);
+        Assert.False(dragArea.ActiveSelf);
         Assert.Equal(new[] { false, true, true, false }, Buttons(tutorial));
     }
 }
