@@ -78,8 +78,17 @@ public class UIMusic : BaseView
     void BackHome()
     {
         SoundManager.Instance.PlayClickButtonAudio();
-        // MENU_SHOP_HOME
-        Result();
+        var menu = Panels.uiMain;
+        if (menu != null && menu.isInShop && mGameData.mGameModel == GameModel.UILevel)
+        {
+            // The shop opened from the menu lies beneath.
+            Panels.uIShop?.ColseText();
+            Panels.CloseCurrentPanel();
+            GameController._instance.OpenUIMain();
+            // MENU_TWEEN_AND_MUSIC
+            menu.isInShop = false;
+        }
+        else Result();
         GuardedPress.Release();
     }
 

@@ -109,3 +109,33 @@ public class MusicBarOverSettlementTests
         Assert.Equal(new[] { "GamingAfter15_LevelFinsh:Click_MainMenu" }, s.Analytics.DesignTexts());
     }
 }
+
+public class MusicBarOverShopTests
+{
+    [Fact]
+    public void Home_over_the_shop_from_the_menu_closes_the_shop_stops_its_refresh_and_shows_the_menu()
+    {
+        using var run = new OverlayRun();
+        // As the menu's shop button leaves them: the shop refreshing, the bar over it.
+        run.Controller.OpenUIShop();
+        var shop = run.Panels.uIShop;
+        shop.InitButton();
+        shop.LoopAdsButtonState();
+        run.Panels.uiMain.isInShop = true;
+        run.Controller.OpenUIMusic();
+        run.Panels.uIMusic.OnWZTweenForMusic(1);
+        run.Step(30);
+        run.Press(shop.shopItem[1]);
+        Assert.True(shop.outADSButton.SceneObject.ActiveSelf);
+
+        run.Press(run.Panels.uIMusic.backHomeButton);
+
+        Assert.Equal("UIMain", run.Top);
+        Assert.True(run.Shown("UIMain"));
+        Assert.False(run.Shown("UIShop") || run.Shown("UIMusic"));
+        Assert.False(run.Panels.uiMain.isInShop);
+        Assert.DoesNotContain(run.Controller.mLogicScheduler.mScheduleList, u => u.key == UIShop.RefreshKey);
+        Assert.True(shop.shopItem[0].SceneObject.ActiveSelf && shop.shopItem[1].SceneObject.ActiveSelf);
+        Assert.False(shop.outADSButton.SceneObject.ActiveSelf);
+    }
+}
