@@ -45,6 +45,18 @@ static class StressBench
         }
     }
 
+    /// <summary>A headless host that draws into nothing and plays no sound.</summary>
+    sealed class SilentHost(HostOptions options) : GameHost(options, new NullRenderBackend(), new SilentAudioBackend(), new ScriptedInput())
+    {
+        public void Step() => RunFrame(Time.FixedStep);
+
+        public bool StepUntil(Func<bool> condition, int maxFrames)
+        {
+            for (int i = 0; i < maxFrames && !condition(); i++) Step();
+            return condition();
+        }
+    }
+
     sealed record BattleFigures(double[] Frames, double AllocatedPerFrame, int PlacementFrames, int CompletionFrames, int BricksOnBoard);
 
     /// <summary>A level of bricks in every cell, coloured in bands, in a resource folder of its own.</summary>
@@ -67,9 +79,10 @@ static class StressBench
 
     static BattleFigures MeasureBattle(string root, string resources)
     {
-        using var host = new HeadlessHost(new HostOptions
+        // Headless, with sound that goes nowhere: the test host's recorder would keep every sound in a list.
+        using var host = new SilentHost(new HostOptions
         {
-            DataPath = Path.Combine(root, "data"), Seed = 7, ConsoleLog = false, FileLog = false, ResourceRoot = resources,
+            DataPath = Path.Combine(root, "data"), Seed = 7, ConsoleLog = false, FileLog = false, ResourceRoot = resources, Headless = true,
         });
         GameApp.Start(host, new PlayOptions { Level = 1, Autoplay = true });
 
