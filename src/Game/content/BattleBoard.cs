@@ -5,9 +5,9 @@ namespace PixelBricks.Game.content;
 
 /// <summary>
 /// The board of the battle scene, in world units: bricks hang from y = 3.4 up to about 8.9, the paddle spans
-/// y = 1.9 … 2.1, the catch line lies below it, and walls close the field from x = −0.42 to 5.42 and up to
+/// y = 1.925 … 2.125, the catch line lies below it, and walls close the field from x = −0.42 to 5.42 and up to
 /// y = 9.35. The paddle is moved by placing it, so a ball meets it up to one step deep (0.13 at full speed) and
-/// the contact point lies halfway in: its top edge stands 0.11 above the 1.99 below which a contact counts as
+/// the contact point lies halfway in: its top edge stands 0.135 above the 1.99 below which a contact counts as
 /// one from underneath, so a landing ball is never taken for one striking the paddle's underside.
 /// </summary>
 public static class BattleBoard
@@ -15,7 +15,8 @@ public static class BattleBoard
     public const float FieldLeft = -0.42f, FieldRight = 5.42f, FieldTop = 9.35f;
     /// <summary>Top of the catch line that swallows lost balls and missed pickups.</summary>
     public const float CatchLineTop = 1.45f;
-    public const float PaddleY = 2f;
+    /// <summary>The gun's place: with the paddle 2.6 below it, and idle balls exactly at the record's drop point.</summary>
+    public static readonly Vector3 GunPosition = new(2.5f, 4.625f, 0f);
     public static readonly Vector2 PaddleSize = new(1f, 0.2f);
     /// <summary>Where idle balls wait, out of sight below the field.</summary>
     public static readonly Vector3 BallParking = new(0f, -4f, 0f);
@@ -60,27 +61,28 @@ public static class BattleBoard
         return map;
     }
 
-    static SceneObject Child(SceneObject parent, string name, Vector3 position)
+    /// <summary>A child at <paramref name="local"/>; the board's root and its groups stand at the origin, so this is also its world place.</summary>
+    static SceneObject Child(SceneObject parent, string name, Vector3 local)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent.Transform, false);
-        o.Transform.Position = position;
+        o.Transform.LocalPosition = local;
         return o;
     }
 
     static BBGun BuildGun(SceneObject root)
     {
-        var gunObject = Child(root, MapRoot.GunChild, new Vector3(2.5f, PaddleY - LevelBuilder.PaddleLocalPosition.Y, 0f));
+        var gunObject = Child(root, MapRoot.GunChild, GunPosition);
         var gun = gunObject.AddComponent<BBGun>();
-        Child(gunObject, BBGun.BallListChild, BallParking);
-        Child(gunObject, BBGun.PlusSpeedChild, new Vector3(2.5f, PaddleY, 0f));
+        Child(gunObject, BBGun.BallListChild, BallParking - GunPosition);
+        Child(gunObject, BBGun.PlusSpeedChild, LevelBuilder.PaddleLocalPosition);
 
-        var paddle = Child(gunObject, RigdiBall.PaddleName, new Vector3(2.5f, PaddleY, 0f));
+        var paddle = Child(gunObject, RigdiBall.PaddleName, LevelBuilder.PaddleLocalPosition);
         paddle.Layer = BoardLayers.Frame;
         var body = paddle.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         paddle.AddComponent<BoxCollider2D>().Size = PaddleSize;
-        var picture = Child(paddle, BaseCollider.SpriteChild, paddle.Transform.Position);
+        var picture = Child(paddle, BaseCollider.SpriteChild, Vector3.Zero);
         picture.Transform.LocalScale = new Vector3(PaddleSize.X, PaddleSize.Y * 4f, 1f);
         var r = picture.AddComponent<SpriteRenderer>();
         r.Sprite = BoardPlaceholderArt.Paddle;
