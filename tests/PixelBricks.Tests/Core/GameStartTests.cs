@@ -57,7 +57,9 @@ public class GameStartTests
         Assert.Equal(0.2f, mGameData.speed);
         Assert.Equal("victory", mGameData.gameResult);
         Assert.True(mGameData.aldreadySign);
-        Assert.Equal(new Vector2(0, -4), mGameData.dropPoint);
+        // the gun sets the drop point to its ball list as the scene wakes, never to the old run's value
+        var ballList = MapRoot.Instance.shootGun.balllistTran.Position;
+        Assert.Equal(new Vector2(ballList.X, ballList.Y), mGameData.dropPoint);
         Assert.False(mGameData.OnBattle);
         Assert.Equal(GameModel.UILevel, mGameData.mGameModel);
         Assert.Equal(0, mGameData.currentLevel);

@@ -37,7 +37,6 @@ sealed class ScreensFixture : IDisposable
     }
 
     public HeadlessHost Host => Battle.Host;
-    public MemoryLogSink Log => Battle.Test.Log;
     public RecordingAnalyticsClient Analytics => Battle.Analytics;
     public PanelManager Panels => PanelManager.instance;
     public UIBattle Hud => Panels.uIBattle;
