@@ -6,12 +6,13 @@ namespace PixelBricks.Game;
 /// <summary>Installs the game into the engine and starts it on a host.</summary>
 public static class GameApp
 {
-    /// <summary>The scene the program opens.</summary>
-    public const string FirstScene = "Battle";
+    /// <summary>The scene the program opens: the start-up scene, which loads the game scene.</summary>
+    public const string FirstScene = content.StartUpScene.Name;
 
     /// <summary>Registers scenes, templates and generated assets.</summary>
     public static void Install()
     {
+        content.StartUpScene.Register();
         content.BattleScene.Register();
         content.panels.PanelTemplates.Register();
         content.sound.GameSounds.Register();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
@@ -42,6 +43,12 @@ public static class mGameData
     public static int currentOperation;
     /// <summary>Levels in the catalogue, set when the level builder is made.</summary>
     public static int MAXLEVELCOUNT;
+    /// <summary>Template of one row of the level list, loaded at start-up.</summary>
+    public static Prefab levelItemPerfab;
+    /// <summary>Level-list rows made in advance at start-up; the list takes them from the front before making new ones.</summary>
+    public static List<HorizontalLayer> tempLoadingLevelItemsPool;
+    /// <summary>Level buttons whose lock the level list refreshes from the level records; nothing adds to it.</summary>
+    public static List<LevelItem> levelItemlist;
     public static Dictionary<string, string> gameDataDic;
     public static Dictionary<string, string> gameBattleWeight;
     /// <summary>Seconds between a menu button press and the action it starts.</summary>
@@ -92,6 +99,9 @@ public static class mGameData
         currentSquareCount = 0;
         currentOperation = 0;
         MAXLEVELCOUNT = 0;
+        levelItemPerfab = null;
+        tempLoadingLevelItemsPool = new List<HorizontalLayer>();
+        levelItemlist = new List<LevelItem>();
         gameDataDic = new Dictionary<string, string>(StringComparer.Ordinal);
         gameBattleWeight = new Dictionary<string, string>(StringComparer.Ordinal);
         speed = 0.2f;

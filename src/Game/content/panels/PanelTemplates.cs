@@ -11,16 +11,17 @@ public static class PanelTemplates
     public static void Register()
     {
         Resources.RegisterPrefab(PanelManager.CanvasPath, CanvasTemplate.Build);
-        Panel<UIMain>("UIMain", "Main Menu", PanelKind.FullScreen);
+        Resources.RegisterPrefab(MainMenuTemplate.Path, MainMenuTemplate.Build);
         Panel<UIBattle>("UIBattle", "Battle", PanelKind.Hud);
-        Panel<UILevelSelect>("UILevelSelect", "Level Select", PanelKind.FullScreen);
+        Resources.RegisterPrefab(LevelSelectTemplate.Path, LevelSelectTemplate.Build);
+        Resources.RegisterPrefab(LevelRowTemplate.Path, LevelRowTemplate.Build);
         Panel<UISetting>("UISetting", "Paused", PanelKind.Overlay);
         Panel<UISettelment>("UISettelment", "Level Complete", PanelKind.Overlay);
         Panel<UIShop>("UIShop", "Shop", PanelKind.Overlay);
         Panel<UIMusic>("UIMusic", "Sound", PanelKind.Overlay);
         Panel<UIOperation>("UIOperation", "How to Play", PanelKind.Overlay);
         Panel<UIEvaluatePanel>("UIEvaluatePanel", "Rate Us", PanelKind.Overlay);
-        Panel<UILoading>("UILoading", "Loading", PanelKind.Overlay);
+        Resources.RegisterPrefab(LoadingTemplate.Path, LoadingTemplate.Build);
         Resources.RegisterPrefab(Folder + "UIAwardTip", AwardTipTemplate.Build);
     }
 
