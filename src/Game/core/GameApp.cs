@@ -19,12 +19,12 @@ public static class GameApp
         content.art.GameArt.Register();
     }
 
-    /// <summary>Installs the game and loads its first scene on a freshly made host.</summary>
-    public static void Start(GameHost host)
+    /// <summary>Installs the game and loads <paramref name="scene"/> on a freshly made host: the start-up scene, or the game scene at once.</summary>
+    public static void Start(GameHost host, string scene = FirstScene)
     {
         mGameData.ResetForNewRun();
         Install();
-        host.LoadScene(FirstScene);
+        host.LoadScene(scene);
     }
 
     /// <summary>The one-line JSON summary the headless program prints last.</summary>

@@ -11,7 +11,7 @@ namespace PixelBricks.Game;
 public sealed class LoadingScene : Behaviour
 {
     /// <summary>The game scene loaded in the background.</summary>
-    public const string GameScene = "Battle";
+    public const string GameScene = content.BattleScene.Name;
 
     /// <summary>The load in progress.</summary>
     public AsyncOperation asyncOperation;

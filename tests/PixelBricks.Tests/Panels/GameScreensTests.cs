@@ -1,5 +1,6 @@
 using PixelBricks.Engine;
 using PixelBricks.Game;
+using PixelBricks.Game.content;
 
 namespace PixelBricks.Tests.Panels;
 
@@ -23,7 +24,7 @@ public class GameScreensTests
     public void Start_up_makes_the_level_list_hidden_and_then_opens_the_main_menu_on_one_canvas()
     {
         using var test = new TestHost();
-        GameApp.Start(test.Host);
+        GameApp.Start(test.Host, BattleScene.Name);
 
         test.Step();
         Assert.Same(Panels, Controller.pm);
@@ -57,7 +58,7 @@ public class GameScreensTests
     public void One_level_from_the_menu_and_on_to_the_next_leaves_the_stack_the_game_expects()
     {
         using var test = new TestHost();
-        GameApp.Start(test.Host);
+        GameApp.Start(test.Host, BattleScene.Name);
         test.Step(2);
         AssertStack("UIMain");
 
@@ -106,7 +107,7 @@ public class GameScreensTests
     public void Every_opener_makes_its_panel_under_its_name_and_the_accessors_find_a_remade_panel()
     {
         using var test = new TestHost();
-        GameApp.Start(test.Host);
+        GameApp.Start(test.Host, BattleScene.Name);
         test.Step(2);
         var openers = new (Action open, string name, bool fullScreen)[]
         {
@@ -146,7 +147,7 @@ public class GameScreensTests
     public void The_award_tip_shows_as_many_slots_as_items_with_their_pictures_and_amounts()
     {
         using var test = new TestHost();
-        GameApp.Start(test.Host);
+        GameApp.Start(test.Host, BattleScene.Name);
         test.Step(2);
         var pictures = new[] { Sprite.Create(new Texture2D(4, 4)), Sprite.Create(new Texture2D(8, 8)) };
 
