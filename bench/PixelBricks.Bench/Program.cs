@@ -16,6 +16,7 @@ static class Program
             case "level-fuzz": return LevelFuzz.Run(args[1..]);
             case "ui": return UiFrameBench.Run();
             case "art": return ArtBench.Run(args[1..]);
+            case "physics": return PhysicsBench.Run();
             default:
                 Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
                 Console.Error.WriteLine("  prefs-writer DIR   rewrite DIR/prefs.json as fast as possible, printing each saved counter");
@@ -28,6 +29,7 @@ static class Program
                 Console.Error.WriteLine("  sounds [DIR]       make every sound clip, print length, peak, loudness and time; write WAVs to DIR");
                 Console.Error.WriteLine("  ui                 a busy interface with the pointer moving and a list dragged: time and allocation per frame");
                 Console.Error.WriteLine("  art OUTDIR         draw every picture, print sizes and time; write PNGs and a contact sheet to OUTDIR");
+                Console.Error.WriteLine("  physics            240 bullet balls in a 100 x 100 brick field: engine layer against the bare library");
                 return 2;
         }
     }

@@ -18,11 +18,17 @@ public static class Application
     /// <summary>True on the headless host.</summary>
     public static bool IsHeadless { get; internal set; }
 
+    /// <summary>How the device can reach a network now.</summary>
+    public static NetworkReachability InternetReachability => reachability();
+
+    static Func<NetworkReachability> reachability = NetworkProbe.FromInterfaces;
+
     /// <summary>Asks the host to end after the current frame.</summary>
     public static void Quit() => QuitRequested = true;
 
-    internal static void Reset(string dataPath, bool headless)
+    internal static void Reset(string dataPath, bool headless, Func<NetworkReachability> reachabilitySource = null)
     {
+        reachability = reachabilitySource ?? NetworkProbe.FromInterfaces;
         TargetFrameRate = 60;
         IsFocused = true;
         DataPath = dataPath;
@@ -45,6 +51,10 @@ public static class Screen
     public static int Width { get; internal set; } = 540;
     public static int Height { get; internal set; } = 960;
 
+    /// <summary>Seconds without input before the display may sleep; <see cref="Engine.SleepTimeout.NeverSleep"/> keeps it awake.
+    /// A request to the host: a desktop window leaves the display to the system's own power settings.</summary>
+    public static int SleepTimeout { get; set; } = Engine.SleepTimeout.SystemSetting;
+
     /// <summary>The last resolution the game asked for; desktop hosts read it as an aspect request.</summary>
     public static (int width, int height, bool fullScreen)? RequestedResolution { get; private set; }
 
@@ -55,6 +65,15 @@ public static class Screen
     {
         Width = width;
         Height = height;
-        if (!keepRequest) RequestedResolution = null;
+        if (keepRequest) return;
+        RequestedResolution = null;
+        SleepTimeout = Engine.SleepTimeout.SystemSetting;
     }
+}
+
+/// <summary>Values of <see cref="Screen.SleepTimeout"/>.</summary>
+public static class SleepTimeout
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
 }

@@ -17,6 +17,8 @@ public sealed class HostOptions
     public IPreferenceStore Preferences { get; set; }
     /// <summary>Folder of file resources; by default Resources beside the program.</summary>
     public string ResourceRoot { get; set; }
+    /// <summary>Where <see cref="Application.InternetReachability"/> comes from; by default the system's network interfaces.</summary>
+    public Func<NetworkReachability> Reachability { get; set; }
 }
 
 /// <summary>
@@ -67,7 +69,7 @@ public class GameHost : IDisposable
         }
 
         Time.Reset();
-        Application.Reset(dataPath, options.Headless);
+        Application.Reset(dataPath, options.Headless, options.Reachability);
         Screen.Reset(options.ViewportWidth, options.ViewportHeight);
         Rng.Reset(options.Seed);
         Input.Reset();

@@ -19,9 +19,18 @@ public class SceneObject
     public int Layer
     {
         get => layer;
-        set => layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value));
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value));
+            if (layer == value) return;
+            layer = value;
+            physics?.LayerChanged();
+        }
     }
     int layer;
+
+    /// <summary>The physics world's record of this object's bodies and colliders, told of moves and layer changes.</summary>
+    internal IPhysicsBinding physics;
 
     public Transform Transform { get; }
 

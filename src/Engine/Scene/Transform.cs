@@ -137,6 +137,7 @@ public class Transform : Component
         worldDirty = true;
         inverseDirty = true;
         Version++;
+        SceneObject?.physics?.TransformChanged();
         OnWorldChanged();
         for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
     }

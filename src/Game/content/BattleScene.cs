@@ -3,7 +3,7 @@ using PixelBricks.Engine;
 
 namespace PixelBricks.Game.content;
 
-/// <summary>The "Battle" scene: the camera and the controller's object.</summary>
+/// <summary>The "Battle" scene: the camera, the advertising wrapper and the controller's object.</summary>
 public static class BattleScene
 {
     public const string Name = "Battle";
@@ -18,9 +18,12 @@ public static class BattleScene
         cam.OrthographicSize = 5.2f;
         cam.BackgroundColor = Color.FromHex("#1B1F3B");
 
-        new SceneObject("TitleCard").AddComponent<TitleCard>();
+        var ads = new SceneObject("AdManager");
+        ads.AddComponent<AdManager>();
+        ads.AddComponent<InitializePlaymakerAds>();
 
         var controller = new SceneObject("GameController");
+        controller.AddComponent<WebRequestMonitor>();
         controller.AddComponent<GameController>();
     }
 }

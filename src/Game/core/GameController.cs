@@ -18,6 +18,9 @@ public sealed class GameController : Behaviour
     /// <summary>The panel manager, taken before the first frame.</summary>
     public PanelManager pm;
 
+    /// <summary>The network-date component on the controller's object.</summary>
+    public WebRequestMonitor _webRequestMonitor;
+
     public GameController()
     {
         mLogicScheduler = new LogicScheduler(this);
@@ -31,6 +34,7 @@ public sealed class GameController : Behaviour
         _instance = this;
         Application.TargetFrameRate = TimeHelper.GameIndex;
         QualitySettings.VSyncCount = 0;
+        _webRequestMonitor = SceneObject.GetComponent<WebRequestMonitor>();
     }
 
     protected override void Start() => StartCoroutine(OpenFirstScreens());
@@ -39,6 +43,8 @@ public sealed class GameController : Behaviour
     IEnumerator OpenFirstScreens()
     {
         pm = PanelManager.instance;
+        // A ball's cast starts inside its own collider; it must not report that collider.
+        Physics2D.QueriesStartInColliders = false;
         if (pm == null) yield break;
         yield return WaitForEndOfFrame.Instance;
         OpenLevelSelect();
@@ -56,7 +62,11 @@ public sealed class GameController : Behaviour
         mLogicLoopIndex++;
     }
 
-    public void OpenUIMain() => Open<UIMain>("UIMain", "Prefab/UI/UIMain", OpenPanelType.Open_Mul);
+    public void OpenUIMain()
+    {
+        Open<UIMain>("UIMain", "Prefab/UI/UIMain", OpenPanelType.Open_Mul);
+        HideBanner();
+    }
 
     public void OpenUIBattle() => Open<UIBattle>("UIBattle", "Prefab/UI/UIBattle", OpenPanelType.Open_Mul);
 
@@ -64,19 +74,35 @@ public sealed class GameController : Behaviour
 
     public void OpenUISettelment() => Open<UISettelment>("UISettelment", "Prefab/UI/UISettelment", OpenPanelType.Open_NotDisable);
 
-    public void OpenLoading() => Open<UILoading>("UILoading", "Prefab/UI/UILoading", OpenPanelType.Open_NotDisable);
+    public void OpenLoading()
+    {
+        Open<UILoading>("UILoading", "Prefab/UI/UILoading", OpenPanelType.Open_NotDisable);
+        HideBanner();
+    }
 
     public void OpenUIShop() => Open<UIShop>("UIShop", "Prefab/UI/UIShop", OpenPanelType.Open_NotDisable);
 
-    public void OpenUIMusic() => Open<UIMusic>("UIMusic", "Prefab/UI/UIMusic", OpenPanelType.Open_NotDisable);
+    public void OpenUIMusic()
+    {
+        Open<UIMusic>("UIMusic", "Prefab/UI/UIMusic", OpenPanelType.Open_NotDisable);
+        HideBanner();
+    }
 
     /// <summary>Opens the award tip showing <paramref name="itemNum"/> items with their pictures and amounts.</summary>
     public void OpenUIAwardTip(int itemNum, Sprite[] ItemSprite, int[] ItemNum) =>
         Open<UIAwardTip>("UIAwardTip", "Prefab/UI/UIAwardTip", OpenPanelType.Open_NotDisable)?.initAwardTip(itemNum, ItemSprite, ItemNum);
 
-    public void OpenLevelSelect() => Open<UILevelSelect>("UILevelSelect", "Prefab/UI/UILevelSelect", OpenPanelType.Open_Mul);
+    public void OpenLevelSelect()
+    {
+        Open<UILevelSelect>("UILevelSelect", "Prefab/UI/UILevelSelect", OpenPanelType.Open_Mul);
+        HideBanner();
+    }
 
-    public void OpenUIOperation() => Open<UIOperation>("UIOperation", "Prefab/UI/UIOperation", OpenPanelType.Open_NotDisable);
+    public void OpenUIOperation()
+    {
+        Open<UIOperation>("UIOperation", "Prefab/UI/UIOperation", OpenPanelType.Open_NotDisable);
+        HideBanner();
+    }
 
     public void OpenUIEvaluatePanel() => Open<UIEvaluatePanel>("UIEvaluatePanel", "Prefab/UI/UIEvaluatePanel", OpenPanelType.Open_NotDisable);
 
@@ -85,6 +111,12 @@ public sealed class GameController : Behaviour
 
     T Open<T>(string name, string path, OpenPanelType type) where T : BaseView, new() =>
         Panels?.OpenPanel<T>(name, path, type);
+
+    /// <summary>Screens away from play take the banner down.</summary>
+    static void HideBanner()
+    {
+        if (AdManager.ads != null) AdManager.ads.HideBanner();
+    }
 
     protected override void OnDestroy()
     {

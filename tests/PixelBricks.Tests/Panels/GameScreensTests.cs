@@ -1,6 +1,7 @@
 using PixelBricks.Engine;
 using PixelBricks.Game;
 using PixelBricks.Game.content;
+using PixelBricks.Tests.UI;
 
 namespace PixelBricks.Tests.Panels;
 
@@ -26,8 +27,10 @@ public class GameScreensTests
         using var test = new TestHost();
         GameApp.Start(test.Host, BattleScene.Name);
 
+        Assert.True(Physics2D.QueriesStartInColliders);
         test.Step();
         Assert.Same(Panels, Controller.pm);
+        Assert.False(Physics2D.QueriesStartInColliders);
         Assert.Null(Switch.curPanel);
         Assert.False(Shown("UILevelSelect"));
         Assert.Null(Panels.UITransform.Find("UIMain"));
@@ -167,5 +170,27 @@ public class GameScreensTests
         Assert.Equal(new[] { true, false, false }, tip.ItemObjs.Select(o => o.ActiveSelf));
         Assert.Equal("5", tip.ItemText[0].Value);
         Assert.True(test.Log.Contains(LogLevel.Error, "award tip"));
+    }
+
+    [Theory]
+    [InlineData("UIMusic", 1)]
+    [InlineData("UIShop", 0)]
+    [InlineData("UISettelment", 0)]
+    public void The_sound_bar_leaves_the_panel_beneath_usable_while_modal_overlays_take_its_taps(string overlay, int expectedClicks)
+    {
+        using var test = new TestHost();
+        GameApp.Start(test.Host, BattleScene.Name);
+        test.Step(2);
+        Controller.OpenLevelSelect();
+        int clicks = 0;
+        var button = Ui.Button("Probe", Panels.uILevelSelect.Transform, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300, 160), () => clicks++);
+
+        var open = new Dictionary<string, Action> { ["UIMusic"] = Controller.OpenUIMusic, ["UIShop"] = Controller.OpenUIShop, ["UISettelment"] = Controller.OpenUISettelment };
+        open[overlay]();
+        test.Step();
+        test.Host.Tap(button.RectTransform.ScreenCenter);
+        test.Step(3);
+
+        Assert.Equal(expectedClicks, clicks);
     }
 }

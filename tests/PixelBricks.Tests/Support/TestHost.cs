@@ -10,7 +10,7 @@ public sealed class TestHost : IDisposable
     public HeadlessHost Host { get; }
     public string DataPath { get; }
 
-    public TestHost(int seed = 1, string dataPath = null, IPreferenceStore preferences = null)
+    public TestHost(int seed = 1, string dataPath = null, IPreferenceStore preferences = null, Func<NetworkReachability> reachability = null)
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "pixelbricks-test-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(new HostOptions
@@ -20,6 +20,7 @@ public sealed class TestHost : IDisposable
             ConsoleLog = false,
             FileLog = false,
             Preferences = preferences,
+            Reachability = reachability,
         });
         ownsData = dataPath == null;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
 
 namespace PixelBricks.Game.content.panels;
 
@@ -10,8 +11,6 @@ public static class AwardTipTemplate
     public const int SlotCount = 3;
 
     const float SlotWidth = 240f;
-    static readonly Color SlotColour = Color.FromHex("#3D4590");
-    static readonly Color ButtonColour = Color.FromHex("#4CD97B");
 
     public static SceneObject Build()
     {
@@ -21,11 +20,16 @@ public static class AwardTipTemplate
         tip.ItemObjs = new SceneObject[SlotCount];
         tip.ItemImages = new Image[SlotCount];
         tip.ItemText = new Text[SlotCount];
+        var row = PanelLayout.Rect("Items", card, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 20), new Vector2(0, 280));
+        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 30f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
         for (int i = 0; i < SlotCount; i++)
         {
-            float x = (i - (SlotCount - 1) / 2f) * (SlotWidth + 30f);
-            var slot = PanelLayout.Rect("Item" + i, card, PanelLayout.Middle, PanelLayout.Middle, new Vector2(x, 20), new Vector2(SlotWidth, 280));
-            PanelLayout.Fill(slot, SlotColour).RaycastTarget = false;
+            var slot = PanelLayout.Rect("Item" + i, row, PanelLayout.Middle, PanelLayout.Middle, Vector2.Zero, new Vector2(SlotWidth, 280));
+            // Its own enabling and disabling re-centres the row when slots are hidden.
+            slot.SceneObject.AddComponent<LayoutElement>();
+            PanelLayout.Plate(slot, GameArt.Panel.Slot).RaycastTarget = false;
             var icon = PanelLayout.Rect("Icon", slot, PanelLayout.Middle, PanelLayout.Middle, new Vector2(0, 35), new Vector2(160, 160));
             tip.ItemImages[i] = icon.SceneObject.AddComponent<Image>();
             tip.ItemImages[i].PreserveAspect = true;
@@ -34,9 +38,10 @@ public static class AwardTipTemplate
             tip.ItemObjs[i] = slot.SceneObject;
         }
         var ok = PanelLayout.Rect("OKButton", card, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(360, 120));
-        PanelLayout.Fill(ok, ButtonColour);
+        PanelLayout.Plate(ok, GameArt.Button.Green);
         ok.SceneObject.AddComponent<Button>();
-        PanelLayout.Label(PanelLayout.Rect("Text", ok, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "OK", 64);
+        // The face stands on a lip at the bottom of the picture; the label sits on the face.
+        PanelLayout.Label(PanelLayout.Rect("Text", ok, Vector2.Zero, Vector2.One, new Vector2(0, 8), new Vector2(0, -16)), "OK", 64).Color = Color.White;
         return root;
     }
 }

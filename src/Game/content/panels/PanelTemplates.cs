@@ -18,7 +18,7 @@ public static class PanelTemplates
         Panel<UISetting>("UISetting", "Paused", PanelKind.Overlay);
         Panel<UISettelment>("UISettelment", "Level Complete", PanelKind.Overlay);
         Panel<UIShop>("UIShop", "Shop", PanelKind.Overlay);
-        Panel<UIMusic>("UIMusic", "Sound", PanelKind.Overlay);
+        Panel<UIMusic>("UIMusic", "Sound", PanelKind.Bar);
         Panel<UIOperation>("UIOperation", "How to Play", PanelKind.Overlay);
         Panel<UIEvaluatePanel>("UIEvaluatePanel", "Rate Us", PanelKind.Overlay);
         Resources.RegisterPrefab(LoadingTemplate.Path, LoadingTemplate.Build);

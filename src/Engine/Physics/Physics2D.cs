@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace PixelBricks.Engine;
+
+/// <summary>
+/// The 2D physics settings and queries. The world is made for each engine run, steps on scaled time
+/// (time scale 0 stops it) and delivers each step's contacts after the step.
+/// </summary>
+public static class Physics2D
+{
+    /// <summary>A layer mask with every layer.</summary>
+    public const int AllLayers = -1;
+
+    /// <summary>World units per second beyond which the physics library holds a body back (2 of its units per step).</summary>
+    public const float MaxSpeed = nkast.Aether.Physics2D.Settings.MaxTranslation / AetherMath.Scale / Time.FixedStep;
+
+    static readonly int[] layerMasks = new int[32];
+    static PhysicsWorld world;
+
+    static Physics2D()
+    {
+        ResetSettings();
+        EngineSystems.Resetting += OnEngineReset;
+    }
+
+    /// <summary>World units per second squared; (0, −9.81) by default.</summary>
+    public static Vector2 Gravity { get; set; }
+
+    /// <summary>Whether a ray cast that starts inside a collider reports that collider (at distance 0).</summary>
+    public static bool QueriesStartInColliders { get; set; }
+
+    /// <summary>Stops or restores contacts between colliders on two layers.</summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        SetBit(layerA, layerB, !ignore);
+        SetBit(layerB, layerA, !ignore);
+        world?.RefreshFilters();
+    }
+
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (layerMasks[layerA] & (1 << layerB)) == 0;
+    }
+
+    /// <summary>The layers that colliders on <paramref name="layer"/> collide with, one bit per layer.</summary>
+    public static int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return layerMasks[layer];
+    }
+
+    /// <summary>The first collider on the layers of <paramref name="layerMask"/> along the ray, or a hit that converts to false.</summary>
+    public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers) =>
+        World.Raycast(origin, direction, distance, layerMask);
+
+    /// <summary>A collider on the layers of <paramref name="layerMask"/> that contains the point, or null.</summary>
+    public static Collider2D OverlapPoint(Vector2 point, int layerMask = AllLayers) => World.OverlapPoint(point, layerMask);
+
+    /// <summary>Takes transform and collider changes into the world now rather than at the next step.</summary>
+    public static void SyncTransforms() => world?.Sync();
+
+    /// <summary>The current run's world, made and plugged into the frame loop on first use.</summary>
+    internal static PhysicsWorld World
+    {
+        get
+        {
+            if (world == null)
+            {
+                world = new PhysicsWorld();
+                EngineSystems.Physics = world;
+            }
+            return world;
+        }
+    }
+
+    static void OnEngineReset()
+    {
+        world = null;
+        ResetSettings();
+    }
+
+    static void ResetSettings()
+    {
+        Gravity = new Vector2(0, -9.81f);
+        QueriesStartInColliders = true;
+        Array.Fill(layerMasks, AllLayers);
+    }
+
+    static void SetBit(int layer, int other, bool on)
+    {
+        if (on) layerMasks[layer] |= 1 << other;
+        else layerMasks[layer] &= ~(1 << other);
+    }
+
+    static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), "layers are 0 to 31");
+    }
+}

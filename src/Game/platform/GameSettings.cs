@@ -1,0 +1,49 @@
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game;
+
+/// <summary>Where the network date is asked for.</summary>
+/// <param name="Address">An http or https address whose answers carry a "date" header; empty switches the network date off.</param>
+/// <param name="TimeoutSeconds">How long a request may go unanswered before it counts as failed.</param>
+public sealed record NetworkDateSettings(string Address, float TimeoutSeconds);
+
+/// <summary>What the desktop advertising layer shows.</summary>
+/// <param name="Banner">Whether the banner strip appears during play.</param>
+/// <param name="Interstitials">Whether full-window advertisements appear after some levels.</param>
+/// <param name="RewardedVideo">Whether a rewarded video is available.</param>
+/// <param name="VideoSeconds">How long a rewarded video runs before it rewards.</param>
+/// <param name="InterstitialCountdownSeconds">How long a full-window advertisement stays before it can be closed.</param>
+public sealed record AdSettings(bool Banner, bool Interstitials, bool RewardedVideo, float VideoSeconds, float InterstitialCountdownSeconds);
+
+/// <summary>
+/// The player's settings from "settings.json" in the data folder, read once per run. The file is
+/// made with commented defaults when it is missing; a damaged file is reported and left alone,
+/// and the defaults serve instead.
+/// </summary>
+public sealed record GameSettings
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>The longest duration any setting accepts, in seconds.</summary>
+    public const float MaxSeconds = WebRequest.MaxTimeoutSeconds;
+
+    static GameSettings current;
+
+    static GameSettings() => EngineSystems.Resetting += () => current = null;
+
+    public NetworkDateSettings NetworkDate { get; init; }
+    public AdSettings Ads { get; init; }
+
+    /// <summary>The store page the rating prompt opens: an http or https address, or empty for none.</summary>
+    public string StorePage { get; init; }
+
+    public static GameSettings Defaults { get; } = new()
+    {
+        NetworkDate = new NetworkDateSettings("https://ipinfo.io/json", 5f),
+        Ads = new AdSettings(Banner: true, Interstitials: true, RewardedVideo: true, VideoSeconds: 5f, InterstitialCountdownSeconds: 3f),
+        StorePage = "",
+    };
+
+    /// <summary>The settings of this run, read from the data folder on first use.</summary>
+    public static GameSettings Current => current ??= SettingsFile.Load(Application.DataPath);
+}

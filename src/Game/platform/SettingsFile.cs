@@ -1,0 +1,201 @@
+using System.Globalization;
+using System.Text.Json;
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game;
+
+/// <summary>Reads "settings.json" (JSON with comments and trailing commas) and writes its commented defaults.</summary>
+static class SettingsFile
+{
+    static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>The settings in <paramref name="folder"/>; the defaults when the file is missing (which is then written) or damaged.</summary>
+    public static GameSettings Load(string folder)
+    {
+        var path = Path.Combine(folder, GameSettings.FileName);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            WriteDefaults(path);
+            return GameSettings.Defaults;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{GameSettings.FileName} cannot be read ({e.Message}); the default settings are used.");
+            return GameSettings.Defaults;
+        }
+
+        try
+        {
+            return Parse(text);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"{GameSettings.FileName} is damaged: {e.Message}. The default settings are used; the file is left as it is.");
+            return GameSettings.Defaults;
+        }
+    }
+
+    /// <summary>
+    /// The settings in <paramref name="text"/>. A value of the wrong kind or out of range is logged
+    /// and its default used; text that is not a JSON object throws <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static GameSettings Parse(string text)
+    {
+        JsonDocument document;
+        try { document = JsonDocument.Parse(text, Options); }
+        catch (JsonException e) { throw new InvalidDataException("not valid JSON (" + e.Message + ")"); }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object { … }");
+            var defaults = GameSettings.Defaults;
+            var reader = new Reader(root, "");
+            reader.OnlyKnown("networkDate", "ads", "storePage");
+
+            var net = reader.Section("networkDate");
+            net.OnlyKnown("address", "timeoutSeconds");
+            var ads = reader.Section("ads");
+            ads.OnlyKnown("banner", "interstitials", "rewardedVideo", "videoSeconds", "interstitialCountdownSeconds");
+
+            return new GameSettings
+            {
+                NetworkDate = new NetworkDateSettings(
+                    net.Address("address", defaults.NetworkDate.Address),
+                    net.Seconds("timeoutSeconds", defaults.NetworkDate.TimeoutSeconds, zeroAllowed: false)),
+                Ads = new AdSettings(
+                    ads.Bool("banner", defaults.Ads.Banner),
+                    ads.Bool("interstitials", defaults.Ads.Interstitials),
+                    ads.Bool("rewardedVideo", defaults.Ads.RewardedVideo),
+                    ads.Seconds("videoSeconds", defaults.Ads.VideoSeconds, zeroAllowed: false),
+                    ads.Seconds("interstitialCountdownSeconds", defaults.Ads.InterstitialCountdownSeconds, zeroAllowed: true)),
+                StorePage = reader.Address("storePage", defaults.StorePage),
+            };
+        }
+    }
+
+    /// <summary>Writes the commented defaults, through a temporary file so that a half-written file never appears.</summary>
+    static void WriteDefaults(string path)
+    {
+        var temporary = path + ".new";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(temporary, DefaultText());
+            File.Move(temporary, path);
+            Log.Message($"{GameSettings.FileName} written with the default settings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{GameSettings.FileName} cannot be written ({e.Message}); the default settings are used.");
+            try { File.Delete(temporary); } catch (Exception) { /* nothing more to tidy */ }
+        }
+    }
+
+    /// <summary>The file a first start writes: every setting at its default, each explained.</summary>
+    internal static string DefaultText()
+    {
+        var d = GameSettings.Defaults;
+        return $$"""
+            // PixelBricks settings, read once when the game starts. Delete this file to get the defaults back.
+            // Comments and trailing commas are allowed.
+            {
+              "networkDate": {
+                // The daily gift goes by the date of this server's answers (their "date" header): any http or
+                // https address. Empty ("") switches the network date off, and with it the daily gift.
+                "address": {{Json(d.NetworkDate.Address)}},
+                // Seconds to wait for the answer before giving up: more than 0, at most {{Number(GameSettings.MaxSeconds)}}.
+                "timeoutSeconds": {{Number(d.NetworkDate.TimeoutSeconds)}}
+              },
+              "ads": {
+                // The strip of tips along the bottom of the window while a level is played.
+                "banner": {{Json(d.Ads.Banner)}},
+                // A full-window tip after some finished levels.
+                "interstitials": {{Json(d.Ads.Interstitials)}},
+                // Rewarded videos for props, the doubled daily gift and a second chance. When off, asking for one
+                // shows "No ads video. Please try again!" and gives nothing.
+                "rewardedVideo": {{Json(d.Ads.RewardedVideo)}},
+                // Seconds a rewarded video runs; it rewards only when it runs to the end. More than 0, at most {{Number(GameSettings.MaxSeconds)}}.
+                "videoSeconds": {{Number(d.Ads.VideoSeconds)}},
+                // Seconds before a full-window tip can be closed: 0 to {{Number(GameSettings.MaxSeconds)}}.
+                "interstitialCountdownSeconds": {{Number(d.Ads.InterstitialCountdownSeconds)}}
+              },
+              // The page a five-star rating opens: an http or https address, or "" for none.
+              "storePage": {{Json(d.StorePage)}}
+            }
+
+            """;
+    }
+
+    static string Json(string value) => JsonSerializer.Serialize(value);
+
+    static string Json(bool value) => value ? "true" : "false";
+
+    static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+
+    /// <summary>Reads the members of one object; a bad value is logged under its dotted name and its default kept.</summary>
+    readonly struct Reader(JsonElement element, string prefix)
+    {
+        /// <summary>A nested object; a missing one reads as all defaults.</summary>
+        public Reader Section(string name)
+        {
+            if (!element.TryGetProperty(name, out var value)) return new Reader(default, prefix + name + ".");
+            if (value.ValueKind == JsonValueKind.Object) return new Reader(value, prefix + name + ".");
+            Log.Error($"{GameSettings.FileName}: \"{prefix}{name}\" must be an object {{ … }}, not {value.GetRawText()}; its defaults are used.");
+            return new Reader(default, prefix + name + ".");
+        }
+
+        public void OnlyKnown(params string[] names)
+        {
+            if (element.ValueKind != JsonValueKind.Object) return;
+            foreach (var member in element.EnumerateObject())
+                if (Array.IndexOf(names, member.Name) < 0)
+                    Log.Warning($"{GameSettings.FileName}: unknown setting \"{prefix}{member.Name}\" is ignored.");
+        }
+
+        public bool Bool(string name, bool fallback)
+        {
+            if (!TryGet(name, out var value)) return fallback;
+            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
+            Reject(name, "must be true or false", value, Json(fallback));
+            return fallback;
+        }
+
+        public float Seconds(string name, float fallback, bool zeroAllowed)
+        {
+            if (!TryGet(name, out var value)) return fallback;
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double seconds)
+                && (zeroAllowed ? seconds >= 0 : seconds > 0) && seconds <= GameSettings.MaxSeconds)
+                return (float)seconds;
+            var range = zeroAllowed ? "from 0" : "above 0";
+            Reject(name, $"must be a number of seconds {range} up to {Number(GameSettings.MaxSeconds)}", value, Number(fallback));
+            return fallback;
+        }
+
+        /// <summary>An http or https address, or the empty text.</summary>
+        public string Address(string name, string fallback)
+        {
+            if (!TryGet(name, out var value)) return fallback;
+            if (value.ValueKind == JsonValueKind.String)
+            {
+                var text = value.GetString().Trim();
+                if (text.Length == 0 || WebRequest.TryAddress(text, out _, out _)) return text;
+            }
+            Reject(name, "must be an http or https address, or \"\"", value, Json(fallback));
+            return fallback;
+        }
+
+        bool TryGet(string name, out JsonElement value)
+        {
+            value = default;
+            return element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out value);
+        }
+
+        void Reject(string name, string rule, JsonElement value, string fallback) =>
+            Log.Error($"{GameSettings.FileName}: \"{prefix}{name}\" {rule}, not {value.GetRawText()}; the default {fallback} is used.");
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
+
+namespace PixelBricks.Game;
+
+/// <summary>The banner: a strip along the bottom or top of the window whose tip changes every few seconds of real time.</summary>
+sealed class BannerStrip : Behaviour
+{
+    /// <summary>The strip's height in canvas units (of 1920).</summary>
+    public const float Height = 150f;
+
+    /// <summary>A plain banner's width in canvas units (of 1080); smart and adaptive banners take the full width.</summary>
+    public const float PlainWidth = 960f;
+
+    RectTransform strip;
+    Text tip;
+    int tipIndex;
+    double tipShownAt;
+
+    public bool IsShowing => SceneObject.ActiveSelf;
+
+    /// <summary>The tip on the strip now.</summary>
+    public string Tip => tip.Value;
+
+    public static BannerStrip Create(Transform canvas)
+    {
+        var rt = OverlayParts.Rect("Banner", canvas, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, Height), new Vector2(0.5f, 0f));
+        OverlayParts.Panel(rt, Palette.Night.WithAlpha(0.95f));
+        var badge = OverlayParts.Rect("Badge", rt, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(120f, 60f), new Vector2(0f, 0.5f));
+        OverlayParts.Picture(badge, GameArt.Panel.White, Palette.Gold, blocksPointer: false);
+        OverlayParts.Label(OverlayParts.Fill("Label", badge), "TIP", 34, TextAnchor.MiddleCenter, Palette.Ink);
+        var text = OverlayParts.Rect("Tip", rt, Vector2.Zero, Vector2.One, new Vector2(75f, 0f), new Vector2(-190f, -20f));
+        var banner = rt.SceneObject.AddComponent<BannerStrip>();
+        banner.strip = rt;
+        banner.tip = OverlayParts.Label(text, HousePromotions.BannerTips[0], 34, TextAnchor.MiddleLeft, Color.White);
+        rt.SceneObject.SetActive(false);
+        return banner;
+    }
+
+    public void Show(BannerPosition position, BannerType type)
+    {
+        float y = position == BannerPosition.Top ? 1f : 0f;
+        bool fullWidth = type != BannerType.Plain;
+        strip.AnchorMin = new Vector2(fullWidth ? 0f : 0.5f, y);
+        strip.AnchorMax = new Vector2(fullWidth ? 1f : 0.5f, y);
+        strip.Pivot = new Vector2(0.5f, y);
+        strip.SizeDelta = new Vector2(fullWidth ? 0f : PlainWidth, Height);
+        if (IsShowing) return;
+        tipShownAt = Time.UnscaledTime;
+        SceneObject.SetActive(true);
+    }
+
+    public void Hide() => SceneObject.SetActive(false);
+
+    protected override void Update()
+    {
+        if (Time.UnscaledTime - tipShownAt < HousePromotions.BannerTipSeconds) return;
+        tipShownAt = Time.UnscaledTime;
+        tipIndex = HousePromotions.Next(tipIndex, HousePromotions.BannerTips.Length);
+        tip.Value = HousePromotions.BannerTips[tipIndex];
+    }
+}

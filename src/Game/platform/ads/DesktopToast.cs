@@ -1,0 +1,61 @@
+using System.Numerics;
+using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
+
+namespace PixelBricks.Game;
+
+/// <summary>Short messages in a box near the bottom of the window, shown for about two seconds of real time and then faded.</summary>
+public sealed class DesktopToast : IToastPackage
+{
+    ToastView view;
+
+    /// <summary>The message on screen, or null when none is.</summary>
+    public string Showing => view != null && view.IsShowing ? view.Text : null;
+
+    public void ShowShortToast(string text)
+    {
+        if (!Component.Alive(view)) view = ToastView.Create(OverlayParts.Canvas("Toast", DesktopAdPackage.OverlayOrder + 1));
+        view.Show(text);
+    }
+}
+
+/// <summary>The toast's box: it holds, then fades out and hides.</summary>
+sealed class ToastView : Behaviour
+{
+    public const float HoldSeconds = 2f, FadeSeconds = 0.4f;
+
+    CanvasGroup group;
+    Text label;
+    double shownAt;
+
+    public bool IsShowing => SceneObject.ActiveSelf;
+    public string Text => label.Value;
+
+    public static ToastView Create(Transform canvas)
+    {
+        var rt = OverlayParts.Rect("Box", canvas, new Vector2(0.5f, 0.25f), new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(900f, 130f));
+        OverlayParts.Picture(rt, GameArt.Panel.Card, new Color(0.25f, 0.25f, 0.3f, 0.92f), blocksPointer: false);
+        var view = rt.SceneObject.AddComponent<ToastView>();
+        view.group = rt.SceneObject.AddComponent<CanvasGroup>();
+        view.group.BlocksRaycasts = false;
+        view.label = OverlayParts.Label(OverlayParts.Rect("Text", rt, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-40f, 0f)), "", 42, TextAnchor.MiddleCenter, Color.White);
+        rt.SceneObject.SetActive(false);
+        return view;
+    }
+
+    public void Show(string text)
+    {
+        label.Value = text;
+        group.Alpha = 1f;
+        shownAt = Time.UnscaledTime;
+        SceneObject.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        double fading = Time.UnscaledTime - shownAt - HoldSeconds;
+        if (fading <= 0) return;
+        if (fading >= FadeSeconds) SceneObject.SetActive(false);
+        else group.Alpha = 1f - (float)(fading / FadeSeconds);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
+
+namespace PixelBricks.Game;
+
+/// <summary>A full-window advertisement: one card over a dark cover, closable once its count-down (real time) has run out.</summary>
+sealed class InterstitialOverlay : Behaviour
+{
+    Text title, body;
+    CloseControl close;
+    int card = -1;
+    double shownAt;
+    float countdown;
+    int secondsShown;
+
+    /// <summary>The close button, which takes presses only after the count-down.</summary>
+    public Button CloseButton => close.Button;
+
+    public bool IsShowing => SceneObject.ActiveSelf;
+
+    public static InterstitialOverlay Create(Transform canvas)
+    {
+        var cover = OverlayParts.Fill("Interstitial", canvas);
+        OverlayParts.Panel(cover, OverlayParts.Cover);
+        var panel = OverlayParts.Centered("Card", cover, Vector2.Zero, new Vector2(900f, 1000f));
+        OverlayParts.Picture(panel, GameArt.Panel.Card, Color.White);
+        var overlay = cover.SceneObject.AddComponent<InterstitialOverlay>();
+        overlay.title = OverlayParts.Label(OverlayParts.Rect("Title", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -230f), new Vector2(-120f, 120f)),
+            "", 64, TextAnchor.MiddleCenter, Palette.Gold);
+        overlay.body = OverlayParts.Label(OverlayParts.Rect("Body", panel, Vector2.Zero, Vector2.One, new Vector2(0f, -110f), new Vector2(-120f, -500f)),
+            "", 44, TextAnchor.UpperCenter, Color.White);
+        OverlayParts.Label(OverlayParts.Rect("Sponsor", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 70f), new Vector2(0f, 60f)),
+            "A tip from PixelBricks", 32, TextAnchor.MiddleCenter, Color.White.WithAlpha(0.6f));
+        overlay.close = new CloseControl(panel, overlay.Close);
+        cover.SceneObject.SetActive(false);
+        return overlay;
+    }
+
+    /// <summary>Shows the next card; the close button wakes after <paramref name="countdownSeconds"/>.</summary>
+    public void Show(float countdownSeconds)
+    {
+        card = HousePromotions.Next(card, HousePromotions.Cards.Length);
+        title.Value = HousePromotions.Cards[card].Title;
+        body.Value = HousePromotions.Cards[card].Body;
+        shownAt = Time.UnscaledTime;
+        countdown = countdownSeconds;
+        secondsShown = -1;
+        SceneObject.SetActive(true);
+        close.Counting(0);
+        Tick();
+    }
+
+    protected override void Update() => Tick();
+
+    void Tick()
+    {
+        if (CloseButton.Interactable) return;
+        double remaining = countdown - (Time.UnscaledTime - shownAt);
+        if (remaining <= 0)
+        {
+            close.Ready();
+            return;
+        }
+        int seconds = (int)Math.Ceiling(remaining);
+        if (seconds == secondsShown) return;
+        secondsShown = seconds;
+        close.Counting(seconds);
+    }
+
+    void Close() => SceneObject.SetActive(false);
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
+
+namespace PixelBricks.Game;
+
+/// <summary>
+/// A rewarded video: a short animated card with a progress bar that runs on real time (so it plays
+/// while the game is paused). Running to the end rewards; closing it earlier does not. Either way
+/// the completion is reported once.
+/// </summary>
+sealed class RewardedVideoOverlay : Behaviour
+{
+    const float ScreenWidth = 780f, ScreenHeight = 520f, BallSize = 64f, BrickSize = 80f, BrickGap = 12f;
+
+    static readonly Color[] brickColours =
+    [
+        Palette.Red.Bottom, Palette.Orange.Bottom, Palette.GoldSurface.Bottom, Palette.Green.Bottom,
+        Palette.Blue.Bottom, Palette.Violet.Bottom, Palette.Red.Top, Palette.Blue.Top,
+    ];
+
+    Text title, body, remainingLabel;
+    RectTransform progressFill, ball;
+    readonly SceneObject[] bricks = new SceneObject[brickColours.Length];
+    int card = -1;
+    double shownAt;
+    float duration;
+    int secondsShown;
+    Action<bool> completed;
+
+    public Button CloseButton { get; private set; }
+
+    public bool IsShowing => SceneObject.ActiveSelf;
+
+    /// <summary>The part of the video played, 0 to 1.</summary>
+    public float Progress => progressFill.AnchorMax.X;
+
+    public static RewardedVideoOverlay Create(Transform canvas)
+    {
+        var cover = OverlayParts.Fill("RewardedVideo", canvas);
+        OverlayParts.Panel(cover, OverlayParts.Cover);
+        var panel = OverlayParts.Centered("Card", cover, Vector2.Zero, new Vector2(900f, 1300f));
+        OverlayParts.Picture(panel, GameArt.Panel.Card, Color.White);
+        var overlay = cover.SceneObject.AddComponent<RewardedVideoOverlay>();
+
+        var screen = OverlayParts.Rect("Screen", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(ScreenWidth, ScreenHeight), new Vector2(0.5f, 1f));
+        OverlayParts.Panel(screen, Palette.Night, blocksPointer: false);
+        float rowStart = (ScreenWidth - (brickColours.Length * (BrickSize + BrickGap) - BrickGap)) / 2;
+        for (int i = 0; i < brickColours.Length; i++)
+        {
+            var brick = OverlayParts.Rect("Brick" + i, screen, new Vector2(0f, 1f), new Vector2(0f, 1f),
+                new Vector2(rowStart + i * (BrickSize + BrickGap), -30f), new Vector2(BrickSize, BrickSize), new Vector2(0f, 1f));
+            OverlayParts.Picture(brick, GameArt.Board.Brick, brickColours[i], blocksPointer: false);
+            overlay.bricks[i] = brick.SceneObject;
+        }
+        overlay.ball = OverlayParts.Rect("Ball", screen, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(BallSize, BallSize), Vector2.Zero);
+        OverlayParts.Picture(overlay.ball, GameArt.Board.Ball, Color.White, blocksPointer: false);
+
+        overlay.title = OverlayParts.Label(OverlayParts.Rect("Title", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -790f), new Vector2(-120f, 100f)),
+            "", 56, TextAnchor.MiddleCenter, Palette.Gold);
+        overlay.body = OverlayParts.Label(OverlayParts.Rect("Body", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -1010f), new Vector2(-120f, 300f)),
+            "", 38, TextAnchor.UpperCenter, Color.White);
+
+        var frame = OverlayParts.Rect("Progress", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 160f), new Vector2(-120f, 48f));
+        OverlayParts.Picture(frame, GameArt.Control.ProgressFrame, Palette.Ink, blocksPointer: false);
+        overlay.progressFill = OverlayParts.Rect("Fill", OverlayParts.Fill("Inside", frame, inset: 6f), Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        OverlayParts.Picture(overlay.progressFill, GameArt.Control.ProgressFill, Palette.Lime, blocksPointer: false);
+        overlay.remainingLabel = OverlayParts.Label(OverlayParts.Rect("Remaining", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 85f), new Vector2(-120f, 60f)),
+            "", 36, TextAnchor.MiddleCenter, Color.White.WithAlpha(0.8f));
+
+        overlay.CloseButton = new CloseControl(panel, overlay.Skip).Button;
+        cover.SceneObject.SetActive(false);
+        return overlay;
+    }
+
+    /// <summary>Plays for <paramref name="seconds"/>; <paramref name="onCompleted"/> gets true when it ran to the end.</summary>
+    public void Show(float seconds, Action<bool> onCompleted)
+    {
+        card = HousePromotions.Next(card, HousePromotions.Cards.Length);
+        title.Value = HousePromotions.Cards[card].Title;
+        body.Value = HousePromotions.Cards[card].Body;
+        duration = seconds;
+        completed = onCompleted;
+        shownAt = Time.UnscaledTime;
+        secondsShown = -1;
+        for (int i = 0; i < bricks.Length; i++) bricks[i].SetActive(true);
+        SceneObject.SetActive(true);
+        Tick();
+    }
+
+    protected override void Update() => Tick();
+
+    void Tick()
+    {
+        double elapsed = Time.UnscaledTime - shownAt;
+        if (elapsed >= duration)
+        {
+            Finish(true);
+            return;
+        }
+        float progress = (float)(elapsed / duration);
+        progressFill.AnchorMax = new Vector2(progress, 1f);
+        MoveBall(elapsed);
+        // The row of bricks breaks as the reward comes nearer, the last just before the end.
+        int broken = (int)(progress * (bricks.Length + 1));
+        for (int i = 0; i < broken && i < bricks.Length; i++)
+            if (bricks[i].ActiveSelf) bricks[i].SetActive(false);
+        int seconds = (int)Math.Ceiling(duration - elapsed);
+        if (seconds == secondsShown) return;
+        secondsShown = seconds;
+        remainingLabel.Value = $"Reward in {seconds} s. Closing now gives no reward.";
+    }
+
+    /// <summary>The ball bounces round the screen at a steady speed, as the game's own ball would.</summary>
+    void MoveBall(double elapsed)
+    {
+        const double speedX = 420, speedY = 300;
+        ball.AnchoredPosition = new Vector2(Bounce(elapsed * speedX, ScreenWidth - BallSize), Bounce(elapsed * speedY, ScreenHeight - BallSize));
+    }
+
+    static float Bounce(double travelled, float span)
+    {
+        double t = travelled % (2 * span);
+        return (float)(t <= span ? t : 2 * span - t);
+    }
+
+    void Skip() => Finish(false);
+
+    void Finish(bool watchedToEnd)
+    {
+        SceneObject.SetActive(false);
+        var report = completed;
+        completed = null;
+        report?.Invoke(watchedToEnd);
+    }
+}
