@@ -51,7 +51,7 @@ public static class MenuKit
     public static RectTransform Stretch(string name, RectTransform parent, float inset = 0) =>
         PanelLayout.Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2 * inset));
 
-    /// <summary>A wide button with a caption, optionally a glyph left of it.</summary>
+    /// <summary>A wide button with a caption, optionally a glyph left of it; glyph and caption are centred together.</summary>
     public static Button TextButton(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size,
         string buttonArt, Color fallback, string caption, int fontSize, string glyphArt = null)
     {
@@ -61,12 +61,15 @@ public static class MenuKit
         // The face sits above the lip at the bottom of the button pictures.
         var face = PanelLayout.Rect("Face", rt, Vector2.Zero, Vector2.One, new Vector2(0, size.Y * 0.08f), new Vector2(0, -size.Y * 0.16f));
         float glyph = glyphArt == null ? 0 : size.Y * 0.55f;
+        float gap = glyphArt == null ? 0 : glyph * 0.35f;
+        float textWidth = TextMetrics.Measure(caption, fontSize).X;
+        float left = -(glyph + gap + textWidth) / 2;
         if (glyphArt != null)
         {
-            var icon = PanelLayout.Rect("Icon", face, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(size.Y * 0.5f, 0), new Vector2(glyph, glyph));
+            var icon = PanelLayout.Rect("Icon", face, PanelLayout.Middle, PanelLayout.Middle, new Vector2(left + glyph / 2, 0), new Vector2(glyph, glyph));
             Decoration(icon, glyphArt, Color.Clear);
         }
-        var text = PanelLayout.Rect("Text", face, Vector2.Zero, Vector2.One, new Vector2(glyph * 0.5f, 0), new Vector2(-glyph, 0));
+        var text = PanelLayout.Rect("Text", face, new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(left + glyph + gap + textWidth / 2, 0), new Vector2(textWidth + 4, 0));
         Label(text, caption, fontSize);
         return button;
     }
