@@ -36,11 +36,11 @@ public static class Program
             stdout.Write(CommandLine.Usage);
             return 0;
         }
-        return options.Headless ? RunHeadless(options.ToHostOptions(), options.Frames.Value, stdout) : RunWindow(options);
+        return options.Headless ? RunHeadless(options.ToHostOptions(), options.ToPlayOptions(), options.Frames.Value, stdout) : RunWindow(options);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames without a window; the summary is the last line on standard output.</summary>
-    public static int RunHeadless(HostOptions hostOptions, int frames, TextWriter stdout)
+    public static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout)
     {
         // Anything the run itself prints goes to standard error, so that the summary can be read as is.
         var console = Console.Out;
@@ -48,7 +48,7 @@ public static class Program
         try
         {
             using var host = new HeadlessHost(hostOptions);
-            GameApp.Start(host);
+            GameApp.Start(host, play);
             host.Step(frames);
             stdout.WriteLine(GameApp.Summary(host).ToJsonString());
         }
@@ -63,7 +63,7 @@ public static class Program
     {
         using var host = new RaylibHost(options.ToHostOptions(), options.Window);
         if (!host.OpenWindow()) return 1;
-        GameApp.Start(host);
+        GameApp.Start(host, options.ToPlayOptions());
         return host.Run(options.Frames, options.Screenshot);
     }
 }

@@ -38,6 +38,15 @@ public static class CommandLine
                 o.Frames = frames;
                 return error;
             }),
+        new("--level", "N", "start level N at once, skipping the main menu",
+            (o, v) =>
+            {
+                var error = ParseInt("--level", v, 1, out int level);
+                o.Level = level;
+                return error;
+            }),
+        new("--autoplay", null, "let the autopilot play: it moves the paddle under the next ball and launches",
+            (o, _) => { o.Autoplay = true; return null; }),
         new("--headless", null, "run without a window or sound (needs --frames); the last line on\nstandard output is a JSON summary of the run, the log goes to standard error",
             (o, _) => { o.Headless = true; return null; }),
         new("--screenshot", "FILE", "after the last frame save the window as a PNG file (needs --frames)",
@@ -167,6 +176,7 @@ public static class CommandLine
         }
         sb.Append("\nExamples:\n");
         sb.Append("  ").Append(ProgramName).Append(" --headless --frames 600\n");
+        sb.Append("  ").Append(ProgramName).Append(" --headless --level 1 --autoplay --frames 36000\n");
         sb.Append("  ").Append(ProgramName).Append(" --frames 120 --screenshot shot.png --window 1080x1920\n");
         sb.Append("\nExit codes: 0 done, 1 failed (see the log), 2 bad command line.\n");
         return sb.ToString();

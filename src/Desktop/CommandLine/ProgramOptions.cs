@@ -1,4 +1,5 @@
 using PixelBricks.Engine;
+using PixelBricks.Game;
 
 namespace PixelBricks.Desktop;
 
@@ -16,6 +17,12 @@ public sealed class ProgramOptions
     /// <summary>Initial window size in pixels.</summary>
     public WindowSize Window = WindowSize.Default;
     public bool Help;
+    /// <summary>The level to start at once (from 1); null opens the main menu.</summary>
+    public int? Level;
+    public bool Autoplay;
+
+    /// <summary>How the game starts: a level at once, the autopilot.</summary>
+    public PlayOptions ToPlayOptions() => new() { Level = Level, Autoplay = Autoplay };
 
     /// <summary>The host settings these options stand for; the viewport is the window's letterboxed area.</summary>
     public HostOptions ToHostOptions()

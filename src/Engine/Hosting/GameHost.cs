@@ -33,7 +33,8 @@ public class GameHost : IDisposable
     public HostOptions Options { get; }
     public IRenderBackend Render { get; }
     public IAudioBackend Audio { get; }
-    public IInputSource InputSource { get; }
+    /// <summary>What the frames read their input from; a wrapper may be put in place to drive or filter it.</summary>
+    public IInputSource InputSource { get; set; }
 
     /// <summary>Every line logged during this run.</summary>
     public MemoryLogSink LogCapture { get; } = new();
@@ -80,7 +81,8 @@ public class GameHost : IDisposable
         Camera.Reset();
         SceneManager.Reset();
         Resources.ResetCache();
-        if (options.ResourceRoot != null) Resources.Root = options.ResourceRoot;
+        // a new run never inherits the resource folder an earlier host was given
+        Resources.Root = options.ResourceRoot ?? Resources.DefaultRoot;
         AudioSystem.Backend = Audio;
         AudioSystem.MasterVolume = 1f;
         PlayerPrefs.Store = options.Preferences ?? FilePreferenceStore.Open(Path.Combine(dataPath, "prefs.json"));

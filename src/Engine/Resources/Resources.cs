@@ -17,8 +17,11 @@ public static class Resources
     static readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
     static readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
 
-    /// <summary>Folder that holds file resources; defaults to Resources beside the program.</summary>
-    public static string Root { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "Resources");
+    /// <summary>The Resources folder beside the program.</summary>
+    public static readonly string DefaultRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>Folder that holds file resources; <see cref="DefaultRoot"/> unless a host names another.</summary>
+    public static string Root { get; set; } = DefaultRoot;
 
     /// <summary>Registers a template under a path.</summary>
     public static Prefab RegisterPrefab(string path, Func<SceneObject> build)

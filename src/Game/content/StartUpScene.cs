@@ -4,7 +4,7 @@ using PixelBricks.Game.content.panels;
 
 namespace PixelBricks.Game.content;
 
-/// <summary>The start-up scene: the title and a progress bar over the backdrop while the game scene loads, and the preloader of the level list's rows.</summary>
+/// <summary>The start-up scene: the title and a progress bar over the backdrop while the game scene loads, and the preloader of bricks and level-list rows.</summary>
 public static class StartUpScene
 {
     public const string Name = "Loading";
@@ -50,8 +50,9 @@ public static class StartUpScene
         loading.tweenAlphaSilder = Fade(bar);
         loading.mWZTweenAlphas = [Fade(fill), Fade(logo), Fade(glow)];
 
-        var preloader = new SceneObject("LoadingLevelPerfabs");
-        preloader.AddComponent<LoadingLevelPerfabs>();
+        var tileset = new SceneObject("Tileset").AddComponent<Tileset>();
+        BoardTemplates.Fill(tileset);
+        new SceneObject("LoadingLevelPerfabs").AddComponent<LoadingLevelPerfabs>()._tileset = tileset;
     }
 
     static WZTweenAlpha Fade(RectTransform rt)

@@ -3,6 +3,16 @@ using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
+/// <summary>How a run starts beyond the main menu: a level played at once, the autopilot at the controls.</summary>
+public sealed class PlayOptions
+{
+    /// <summary>The level (from 1) to start at once, skipping the main menu; null opens the menu.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The autopilot plays through the input system.</summary>
+    public bool Autoplay { get; init; }
+}
+
 /// <summary>Installs the game into the engine and starts it on a host.</summary>
 public static class GameApp
 {
@@ -15,16 +25,31 @@ public static class GameApp
         content.StartUpScene.Register();
         content.BattleScene.Register();
         content.panels.PanelTemplates.Register();
+        content.BoardTemplates.Register();
         content.sound.GameSounds.Register();
         content.art.GameArt.Register();
     }
 
-    /// <summary>Installs the game and loads <paramref name="scene"/> on a freshly made host: the start-up scene, or the game scene at once.</summary>
-    public static void Start(GameHost host, string scene = FirstScene)
+    /// <summary>
+    /// Installs the game and loads <paramref name="scene"/> on a freshly made host: the start-up scene,
+    /// or the game scene at once (tests). A level to start is started once the game scene is running.
+    /// </summary>
+    public static void Start(GameHost host, PlayOptions play = null, string scene = FirstScene)
     {
         mGameData.ResetForNewRun();
+        DataManager.ResetForNewRun();
+        BattleStats.Reset();
         Install();
         host.LoadScene(scene);
+        if (play == null) return;
+        if (play.Autoplay) host.InputSource = new AutoPilot(host.InputSource, host.Options.Seed);
+        if (play.Level is int level)
+        {
+            var direct = new SceneObject("DirectStart");
+            // Made in the start-up scene, it has to outlive the switch to the game scene.
+            SceneObject.DontDestroyOnLoad(direct);
+            direct.AddComponent<DirectStart>().level = level;
+        }
     }
 
     /// <summary>The one-line JSON summary the headless program prints last.</summary>
@@ -35,6 +60,10 @@ public static class GameApp
         ["currentLives"] = mGameData.currentLives,
         ["currentSquareCount"] = mGameData.currentSquareCount,
         ["OnBattle"] = mGameData.OnBattle,
+        ["result"] = BattleStats.Result,
+        ["ballsInPlay"] = MapRoot.Instance?.shootGun.BallsInFlight ?? 0,
+        ["bricksBroken"] = BattleStats.BricksBroken,
+        ["pickupsCaught"] = BattleStats.PickupsCaught,
         ["top"] = WindowSwitch.instance?.curPanel?.name,
         ["stack"] = CoveredPanels(),
     };

@@ -18,6 +18,9 @@ public sealed class GameController : Behaviour
     /// <summary>The panel manager, taken before the first frame.</summary>
     public PanelManager pm;
 
+    /// <summary>The save data on the controller's object.</summary>
+    public DataManager dataManager;
+
     /// <summary>The network-date component on the controller's object.</summary>
     public WebRequestMonitor _webRequestMonitor;
 
@@ -34,8 +37,23 @@ public sealed class GameController : Behaviour
         _instance = this;
         Application.TargetFrameRate = TimeHelper.GameIndex;
         QualitySettings.VSyncCount = 0;
+        dataManager = SceneObject.GetComponent<DataManager>();
+        LoadDB();
         _webRequestMonitor = SceneObject.GetComponent<WebRequestMonitor>();
     }
+
+    /// <summary>Starts loading the saved progress, as a routine on this controller.</summary>
+    public void LoadDB()
+    {
+        if (dataManager == null)
+        {
+            Log.Error("GameController: no DataManager on \"" + SceneObject.Name + "\"; the saved progress is not loaded");
+            return;
+        }
+        StartCoroutine(dataManager.DataLoadingAwake());
+    }
+
+    protected override void OnApplicationQuit() => DataManager.SavePlayerDataNormal();
 
     protected override void Start() => StartCoroutine(OpenFirstScreens());
 

@@ -3,14 +3,17 @@ using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
-/// <summary>Makes the first level list's rows in advance, under a holder that survives scene changes.</summary>
+/// <summary>Makes the normal bricks of the first levels and the first rows of the level list in advance, under a holder that survives scene changes.</summary>
 public sealed class LoadingLevelPerfabs : Behaviour
 {
+    public const int PreloadedBricks = 2500;
+    public const int PreloadedRows = 6;
     /// <summary>Template of one row of the level list.</summary>
     public const string LevelRowPath = "Prefab/UI/HorizontalLayer";
-    public const int PreloadedRows = 6;
     public static readonly Vector3 HolderPosition = new(-120f, 0f, 0f);
 
+    /// <summary>The tile set; its first template is the normal brick.</summary>
+    public Tileset _tileset;
     public SceneObject transChunk;
 
     protected override void Start()
@@ -19,6 +22,27 @@ public sealed class LoadingLevelPerfabs : Behaviour
         transChunk.Transform.Position = HolderPosition;
         SceneObject.DontDestroyOnLoad(transChunk);
         mGameData.levelItemPerfab = Resources.Load<Prefab>(LevelRowPath);
+        MakeBricks();
+        MakeRows();
+    }
+
+    void MakeBricks()
+    {
+        var brick = _tileset.Tiles[Tileset.NormalBrickIndex];
+        var pool = mGameData.tempLoadingPool;
+        for (int i = 0; i < PreloadedBricks; i++)
+        {
+            var copy = SceneObject.Instantiate(brick, transChunk.Transform);
+            copy.Transform.LocalPosition = transChunk.Transform.Position;
+            var chunk = copy.GetComponent<ChunkCollider>();
+            // Pooled pieces are hidden until a level places them.
+            chunk.HideThisCollider();
+            pool.Add(chunk);
+        }
+    }
+
+    void MakeRows()
+    {
         if (mGameData.levelItemPerfab == null)
         {
             Log.Error($"LoadingLevelPerfabs: no level-list row template at \"{LevelRowPath}\"");

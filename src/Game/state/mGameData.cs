@@ -43,6 +43,8 @@ public static class mGameData
     public static int currentOperation;
     /// <summary>Levels in the catalogue, set when the level builder is made.</summary>
     public static int MAXLEVELCOUNT;
+    /// <summary>Normal bricks made in advance at start-up; the level builder takes them into its pool at its first build.</summary>
+    public static List<ChunkCollider> tempLoadingPool;
     /// <summary>Template of one row of the level list, loaded at start-up.</summary>
     public static Prefab levelItemPerfab;
     /// <summary>Level-list rows made in advance at start-up; the list takes them from the front before making new ones.</summary>
@@ -99,6 +101,7 @@ public static class mGameData
         currentSquareCount = 0;
         currentOperation = 0;
         MAXLEVELCOUNT = 0;
+        tempLoadingPool = new List<ChunkCollider>();
         levelItemPerfab = null;
         tempLoadingLevelItemsPool = new List<HorizontalLayer>();
         levelItemlist = new List<LevelItem>();

@@ -14,7 +14,7 @@ public class GameStartTests
         using (var first = new TestHost())
         {
             Application.TargetFrameRate = 0;
-            GameApp.Start(first.Host, BattleScene.Name);
+            GameApp.Start(first.Host, scene: BattleScene.Name);
             Assert.NotNull(GameController._instance);
             Assert.Equal(60, Application.TargetFrameRate);
             Assert.Equal(0, QualitySettings.VSyncCount);
@@ -25,7 +25,7 @@ public class GameStartTests
 
         using var second = new TestHost();
         Assert.Null(GameController._instance);
-        GameApp.Start(second.Host, BattleScene.Name);
+        GameApp.Start(second.Host, scene: BattleScene.Name);
         var controller = GameController._instance;
         Assert.Equal(0, controller.logicLoopIndex);
         bool fired = false;
@@ -52,20 +52,24 @@ public class GameStartTests
         mGameData.CurrentGems = 9;
 
         using var test = new TestHost();
-        GameApp.Start(test.Host, BattleScene.Name);
+        GameApp.Start(test.Host, scene: BattleScene.Name);
 
         Assert.Equal(1, mGameData.currentLives);
         Assert.Equal(0.2f, mGameData.speed);
         Assert.Equal("victory", mGameData.gameResult);
         Assert.True(mGameData.aldreadySign);
-        Assert.Equal(new Vector2(0, -4), mGameData.dropPoint);
+        // the gun sets the drop point to its ball list as the scene wakes, never to the old run's value
+        var ballList = MapRoot.Instance.shootGun.balllistTran.Position;
+        Assert.Equal(new Vector2(ballList.X, ballList.Y), mGameData.dropPoint);
         Assert.False(mGameData.OnBattle);
         Assert.Equal(GameModel.UILevel, mGameData.mGameModel);
         Assert.Equal(0, mGameData.currentLevel);
         Assert.Equal("", mGameData.GiftTime);
         Assert.Equal(0, mGameData.CurrentGems);
         Assert.Null(mGameData.DBJdata);
-        Assert.Empty(mGameData.DBPropNums);
+        // the save data loads as the controller wakes: a new player's counts, not the old run's
+        Assert.Equal(2, mGameData.DBPropNums["0"]);
+        Assert.Equal(2, mGameData.DBPropNums["1"]);
         Assert.Empty(mGameData.gameDataDic);
         Assert.Empty(mGameData.gameBattleWeight);
 

@@ -159,4 +159,24 @@ public class SceneAndRoutineTests
         Assert.Null(Resources.LoadText("../../etc/passwd"));
         Assert.True(t.Log.Contains(LogLevel.Error, "leaves the resources folder"));
     }
+
+    [Fact]
+    public void A_resource_folder_given_to_one_host_is_not_kept_by_the_next()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pixelbricks-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "config"));
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "config", "LevelPlist"), "[]");
+            using (new TestHost(resourceRoot: folder))
+                Assert.Equal("[]", Resources.LoadText("config/LevelPlist"));
+
+            using var next = new TestHost();
+            Assert.NotEqual("[]", Resources.LoadText("config/LevelPlist"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }

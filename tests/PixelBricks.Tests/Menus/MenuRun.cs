@@ -16,7 +16,6 @@ sealed class MenuRun : IDisposable
 
     public TestHost Test { get; }
 
-    readonly string shippedResources = Resources.Root;
     readonly string catalogueCopy;
 
     /// <param name="levels">Play with only the first this many levels of the shipped catalogue; null for all.</param>
@@ -24,14 +23,14 @@ sealed class MenuRun : IDisposable
     public MenuRun(string dateAddress = "", string dataPath = null, Func<NetworkReachability> reachability = null, int? levels = null,
         Action menuOpened = null)
     {
-        Test = new TestHost(dataPath: dataPath, reachability: reachability ?? (() => NetworkReachability.ReachableViaLocalAreaNetwork));
-        PlatformRun.WriteSettings(Test, $$"""{ "networkDate": { "address": "{{dateAddress}}", "timeoutSeconds": 5 }, "ads": { "videoSeconds": 1 } }""");
         if (levels is int count)
         {
-            catalogueCopy = Path.Combine(Test.DataPath, "Resources");
+            catalogueCopy = Path.Combine(Path.GetTempPath(), "pixelbricks-levels-" + Guid.NewGuid().ToString("N"));
             CopyResources(count);
-            Resources.Root = catalogueCopy;
         }
+        Test = new TestHost(dataPath: dataPath, resourceRoot: catalogueCopy,
+            reachability: reachability ?? (() => NetworkReachability.ReachableViaLocalAreaNetwork));
+        PlatformRun.WriteSettings(Test, $$"""{ "networkDate": { "address": "{{dateAddress}}", "timeoutSeconds": 5 }, "ads": { "videoSeconds": 1 } }""");
         GameApp.Start(Test.Host);
         Assert.True(Test.Host.StepUntil(() => Top == "UIMain", 600), "the main menu did not open");
         menuOpened?.Invoke();
@@ -61,9 +60,10 @@ sealed class MenuRun : IDisposable
     /// <summary>The shipped resources with a catalogue of their first <paramref name="count"/> levels.</summary>
     void CopyResources(int count)
     {
-        foreach (var file in Directory.EnumerateFiles(shippedResources, "*", SearchOption.AllDirectories))
+        var shipped = Resources.DefaultRoot;
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
         {
-            var target = Path.Combine(catalogueCopy, Path.GetRelativePath(shippedResources, file));
+            var target = Path.Combine(catalogueCopy, Path.GetRelativePath(shipped, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target));
             File.Copy(file, target);
         }
@@ -75,7 +75,7 @@ sealed class MenuRun : IDisposable
 
     public void Dispose()
     {
-        Resources.Root = shippedResources;
         Test.Dispose();
+        if (catalogueCopy != null) Directory.Delete(catalogueCopy, true);
     }
 }

@@ -10,7 +10,11 @@ public sealed class TestHost : IDisposable
     public HeadlessHost Host { get; }
     public string DataPath { get; }
 
-    public TestHost(int seed = 1, string dataPath = null, IPreferenceStore preferences = null, Func<NetworkReachability> reachability = null)
+    static readonly Func<NetworkReachability> offline = () => NetworkReachability.NotReachable;
+
+    /// <param name="reachability">The network as the run sees it; none by default, so that no test reaches the internet unless it asks to.</param>
+    public TestHost(int seed = 1, string dataPath = null, IPreferenceStore preferences = null, string resourceRoot = null,
+        Func<NetworkReachability> reachability = null)
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "pixelbricks-test-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(new HostOptions
@@ -20,7 +24,8 @@ public sealed class TestHost : IDisposable
             ConsoleLog = false,
             FileLog = false,
             Preferences = preferences,
-            Reachability = reachability,
+            ResourceRoot = resourceRoot,
+            Reachability = reachability ?? offline,
         });
         ownsData = dataPath == null;
     }

@@ -12,11 +12,11 @@ public static class PanelTemplates
     {
         Resources.RegisterPrefab(PanelManager.CanvasPath, CanvasTemplate.Build);
         Resources.RegisterPrefab(MainMenuTemplate.Path, MainMenuTemplate.Build);
-        Panel<UIBattle>("UIBattle", "Battle", PanelKind.Hud);
+        Resources.RegisterPrefab(Folder + "UIBattle", screens.BattleHudTemplate.Build);
         Resources.RegisterPrefab(LevelSelectTemplate.Path, LevelSelectTemplate.Build);
         Resources.RegisterPrefab(LevelRowTemplate.Path, LevelRowTemplate.Build);
-        Panel<UISetting>("UISetting", "Paused", PanelKind.Overlay);
-        Panel<UISettelment>("UISettelment", "Level Complete", PanelKind.Overlay);
+        Resources.RegisterPrefab(Folder + "UISetting", screens.PauseTemplate.Build);
+        Resources.RegisterPrefab(Folder + "UISettelment", screens.SettlementTemplate.Build);
         Panel<UIShop>("UIShop", "Shop", PanelKind.Overlay);
         Panel<UIMusic>("UIMusic", "Sound", PanelKind.Bar);
         Panel<UIOperation>("UIOperation", "How to Play", PanelKind.Overlay);

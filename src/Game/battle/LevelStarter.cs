@@ -1,0 +1,37 @@
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game;
+
+/// <summary>Starts a level as the main menu's start button does: the board cleared, the battle screen opened, the level built.</summary>
+public static class LevelStarter
+{
+    static readonly Callback enterBattle = () => mGameData.mGameModel = GameModel.LevelBattle;
+
+    /// <summary>Builds level <paramref name="number"/> (from 1) and lets play begin once the build completes.</summary>
+    public static void StartLevel(int number)
+    {
+        var board = MapRoot.Instance;
+        var controller = GameController._instance;
+        SoundManager.Instance.PlayClickButtonAudio();
+        board.ShowAndHide(0, null);
+        controller.OpenUIBattle();
+        mGameData.currentLevel = number - 1;
+        board.levelBuilder.OnInitLevelData(number);
+        controller.mLogicScheduler.Schedule(enterBattle, mGameData.speed, "");
+    }
+}
+
+/// <summary>Starts one level as soon as the board is ready, skipping the main menu (the desktop's --level).</summary>
+public sealed class DirectStart : Behaviour
+{
+    /// <summary>The level to start, from 1.</summary>
+    public int level = 1;
+
+    protected override void Update()
+    {
+        var board = MapRoot.Instance;
+        if (board == null || !board.isLoadingFinish || board.shootGun._TempBallsPool.Count == 0 || GameController._instance == null) return;
+        Enabled = false;
+        LevelStarter.StartLevel(level);
+    }
+}

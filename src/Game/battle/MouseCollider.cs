@@ -1,0 +1,61 @@
+using System.Numerics;
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game;
+
+/// <summary>
+/// The second control scheme: a press on the drag area moves the paddle by the finger's travel, keeping the
+/// offset between them. It runs after the gun, so in this scheme its placement of the paddle is the one drawn.
+/// </summary>
+[ExecutionOrder(10)]
+public sealed class MouseCollider : Behaviour
+{
+    /// <summary>The paddle's centre stays within these world x values when dragged.</summary>
+    public const float DragMinX = 0.24499989f, DragMaxX = 4.755f;
+
+    public bool isPress;
+    public Vector2 startPos;
+    public Vector2 endPos;
+    /// <summary>Paddle x minus finger x at the press.</summary>
+    public float offset;
+    public Transform moveCollider;
+
+    BoxCollider2D area;
+
+    protected override void Awake() => area = GetComponent<BoxCollider2D>();
+
+    protected override void Start() => moveCollider = MapRoot.Instance?.shootGun?.MovingColliderTrans;
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0) && mGameData.OnBattle && PressIsOnArea()) BeginPress();
+        else if (Input.GetMouseButtonUp(0)) isPress = false;
+        if (isPress) Drag();
+    }
+
+    bool PressIsOnArea()
+    {
+        var finger = InputManager.FingerWorldPosition();
+        return area != null && Physics2D.OverlapPoint(new Vector2(finger.X, finger.Y), 1 << SceneObject.Layer) == area;
+    }
+
+    void BeginPress()
+    {
+        var finger = InputManager.FingerWorldPosition();
+        startPos = new Vector2(finger.X, finger.Y);
+        isPress = true;
+        offset = moveCollider.Position.X - startPos.X;
+    }
+
+    void Drag()
+    {
+        if (Input.GetMouseButton(0))
+        {
+            var finger = InputManager.FingerWorldPosition();
+            endPos = new Vector2(finger.X, finger.Y);
+        }
+        if (Vector2.DistanceSquared(endPos, startPos) < 1e-10f) return;
+        var p = moveCollider.Position;
+        moveCollider.Position = new Vector3(Math.Clamp(endPos.X + offset, DragMinX, DragMaxX), p.Y, 0f);
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game.content;
+
+/// <summary>
+/// The templates of the board's pieces, registered at the paths the game loads them from: the layer parent,
+/// the ball, the four brick kinds, the three pickups, the laser bar and the double-ball piece.
+/// </summary>
+public static class BoardTemplates
+{
+    public const string LayerObjPath = LevelBuilder.LayerTemplatePath;
+    public const string BallPath = "Prefab/Ball";
+    public const string BoomBrick = "SquareBoom";
+    public const string SwitchBrick = "SquareSwitch";
+    public const string LaserBar = "LaserBar";
+    public const string DoubleBall = "DoubleBall";
+
+    /// <summary>Local radius of the ball's circle; the gun's ball size scales it.</summary>
+    public const float BallRadius = 0.15f;
+    /// <summary>The ball's normal speed in world units per second.</summary>
+    public const float BallSpeed = 8f;
+    /// <summary>Local size of a pickup's catch area; pickups fall at a fifth of their template's size.</summary>
+    public const float PickupSide = 2f;
+
+    static readonly PhysicsMaterial2D bouncy = new("Ball") { Friction = 0f, Bounciness = 1f };
+
+    /// <summary>The tile templates in tile-set order: the first two are the ones a played level may use.</summary>
+    public static List<Prefab> Tiles { get; } = new();
+
+    public static void Register()
+    {
+        Resources.RegisterPrefab(LayerObjPath, BuildLayer);
+        Resources.RegisterPrefab(BallPath, BuildBall);
+        Resources.RegisterPrefab(MapRoot.HeartPickupPath, () => BuildPickup("AddHeardObj", PropType.addheard, BoardPlaceholderArt.Heart));
+        Resources.RegisterPrefab(MapRoot.ScatteringPickupPath, () => BuildPickup("ScatteringObj", PropType.scattering, BoardPlaceholderArt.Scattering));
+        Resources.RegisterPrefab(MapRoot.SplitingPickupPath, () => BuildPickup("SplitingObj", PropType.Spliting, BoardPlaceholderArt.Spliting));
+        Tiles.Clear();
+        Tiles.Add(Tile(Tileset.NormalBrick, () => BuildBrick<ChunkCollider>(Tileset.NormalBrick, BoardPlaceholderArt.Brick, Color.White)));
+        Tiles.Add(Tile(Tileset.FixedBrick, BuildFixedBrick));
+        Tiles.Add(Tile(BoomBrick, () => BuildBrick<BoomSquareCollider>(BoomBrick, BoardPlaceholderArt.Brick, Color.FromHex("#FF8A3D"))));
+        Tiles.Add(Tile(SwitchBrick, BuildSwitchBrick));
+        Tiles.Add(Tile(LaserBar, BuildLaserBar));
+        Tiles.Add(Tile(DoubleBall, BuildDoubleBall));
+    }
+
+    static Prefab Tile(string name, Func<SceneObject> build) => Resources.RegisterPrefab("Prefab/Tiles/" + name, build);
+
+    /// <summary>Fills a tile set with the game's tile templates.</summary>
+    public static void Fill(Tileset tileset)
+    {
+        tileset.Tiles.Clear();
+        tileset.Tiles.AddRange(Tiles);
+    }
+
+    static SceneObject BuildLayer()
+    {
+        var layer = new SceneObject("LayerObj");
+        var composite = layer.AddComponent<CompositeCollider2D>();
+        composite.GenerationType = CompositeGeneration.Manual;
+        return layer;
+    }
+
+    /// <summary>A child "Sprite" drawing <paramref name="sprite"/>.</summary>
+    static SpriteRenderer Picture(SceneObject parent, Sprite sprite, Color color, int order, string name = BaseCollider.SpriteChild)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        var r = child.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Color = color;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    static SceneObject BuildBall()
+    {
+        var ball = new SceneObject("Ball") { Layer = BoardLayers.Ball };
+        var body = ball.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        body.GravityScale = 0f;
+        body.FreezeRotation = true;
+        body.LinearDrag = 0f;
+        body.CollisionDetection = CollisionDetectionMode2D.Continuous;
+        body.SharedMaterial = bouncy;
+        var circle = ball.AddComponent<CircleCollider2D>();
+        circle.Radius = BallRadius;
+        circle.SharedMaterial = bouncy;
+        var rule = ball.AddComponent<RigdiBall>();
+        rule.MovingForce = BallSpeed;
+        var picture = Picture(ball, BoardPlaceholderArt.Ball, Color.White, 20);
+        picture.Transform.LocalScale = new Vector3(2 * BallRadius);
+        return ball;
+    }
+
+    static SceneObject BuildBrick<T>(string name, Sprite sprite, Color color) where T : ChunkCollider, new()
+    {
+        var brick = new SceneObject(name);
+        brick.AddComponent<BoxCollider2D>().Size = Vector2.One;
+        brick.AddComponent<T>();
+        Picture(brick, sprite, color, 0);
+        return brick;
+    }
+
+    static SceneObject BuildFixedBrick()
+    {
+        var brick = new SceneObject(Tileset.FixedBrick);
+        var box = brick.AddComponent<BoxCollider2D>();
+        box.Size = Vector2.One;
+        // Fixed bricks collide as one outline: the composite collider of their layer.
+        box.UsedByComposite = true;
+        brick.AddComponent<FixationChunkCollider>();
+        Picture(brick, BoardPlaceholderArt.FixedBrick, Color.White, 0);
+        return brick;
+    }
+
+    static SceneObject BuildSwitchBrick()
+    {
+        var brick = BuildBrick<SwitchChunkCollider>(SwitchBrick, BoardPlaceholderArt.Brick, Color.FromHex("#7FD3FF"));
+        var picture = brick.Transform.Find(BaseCollider.SpriteChild).SceneObject;
+        var cover = Picture(picture, BoardPlaceholderArt.LockCover, Color.White, 1, "lSprite");
+        var animator = picture.AddComponent<Animator>();
+        animator.RuntimeAnimatorController = SwitchLook(cover);
+        return brick;
+    }
+
+    static AnimatorController switchLook;
+
+    /// <summary>Closed: the cover fades in over a quarter second; open: it fades out.</summary>
+    static AnimatorController SwitchLook(SpriteRenderer cover)
+    {
+        if (switchLook != null) return switchLook;
+        var closed = new AnimationClip(SwitchChunkCollider.ClosedState)
+            .Animate<SpriteRenderer>("lSprite", AnimationCurve.Linear(0.25f, 0f, 1f), (r, a) => r.Color = r.Color.WithAlpha(a));
+        var open = new AnimationClip(SwitchChunkCollider.OpenState)
+            .Animate<SpriteRenderer>("lSprite", AnimationCurve.Linear(0.25f, 1f, 0f), (r, a) => r.Color = r.Color.WithAlpha(a));
+        switchLook = new AnimatorController("switch brick");
+        switchLook.AddState(SwitchChunkCollider.OpenState, open);
+        switchLook.AddState(SwitchChunkCollider.ClosedState, closed);
+        return switchLook;
+    }
+
+    static SceneObject BuildPickup(string name, PropType kind, Sprite icon)
+    {
+        var pickup = new SceneObject(name) { Layer = BoardLayers.Pickup };
+        var body = pickup.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        body.FreezeRotation = true;
+        var area = pickup.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(PickupSide);
+        area.IsTrigger = true;
+        var prop = pickup.AddComponent<AdditionCollider>();
+        prop.propType = kind;
+        Picture(pickup, icon, Color.White, 30);
+        var effect = CatchEffect(pickup);
+        switch (kind)
+        {
+            case PropType.addheard: prop.heartEffect = effect; break;
+            case PropType.scattering: prop.scatteringEffect = effect; break;
+            default: prop.SplitingEffect = effect; break;
+        }
+        return pickup;
+    }
+
+    /// <summary>A ring of light that shows for a moment where the pickup was caught.</summary>
+    static SceneObject CatchEffect(SceneObject pickup)
+    {
+        var effect = new SceneObject("CatchEffect");
+        effect.Transform.SetParent(pickup.Transform, false);
+        effect.Transform.LocalScale = new Vector3(2.5f);
+        var r = effect.AddComponent<SpriteRenderer>();
+        r.Sprite = BoardPlaceholderArt.Burst;
+        r.SortingOrder = 31;
+        effect.AddComponent<AutoHide>().hideTime = 0.4f;
+        effect.SetActive(false);
+        return effect;
+    }
+
+    static SceneObject BuildLaserBar()
+    {
+        var bar = new SceneObject(LaserBar);
+        var area = bar.AddComponent<BoxCollider2D>();
+        area.Size = Vector2.One;
+        area.IsTrigger = true;
+        bar.AddComponent<BarCollider>();
+        Picture(bar, BoardPlaceholderArt.LaserBar, Color.White, 1);
+        var beam = new SceneObject(BarCollider.BeamChild);
+        beam.Transform.SetParent(bar.Transform, false);
+        // Long enough to cross the largest board along the bar's column.
+        beam.Transform.LocalScale = new Vector3(0.8f, 220f, 1f);
+        var r = beam.AddComponent<SpriteRenderer>();
+        r.Sprite = BoardPlaceholderArt.Beam;
+        r.SortingOrder = 25;
+        beam.AddComponent<AutoHide>().hideTime = 0.25f;
+        beam.SetActive(false);
+        return bar;
+    }
+
+    static SceneObject BuildDoubleBall()
+    {
+        var piece = new SceneObject(DoubleBall);
+        var area = piece.AddComponent<BoxCollider2D>();
+        area.Size = Vector2.One;
+        area.IsTrigger = true;
+        piece.AddComponent<DoubleBallCollider>().doubleSpriteChange = BoardPlaceholderArt.DoubleBallLit;
+        Picture(piece, BoardPlaceholderArt.DoubleBall, Color.White, 1);
+        return piece;
+    }
+}
+
+/// <summary>The physics layers of the board and which of them meet.</summary>
+public static class BoardLayers
+{
+    /// <summary>Bricks and the board's pieces.</summary>
+    public const int Pieces = 0;
+    public const int Ball = BarCollider.BallLayer;
+    public const int Pickup = 9;
+    /// <summary>The drag area of the second control scheme: touched by nothing.</summary>
+    public const int DragArea = 10;
+    /// <summary>Walls, paddle and catch line.</summary>
+    public const int Frame = 11;
+
+    /// <summary>Balls meet pieces and the frame; pickups meet only the frame; the drag area meets nothing.</summary>
+    public static void Apply()
+    {
+        Physics2D.IgnoreLayerCollision(Ball, Ball);
+        Physics2D.IgnoreLayerCollision(Ball, Pickup);
+        Physics2D.IgnoreLayerCollision(Pickup, Pickup);
+        Physics2D.IgnoreLayerCollision(Pickup, Pieces);
+        for (int layer = 0; layer < 32; layer++) Physics2D.IgnoreLayerCollision(DragArea, layer);
+    }
+}

@@ -1,0 +1,326 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game;
+
+/// <summary>One tile to place: its template, its cell and the parent of its layer.</summary>
+public readonly record struct TilesItem(Prefab _ToCreat, int Pox, int Poy, Transform _parent);
+
+/// <summary>
+/// Turns a level into the board: reads the catalogue, loads a level, places its bricks column by column
+/// from its pools with a short pop, and when the last has popped hands the bricks and the level's pickup
+/// weights to the board. It keeps the two brick pools the board returns bricks to when it is cleared.
+/// </summary>
+public sealed class LevelBuilder : Behaviour
+{
+    public const string LayerTemplatePath = "Prefab/LayerObj";
+    public const string EmptyLevelError = "该关卡空了";
+    public const string LoadingPanel = "UILoading";
+    /// <summary>World y the board parent hangs at while a level is played.</summary>
+    public const float BoardY = 3.4f;
+    /// <summary>The paddle's place under the gun while a level is played.</summary>
+    public static readonly Vector3 PaddleLocalPosition = new(0f, -2.6f, 0f);
+
+    public readonly List<TilesItem> _TielItems = new();
+    /// <summary>The colour text of each entry of <see cref="_TielItems"/>, at the same index.</summary>
+    public readonly List<string> _tilesColor = new();
+    public readonly Queue<ChunkCollider> chunkPools = new();
+    public readonly Queue<ChunkCollider> fixationPools = new();
+    /// <summary>Every brick of the level in creation order; the board holds this very list.</summary>
+    public readonly List<ChunkCollider> _AllChunkSqueue = new();
+    /// <summary>Tokens read for the level, empty cells included; they choose the map type.</summary>
+    public int MaxSqueueCount;
+    public MapType _mapType = MapType.Min;
+    public Tileset _tileset;
+    public TileIdentificationMethod _loadMethod = TileIdentificationMethod.Name;
+    public int _empty = -1;
+    public List<Prefab> _tiles;
+    /// <summary>The board parent under which the layer parents hang.</summary>
+    public SceneObject _tileLevelParent;
+    public readonly Dictionary<int, SceneObject> _layerParents = new();
+    public JsonArray LevelDBPlist;
+    /// <summary>The resource name of every catalogue entry, in play order.</summary>
+    public readonly List<string> LevelDB = new();
+    public Prefab _layerParentPerf;
+    /// <summary>Run once when the build is complete.</summary>
+    public Callback LoadingFinish;
+    /// <summary>Tiles placed so far.</summary>
+    public int CreateIndex;
+    /// <summary>Column bound of the map type: columns at or beyond it are never placed.</summary>
+    public int MaxRow = 49;
+    /// <summary>The x of the next column to place.</summary>
+    public int Rowindex;
+    /// <summary>Bricks whose pop has finished.</summary>
+    public int SqueueCount;
+
+    IReadOnlyList<string> tileNames;
+    string levelRecord;
+    readonly Callback placeStep, playedLevelReady;
+
+    public LevelBuilder()
+    {
+        placeStep = PlaceColumns;
+        playedLevelReady = OnPlayedLevelReady;
+    }
+
+    public SceneObject TileLevelParent => _tileLevelParent;
+    public List<string> levelItemDB => LevelDB;
+
+    protected override void Awake()
+    {
+        var catalogue = LevelCatalogue.Load();
+        LevelDBPlist = catalogue.Entries;
+        LevelDB.AddRange(catalogue.Names);
+        mGameData.MAXLEVELCOUNT = LevelDB.Count;
+        _layerParentPerf = Resources.Load<Prefab>(LayerTemplatePath);
+        _tiles = _tileset.Tiles;
+        tileNames = _tileset.TileNames();
+    }
+
+    static MapRoot Board => MapRoot.Instance;
+
+    /// <summary>Loads and builds level <paramref name="i"/> (numbered from 1) and starts play when the build completes.</summary>
+    public void OnInitLevelData(int i)
+    {
+        string name = i >= 1 && i <= LevelDB.Count ? LevelDB[i - 1] : null;
+        string text = string.IsNullOrEmpty(name) ? null : LevelPaths.LoadLevelText(LevelPaths.Level(name));
+        if (string.IsNullOrEmpty(text))
+        {
+            Log.Error(EmptyLevelError);
+            Refuse(name == null
+                ? $"Level {i} cannot be played: the catalogue has {LevelDB.Count} levels."
+                : $"Level {i} cannot be played: its file \"{LevelPaths.Level(name)}\" is missing or empty.");
+            return;
+        }
+        var p = _tileLevelParent.Transform.Position;
+        _tileLevelParent.Transform.Position = new Vector3(p.X, BoardY, 0f);
+        var (record, layers) = LevelText.Split(text);
+        levelRecord = record;
+        Board.shootGun.MovingColliderTrans.LocalPosition = PaddleLocalPosition;
+        Board.isLoadingFinish = false;
+        Board.gameMargin?.SetActive(true);
+        var hud = LevelEnd.Hud;
+        hud?.propGameObj?.SetActive(true);
+        hud?.InitPropCount();
+        hud?.InitLifes();
+        SoundManager.Instance.OpenBrickAudio();
+        SoundManager.Instance.PlayChangePanelAudio("shcklnch");
+        Board.CleanAddtionInQueue();
+        GameController._instance.OpenLoading();
+        LoadLevelUsingStr(layers, playedLevelReady);
+    }
+
+    void OnPlayedLevelReady()
+    {
+        mGameData.gameResult = "";
+        BattleStats.LevelStarted();
+        Analytics.Client.StartLevel(Analytics.LevelName(mGameData.currentLevel + 1));
+        var board = Board;
+        board.isLoadingFinish = true;
+        PanelManager.instance.CloseCurrentPanel();
+        board.BaseColliders = _AllChunkSqueue;
+        board.shootGun.MovingColliderTrans.SceneObject.SetActive(true);
+        board.shootGun.InitBallList();
+        var weights = LevelProperties.WeightsForPlay(levelRecord);
+        if (weights != null) board.initPropCreate(weights);
+    }
+
+    /// <summary>Builds the board from a layers text and runs <paramref name="callback"/> when the last brick has popped in.</summary>
+    public void LoadLevelUsingStr(string path, Callback callback)
+    {
+        TakePreloadedBricks();
+        if (string.IsNullOrEmpty(path))
+        {
+            Log.Error(LevelFile.InvalidPathError);
+            Refuse("This level cannot be played: it has no layers of tiles.");
+            return;
+        }
+        var level = GameLevelReader.Read(path, _loadMethod, tileNames);
+        var mapType = MapTypes.ForTokenCount(level.TokenCount);
+        var problem = Unplayable(level, mapType?.MaxRow ?? MaxRow);
+        if (problem != null)
+        {
+            Refuse(problem);
+            return;
+        }
+
+        _TielItems.Clear();
+        _tilesColor.Clear();
+        _AllChunkSqueue.Clear();
+        CreateIndex = Rowindex = SqueueCount = 0;
+        MaxSqueueCount = level.TokenCount;
+        mGameData.currentSquareCount = 0;
+        foreach (var tile in level.Tiles)
+        {
+            _TielItems.Add(new TilesItem(_tiles[tile.Tile], tile.X, tile.Y, GetLayerParent(tile.Layer).Transform));
+            _tilesColor.Add(tile.Colour);
+        }
+        LoadingFinish = callback;
+        if (mapType != null) ApplyMapType(mapType);
+        Board.PropPool.Position = _tileLevelParent.Transform.Position;
+        PlaceColumns();
+    }
+
+    /// <summary>Why a level can never finish its build, or null when it can.</summary>
+    string Unplayable(GameLevel level, int columnBound)
+    {
+        if (level.Tiles.Count == 0) return "This level cannot be played: it has no bricks.";
+        foreach (var tile in level.Tiles)
+        {
+            if (tile.Tile != Tileset.NormalBrickIndex && tile.Tile != Tileset.FixedBrickIndex)
+                return $"This level cannot be played: it uses the tile \"{tileNames[tile.Tile]}\"; only \"{Tileset.NormalBrick}\" and \"{Tileset.FixedBrick}\" can be played.";
+            if (tile.X >= columnBound)
+                return $"This level cannot be played: it has a brick in column {tile.X + 1}, and its board holds {columnBound} columns.";
+        }
+        return null;
+    }
+
+    /// <summary>Logs why a level is not built, says so on screen and leaves the player on a usable screen.</summary>
+    void Refuse(string reason)
+    {
+        Log.Error(reason);
+        BoardNotice.Show(reason);
+        if (WindowSwitch.instance?.curPanel?.name == LoadingPanel) PanelManager.instance.CloseCurrentPanel();
+        Board?.GoHomeInit();
+        mGameData.OnBattle = false;
+        GameController._instance.OpenUIMain();
+    }
+
+    void ApplyMapType(MapTypeInfo info)
+    {
+        _mapType = info.Type;
+        MaxRow = info.MaxRow;
+        var board = _tileLevelParent.Transform;
+        board.LocalScale = new Vector3(info.BoardScale);
+        var p = board.Position;
+        board.Position = new Vector3(info.BoardX, p.Y, 0f);
+        var gun = Board.shootGun;
+        gun.MovingColliderTrans.LocalScale = info.GunColliderScale;
+        gun.BallSize = info.BallSize;
+    }
+
+    /// <summary>The bricks made at start-up join the normal pool under layer 0, once.</summary>
+    void TakePreloadedBricks()
+    {
+        var preloaded = mGameData.tempLoadingPool;
+        if (preloaded.Count == 0) return;
+        var layer0 = GetLayerParent(0).Transform;
+        foreach (var brick in preloaded)
+        {
+            brick.Transform.SetParent(layer0, false);
+            EnQueueChunkPool(brick);
+        }
+        preloaded.Clear();
+    }
+
+    /// <summary>The parent object of <paramref name="layer"/>, made from the layer template when missing.</summary>
+    public SceneObject GetLayerParent(int layer)
+    {
+        if (_layerParents.TryGetValue(layer, out var parent) && SceneObject.Alive(parent)) return parent;
+        parent = SceneObject.Instantiate(_layerParentPerf, _tileLevelParent.Transform);
+        parent.Name = "Layer " + layer.ToString(CultureInfo.InvariantCulture);
+        _layerParents[layer] = parent;
+        return parent;
+    }
+
+    /// <summary>One placement step: the next column (two on the largest board), then again next frame.</summary>
+    void PlaceColumns()
+    {
+        if (CreateIndex >= _TielItems.Count || Rowindex >= MaxRow) return;
+        PlaceColumn(Rowindex);
+        if (_mapType == MapType.OverHight) PlaceColumn(++Rowindex);
+        Rowindex++;
+        GameController._instance.mLogicScheduler.Schedule(placeStep, 0.01f, "");
+    }
+
+    void PlaceColumn(int x)
+    {
+        for (int j = 0; j < _TielItems.Count; j++)
+        {
+            if (_TielItems[j].Pox != x) continue;
+            InstanceChunkFormPool(_TielItems[j], j);
+            CreateIndex++;
+        }
+    }
+
+    void InstanceChunkFormPool(TilesItem item, int Colorindex)
+    {
+        ChunkCollider brick;
+        bool normal = item._ToCreat == _tiles[Tileset.NormalBrickIndex];
+        var pool = normal ? chunkPools : fixationPools;
+        if (pool.Count == 0) brick = InstanceChunk(item);
+        else
+        {
+            brick = pool.Dequeue();
+            brick.inPool = false;
+            brick.Transform.LocalPosition = new Vector3(item.Pox, item.Poy, brick.Transform.Position.Z);
+            brick.isDestory = false;
+            if (normal) brick.Score = 1;
+            brick.ShowSprite();
+        }
+        if (normal)
+        {
+            if (_tilesColor[Colorindex] != null) brick.ColorInit(_tilesColor[Colorindex]);
+            mGameData.currentSquareCount++;
+        }
+        var sprite = brick.mSprite;
+        if (sprite != null)
+        {
+            float scale = brick.squareType == ColliderSquareType.fixation ? MapTypes.FixedBrickSpriteScale : MapTypes.Of(_mapType).BrickSpriteScale;
+            sprite.Transform.LocalScale = new Vector3(scale);
+        }
+        _AllChunkSqueue.Add(brick);
+        PopIn(brick);
+    }
+
+    ChunkCollider InstanceChunk(TilesItem item)
+    {
+        var template = item._ToCreat.Template.Transform;
+        var o = SceneObject.Instantiate(item._ToCreat, new Vector3(item.Pox, item.Poy, template.LocalPosition.Z), template.LocalRotation);
+        o.Name = item._ToCreat.Name;
+        o.Transform.SetParent(item._parent, false);
+        return o.GetComponent<ChunkCollider>();
+    }
+
+    void PopIn(ChunkCollider brick)
+    {
+        var t = brick.Transform;
+        t.TweenLocalScale(new Vector3(1.5f), 0.5f)
+            .OnComplete(() => t.TweenLocalScale(new Vector3(0.75f), 0.5f).OnComplete(() => OnTileShown(brick)));
+    }
+
+    void OnTileShown(ChunkCollider brick)
+    {
+        brick.ShowThisCollider();
+        SqueueCount++;
+        if (SqueueCount < _TielItems.Count || LoadingFinish == null) return;
+        var layer0 = GetLayerParent(0);
+        layer0.SetActive(false);
+        layer0.SetActive(true);
+        var composite = layer0.GetComponent<CompositeCollider2D>();
+        if (composite != null)
+        {
+            composite.EdgeRadius = 0.001f;
+            composite.GenerationType = CompositeGeneration.Manual;
+            composite.GenerateGeometry();
+        }
+        var done = LoadingFinish;
+        LoadingFinish = null;
+        done();
+    }
+
+    /// <summary>Takes back a normal brick; one that already stands in a pool is not taken twice.</summary>
+    public void EnQueueChunkPool(ChunkCollider chunk) => Return(chunkPools, chunk);
+
+    /// <summary>Takes back a brick of any other kind; one that already stands in a pool is not taken twice.</summary>
+    public void EnQueueFixtionPool(ChunkCollider chunk) => Return(fixationPools, chunk);
+
+    static void Return(Queue<ChunkCollider> pool, ChunkCollider chunk)
+    {
+        if (chunk.inPool) return;
+        chunk.inPool = true;
+        pool.Enqueue(chunk);
+    }
+}
