@@ -110,7 +110,7 @@ public class LevelSelectTests
     [InlineData(8, 2, 0)]
     public void A_short_catalogue_ends_in_a_last_row_that_hides_the_buttons_past_its_end(int levels, int rows, int hiddenInLastRow)
     {
-        using var run = new MenuRun(levels: levels);
+        using var run = new MenuRun(levels: MenuRun.Counted(levels));
         OpenList(run);
 
         var list = List;
@@ -121,5 +121,34 @@ public class LevelSelectTests
         Assert.Equal(hiddenInLastRow, last.Items.Count(i => i.ishide));
         Assert.All(list.cells.Where(r => r.dataIndex >= rows), r => Assert.False(r.SceneObject.ActiveSelf));
         AssertRowsShowTheirLevels(levels);
+    }
+
+    static LevelItem Item(int level) =>
+        List.cells.Cast<ScrollItemLayer>().SelectMany(r => r.Items).First(i => !i.ishide && i.id == level - 1);
+
+    [Fact]
+    public void A_playable_level_starts_when_pressed_once_and_a_locked_one_does_not_react()
+    {
+        using var run = new MenuRun(levels: MenuRun.Counted(6));
+        // The first three levels are open.
+        for (int i = 1; i < 3; i++) DataManager._LevelItems[i].islock = false;
+        OpenList(run);
+        Assert.Equal("UIMusic", run.Top);
+        Assert.False(Item(4).levelButton.Interactable);
+        Assert.True(Item(4).lockObj.ActiveSelf);
+
+        run.Press(Item(4).levelButton);
+        run.Step(20);
+        Assert.Equal("UIMusic", run.Top);
+        Assert.False(mGameData.isAlreadyPress);
+
+        run.Press(Item(3).levelButton);
+        run.Press(Item(2).levelButton);
+        run.WaitForLevel();
+        Assert.Equal(new[] { "UIMain", "UILevelSelect" }, run.Stack);
+        Assert.Equal(2, mGameData.currentLevel);
+        Assert.Equal(3, mGameData.currentSquareCount);
+        Assert.Equal(new[] { Analytics.LevelName(3) }, run.StartedLevels);
+        Assert.False(mGameData.isAlreadyPress);
     }
 }

@@ -1,5 +1,7 @@
+using System.Text.Json.Nodes;
 using PixelBricks.Engine;
 using PixelBricks.Game;
+using PixelBricks.Tests.Battle;
 using PixelBricks.Tests.Platform;
 
 namespace PixelBricks.Tests.Menus;
@@ -15,28 +17,33 @@ sealed class MenuRun : IDisposable
     public const int GuardFrames = 13;
 
     public TestHost Test { get; }
+    public RecordingAnalyticsClient Analytics { get; } = new();
 
-    readonly string catalogueCopy;
+    readonly string resources;
 
-    /// <param name="levels">Play with only the first this many levels of the shipped catalogue; null for all.</param>
+    /// <param name="levels">
+    /// The level texts of a catalogue written for the test (see <see cref="Counted"/>); null plays the
+    /// shipped catalogue.
+    /// </param>
     /// <param name="menuOpened">Runs as soon as the menu is made, before its first frame.</param>
-    public MenuRun(string dateAddress = "", string dataPath = null, Func<NetworkReachability> reachability = null, int? levels = null,
-        Action menuOpened = null)
+    public MenuRun(string dateAddress = "", string dataPath = null, Func<NetworkReachability> reachability = null,
+        string[] levels = null, Action menuOpened = null)
     {
-        if (levels is int count)
-        {
-            catalogueCopy = Path.Combine(Path.GetTempPath(), "pixelbricks-levels-" + Guid.NewGuid().ToString("N"));
-            CopyResources(count);
-        }
-        Test = new TestHost(dataPath: dataPath, resourceRoot: catalogueCopy,
+        if (levels != null) resources = WriteCatalogue(levels);
+        Test = new TestHost(dataPath: dataPath, resourceRoot: resources,
             reachability: reachability ?? (() => NetworkReachability.ReachableViaLocalAreaNetwork));
         PlatformRun.WriteSettings(Test, $$"""{ "networkDate": { "address": "{{dateAddress}}", "timeoutSeconds": 5 }, "ads": { "videoSeconds": 1 } }""");
         GameApp.Start(Test.Host);
+        Game.Analytics.Client = Analytics;
         Assert.True(Test.Host.StepUntil(() => Top == "UIMain", 600), "the main menu did not open");
         menuOpened?.Invoke();
         // The title and the buttons slide in.
         Test.Step(60);
     }
+
+    /// <summary><paramref name="count"/> small levels; level n holds n normal bricks in a row, so the bricks left tell which level was built.</summary>
+    public static string[] Counted(int count) =>
+        Enumerable.Range(1, count).Select(n => Battle.Levels.Grid(MapType.Min).Row(0, n - 1, 25).Text()).ToArray();
 
     public UIMain Menu => PanelManager.instance.uiMain;
 
@@ -45,7 +52,12 @@ sealed class MenuRun : IDisposable
     /// <summary>The covered panels, bottom first.</summary>
     public string[] Stack => WindowSwitch.instance.preStack.Reverse().ToArray();
 
+    /// <summary>Levels whose start was reported, by number.</summary>
+    public IEnumerable<string> StartedLevels => Analytics.Reports.Where(r => r.Kind == "start").Select(r => r.Texts[0]);
+
     public void Step(int frames = 1) => Test.Step(frames);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Test.Host.StepUntil(condition, maxFrames);
 
     /// <summary>Presses and releases at the middle of <paramref name="button"/>.</summary>
     public void Press(Button button) => Test.Host.Tap(button.RectTransform.ScreenCenter);
@@ -57,25 +69,28 @@ sealed class MenuRun : IDisposable
         Step(GuardFrames);
     }
 
-    /// <summary>The shipped resources with a catalogue of their first <paramref name="count"/> levels.</summary>
-    void CopyResources(int count)
+    /// <summary>Steps until the level being built is ready to play.</summary>
+    public void WaitForLevel() =>
+        Assert.True(StepUntil(() => mGameData.OnBattle && mGameData.mGameModel == GameModel.LevelBattle && Top == "UIBattle"), "the level is built");
+
+    static string WriteCatalogue(string[] levels)
     {
-        var shipped = Resources.DefaultRoot;
-        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        var root = Path.Combine(Path.GetTempPath(), "pixelbricks-levels-" + Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(root, "config", "CustomLevel");
+        Directory.CreateDirectory(folder);
+        var catalogue = new JsonArray();
+        for (int i = 0; i < levels.Length; i++)
         {
-            var target = Path.Combine(catalogueCopy, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target));
-            File.Copy(file, target);
+            catalogue.Add(new JsonObject { ["LEVER"] = "level" + (i + 1) });
+            File.WriteAllText(Path.Combine(folder, $"level{i + 1}.txt"), levels[i]);
         }
-        var catalogue = Path.Combine(catalogueCopy, "config", "LevelPlist.json");
-        var entries = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(catalogue)).AsArray();
-        while (entries.Count > count) entries.RemoveAt(entries.Count - 1);
-        File.WriteAllText(catalogue, entries.ToJsonString());
+        File.WriteAllText(Path.Combine(root, "config", "LevelPlist.json"), catalogue.ToJsonString());
+        return root;
     }
 
     public void Dispose()
     {
         Test.Dispose();
-        if (catalogueCopy != null) Directory.Delete(catalogueCopy, true);
+        if (resources != null) Directory.Delete(resources, true);
     }
 }
