@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
 using PixelBricks.Game.content.panels;
 
 namespace PixelBricks.Game.content;
@@ -19,7 +20,7 @@ public static class StartUpScene
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.LocalPosition = new Vector3(0, 0, -10f);
         var cam = camera.AddComponent<Camera>();
-        cam.BackgroundColor = MenuKit.Backdrop;
+        cam.BackgroundColor = Palette.Navy;
 
         var canvas = new SceneObject("LoadingCanvas", new RectTransform());
         canvas.AddComponent<Canvas>();
@@ -28,19 +29,19 @@ public static class StartUpScene
         var loading = canvas.AddComponent<LoadingScene>();
 
         var background = MenuKit.Stretch("Background", root);
-        loading.Image = MenuKit.Decoration(background, "Art/UI/Panel/Background", MenuKit.Backdrop);
+        loading.Image = MenuKit.Decoration(background, GameArt.Panel.Background);
         loading.tweenAlpha = Fade(background);
 
         var glow = PanelLayout.Rect("Glow", root, PanelLayout.Middle, PanelLayout.Middle, new Vector2(0, 260), new Vector2(1100, 900));
-        MenuKit.Decoration(glow, "Art/Effect/Glow", Color.Clear).Color = new Color(0.45f, 0.5f, 1f, 0.45f);
+        MenuKit.Decoration(glow, GameArt.Effect.Glow).Color = new Color(0.45f, 0.5f, 1f, 0.45f);
         var logo = PanelLayout.Rect("Logo", root, PanelLayout.Middle, PanelLayout.Middle, new Vector2(0, 260), new Vector2(848, 440));
-        MenuKit.Decoration(logo, "Art/UI/Picture/Logo", Color.Clear);
+        MenuKit.Decoration(logo, GameArt.Picture.Logo);
 
         var bar = PanelLayout.Rect("Slider", root, PanelLayout.Middle, PanelLayout.Middle, new Vector2(0, -420), new Vector2(800, 72));
-        MenuKit.Decoration(bar, "Art/UI/Control/ProgressFrame", Color.FromHex("#20265E"));
+        MenuKit.Plate(bar, GameArt.Control.ProgressFrame);
         var fillArea = MenuKit.Stretch("Fill Area", bar, 9);
         var fill = MenuKit.Stretch("Fill", fillArea);
-        MenuKit.Decoration(fill, "Art/UI/Control/ProgressFill", Color.FromHex("#FFC21A"));
+        MenuKit.Plate(fill, GameArt.Control.ProgressFill);
         var slider = bar.SceneObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.TransitionMode = Selectable.Transition.None;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
 
 namespace PixelBricks.Game.content.panels;
 
@@ -21,10 +22,10 @@ public static class LevelRowTemplate
             var at = new Vector2((j + 0.5f) / UILevelSelect.ItemsPerRow, 0.5f);
             var item = PanelLayout.Rect("LevelItem" + j, row, at, at, Vector2.Zero, TileSize);
             var socket = PanelLayout.Rect("Image", item, PanelLayout.Middle, PanelLayout.Middle, new Vector2(0, -4), TileSize + new Vector2(14, 14));
-            MenuKit.Decoration(socket, "Art/UI/Panel/Slot", Color.FromHex("#20265E")).Color = new Color(1, 1, 1, 0.55f);
-            MenuKit.Decoration(MenuKit.Stretch("Lock", item), "Art/UI/Level/Locked", Color.FromHex("#62677C"));
+            MenuKit.Plate(socket, GameArt.Panel.Slot).Color = new Color(1, 1, 1, 0.55f);
+            MenuKit.Decoration(MenuKit.Stretch("Lock", item), GameArt.Level.Locked);
             var open = MenuKit.Stretch("UnLock", item);
-            MenuKit.Picture(open, "Art/UI/Level/Open", Color.FromHex("#2D7FF0"));
+            MenuKit.Picture(open, GameArt.Level.Open);
             open.SceneObject.AddComponent<Button>();
             // The number sits on the tile's face, a little above its centre.
             MenuKit.Label(PanelLayout.Rect("Text", open, Vector2.Zero, Vector2.One, new Vector2(0, 10), Vector2.Zero), "", 84);

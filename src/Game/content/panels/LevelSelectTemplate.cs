@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
 
 namespace PixelBricks.Game.content.panels;
 
@@ -8,19 +9,20 @@ public static class LevelSelectTemplate
 {
     public const string Path = PanelTemplates.Folder + "UILevelSelect";
 
-    static readonly Vector2 ListSize = new(1000, 1400);
-    static readonly Vector2 ListPosition = new(0, -60);
+    static readonly Vector2 ListSize = new(1000, 1340);
+    // Clear of the sound bar along the bottom edge.
+    static readonly Vector2 ListPosition = new(0, -40);
 
     public static SceneObject Build()
     {
         var root = MenuKit.Stretch("UILevelSelect", null);
-        MenuKit.Picture(root, "Art/UI/Panel/Background", MenuKit.Backdrop);
+        MenuKit.Picture(root, GameArt.Panel.Background);
         var view = root.SceneObject.AddComponent<UILevelSelect>();
         view.unlockText = MenuKit.Label(PanelLayout.Rect("Title", root, new Vector2(0, 1), Vector2.One, new Vector2(0, -180), new Vector2(-120, 150)),
-            "SELECT LEVEL", 96, Color.FromHex("#FFE066"));
+            "SELECT LEVEL", 96, MenuKit.Gold);
 
         var center = PanelLayout.Rect("CenterContent", root, PanelLayout.Middle, PanelLayout.Middle, ListPosition, ListSize);
-        MenuKit.Decoration(center, "Art/UI/Panel/Card", Color.FromHex("#2E3470"));
+        MenuKit.Plate(center, GameArt.Panel.Card);
         MenuKit.SlideIn(center, ListPosition + new Vector2(1200, 0), ListPosition, 0.5f, Ease.OutCubic);
 
         var scrollView = MenuKit.Stretch("Scroll View", center, 20);

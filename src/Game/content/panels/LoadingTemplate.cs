@@ -1,9 +1,10 @@
 using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
 
 namespace PixelBricks.Game.content.panels;
 
-/// <summary>The overlay shown while a level is built: a light veil that keeps presses off the board, and a small card low on the screen so the bricks can be seen popping in.</summary>
+/// <summary>The overlay shown while a level is built: a light veil that keeps presses off the board, and a small capsule low on the screen so the bricks can be seen popping in.</summary>
 public static class LoadingTemplate
 {
     public const string Path = PanelTemplates.Folder + "UILoading";
@@ -13,9 +14,10 @@ public static class LoadingTemplate
         var root = MenuKit.Stretch("UILoading", null);
         PanelLayout.Fill(root, new Color(0, 0, 0, 0.25f));
         root.SceneObject.AddComponent<UILoading>();
-        var card = PanelLayout.Rect("Card", root, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(620, 170));
-        MenuKit.Decoration(card, "Art/UI/Panel/Card", Color.FromHex("#2E3470"));
-        MenuKit.Label(MenuKit.Stretch("Text", card), "Loading...", 72);
+        // A dark capsule, so that it does not pass for a button.
+        var card = PanelLayout.Rect("Card", root, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(560, 130));
+        MenuKit.Plate(card, GameArt.Panel.Pill);
+        MenuKit.Label(MenuKit.Stretch("Text", card), "Loading...", 64);
         return root.SceneObject;
     }
 }
