@@ -369,7 +369,7 @@ public class UIMain : BaseView
     public void InitMusic()
     {
         var bar = Panels.uIMusic;
-        if (bar != null) musicImage?.SetActive(bar.CurrentMusicState());
+        if (bar?.musicImage != null) musicImage?.SetActive(bar.CurrentMusicState());
     }
 
     /// <summary>Whether the sound icon is shown.</summary>
