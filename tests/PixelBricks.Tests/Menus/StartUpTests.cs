@@ -75,4 +75,17 @@ public class StartUpTests
         Assert.Same(Resources.Load<Prefab>(LoadingLevelPerfabs.LevelRowPath), mGameData.levelItemPerfab);
         Assert.False(run.Test.Log.Contains(LogLevel.Error, ""));
     }
+
+    [Fact]
+    public void A_level_asked_for_at_start_is_played_once_the_game_scene_runs()
+    {
+        using var test = new TestHost();
+        PlatformRun.WriteSettings(test, """{ "networkDate": { "address": "" } }""");
+        GameApp.Start(test.Host, new PlayOptions { Level = 3 });
+
+        Assert.True(test.Host.StepUntil(() => mGameData.OnBattle, 600), "the level is played");
+        Assert.Equal(2, mGameData.currentLevel);
+        Assert.Equal("UIBattle", WindowSwitch.instance.curPanel.name);
+        Assert.Equal(new[] { "UIMain" }, WindowSwitch.instance.preStack.Reverse());
+    }
 }
