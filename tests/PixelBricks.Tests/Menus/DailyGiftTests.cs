@@ -14,14 +14,20 @@ public class DailyGiftTests
     static bool GiftShown(MenuRun run) => run.Menu.giftGameBbj.ActiveSelf;
 
     /// <summary>
-    /// A run on a new date: the network comes up once the menu is made, so that the date asked for
-    /// when the menu first runs is the one that arrives and shows the box at once.
+    /// A run whose network comes up once the menu is made, so that the date asked for when the menu
+    /// first runs is the one that arrives: on a new date it shows the box at once.
     /// </summary>
-    static MenuRun NewDate(LoopbackHttpServer server)
+    static MenuRun DateAtStart(LoopbackHttpServer server, string dataPath = null)
     {
         bool online = false;
-        var run = new MenuRun(server.Address, reachability: () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable,
+        return new MenuRun(server.Address, dataPath, () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable,
             menuOpened: () => online = true);
+    }
+
+    /// <summary>A run on a new date, its gift box slid in.</summary>
+    static MenuRun NewDate(LoopbackHttpServer server, string dataPath = null)
+    {
+        var run = DateAtStart(server, dataPath);
         Assert.True(PlatformRun.StepUntil(run.Test, () => GiftShown(run)), "no gift box");
         // The box slides in a second later; the video button goes 0.7 s after that.
         run.Step(2 * FramesPerSecond);
@@ -40,21 +46,39 @@ public class DailyGiftTests
     public void A_new_date_shows_the_gift_once_and_OK_gives_two_of_each_prop_with_a_tip()
     {
         using var server = new LoopbackHttpServer(NewDay);
-        using var run = NewDate(server);
-        var menu = run.Menu;
-        Assert.Equal("20261217", mGameData.GiftTime);
-        Assert.True(mGameData.aldreadySign);
-        Assert.Equal(menu.GiftHtc.To, menu.GiftHtc.position);
-        Assert.False(menu.vedioButton.SceneObject.ActiveSelf);
-        int scattering = Props("0"), splitting = Props("1");
+        var data = Path.Combine(Path.GetTempPath(), "pixelbricks-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var run = NewDate(server, data))
+            {
+                var menu = run.Menu;
+                Assert.Equal("20261217", mGameData.GiftTime);
+                Assert.True(mGameData.aldreadySign);
+                Assert.Equal(menu.GiftHtc.To, menu.GiftHtc.position);
+                Assert.False(menu.vedioButton.SceneObject.ActiveSelf);
+                int scattering = Props("0"), splitting = Props("1");
 
-        run.PressAndWait(menu.giftOkButton);
+                run.PressAndWait(menu.giftOkButton);
 
-        Assert.False(GiftShown(run));
-        Assert.Equal((scattering + 2, splitting + 2), (Props("0"), Props("1")));
-        AssertAwardTip(2, 2);
-        run.Step(FramesPerSecond);
-        Assert.False(GiftShown(run));
+                Assert.False(GiftShown(run));
+                Assert.Equal((scattering + 2, splitting + 2), (Props("0"), Props("1")));
+                AssertAwardTip(2, 2);
+            }
+
+            // Back on the same date: the date is answered and no box comes.
+            int asked = server.Answers;
+            using (var again = DateAtStart(server, data))
+            {
+                Assert.True(PlatformRun.StepUntil(again.Test, () => server.Answers > asked), "the date is asked for");
+                again.Step(2 * FramesPerSecond);
+                Assert.False(GiftShown(again));
+                Assert.Equal("UIMain", again.Top);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
     }
 
     [Theory]
