@@ -21,6 +21,8 @@ static class StressBench
     const int MeasuredFrames = 3600;
     /// <summary>Bricks take up to this many hits, so the level stays full while breaks keep happening.</summary>
     const int MaxBrickScore = 200;
+    /// <summary>Library units per world unit, as the engine's physics layer uses.</summary>
+    const float LibraryScale = 4f;
 
     public static int Run()
     {
@@ -31,13 +33,27 @@ static class StressBench
         {
             var resources = WriteLevel(root);
             var battle = MeasureBattle(root, resources);
-            var physics = MeasureBarePhysics();
-            Report(battle, physics);
+            // The yardstick: the library stepping the same bodies discretely, at the engine's library scale.
+            var physics = MeasureBarePhysics(nativeContinuous: false);
+            var bullets = MeasureBarePhysics(nativeContinuous: true);
+            Report(battle, physics, bullets);
             return 0;
         }
         finally
         {
             try { Directory.Delete(root, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>A headless host that draws into nothing and plays no sound.</summary>
+    sealed class SilentHost(HostOptions options) : GameHost(options, new NullRenderBackend(), new SilentAudioBackend(), new ScriptedInput())
+    {
+        public void Step() => RunFrame(Time.FixedStep);
+
+        public bool StepUntil(Func<bool> condition, int maxFrames)
+        {
+            for (int i = 0; i < maxFrames && !condition(); i++) Step();
+            return condition();
         }
     }
 
@@ -63,9 +79,10 @@ static class StressBench
 
     static BattleFigures MeasureBattle(string root, string resources)
     {
-        using var host = new HeadlessHost(new HostOptions
+        // Headless, with sound that goes nowhere: the test host's recorder would keep every sound in a list.
+        using var host = new SilentHost(new HostOptions
         {
-            DataPath = Path.Combine(root, "data"), Seed = 7, ConsoleLog = false, FileLog = false, ResourceRoot = resources,
+            DataPath = Path.Combine(root, "data"), Seed = 7, ConsoleLog = false, FileLog = false, ResourceRoot = resources, Headless = true,
         });
         GameApp.Start(host, new PlayOptions { Level = 1, Autoplay = true });
 
@@ -117,14 +134,15 @@ static class StressBench
             gun.CreateABall2PosByDir(from, new Vector2((float)(rng.NextDouble() * 1.6 - 0.8), 1f));
     }
 
-    static double[] MeasureBarePhysics()
+    /// <summary>Ball radius and speed as on the largest board; the bricks a whole cell wide, walls round the field.</summary>
+    static double[] MeasureBarePhysics(bool nativeContinuous)
     {
         var field = new BareAetherField(new BrickFieldLayout
         {
             Columns = Side, Rows = Side, Balls = Balls,
             BallRadius = PixelBricks.Game.content.BoardTemplates.BallRadius * MapTypes.Of(MapType.OverHight).BallSize,
             BallSpeed = PixelBricks.Game.content.BoardTemplates.BallSpeed,
-        }, nativeContinuous: true);
+        }, nativeContinuous, LibraryScale);
         for (int i = 0; i < WarmUpFrames; i++) field.Step(1f / 60f);
         var steps = new double[MeasuredFrames];
         var clock = new Stopwatch();
@@ -145,7 +163,7 @@ static class StressBench
         return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    static void Report(BattleFigures battle, double[] physics)
+    static void Report(BattleFigures battle, double[] physics, double[] bullets)
     {
         double median = Percentile(battle.Frames, 0.5), p99 = Percentile(battle.Frames, 0.99);
         double physicsMedian = Percentile(physics, 0.5), physicsP99 = Percentile(physics, 0.99);
@@ -154,7 +172,8 @@ static class StressBench
         text.AppendLine($"stress: {Side} x {Side} level ({battle.BricksOnBoard} bricks), {Balls} balls in flight, autopilot, {MeasuredFrames} frames after {WarmUpFrames}");
         text.AppendLine($"  build: columns placed in {battle.PlacementFrames} frames, play began {battle.CompletionFrames} frames after the first column");
         text.AppendLine($"  battle frame   median {median:0.000} ms   p99 {p99:0.000} ms");
-        text.AppendLine($"  bare physics   median {physicsMedian:0.000} ms   p99 {physicsP99:0.000} ms   (same bodies, straight in the physics library)");
+        text.AppendLine($"  bare physics   median {physicsMedian:0.000} ms   p99 {physicsP99:0.000} ms   (the same bodies straight in the physics library, discrete steps)");
+        text.AppendLine($"                 median {Percentile(bullets, 0.5):0.000} ms   p99 {Percentile(bullets, 0.99):0.000} ms   (the same, with the library's own bullet time of impact)");
         text.AppendLine($"  ratio          {median / physicsMedian:0.00} x");
         text.AppendLine($"  allocated      {battle.AllocatedPerFrame:0.0} bytes per frame");
         text.AppendLine($"  peak memory    {peakMb:0.0} MB");

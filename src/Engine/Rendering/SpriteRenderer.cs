@@ -21,7 +21,32 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    // The last placement measured, kept while neither the transform nor the sprite changes: most pictures
+    // of a board stand still, and thousands of them are drawn every frame.
+    int measuredVersion = -1;
+    Transform measuredTransform;
+    Sprite measuredSprite;
+    Vector2 measuredCenter, measuredSize;
+    float measuredAngle;
+    bool measuredMirrored;
+
     void Measure(out Vector2 center, out Vector2 size, out float angle, out bool mirrored)
+    {
+        var t = Transform;
+        if (t.Version != measuredVersion || !ReferenceEquals(t, measuredTransform) || !ReferenceEquals(Sprite, measuredSprite))
+        {
+            MeasureNow(out measuredCenter, out measuredSize, out measuredAngle, out measuredMirrored);
+            measuredVersion = t.Version;
+            measuredTransform = t;
+            measuredSprite = Sprite;
+        }
+        center = measuredCenter;
+        size = measuredSize;
+        angle = measuredAngle;
+        mirrored = measuredMirrored;
+    }
+
+    void MeasureNow(out Vector2 center, out Vector2 size, out float angle, out bool mirrored)
     {
         var m = Transform.LocalToWorldMatrix;
         var ws = Sprite.WorldSize;

@@ -11,6 +11,7 @@ namespace PixelBricks.Game;
 public sealed class BBGun : Behaviour
 {
     public const string BallListChild = "Balllist";
+    /// <summary>The speed effect's anchor beside the paddle; nothing plays it.</summary>
     public const string PlusSpeedChild = "PlusSpeed";
     /// <summary>The paddle's centre stays within these world x values when it follows the finger.</summary>
     public const float PaddleMinX = -0.13000011f, PaddleMaxX = 5.13f;
@@ -33,7 +34,6 @@ public sealed class BBGun : Behaviour
     public readonly List<RigdiBall> TempDestory = new(64);
     /// <summary>The interface element selected when the last touch went down.</summary>
     public SceneObject go;
-    public Animator plusSpeed;
 
     readonly Action<Vector3> press;
     readonly Action unPress;
@@ -48,7 +48,6 @@ public sealed class BBGun : Behaviour
     {
         if (MovingColliderTrans != null) MovingColliderTrans.SceneObject.SetActive(false);
         balllistTran = Transform.Find(BallListChild);
-        plusSpeed = Transform.Find(PlusSpeedChild)?.SceneObject.GetComponent<Animator>();
         var drop = balllistTran.Position;
         mGameData.dropPoint = new Vector2(drop.X, drop.Y);
     }

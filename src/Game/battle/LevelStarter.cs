@@ -32,6 +32,7 @@ public sealed class DirectStart : Behaviour
         var board = MapRoot.Instance;
         if (board == null || !board.isLoadingFinish || board.shootGun._TempBallsPool.Count == 0 || GameController._instance == null) return;
         Enabled = false;
-        LevelStarter.StartLevel(level);
+        // As the menu's start button does: the start runs from the logic frame's pass.
+        GameController._instance.mLogicScheduler.Schedule(() => LevelStarter.StartLevel(level), 0f, "");
     }
 }

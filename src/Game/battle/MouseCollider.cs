@@ -5,7 +5,8 @@ namespace PixelBricks.Game;
 
 /// <summary>
 /// The second control scheme: a press on the drag area moves the paddle by the finger's travel, keeping the
-/// offset between them. It runs after the gun, so in this scheme its placement of the paddle is the one drawn.
+/// offset between them. The press is taken from the input events, before the gun has moved the paddle to the
+/// finger; the drag runs after the gun, so in this scheme its placement of the paddle is the one drawn.
 /// </summary>
 [ExecutionOrder(10)]
 public sealed class MouseCollider : Behaviour
@@ -21,30 +22,32 @@ public sealed class MouseCollider : Behaviour
     public Transform moveCollider;
 
     BoxCollider2D area;
+    readonly Action<Vector3> press;
+
+    public MouseCollider() => press = OnPress;
 
     protected override void Awake() => area = GetComponent<BoxCollider2D>();
 
     protected override void Start() => moveCollider = MapRoot.Instance?.shootGun?.MovingColliderTrans;
 
-    protected override void Update()
-    {
-        if (Input.GetMouseButtonDown(0) && mGameData.OnBattle && PressIsOnArea()) BeginPress();
-        else if (Input.GetMouseButtonUp(0)) isPress = false;
-        if (isPress) Drag();
-    }
+    protected override void OnEnable() => InputManager.OnPress += press;
 
-    bool PressIsOnArea()
-    {
-        var finger = InputManager.FingerWorldPosition();
-        return area != null && Physics2D.OverlapPoint(new Vector2(finger.X, finger.Y), 1 << SceneObject.Layer) == area;
-    }
+    protected override void OnDisable() => InputManager.OnPress -= press;
 
-    void BeginPress()
+    /// <summary>The finger went down while a level is in play (the input events are raised only then).</summary>
+    void OnPress(Vector3 finger)
     {
-        var finger = InputManager.FingerWorldPosition();
-        startPos = new Vector2(finger.X, finger.Y);
+        var point = new Vector2(finger.X, finger.Y);
+        if (moveCollider == null || Physics2D.OverlapPoint(point, 1 << SceneObject.Layer) != area) return;
+        startPos = point;
         isPress = true;
         offset = moveCollider.Position.X - startPos.X;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonUp(0)) isPress = false;
+        if (isPress) Drag();
     }
 
     void Drag()

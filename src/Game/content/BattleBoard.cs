@@ -1,21 +1,23 @@
 using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
 
 namespace PixelBricks.Game.content;
 
 /// <summary>
 /// The board of the battle scene, in world units: bricks hang from y = 3.4 up to about 8.9, the paddle spans
-/// y = 1.9 … 2.1, the catch line lies below it, and walls close the field from x = −0.42 to 5.42 and up to
-/// y = 9.35. The paddle is moved by placing it, so a ball meets it up to one step deep (0.13 at full speed) and
-/// the contact point lies halfway in: its top edge stands 0.11 above the 1.99 below which a contact counts as
+/// y = 1.925 … 2.125, the catch line lies below it, and walls close the field from x = −0.42 to 5.42 and up to
+/// y = 9.05, just below the battle screen's top bar. The paddle is moved by placing it, so a ball meets it up to one step deep (0.13 at full speed) and
+/// the contact point lies halfway in: its top edge stands 0.135 above the 1.99 below which a contact counts as
 /// one from underneath, so a landing ball is never taken for one striking the paddle's underside.
 /// </summary>
 public static class BattleBoard
 {
-    public const float FieldLeft = -0.42f, FieldRight = 5.42f, FieldTop = 9.35f;
+    public const float FieldLeft = -0.42f, FieldRight = 5.42f, FieldTop = 9.05f;
     /// <summary>Top of the catch line that swallows lost balls and missed pickups.</summary>
     public const float CatchLineTop = 1.45f;
-    public const float PaddleY = 2f;
+    /// <summary>The gun's place: with the paddle 2.6 below it, and idle balls exactly at the record's drop point.</summary>
+    public static readonly Vector3 GunPosition = new(2.5f, 4.625f, 0f);
     public static readonly Vector2 PaddleSize = new(1f, 0.2f);
     /// <summary>Where idle balls wait, out of sight below the field.</summary>
     public static readonly Vector3 BallParking = new(0f, -4f, 0f);
@@ -59,30 +61,32 @@ public static class BattleBoard
         return map;
     }
 
-    static SceneObject Child(SceneObject parent, string name, Vector3 position)
+    /// <summary>A child at <paramref name="local"/>; the board's root and its groups stand at the origin, so this is also its world place.</summary>
+    static SceneObject Child(SceneObject parent, string name, Vector3 local)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent.Transform, false);
-        o.Transform.Position = position;
+        o.Transform.LocalPosition = local;
         return o;
     }
 
     static BBGun BuildGun(SceneObject root)
     {
-        var gunObject = Child(root, MapRoot.GunChild, new Vector3(2.5f, PaddleY - LevelBuilder.PaddleLocalPosition.Y, 0f));
+        var gunObject = Child(root, MapRoot.GunChild, GunPosition);
         var gun = gunObject.AddComponent<BBGun>();
-        Child(gunObject, BBGun.BallListChild, BallParking);
-        Child(gunObject, BBGun.PlusSpeedChild, new Vector3(2.5f, PaddleY, 0f));
+        Child(gunObject, BBGun.BallListChild, BallParking - GunPosition);
+        Child(gunObject, BBGun.PlusSpeedChild, LevelBuilder.PaddleLocalPosition);
 
-        var paddle = Child(gunObject, RigdiBall.PaddleName, new Vector3(2.5f, PaddleY, 0f));
+        var paddle = Child(gunObject, RigdiBall.PaddleName, LevelBuilder.PaddleLocalPosition);
         paddle.Layer = BoardLayers.Frame;
         var body = paddle.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         paddle.AddComponent<BoxCollider2D>().Size = PaddleSize;
-        var picture = Child(paddle, BaseCollider.SpriteChild, paddle.Transform.Position);
+        var picture = Child(paddle, BaseCollider.SpriteChild, Vector3.Zero);
+        // The picture is 1 × 0.25 units.
         picture.Transform.LocalScale = new Vector3(PaddleSize.X, PaddleSize.Y * 4f, 1f);
         var r = picture.AddComponent<SpriteRenderer>();
-        r.Sprite = BoardPlaceholderArt.Paddle;
+        r.Sprite = GameArt.Board.Paddle.Sprite;
         r.SortingOrder = 10;
         gun.MovingColliderTrans = paddle.Transform;
         return gun;
@@ -108,30 +112,44 @@ public static class BattleBoard
         wall.AddComponent<WallCollider>();
     }
 
-    /// <summary>A dark field behind the bricks with a light frame, shown while a level is on the board.</summary>
+    /// <summary>A glowing frame round the field, shown while a level is on the board.</summary>
     static SceneObject BuildMargin(SceneObject root)
     {
         var margin = Child(root, "gameMargin", Vector3.Zero);
-        float w = FieldRight - FieldLeft, h = FieldTop - CatchLineTop;
-        var centre = new Vector2((FieldLeft + FieldRight) / 2f, (FieldTop + CatchLineTop) / 2f);
-        Bar(margin, "Field", centre, new Vector2(w, h), new Color(0.05f, 0.06f, 0.16f, 0.85f), -10);
-        var edge = new Color(0.55f, 0.7f, 1f, 0.9f);
-        const float t = 0.05f;
-        Bar(margin, "Left", new Vector2(FieldLeft - t / 2, centre.Y), new Vector2(t, h + 2 * t), edge, -9);
-        Bar(margin, "Right", new Vector2(FieldRight + t / 2, centre.Y), new Vector2(t, h + 2 * t), edge, -9);
-        Bar(margin, "Top", new Vector2(centre.X, FieldTop + t / 2), new Vector2(w + 2 * t, t), edge, -9);
-        Bar(margin, "Bottom", new Vector2(centre.X, CatchLineTop - t / 2), new Vector2(w + 2 * t, t), edge with { a = 0.35f }, -9);
+        SlicedFrame(margin, GameArt.Board.Margin.Sprite, new RectF(FieldLeft, CatchLineTop, FieldRight - FieldLeft, FieldTop - CatchLineTop), MarginCorner);
         return margin;
     }
 
-    static void Bar(SceneObject parent, string name, Vector2 centre, Vector2 size, Color color, int order)
+    /// <summary>World size of the frame's corner pieces.</summary>
+    const float MarginCorner = 0.3f;
+
+    /// <summary>
+    /// A nine-slice picture laid round <paramref name="field"/>: corners at their own size, edges stretched along
+    /// the field, the middle left out. The picture's borders mark the slices; its outline lies inside the border.
+    /// </summary>
+    static void SlicedFrame(SceneObject parent, Sprite picture, RectF field, float corner)
     {
-        var bar = Child(parent, name, new Vector3(centre, 0f));
-        bar.Transform.LocalScale = new Vector3(size, 1f);
-        var r = bar.AddComponent<SpriteRenderer>();
-        r.Sprite = BoardPlaceholderArt.Pixel;
-        r.Color = color;
-        r.SortingOrder = order;
+        var tex = picture.Texture;
+        var b = picture.Border;
+        float[] xs = [0, b.X, tex.Width - b.Z, tex.Width];
+        float[] ys = [0, b.Y, tex.Height - b.W, tex.Height];
+        float ppu = b.X / corner;
+        // The outline is drawn a quarter of the border in from the picture's edge: that line meets the field's edge.
+        float inset = b.X / 4f / ppu;
+        float[] wx = [field.x - inset, field.x - inset + corner, field.xMax + inset - corner, field.xMax + inset];
+        float[] wy = [field.y - inset, field.y - inset + corner, field.yMax + inset - corner, field.yMax + inset];
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                if (i == 1 && j == 1) continue;
+                var slice = new Sprite(tex, new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]), new Vector2(0.5f), ppu);
+                var size = slice.WorldSize;
+                var piece = Child(parent, "Frame", new Vector3((wx[i] + wx[i + 1]) / 2f, (wy[j] + wy[j + 1]) / 2f, 0f));
+                piece.Transform.LocalScale = new Vector3((wx[i + 1] - wx[i]) / size.X, (wy[j + 1] - wy[j]) / size.Y, 1f);
+                var r = piece.AddComponent<SpriteRenderer>();
+                r.Sprite = slice;
+                r.SortingOrder = -9;
+            }
     }
 
     /// <summary>The drag area of the second control scheme: the lower part of the field, off until that scheme is chosen.</summary>

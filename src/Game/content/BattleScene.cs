@@ -22,6 +22,12 @@ public static class BattleScene
         cam.OrthographicSize = CameraSize;
         cam.BackgroundColor = Color.FromHex("#1B1F3B");
 
+        var backdrop = new SceneObject("Background");
+        backdrop.Transform.LocalPosition = new Vector3(CameraPosition.X, CameraPosition.Y, 0f);
+        var picture = backdrop.AddComponent<SpriteRenderer>();
+        picture.Sprite = art.GameArt.Board.Background.Sprite;
+        picture.SortingOrder = -100;
+
         BoardLayers.Apply();
         BattleBoard.Build();
 

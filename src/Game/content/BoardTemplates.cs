@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
 
 namespace PixelBricks.Game.content;
 
@@ -32,13 +33,13 @@ public static class BoardTemplates
     {
         Resources.RegisterPrefab(LayerObjPath, BuildLayer);
         Resources.RegisterPrefab(BallPath, BuildBall);
-        Resources.RegisterPrefab(MapRoot.HeartPickupPath, () => BuildPickup("AddHeardObj", PropType.addheard, BoardPlaceholderArt.Heart));
-        Resources.RegisterPrefab(MapRoot.ScatteringPickupPath, () => BuildPickup("ScatteringObj", PropType.scattering, BoardPlaceholderArt.Scattering));
-        Resources.RegisterPrefab(MapRoot.SplitingPickupPath, () => BuildPickup("SplitingObj", PropType.Spliting, BoardPlaceholderArt.Spliting));
+        Resources.RegisterPrefab(MapRoot.HeartPickupPath, () => BuildPickup("AddHeardObj", PropType.addheard, GameArt.Board.AddHeard.Sprite));
+        Resources.RegisterPrefab(MapRoot.ScatteringPickupPath, () => BuildPickup("ScatteringObj", PropType.scattering, GameArt.Board.Scattering.Sprite));
+        Resources.RegisterPrefab(MapRoot.SplitingPickupPath, () => BuildPickup("SplitingObj", PropType.Spliting, GameArt.Board.Spliting.Sprite));
         Tiles.Clear();
-        Tiles.Add(Tile(Tileset.NormalBrick, () => BuildBrick<ChunkCollider>(Tileset.NormalBrick, BoardPlaceholderArt.Brick, Color.White)));
+        Tiles.Add(Tile(Tileset.NormalBrick, () => BuildBrick<ChunkCollider>(Tileset.NormalBrick, GameArt.Board.Brick.Sprite)));
         Tiles.Add(Tile(Tileset.FixedBrick, BuildFixedBrick));
-        Tiles.Add(Tile(BoomBrick, () => BuildBrick<BoomSquareCollider>(BoomBrick, BoardPlaceholderArt.Brick, Color.FromHex("#FF8A3D"))));
+        Tiles.Add(Tile(BoomBrick, () => BuildBrick<BoomSquareCollider>(BoomBrick, GameArt.Board.BoomBrick.Sprite)));
         Tiles.Add(Tile(SwitchBrick, BuildSwitchBrick));
         Tiles.Add(Tile(LaserBar, BuildLaserBar));
         Tiles.Add(Tile(DoubleBall, BuildDoubleBall));
@@ -62,13 +63,12 @@ public static class BoardTemplates
     }
 
     /// <summary>A child "Sprite" drawing <paramref name="sprite"/>.</summary>
-    static SpriteRenderer Picture(SceneObject parent, Sprite sprite, Color color, int order, string name = BaseCollider.SpriteChild)
+    static SpriteRenderer Picture(SceneObject parent, Sprite sprite, int order, string name = BaseCollider.SpriteChild)
     {
         var child = new SceneObject(name);
         child.Transform.SetParent(parent.Transform, false);
         var r = child.AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
-        r.Color = color;
         r.SortingOrder = order;
         return r;
     }
@@ -88,17 +88,18 @@ public static class BoardTemplates
         circle.SharedMaterial = bouncy;
         var rule = ball.AddComponent<RigdiBall>();
         rule.MovingForce = BallSpeed;
-        var picture = Picture(ball, BoardPlaceholderArt.Ball, Color.White, 20);
-        picture.Transform.LocalScale = new Vector3(2 * BallRadius);
+        // The picture's solid disc is half its width: the disc covers the circle, the halo glows round it.
+        var picture = Picture(ball, GameArt.Board.Ball.Sprite, 20);
+        picture.Transform.LocalScale = new Vector3(4 * BallRadius);
         return ball;
     }
 
-    static SceneObject BuildBrick<T>(string name, Sprite sprite, Color color) where T : ChunkCollider, new()
+    static SceneObject BuildBrick<T>(string name, Sprite sprite) where T : ChunkCollider, new()
     {
         var brick = new SceneObject(name);
         brick.AddComponent<BoxCollider2D>().Size = Vector2.One;
         brick.AddComponent<T>();
-        Picture(brick, sprite, color, 0);
+        Picture(brick, sprite, 0);
         return brick;
     }
 
@@ -110,24 +111,23 @@ public static class BoardTemplates
         // Fixed bricks collide as one outline: the composite collider of their layer.
         box.UsedByComposite = true;
         brick.AddComponent<FixationChunkCollider>();
-        Picture(brick, BoardPlaceholderArt.FixedBrick, Color.White, 0);
+        Picture(brick, GameArt.Board.FixedBrick.Sprite, 0);
         return brick;
     }
 
     static SceneObject BuildSwitchBrick()
     {
-        var brick = BuildBrick<SwitchChunkCollider>(SwitchBrick, BoardPlaceholderArt.Brick, Color.FromHex("#7FD3FF"));
+        var brick = BuildBrick<SwitchChunkCollider>(SwitchBrick, GameArt.Board.SwitchBrick.Sprite);
         var picture = brick.Transform.Find(BaseCollider.SpriteChild).SceneObject;
-        var cover = Picture(picture, BoardPlaceholderArt.LockCover, Color.White, 1, "lSprite");
-        var animator = picture.AddComponent<Animator>();
-        animator.RuntimeAnimatorController = SwitchLook(cover);
+        Picture(picture, GameArt.Board.SwitchLid.Sprite, 1, "lSprite");
+        picture.AddComponent<Animator>().RuntimeAnimatorController = SwitchLook();
         return brick;
     }
 
     static AnimatorController switchLook;
 
-    /// <summary>Closed: the cover fades in over a quarter second; open: it fades out.</summary>
-    static AnimatorController SwitchLook(SpriteRenderer cover)
+    /// <summary>Closed: the lid fades in over a quarter second; open: it fades out.</summary>
+    static AnimatorController SwitchLook()
     {
         if (switchLook != null) return switchLook;
         var closed = new AnimationClip(SwitchChunkCollider.ClosedState)
@@ -151,7 +151,8 @@ public static class BoardTemplates
         area.IsTrigger = true;
         var prop = pickup.AddComponent<AdditionCollider>();
         prop.propType = kind;
-        Picture(pickup, icon, Color.White, 30);
+        // The badge is one unit across; pickups fall at a fifth of their size, as big as their catch area.
+        Picture(pickup, icon, 30).Transform.LocalScale = new Vector3(PickupSide);
         var effect = CatchEffect(pickup);
         switch (kind)
         {
@@ -162,14 +163,14 @@ public static class BoardTemplates
         return pickup;
     }
 
-    /// <summary>A ring of light that shows for a moment where the pickup was caught.</summary>
+    /// <summary>A flash of light that shows for a moment where the pickup was caught.</summary>
     static SceneObject CatchEffect(SceneObject pickup)
     {
         var effect = new SceneObject("CatchEffect");
         effect.Transform.SetParent(pickup.Transform, false);
-        effect.Transform.LocalScale = new Vector3(2.5f);
+        effect.Transform.LocalScale = new Vector3(5f);
         var r = effect.AddComponent<SpriteRenderer>();
-        r.Sprite = BoardPlaceholderArt.Burst;
+        r.Sprite = GameArt.Effect.Sparkle.Sprite;
         r.SortingOrder = 31;
         effect.AddComponent<AutoHide>().hideTime = 0.4f;
         effect.SetActive(false);
@@ -183,13 +184,13 @@ public static class BoardTemplates
         area.Size = Vector2.One;
         area.IsTrigger = true;
         bar.AddComponent<BarCollider>();
-        Picture(bar, BoardPlaceholderArt.LaserBar, Color.White, 1);
+        Picture(bar, GameArt.Board.LaserBar.Sprite, 1);
         var beam = new SceneObject(BarCollider.BeamChild);
         beam.Transform.SetParent(bar.Transform, false);
         // Long enough to cross the largest board along the bar's column.
-        beam.Transform.LocalScale = new Vector3(0.8f, 220f, 1f);
+        beam.Transform.LocalScale = new Vector3(1.6f, 220f, 1f);
         var r = beam.AddComponent<SpriteRenderer>();
-        r.Sprite = BoardPlaceholderArt.Beam;
+        r.Sprite = GameArt.Board.Laser.Sprite;
         r.SortingOrder = 25;
         beam.AddComponent<AutoHide>().hideTime = 0.25f;
         beam.SetActive(false);
@@ -202,8 +203,8 @@ public static class BoardTemplates
         var area = piece.AddComponent<BoxCollider2D>();
         area.Size = Vector2.One;
         area.IsTrigger = true;
-        piece.AddComponent<DoubleBallCollider>().doubleSpriteChange = BoardPlaceholderArt.DoubleBallLit;
-        Picture(piece, BoardPlaceholderArt.DoubleBall, Color.White, 1);
+        piece.AddComponent<DoubleBallCollider>().doubleSpriteChange = GameArt.Board.DoubleBallFlash.Sprite;
+        Picture(piece, GameArt.Board.DoubleBall.Sprite, 1);
         return piece;
     }
 }

@@ -36,6 +36,23 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--level 3 --autoplay", 3, true)]
+    [InlineData("--level=12 --headless --frames 60", 12, false)]
+    [InlineData("--autoplay", null, true)]
+    public void A_level_to_start_at_once_and_the_autopilot_are_options(string args, int? level, bool autoplay)
+    {
+        var result = CommandLine.Parse(Split(args));
+
+        Assert.True(result.Ok, result.Error);
+        var play = result.Options.ToPlayOptions();
+        Assert.Equal(level, play.Level);
+        Assert.Equal(autoplay, play.Autoplay);
+    }
+
+    [Theory]
+    [InlineData("--level 0", "--level expects a whole number of 1 or more, not '0'")]
+    [InlineData("--level two", "--level expects a whole number, not 'two'")]
+    [InlineData("--autoplay=on", "--autoplay takes no value")]
     [InlineData("--fast", "unknown option '--fast'")]
     [InlineData("play 3", "unexpected argument 'play'")]
     [InlineData("--frames", "--frames needs a value: --frames N")]
@@ -78,7 +95,7 @@ public class CommandLineTests
         Assert.Equal("", stderr.ToString());
         var usage = stdout.ToString();
         Assert.StartsWith("Usage: PixelBricks [options]", usage);
-        foreach (var option in new[] { "--data-dir DIR", "--seed N", "--frames N", "--headless", "--screenshot FILE", "--window WxH", "--help" })
+        foreach (var option in new[] { "--data-dir DIR", "--seed N", "--frames N", "--level N", "--autoplay", "--headless", "--screenshot FILE", "--window WxH", "--help" })
             Assert.Contains("  " + option, usage);
     }
 

@@ -1,0 +1,34 @@
+using System.Numerics;
+using PixelBricks.Engine;
+
+namespace PixelBricks.Tests.Rendering;
+
+public class SpriteRendererTests
+{
+    [Fact]
+    public void A_picture_follows_every_move_of_its_parents_and_every_new_sprite()
+    {
+        using var t = new TestHost();
+        SpriteRenderer picture = null;
+        SceneObject board = null;
+        var small = Sprite.Create(new Texture2D(10, 10), 10f);
+        var large = Sprite.Create(new Texture2D(30, 10), 10f);
+        t.LoadScene(() =>
+        {
+            board = new SceneObject("Board");
+            var brick = new SceneObject("Brick");
+            brick.Transform.SetParent(board.Transform, false);
+            brick.Transform.LocalPosition = new Vector3(2, 0, 0);
+            picture = brick.AddComponent<SpriteRenderer>();
+            picture.Sprite = small;
+        });
+        Assert.Equal(new RectF(1.5f, -0.5f, 1, 1), picture.Bounds);
+
+        board.Transform.LocalScale = new Vector3(2);
+        board.Transform.Position = new Vector3(1, 1, 0);
+        Assert.Equal(new RectF(4, 0, 2, 2), picture.Bounds);
+
+        picture.Sprite = large;
+        Assert.Equal(new RectF(2, 0, 6, 2), picture.Bounds);
+    }
+}
