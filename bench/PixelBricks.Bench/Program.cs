@@ -18,6 +18,7 @@ static class Program
             case "ui": return UiFrameBench.Run();
             case "art": return ArtBench.Run(args[1..]);
             case "physics": return PhysicsBench.Run();
+            case "level-list": return LevelListBench.Run();
             default:
                 Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
                 Console.Error.WriteLine("  prefs-writer DIR   rewrite DIR/prefs.json as fast as possible, printing each saved counter");
@@ -32,6 +33,7 @@ static class Program
                 Console.Error.WriteLine("  ui                 a busy interface with the pointer moving and a list dragged: time and allocation per frame");
                 Console.Error.WriteLine("  art OUTDIR         draw every picture, print sizes and time; write PNGs and a contact sheet to OUTDIR");
                 Console.Error.WriteLine("  physics            240 bullet balls in a 100 x 100 brick field: engine layer against the bare library");
+                Console.Error.WriteLine("  level-list         the level list scrolled over the whole catalogue: time and allocation per frame, rows made");
                 return 2;
         }
     }

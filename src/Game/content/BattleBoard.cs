@@ -26,7 +26,7 @@ public static class BattleBoard
     /// <summary>The board parent the level builder hangs its layers under.</summary>
     public static readonly Vector3 TileParentStart = new(-0.145f, LevelBuilder.BoardY, 0f);
 
-    /// <summary>Builds the board, the level builder with its tile set, the brick preloader and the input events.</summary>
+    /// <summary>Builds the board, the level builder with its tile set and the input events.</summary>
     public static MapRoot Build()
     {
         var tilesetObject = new SceneObject("Tileset");
@@ -58,7 +58,6 @@ public static class BattleBoard
         var input = new SceneObject("InputManager");
         input.AddComponent<InputManager>();
         input.AddComponent<KeyboardControl>();
-        new SceneObject("LoadingLevelPerfabs").AddComponent<LoadingLevelPerfabs>()._tileset = tileset;
         return map;
     }
 

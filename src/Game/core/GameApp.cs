@@ -16,12 +16,13 @@ public sealed class PlayOptions
 /// <summary>Installs the game into the engine and starts it on a host.</summary>
 public static class GameApp
 {
-    /// <summary>The scene the program opens.</summary>
-    public const string FirstScene = "Battle";
+    /// <summary>The scene the program opens: the start-up scene, which loads the game scene.</summary>
+    public const string FirstScene = content.StartUpScene.Name;
 
     /// <summary>Registers scenes, templates and generated assets.</summary>
     public static void Install()
     {
+        content.StartUpScene.Register();
         content.BattleScene.Register();
         content.panels.PanelTemplates.Register();
         content.BoardTemplates.Register();
@@ -29,17 +30,26 @@ public static class GameApp
         content.art.GameArt.Register();
     }
 
-    /// <summary>Installs the game and loads its first scene on a freshly made host.</summary>
-    public static void Start(GameHost host, PlayOptions play = null)
+    /// <summary>
+    /// Installs the game and loads <paramref name="scene"/> on a freshly made host: the start-up scene,
+    /// or the game scene at once (tests). A level to start is started once the game scene is running.
+    /// </summary>
+    public static void Start(GameHost host, PlayOptions play = null, string scene = FirstScene)
     {
         mGameData.ResetForNewRun();
         DataManager.ResetForNewRun();
         BattleStats.Reset();
         Install();
-        host.LoadScene(FirstScene);
+        host.LoadScene(scene);
         if (play == null) return;
         if (play.Autoplay) host.InputSource = new AutoPilot(host.InputSource, host.Options.Seed);
-        if (play.Level is int level) new SceneObject("DirectStart").AddComponent<DirectStart>().level = level;
+        if (play.Level is int level)
+        {
+            var direct = new SceneObject("DirectStart");
+            // Made in the start-up scene, it has to outlive the switch to the game scene.
+            SceneObject.DontDestroyOnLoad(direct);
+            direct.AddComponent<DirectStart>().level = level;
+        }
     }
 
     /// <summary>The one-line JSON summary the headless program prints last.</summary>

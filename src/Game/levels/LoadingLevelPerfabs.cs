@@ -3,10 +3,13 @@ using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
-/// <summary>Makes the normal bricks of the first levels in advance, under a holder that survives scene changes.</summary>
+/// <summary>Makes the normal bricks of the first levels and the first rows of the level list in advance, under a holder that survives scene changes.</summary>
 public sealed class LoadingLevelPerfabs : Behaviour
 {
     public const int PreloadedBricks = 2500;
+    public const int PreloadedRows = 6;
+    /// <summary>Template of one row of the level list.</summary>
+    public const string LevelRowPath = "Prefab/UI/HorizontalLayer";
     public static readonly Vector3 HolderPosition = new(-120f, 0f, 0f);
 
     /// <summary>The tile set; its first template is the normal brick.</summary>
@@ -18,6 +21,13 @@ public sealed class LoadingLevelPerfabs : Behaviour
         transChunk = new SceneObject("LoadingPool");
         transChunk.Transform.Position = HolderPosition;
         SceneObject.DontDestroyOnLoad(transChunk);
+        mGameData.levelItemPerfab = Resources.Load<Prefab>(LevelRowPath);
+        MakeBricks();
+        MakeRows();
+    }
+
+    void MakeBricks()
+    {
         var brick = _tileset.Tiles[Tileset.NormalBrickIndex];
         var pool = mGameData.tempLoadingPool;
         for (int i = 0; i < PreloadedBricks; i++)
@@ -29,5 +39,17 @@ public sealed class LoadingLevelPerfabs : Behaviour
             chunk.HideThisCollider();
             pool.Add(chunk);
         }
+    }
+
+    void MakeRows()
+    {
+        if (mGameData.levelItemPerfab == null)
+        {
+            Log.Error($"LoadingLevelPerfabs: no level-list row template at \"{LevelRowPath}\"");
+            return;
+        }
+        var rows = mGameData.tempLoadingLevelItemsPool;
+        for (int i = 0; i < PreloadedRows; i++)
+            rows.Add(SceneObject.Instantiate(mGameData.levelItemPerfab, transChunk.Transform).GetComponent<HorizontalLayer>());
     }
 }

@@ -268,7 +268,7 @@ public class UIEvaluatePanel : BaseView
     void Reward(int amount)
     {
         DataManager.AddPropNum(1, amount);
-        // MENU_ONE_AWARD
+        _uiMain?.OnOneAwardTips(1, _uiMain.propSprite[1], amount);
     }
 
     static void Report(string action) =>

@@ -1,6 +1,15 @@
 namespace PixelBricks.Game;
 
-/// <summary>The loading overlay shown while a level is built.</summary>
+/// <summary>The overlay shown while a level or the board is being built.</summary>
 public class UILoading : BaseView
 {
+    /// <summary>The overlay, once it has run its first frame.</summary>
+    public static UILoading instance;
+
+    protected override void Start() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

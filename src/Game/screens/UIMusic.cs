@@ -54,7 +54,8 @@ public class UIMusic : BaseView
     /// <summary>Makes the sound icon match the main menu's.</summary>
     public void InitMusic()
     {
-        // MENU_MUSIC_IMAGE
+        var menu = Panels.uiMain;
+        if (menu?.musicImage != null) musicImage?.SetActive(menu.CurrentMusicState());
     }
 
     /// <summary>Whether the sound icon is shown, that is whether sound is on.</summary>
@@ -85,7 +86,8 @@ public class UIMusic : BaseView
             Panels.uIShop?.ColseText();
             Panels.CloseCurrentPanel();
             GameController._instance.OpenUIMain();
-            // MENU_TWEEN_AND_MUSIC
+            menu.OnWZTweenForMain(0);
+            menu.InitMusic();
             menu.isInShop = false;
         }
         else Result();
@@ -104,9 +106,9 @@ public class UIMusic : BaseView
             SoundManager.Instance.PlayChangePanelAudio("shcklnch");
             Panels.CloseCurrentPanel();
             GameController._instance.OpenUIMain();
-            // MENU_TWEEN
+            Panels.uiMain?.OnWZTweenForMain(0);
         }
-        // MENU_INIT_MUSIC
+        Panels.uiMain?.InitMusic();
     }
 
     void OpenOperation()

@@ -237,6 +237,7 @@ public class UISettelment : BaseView
         panels.CloseCurrentPanel();
         panels.CloseCurrentPanel();
         GameController._instance.OpenUIMain();
+        panels.uiMain?.OnWZTweenForMain(0);
         Board?.GoHomeInit();
         mGameData.mGameModel = GameModel.UILevel;
         HidePages();

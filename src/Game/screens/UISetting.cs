@@ -122,6 +122,7 @@ public class UISetting : BaseView
         Board?.GoHomeInit();
         PanelManager.instance.CloseCurrentPanel();
         GameController._instance.OpenUIMain();
+        PanelManager.instance.uiMain?.OnWZTweenForMain(0);
         mGameData.OnBattle = false;
         mGameData.currentSquareCount = 0;
     }

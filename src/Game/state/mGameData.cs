@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
@@ -44,6 +45,12 @@ public static class mGameData
     public static int MAXLEVELCOUNT;
     /// <summary>Normal bricks made in advance at start-up; the level builder takes them into its pool at its first build.</summary>
     public static List<ChunkCollider> tempLoadingPool;
+    /// <summary>Template of one row of the level list, loaded at start-up.</summary>
+    public static Prefab levelItemPerfab;
+    /// <summary>Level-list rows made in advance at start-up; the list takes them from the front before making new ones.</summary>
+    public static List<HorizontalLayer> tempLoadingLevelItemsPool;
+    /// <summary>Level buttons whose lock the level list refreshes from the level records; nothing adds to it.</summary>
+    public static List<LevelItem> levelItemlist;
     public static Dictionary<string, string> gameDataDic;
     public static Dictionary<string, string> gameBattleWeight;
     /// <summary>Seconds between a menu button press and the action it starts.</summary>
@@ -95,6 +102,9 @@ public static class mGameData
         currentOperation = 0;
         MAXLEVELCOUNT = 0;
         tempLoadingPool = new List<ChunkCollider>();
+        levelItemPerfab = null;
+        tempLoadingLevelItemsPool = new List<HorizontalLayer>();
+        levelItemlist = new List<LevelItem>();
         gameDataDic = new Dictionary<string, string>(StringComparer.Ordinal);
         gameBattleWeight = new Dictionary<string, string>(StringComparer.Ordinal);
         speed = 0.2f;

@@ -34,9 +34,10 @@ sealed class BattleFixture : IDisposable
         }
         File.WriteAllText(Path.Combine(resources, "config", "LevelPlist.json"), catalogue.Append(']').ToString());
         Test = new TestHost(seed, resourceRoot: resources);
+        // Through the start-up scene, which makes the bricks of the first levels in advance.
         GameApp.Start(Host);
         PixelBricks.Game.Analytics.Client = Analytics;
-        Assert.True(Host.StepUntil(() => Board.isLoadingFinish && Gun._TempBallsPool.Count == 240, 120), "the board gets ready");
+        Assert.True(Host.StepUntil(() => Board != null && Board.isLoadingFinish && Gun._TempBallsPool.Count == 240, 400), "the board gets ready");
     }
 
     /// <summary>Starts level <paramref name="number"/> as the menu's start button does and steps until its ball is held and play may begin.</summary>

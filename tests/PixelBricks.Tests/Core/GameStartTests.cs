@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using PixelBricks.Engine;
 using PixelBricks.Game;
+using PixelBricks.Game.content;
 
 namespace PixelBricks.Tests.Core;
 
@@ -13,7 +14,7 @@ public class GameStartTests
         using (var first = new TestHost())
         {
             Application.TargetFrameRate = 0;
-            GameApp.Start(first.Host);
+            GameApp.Start(first.Host, scene: BattleScene.Name);
             Assert.NotNull(GameController._instance);
             Assert.Equal(60, Application.TargetFrameRate);
             Assert.Equal(0, QualitySettings.VSyncCount);
@@ -24,7 +25,7 @@ public class GameStartTests
 
         using var second = new TestHost();
         Assert.Null(GameController._instance);
-        GameApp.Start(second.Host);
+        GameApp.Start(second.Host, scene: BattleScene.Name);
         var controller = GameController._instance;
         Assert.Equal(0, controller.logicLoopIndex);
         bool fired = false;
@@ -51,7 +52,7 @@ public class GameStartTests
         mGameData.CurrentGems = 9;
 
         using var test = new TestHost();
-        GameApp.Start(test.Host);
+        GameApp.Start(test.Host, scene: BattleScene.Name);
 
         Assert.Equal(1, mGameData.currentLives);
         Assert.Equal(0.2f, mGameData.speed);

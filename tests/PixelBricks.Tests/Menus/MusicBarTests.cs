@@ -5,15 +5,13 @@ namespace PixelBricks.Tests.Menus;
 
 public class MusicBarTests
 {
-    /// <summary>The level select with the music bar over it, as the menu's level-select button leaves them.</summary>
+    /// <summary>The level select with the music bar over it, opened with the menu's level-select button.</summary>
     static UIMusic OverLevelSelect(OverlayRun run)
     {
-        run.Controller.OpenLevelSelect();
-        run.Controller.OpenUIMusic();
-        var bar = run.Panels.uIMusic;
-        bar.OnWZTweenForMusic(1);
+        run.Press(run.Panels.uiMain.levelSelectButton);
+        Assert.Equal("UIMusic", run.Top);
         run.Step(30);
-        return bar;
+        return run.Panels.uIMusic;
     }
 
     [Fact]
@@ -42,7 +40,11 @@ public class MusicBarTests
                 run.Tap(bar.musicButton);
             }
             using (var again = new OverlayRun(data))
+            {
                 Assert.Equal(0, PlayerPrefs.GetInt(SoundManager.SoundKey, 1));
+                Assert.False(SoundManager.Instance.isCanPlayAudio);
+                Assert.False(OverLevelSelect(again).CurrentMusicState());
+            }
         }
         finally
         {
@@ -116,15 +118,10 @@ public class MusicBarOverShopTests
     public void Home_over_the_shop_from_the_menu_closes_the_shop_stops_its_refresh_and_shows_the_menu()
     {
         using var run = new OverlayRun();
-        // As the menu's shop button leaves them: the shop refreshing, the bar over it.
-        run.Controller.OpenUIShop();
-        var shop = run.Panels.uIShop;
-        shop.InitButton();
-        shop.LoopAdsButtonState();
-        run.Panels.uiMain.isInShop = true;
-        run.Controller.OpenUIMusic();
-        run.Panels.uIMusic.OnWZTweenForMusic(1);
+        run.Press(run.Panels.uiMain.shopButton);
         run.Step(30);
+        var shop = run.Panels.uIShop;
+        Assert.True(run.Panels.uiMain.isInShop);
         run.Press(shop.shopItem[1]);
         Assert.True(shop.outADSButton.SceneObject.ActiveSelf);
 

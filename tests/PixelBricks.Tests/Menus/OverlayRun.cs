@@ -1,5 +1,6 @@
 using PixelBricks.Engine;
 using PixelBricks.Game;
+using PixelBricks.Game.content;
 using PixelBricks.Tests.Platform;
 
 namespace PixelBricks.Tests.Menus;
@@ -27,23 +28,26 @@ sealed class OverlayRun : IDisposable
     public RecordingAnalyticsClient Analytics { get; } = new();
 
     /// <param name="dataPath">A data folder kept by the caller, to run the game again on it; a fresh one otherwise.</param>
-    /// <param name="settings">The text of "settings.json", written before the game reads it.</param>
-    public OverlayRun(string dataPath = null, string settings = null)
+    /// <param name="storePage">The store page of the settings.</param>
+    public OverlayRun(string dataPath = null, string storePage = "")
     {
         Test = new TestHost(dataPath: dataPath);
-        if (settings != null) PlatformRun.WriteSettings(Test, settings);
-        GameApp.Start(Test.Host);
+        // No network date, so that no test reaches the internet.
+        PlatformRun.WriteSettings(Test, $$"""{ "networkDate": { "address": "" }, "storePage": {{System.Text.Json.JsonSerializer.Serialize(storePage)}} }""");
+        GameApp.Start(Test.Host, scene: BattleScene.Name);
         AdManager.ads.Package = Ads;
         AdManager.ads.Toast = new FakeToast();
         WebPage.Browser = Browser;
         PixelBricks.Game.Analytics.Client = Analytics;
-        Test.Step(3);
+        Assert.True(Test.Host.StepUntil(() => Top == "UIMain", 600), "the main menu opens");
+        // The menu's title and buttons slide in.
+        Test.Step(60);
     }
 
     public GameController Controller => GameController._instance;
     public PanelManager Panels => PanelManager.instance;
     public WindowSwitch Switch => WindowSwitch.instance;
-    public string Top => Switch.curPanel?.name;
+    public string Top => Switch?.curPanel?.name;
 
     /// <summary>The view of the made panel <paramref name="name"/>.</summary>
     public T View<T>(string name) where T : BaseView => Panels.UITransform.Find(name)?.SceneObject.GetComponent<T>();
@@ -61,6 +65,9 @@ sealed class OverlayRun : IDisposable
     }
 
     public void Step(int frames = 1) => Test.Step(frames);
+
+    /// <summary>A screen point near the top edge, where no card or bar of the overlays lies.</summary>
+    public static System.Numerics.Vector2 TopEdge => new(Screen.Width / 2f, Screen.Height * 0.93f);
 
     public void Dispose() => Test.Dispose();
 }

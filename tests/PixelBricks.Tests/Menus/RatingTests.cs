@@ -62,7 +62,7 @@ public class RatingTests
     [Fact]
     public void Five_stars_then_continue_opens_the_store_page_of_the_settings_and_records_the_visit()
     {
-        using var run = new OverlayRun(settings: $$"""{ "storePage": "{{StorePage}}" }""");
+        using var run = new OverlayRun(storePage: StorePage);
         int splitting = mGameData.DBPropNums["1"];
         var rating = OpenRating(run);
         run.Tap(rating.m_StarsArray[4]);
@@ -73,6 +73,11 @@ public class RatingTests
         Assert.True(mGameData.aldreadyAccess);
         Assert.False(run.Shown("UIEvaluatePanel"));
         Assert.Equal(splitting + UIEvaluatePanel.StoreReward, mGameData.DBPropNums["1"]);
+        Assert.Equal("UIAwardTip", run.Top);
+        var tip = run.View<UIAwardTip>("UIAwardTip");
+        Assert.Equal(new[] { true, false, false }, tip.ItemObjs.Select(o => o.ActiveSelf));
+        Assert.Equal("20", tip.ItemText[0].Value);
+        Assert.Same(run.Panels.uiMain.propSprite[1], tip.ItemImages[0].Sprite);
         Assert.True((bool)System.Text.Json.Nodes.JsonNode.Parse(PlayerPrefs.GetString(DataManager.PlayerDataKey, "{}"))["aldreadyAccess"]);
         Assert.Equal(new[] { "Evaluate_Event:Click_Star_5:0", "Evaluate_Event:Click_ToGP:0" }, run.Analytics.DesignTexts());
         Assert.All(run.Analytics.Reports, r => Assert.Equal(UIEvaluatePanel.EventLevel, r.LevelID));
@@ -81,7 +86,7 @@ public class RatingTests
     [Fact]
     public void Three_stars_then_continue_shows_the_suggestion_page_and_close_leaves_without_a_visit()
     {
-        using var run = new OverlayRun(settings: $$"""{ "storePage": "{{StorePage}}" }""");
+        using var run = new OverlayRun(storePage: StorePage);
         int splitting = mGameData.DBPropNums["1"];
         var rating = OpenRating(run);
         run.Tap(rating.m_StarsArray[2]);
@@ -114,9 +119,11 @@ public class RatingTests
         run.Press(rating.m_sendSuggestButton);
 
         Assert.Equal(splitting + UIEvaluatePanel.SuggestionReward, mGameData.DBPropNums["1"]);
+        Assert.Equal("10", run.View<UIAwardTip>("UIAwardTip").ItemText[0].Value);
         Assert.True(mGameData.aldreadyAccess);
         Assert.False(run.Shown("UIEvaluatePanel"));
         Assert.Empty(run.Browser.Opened);
+        Assert.Equal("UIAwardTip", run.Top);
         Assert.Equal("Evaluate_Event:Click_Send:4", run.Analytics.DesignTexts().Last());
     }
 }

@@ -5,15 +5,13 @@ namespace PixelBricks.Tests.Menus;
 
 public class ShopTests
 {
-    /// <summary>The shop over the main menu, as the menu's shop button opens it.</summary>
+    /// <summary>The shop opened with the menu's shop button, the music bar over it.</summary>
     static UIShop OpenShop(OverlayRun run)
     {
-        run.Controller.OpenUIShop();
-        var shop = run.Panels.uIShop;
-        shop.InitButton();
-        shop.LoopAdsButtonState();
-        run.Step();
-        return shop;
+        run.Press(run.Panels.uiMain.shopButton);
+        Assert.Equal("UIMusic", run.Top);
+        run.Step(30);
+        return run.Panels.uIShop;
     }
 
     static int Listings(OverlayRun run, string key) =>
@@ -134,7 +132,7 @@ public class ShopTests
         run.Press(shop.shopItem[0]);
         run.Ads.EndVideo(false);
         Assert.Equal(4, mGameData.DBPropNums["0"]);
-        Assert.Equal("UIShop", run.Top);
+        Assert.Equal("UIMusic", run.Top);
     }
 
     [Fact]
@@ -144,9 +142,11 @@ public class ShopTests
         var shop = OpenShop(run);
         Assert.False(shop.backHint.ActiveSelf);
 
-        run.Press(shop.BGImage);
+        run.Test.Host.Tap(OverlayRun.TopEdge);
+        run.Step(OverlayRun.ActionDelay);
 
-        Assert.Equal("UIShop", run.Top);
+        Assert.Equal("UIMusic", run.Top);
+        Assert.True(shop.SceneObject.ActiveSelf);
         Assert.Equal(Color.White, shop.BGImage.Color);
     }
 }

@@ -1,5 +1,6 @@
 using PixelBricks.Engine;
 using PixelBricks.Game;
+using PixelBricks.Game.content;
 using PixelBricks.Tests.UI;
 
 namespace PixelBricks.Tests.Panels;
@@ -24,7 +25,7 @@ public class GameScreensTests
     public void Start_up_makes_the_level_list_hidden_and_then_opens_the_main_menu_on_one_canvas()
     {
         using var test = new TestHost();
-        GameApp.Start(test.Host);
+        GameApp.Start(test.Host, scene: BattleScene.Name);
 
         Assert.True(Physics2D.QueriesStartInColliders);
         test.Step();
@@ -60,7 +61,7 @@ public class GameScreensTests
     public void One_level_from_the_menu_and_on_to_the_next_leaves_the_stack_the_game_expects()
     {
         using var test = new TestHost();
-        GameApp.Start(test.Host);
+        GameApp.Start(test.Host, scene: BattleScene.Name);
         test.Step(2);
         AssertStack("UIMain");
 
@@ -109,7 +110,7 @@ public class GameScreensTests
     public void Every_opener_makes_its_panel_under_its_name_and_the_accessors_find_a_remade_panel()
     {
         using var test = new TestHost();
-        GameApp.Start(test.Host);
+        GameApp.Start(test.Host, scene: BattleScene.Name);
         test.Step(2);
         var openers = new (Action open, string name, bool fullScreen)[]
         {
@@ -149,7 +150,7 @@ public class GameScreensTests
     public void The_award_tip_shows_as_many_slots_as_items_with_their_pictures_and_amounts()
     {
         using var test = new TestHost();
-        GameApp.Start(test.Host);
+        GameApp.Start(test.Host, scene: BattleScene.Name);
         test.Step(2);
         var pictures = new[] { Sprite.Create(new Texture2D(4, 4)), Sprite.Create(new Texture2D(8, 8)) };
 
@@ -178,7 +179,7 @@ public class GameScreensTests
     public void The_sound_bar_leaves_the_panel_beneath_usable_while_modal_overlays_take_its_taps(string overlay, int expectedClicks)
     {
         using var test = new TestHost();
-        GameApp.Start(test.Host);
+        GameApp.Start(test.Host, scene: BattleScene.Name);
         test.Step(2);
         Controller.OpenLevelSelect();
         int clicks = 0;

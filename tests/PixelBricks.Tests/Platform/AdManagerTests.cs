@@ -1,5 +1,6 @@
 using PixelBricks.Engine;
 using PixelBricks.Game;
+using PixelBricks.Game.content;
 
 namespace PixelBricks.Tests.Platform;
 
@@ -25,7 +26,7 @@ public class AdManagerTests
     public void The_game_scene_has_the_ad_manager_over_the_desktop_layer_and_the_controller_takes_its_date_monitor()
     {
         using var test = new TestHost();
-        GameApp.Start(test.Host);
+        GameApp.Start(test.Host, scene: BattleScene.Name);
         test.Step();
 
         var controller = GameController._instance;
@@ -51,7 +52,7 @@ public class AdManagerTests
     public void Screens_away_from_play_take_the_banner_down(string opener, bool hides)
     {
         using var test = new TestHost();
-        GameApp.Start(test.Host);
+        GameApp.Start(test.Host, scene: BattleScene.Name);
         var package = new FakeAdPackage();
         AdManager.ads.Package = package;
         test.Step(3);

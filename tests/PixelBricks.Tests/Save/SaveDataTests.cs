@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using PixelBricks.Engine;
 using PixelBricks.Game;
+using PixelBricks.Game.content;
 
 namespace PixelBricks.Tests.Save;
 
@@ -13,8 +14,10 @@ public class SaveDataTests
     static TestHost Run(Action stored = null, string dataPath = null)
     {
         var test = new TestHost(dataPath: dataPath);
+        // The menu asks for the network date; without one asked for, nothing is logged about it.
+        Platform.PlatformRun.WriteSettings(test, """{ "networkDate": { "address": "" } }""");
         stored?.Invoke();
-        GameApp.Start(test.Host);
+        GameApp.Start(test.Host, scene: BattleScene.Name);
         test.Step(4);
         return test;
     }
@@ -60,12 +63,14 @@ public class SaveDataTests
         Assert.Equal(3, mGameData.MaxLevel);
         Assert.Equal("2026/3/7", mGameData.GiftTime);
         Assert.True(mGameData.aldreadyAccess);
-        Assert.False(mGameData.aldreadySign);
         Assert.Equal(7, mGameData.DBPropNums["0"]);
         Assert.Equal(0, mGameData.DBPropNums["1"]);
         Assert.False(mGameData.isNewPlayer);
+        // the gift not yet given is handed out as the menu shows, which marks it given and saves
+        Assert.True(PanelManager.instance.uiMain.giftGameBbj.ActiveSelf);
+        Assert.True(mGameData.aldreadySign);
         // members keep their order; the missing count is added at the end of "PropDB"
-        Assert.Equal("{\"MaxLevel\":3,\"GiftTime\":\"2026/3/7\",\"aldreadyAccess\":true,\"aldreadySign\":false,\"PropDB\":{\"0\":7,\"1\":0},\"extra\":1}",
+        Assert.Equal("{\"MaxLevel\":3,\"GiftTime\":\"2026/3/7\",\"aldreadyAccess\":true,\"aldreadySign\":true,\"PropDB\":{\"0\":7,\"1\":0},\"extra\":1}",
             Stored("PlayerData"));
 
         Assert.Equal(Enumerable.Range(0, Levels).Select(i => i > 3), Locks);

@@ -10,6 +10,9 @@ public sealed class TestHost : IDisposable
     public HeadlessHost Host { get; }
     public string DataPath { get; }
 
+    static readonly Func<NetworkReachability> offline = () => NetworkReachability.NotReachable;
+
+    /// <param name="reachability">The network as the run sees it; none by default, so that no test reaches the internet unless it asks to.</param>
     public TestHost(int seed = 1, string dataPath = null, IPreferenceStore preferences = null, string resourceRoot = null,
         Func<NetworkReachability> reachability = null)
     {
@@ -22,7 +25,7 @@ public sealed class TestHost : IDisposable
             FileLog = false,
             Preferences = preferences,
             ResourceRoot = resourceRoot,
-            Reachability = reachability,
+            Reachability = reachability ?? offline,
         });
         ownsData = dataPath == null;
     }

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Numerics;
+using PixelBricks.Engine;
+using PixelBricks.Game;
+
+namespace PixelBricks.Bench;
+
+/// <summary>
+/// The real game from its start-up scene to the level list, then the wheel turned down the whole
+/// catalogue and back up again and again: time and bytes allocated per frame once warmed up, next to
+/// the list standing still, and how many rows exist for how many the list has.
+/// </summary>
+static class LevelListBench
+{
+    const int Warmup = 240, Measured = 1200;
+
+    public static int Run()
+    {
+        var still = Measure(scrolling: false);
+        var scrolled = Measure(scrolling: true);
+        Console.WriteLine($"list standing: {still.ms:0.000} ms/frame, {still.bytes:0.0} bytes allocated/frame");
+        Console.WriteLine($"list scrolled: {scrolled.ms:0.000} ms/frame, {scrolled.bytes:0.0} bytes allocated/frame");
+        Console.WriteLine($"rows: {scrolled.rowsMade} made for a list of {scrolled.listRows}");
+        return 0;
+    }
+
+    static (double ms, double bytes, int rowsMade, int listRows) Measure(bool scrolling)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "pixelbricks-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        // No date server: the gift box would cover the menu.
+        File.WriteAllText(Path.Combine(data, GameSettings.FileName), """{ "networkDate": { "address": "" } }""");
+        using var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false });
+        GameApp.Start(host);
+        host.StepUntil(() => WindowSwitch.instance?.curPanel?.name == "UIMain", 600);
+        host.Step(60);
+        host.Tap(PanelManager.instance.uiMain.levelSelectButton.RectTransform.ScreenCenter);
+        host.Step(60);
+        var list = PanelManager.instance.uILevelSelect;
+        host.Script.MovePointer(list.scrollRectTransform.ScreenCenter);
+
+        for (int i = 0; i < Warmup; i++) Frame(host, i, scrolling);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < Measured; i++) Frame(host, Warmup + i, scrolling);
+        clock.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int rows = list.content.Transform.ChildCount;
+        try { Directory.Delete(data, true); } catch (IOException) { }
+        return (clock.Elapsed.TotalMilliseconds / Measured, (double)allocated / Measured, rows, list.cellData.Count);
+    }
+
+    /// <summary>A two-second cycle: thirty notches down, a pause, thirty up, a pause.</summary>
+    static void Frame(HeadlessHost host, int i, bool scrolling)
+    {
+        int phase = i % 120;
+        if (scrolling && phase % 60 < 30) host.Script.Scroll(new Vector2(0, phase < 60 ? -1 : 1));
+        host.Step();
+    }
+}

@@ -1,0 +1,12 @@
+namespace PixelBricks.Game;
+
+/// <summary>The step that ends every start of a level from a menu: play begins once the start's own delay has passed.</summary>
+public static class BattleEntry
+{
+    /// <summary>Puts the game into level play.</summary>
+    public static readonly Callback EnterBattle = () => mGameData.mGameModel = GameModel.LevelBattle;
+
+    /// <summary>Enters level play <see cref="mGameData.speed"/> seconds from now.</summary>
+    public static void ScheduleEnter() =>
+        GameController._instance.mLogicScheduler.Schedule(EnterBattle, mGameData.speed, "");
+}

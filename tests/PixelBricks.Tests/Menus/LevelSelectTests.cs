@@ -1,0 +1,154 @@
+using System.Numerics;
+using PixelBricks.Engine;
+using PixelBricks.Game;
+
+namespace PixelBricks.Tests.Menus;
+
+public class LevelSelectTests
+{
+    static UILevelSelect List => PanelManager.instance.uILevelSelect;
+
+    static RectTransform Content => (RectTransform)List.content.Transform;
+
+    static void OpenList(MenuRun run)
+    {
+        run.PressAndWait(run.Menu.levelSelectButton);
+        // The list slides in.
+        run.Step(40);
+    }
+
+    /// <summary>Rows follow one another by index and spacing, each shows the levels of its index, and together they cover the viewport.</summary>
+    static void AssertRowsShowTheirLevels(int levelCount)
+    {
+        var list = List;
+        HorizontalLayer previous = null;
+        foreach (var row in list.cells)
+        {
+            if (previous != null)
+            {
+                Assert.Equal(previous.dataIndex + 1, row.dataIndex);
+                Assert.Equal(previous.Bottom - list.spacing, row.Top, 2);
+            }
+            bool inData = row.dataIndex >= 0 && row.dataIndex < list.cellData.Count;
+            Assert.Equal(inData, row.SceneObject.ActiveSelf);
+            if (inData)
+            {
+                var items = ((ScrollItemLayer)row).Items;
+                for (int j = 0; j < items.Length; j++)
+                {
+                    int level = UILevelSelect.ItemsPerRow * row.dataIndex + j;
+                    Assert.Equal(level >= levelCount, items[j].ishide);
+                    if (level < levelCount) Assert.Equal((level + 1).ToString(), items[j].unlockText.Value);
+                }
+            }
+            previous = row;
+        }
+        float top = Content.AnchoredPosition.Y, height = list.scrollRectTransform.Rect.height;
+        Assert.True(list.CellsHeadEdge <= Math.Max(top, list.contentPadding.Top) + 0.5f, "a gap above the first row");
+        Assert.True(list.CellsTailEdge >= top + height - list.contentPadding.Bottom - 0.5f, "a gap below the last row");
+    }
+
+    static IEnumerable<int> ShownLevels()
+    {
+        foreach (var row in List.cells)
+            if (row.SceneObject.ActiveSelf)
+                foreach (var item in ((ScrollItemLayer)row).Items)
+                    if (!item.ishide && ((RectTransform)item.Transform).ScreenRect.Overlaps(List.scrollRectTransform.ScreenRect))
+                        yield return int.Parse(item.unlockText.Value);
+    }
+
+    /// <summary>Turns the wheel over the list, one notch a frame, checking the rows at every frame; then lets the list settle.</summary>
+    static void Wheel(MenuRun run, int notches, int levelCount, HashSet<HorizontalLayer> rowsSeen, HashSet<int> levelsSeen)
+    {
+        run.Test.Host.Script.MovePointer(List.scrollRectTransform.ScreenCenter);
+        for (int i = 0; i < Math.Abs(notches) + 60; i++)
+        {
+            if (i < Math.Abs(notches)) run.Test.Host.Script.Scroll(new Vector2(0, Math.Sign(notches)));
+            run.Step();
+            AssertRowsShowTheirLevels(levelCount);
+            rowsSeen.UnionWith(List.cells);
+            levelsSeen.UnionWith(ShownLevels());
+        }
+    }
+
+    [Fact]
+    public void The_list_shows_every_level_four_to_a_row_and_moves_its_rows_round_as_it_scrolls()
+    {
+        using var run = new MenuRun();
+        int levels = MapRoot.Instance.levelBuilder.LevelDB.Count;
+        Assert.Equal(44, levels);
+        var madeInAdvance = mGameData.tempLoadingLevelItemsPool.ToList();
+        Assert.Equal(LoadingLevelPerfabs.PreloadedRows, madeInAdvance.Count);
+
+        OpenList(run);
+        Assert.Equal(11, List.cellData.Count);
+        Assert.Equal(madeInAdvance, List.cells);
+        Assert.Empty(mGameData.tempLoadingLevelItemsPool);
+        AssertRowsShowTheirLevels(levels);
+
+        var rowsSeen = new HashSet<HorizontalLayer>();
+        var levelsSeen = new HashSet<int>();
+        Wheel(run, -30, levels, rowsSeen, levelsSeen);
+        Assert.Equal(0, List.scrollRect.VerticalNormalizedPosition, 2);
+        Wheel(run, 30, levels, rowsSeen, levelsSeen);
+        Assert.Equal(1, List.scrollRect.VerticalNormalizedPosition, 2);
+        Assert.Equal(Enumerable.Range(1, levels), levelsSeen.Order());
+        int rowsAfterFirstPass = rowsSeen.Count;
+        Assert.InRange(rowsAfterFirstPass, LoadingLevelPerfabs.PreloadedRows, List.cellData.Count - 1);
+
+        for (int pass = 0; pass < 3; pass++)
+        {
+            Wheel(run, -30, levels, rowsSeen, levelsSeen);
+            Wheel(run, 30, levels, rowsSeen, levelsSeen);
+        }
+        Assert.Equal(rowsAfterFirstPass, rowsSeen.Count);
+        Assert.Equal(rowsAfterFirstPass, Content.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(10, 3, 2)]
+    [InlineData(8, 2, 0)]
+    public void A_short_catalogue_ends_in_a_last_row_that_hides_the_buttons_past_its_end(int levels, int rows, int hiddenInLastRow)
+    {
+        using var run = new MenuRun(levels: MenuRun.Counted(levels));
+        OpenList(run);
+
+        var list = List;
+        Assert.Equal(rows, list.cellData.Count);
+        float listHeight = rows * list.defaultCellSize + (rows - 1) * list.spacing + list.contentPadding.Top + list.contentPadding.Bottom;
+        Assert.Equal(Math.Max(listHeight, list.scrollRectTransform.Rect.height), Content.Rect.height, 2);
+        var last = (ScrollItemLayer)list.cells.First(r => r.dataIndex == rows - 1);
+        Assert.Equal(hiddenInLastRow, last.Items.Count(i => i.ishide));
+        Assert.All(list.cells.Where(r => r.dataIndex >= rows), r => Assert.False(r.SceneObject.ActiveSelf));
+        AssertRowsShowTheirLevels(levels);
+    }
+
+    static LevelItem Item(int level) =>
+        List.cells.Cast<ScrollItemLayer>().SelectMany(r => r.Items).First(i => !i.ishide && i.id == level - 1);
+
+    [Fact]
+    public void A_playable_level_starts_when_pressed_once_and_a_locked_one_does_not_react()
+    {
+        using var run = new MenuRun(levels: MenuRun.Counted(6));
+        // The first three levels are open.
+        for (int i = 1; i < 3; i++) DataManager._LevelItems[i].islock = false;
+        OpenList(run);
+        Assert.Equal("UIMusic", run.Top);
+        Assert.False(Item(4).levelButton.Interactable);
+        Assert.True(Item(4).lockObj.ActiveSelf);
+
+        run.Press(Item(4).levelButton);
+        run.Step(20);
+        Assert.Equal("UIMusic", run.Top);
+        Assert.False(mGameData.isAlreadyPress);
+
+        run.Press(Item(3).levelButton);
+        run.Press(Item(2).levelButton);
+        run.WaitForLevel();
+        Assert.Equal(new[] { "UIMain", "UILevelSelect" }, run.Stack);
+        Assert.Equal(2, mGameData.currentLevel);
+        Assert.Equal(3, mGameData.currentSquareCount);
+        Assert.Equal(new[] { Analytics.LevelName(3) }, run.StartedLevels);
+        Assert.False(mGameData.isAlreadyPress);
+    }
+}
