@@ -48,12 +48,16 @@ public class UISettelment : BaseView
     /// <summary>1 after a success page, 0 after a failure page.</summary>
     public int successOrFail;
 
-    readonly Callback nextAction, restartAction, nextLevel, enterBattle, secondFirework;
+    readonly Callback nextAction, restartAction, rewardedRestartAction, nextLevel, enterBattle, secondFirework;
+    readonly Action rewardedRestart, noReward;
 
     public UISettelment()
     {
         nextAction = NextAction;
         restartAction = RestartAction;
+        rewardedRestartAction = RewardedRestartAction;
+        rewardedRestart = RewardedRestart;
+        noReward = () => { };
         nextLevel = BuildNextLevel;
         enterBattle = () => mGameData.mGameModel = GameModel.LevelBattle;
         secondFirework = () => SoundManager.Instance.Playfireworks1Audio();
@@ -80,6 +84,7 @@ public class UISettelment : BaseView
 
         nextButton?.OnClick.AddListener(OnNextButtonClick);
         failAgainButton?.OnClick.AddListener(OnFailAgainButtonClick);
+        propRewardButton?.OnClick.AddListener(OnRewardButtonClick);
         HidePages();
     }
 
@@ -153,6 +158,27 @@ public class UISettelment : BaseView
     public void OnNextButtonClick() => GuardedPress.Press(nextAction);
 
     public void OnFailAgainButtonClick() => GuardedPress.Press(restartAction);
+
+    /// <summary>The failure page's video button: a watched video restarts the level with more props and lives.</summary>
+    public void OnRewardButtonClick() => GuardedPress.Press(rewardedRestartAction);
+
+    void RewardedRestartAction()
+    {
+        Scheduler.UnSchedule(ShopRefreshKey);
+        // The guard is cleared before the video, so the page stays usable when no reward comes.
+        GuardedPress.Release();
+        AdManager.ads?.ShowADVideo(rewardedRestart, noReward);
+    }
+
+    void RewardedRestart()
+    {
+        LeaveSettlementSounds();
+        AgainInit();
+        var panels = PanelManager.instance;
+        panels.uiMain?.GetReward(1, 1, 4, false);
+        panels.uIBattle?.UpdateButtonText();
+        SetActive(propRewardButton, false);
+    }
 
     void NextAction()
     {

@@ -119,6 +119,39 @@ public class SettlementTests
         Assert.Equal(new[] { "GamingAfter15_Lose:Click_Restart" }, s.Analytics.DesignTexts());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rewarded_restart_gives_props_and_lives_only_for_a_watched_video(bool watched)
+    {
+        var ads = new FakeAdPackage();
+        using var s = Lose(2, ads);
+        int scatter = mGameData.DBPropNums["0"], split = mGameData.DBPropNums["1"];
+        s.Host.Tap(s.Settlement.propRewardButton.RectTransform.ScreenCenter);
+        s.WaitForAction();
+        Assert.Equal(1, ads.VideosShown);
+        Assert.False(mGameData.isAlreadyPress);
+        ads.EndVideo(watched);
+        s.Step();
+
+        if (watched)
+        {
+            Assert.True(s.Host.StepUntil(() => mGameData.OnBattle && mGameData.mGameModel == GameModel.LevelBattle, 400), "the level is built again");
+            Assert.Equal(1, mGameData.currentLevel);
+            Assert.Equal(5, mGameData.currentLives);
+            Assert.Equal("X5", s.Label(s.Hud, UIBattle.LivesPath));
+            Assert.Equal((scatter + 1, split + 1), (mGameData.DBPropNums["0"], mGameData.DBPropNums["1"]));
+            Assert.False(s.Settlement.propRewardButton.SceneObject.ActiveSelf);
+        }
+        else
+        {
+            Assert.True(s.Settlement.failPanel.ActiveSelf);
+            Assert.True(s.Settlement.propRewardButton.SceneObject.ActiveSelf);
+            Assert.Equal(1, mGameData.currentLives);
+            Assert.Equal((scatter, split), (mGameData.DBPropNums["0"], mGameData.DBPropNums["1"]));
+        }
+    }
+
     [Fact]
     public void The_video_badge_sinks_while_its_button_is_held_and_springs_back_when_released()
     {
