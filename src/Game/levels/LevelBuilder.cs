@@ -125,6 +125,7 @@ public sealed class LevelBuilder : Behaviour
         board.shootGun.InitBallList();
         var weights = LevelProperties.WeightsForPlay(levelRecord);
         if (weights != null) board.initPropCreate(weights);
+        AdManager.ads?.ShowBanner();
     }
 
     /// <summary>Builds the board from a layers text and runs <paramref name="callback"/> when the last brick has popped in.</summary>

@@ -57,7 +57,8 @@ public static class BattleHudTemplate
     /// <summary>The bottom bar; returns the prop box that the HUD shows while the level can be played.</summary>
     static SceneObject BuildBottomBar(RectTransform all)
     {
-        var home = new Vector2(0, BottomHeight / 2);
+        // The bar stands above the advertising strip that the window shows along its bottom during play.
+        var home = new Vector2(0, BannerStrip.Height + BottomHeight / 2);
         var away = new Vector2(0, -BottomHeight / 2 - 10);
         var bottom = PanelLayout.Rect("BottonBox", all, Vector2.Zero, new Vector2(1, 0), home, new Vector2(0, BottomHeight));
         ScreenParts.Picture(bottom, GameArt.Panel.Bar, sliced: true);
