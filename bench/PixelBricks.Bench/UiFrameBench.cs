@@ -116,18 +116,8 @@ static class UiFrameBench
         return t;
     }
 
-    static RectTransform Place(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var rt = new RectTransform();
-        new SceneObject(name, rt);
-        rt.SetParent(parent, false);
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
+    static RectTransform Place(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null) =>
+        RectTransform.Create(name, parent, anchorMin, anchorMax, position, size, pivot);
 
     static T Add<T>(RectTransform rt) where T : Component, new() => rt.SceneObject.AddComponent<T>();
 }

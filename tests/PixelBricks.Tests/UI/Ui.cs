@@ -18,18 +18,8 @@ static class Ui
         return canvas;
     }
 
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var rt = new RectTransform();
-        new SceneObject(name, rt);
-        rt.SetParent(parent, false);
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = pivot ?? Center;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null) =>
+        RectTransform.Create(name, parent, anchorMin, anchorMax, position, size, pivot ?? Center);
 
     /// <summary>A rectangle anchored at the parent's centre.</summary>
     public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size) =>

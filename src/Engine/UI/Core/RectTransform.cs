@@ -19,6 +19,24 @@ public sealed class RectTransform : Transform
 
     public enum Edge { Left, Right, Top, Bottom }
 
+    /// <summary>
+    /// Makes an interface object under <paramref name="parent"/> (a root when null), keeping local values,
+    /// placed between two anchors with its pivot <paramref name="position"/> from them and <paramref name="size"/> beyond them.
+    /// </summary>
+    public static RectTransform Create(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax,
+        Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var rt = new RectTransform();
+        new SceneObject(name, rt);
+        if (parent != null) rt.SetParent(parent, false);
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return rt;
+    }
+
     Vector2 anchorMin = new(0.5f, 0.5f);
     Vector2 anchorMax = new(0.5f, 0.5f);
     Vector2 pivot = new(0.5f, 0.5f);

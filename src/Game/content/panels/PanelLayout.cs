@@ -17,18 +17,8 @@ public static class PanelLayout
     static readonly Color TitleColour = Color.FromHex("#FFE066");
 
     /// <summary>A rectangle under <paramref name="parent"/> (a template root when null), pivot in its middle.</summary>
-    public static RectTransform Rect(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        var rt = new RectTransform();
-        new SceneObject(name, rt);
-        if (parent != null) rt.SetParent(parent, false);
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = Middle;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
+    public static RectTransform Rect(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size) =>
+        RectTransform.Create(name, parent, anchorMin, anchorMax, position, size, Middle);
 
     public static Image Fill(RectTransform rt, Color colour)
     {

@@ -21,18 +21,8 @@ static class OverlayParts
     }
 
     /// <summary>A rectangle between two anchors of its parent, <paramref name="size"/> beyond them, its pivot <paramref name="position"/> from them.</summary>
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var rt = new RectTransform();
-        new SceneObject(name, rt);
-        rt.SetParent(parent, false);
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null) =>
+        RectTransform.Create(name, parent, anchorMin, anchorMax, position, size, pivot);
 
     /// <summary>A rectangle of <paramref name="size"/> whose centre is <paramref name="position"/> from the parent's centre.</summary>
     public static RectTransform Centered(string name, Transform parent, Vector2 position, Vector2 size) =>
