@@ -56,7 +56,8 @@ static class StressBench
     }
 
     sealed record BattleFigures(double[] Frames, double[] BareSteps, double AllocatedPerFrame, double BareAllocatedPerStep,
-        int PlacementFrames, int CompletionFrames, int BricksOnBoard, int BricksBroken, double Contacts, double BareContacts, int FramesAllocating);
+        int PlacementFrames, int CompletionFrames, int BricksOnBoard, int BricksBroken, double Contacts, double BareContacts, int FramesAllocating,
+        int PickupsMade, int BallsMade);
 
     /// <summary>A level of bricks in every cell, coloured in bands, in a resource folder of its own.</summary>
     static string WriteLevel(string root)
@@ -100,17 +101,24 @@ static class StressBench
         var rng = new Random(3);
         foreach (var brick in MapRoot.Instance.BaseColliders) brick.Score = rng.Next(1, MaxBrickScore + 1);
 
-        var gun = MapRoot.Instance.shootGun;
+        var board = MapRoot.Instance;
+        var gun = board.shootGun;
+        FillPools(board);
         // The bare world is made from the game's as play begins and warms up beside it.
         var mirror = new AetherMirror(Physics2D.World.Aether);
         var frames = new double[MeasuredFrames];
         var bare = new double[MeasuredFrames];
         var clock = new Stopwatch();
         long allocated = 0, bareAllocated = 0, contacts = 0, bareContacts = 0;
-        int framesAllocating = 0;
+        int framesAllocating = 0, pickupsBefore = 0, ballsBefore = 0;
         for (int i = -WarmUpFrames; i < MeasuredFrames; i++)
         {
-            if (i == 0) GC.Collect();
+            if (i == 0)
+            {
+                GC.Collect();
+                pickupsBefore = board.PropPool.ChildCount;
+                ballsBefore = gun.balllistTran.ChildCount;
+            }
             TopUp(gun, rng);
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
@@ -138,7 +146,39 @@ static class StressBench
         int broken = 0;
         foreach (var brick in MapRoot.Instance.BaseColliders) if (brick.isDestory) broken++;
         return new BattleFigures(frames, bare, (double)allocated / MeasuredFrames, (double)bareAllocated / MeasuredFrames, placement, completion,
-            MapRoot.Instance.BaseColliders.Count, broken, (double)contacts / MeasuredFrames, (double)bareContacts / MeasuredFrames, framesAllocating);
+            board.BaseColliders.Count, broken, (double)contacts / MeasuredFrames, (double)bareContacts / MeasuredFrames, framesAllocating,
+            board.PropPool.ChildCount - pickupsBefore, gun.balllistTran.ChildCount - ballsBefore);
+    }
+
+    /// <summary>
+    /// Fills the board's pools with what the rules may take during warm-up and measurement. A dropped pickup
+    /// goes back to its queue only when the round ends, and this round never ends, so every drop past the
+    /// queue makes a pickup: one drop at most per cool-down, of any kind. A caught scattering pickup
+    /// launches three balls, from the pool or new. The pools are left as a round of this length leaves
+    /// them: pickups at their falling scale parked where idle pickups wait, idle balls at the drop point,
+    /// and the lists grown to what they will hold.
+    /// </summary>
+    static void FillPools(MapRoot board)
+    {
+        int drops = (int)Math.Ceiling((WarmUpFrames + MeasuredFrames) * Time.FixedStep / MapRoot.PickupCoolDown) + 1;
+        Fill(board, board.AddHeardObj, board.propAddtionQueue, board.propAddtionList, drops);
+        Fill(board, board.ScatteringObj, board.propScatteringQueue, board.propScatteringList, drops);
+        Fill(board, board.SplitingObj, board.propSplitingQueue, board.propSplitingList, drops);
+        var gun = board.shootGun;
+        for (int i = 0; i < 3 * drops; i++) gun.AddBall();
+        gun._WorldBallsPool.EnsureCapacity(Balls + 3 * drops);
+    }
+
+    static void Fill(MapRoot board, Prefab template, Queue<AdditionCollider> idle, List<AdditionCollider> dropped, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var pickup = SceneObject.Instantiate(template, board.PropPool).GetComponent<AdditionCollider>();
+            pickup.Transform.LocalScale = new Vector3(MapRoot.PickupScale);
+            pickup.StopMoveing(board.ParkingSpot);
+            idle.Enqueue(pickup);
+        }
+        dropped.EnsureCapacity(dropped.Count + count);
     }
 
     /// <summary>Keeps 240 balls in flight: lost ones come back as new balls leaving the paddle, as scattering makes them.</summary>
@@ -168,6 +208,7 @@ static class StressBench
         text.AppendLine($"  bare physics   median {physicsMedian:0.000} ms   p99 {physicsP99:0.000} ms   ({battle.BareContacts:0} contacts a step: the game's bodies in a plain library world, in line every {MirrorSyncFrames} frames)");
         text.AppendLine($"  ratio          {median / physicsMedian:0.00} x");
         text.AppendLine($"  allocated      {battle.AllocatedPerFrame:0.0} bytes per frame, in {battle.FramesAllocating} of {MeasuredFrames} frames (the bare step: {battle.BareAllocatedPerStep:0.0} bytes per step)");
+        text.AppendLine($"                 {battle.PickupsMade} pickups and {battle.BallsMade} balls made while measured (the pools are filled for the window beforehand)");
         text.AppendLine($"  peak memory    {peakMb:0.0} MB");
         Console.Write(text);
         var json = new JsonObject

@@ -74,6 +74,9 @@ internal sealed class PhysicsWorld : IPhysicsSystem
         flushBody.SetTransform(default, 0);
     }
 
+    /// <summary>Makes the library keep room for <paramref name="count"/> contacts at once; see <see cref="ContactReserve"/>.</summary>
+    public void ReserveContacts(int count) => ContactReserve.Ensure(Aether, count);
+
     /// <summary>A fixed body, switched off, for a collider that has no Rigidbody2D.</summary>
     public Body TakeFixedBody(Pose2D pose)
     {
