@@ -23,8 +23,13 @@ static class StressBench
     const int MeasuredFrames = 3600;
     /// <summary>Bricks take up to this many hits, so the level stays full while breaks keep happening.</summary>
     const int MaxBrickScore = 200;
-    /// <summary>Frames between two syncs of the bare world with the game's; the sync is not timed.</summary>
-    const int MirrorSyncFrames = 10;
+    /// <summary>
+    /// Frames between two syncs of the bare world with the game's; the sync is not timed. Every frame: the
+    /// bare world then starts each step from the game's bodies as they are. Left to fly on, its balls keep
+    /// full speed into the bricks (nothing stops them at the surface) and its step grows heavier than the
+    /// library's step inside the game, flattering the ratio.
+    /// </summary>
+    const int MirrorSyncFrames = 1;
 
     public static int Run()
     {
@@ -55,7 +60,7 @@ static class StressBench
         }
     }
 
-    sealed record BattleFigures(double[] Frames, double[] BareSteps, double AllocatedPerFrame, double BareAllocatedPerStep,
+    sealed record BattleFigures(double[] Frames, double[] BareSteps, double[] LibrarySteps, double AllocatedPerFrame, double BareAllocatedPerStep,
         int PlacementFrames, int CompletionFrames, int BricksOnBoard, int BricksBroken, double Contacts, double BareContacts, int FramesAllocating,
         int PickupsMade, int BallsMade);
 
@@ -108,6 +113,7 @@ static class StressBench
         var mirror = new AetherMirror(Physics2D.World.Aether);
         var frames = new double[MeasuredFrames];
         var bare = new double[MeasuredFrames];
+        var library = new double[MeasuredFrames];
         var clock = new Stopwatch();
         long allocated = 0, bareAllocated = 0, contacts = 0, bareContacts = 0;
         int framesAllocating = 0, pickupsBefore = 0, ballsBefore = 0;
@@ -135,6 +141,7 @@ static class StressBench
             clock.Stop();
             if (i < 0) continue;
             frames[i] = frame;
+            library[i] = Physics2D.World.LastLibraryStepTicks * 1000.0 / Stopwatch.Frequency;
             allocated += made;
             if (made > 0) framesAllocating++;
             contacts += Physics2D.World.Aether.ContactCount;
@@ -145,7 +152,7 @@ static class StressBench
         if (!mGameData.OnBattle) Console.Error.WriteLine("warning: the level ended during the measurement");
         int broken = 0;
         foreach (var brick in MapRoot.Instance.BaseColliders) if (brick.isDestory) broken++;
-        return new BattleFigures(frames, bare, (double)allocated / MeasuredFrames, (double)bareAllocated / MeasuredFrames, placement, completion,
+        return new BattleFigures(frames, bare, library, (double)allocated / MeasuredFrames, (double)bareAllocated / MeasuredFrames, placement, completion,
             board.BaseColliders.Count, broken, (double)contacts / MeasuredFrames, (double)bareContacts / MeasuredFrames, framesAllocating,
             board.PropPool.ChildCount - pickupsBefore, gun.balllistTran.ChildCount - ballsBefore);
     }
@@ -207,6 +214,8 @@ static class StressBench
         text.AppendLine($"  battle frame   median {median:0.000} ms   p99 {p99:0.000} ms   ({battle.Contacts:0} contacts a step, {battle.BricksBroken} bricks broken at the end)");
         text.AppendLine($"  bare physics   median {physicsMedian:0.000} ms   p99 {physicsP99:0.000} ms   ({battle.BareContacts:0} contacts a step: the game's bodies in a plain library world, in line every {MirrorSyncFrames} frames)");
         text.AppendLine($"  ratio          {median / physicsMedian:0.00} x");
+        double libraryMedian = Percentile(battle.LibrarySteps, 0.5);
+        text.AppendLine($"  library step   median {libraryMedian:0.000} ms inside the frame: the frame is {median / libraryMedian:0.00} x the library's own step, everything else is the engine and the game");
         text.AppendLine($"  allocated      {battle.AllocatedPerFrame:0.0} bytes per frame, in {battle.FramesAllocating} of {MeasuredFrames} frames (the bare step: {battle.BareAllocatedPerStep:0.0} bytes per step)");
         text.AppendLine($"                 {battle.PickupsMade} pickups and {battle.BallsMade} balls made while measured (the pools are filled for the window beforehand)");
         text.AppendLine($"  peak memory    {peakMb:0.0} MB");

@@ -23,6 +23,9 @@ internal sealed class PhysicsWorld : IPhysicsSystem
     /// <summary>Shapes added, moved or removed between two looks for new contacts; see <see cref="NoteBroadPhase"/>.</summary>
     const int BroadPhaseBatch = 256;
 
+    /// <summary>Stopwatch ticks the library's own step took in the last <see cref="Step"/>, for measurements.</summary>
+    public long LastLibraryStepTicks { get; private set; }
+
     /// <summary>A list for short walks over colliders; empty between uses.</summary>
     public readonly List<Collider2D> ColliderScratch = new();
 
@@ -121,7 +124,9 @@ internal sealed class PhysicsWorld : IPhysicsSystem
         for (int i = 0; i < moving.Count; i++) moving[i].BeforeStep(seconds);
         try
         {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             Aether.Step(seconds);
+            LastLibraryStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
             broadPhaseChanges = 0;
         }
         finally

@@ -86,10 +86,12 @@ public static class RenderPipeline
             if (ci > 0) backend.FillRectangle(clip, cam.BackgroundColor);
             var view = new CameraView(cam, Screen.Height);
             int mask = cam.CullingMask;
+            // A camera that sees every layer need not look up each renderer's object for its layer.
+            bool allLayers = mask == -1;
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (!r.running || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
+                if (!r.running || (!allLayers && (mask & (1 << r.SceneObject.Layer)) == 0)) continue;
                 try { r.Draw(backend, view); }
                 catch (Exception e) { Log.Exception(e, $"drawing \"{r.Name}\""); }
             }
