@@ -184,6 +184,7 @@ public abstract class Collider2D : Behaviour
         {
             body.Enabled = true;
             world.NoteBroadPhase(fixtures.Count);
+            world.ShapesAdded(body);
         }
     }
 
@@ -230,6 +231,7 @@ public abstract class Collider2D : Behaviour
         if (fixturesBody != null) RemoveFromBody();
         for (int i = 0; i < fixtures.Count; i++) body.Add(fixtures[i]);
         world.NoteBroadPhase(fixtures.Count);
+        world.ShapesAdded(body);
         fixturesBody = body;
         host?.FixturesChanged();
     }
@@ -246,6 +248,7 @@ public abstract class Collider2D : Behaviour
             fixtures.Add(f);
         }
         world.NoteBroadPhase(shapeScratch.Count);
+        world.ShapesAdded(body);
         shapeScratch.Clear();
         fixturesBody = body;
         host?.FixturesChanged();

@@ -14,13 +14,20 @@ namespace PixelBricks.Engine;
 /// query, so it is off; instead, before each step a continuous circle is swept along its motion against
 /// the fixed and kinematic colliders near its path, and when it would reach one it only goes as far as
 /// touching it. The contact then begins in the next step with the full velocity, and bounces there.
+/// The shapes near the path are those whose broad-phase boxes (the fat one the library's tree keeps, and
+/// the one kept with the shape part) meet the path's box: fixed ones from a grid, kinematic ones from the
+/// moving bodies.
 /// </summary>
 internal sealed class ContinuousSweep
 {
     const float Slop = Settings.LinearSlop;
 
     readonly World world;
-    readonly BroadPhaseQueryCallback onProxy;
+    readonly List<Rigidbody2D> moving;
+    readonly FixedShapeIndex fixedShapes;
+    readonly List<int> found = new();
+    readonly List<FixtureProxy> kinematicParts = new();
+    bool kinematicTaken;
     IBroadPhase<FixtureProxy> broadPhase;
 
     Body self;
@@ -30,11 +37,18 @@ internal sealed class ContinuousSweep
     bool blocked;
     AABB box;
 
-    public ContinuousSweep(World world)
+    public ContinuousSweep(World world, List<Rigidbody2D> moving)
     {
         this.world = world;
-        onProxy = OnProxy;
+        this.moving = moving;
+        fixedShapes = new FixedShapeIndex(world);
     }
+
+    /// <summary>Shapes of fixed bodies were added or a body became or stopped being fixed.</summary>
+    public void FixedShapesChanged() => fixedShapes.MarkStale();
+
+    /// <summary>Called before the bodies of a step are swept: kinematic bodies are looked at afresh.</summary>
+    public void NewStep() => kinematicTaken = false;
 
     /// <summary>The share of this step's motion the body can make before it touches a fixed collider: 1 when free.</summary>
     public float Limit(Body body, float seconds)
@@ -45,6 +59,7 @@ internal sealed class ContinuousSweep
         limit = 1f;
         blocked = false;
         broadPhase = world.ContactManager.BroadPhase;
+        if (!kinematicTaken) TakeKinematicParts();
         body.GetTransform(out XForm xf);
         var list = body.FixtureList;
         for (int i = 0; i < list.Count && !blocked; i++)
@@ -59,12 +74,51 @@ internal sealed class ContinuousSweep
             var lo = Vector2.Min(center, center + motion) - reach;
             var hi = Vector2.Max(center, center + motion) + reach;
             box = new AABB(lo.Raw(), hi.Raw());
-            broadPhase.Query(onProxy, ref box);
+            fixedShapes.Query(box, found);
+            for (int k = 0; k < found.Count && !blocked; k++)
+            {
+                ref readonly var part = ref fixedShapes.PartAt(found[k]);
+                var partBox = fixedShapes.Box(found[k]);
+                Consider(part.Fixture, part.Child, part.ProxyId, ref partBox);
+            }
+            for (int k = 0; k < kinematicParts.Count && !blocked; k++)
+            {
+                var part = kinematicParts[k];
+                Consider(part.Fixture, part.ChildIndex, part.ProxyId, ref part.AABB);
+            }
         }
         self = null;
         selfFixture = null;
         // Already pressing against something: the solver answers that contact in this step.
         return blocked ? 1f : limit;
+    }
+
+    void TakeKinematicParts()
+    {
+        kinematicTaken = true;
+        kinematicParts.Clear();
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var body = moving[i].Body;
+            if (body == null || body.BodyType != BodyType.Kinematic) continue;
+            var fixtures = body.FixtureList;
+            for (int f = 0; f < fixtures.Count; f++)
+                for (int c = 0; c < fixtures[f].ProxyCount; c++) kinematicParts.Add(fixtures[f].Proxies[c]);
+        }
+    }
+
+    /// <summary>One shape part near the path: its time of touching lowers the limit, or it blocks the motion.</summary>
+    void Consider(Fixture f, int child, int proxyId, ref AABB partBox)
+    {
+        var other = f.Body;
+        if (other == self || other.BodyType == BodyType.Dynamic || f.IsSensor) return;
+        if ((selfFixture.CollidesWith & f.CollisionCategories) == 0 || (f.CollidesWith & selfFixture.CollisionCategories) == 0) return;
+        if (!AABB.TestOverlap(ref partBox, ref box)) return;
+        broadPhase.GetFatAABB(proxyId, out var fat);
+        if (!AABB.TestOverlap(ref fat, ref box)) return;
+        other.GetTransform(out XForm xf);
+        float t = Obstacle(f.Shape, child, ref xf);
+        if (!blocked && t < limit) limit = t;
     }
 
     /// <summary>Whether a shape contact of the body touches now (after a step).</summary>
@@ -76,21 +130,6 @@ internal sealed class ContinuousSweep
             if (c.IsTouching && c.Enabled && !c.FixtureA.IsSensor && !c.FixtureB.IsSensor) return true;
         }
         return false;
-    }
-
-    bool OnProxy(int proxyId)
-    {
-        var proxy = broadPhase.GetProxy(proxyId);
-        var f = proxy.Fixture;
-        var other = f.Body;
-        if (other == self || other.BodyType == BodyType.Dynamic || f.IsSensor) return true;
-        if ((selfFixture.CollidesWith & f.CollisionCategories) == 0 || (f.CollidesWith & selfFixture.CollisionCategories) == 0) return true;
-        if (!AABB.TestOverlap(ref proxy.AABB, ref box)) return true;
-        other.GetTransform(out XForm xf);
-        float t = Obstacle(f.Shape, proxy.ChildIndex, ref xf);
-        if (blocked) return false;
-        if (t < limit) limit = t;
-        return true;
     }
 
     float Obstacle(Shape shape, int child, ref XForm xf)

@@ -32,7 +32,7 @@ internal sealed class PhysicsWorld : IPhysicsSystem
     public PhysicsWorld()
     {
         Aether = new World(Physics2D.Gravity.ToAether());
-        Sweep = new ContinuousSweep(Aether);
+        Sweep = new ContinuousSweep(Aether, moving);
         contacts = new ContactLog(Aether.ContactManager);
         queries = new PhysicsQueries(Aether);
         flushBody = Aether.CreateBody(default, 0, BodyType.Static);
@@ -80,6 +80,12 @@ internal sealed class PhysicsWorld : IPhysicsSystem
     /// <summary>Makes the library keep room for <paramref name="count"/> contacts at once; see <see cref="ContactReserve"/>.</summary>
     public void ReserveContacts(int count) => ContactReserve.Ensure(Aether, count);
 
+    /// <summary>Shapes were added to <paramref name="body"/> or it was switched on: the sweep's index of fixed shapes is made again if it is fixed.</summary>
+    public void ShapesAdded(Body body)
+    {
+        if (body.BodyType == BodyType.Static) Sweep.FixedShapesChanged();
+    }
+
     /// <summary>A fixed body, switched off, for a collider that has no Rigidbody2D.</summary>
     public Body TakeFixedBody(Pose2D pose)
     {
@@ -121,6 +127,7 @@ internal sealed class PhysicsWorld : IPhysicsSystem
         Settings.ContinuousPhysics = false;
         Aether.Gravity = Physics2D.Gravity.ToAether();
         Sync();
+        Sweep.NewStep();
         for (int i = 0; i < moving.Count; i++) moving[i].BeforeStep(seconds);
         try
         {

@@ -66,9 +66,11 @@ public sealed class Rigidbody2D : Behaviour
         set
         {
             if (bodyType == value) return;
+            bool fixedBefore = bodyType == RigidbodyType2D.Static;
             bodyType = value;
             if (Body == null) return;
             Body.BodyType = ToAether(value);
+            if (fixedBefore || value == RigidbodyType2D.Static) world.Sweep.FixedShapesChanged();
             ApplyMass();
             Changed();
         }
@@ -320,6 +322,7 @@ public sealed class Rigidbody2D : Behaviour
         {
             Body.Enabled = true;
             world.NoteBroadPhase(shapes);
+            world.ShapesAdded(Body);
         }
         world.SetMoving(this, bodyType != RigidbodyType2D.Static);
     }
