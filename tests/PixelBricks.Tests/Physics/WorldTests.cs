@@ -96,6 +96,81 @@ public class WorldTests
         if (bounces) Assert.Equal(-24f, probe.BodyVelocities[0].Y, 1);
     }
 
+    public enum BrickChange { PlacedDuringPlay, SwitchedOffMovedAndOn, MadeFixed }
+
+    [Theory]
+    [InlineData(BrickChange.PlacedDuringPlay)]
+    [InlineData(BrickChange.SwitchedOffMovedAndOn)]
+    [InlineData(BrickChange.MadeFixed)]
+    public void ContinuousBallStopsAtABrickThatJoinedItsPathAfterPlayBegan(BrickChange change)
+    {
+        using var t = new TestHost();
+        Rigidbody2D ball = null;
+        BoxCollider2D brick = null;
+        t.LoadScene(() =>
+        {
+            // Discrete steps of 0.4 land at y = 0.8 and 1.2, both clear of a brick at y = 1.
+            ball = Ball("Ball", new Vector2(0, -5.2f), new Vector2(0, 24), radius: 0.04f);
+            if (change == BrickChange.SwitchedOffMovedAndOn) brick = Box("Brick", new Vector2(3, 1), new Vector2(0.054f, 0.054f));
+            if (change == BrickChange.MadeFixed)
+            {
+                brick = Box("Brick", new Vector2(0, 1), new Vector2(0.054f, 0.054f));
+                brick.SceneObject.AddComponent<Rigidbody2D>().GravityScale = 0;
+            }
+        });
+        t.Step(3);
+
+        switch (change)
+        {
+            case BrickChange.PlacedDuringPlay:
+                Box("Brick", new Vector2(0, 1), new Vector2(0.054f, 0.054f));
+                break;
+            case BrickChange.SwitchedOffMovedAndOn:
+                brick.Enabled = false;
+                t.Step();
+                brick.Transform.Position = new Vector3(0, 1, 0);
+                brick.Enabled = true;
+                break;
+            case BrickChange.MadeFixed:
+                brick.GetComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Static;
+                break;
+        }
+        t.Step(25);
+
+        Assert.True(ball.Velocity.Y < 0, $"the ball went on at {ball.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void ContactsReservedInAdvancePlayExactlyAsContactsMadeOnDemand()
+    {
+        Assert.Equal(BallsAmongBricks(reserve: 0), BallsAmongBricks(reserve: 2000));
+    }
+
+    /// <summary>Where twelve balls are, every ten steps, as they bounce among rows of bricks.</summary>
+    static List<Vector2> BallsAmongBricks(int reserve)
+    {
+        using var t = new TestHost();
+        var balls = new List<Rigidbody2D>();
+        t.LoadScene(() =>
+        {
+            for (int i = 0; i < 12; i++) balls.Add(Ball("Ball" + i, new Vector2(-1.5f + i * 0.27f, -1f), new Vector2(1.3f - i * 0.2f, 4f), radius: 0.05f));
+            for (int x = 0; x < 20; x++)
+                for (int y = 0; y < 4; y++) Box("Brick", new Vector2(-2f + x * 0.2f, 1f + y * 0.2f), new Vector2(0.18f, 0.18f));
+            Box("Left", new Vector2(-2.5f, 0), new Vector2(0.2f, 6));
+            Box("Right", new Vector2(2.5f, 0), new Vector2(0.2f, 6));
+            Box("Top", new Vector2(0, 3), new Vector2(5.2f, 0.2f));
+            Box("Bottom", new Vector2(0, -3), new Vector2(5.2f, 0.2f));
+        });
+        Physics2D.ReserveContacts(reserve);
+        var places = new List<Vector2>();
+        for (int step = 0; step < 30; step++)
+        {
+            t.Step(10);
+            foreach (var ball in balls) places.Add(ball.Position);
+        }
+        return places;
+    }
+
     [Fact]
     public void KinematicBodyFollowsItsTransformAndDynamicBodyWritesBack()
     {
