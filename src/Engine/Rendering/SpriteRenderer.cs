@@ -3,7 +3,7 @@ using System.Numerics;
 namespace PixelBricks.Engine;
 
 /// <summary>Draws a sprite at its transform, tinted by a colour.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IPlacementListener
 {
     public Sprite Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -22,22 +22,42 @@ public sealed class SpriteRenderer : Renderer
     }
 
     // The last placement measured, kept while neither the transform nor the sprite changes: most pictures
-    // of a board stand still, and thousands of them are drawn every frame.
+    // of a board stand still, and thousands of them are drawn every frame. The first sprite renderer of an
+    // object is told of its moves and then reads nothing of the transform while it stands still; others
+    // compare the transform's version.
     int measuredVersion = -1;
     Transform measuredTransform;
     Sprite measuredSprite;
     Vector2 measuredCenter, measuredSize;
     float measuredAngle;
     bool measuredMirrored;
+    bool listening, placementKnown;
+
+    protected internal override void Awake()
+    {
+        if (SceneObject.placementListener != null) return;
+        SceneObject.placementListener = this;
+        listening = true;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (listening && SceneObject.placementListener == this) SceneObject.placementListener = null;
+        listening = false;
+    }
+
+    void IPlacementListener.PlacementChanged() => placementKnown = false;
 
     void Measure(out Vector2 center, out Vector2 size, out float angle, out bool mirrored)
     {
         // An object keeps its transform for life, so the one measured stands in for the object's.
         var t = measuredTransform ??= Transform;
-        if (t.Version != measuredVersion || !ReferenceEquals(Sprite, measuredSprite))
+        bool moved = listening ? !placementKnown : t.Version != measuredVersion;
+        if (moved || !ReferenceEquals(Sprite, measuredSprite))
         {
             MeasureNow(out measuredCenter, out measuredSize, out measuredAngle, out measuredMirrored);
             measuredVersion = t.Version;
+            placementKnown = true;
             measuredSprite = Sprite;
         }
         center = measuredCenter;

@@ -32,6 +32,9 @@ public class SceneObject
     /// <summary>The physics world's record of this object's bodies and colliders, told of moves and layer changes.</summary>
     internal IPhysicsBinding physics;
 
+    /// <summary>A renderer of this object told of its moves, so that it need not look at the transform every frame.</summary>
+    internal IPlacementListener placementListener;
+
     public Transform Transform { get; }
 
     /// <summary>The object's own active flag.</summary>

@@ -138,6 +138,7 @@ public class Transform : Component
         inverseDirty = true;
         Version++;
         SceneObject?.physics?.TransformChanged();
+        SceneObject?.placementListener?.PlacementChanged();
         OnWorldChanged();
         for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
     }

@@ -6,10 +6,10 @@ namespace PixelBricks.Tests.Rendering;
 public class SpriteRendererTests
 {
     [Fact]
-    public void A_picture_follows_every_move_of_its_parents_and_every_new_sprite()
+    public void Pictures_follow_every_move_of_their_parents_and_every_new_sprite()
     {
         using var t = new TestHost();
-        SpriteRenderer picture = null;
+        SpriteRenderer picture = null, second = null;
         SceneObject board = null;
         var small = Sprite.Create(new Texture2D(10, 10), 10f);
         var large = Sprite.Create(new Texture2D(30, 10), 10f);
@@ -21,12 +21,17 @@ public class SpriteRendererTests
             brick.Transform.LocalPosition = new Vector3(2, 0, 0);
             picture = brick.AddComponent<SpriteRenderer>();
             picture.Sprite = small;
+            // A second picture on the object is not the one told of moves: it must follow them all the same.
+            second = brick.AddComponent<SpriteRenderer>();
+            second.Sprite = small;
         });
         Assert.Equal(new RectF(1.5f, -0.5f, 1, 1), picture.Bounds);
+        Assert.Equal(new RectF(1.5f, -0.5f, 1, 1), second.Bounds);
 
         board.Transform.LocalScale = new Vector3(2);
         board.Transform.Position = new Vector3(1, 1, 0);
         Assert.Equal(new RectF(4, 0, 2, 2), picture.Bounds);
+        Assert.Equal(new RectF(4, 0, 2, 2), second.Bounds);
 
         picture.Sprite = large;
         Assert.Equal(new RectF(2, 0, 6, 2), picture.Bounds);
