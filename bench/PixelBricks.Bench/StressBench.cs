@@ -178,6 +178,8 @@ static class StressBench
 
     static void Fill(MapRoot board, Prefab template, Queue<AdditionCollider> idle, List<AdditionCollider> dropped, int count)
     {
+        // The board's first pickups wait at the template's scale until their first drop.
+        foreach (var waiting in idle) waiting.Transform.LocalScale = new Vector3(MapRoot.PickupScale);
         for (int i = 0; i < count; i++)
         {
             var pickup = SceneObject.Instantiate(template, board.PropPool).GetComponent<AdditionCollider>();

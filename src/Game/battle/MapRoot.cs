@@ -44,7 +44,8 @@ public sealed class MapRoot : Behaviour
     public int MaxSequence = 8;
     /// <summary>Pickups dropped and not yet resolved.</summary>
     public int CurrentSequence;
-    public readonly Queue<Callback> propC_DeleateQueue = new();
+    /// <summary>Effects of caught pickups waiting for their frame; no more than <see cref="MaxSequence"/> pickups are out at once.</summary>
+    public readonly Queue<Callback> propC_DeleateQueue = new(8);
     /// <summary>The board is ready: the battle screen's buttons and the main menu act only while it is set.</summary>
     public bool isLoadingFinish;
     /// <summary>True while a drop's cool-down runs: no pickup may be dropped now.</summary>
