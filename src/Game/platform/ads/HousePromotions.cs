@@ -1,3 +1,5 @@
+using PixelBricks.Engine;
+
 namespace PixelBricks.Game;
 
 /// <summary>What the desktop advertising layer shows: tips about the game's own tools and settings.</summary>
@@ -31,4 +33,13 @@ static class HousePromotions
 
     /// <summary>The card after <paramref name="index"/>, wrapping round.</summary>
     public static int Next(int index, int count) => (index + 1) % count;
+
+    /// <summary>Writes the card after <paramref name="index"/> on <paramref name="title"/> and <paramref name="body"/>; returns its index.</summary>
+    public static int ShowNext(int index, Text title, Text body)
+    {
+        int next = Next(index, Cards.Length);
+        title.Value = Cards[next].Title;
+        body.Value = Cards[next].Body;
+        return next;
+    }
 }
