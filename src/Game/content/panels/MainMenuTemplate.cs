@@ -65,24 +65,22 @@ public static class MainMenuTemplate
     static void BuildGiftBox(RectTransform root, UIMain menu)
     {
         var box = Layout.Stretch("GiftBox", root);
-        Pictures.Fill(box, new Color(0, 0, 0, 0.65f));
-        var card = Layout.Centered("Card", box, Vector2.Zero, new Vector2(860, 1000));
-        Pictures.Plate(card, GameArt.Panel.Dialog, raycast: true);
-        Labels.Label(RectTransform.Create("Title", card, new Vector2(0, 1), Vector2.One, new Vector2(0, -70), new Vector2(-120, 110)), "DAILY GIFT", 76);
-        Pictures.Picture("Gift", card, GameArt.Icon.Gift, new Vector2(0, 250), new Vector2(230, 230));
+        Pictures.Fill(box, Dialogs.Shade);
+        var card = Dialogs.Dialog("Card", box, Vector2.Zero, new Vector2(860, 1060), "DAILY GIFT");
+        Pictures.Picture("Gift", card, GameArt.Icon.Gift, new Vector2(0, 270), new Vector2(230, 230));
 
         ArtItem[] props = [GameArt.Picture.Shoot, GameArt.Picture.Clone];
         menu.propText = new Text[props.Length];
         for (int i = 0; i < props.Length; i++)
         {
-            var slot = Layout.Centered("Item" + i, card, new Vector2(i == 0 ? -150 : 150, -10), new Vector2(230, 230));
+            var slot = Layout.Centered("Item" + i, card, new Vector2(i == 0 ? -150 : 150, 0), new Vector2(230, 230));
             Pictures.Plate(slot, GameArt.Panel.Slot);
             Pictures.Picture(Layout.Stretch("Icon", slot, 25), props[i]);
             menu.propText[i] = Labels.Label(RectTransform.Create("Num", slot, Vector2.Zero, new Vector2(1, 0), new Vector2(0, -45), new Vector2(0, 80)), "x2", 64);
         }
 
-        menu.giftOkButton = Buttons.Centred("OKButton", card, GameArt.Button.Green, "OK", new Vector2(-190, -350), new Vector2(340, 150), 72);
-        menu.giftDoubleButton = Buttons.Centred("DoubleButton", card, GameArt.Button.Orange, "x2", new Vector2(190, -350), new Vector2(340, 150), 72, GameArt.Icon.Video);
+        menu.giftOkButton = Buttons.Centred("OKButton", card, GameArt.Button.Green, "OK", new Vector2(-190, -370), new Vector2(340, 150), 72);
+        menu.giftDoubleButton = Buttons.Centred("DoubleButton", card, GameArt.Button.Orange, "x2", new Vector2(190, -370), new Vector2(340, 150), 72, GameArt.Icon.Video);
 
         menu.giftGameBbj = box.SceneObject;
         menu.GiftHtc = Motion.SlideIn(card, new Vector2(0, -1500), Vector2.Zero, 0.5f);

@@ -39,9 +39,9 @@ public static class RatingTemplate
         rating.m_StarsArray = new UIEvaluateStarsButton[5];
         for (int i = 0; i < 5; i++) rating.m_StarsArray[i] = Star(page, i);
 
-        rating.m_NextTimeBut = Buttons.Text("NextTime", page, GameArt.Button.Blue, "Next time", new Vector2(-250, ButtonRow), new Vector2(360, 160), 52);
+        rating.m_NextTimeBut = Buttons.Text("NextTime", page, GameArt.Button.Blue, "Next time", new Vector2(-200, ButtonRow), new Vector2(360, 160), 52);
         rating.m_NextTimeBut_Text = rating.m_NextTimeBut.GetComponent<Image>();
-        rating.m_ContinueBut = Buttons.Text("Continue", page, GameArt.Button.Orange, "", new Vector2(190, ButtonRow), new Vector2(360, 160), 52);
+        rating.m_ContinueBut = Buttons.Text("Continue", page, GameArt.Button.Orange, "", new Vector2(200, ButtonRow), new Vector2(360, 160), 52);
         rating.m_ContinueCaption = rating.m_ContinueBut.RectTransform.Find("Text").SceneObject.GetComponent<Text>();
         rating.continueTextSprite = [GameArt.Icon.Next.Sprite, GameArt.Icon.Play.Sprite];
         rating.m_ContinueBut_Text = Buttons.Mark(rating.m_ContinueBut, "Caption", GameArt.Icon.Next, new Vector2(-115, 12), 96, 45);

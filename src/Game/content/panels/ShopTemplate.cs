@@ -13,6 +13,7 @@ public static class ShopTemplate
 {
     static readonly Vector2 ItemSize = new(820, 380);
     const float ItemSlide = 0.35f;
+    const float TitleY = 340f, BodyY = 120f;
 
     public static SceneObject Build()
     {
@@ -22,7 +23,8 @@ public static class ShopTemplate
         var background = Pictures.Picture(Layout.Stretch(UIShop.BGImagePath, root), GameArt.Panel.Background, raycast: true);
         background.PreserveAspect = false;
         background.SceneObject.AddComponent<Button>().OnClick.AddListener(shop.OnShopPanelClick);
-        shop.backHint = Labels.Label("BackHint", background.RectTransform, new Vector2(0, -800), new Vector2(1000, 80),
+        // Between the card and the banner strip that a paused battle keeps along the bottom.
+        shop.backHint = Labels.Label("BackHint", background.RectTransform, new Vector2(0, -680), new Vector2(1000, 80),
             "Tap outside the shop to return to the game", 44, Labels.Accent).SceneObject;
 
         var card = Dialogs.Dialog("BG", root, new Vector2(0, -20), new Vector2(940, 1060), "Shop");
@@ -54,9 +56,12 @@ public static class ShopTemplate
         shop.shopItem = [props, exemption, statement];
         shop.item = [Slide(props), Slide(exemption)];
 
-        var title = Labels.Label("textTitle", card, new Vector2(0, 340), new Vector2(820, 90), "", 60, Labels.Accent);
+        var title = Labels.Label("textTitle", card, new Vector2(0, TitleY), new Vector2(820, 90), "", 60, Labels.Accent);
+        // The body's red words need a light plate. It hangs under the title, which shows and hides
+        // with the body, and so is drawn just before the body that follows the title.
+        Pictures.Plate(Layout.Centered("Note", title.RectTransform, new Vector2(0, BodyY - TitleY), new Vector2(860, 300)), GameArt.Panel.Paper);
         title.SceneObject.SetActive(false);
-        var body = Labels.Label("mainBody", card, new Vector2(0, 120), new Vector2(800, 360), "", 52);
+        var body = Labels.Label("mainBody", card, new Vector2(0, BodyY), new Vector2(780, 260), "", 52, Palette.Ink);
         body.LineSpacing = 1.25f;
         body.SceneObject.SetActive(false);
 
@@ -72,8 +77,7 @@ public static class ShopTemplate
     /// <summary>An item button on a sunken plate.</summary>
     static Button Item(string name, RectTransform card, float y, Action onClick)
     {
-        var plate = Pictures.Picture(name, card, GameArt.Panel.Slot, new Vector2(0, y), ItemSize);
-        plate.RaycastTarget = true;
+        var plate = Pictures.Plate(Layout.Centered(name, card, new Vector2(0, y), ItemSize), GameArt.Panel.Slot, raycast: true);
         var button = plate.SceneObject.AddComponent<Button>();
         if (onClick != null) button.OnClick.AddListener(onClick);
         return button;

@@ -36,7 +36,7 @@ public static class BattleHudTemplate
         var home = new Vector2(0, -TopHeight / 2);
         var away = new Vector2(0, TopHeight / 2 + 10);
         var top = RectTransform.Create("TopBox", all, new Vector2(0, 1), Vector2.One, home, new Vector2(0, TopHeight));
-        Pictures.Picture(top, GameArt.Panel.Bar);
+        Pictures.Plate(top, GameArt.Panel.Bar);
         Motion.Slide(top, away, home, SlideTime, Ease.OutQuad);
         Motion.Slide(top, home, away, SlideTime, Ease.InQuad);
 
@@ -57,7 +57,7 @@ public static class BattleHudTemplate
         var home = new Vector2(0, BannerStrip.Height + BottomHeight / 2);
         var away = new Vector2(0, -BottomHeight / 2 - 10);
         var bottom = RectTransform.Create("BottonBox", all, Vector2.Zero, new Vector2(1, 0), home, new Vector2(0, BottomHeight));
-        Pictures.Picture(bottom, GameArt.Panel.Bar);
+        Pictures.Plate(bottom, GameArt.Panel.Bar);
         Motion.Slide(bottom, away, home, SlideTime, Ease.OutQuad);
 
         var props = Layout.Stretch("PropInfo", bottom);

@@ -18,22 +18,16 @@ public static class PauseTemplate
     {
         var view = Layout.Root<UISetting>("UISetting");
         var root = (RectTransform)view.Transform;
-        Pictures.Shade(root, Color.Black.WithAlpha(0.6f));
+        Dialogs.Dimmer(root);
 
-        var box = Layout.Centered("MovingBox", root, Vector2.Zero, BoxSize);
-        Pictures.Picture(box, GameArt.Panel.Dialog, raycast: true);
+        var box = Dialogs.Dialog("MovingBox", root, Vector2.Zero, BoxSize, "Paused");
         Motion.Slide(box, BoxAway, Vector2.Zero, 0.35f, Ease.OutBack);
-        Labels.Label(TitleRect(box), "Paused", 52);
 
-        Breathing(Buttons.Leading("ContinueButton", box, GameArt.Button.Green, GameArt.Icon.Play, "Continue", new Vector2(0, 170), ButtonSize));
-        Breathing(Buttons.Leading("AgainButton", box, GameArt.Button.Orange, GameArt.Icon.Retry, "Restart", new Vector2(0, -10), ButtonSize));
-        Breathing(Buttons.Leading("BackHomeButton", box, GameArt.Button.Blue, GameArt.Icon.Home, "Home", new Vector2(0, -190), ButtonSize));
+        Breathing(Buttons.Leading("ContinueButton", box, GameArt.Button.Green, GameArt.Icon.Play, "Continue", new Vector2(0, 120), ButtonSize));
+        Breathing(Buttons.Leading("AgainButton", box, GameArt.Button.Orange, GameArt.Icon.Retry, "Restart", new Vector2(0, -60), ButtonSize));
+        Breathing(Buttons.Leading("BackHomeButton", box, GameArt.Button.Blue, GameArt.Icon.Home, "Home", new Vector2(0, -240), ButtonSize));
         return view.SceneObject;
     }
-
-    /// <summary>The title in the dialog's top band.</summary>
-    static RectTransform TitleRect(RectTransform box) =>
-        RectTransform.Create("Title", box, new Vector2(0, 1), Vector2.One, new Vector2(0, -30), new Vector2(-80, 60));
 
     static void Breathing(Button button) => Motion.Looping(button.SceneObject, Motion.Breathe());
 }

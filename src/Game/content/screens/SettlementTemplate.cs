@@ -11,8 +11,14 @@ namespace PixelBricks.Game.content.screens;
 /// </summary>
 public static class SettlementTemplate
 {
-    public static readonly Vector2 CardSize = new(820f, 900f);
+    public static readonly Vector2 CardSize = new(820f, 960f);
     public static readonly Vector2 ButtonSize = new(540f, 150f);
+
+    /// <summary>The rewarded restart is wider than the other buttons: it shows the video, the badge and three rewards.</summary>
+    public static readonly Vector2 RewardSize = new(680f, 170f);
+
+    /// <summary>Height of the page's star, which the success page's rays turn round.</summary>
+    const float BadgeY = 290f;
 
     public static SceneObject Build()
     {
@@ -27,10 +33,10 @@ public static class SettlementTemplate
 
         var parent = Layout.Stretch("Parent", root);
         var success = Page("SuccessPanel", parent, "LEVEL COMPLETE", GameArt.Icon.StarFull, out view.victoryTitle);
-        Buttons.Leading("NextButton", success, GameArt.Button.Green, GameArt.Icon.Next, "Next", new Vector2(0, -300), ButtonSize);
+        Buttons.Leading("NextButton", success, GameArt.Button.Green, GameArt.Icon.Next, "Next", new Vector2(0, -230), ButtonSize);
 
         var fail = Page("FailPanel", parent, "TRY AGAIN", GameArt.Icon.StarEmpty, out _);
-        Buttons.Leading("AgainButton", fail, GameArt.Button.Orange, GameArt.Icon.Retry, "Retry", new Vector2(0, -190), ButtonSize);
+        Buttons.Leading("AgainButton", fail, GameArt.Button.Orange, GameArt.Icon.Retry, "Retry", new Vector2(0, -110), ButtonSize);
         view.propRewardButton = RewardButton(fail, out view.vedioImage);
         return view.SceneObject;
     }
@@ -46,7 +52,7 @@ public static class SettlementTemplate
     /// <summary>Rays turning slowly behind the success page.</summary>
     static SceneObject VictoryEffect(RectTransform root)
     {
-        var effect = Layout.Centered("VictoryEffect", root, new Vector2(0, 250), new Vector2(1100));
+        var effect = Layout.Centered("VictoryEffect", root, new Vector2(0, BadgeY), new Vector2(1100));
         Pictures.Picture(effect, GameArt.Effect.Rays).Color = Labels.Gold.WithAlpha(0.55f);
         var turn = new AnimationClip("Turn", loop: true).RotationZ("", AnimationCurve.Linear(12f, 0f, -360f));
         Motion.Looping(effect.SceneObject, turn);
@@ -58,14 +64,14 @@ public static class SettlementTemplate
     static RectTransform Page(string name, RectTransform parent, string heading, ArtItem badge, out SceneObject ribbon)
     {
         var page = Layout.Stretch(name, parent);
-        Pictures.Picture(Layout.Centered("Card", page, Vector2.Zero, CardSize), GameArt.Panel.Card, raycast: true);
+        Pictures.Plate(Layout.Centered("Card", page, Vector2.Zero, CardSize), GameArt.Panel.Card, raycast: true);
         var band = Layout.Centered("Ribbon", page, new Vector2(0, CardSize.Y / 2 - 20), new Vector2(760, 170));
         Pictures.Picture(band, GameArt.Panel.Ribbon);
         Labels.Label(RectTransform.Create("Text", band, Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(-200, -40)), heading, 58);
         ribbon = band.SceneObject;
-        Pictures.Picture("Badge", page, badge, new Vector2(0, 230), new Vector2(150));
-        Labels.Label("Level", page, new Vector2(0, 120), new Vector2(500, 80), "LEVEL", 60);
-        Labels.Label("Title", page, new Vector2(0, 10), new Vector2(500, 160), "1", 140, Labels.Gold);
+        Pictures.Picture("Badge", page, badge, new Vector2(0, BadgeY), new Vector2(150));
+        Labels.Label("Level", page, new Vector2(0, BadgeY - 110), new Vector2(500, 80), "LEVEL", 60);
+        Labels.Label("Title", page, new Vector2(0, BadgeY - 220), new Vector2(500, 160), "1", 140, Labels.Gold);
         page.SceneObject.SetActive(false);
         return page;
     }
@@ -76,14 +82,15 @@ public static class SettlementTemplate
     /// </summary>
     static Button RewardButton(RectTransform page, out Image video)
     {
-        var button = Buttons.Face("RewardButton", page, GameArt.Button.Blue, new Vector2(0, -360), ButtonSize);
+        var button = Buttons.Face("RewardButton", page, GameArt.Button.Blue, new Vector2(0, -315), RewardSize);
         var rt = button.RectTransform;
-        video = Pictures.Picture("Video", rt, GameArt.Icon.Video, new Vector2(-200, 6), new Vector2(90));
-        Reward(rt, -80, GameArt.Picture.Shoot, "+1");
-        Reward(rt, 50, GameArt.Picture.Clone, "+1");
-        Reward(rt, 180, GameArt.Icon.Heart, "+4");
-        var image = Layout.Centered("Image", rt, new Vector2(-270, 70), new Vector2(64));
-        Pictures.Picture("ads", image, GameArt.Icon.AdBadge, Vector2.Zero, new Vector2(64));
+        video = Pictures.Picture("Video", rt, GameArt.Icon.Video, new Vector2(-240, 6), new Vector2(96));
+        Reward(rt, -70, GameArt.Picture.Shoot, "+1");
+        Reward(rt, 75, GameArt.Picture.Clone, "+1");
+        Reward(rt, 220, GameArt.Icon.Heart, "+4");
+        // The badge sits on the video's corner, inside the face even when it sinks under a press.
+        var image = Layout.Centered("Image", rt, new Vector2(-192, 40), new Vector2(52));
+        Pictures.Picture("ads", image, GameArt.Icon.AdBadge, Vector2.Zero, new Vector2(52));
         rt.SceneObject.AddComponent<FreePropButtonEvent>();
         rt.SceneObject.SetActive(false);
         return button;
@@ -92,6 +99,6 @@ public static class SettlementTemplate
     static void Reward(RectTransform button, float x, ArtItem picture, string amount)
     {
         Pictures.Picture("Reward", button, picture, new Vector2(x - 22, 6), new Vector2(76));
-        Labels.Label("Amount", button, new Vector2(x + 34, 6), new Vector2(70, 70), amount, 40);
+        Labels.Label("Amount", button, new Vector2(x + 36, 6), new Vector2(76, 70), amount, 44);
     }
 }

@@ -35,7 +35,7 @@ sealed class ToastView : Behaviour
     public static ToastView Create(Transform canvas)
     {
         var rt = RectTransform.Create("Box", canvas, new Vector2(0.5f, 0.25f), new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(900f, 130f));
-        Pictures.Picture(rt, GameArt.Panel.Card).Color = new Color(0.25f, 0.25f, 0.3f, 0.92f);
+        Pictures.Picture(rt, GameArt.Panel.Card).Color = new Color(0.25f, 0.25f, 0.3f);
         var view = rt.SceneObject.AddComponent<ToastView>();
         view.group = rt.SceneObject.AddComponent<CanvasGroup>();
         view.group.BlocksRaycasts = false;

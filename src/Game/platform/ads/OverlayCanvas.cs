@@ -26,7 +26,7 @@ static class OverlayCanvas
         var cover = Layout.Stretch(name, canvas);
         Pictures.Fill(cover, Cover);
         var card = Layout.Centered("Card", cover, Vector2.Zero, cardSize);
-        Pictures.Picture(card, GameArt.Panel.Card, raycast: true);
+        Pictures.Plate(card, GameArt.Panel.Card, raycast: true);
         return card;
     }
 }
