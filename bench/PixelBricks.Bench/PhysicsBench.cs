@@ -22,7 +22,7 @@ static class PhysicsBench
         public Rigidbody2D Body;
         public float Speed;
 
-        protected override void OnCollisionEnter2D(Collision2D collision)
+        protected internal override void OnCollisionEnter2D(Collision2D collision)
         {
             Contacts++;
             var v = Body.Velocity;

@@ -10,8 +10,10 @@ namespace PixelBricks.Bench;
 /// <summary>
 /// The battle at its heaviest: a full 100 × 100 level on the headless host, 240 balls in flight and the
 /// autopilot at the paddle, 3,600 frames measured after a warm-up; beside it the bare physics step of the
-/// same bodies. Prints frame times, the ratio to the bare step, bytes allocated per frame and peak memory,
-/// then one JSON line.
+/// same bodies: a plain library world that copies the game's bodies as they are (bricks broken so far,
+/// walls, paddle, pickups, balls with their places and velocities), stepped after every game frame and
+/// brought back in line with the game every few frames. Prints frame times, the ratio to the bare step,
+/// bytes allocated per frame and peak memory, then one JSON line.
 /// </summary>
 static class StressBench
 {
@@ -21,8 +23,13 @@ static class StressBench
     const int MeasuredFrames = 3600;
     /// <summary>Bricks take up to this many hits, so the level stays full while breaks keep happening.</summary>
     const int MaxBrickScore = 200;
-    /// <summary>Library units per world unit, as the engine's physics layer uses.</summary>
-    const float LibraryScale = 4f;
+    /// <summary>
+    /// Frames between two syncs of the bare world with the game's; the sync is not timed. Every frame: the
+    /// bare world then starts each step from the game's bodies as they are. Left to fly on, its balls keep
+    /// full speed into the bricks (nothing stops them at the surface) and its step grows heavier than the
+    /// library's step inside the game, flattering the ratio.
+    /// </summary>
+    const int MirrorSyncFrames = 1;
 
     public static int Run()
     {
@@ -32,11 +39,7 @@ static class StressBench
         try
         {
             var resources = WriteLevel(root);
-            var battle = MeasureBattle(root, resources);
-            // The yardstick: the library stepping the same bodies discretely, at the engine's library scale.
-            var physics = MeasureBarePhysics(nativeContinuous: false);
-            var bullets = MeasureBarePhysics(nativeContinuous: true);
-            Report(battle, physics, bullets);
+            Report(MeasureBattle(root, resources));
             return 0;
         }
         finally
@@ -57,7 +60,9 @@ static class StressBench
         }
     }
 
-    sealed record BattleFigures(double[] Frames, double AllocatedPerFrame, int PlacementFrames, int CompletionFrames, int BricksOnBoard);
+    sealed record BattleFigures(double[] Frames, double[] BareSteps, double[] LibrarySteps, double AllocatedPerFrame, double BareAllocatedPerStep,
+        int PlacementFrames, int CompletionFrames, int BricksOnBoard, int BricksBroken, double Contacts, double BareContacts, int FramesAllocating,
+        int PickupsMade, int BallsMade);
 
     /// <summary>A level of bricks in every cell, coloured in bands, in a resource folder of its own.</summary>
     static string WriteLevel(string root)
@@ -101,29 +106,86 @@ static class StressBench
         var rng = new Random(3);
         foreach (var brick in MapRoot.Instance.BaseColliders) brick.Score = rng.Next(1, MaxBrickScore + 1);
 
-        var gun = MapRoot.Instance.shootGun;
-        for (int i = 0; i < WarmUpFrames; i++)
-        {
-            TopUp(gun, rng);
-            host.Step();
-        }
-
+        var board = MapRoot.Instance;
+        var gun = board.shootGun;
+        FillPools(board);
+        // The bare world is made from the game's as play begins and warms up beside it.
+        var mirror = new AetherMirror(Physics2D.World.Aether);
         var frames = new double[MeasuredFrames];
+        var bare = new double[MeasuredFrames];
+        var library = new double[MeasuredFrames];
         var clock = new Stopwatch();
-        GC.Collect();
-        long allocated = 0;
-        for (int i = 0; i < MeasuredFrames; i++)
+        long allocated = 0, bareAllocated = 0, contacts = 0, bareContacts = 0;
+        int framesAllocating = 0, pickupsBefore = 0, ballsBefore = 0;
+        for (int i = -WarmUpFrames; i < MeasuredFrames; i++)
         {
+            if (i == 0)
+            {
+                GC.Collect();
+                pickupsBefore = board.PropPool.ChildCount;
+                ballsBefore = gun.balllistTran.ChildCount;
+            }
             TopUp(gun, rng);
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             host.Step();
             clock.Stop();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            frames[i] = clock.Elapsed.TotalMilliseconds;
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            double frame = clock.Elapsed.TotalMilliseconds;
+
+            // Untimed: the bare world takes the game's bodies as they are now, every few frames.
+            if (i % MirrorSyncFrames == 0) mirror.Sync();
+            before = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            mirror.Step(Time.FixedStep);
+            clock.Stop();
+            if (i < 0) continue;
+            frames[i] = frame;
+            library[i] = Physics2D.World.LastLibraryStepTicks * 1000.0 / Stopwatch.Frequency;
+            allocated += made;
+            if (made > 0) framesAllocating++;
+            contacts += Physics2D.World.Aether.ContactCount;
+            bare[i] = clock.Elapsed.TotalMilliseconds;
+            bareAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            bareContacts += mirror.World.ContactCount;
         }
         if (!mGameData.OnBattle) Console.Error.WriteLine("warning: the level ended during the measurement");
-        return new BattleFigures(frames, (double)allocated / MeasuredFrames, placement, completion, MapRoot.Instance.BaseColliders.Count);
+        int broken = 0;
+        foreach (var brick in MapRoot.Instance.BaseColliders) if (brick.isDestory) broken++;
+        return new BattleFigures(frames, bare, library, (double)allocated / MeasuredFrames, (double)bareAllocated / MeasuredFrames, placement, completion,
+            board.BaseColliders.Count, broken, (double)contacts / MeasuredFrames, (double)bareContacts / MeasuredFrames, framesAllocating,
+            board.PropPool.ChildCount - pickupsBefore, gun.balllistTran.ChildCount - ballsBefore);
+    }
+
+    /// <summary>
+    /// Fills the board's pools with what the rules may take during warm-up and measurement. A dropped pickup
+    /// goes back to its queue only when the round ends, and this round never ends, so every drop past the
+    /// queue makes a pickup: one drop at most per cool-down, of any kind. A caught scattering pickup
+    /// launches three balls, from the pool or new. The pools are left as a round of this length leaves
+    /// them: pickups at their falling scale parked where idle pickups wait, idle balls at the drop point,
+    /// and the lists grown to what they will hold.
+    /// </summary>
+    static void FillPools(MapRoot board)
+    {
+        int drops = (int)Math.Ceiling((WarmUpFrames + MeasuredFrames) * Time.FixedStep / MapRoot.PickupCoolDown) + 1;
+        Fill(board, board.AddHeardObj, board.propAddtionQueue, board.propAddtionList, drops);
+        Fill(board, board.ScatteringObj, board.propScatteringQueue, board.propScatteringList, drops);
+        Fill(board, board.SplitingObj, board.propSplitingQueue, board.propSplitingList, drops);
+        var gun = board.shootGun;
+        for (int i = 0; i < 3 * drops; i++) gun.AddBall();
+        gun._WorldBallsPool.EnsureCapacity(Balls + 3 * drops);
+    }
+
+    static void Fill(MapRoot board, Prefab template, Queue<AdditionCollider> idle, List<AdditionCollider> dropped, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var pickup = SceneObject.Instantiate(template, board.PropPool).GetComponent<AdditionCollider>();
+            pickup.Transform.LocalScale = new Vector3(MapRoot.PickupScale);
+            pickup.StopMoveing(board.ParkingSpot);
+            idle.Enqueue(pickup);
+        }
+        dropped.EnsureCapacity(dropped.Count + count);
     }
 
     /// <summary>Keeps 240 balls in flight: lost ones come back as new balls leaving the paddle, as scattering makes them.</summary>
@@ -134,28 +196,6 @@ static class StressBench
             gun.CreateABall2PosByDir(from, new Vector2((float)(rng.NextDouble() * 1.6 - 0.8), 1f));
     }
 
-    /// <summary>Ball radius and speed as on the largest board; the bricks a whole cell wide, walls round the field.</summary>
-    static double[] MeasureBarePhysics(bool nativeContinuous)
-    {
-        var field = new BareAetherField(new BrickFieldLayout
-        {
-            Columns = Side, Rows = Side, Balls = Balls,
-            BallRadius = PixelBricks.Game.content.BoardTemplates.BallRadius * MapTypes.Of(MapType.OverHight).BallSize,
-            BallSpeed = PixelBricks.Game.content.BoardTemplates.BallSpeed,
-        }, nativeContinuous, LibraryScale);
-        for (int i = 0; i < WarmUpFrames; i++) field.Step(1f / 60f);
-        var steps = new double[MeasuredFrames];
-        var clock = new Stopwatch();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            clock.Restart();
-            field.Step(1f / 60f);
-            clock.Stop();
-            steps[i] = clock.Elapsed.TotalMilliseconds;
-        }
-        return steps;
-    }
-
     static double Percentile(double[] values, double p)
     {
         var sorted = (double[])values.Clone();
@@ -163,19 +203,21 @@ static class StressBench
         return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    static void Report(BattleFigures battle, double[] physics, double[] bullets)
+    static void Report(BattleFigures battle)
     {
         double median = Percentile(battle.Frames, 0.5), p99 = Percentile(battle.Frames, 0.99);
-        double physicsMedian = Percentile(physics, 0.5), physicsP99 = Percentile(physics, 0.99);
+        double physicsMedian = Percentile(battle.BareSteps, 0.5), physicsP99 = Percentile(battle.BareSteps, 0.99);
         double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         var text = new StringBuilder();
         text.AppendLine($"stress: {Side} x {Side} level ({battle.BricksOnBoard} bricks), {Balls} balls in flight, autopilot, {MeasuredFrames} frames after {WarmUpFrames}");
         text.AppendLine($"  build: columns placed in {battle.PlacementFrames} frames, play began {battle.CompletionFrames} frames after the first column");
-        text.AppendLine($"  battle frame   median {median:0.000} ms   p99 {p99:0.000} ms");
-        text.AppendLine($"  bare physics   median {physicsMedian:0.000} ms   p99 {physicsP99:0.000} ms   (the same bodies straight in the physics library, discrete steps)");
-        text.AppendLine($"                 median {Percentile(bullets, 0.5):0.000} ms   p99 {Percentile(bullets, 0.99):0.000} ms   (the same, with the library's own bullet time of impact)");
+        text.AppendLine($"  battle frame   median {median:0.000} ms   p99 {p99:0.000} ms   ({battle.Contacts:0} contacts a step, {battle.BricksBroken} bricks broken at the end)");
+        text.AppendLine($"  bare physics   median {physicsMedian:0.000} ms   p99 {physicsP99:0.000} ms   ({battle.BareContacts:0} contacts a step: the game's bodies in a plain library world, in line every {MirrorSyncFrames} frames)");
         text.AppendLine($"  ratio          {median / physicsMedian:0.00} x");
-        text.AppendLine($"  allocated      {battle.AllocatedPerFrame:0.0} bytes per frame");
+        double libraryMedian = Percentile(battle.LibrarySteps, 0.5);
+        text.AppendLine($"  library step   median {libraryMedian:0.000} ms inside the frame: the frame is {median / libraryMedian:0.00} x the library's own step, everything else is the engine and the game");
+        text.AppendLine($"  allocated      {battle.AllocatedPerFrame:0.0} bytes per frame, in {battle.FramesAllocating} of {MeasuredFrames} frames (the bare step: {battle.BareAllocatedPerStep:0.0} bytes per step)");
+        text.AppendLine($"                 {battle.PickupsMade} pickups and {battle.BallsMade} balls made while measured (the pools are filled for the window beforehand)");
         text.AppendLine($"  peak memory    {peakMb:0.0} MB");
         Console.Write(text);
         var json = new JsonObject

@@ -60,6 +60,9 @@ public static class Physics2D
     /// <summary>A collider on the layers of <paramref name="layerMask"/> that contains the point, or null.</summary>
     public static Collider2D OverlapPoint(Vector2 point, int layerMask = AllLayers) => World.OverlapPoint(point, layerMask);
 
+    /// <summary>Makes room in advance for this many contacts at once (pairs of colliders whose boxes meet), so play that reaches it allocates nothing for them.</summary>
+    public static void ReserveContacts(int count) => World.ReserveContacts(count);
+
     /// <summary>Takes transform and collider changes into the world now rather than at the next step.</summary>
     public static void SyncTransforms() => world?.Sync();
 

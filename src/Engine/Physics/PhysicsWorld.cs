@@ -23,6 +23,9 @@ internal sealed class PhysicsWorld : IPhysicsSystem
     /// <summary>Shapes added, moved or removed between two looks for new contacts; see <see cref="NoteBroadPhase"/>.</summary>
     const int BroadPhaseBatch = 256;
 
+    /// <summary>Stopwatch ticks the library's own step took in the last <see cref="Step"/>, for measurements.</summary>
+    public long LastLibraryStepTicks { get; private set; }
+
     /// <summary>A list for short walks over colliders; empty between uses.</summary>
     public readonly List<Collider2D> ColliderScratch = new();
 
@@ -74,6 +77,9 @@ internal sealed class PhysicsWorld : IPhysicsSystem
         flushBody.SetTransform(default, 0);
     }
 
+    /// <summary>Makes the library keep room for <paramref name="count"/> contacts at once; see <see cref="ContactReserve"/>.</summary>
+    public void ReserveContacts(int count) => ContactReserve.Ensure(Aether, count);
+
     /// <summary>A fixed body, switched off, for a collider that has no Rigidbody2D.</summary>
     public Body TakeFixedBody(Pose2D pose)
     {
@@ -118,7 +124,9 @@ internal sealed class PhysicsWorld : IPhysicsSystem
         for (int i = 0; i < moving.Count; i++) moving[i].BeforeStep(seconds);
         try
         {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             Aether.Step(seconds);
+            LastLibraryStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
             broadPhaseChanges = 0;
         }
         finally

@@ -12,18 +12,14 @@ public interface IDrawPass
 /// <summary>Draws one frame: every camera's world renderers in sorting order, then the passes.</summary>
 public static class RenderPipeline
 {
-    sealed class RendererOrder : IComparer<Renderer>
-    {
-        public int Compare(Renderer a, Renderer b)
-        {
-            int c = a.SortingOrder.CompareTo(b.SortingOrder);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
-
     static readonly List<Renderer> renderers = new();
     static readonly List<IDrawPass> passes = new();
-    static readonly RendererOrder order = new();
+    // A comparison rather than a comparer: sorting with a comparer makes a delegate of it on every sort.
+    static readonly Comparison<Renderer> order = static (a, b) =>
+    {
+        int c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
     static bool unsorted;
     static int removed;
 
@@ -90,10 +86,12 @@ public static class RenderPipeline
             if (ci > 0) backend.FillRectangle(clip, cam.BackgroundColor);
             var view = new CameraView(cam, Screen.Height);
             int mask = cam.CullingMask;
+            // A camera that sees every layer need not look up each renderer's object for its layer.
+            bool allLayers = mask == -1;
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (!r.running || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
+                if (!r.running || (!allLayers && (mask & (1 << r.SceneObject.Layer)) == 0)) continue;
                 try { r.Draw(backend, view); }
                 catch (Exception e) { Log.Exception(e, $"drawing \"{r.Name}\""); }
             }

@@ -32,12 +32,12 @@ public sealed class SpriteRenderer : Renderer
 
     void Measure(out Vector2 center, out Vector2 size, out float angle, out bool mirrored)
     {
-        var t = Transform;
-        if (t.Version != measuredVersion || !ReferenceEquals(t, measuredTransform) || !ReferenceEquals(Sprite, measuredSprite))
+        // An object keeps its transform for life, so the one measured stands in for the object's.
+        var t = measuredTransform ??= Transform;
+        if (t.Version != measuredVersion || !ReferenceEquals(Sprite, measuredSprite))
         {
             MeasureNow(out measuredCenter, out measuredSize, out measuredAngle, out measuredMirrored);
             measuredVersion = t.Version;
-            measuredTransform = t;
             measuredSprite = Sprite;
         }
         center = measuredCenter;

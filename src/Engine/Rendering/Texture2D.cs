@@ -65,6 +65,12 @@ public sealed class Texture2D
     public byte[] ToTopDownRgba()
     {
         var bytes = new byte[Width * Height * 4];
+        WriteTopDownRgba(bytes);
+        return bytes;
+    }
+
+    void WriteTopDownRgba(Span<byte> bytes)
+    {
         for (int y = 0; y < Height; y++)
         {
             int src = (Height - 1 - y) * Width;
@@ -78,6 +84,18 @@ public sealed class Texture2D
                 bytes[dst++] = p.a;
             }
         }
+    }
+
+    // Uploads go through one buffer that grows to the largest texture: back ends copy the bytes at once,
+    // and a picture shown for the first time in play then allocates nothing.
+    static byte[] staging = [];
+
+    ReadOnlySpan<byte> Staged()
+    {
+        int length = Width * Height * 4;
+        if (staging.Length < length) staging = new byte[length];
+        var bytes = staging.AsSpan(0, length);
+        WriteTopDownRgba(bytes);
         return bytes;
     }
 
@@ -86,13 +104,13 @@ public sealed class Texture2D
     {
         if (uploadedTo != backend)
         {
-            handle = backend.CreateTexture(Width, Height, ToTopDownRgba(), Smooth);
+            handle = backend.CreateTexture(Width, Height, Staged(), Smooth);
             uploadedTo = backend;
             uploadedVersion = Version;
         }
         else if (uploadedVersion != Version)
         {
-            backend.UpdateTexture(handle, ToTopDownRgba());
+            backend.UpdateTexture(handle, Staged());
             uploadedVersion = Version;
         }
         return handle;

@@ -173,16 +173,21 @@ public sealed class AutoPilot : IInputSource
         return random.Next(2) == 0 ? nearest : picked;
     }
 
-    // For each column of the board, the index of its lowest whole normal brick, or −1.
+    // For each column of the board, the index of its lowest whole normal brick, or −1, and the board as
+    // it was read: the scan of every piece is made again only once a piece has changed.
     int[] lowest = new int[128];
-    int lowestFrame = -1;
+    List<ChunkCollider> scannedPieces;
+    int scannedCount = -1, scannedVersion = -1;
 
     void RefreshOpenBricks(MapRoot board)
     {
-        if (lowestFrame == Time.FrameCount) return;
-        lowestFrame = Time.FrameCount;
-        Array.Fill(lowest, -1);
         var pieces = board.BaseColliders;
+        int count = pieces?.Count ?? -1;
+        if (pieces == scannedPieces && count == scannedCount && BaseCollider.StateVersion == scannedVersion) return;
+        scannedPieces = pieces;
+        scannedCount = count;
+        scannedVersion = BaseCollider.StateVersion;
+        Array.Fill(lowest, -1);
         if (pieces == null) return;
         for (int i = 0; i < pieces.Count; i++)
         {

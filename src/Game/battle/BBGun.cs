@@ -18,6 +18,11 @@ public sealed class BBGun : Behaviour
     /// <summary>The held ball rests this far above the paddle's centre.</summary>
     public const float HeldBallLift = 0.14f;
     public const string BattlePanel = "UIBattle";
+    /// <summary>
+    /// Contacts the physics keeps room for per ball of the pool: a ball's box meets at most 5 × 5 of the
+    /// smallest bricks, and a wall or the paddle besides.
+    /// </summary>
+    public const int ContactsPerBall = 28;
 
     public Prefab BallPerfabs;
     /// <summary>A ball of the current life has been launched; while false the held ball follows the paddle.</summary>
@@ -76,7 +81,7 @@ public sealed class BBGun : Behaviour
         }
     }
 
-    /// <summary>Fills the pool: four batches of 60 balls, 0.1 s apart.</summary>
+    /// <summary>Fills the pool: four batches of 60 balls, 0.1 s apart; then the physics makes room for their contacts.</summary>
     public IEnumerator BBGunStart()
     {
         yield return new WaitForSeconds(0.1f);
@@ -85,6 +90,7 @@ public sealed class BBGun : Behaviour
             for (int i = 0; i < 60; i++) AddBall();
             if (batch < 3) yield return new WaitForSeconds(0.1f);
         }
+        Physics2D.ReserveContacts(_TempBallsPool.Count * ContactsPerBall);
     }
 
     /// <summary>One new idle ball at the drop point, at the back of the pool.</summary>

@@ -13,8 +13,24 @@ public abstract class BaseCollider : Behaviour
 
     public SpriteRenderer spriteRenderer;
     public Collider2D boxCollier;
+    bool destroyed;
+
     /// <summary>Broken (bricks) or used (props); a broken brick ignores further hits.</summary>
-    public bool isDestory;
+    public bool isDestory
+    {
+        get => destroyed;
+        set
+        {
+            destroyed = value;
+            StateVersion++;
+        }
+    }
+
+    /// <summary>
+    /// Counts the writes of <see cref="isDestory"/> on every piece. A piece is broken, mended, placed or
+    /// taken from a pool only with such a write, so what is read off the board stays true while it holds.
+    /// </summary>
+    internal static int StateVersion { get; private set; }
     public ColliderType colliderType = ColliderType.Square;
 
     /// <summary>The picture on the child "Sprite", looked up on first use.</summary>

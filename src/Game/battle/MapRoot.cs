@@ -19,6 +19,8 @@ public sealed class MapRoot : Behaviour
     public const int SplitingBallLimit = 210;
     /// <summary>Seconds after a drop during which no other pickup is dropped.</summary>
     public const float PickupCoolDown = 3.5f;
+    /// <summary>The scale a pickup falls at.</summary>
+    public const float PickupScale = 0.2f;
 
     /// <summary>The board of the running scene.</summary>
     public static MapRoot Instance { get; private set; }
@@ -163,7 +165,7 @@ public sealed class MapRoot : Behaviour
         var queue = QueueOf(kind);
         var pickup = queue.Count > 0 ? queue.Dequeue() : SceneObject.Instantiate(TemplateOf(kind), PropPool).GetComponent<AdditionCollider>();
         pickup.Transform.SetParent(PropPool, false);
-        pickup.Transform.LocalScale = new Vector3(0.2f);
+        pickup.Transform.LocalScale = new Vector3(PickupScale);
         pickup.Transform.Position = position;
         pickup.isDestory = false;
         pickup.InitProp(1);
@@ -244,10 +246,13 @@ public sealed class MapRoot : Behaviour
         LevelEnd.Hud?.InitLifes();
     }
 
+    /// <summary>Where idle pickups wait: 2 below the pickups' parent on every axis.</summary>
+    public Vector3 ParkingSpot => PropPool.Position - new Vector3(2f);
+
     /// <summary>Parks every dropped pickup back in its queue and drops the queued effects.</summary>
     public void CleanAddtionInQueue()
     {
-        var parking = PropPool.Position - new Vector3(2f);
+        var parking = ParkingSpot;
         Park(propAddtionList, propAddtionQueue, parking);
         Park(propScatteringList, propScatteringQueue, parking);
         Park(propSplitingList, propSplitingQueue, parking);

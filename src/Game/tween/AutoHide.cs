@@ -7,12 +7,16 @@ public sealed class AutoHide : Behaviour
 {
     public float hideTime = 4;
 
-    Action hide;
+    // Made with the component, so that the first showing in play (a pickup's catch flash) allocates nothing.
+    readonly Action hide;
+
+    public AutoHide() => hide = Hide;
+
+    void Hide() => SceneObject.SetActive(false);
 
     protected override void OnEnable()
     {
         // A call from an earlier showing stays pending: it is not cancelled by this one.
-        hide ??= () => SceneObject.SetActive(false);
         Invoke(hide, hideTime);
     }
 }
