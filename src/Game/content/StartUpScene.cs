@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
-using PixelBricks.Game.content.panels;
+using PixelBricks.Game.content.kit;
 
 namespace PixelBricks.Game.content;
 
@@ -22,26 +22,22 @@ public static class StartUpScene
         var cam = camera.AddComponent<Camera>();
         cam.BackgroundColor = Palette.Navy;
 
-        var canvas = new SceneObject("LoadingCanvas", new RectTransform());
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
+        var canvas = Layout.CanvasRoot("LoadingCanvas").SceneObject;
         var root = (RectTransform)canvas.Transform;
         var loading = canvas.AddComponent<LoadingScene>();
 
-        var background = MenuKit.Stretch("Background", root);
-        loading.Image = MenuKit.Decoration(background, GameArt.Panel.Background);
+        var background = Layout.Stretch("Background", root);
+        loading.Image = Pictures.Picture(background, GameArt.Panel.Background);
         loading.tweenAlpha = Fade(background);
 
-        var glow = PanelLayout.Rect("Glow", root, PanelLayout.Middle, PanelLayout.Middle, new Vector2(0, 260), new Vector2(1100, 900));
-        MenuKit.Decoration(glow, GameArt.Effect.Glow).Color = new Color(0.45f, 0.5f, 1f, 0.45f);
-        var logo = PanelLayout.Rect("Logo", root, PanelLayout.Middle, PanelLayout.Middle, new Vector2(0, 260), new Vector2(848, 440));
-        MenuKit.Decoration(logo, GameArt.Picture.Logo);
+        var glow = Pictures.Picture("Glow", root, GameArt.Effect.Glow, new Vector2(0, 260), new Vector2(1100, 900));
+        glow.Color = new Color(0.45f, 0.5f, 1f, 0.45f);
+        var logo = Pictures.Picture("Logo", root, GameArt.Picture.Logo, new Vector2(0, 260), new Vector2(848, 440)).RectTransform;
 
-        var bar = PanelLayout.Rect("Slider", root, PanelLayout.Middle, PanelLayout.Middle, new Vector2(0, -420), new Vector2(800, 72));
-        MenuKit.Plate(bar, GameArt.Control.ProgressFrame);
-        var fillArea = MenuKit.Stretch("Fill Area", bar, 9);
-        var fill = MenuKit.Stretch("Fill", fillArea);
-        MenuKit.Plate(fill, GameArt.Control.ProgressFill);
+        var bar = Layout.Centered("Slider", root, new Vector2(0, -420), new Vector2(800, 72));
+        Pictures.Plate(bar, GameArt.Control.ProgressFrame);
+        var fill = Layout.Stretch("Fill", Layout.Stretch("Fill Area", bar, 9));
+        Pictures.Plate(fill, GameArt.Control.ProgressFill);
         var slider = bar.SceneObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.TransitionMode = Selectable.Transition.None;
@@ -49,7 +45,7 @@ public static class StartUpScene
         slider.Value = 0;
         loading.mySlider = slider;
         loading.tweenAlphaSilder = Fade(bar);
-        loading.mWZTweenAlphas = [Fade(fill), Fade(logo), Fade(glow)];
+        loading.mWZTweenAlphas = [Fade(fill), Fade(logo), Fade(glow.RectTransform)];
 
         var tileset = new SceneObject("Tileset").AddComponent<Tileset>();
         BoardTemplates.Fill(tileset);

@@ -113,9 +113,7 @@ public class UIMain : BaseView
     {
         base.OnEnter();
         GetlineTime();
-        if (mGameData.aldreadySign) return;
-        ShowGiftBox();
-        DataManager.SavePlayerData();
+        GiveDueGift();
     }
 
     static SoundManager Sound => SoundManager.Instance;
@@ -125,6 +123,16 @@ public class UIMain : BaseView
     static PanelManager Panels => PanelManager.instance;
 
     // ---- daily gift ------------------------------------------------------------------------
+
+    /// <summary>The menu is the top panel, so a gift shown now is seen now.</summary>
+    bool OnTop => ReferenceEquals(WindowSwitch.instance?.curPanel?.t, this) && SceneObject.ActiveInHierarchy;
+
+    void GiveDueGift()
+    {
+        if (mGameData.aldreadySign) return;
+        ShowGiftBox();
+        DataManager.SavePlayerData();
+    }
 
     void ShowGiftBox()
     {
@@ -139,10 +147,10 @@ public class UIMain : BaseView
         Scheduler.Schedule(hideVideoButton, VideoHideDelay, "");
     }
 
-    /// <summary>Asks for the network date; a new date shows the gift box at once.</summary>
+    /// <summary>Asks for the network date, as <see cref="GetlineTime"/> does, and saves the gift state once it arrives.</summary>
     public void LoadReques() => RequestDate(requestFinished);
 
-    /// <summary>Asks for the network date; a new date makes the gift due at the next showing of the menu.</summary>
+    /// <summary>Asks for the network date; a new date makes the gift due, shown at once while the menu is on top, else at its next showing.</summary>
     public void GetlineTime() => RequestDate(lineTimeFinished);
 
     public void CaculateTime() => LoadReques();
@@ -160,19 +168,22 @@ public class UIMain : BaseView
 
     void OnStartDate(string date)
     {
-        if (SplitTime(date) && DateKey() != mGameData.GiftTime)
-        {
-            mGameData.GiftTime = DateKey();
-            ShowGiftBox();
-        }
+        OnLineDate(date);
         DataManager.SavePlayerData();
     }
 
+    // The menu asks for the date each time it shows, after it has looked for a due gift, and the
+    // answers come frames later in any order: a new date therefore only makes the gift due, and a due
+    // gift shows when the answer finds the menu on top, or else at the menu's next showing.
     void OnLineDate(string date)
     {
-        if (!SplitTime(date) || DateKey() == mGameData.GiftTime) return;
-        mGameData.aldreadySign = false;
-        mGameData.GiftTime = DateKey();
+        if (!SplitTime(date)) return;
+        if (DateKey() != mGameData.GiftTime)
+        {
+            mGameData.GiftTime = DateKey();
+            mGameData.aldreadySign = false;
+        }
+        if (OnTop) GiveDueGift();
     }
 
     /// <summary>Reads "yyyy/M/d/h/m/s" into the date fields; false, with an error logged and the fields kept, for any other text.</summary>

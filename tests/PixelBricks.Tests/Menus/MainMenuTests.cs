@@ -54,11 +54,7 @@ public class MainMenuTests
         Assert.Equal(new[] { "UIMain" }, run.Stack);
         Assert.Equal((0, 1), (mGameData.currentLevel, mGameData.currentSquareCount));
 
-        // The ball goes straight up into the one brick.
-        var brick = MapRoot.Instance.BaseColliders[0].Transform.Position;
-        var at = Camera.Main.WorldToScreenPoint(new System.Numerics.Vector3(brick.X, 2.7f, 0));
-        run.Test.Host.Tap(new System.Numerics.Vector2(at.X, at.Y));
-        Assert.True(run.StepUntil(() => run.Top == "UIMusic"), "the level is won");
+        run.WinByFirstBrick();
         Assert.Equal(new[] { "UIMain", "UIBattle", "UISettelment" }, run.Stack);
 
         run.Press(PanelButton("UISettelment", UISettelment.NextButtonPath));

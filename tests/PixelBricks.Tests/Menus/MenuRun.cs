@@ -25,9 +25,8 @@ sealed class MenuRun : IDisposable
     /// The level texts of a catalogue written for the test (see <see cref="Counted"/>); null plays the
     /// shipped catalogue.
     /// </param>
-    /// <param name="menuOpened">Runs as soon as the menu is made, before its first frame.</param>
     public MenuRun(string dateAddress = "", string dataPath = null, Func<NetworkReachability> reachability = null,
-        string[] levels = null, Action menuOpened = null)
+        string[] levels = null)
     {
         if (levels != null) resources = WriteCatalogue(levels);
         Test = new TestHost(dataPath: dataPath, resourceRoot: resources,
@@ -36,7 +35,6 @@ sealed class MenuRun : IDisposable
         GameApp.Start(Test.Host);
         Game.Analytics.Client = Analytics;
         Assert.True(Test.Host.StepUntil(() => Top == "UIMain", 600), "the main menu did not open");
-        menuOpened?.Invoke();
         // The title and the buttons slide in.
         Test.Step(60);
     }
@@ -72,6 +70,15 @@ sealed class MenuRun : IDisposable
     /// <summary>Steps until the level being built is ready to play.</summary>
     public void WaitForLevel() =>
         Assert.True(StepUntil(() => mGameData.OnBattle && mGameData.mGameModel == GameModel.LevelBattle && Top == "UIBattle"), "the level is built");
+
+    /// <summary>Sends the ball of a <see cref="Counted"/> level straight up into its first brick and steps until the level is won and its settlement shows.</summary>
+    public void WinByFirstBrick()
+    {
+        var brick = MapRoot.Instance.BaseColliders[0].Transform.Position;
+        var at = Camera.Main.WorldToScreenPoint(new System.Numerics.Vector3(brick.X, 2.7f, 0));
+        Test.Host.Tap(new System.Numerics.Vector2(at.X, at.Y));
+        Assert.True(StepUntil(() => Top == "UIMusic"), "the level is won");
+    }
 
     static string WriteCatalogue(string[] levels)
     {

@@ -13,7 +13,7 @@ sealed class LoopbackHttpServer : IDisposable
     public enum Mode { Answer, HoldUntilReleased, NeverAnswer }
 
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    readonly string headers;
+    volatile string headers;
     readonly Mode mode;
     readonly ManualResetEventSlim released = new();
     readonly CancellationTokenSource stop = new();
@@ -23,10 +23,13 @@ sealed class LoopbackHttpServer : IDisposable
     public LoopbackHttpServer(string dateHeader, Mode mode = Mode.Answer)
     {
         this.mode = mode;
-        headers = dateHeader == null ? "" : "Date: " + dateHeader + "\r\n";
+        AnswerWithDate(dateHeader);
         listener.Start();
         _ = Task.Run(Serve);
     }
+
+    /// <summary>Answers from now on carry <paramref name="dateHeader"/> as their "date" header, or none when it is null.</summary>
+    public void AnswerWithDate(string dateHeader) => headers = dateHeader == null ? "" : "Date: " + dateHeader + "\r\n";
 
     /// <summary>The address a request should ask for.</summary>
     public string Address => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/json";

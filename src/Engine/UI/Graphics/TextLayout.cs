@@ -53,8 +53,13 @@ internal sealed class TextLayout
     public readonly List<Run> Runs = new();
     public readonly List<Line> Lines = new();
 
-    /// <summary>The characters drawn, markup removed.</summary>
+    /// <summary>The characters drawn, markup removed; no-break spaces are drawn as plain ones, since fonts often give them no width.</summary>
     public string Visible { get; private set; } = "";
+
+    static readonly char[] noBreakSpaces = ['\u00A0', '\u2007', '\u202F'];
+
+    /// <summary>The visible characters as the line breaker reads them, no-break spaces kept.</summary>
+    string breakText = "";
 
     /// <summary>The font size used (the best fit, when asked for).</summary>
     public float FontSize { get; private set; }
@@ -108,7 +113,7 @@ internal sealed class TextLayout
         styles.Add((false, default));
         if (!rich || !RichText.MayHaveTags(text))
         {
-            Visible = text;
+            SetVisible(text);
             for (int i = 0; i < text.Length; i++) styleOf.Add(0);
             return;
         }
@@ -121,8 +126,22 @@ internal sealed class TextLayout
             builder.Append(text, span.Start, span.Length);
             for (int k = 0; k < span.Length; k++) styleOf.Add(style);
         }
-        Visible = builder.Length == text.Length ? text : builder.ToString();
+        SetVisible(builder.Length == text.Length ? text : builder.ToString());
         spans.Clear();
+    }
+
+    void SetVisible(string text)
+    {
+        breakText = text;
+        if (text.IndexOfAny(noBreakSpaces) < 0)
+        {
+            Visible = text;
+            return;
+        }
+        var shown = text.ToCharArray();
+        for (int i = 0; i < shown.Length; i++)
+            if (Array.IndexOf(noBreakSpaces, shown[i]) >= 0) shown[i] = ' ';
+        Visible = new string(shown);
     }
 
     int StyleIndex(bool hasColor, Color color)
@@ -148,14 +167,14 @@ internal sealed class TextLayout
         return lo;
     }
 
-    /// <summary>Greedy word wrap: a word that does not fit starts a new line; a word wider than the box is cut by characters.</summary>
+    /// <summary>Greedy word wrap: a word that does not fit starts a new line; a word wider than the box is cut by characters. Words are parted by breaking white space only.</summary>
     void BreakLines(float size)
     {
         FontSize = size;
         LineHeight = size * settings.LineSpacing;
         Lines.Clear();
         MaxLineWidth = 0;
-        var text = Visible;
+        var text = breakText;
         float maxWidth = settings.Wrap ? settings.Size.X : float.PositiveInfinity;
         int n = text.Length;
         int lineStart = 0, lineEnd = 0, pos = 0;
@@ -171,13 +190,13 @@ internal sealed class TextLayout
                 pos++;
                 continue;
             }
-            if (char.IsWhiteSpace(c))
+            if (BreaksLine(c))
             {
                 pos++;
                 continue;
             }
             int wordStart = pos, wordEnd = pos;
-            while (wordEnd < n && text[wordEnd] != '\n' && !char.IsWhiteSpace(text[wordEnd])) wordEnd++;
+            while (wordEnd < n && text[wordEnd] != '\n' && !BreaksLine(text[wordEnd])) wordEnd++;
             if (hasWord && Measure(lineStart, wordEnd - lineStart) > maxWidth)
             {
                 Commit(lineStart, lineEnd);
@@ -197,6 +216,9 @@ internal sealed class TextLayout
         if (n > 0) Commit(lineStart, hasWord ? lineEnd : lineStart);
         FullHeight = Lines.Count * LineHeight;
     }
+
+    /// <summary>White space a line may break at; the no-break spaces hold their neighbours together.</summary>
+    static bool BreaksLine(char c) => char.IsWhiteSpace(c) && Array.IndexOf(noBreakSpaces, c) < 0;
 
     /// <summary>The most characters from <paramref name="start"/> (at least one) whose width fits.</summary>
     int LongestFit(int start, int end, float maxWidth)

@@ -55,6 +55,7 @@ public static class GameArt
         public static readonly ArtItem Pill = Group.Add("Pill", PanelArt.Pill);
         public static readonly ArtItem Slot = Group.Add("Slot", PanelArt.Slot);
         public static readonly ArtItem Ribbon = Group.Add("Ribbon", PanelArt.Ribbon);
+        public static readonly ArtItem Paper = Group.Add("Paper", PanelArt.Paper);
         public static readonly ArtItem Background = Group.Add("Background", BoardArt.PanelBackground);
     }
 

@@ -16,6 +16,8 @@ public static class Palette
     public static readonly Color IndigoDeep = Hex("#20265E");
     public static readonly Color IndigoRim = Hex("#5C68E0");
     public static readonly Color Ink = Hex("#1A1D40");
+    public static readonly Color Paper = Hex("#FFF8E6");
+    public static readonly Color PaperShade = Hex("#EFE2BE");
     public static readonly Color Shadow = new(0.02f, 0.02f, 0.08f, 0.45f);
 
     public static readonly Color Gold = Hex("#FFC21A");

@@ -68,6 +68,19 @@ static class PanelArt
         return Sprites.Interface(r, name, Sprites.Border(40));
     }
 
+    /// <summary>A light note for text with coloured words, which the dark plates swallow.</summary>
+    public static Sprite Paper(string name)
+    {
+        var r = new Raster(96, 96);
+        var paper = Box.FromCorner(4, 7, 88, 85, 22);
+        r.Feather(paper.Move(0, -3), Palette.Shadow, 5f);
+        var b = paper.Bounds;
+        r.Fill(paper, LinearPaint.Vertical(b.y, b.yMax, Palette.PaperShade, Palette.Paper));
+        r.Stroke(paper.Grow(-1f), 2f, Palette.GoldDark.WithAlpha(0.45f));
+        r.Bevel(paper.Grow(-2f), 5f, new Color(1, 1, 1, 0.6f), new Color(0.4f, 0.3f, 0.1f, 0.15f), Looks.Light);
+        return Sprites.Interface(r, name, Sprites.Border(32));
+    }
+
     /// <summary>A red title ribbon with folded tails; stretches sideways.</summary>
     public static Sprite Ribbon(string name)
     {

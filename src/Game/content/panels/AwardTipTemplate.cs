@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
+using PixelBricks.Game.content.kit;
 
 namespace PixelBricks.Game.content.panels;
 
@@ -14,16 +15,17 @@ public static class AwardTipTemplate
 
     public static SceneObject Build()
     {
-        var tip = PanelParts.Root<UIAwardTip>("UIAwardTip");
+        var tip = Layout.Root<UIAwardTip>("UIAwardTip");
         var root = (RectTransform)tip.Transform;
-        PanelParts.Dimmer(root);
-        var card = PanelParts.Dialog("Card", root, new Vector2(0, 60), new Vector2(900, 760), "Reward");
-        var glow = PanelParts.Picture("Glow", card, GameArt.Effect.Glow, new Vector2(0, 40), new Vector2(820, 420));
+        Dialogs.Dimmer(root);
+        // Tall enough for the OK button to stand clear of the card's lower rim.
+        var card = Dialogs.Dialog("Card", root, new Vector2(0, 30), new Vector2(900, 820), "Reward");
+        var glow = Pictures.Picture("Glow", card, GameArt.Effect.Glow, new Vector2(0, 70), new Vector2(820, 420));
         glow.Color = Palette.GoldLight.WithAlpha(0.35f);
-        PanelParts.Label("Caption", card, new Vector2(0, 215), new Vector2(800, 70), "You got", 50, PanelParts.Accent);
+        Labels.Label("Caption", card, new Vector2(0, 245), new Vector2(800, 70), "You got", 50, Labels.Accent);
 
         // The row centres whichever slots are shown.
-        var row = PanelParts.Rect("Items", card, new Vector2(0, 10), new Vector2(820, SlotSize + 90));
+        var row = Layout.Centered("Items", card, new Vector2(0, 40), new Vector2(820, SlotSize + 90));
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 40;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -33,14 +35,14 @@ public static class AwardTipTemplate
         tip.ItemText = new Text[SlotCount];
         for (int i = 0; i < SlotCount; i++)
         {
-            var slot = PanelParts.Rect("Item" + i, row, Vector2.Zero, new Vector2(SlotSize, SlotSize + 90));
-            PanelParts.Picture("Frame", slot, GameArt.Panel.Slot, new Vector2(0, 45), new Vector2(SlotSize, SlotSize));
-            tip.ItemImages[i] = PanelParts.Picture("Icon", slot, GameArt.Picture.Shoot, new Vector2(0, 45), new Vector2(SlotSize - 50, SlotSize - 50));
-            tip.ItemText[i] = PanelParts.Label("Num", slot, new Vector2(0, -SlotSize / 2 - 5), new Vector2(SlotSize, 80), "", 64, PanelParts.TextColour);
+            var slot = Layout.Centered("Item" + i, row, Vector2.Zero, new Vector2(SlotSize, SlotSize + 90));
+            Pictures.Plate(Layout.Centered("Frame", slot, new Vector2(0, 45), new Vector2(SlotSize, SlotSize)), GameArt.Panel.Slot);
+            tip.ItemImages[i] = Pictures.Picture("Icon", slot, GameArt.Picture.Shoot, new Vector2(0, 45), new Vector2(SlotSize - 50, SlotSize - 50));
+            tip.ItemText[i] = Labels.Label("Num", slot, new Vector2(0, -SlotSize / 2 - 5), new Vector2(SlotSize, 80), "", 64);
             tip.ItemObjs[i] = slot.SceneObject;
         }
 
-        PanelParts.TextButton(UIAwardTip.OkButtonPath, root, GameArt.Button.Green, "OK", new Vector2(0, -220), new Vector2(420, 160), 64);
+        Buttons.Text(UIAwardTip.OkButtonPath, root, GameArt.Button.Green, "OK", new Vector2(0, -220), new Vector2(420, 160), 64);
         return tip.SceneObject;
     }
 }

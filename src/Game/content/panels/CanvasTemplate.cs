@@ -1,5 +1,5 @@
-using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game.content.kit;
 
 namespace PixelBricks.Game.content.panels;
 
@@ -8,14 +8,11 @@ public static class CanvasTemplate
 {
     public static SceneObject Build()
     {
-        var canvas = new SceneObject(PanelManager.CanvasName, new RectTransform());
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
+        var canvas = Layout.CanvasRoot(PanelManager.CanvasName).SceneObject;
         canvas.AddComponent<WindowSwitch>();
         canvas.AddComponent<PanelManager>();
         canvas.AddComponent<UICanvasAdptiveCom>();
-        var ui = PanelLayout.Rect(PanelManager.UINodeName, null, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        ui.SetParent(canvas.Transform, false);
+        Layout.Stretch(PanelManager.UINodeName, canvas.Transform);
         return canvas;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
+using PixelBricks.Game.content.kit;
 
 namespace PixelBricks.Game.content.panels;
 
@@ -15,21 +16,21 @@ public static class LevelSelectTemplate
 
     public static SceneObject Build()
     {
-        var root = MenuKit.Stretch("UILevelSelect", null);
-        MenuKit.Picture(root, GameArt.Panel.Background);
+        var root = Layout.Stretch("UILevelSelect", null);
+        Pictures.Picture(root, GameArt.Panel.Background, raycast: true);
         var view = root.SceneObject.AddComponent<UILevelSelect>();
-        view.unlockText = MenuKit.Label(PanelLayout.Rect("Title", root, new Vector2(0, 1), Vector2.One, new Vector2(0, -180), new Vector2(-120, 150)),
-            "SELECT LEVEL", 96, MenuKit.Gold);
+        view.unlockText = Labels.Label(RectTransform.Create("Title", root, new Vector2(0, 1), Vector2.One, new Vector2(0, -180), new Vector2(-120, 150)),
+            "SELECT LEVEL", 96, Labels.Gold);
 
-        var center = PanelLayout.Rect("CenterContent", root, PanelLayout.Middle, PanelLayout.Middle, ListPosition, ListSize);
-        MenuKit.Plate(center, GameArt.Panel.Card);
-        MenuKit.SlideIn(center, ListPosition + new Vector2(1200, 0), ListPosition, 0.5f, Ease.OutCubic);
+        var center = Layout.Centered("CenterContent", root, ListPosition, ListSize);
+        Pictures.Plate(center, GameArt.Panel.Card);
+        Motion.SlideIn(center, ListPosition + new Vector2(1200, 0), ListPosition, 0.5f, Ease.OutCubic);
 
-        var scrollView = MenuKit.Stretch("Scroll View", center, 20);
+        var scrollView = Layout.Stretch("Scroll View", center, 20);
         // A clear picture catches drags in the gaps between the buttons.
-        PanelLayout.Fill(scrollView, Color.Clear);
-        var viewport = MenuKit.Stretch("Viewport", scrollView);
-        var content = PanelLayout.Rect("Content", viewport, new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, Vector2.Zero);
+        Pictures.Fill(scrollView, Color.Clear);
+        var viewport = Layout.Stretch("Viewport", scrollView);
+        var content = RectTransform.Create("Content", viewport, new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, Vector2.Zero);
         content.Pivot = new Vector2(0.5f, 1);
         var scroll = scrollView.SceneObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
+using PixelBricks.Game.content.kit;
 
 namespace PixelBricks.Game.content.panels;
 
@@ -11,13 +12,13 @@ public static class LoadingTemplate
 
     public static SceneObject Build()
     {
-        var root = MenuKit.Stretch("UILoading", null);
-        PanelLayout.Fill(root, new Color(0, 0, 0, 0.25f));
+        var root = Layout.Stretch("UILoading", null);
+        Pictures.Fill(root, new Color(0, 0, 0, 0.25f));
         root.SceneObject.AddComponent<UILoading>();
         // A dark capsule, so that it does not pass for a button.
-        var card = PanelLayout.Rect("Card", root, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(560, 130));
-        MenuKit.Plate(card, GameArt.Panel.Pill);
-        MenuKit.Label(MenuKit.Stretch("Text", card), "Loading...", 64);
+        var card = RectTransform.Create("Card", root, Layout.Bottom, Layout.Bottom, new Vector2(0, 330), new Vector2(560, 130));
+        Pictures.Plate(card, GameArt.Panel.Pill);
+        Labels.Label(Layout.Stretch("Text", card), "Loading...", 64);
         return root.SceneObject;
     }
 }

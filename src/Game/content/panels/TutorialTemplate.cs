@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
+using PixelBricks.Game.content.kit;
 
 namespace PixelBricks.Game.content.panels;
 
@@ -16,19 +17,14 @@ public static class TutorialTemplate
 
     public static SceneObject Build()
     {
-        var operation = PanelParts.Root<UIOperation>("UIOperation");
+        var operation = Layout.Root<UIOperation>("UIOperation");
         var root = (RectTransform)operation.Transform;
-        PanelParts.Dimmer(root);
+        Dialogs.Dimmer(root);
 
-        var box = PanelParts.Dialog(UIOperation.MovingBoxPath, root, new Vector2(0, -20), new Vector2(980, 1300), "How to Play");
-        var slide = box.SceneObject.AddComponent<WZTweenRectTranPosition>();
-        slide.IsStartRun = false;
-        slide.To = box.AnchoredPosition3D;
-        slide.Form = slide.To + new Vector3(0, -1900, 0);
-        slide.MoveTime = 0.45f;
-        slide.easeStyle = Ease.OutBack;
+        var box = Dialogs.Dialog(UIOperation.MovingBoxPath, root, new Vector2(0, -20), new Vector2(980, 1300), "How to Play");
+        Motion.Slide(box, box.AnchoredPosition + new Vector2(0, -1900), box.AnchoredPosition, 0.45f);
 
-        PanelParts.Label("Hint", box, new Vector2(0, 440), new Vector2(880, 80), "Choose how to move the paddle", 48, PanelParts.Accent);
+        Labels.Label("Hint", box, new Vector2(0, 440), new Vector2(880, 80), "Choose how to move the paddle", 48, Labels.Accent);
 
         operation.playerGuide =
         [
@@ -46,9 +42,9 @@ public static class TutorialTemplate
             Choice("Chosen2", box, Column, chosen: true),
         ];
 
-        PanelParts.TextButton("OKButton", box, GameArt.Button.Orange, "OK", new Vector2(0, -500), new Vector2(420, 150), 64)
+        Buttons.Text("OKButton", box, GameArt.Button.Orange, "OK", new Vector2(0, -500), new Vector2(420, 150), 64)
             .OnClick.AddListener(operation.CloseOperationPanel);
-        PanelParts.RoundButton("CloseButton", box, GameArt.Button.RoundRed, GameArt.Icon.Close, new Vector2(440, 610), 130)
+        Buttons.Round("CloseButton", box, GameArt.Button.RoundRed, GameArt.Icon.Close, new Vector2(440, 610), 130)
             .OnClick.AddListener(operation.CloseOperationPanel);
         return operation.SceneObject;
     }
@@ -56,10 +52,10 @@ public static class TutorialTemplate
     /// <summary>A scheme's picture in a glow, animated by the bool parameter <paramref name="playing"/>.</summary>
     static Animator Guide(string name, RectTransform box, float x, ArtItem picture, string playing)
     {
-        var guide = PanelParts.Rect(name, box, new Vector2(x, 180), new Vector2(440, 440));
-        var glow = PanelParts.Picture("Glow", guide, GameArt.Effect.Glow, Vector2.Zero, new Vector2(520, 520));
+        var guide = Layout.Centered(name, box, new Vector2(x, 180), new Vector2(440, 440));
+        var glow = Pictures.Picture("Glow", guide, GameArt.Effect.Glow, Vector2.Zero, new Vector2(520, 520));
         glow.Color = Palette.GoldLight.WithAlpha(0);
-        PanelParts.Picture("Picture", guide, picture, Vector2.Zero, new Vector2(380, 380));
+        Pictures.Picture("Picture", guide, picture, Vector2.Zero, new Vector2(380, 380));
 
         var animator = guide.SceneObject.AddComponent<Animator>();
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
@@ -94,19 +90,17 @@ public static class TutorialTemplate
 
     static void Caption(RectTransform box, float x, string title, string line)
     {
-        PanelParts.Label(title + "Title", box, new Vector2(x, -80), new Vector2(420, 70), title, 56, PanelParts.TextColour);
-        PanelParts.Label(title + "Text", box, new Vector2(x, -170), new Vector2(420, 110), line, 38, PanelParts.TextColour);
+        Labels.Label(title + "Title", box, new Vector2(x, -80), new Vector2(420, 70), title, 56);
+        Labels.Label(title + "Text", box, new Vector2(x, -170), new Vector2(420, 110), line, 38);
     }
 
     /// <summary>A choose button, or the marker shown in its place once the scheme is chosen.</summary>
     static Button Choice(string name, RectTransform box, float x, bool chosen)
     {
         var position = new Vector2(x, -330);
-        if (!chosen) return PanelParts.TextButton(name, box, GameArt.Button.Blue, "Choose", position, ChoiceSize);
-        var marker = PanelParts.TextButton(name, box, GameArt.Button.Green, "Chosen", position, ChoiceSize);
-        var caption = (RectTransform)marker.RectTransform.Find("Text");
-        caption.AnchoredPosition += new Vector2(36, 0);
-        PanelParts.Picture("Check", marker.RectTransform, GameArt.Icon.Check, new Vector2(-110, 10), new Vector2(72, 72));
+        if (!chosen) return Buttons.Text(name, box, GameArt.Button.Blue, "Choose", position, ChoiceSize);
+        var marker = Buttons.Text(name, box, GameArt.Button.Green, "Chosen", position, ChoiceSize);
+        Buttons.Mark(marker, "Check", GameArt.Icon.Check, new Vector2(-110, 10), 72, 36);
         // Pressing the marker does nothing, so it shows no press.
         marker.TransitionMode = Selectable.Transition.None;
         return marker;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
+using PixelBricks.Game.content.kit;
 
 namespace PixelBricks.Game.content.screens;
 
@@ -15,24 +16,18 @@ public static class PauseTemplate
 
     public static SceneObject Build()
     {
-        var view = ScreenParts.Root<UISetting>("UISetting");
+        var view = Layout.Root<UISetting>("UISetting");
         var root = (RectTransform)view.Transform;
-        ScreenParts.Dim(root, 0.6f);
+        Dialogs.Dimmer(root);
 
-        var box = ScreenParts.At("MovingBox", root, Vector2.Zero, BoxSize);
-        ScreenParts.Picture(box, GameArt.Panel.Dialog, sliced: true, raycast: true);
-        ScreenParts.Slide(box, BoxAway, Vector2.Zero, 0.35f, Ease.OutBack);
-        ScreenParts.Label(TitleRect(box), "Paused", 52, ScreenParts.Ink);
+        var box = Dialogs.Dialog("MovingBox", root, Vector2.Zero, BoxSize, "Paused");
+        Motion.Slide(box, BoxAway, Vector2.Zero, 0.35f, Ease.OutBack);
 
-        Breathing(ScreenParts.Button("ContinueButton", box, new Vector2(0, 170), ButtonSize, GameArt.Button.Green, GameArt.Icon.Play, "Continue"));
-        Breathing(ScreenParts.Button("AgainButton", box, new Vector2(0, -10), ButtonSize, GameArt.Button.Orange, GameArt.Icon.Retry, "Restart"));
-        Breathing(ScreenParts.Button("BackHomeButton", box, new Vector2(0, -190), ButtonSize, GameArt.Button.Blue, GameArt.Icon.Home, "Home"));
+        Breathing(Buttons.Leading("ContinueButton", box, GameArt.Button.Green, GameArt.Icon.Play, "Continue", new Vector2(0, 120), ButtonSize));
+        Breathing(Buttons.Leading("AgainButton", box, GameArt.Button.Orange, GameArt.Icon.Retry, "Restart", new Vector2(0, -60), ButtonSize));
+        Breathing(Buttons.Leading("BackHomeButton", box, GameArt.Button.Blue, GameArt.Icon.Home, "Home", new Vector2(0, -240), ButtonSize));
         return view.SceneObject;
     }
 
-    /// <summary>The title in the dialog's top band.</summary>
-    static RectTransform TitleRect(RectTransform box) =>
-        panels.PanelLayout.Rect("Title", box, new Vector2(0, 1), Vector2.One, new Vector2(0, -30), new Vector2(-80, 60));
-
-    static void Breathing(Button button) => ScreenParts.Looping(button.SceneObject, ScreenParts.Breathe());
+    static void Breathing(Button button) => Motion.Looping(button.SceneObject, Motion.Breathe());
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
-using PixelBricks.Game.content.panels;
+using PixelBricks.Game.content.kit;
 
 namespace PixelBricks.Game.content.screens;
 
@@ -11,34 +11,40 @@ namespace PixelBricks.Game.content.screens;
 /// </summary>
 public static class SettlementTemplate
 {
-    public static readonly Vector2 CardSize = new(820f, 900f);
+    public static readonly Vector2 CardSize = new(820f, 960f);
     public static readonly Vector2 ButtonSize = new(540f, 150f);
+
+    /// <summary>The rewarded restart is wider than the other buttons: it shows the video, the badge and three rewards.</summary>
+    public static readonly Vector2 RewardSize = new(680f, 170f);
+
+    /// <summary>Height of the page's star, which the success page's rays turn round.</summary>
+    const float BadgeY = 290f;
 
     public static SceneObject Build()
     {
-        var view = ScreenParts.Root<UISettelment>("UISettelment");
+        var view = Layout.Root<UISettelment>("UISettelment");
         var root = (RectTransform)view.Transform;
         // the settlement is modal: nothing beneath it takes a press, whichever page shows
-        ScreenParts.Dim(root, 0f);
+        Pictures.Shade(root, Color.Black.WithAlpha(0f));
 
         view.successBG = Background("SuccessBG", root);
         view.failBG = Background("FailBG", root);
         view.victoryEffect = VictoryEffect(root);
 
-        var parent = ScreenParts.Stretch("Parent", root);
+        var parent = Layout.Stretch("Parent", root);
         var success = Page("SuccessPanel", parent, "LEVEL COMPLETE", GameArt.Icon.StarFull, out view.victoryTitle);
-        ScreenParts.Button("NextButton", success, new Vector2(0, -300), ButtonSize, GameArt.Button.Green, GameArt.Icon.Next, "Next");
+        Buttons.Leading("NextButton", success, GameArt.Button.Green, GameArt.Icon.Next, "Next", new Vector2(0, -230), ButtonSize);
 
         var fail = Page("FailPanel", parent, "TRY AGAIN", GameArt.Icon.StarEmpty, out _);
-        ScreenParts.Button("AgainButton", fail, new Vector2(0, -190), ButtonSize, GameArt.Button.Orange, GameArt.Icon.Retry, "Retry");
+        Buttons.Leading("AgainButton", fail, GameArt.Button.Orange, GameArt.Icon.Retry, "Retry", new Vector2(0, -110), ButtonSize);
         view.propRewardButton = RewardButton(fail, out view.vedioImage);
         return view.SceneObject;
     }
 
     static SceneObject Background(string name, RectTransform root)
     {
-        var bg = ScreenParts.Stretch(name, root);
-        ScreenParts.Dim(bg, 0.65f);
+        var bg = Layout.Stretch(name, root);
+        Pictures.Shade(bg, Color.Black.WithAlpha(0.65f));
         bg.SceneObject.SetActive(false);
         return bg.SceneObject;
     }
@@ -46,10 +52,10 @@ public static class SettlementTemplate
     /// <summary>Rays turning slowly behind the success page.</summary>
     static SceneObject VictoryEffect(RectTransform root)
     {
-        var effect = ScreenParts.At("VictoryEffect", root, new Vector2(0, 250), new Vector2(1100));
-        ScreenParts.Picture(effect, GameArt.Effect.Rays).Color = ScreenParts.Gold.WithAlpha(0.55f);
+        var effect = Layout.Centered("VictoryEffect", root, new Vector2(0, BadgeY), new Vector2(1100));
+        Pictures.Picture(effect, GameArt.Effect.Rays).Color = Labels.Gold.WithAlpha(0.55f);
         var turn = new AnimationClip("Turn", loop: true).RotationZ("", AnimationCurve.Linear(12f, 0f, -360f));
-        ScreenParts.Looping(effect.SceneObject, turn);
+        Motion.Looping(effect.SceneObject, turn);
         effect.SceneObject.SetActive(false);
         return effect.SceneObject;
     }
@@ -57,15 +63,15 @@ public static class SettlementTemplate
     /// <summary>A page: its card, a ribbon with <paramref name="heading"/>, the word "LEVEL" and the number title "Title".</summary>
     static RectTransform Page(string name, RectTransform parent, string heading, ArtItem badge, out SceneObject ribbon)
     {
-        var page = ScreenParts.Stretch(name, parent);
-        ScreenParts.Picture(ScreenParts.At("Card", page, Vector2.Zero, CardSize), GameArt.Panel.Card, sliced: true, raycast: true);
-        var band = ScreenParts.At("Ribbon", page, new Vector2(0, CardSize.Y / 2 - 20), new Vector2(760, 170));
-        ScreenParts.Picture(band, GameArt.Panel.Ribbon, sliced: true);
-        ScreenParts.Label(PanelLayout.Rect("Text", band, Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(-200, -40)), heading, 58, ScreenParts.Ink);
+        var page = Layout.Stretch(name, parent);
+        Pictures.Plate(Layout.Centered("Card", page, Vector2.Zero, CardSize), GameArt.Panel.Card, raycast: true);
+        var band = Layout.Centered("Ribbon", page, new Vector2(0, CardSize.Y / 2 - 20), new Vector2(760, 170));
+        Pictures.Picture(band, GameArt.Panel.Ribbon);
+        Labels.Label(RectTransform.Create("Text", band, Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(-200, -40)), heading, 58);
         ribbon = band.SceneObject;
-        ScreenParts.Picture(ScreenParts.At("Badge", page, new Vector2(0, 230), new Vector2(150)), badge);
-        ScreenParts.Label(ScreenParts.At("Level", page, new Vector2(0, 120), new Vector2(500, 80)), "LEVEL", 60, ScreenParts.Ink);
-        ScreenParts.Label(ScreenParts.At("Title", page, new Vector2(0, 10), new Vector2(500, 160)), "1", 140, ScreenParts.Gold);
+        Pictures.Picture("Badge", page, badge, new Vector2(0, BadgeY), new Vector2(150));
+        Labels.Label("Level", page, new Vector2(0, BadgeY - 110), new Vector2(500, 80), "LEVEL", 60);
+        Labels.Label("Title", page, new Vector2(0, BadgeY - 220), new Vector2(500, 160), "1", 140, Labels.Gold);
         page.SceneObject.SetActive(false);
         return page;
     }
@@ -76,15 +82,15 @@ public static class SettlementTemplate
     /// </summary>
     static Button RewardButton(RectTransform page, out Image video)
     {
-        var rt = ScreenParts.At("RewardButton", page, new Vector2(0, -360), ButtonSize);
-        ScreenParts.Picture(rt, GameArt.Button.Blue, sliced: true, raycast: true);
-        var button = rt.SceneObject.AddComponent<Button>();
-        video = ScreenParts.Picture(ScreenParts.At("Video", rt, new Vector2(-200, 6), new Vector2(90)), GameArt.Icon.Video);
-        Reward(rt, -80, GameArt.Picture.Shoot, "+1");
-        Reward(rt, 50, GameArt.Picture.Clone, "+1");
-        Reward(rt, 180, GameArt.Icon.Heart, "+4");
-        var image = ScreenParts.At("Image", rt, new Vector2(-270, 70), new Vector2(64));
-        ScreenParts.Picture(ScreenParts.At("ads", image, Vector2.Zero, new Vector2(64)), GameArt.Icon.AdBadge);
+        var button = Buttons.Face("RewardButton", page, GameArt.Button.Blue, new Vector2(0, -315), RewardSize);
+        var rt = button.RectTransform;
+        video = Pictures.Picture("Video", rt, GameArt.Icon.Video, new Vector2(-240, 6), new Vector2(96));
+        Reward(rt, -70, GameArt.Picture.Shoot, "+1");
+        Reward(rt, 75, GameArt.Picture.Clone, "+1");
+        Reward(rt, 220, GameArt.Icon.Heart, "+4");
+        // The badge sits on the video's corner, inside the face even when it sinks under a press.
+        var image = Layout.Centered("Image", rt, new Vector2(-192, 40), new Vector2(52));
+        Pictures.Picture("ads", image, GameArt.Icon.AdBadge, Vector2.Zero, new Vector2(52));
         rt.SceneObject.AddComponent<FreePropButtonEvent>();
         rt.SceneObject.SetActive(false);
         return button;
@@ -92,7 +98,7 @@ public static class SettlementTemplate
 
     static void Reward(RectTransform button, float x, ArtItem picture, string amount)
     {
-        ScreenParts.Picture(ScreenParts.At("Reward", button, new Vector2(x - 22, 6), new Vector2(76)), picture);
-        ScreenParts.Label(ScreenParts.At("Amount", button, new Vector2(x + 34, 6), new Vector2(70, 70)), amount, 40, ScreenParts.Ink);
+        Pictures.Picture("Reward", button, picture, new Vector2(x - 22, 6), new Vector2(76));
+        Labels.Label("Amount", button, new Vector2(x + 36, 6), new Vector2(76, 70), amount, 44);
     }
 }

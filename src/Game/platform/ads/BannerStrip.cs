@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
+using PixelBricks.Game.content.kit;
 
 namespace PixelBricks.Game;
 
@@ -25,15 +26,15 @@ sealed class BannerStrip : Behaviour
 
     public static BannerStrip Create(Transform canvas)
     {
-        var rt = OverlayParts.Rect("Banner", canvas, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, Height), new Vector2(0.5f, 0f));
-        OverlayParts.Panel(rt, Palette.Night.WithAlpha(0.95f));
-        var badge = OverlayParts.Rect("Badge", rt, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(120f, 60f), new Vector2(0f, 0.5f));
-        OverlayParts.Picture(badge, GameArt.Panel.White, Palette.Gold, blocksPointer: false);
-        OverlayParts.Label(OverlayParts.Fill("Label", badge), "TIP", 34, TextAnchor.MiddleCenter, Palette.Ink);
-        var text = OverlayParts.Rect("Tip", rt, Vector2.Zero, Vector2.One, new Vector2(75f, 0f), new Vector2(-190f, -20f));
+        var rt = RectTransform.Create("Banner", canvas, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, Height), new Vector2(0.5f, 0f));
+        Pictures.Fill(rt, Palette.Night.WithAlpha(0.95f));
+        var badge = RectTransform.Create("Badge", rt, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(120f, 60f), new Vector2(0f, 0.5f));
+        Pictures.Picture(badge, GameArt.Panel.White).Color = Palette.Gold;
+        Labels.Label(Layout.Stretch("Label", badge), "TIP", 34, Palette.Ink);
+        var text = RectTransform.Create("Tip", rt, Vector2.Zero, Vector2.One, new Vector2(75f, 0f), new Vector2(-190f, -20f));
         var banner = rt.SceneObject.AddComponent<BannerStrip>();
         banner.strip = rt;
-        banner.tip = OverlayParts.Label(text, HousePromotions.BannerTips[0], 34, TextAnchor.MiddleLeft, Color.White);
+        banner.tip = Labels.Label(text, HousePromotions.BannerTips[0], 34, alignment: TextAnchor.MiddleLeft);
         rt.SceneObject.SetActive(false);
         return banner;
     }

@@ -31,7 +31,7 @@ public sealed class DesktopAdPackage : IAdPackage
     {
         if (Component.Alive(banner)) return;
         // Later siblings draw on top: full-window advertisements cover the banner.
-        var canvas = OverlayParts.Canvas("AdOverlay", OverlayOrder);
+        var canvas = OverlayCanvas.Create("AdOverlay", OverlayOrder);
         banner = BannerStrip.Create(canvas);
         interstitial = InterstitialOverlay.Create(canvas);
         video = RewardedVideoOverlay.Create(canvas);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
+using PixelBricks.Game.content.kit;
 
 namespace PixelBricks.Game;
 
@@ -14,7 +15,7 @@ public sealed class DesktopToast : IToastPackage
 
     public void ShowShortToast(string text)
     {
-        if (!Component.Alive(view)) view = ToastView.Create(OverlayParts.Canvas("Toast", DesktopAdPackage.OverlayOrder + 1));
+        if (!Component.Alive(view)) view = ToastView.Create(OverlayCanvas.Create("Toast", DesktopAdPackage.OverlayOrder + 1));
         view.Show(text);
     }
 }
@@ -33,12 +34,12 @@ sealed class ToastView : Behaviour
 
     public static ToastView Create(Transform canvas)
     {
-        var rt = OverlayParts.Rect("Box", canvas, new Vector2(0.5f, 0.25f), new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(900f, 130f));
-        OverlayParts.Picture(rt, GameArt.Panel.Card, new Color(0.25f, 0.25f, 0.3f, 0.92f), blocksPointer: false);
+        var rt = RectTransform.Create("Box", canvas, new Vector2(0.5f, 0.25f), new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(900f, 130f));
+        Pictures.Picture(rt, GameArt.Panel.Card).Color = new Color(0.25f, 0.25f, 0.3f);
         var view = rt.SceneObject.AddComponent<ToastView>();
         view.group = rt.SceneObject.AddComponent<CanvasGroup>();
         view.group.BlocksRaycasts = false;
-        view.label = OverlayParts.Label(OverlayParts.Rect("Text", rt, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-40f, 0f)), "", 42, TextAnchor.MiddleCenter, Color.White);
+        view.label = Labels.Label(RectTransform.Create("Text", rt, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-40f, 0f)), "", 42);
         rt.SceneObject.SetActive(false);
         return view;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
+using PixelBricks.Game.content.kit;
 
 namespace PixelBricks.Game;
 
@@ -21,28 +22,23 @@ sealed class InterstitialOverlay : Behaviour
 
     public static InterstitialOverlay Create(Transform canvas)
     {
-        var cover = OverlayParts.Fill("Interstitial", canvas);
-        OverlayParts.Panel(cover, OverlayParts.Cover);
-        var panel = OverlayParts.Centered("Card", cover, Vector2.Zero, new Vector2(900f, 1000f));
-        OverlayParts.Picture(panel, GameArt.Panel.Card, Color.White);
-        var overlay = cover.SceneObject.AddComponent<InterstitialOverlay>();
-        overlay.title = OverlayParts.Label(OverlayParts.Rect("Title", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -230f), new Vector2(-120f, 120f)),
-            "", 64, TextAnchor.MiddleCenter, Palette.Gold);
-        overlay.body = OverlayParts.Label(OverlayParts.Rect("Body", panel, Vector2.Zero, Vector2.One, new Vector2(0f, -110f), new Vector2(-120f, -500f)),
-            "", 44, TextAnchor.UpperCenter, Color.White);
-        OverlayParts.Label(OverlayParts.Rect("Sponsor", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 70f), new Vector2(0f, 60f)),
-            "A tip from PixelBricks", 32, TextAnchor.MiddleCenter, Color.White.WithAlpha(0.6f));
+        var panel = OverlayCanvas.CoveredCard(canvas, "Interstitial", new Vector2(900f, 1000f));
+        var overlay = panel.Parent.SceneObject.AddComponent<InterstitialOverlay>();
+        overlay.title = Labels.Label(RectTransform.Create("Title", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -230f), new Vector2(-120f, 120f)),
+            "", 64, Palette.Gold);
+        overlay.body = Labels.Label(RectTransform.Create("Body", panel, Vector2.Zero, Vector2.One, new Vector2(0f, -110f), new Vector2(-120f, -500f)),
+            "", 44, alignment: TextAnchor.UpperCenter);
+        Labels.Label(RectTransform.Create("Sponsor", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 70f), new Vector2(0f, 60f)),
+            "A tip from PixelBricks", 32, Color.White.WithAlpha(0.6f));
         overlay.close = new CloseControl(panel, overlay.Close);
-        cover.SceneObject.SetActive(false);
+        overlay.SceneObject.SetActive(false);
         return overlay;
     }
 
     /// <summary>Shows the next card; the close button wakes after <paramref name="countdownSeconds"/>.</summary>
     public void Show(float countdownSeconds)
     {
-        card = HousePromotions.Next(card, HousePromotions.Cards.Length);
-        title.Value = HousePromotions.Cards[card].Title;
-        body.Value = HousePromotions.Cards[card].Body;
+        card = HousePromotions.ShowNext(card, title, body);
         shownAt = Time.UnscaledTime;
         countdown = countdownSeconds;
         secondsShown = -1;

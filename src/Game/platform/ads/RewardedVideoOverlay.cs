@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
+using PixelBricks.Game.content.kit;
 
 namespace PixelBricks.Game;
 
@@ -37,48 +38,43 @@ sealed class RewardedVideoOverlay : Behaviour
 
     public static RewardedVideoOverlay Create(Transform canvas)
     {
-        var cover = OverlayParts.Fill("RewardedVideo", canvas);
-        OverlayParts.Panel(cover, OverlayParts.Cover);
-        var panel = OverlayParts.Centered("Card", cover, Vector2.Zero, new Vector2(900f, 1300f));
-        OverlayParts.Picture(panel, GameArt.Panel.Card, Color.White);
-        var overlay = cover.SceneObject.AddComponent<RewardedVideoOverlay>();
+        var panel = OverlayCanvas.CoveredCard(canvas, "RewardedVideo", new Vector2(900f, 1300f));
+        var overlay = panel.Parent.SceneObject.AddComponent<RewardedVideoOverlay>();
 
-        var screen = OverlayParts.Rect("Screen", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(ScreenWidth, ScreenHeight), new Vector2(0.5f, 1f));
-        OverlayParts.Panel(screen, Palette.Night, blocksPointer: false);
+        var screen = RectTransform.Create("Screen", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(ScreenWidth, ScreenHeight), new Vector2(0.5f, 1f));
+        Pictures.Fill(screen, Palette.Night, raycast: false);
         float rowStart = (ScreenWidth - (brickColours.Length * (BrickSize + BrickGap) - BrickGap)) / 2;
         for (int i = 0; i < brickColours.Length; i++)
         {
-            var brick = OverlayParts.Rect("Brick" + i, screen, new Vector2(0f, 1f), new Vector2(0f, 1f),
+            var brick = RectTransform.Create("Brick" + i, screen, new Vector2(0f, 1f), new Vector2(0f, 1f),
                 new Vector2(rowStart + i * (BrickSize + BrickGap), -30f), new Vector2(BrickSize, BrickSize), new Vector2(0f, 1f));
-            OverlayParts.Picture(brick, GameArt.Board.Brick, brickColours[i], blocksPointer: false);
+            Pictures.Picture(brick, GameArt.Board.Brick).Color = brickColours[i];
             overlay.bricks[i] = brick.SceneObject;
         }
-        overlay.ball = OverlayParts.Rect("Ball", screen, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(BallSize, BallSize), Vector2.Zero);
-        OverlayParts.Picture(overlay.ball, GameArt.Board.Ball, Color.White, blocksPointer: false);
+        overlay.ball = RectTransform.Create("Ball", screen, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(BallSize, BallSize), Vector2.Zero);
+        Pictures.Picture(overlay.ball, GameArt.Board.Ball);
 
-        overlay.title = OverlayParts.Label(OverlayParts.Rect("Title", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -790f), new Vector2(-120f, 100f)),
-            "", 56, TextAnchor.MiddleCenter, Palette.Gold);
-        overlay.body = OverlayParts.Label(OverlayParts.Rect("Body", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -1010f), new Vector2(-120f, 300f)),
-            "", 38, TextAnchor.UpperCenter, Color.White);
+        overlay.title = Labels.Label(RectTransform.Create("Title", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -790f), new Vector2(-120f, 100f)),
+            "", 56, Palette.Gold);
+        overlay.body = Labels.Label(RectTransform.Create("Body", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -1010f), new Vector2(-120f, 300f)),
+            "", 38, alignment: TextAnchor.UpperCenter);
 
-        var frame = OverlayParts.Rect("Progress", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 160f), new Vector2(-120f, 48f));
-        OverlayParts.Picture(frame, GameArt.Control.ProgressFrame, Palette.Ink, blocksPointer: false);
-        overlay.progressFill = OverlayParts.Rect("Fill", OverlayParts.Fill("Inside", frame, inset: 6f), Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        OverlayParts.Picture(overlay.progressFill, GameArt.Control.ProgressFill, Palette.Lime, blocksPointer: false);
-        overlay.remainingLabel = OverlayParts.Label(OverlayParts.Rect("Remaining", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 85f), new Vector2(-120f, 60f)),
-            "", 36, TextAnchor.MiddleCenter, Color.White.WithAlpha(0.8f));
+        var frame = RectTransform.Create("Progress", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 160f), new Vector2(-120f, 48f));
+        Pictures.Picture(frame, GameArt.Control.ProgressFrame).Color = Palette.Ink;
+        overlay.progressFill = RectTransform.Create("Fill", Layout.Stretch("Inside", frame, inset: 6f), Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        Pictures.Picture(overlay.progressFill, GameArt.Control.ProgressFill).Color = Palette.Lime;
+        overlay.remainingLabel = Labels.Label(RectTransform.Create("Remaining", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 85f), new Vector2(-120f, 60f)),
+            "", 36, Color.White.WithAlpha(0.8f));
 
         overlay.CloseButton = new CloseControl(panel, overlay.Skip).Button;
-        cover.SceneObject.SetActive(false);
+        overlay.SceneObject.SetActive(false);
         return overlay;
     }
 
     /// <summary>Plays for <paramref name="seconds"/>; <paramref name="onCompleted"/> gets true when it ran to the end.</summary>
     public void Show(float seconds, Action<bool> onCompleted)
     {
-        card = HousePromotions.Next(card, HousePromotions.Cards.Length);
-        title.Value = HousePromotions.Cards[card].Title;
-        body.Value = HousePromotions.Cards[card].Body;
+        card = HousePromotions.ShowNext(card, title, body);
         duration = seconds;
         completed = onCompleted;
         shownAt = Time.UnscaledTime;
