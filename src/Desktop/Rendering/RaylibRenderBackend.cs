@@ -182,14 +182,14 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.DrawTextEx(font, (sbyte*)bytes, at, fontSize, fontSize * spacingPerPixel, ToRaylib(color));
     }
 
-    public Vector2 MeasureText(string text, float fontSize)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize)
     {
-        fixed (byte* bytes = Encode(text ?? ""))
+        fixed (byte* bytes = Encode(text))
             return Raylib.MeasureTextEx(font, (sbyte*)bytes, fontSize, fontSize * spacingPerPixel);
     }
 
     /// <summary>The text as zero-terminated UTF-8 in a buffer reused from call to call.</summary>
-    byte[] Encode(string text)
+    byte[] Encode(ReadOnlySpan<char> text)
     {
         int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (most > utf8.Length) utf8 = new byte[Math.Max(most, utf8.Length * 2)];

@@ -29,8 +29,8 @@ public interface IRenderBackend
     /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
     void DrawText(string text, Vector2 position, float fontSize, Color color);
 
-    /// <summary>Width and height in pixels of one line of text.</summary>
-    Vector2 MeasureText(string text, float fontSize);
+    /// <summary>Width and height in pixels of one line of text (a part of a string measures without a copy).</summary>
+    Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize);
 
     /// <summary>Limits drawing to a rectangle until <see cref="PopClip"/>; nested clips intersect.</summary>
     void PushClip(RectF rect);
@@ -74,7 +74,7 @@ public sealed class NullRenderBackend : IRenderBackend
     public void DrawText(string text, Vector2 position, float fontSize, Color color) => TextDraws++;
 
     /// <summary>A fixed-advance estimate so that layout code behaves as with a real font.</summary>
-    public Vector2 MeasureText(string text, float fontSize) => TextMetrics.Estimate(text, fontSize);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => TextMetrics.Estimate(text, fontSize);
 
     public void PushClip(RectF rect) { }
     public void PopClip() { }

@@ -280,14 +280,10 @@ internal sealed class TextLayout
         ay = a / 3 * 0.5f;
     }
 
-    float Measure(int start, int count)
-    {
-        if (count <= 0) return 0;
-        var text = start == 0 && count == Visible.Length ? Visible : Visible.Substring(start, count);
-        return MeasureString(text);
-    }
+    // Parts of the text are measured in place: breaking a line measures a part for every word.
+    float Measure(int start, int count) => count <= 0 ? 0 : MeasureString(Visible.AsSpan(start, count));
 
-    float MeasureString(string text)
+    float MeasureString(ReadOnlySpan<char> text)
     {
         float scale = settings.Scale > 0 ? settings.Scale : 1f;
         return TextMetrics.Measure(text, FontSize * scale).X / scale;

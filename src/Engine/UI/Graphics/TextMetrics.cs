@@ -13,9 +13,9 @@ public static class TextMetrics
     public static IRenderBackend Backend { get; internal set; }
 
     /// <summary>Width and height in pixels of one line of <paramref name="text"/> at <paramref name="fontSize"/> pixels.</summary>
-    public static Vector2 Measure(string text, float fontSize) =>
+    public static Vector2 Measure(ReadOnlySpan<char> text, float fontSize) =>
         Backend != null ? Backend.MeasureText(text, fontSize) : Estimate(text, fontSize);
 
     /// <summary>A font-free estimate: every character advances 0.55 of the size, a line is one size high.</summary>
-    public static Vector2 Estimate(string text, float fontSize) => new((text?.Length ?? 0) * fontSize * 0.55f, fontSize);
+    public static Vector2 Estimate(ReadOnlySpan<char> text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize);
 }
