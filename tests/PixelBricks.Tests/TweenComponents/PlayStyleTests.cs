@@ -7,6 +7,10 @@ namespace PixelBricks.Tests.TweenComponents;
 /// <summary>How each member chains the legs of a play; every leg is 0.5 s, 30 frames.</summary>
 public class PlayStyleTests
 {
+    /// <summary>Every member the driven fixture can make.</summary>
+    public static readonly TheoryData<string> EveryKind =
+        ["alpha", "text alpha", "sprite alpha", "rect position", "local position", "position", "rotation", "scale"];
+
     static Driven Load(TestHost t, string kind, Style style)
     {
         Driven d = null;
@@ -16,14 +20,7 @@ public class PlayStyleTests
     }
 
     [Theory]
-    [InlineData("alpha")]
-    [InlineData("text alpha")]
-    [InlineData("sprite alpha")]
-    [InlineData("rect position")]
-    [InlineData("local position")]
-    [InlineData("position")]
-    [InlineData("rotation")]
-    [InlineData("scale")]
+    [MemberData(nameof(EveryKind))]
     public void ReverseOnceJumpsToTheTargetEndEndsAtTheStartEndAndCallsOnComplete(string kind)
     {
         using var t = new TestHost();
@@ -85,14 +82,7 @@ public class PlayStyleTests
     }
 
     [Theory]
-    [InlineData("alpha")]
-    [InlineData("text alpha")]
-    [InlineData("sprite alpha")]
-    [InlineData("rect position")]
-    [InlineData("local position")]
-    [InlineData("position")]
-    [InlineData("rotation")]
-    [InlineData("scale")]
+    [MemberData(nameof(EveryKind))]
     public void PingPongRunsFromTheCurrentValueOverTheFullDurationThenBackAndForth(string kind)
     {
         using var t = new TestHost();
@@ -139,14 +129,7 @@ public class PlayStyleTests
     }
 
     [Theory]
-    [InlineData("alpha")]
-    [InlineData("text alpha")]
-    [InlineData("sprite alpha")]
-    [InlineData("rect position")]
-    [InlineData("local position")]
-    [InlineData("position")]
-    [InlineData("rotation")]
-    [InlineData("scale")]
+    [MemberData(nameof(EveryKind))]
     public void AStyleOutsideTheFourStartsNothing(string kind)
     {
         using var t = new TestHost();
