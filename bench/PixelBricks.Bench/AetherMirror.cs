@@ -117,7 +117,9 @@ public sealed class AetherMirror
 
     static void MatchSurface(Fixture live, Fixture copy)
     {
-        if (copy.IsSensor != live.IsSensor) copy.IsSensor = live.IsSensor;
+        // The plain world tests triggers the library's own way.
+        bool sensor = PixelBricks.Engine.Collider2D.IsTriggerShape(live);
+        if (copy.IsSensor != sensor) copy.IsSensor = sensor;
         if (copy.Friction != live.Friction) copy.Friction = live.Friction;
         if (copy.Restitution != live.Restitution) copy.Restitution = live.Restitution;
         if (copy.CollisionCategories != live.CollisionCategories) copy.CollisionCategories = live.CollisionCategories;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using PixelBricks.Engine;
 using Raylib_cs;
 using Color = PixelBricks.Engine.Color;
@@ -173,9 +172,9 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.DrawLineEx(from + offset, to + offset, thickness, ToRaylib(color));
     }
 
-    public void DrawText(string text, Vector2 position, float fontSize, Color color)
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        if (text.IsEmpty) return;
         // Whole pixels keep the scaled glyphs from smearing across two columns.
         var at = new Vector2(MathF.Round(position.X + Letterbox.X), MathF.Round(position.Y + Letterbox.Y));
         fixed (byte* bytes = Encode(text))
@@ -188,15 +187,7 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             return Raylib.MeasureTextEx(font, (sbyte*)bytes, fontSize, fontSize * spacingPerPixel);
     }
 
-    /// <summary>The text as zero-terminated UTF-8 in a buffer reused from call to call.</summary>
-    byte[] Encode(ReadOnlySpan<char> text)
-    {
-        int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (most > utf8.Length) utf8 = new byte[Math.Max(most, utf8.Length * 2)];
-        int length = Encoding.UTF8.GetBytes(text, utf8);
-        utf8[length] = 0;
-        return utf8;
-    }
+    byte[] Encode(ReadOnlySpan<char> text) => FontText.Encode(text, ref utf8);
 
     public void PushClip(RectF rect)
     {

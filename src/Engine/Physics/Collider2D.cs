@@ -31,6 +31,7 @@ public abstract class Collider2D : Behaviour
     Placement2D placement;
     bool geometryDirty = true;
     bool surfaceDirty;
+    bool triggerShapes;
     CompositeCollider2D composite;
 
     public bool IsTrigger
@@ -254,10 +255,17 @@ public abstract class Collider2D : Behaviour
         host?.FixturesChanged();
     }
 
+    /// <summary>
+    /// Whether the fixture is a trigger's, as last taken into the world. Triggers are ordinary shapes to
+    /// the library, whose own sensor test builds garbage on every step; <see cref="ContactLog"/> keeps
+    /// their contacts out of the solver.
+    /// </summary>
+    internal static bool IsTriggerShape(Fixture f) => f.Tag is Collider2D { triggerShapes: true };
+
     void ApplySurface(Fixture f)
     {
         var m = sharedMaterial ?? host?.SharedMaterial ?? PhysicsMaterial2D.Default;
-        f.IsSensor = isTrigger;
+        triggerShapes = isTrigger;
         f.Friction = m.Friction;
         f.Restitution = m.Bounciness;
         ApplyFilter(f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -32,6 +33,16 @@ internal sealed class ContactLog
     {
         manager.BeginContact = OnBegin;
         manager.EndContact = OnEnd;
+        manager.PreSolve = KeepTriggersOutOfSolver;
+    }
+
+    /// <summary>
+    /// A trigger's contact is found, kept and ended like any other but switched off before every solve
+    /// (the library switches each contact on again when it updates it).
+    /// </summary>
+    static void KeepTriggersOutOfSolver(Contact contact, ref Manifold oldManifold)
+    {
+        if (Collider2D.IsTriggerShape(contact.FixtureA) || Collider2D.IsTriggerShape(contact.FixtureB)) contact.Enabled = false;
     }
 
     static long PairKey(Collider2D a, Collider2D b) =>
@@ -53,7 +64,7 @@ internal sealed class ContactLog
         r.B = b;
         r.BodyA = fa.Body;
         r.BodyB = fb.Body;
-        r.Trigger = fa.IsSensor || fb.IsSensor;
+        r.Trigger = Collider2D.IsTriggerShape(fa) || Collider2D.IsTriggerShape(fb);
         r.Points = 0;
         r.Normal = r.P0 = r.P1 = default;
         if (!r.Trigger)

@@ -25,7 +25,8 @@ internal sealed class ContinuousSweep
     readonly World world;
     readonly List<Rigidbody2D> moving;
     readonly FixedShapeIndex fixedShapes;
-    readonly List<int> found = new();
+    /// <summary>Shape parts near one path: room for the edges of the finest outline around a fast ball, so play never grows it.</summary>
+    readonly List<int> found = new(1024);
     readonly List<FixtureProxy> kinematicParts = new();
     bool kinematicTaken;
     IBroadPhase<FixtureProxy> broadPhase;
@@ -65,7 +66,7 @@ internal sealed class ContinuousSweep
         for (int i = 0; i < list.Count && !blocked; i++)
         {
             var f = list[i];
-            if (f.IsSensor || f.Shape is not CircleShape circle) continue;
+            if (Collider2D.IsTriggerShape(f) || f.Shape is not CircleShape circle) continue;
             selfFixture = f;
             var c = circle.Position;
             center = XForm.Multiply(ref c, ref xf).Raw();
@@ -111,7 +112,7 @@ internal sealed class ContinuousSweep
     void Consider(Fixture f, int child, int proxyId, ref AABB partBox)
     {
         var other = f.Body;
-        if (other == self || other.BodyType == BodyType.Dynamic || f.IsSensor) return;
+        if (other == self || other.BodyType == BodyType.Dynamic || Collider2D.IsTriggerShape(f)) return;
         if ((selfFixture.CollidesWith & f.CollisionCategories) == 0 || (f.CollidesWith & selfFixture.CollisionCategories) == 0) return;
         if (!AABB.TestOverlap(ref partBox, ref box)) return;
         broadPhase.GetFatAABB(proxyId, out var fat);
@@ -127,7 +128,7 @@ internal sealed class ContinuousSweep
         for (var e = body.ContactList; e != null; e = e.Next)
         {
             var c = e.Contact;
-            if (c.IsTouching && c.Enabled && !c.FixtureA.IsSensor && !c.FixtureB.IsSensor) return true;
+            if (c.IsTouching && c.Enabled && !Collider2D.IsTriggerShape(c.FixtureA) && !Collider2D.IsTriggerShape(c.FixtureB)) return true;
         }
         return false;
     }

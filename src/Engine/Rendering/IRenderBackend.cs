@@ -26,8 +26,8 @@ public interface IRenderBackend
 
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
 
-    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
-    void DrawText(string text, Vector2 position, float fontSize, Color color);
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/> (a part of a string draws without a copy).</summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color);
 
     /// <summary>Width and height in pixels of one line of text (a part of a string measures without a copy).</summary>
     Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize);
@@ -71,7 +71,7 @@ public sealed class NullRenderBackend : IRenderBackend
     public void DrawTexture(int handle, RectF source, Vector2 center, Vector2 size, float rotation, Color tint) => TextureDraws++;
     public void FillRectangle(RectF rect, Color color) { }
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-    public void DrawText(string text, Vector2 position, float fontSize, Color color) => TextDraws++;
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color) => TextDraws++;
 
     /// <summary>A fixed-advance estimate so that layout code behaves as with a real font.</summary>
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => TextMetrics.Estimate(text, fontSize);

@@ -169,5 +169,16 @@ public class UIBattle : BaseView
     }
 
     /// <summary>A count as the HUD shows it: "X" and the number.</summary>
-    public static string CountText(int count) => "X" + count.ToString(CultureInfo.InvariantCulture);
+    public static string CountText(int count) =>
+        (uint)count < (uint)CommonCountTexts.Length ? CommonCountTexts[count] : "X" + count.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The texts of the counts met in play, made once so that a count changing in play makes no garbage.</summary>
+    static readonly string[] CommonCountTexts = MakeCountTexts(100);
+
+    static string[] MakeCountTexts(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++) texts[i] = "X" + i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
 }

@@ -60,6 +60,56 @@ public class ContactTests
         Assert.True(ball.Position.X > 2);
     }
 
+    [Fact]
+    public void FallingTriggerBodyPassesAPaddleAndALineUnhinderedAndEntersEachOncePerVisit()
+    {
+        using var t = new TestHost();
+        Rigidbody2D pickup = null, paddle = null;
+        t.LoadScene(() =>
+        {
+            pickup = Ball("Pickup", new Vector2(0, 2), new Vector2(0, -3), radius: 0.15f);
+            pickup.SceneObject.GetComponent<CircleCollider2D>().IsTrigger = true;
+            paddle = new SceneObject("Paddle").AddComponent<Rigidbody2D>();
+            paddle.BodyType = RigidbodyType2D.Kinematic;
+            paddle.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(2, 0.2f);
+            // Wide enough to hold the pickup for many steps.
+            Box("Line", new Vector2(0, -1.5f), new Vector2(4, 1));
+        });
+        var probe = pickup.SceneObject.AddComponent<ContactProbe>();
+
+        t.Step(90);
+
+        Assert.Equal(new[] { "trigger Paddle", "trigger Line" }, probe.Calls);
+        Assert.Equal(new Vector2(0, -3), pickup.Velocity);
+        Assert.Equal(Vector2.Zero, paddle.Position);
+        Assert.True(pickup.Position.Y < -2.2f, $"the pickup fell through, y = {pickup.Position.Y}");
+    }
+
+    [Fact]
+    public void ColliderSwitchedToATriggerInPlayLetsTheBallThroughAndStopsOnceSwitchedBack()
+    {
+        using var t = new TestHost();
+        Rigidbody2D ball = null;
+        BoxCollider2D wall = null;
+        t.LoadScene(() =>
+        {
+            ball = Ball("Ball", new Vector2(0, 0), new Vector2(6, 0));
+            wall = Box("Wall", new Vector2(1, 0), new Vector2(0.2f, 4));
+            Box("Far", new Vector2(3, 0), new Vector2(0.2f, 4));
+        });
+        var probe = ball.SceneObject.AddComponent<ContactProbe>();
+        t.Step(2);
+        wall.IsTrigger = true;
+        t.Step(20);
+        Assert.True(ball.Position.X > 1.2f, $"the ball went through the trigger, x = {ball.Position.X}");
+        wall.IsTrigger = false;
+
+        t.Step(60);
+
+        Assert.Equal(new[] { "trigger Wall", "enter Far as Ball", "enter Wall as Ball" }, probe.Calls.Take(3));
+        Assert.True(ball.Position.X is > 1.1f and < 2.9f, $"the ball bounces between the walls, x = {ball.Position.X}");
+    }
+
     [Theory]
     [InlineData(8, true, 0)]
     [InlineData(8, false, 1)]

@@ -42,7 +42,7 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public void FillRectangle(RectF rect, Color color) => Fills.Add(new Fill(rect, color));
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-    public void DrawText(string text, Vector2 position, float fontSize, Color color) => Texts.Add(new TextDraw(text, position, fontSize, color));
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color) => Texts.Add(new TextDraw(text.ToString(), position, fontSize, color));
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => TextMetrics.Estimate(text, fontSize);
 
     public void PushClip(RectF rect)

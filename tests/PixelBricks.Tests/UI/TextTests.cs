@@ -45,8 +45,8 @@ public class TextTests
         { "a b c d e f g h i j k l m n o p q r s t u v w x y z", HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate, 45, "a b c d e|f g h i j" },
         { "a b c d e f g h i j k l m n o p q r s t u v w x y z", HorizontalWrapMode.Wrap, VerticalWrapMode.Overflow, 45, "a b c d e|f g h i j|k l m n o|p q r s t|u v w x y|z" },
         { "one\n\ntwo   three", HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate, 100, "one||two|three" },
-        // A no-break space keeps an option with its value, and is drawn as a space.
-        { "a --out\u00A0lvl", HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate, 100, "a|--out lvl" },
+        // A no-break space keeps an option with its value (the font's back end draws it as a space).
+        { "a --out\u00A0lvl", HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate, 100, "a|--out\u00A0lvl" },
     };
 
     [Theory]

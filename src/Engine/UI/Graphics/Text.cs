@@ -233,7 +233,7 @@ public sealed class Text : Graphic, ILayoutElement
             if (color.a <= 0) continue;
             var p = Vector3.Transform(new Vector3(box.xMin + run.X, box.yMax - run.Y, 0), m);
             if (!context.IsVisible(new RectF(p.X, p.Y - pixelSize, MathF.Max(run.Width * ax, 1f), pixelSize))) continue;
-            context.Backend.DrawText(run.Text, context.ToBackend(new Vector2(p.X, p.Y)), pixelSize, color);
+            context.Backend.DrawText(lines.Visible.AsSpan(run.Start, run.Length), context.ToBackend(new Vector2(p.X, p.Y)), pixelSize, color);
         }
     }
 }

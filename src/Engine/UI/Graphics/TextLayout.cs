@@ -29,7 +29,8 @@ internal sealed class TextLayout
 {
     public struct Run
     {
-        public string Text;
+        /// <summary>The run's characters in <see cref="Visible"/>.</summary>
+        public int Start, Length;
         /// <summary>Offset of the run's top-left from the box's top-left, in canvas units (y grows downwards).</summary>
         public float X, Y;
         public float Width;
@@ -53,13 +54,10 @@ internal sealed class TextLayout
     public readonly List<Run> Runs = new();
     public readonly List<Line> Lines = new();
 
-    /// <summary>The characters drawn, markup removed; no-break spaces are drawn as plain ones, since fonts often give them no width.</summary>
+    /// <summary>The characters drawn, markup removed: the label's own text when it has no markup.</summary>
     public string Visible { get; private set; } = "";
 
     static readonly char[] noBreakSpaces = ['\u00A0', '\u2007', '\u202F'];
-
-    /// <summary>The visible characters as the line breaker reads them, no-break spaces kept.</summary>
-    string breakText = "";
 
     /// <summary>The font size used (the best fit, when asked for).</summary>
     public float FontSize { get; private set; }
@@ -113,7 +111,7 @@ internal sealed class TextLayout
         styles.Add((false, default));
         if (!rich || !RichText.MayHaveTags(text))
         {
-            SetVisible(text);
+            Visible = text;
             for (int i = 0; i < text.Length; i++) styleOf.Add(0);
             return;
         }
@@ -126,22 +124,8 @@ internal sealed class TextLayout
             builder.Append(text, span.Start, span.Length);
             for (int k = 0; k < span.Length; k++) styleOf.Add(style);
         }
-        SetVisible(builder.Length == text.Length ? text : builder.ToString());
+        Visible = builder.Length == text.Length ? text : builder.ToString();
         spans.Clear();
-    }
-
-    void SetVisible(string text)
-    {
-        breakText = text;
-        if (text.IndexOfAny(noBreakSpaces) < 0)
-        {
-            Visible = text;
-            return;
-        }
-        var shown = text.ToCharArray();
-        for (int i = 0; i < shown.Length; i++)
-            if (Array.IndexOf(noBreakSpaces, shown[i]) >= 0) shown[i] = ' ';
-        Visible = new string(shown);
     }
 
     int StyleIndex(bool hasColor, Color color)
@@ -174,7 +158,7 @@ internal sealed class TextLayout
         LineHeight = size * settings.LineSpacing;
         Lines.Clear();
         MaxLineWidth = 0;
-        var text = breakText;
+        var text = Visible;
         float maxWidth = settings.Wrap ? settings.Size.X : float.PositiveInfinity;
         int n = text.Length;
         int lineStart = 0, lineEnd = 0, pos = 0;
@@ -263,10 +247,9 @@ internal sealed class TextLayout
             {
                 int style = styleOf[pos], runEnd = pos + 1;
                 while (runEnd < end && styleOf[runEnd] == style) runEnd++;
-                var piece = pos == 0 && runEnd == Visible.Length ? Visible : Visible.Substring(pos, runEnd - pos);
                 var (hasColor, color) = styles[style];
-                float width = MeasureString(piece);
-                Runs.Add(new Run { Text = piece, X = x, Y = line.Y + glyphDrop, Width = width, HasColor = hasColor, Color = color });
+                float width = Measure(pos, runEnd - pos);
+                Runs.Add(new Run { Start = pos, Length = runEnd - pos, X = x, Y = line.Y + glyphDrop, Width = width, HasColor = hasColor, Color = color });
                 x += width;
                 pos = runEnd;
             }
@@ -281,11 +264,10 @@ internal sealed class TextLayout
     }
 
     // Parts of the text are measured in place: breaking a line measures a part for every word.
-    float Measure(int start, int count) => count <= 0 ? 0 : MeasureString(Visible.AsSpan(start, count));
-
-    float MeasureString(ReadOnlySpan<char> text)
+    float Measure(int start, int count)
     {
+        if (count <= 0) return 0;
         float scale = settings.Scale > 0 ? settings.Scale : 1f;
-        return TextMetrics.Measure(text, FontSize * scale).X / scale;
+        return TextMetrics.Measure(Visible.AsSpan(start, count), FontSize * scale).X / scale;
     }
 }
