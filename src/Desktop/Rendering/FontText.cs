@@ -1,4 +1,5 @@
 using System.Text;
+using PixelBricks.Engine;
 
 namespace PixelBricks.Desktop;
 
@@ -17,7 +18,7 @@ static class FontText
         int length = 0;
         while (!text.IsEmpty)
         {
-            int next = text.IndexOfAny(NoBreakSpaces);
+            int next = text.IndexOfAny(TextMetrics.NoBreakSpaces);
             var run = next < 0 ? text : text[..next];
             length += Encoding.UTF8.GetBytes(run, buffer.AsSpan(length));
             if (next < 0) break;
@@ -27,6 +28,4 @@ static class FontText
         buffer[length] = 0;
         return buffer;
     }
-
-    const string NoBreakSpaces = "\u00A0\u2007\u202F";
 }

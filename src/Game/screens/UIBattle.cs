@@ -170,15 +170,10 @@ public class UIBattle : BaseView
 
     /// <summary>A count as the HUD shows it: "X" and the number.</summary>
     public static string CountText(int count) =>
-        (uint)count < (uint)CommonCountTexts.Length ? CommonCountTexts[count] : "X" + count.ToString(CultureInfo.InvariantCulture);
+        (uint)count < (uint)CommonCountTexts.Length ? CommonCountTexts[count] : FormatCount(count);
 
     /// <summary>The texts of the counts met in play, made once so that a count changing in play makes no garbage.</summary>
-    static readonly string[] CommonCountTexts = MakeCountTexts(100);
+    static readonly string[] CommonCountTexts = Enumerable.Range(0, 100).Select(FormatCount).ToArray();
 
-    static string[] MakeCountTexts(int count)
-    {
-        var texts = new string[count];
-        for (int i = 0; i < count; i++) texts[i] = "X" + i.ToString(CultureInfo.InvariantCulture);
-        return texts;
-    }
+    static string FormatCount(int count) => "X" + count.ToString(CultureInfo.InvariantCulture);
 }

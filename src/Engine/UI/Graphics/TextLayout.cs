@@ -57,8 +57,6 @@ internal sealed class TextLayout
     /// <summary>The characters drawn, markup removed: the label's own text when it has no markup.</summary>
     public string Visible { get; private set; } = "";
 
-    static readonly char[] noBreakSpaces = ['\u00A0', '\u2007', '\u202F'];
-
     /// <summary>The font size used (the best fit, when asked for).</summary>
     public float FontSize { get; private set; }
 
@@ -202,7 +200,7 @@ internal sealed class TextLayout
     }
 
     /// <summary>White space a line may break at; the no-break spaces hold their neighbours together.</summary>
-    static bool BreaksLine(char c) => char.IsWhiteSpace(c) && Array.IndexOf(noBreakSpaces, c) < 0;
+    static bool BreaksLine(char c) => char.IsWhiteSpace(c) && !TextMetrics.NoBreakSpaces.Contains(c);
 
     /// <summary>The most characters from <paramref name="start"/> (at least one) whose width fits.</summary>
     int LongestFit(int start, int end, float maxWidth)

@@ -9,6 +9,9 @@ namespace PixelBricks.Engine;
 /// </summary>
 public static class TextMetrics
 {
+    /// <summary>The no-break spaces: lines never break at them, and fonts often give them no width.</summary>
+    public const string NoBreakSpaces = "\u00A0\u2007\u202F";
+
     /// <summary>The back end whose font is measured; set by the host.</summary>
     public static IRenderBackend Backend { get; internal set; }
 
