@@ -49,6 +49,8 @@ public static class CommandLine
             (o, _) => { o.Autoplay = true; return null; }),
         new("--headless", null, "run without a window or sound (needs --frames); the last line on\nstandard output is a JSON summary of the run, the log goes to standard error",
             (o, _) => { o.Headless = true; return null; }),
+        new("--realtime", null, "with --headless: pace the frames at 60 per second of real time, so that timers\nand network requests run as they would in a window",
+            (o, _) => { o.Realtime = true; return null; }),
         new("--screenshot", "FILE", "after the last frame save the window as a PNG file (needs --frames)",
             (o, v) => ParseScreenshot(v, out o.Screenshot)),
         new("--window", "WxH", $"initial window size in pixels (default {WindowSize.Default}); the game keeps 9:16\nwith black bars",
@@ -100,6 +102,7 @@ public static class CommandLine
     static string CheckCombination(ProgramOptions o)
     {
         if (o.Headless && o.Frames == null) return "--headless needs --frames N";
+        if (o.Realtime && !o.Headless) return "--realtime needs --headless";
         if (o.Screenshot != null)
         {
             if (o.Headless) return "--screenshot needs a window and cannot be used with --headless";
