@@ -79,17 +79,23 @@ public sealed class AnalyticsSink : IDisposable
         while (await reader.WaitToReadAsync().ConfigureAwait(false))
         {
             writing = true;
+            int inHand = 0;
             try
             {
                 using var file = new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
-                while (reader.TryRead(out var e)) file.WriteLine(Line(e));
+                while (reader.TryRead(out var e))
+                {
+                    inHand = 1;
+                    file.WriteLine(Line(e));
+                    inHand = 0;
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                int lost = 0;
+                int lost = inHand;
                 while (reader.TryRead(out _)) lost++;
-                Interlocked.Add(ref dropped, lost + 1);
-                Log.Error($"{FileName} cannot be written ({e.Message}); {lost + 1} analytics events are lost.");
+                Interlocked.Add(ref dropped, lost);
+                Log.Error($"{FileName} cannot be written ({e.Message}); {lost} analytics events are lost.");
             }
             finally { writing = false; }
         }
