@@ -142,4 +142,23 @@ public class ControlServerTests
         Assert.Equal(-1, flag.isBT);
         Assert.False(flag.IsShowBT());
     }
+
+    [Fact]
+    public void A_run_that_ends_before_the_first_request_never_asks()
+    {
+        using var server = new LoopbackHttpsServer(answer: null);
+        using (var test = new TestHost())
+        {
+            PlatformRun.WriteSettings(test, $$"""
+                { "networkDate": { "address": "" },
+                  "controlServer": { "address": "{{server.Address}}", "salt": "{{Salt}}", "trustedCertificate": "{{server.WritePem(test.DataPath)}}" } }
+                """);
+            GameApp.Start(test.Host, scene: BattleScene.Name);
+            test.Step();
+            Assert.True(SDKSupervisor.Instance.controlServer.Polling);
+        }
+        Thread.Sleep(ControlServerFlag.FirstTickMilliseconds + 500);
+
+        Assert.Empty(server.Requests);
+    }
 }

@@ -22,11 +22,11 @@ sealed class PrivacyNotice : Behaviour
     public static PrivacyNotice Create()
     {
         var canvas = OverlayCanvas.Create("PrivacyNotice", DesktopAdPackage.OverlayOrder + 2);
-        var card = OverlayCanvas.CoveredCard(canvas, "Notice", new Vector2(900f, 900f));
+        var card = OverlayCanvas.CoveredCard(canvas, "Notice", new Vector2(900f, 740f));
         var notice = card.Parent.SceneObject.AddComponent<PrivacyNotice>();
-        Labels.Label(RectTransform.Create("Title", card, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -200f), new Vector2(-120f, 120f)),
+        Labels.Label(RectTransform.Create("Title", card, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -170f), new Vector2(-120f, 120f)),
             Title, 64, Palette.Gold);
-        Labels.Label(RectTransform.Create("Body", card, Vector2.Zero, Vector2.One, new Vector2(0f, -110f), new Vector2(-140f, -420f)),
+        Labels.Label(RectTransform.Create("Body", card, Vector2.Zero, Vector2.One, new Vector2(0f, -100f), new Vector2(-140f, -360f)),
             Body, 40, alignment: TextAnchor.UpperCenter);
         notice.CloseButton = new CloseControl(card, () => notice.SceneObject.SetActive(false)).Button;
         notice.SceneObject.SetActive(false);

@@ -38,6 +38,8 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
 
     static SDKSupervisor() => EngineSystems.Resetting += () =>
     {
+        // The last run's timer must not ask on into the next one.
+        Instance?.controlServer.Stop();
         isInitSDK = false;
         sdkLogic = null;
         configParams = null;
@@ -86,6 +88,8 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
         controlServer.Stop();
         if (Instance == this) Instance = null;
     }
+
+    protected override void OnApplicationQuit() => controlServer.Stop();
 
     public virtual void InitSDKDemoInLoadingScreen()
     {
