@@ -180,4 +180,19 @@ public class LevelBuilderTests
         battle.Play(1);
         Assert.Equal(6, mGameData.currentSquareCount);
     }
+
+    [Fact]
+    public void The_reason_a_level_is_refused_is_drawn_over_the_menu()
+    {
+        using var draw = new DrawHost();
+        GameApp.Start(draw.Host, new PlayOptions { Level = 99 });
+        for (int i = 0; i < 600 && BattleStats.Result != BattleStats.Refused; i++) draw.Step();
+        draw.Step();
+
+        // drawn after the menu's own labels, so the menu does not cover it
+        var texts = draw.Render.Texts.Select(t => t.Text).ToList();
+        int menu = texts.LastIndexOf("PLAY");
+        int notice = texts.FindIndex(t => t.StartsWith("Level 99", StringComparison.Ordinal));
+        Assert.True(menu >= 0 && notice > menu, $"the notice at {notice}, the menu's PLAY at {menu}");
+    }
 }
