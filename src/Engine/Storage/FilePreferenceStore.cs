@@ -18,6 +18,9 @@ public sealed class FilePreferenceStore : PreferenceStore
     /// <summary>The last write failed: it has been logged once, and the next flush tries again.</summary>
     bool writeFailed;
 
+    /// <summary>Longer files are refused: years of play take a few kilobytes.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     /// <summary>The preferences file.</summary>
     public string FilePath { get; }
 
@@ -36,15 +39,14 @@ public sealed class FilePreferenceStore : PreferenceStore
     {
         path = Path.GetFullPath(path);
         DeleteQuietly(path + ".tmp");
-        if (!File.Exists(path)) return new FilePreferenceStore(path, new(), false);
-
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e)
+        var file = BoundedFile.Read(path, MaxFileBytes);
+        if (file.Status == FileReadStatus.Missing) return new FilePreferenceStore(path, new(), false);
+        if (!file.Ok)
         {
-            Log.Error($"Could not read the preferences file \"{path}\" ({e.Message}); it is left as it is and preferences are kept in memory only.");
+            Log.Error($"The preferences file \"{path}\" {file.Problem}; it is left as it is and preferences are kept in memory only.");
             return new FilePreferenceStore(path, new(), true);
         }
+        var bytes = file.Bytes;
 
         try { return new FilePreferenceStore(path, PreferenceFile.Read(bytes), false); }
         catch (InvalidDataException e) { return SetAsideDamaged(path, e.Message); }

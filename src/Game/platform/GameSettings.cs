@@ -24,6 +24,9 @@ public sealed record GameSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Longer files are refused: the settings take a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     /// <summary>The longest duration any setting accepts, in seconds.</summary>
     public const float MaxSeconds = WebRequest.MaxTimeoutSeconds;
 

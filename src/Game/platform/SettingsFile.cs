@@ -13,25 +13,21 @@ static class SettingsFile
     public static GameSettings Load(string folder)
     {
         var path = Path.Combine(folder, GameSettings.FileName);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        var file = BoundedFile.Read(path, GameSettings.MaxFileBytes);
+        if (file.Status == FileReadStatus.Missing)
         {
             WriteDefaults(path);
             return GameSettings.Defaults;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!file.Ok)
         {
-            Log.Error($"{GameSettings.FileName} cannot be read ({e.Message}); the default settings are used.");
+            Log.Error($"{GameSettings.FileName} {file.Problem}; the default settings are used.");
             return GameSettings.Defaults;
         }
 
         try
         {
-            return Parse(text);
+            return Parse(file.Text);
         }
         catch (InvalidDataException e)
         {
