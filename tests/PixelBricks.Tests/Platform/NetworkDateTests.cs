@@ -97,6 +97,8 @@ public class NetworkDateTests
         Assert.False(finished);
         Assert.False(failed);
         Assert.False(HasError(test));
+        var said = Assert.Single(test.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("no \"date\" header", said.Text);
     }
 
     public static TheoryData<string, float> Unanswered => new()
