@@ -62,6 +62,7 @@ public sealed class AnalyticsSink : IDisposable
     {
         queue.Writer.TryComplete();
         if (!writer.Wait(TimeSpan.FromSeconds(2))) Log.Warning($"{FileName}: the writer did not finish in time; the last events may be missing.");
+        if (Dropped > 0) Log.Warning($"{FileName}: {Dropped} analytics events were dropped in this run.");
     }
 
     /// <summary>Waits until every event recorded so far is on disk (tests and tools).</summary>
