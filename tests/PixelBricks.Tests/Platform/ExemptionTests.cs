@@ -34,8 +34,12 @@ public class ExemptionTests
         GameController._instance.OpenUIShop();
         s.Step();
         var shop = s.Panels.uIShop;
-        for (int i = 0; i < 5; i++) WatchExemptionVideo(s, shop, ads);
+        for (int i = 0; i < 4; i++) WatchExemptionVideo(s, shop, ads);
+        AdManager.ads.ShowBanner();
+        Assert.True(ads.BannerShowing);
+        WatchExemptionVideo(s, shop, ads);
         Assert.Equal(5, mGameData.watchADSTimes);
+        Assert.False(ads.BannerShowing);
         Assert.Equal("5/5", shop.watchTimesText.Value);
         WindowSwitch.instance.CloseCurrentWindow();
         s.Step();
