@@ -282,8 +282,8 @@ public class UIMain : BaseView
         Panels.uIMusic.InitMusic();
         int last = board.levelBuilder.LevelDB.Count - 1;
         if (mGameData.MaxLevel >= last) mGameData.MaxLevel = last;
-        mGameData.currentLevel = mGameData.MaxLevel;
-        board.levelBuilder.OnInitLevelData(mGameData.currentLevel + 1);
+        int level = mGameData.MaxLevel;
+        if (board.levelBuilder.OnInitLevelData(level + 1)) mGameData.currentLevel = level;
         BattleEntry.ScheduleEnter();
         GuardedPress.Release();
     }
