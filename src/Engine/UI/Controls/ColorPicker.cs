@@ -198,15 +198,15 @@ public sealed class ColorPicker : UIBehaviour
     /// <summary>A whole colour typed in the field takes effect at once.</summary>
     void OnHexTyped(string text)
     {
-        if (!TryReadHex(text, out var typed) || typed == color) return;
+        if (!TryReadHex(text, allowOpaqueShort: false, out var typed) || typed == color) return;
         SetFromField(typed);
     }
 
     /// <summary>At the end of an edit the field shows the colour again, whatever was left in it.</summary>
     void OnHexEntered(string text)
     {
-        if (TryReadHex(text, out var typed) && typed != color) SetFromField(typed);
-        else hexField.SetTextWithoutNotify(color.ToHex());
+        if (TryReadHex(text, allowOpaqueShort: true, out var typed) && typed != color) SetFromField(typed);
+        hexField.SetTextWithoutNotify(color.ToHex());
     }
 
     void SetFromField(Color typed)
@@ -216,12 +216,12 @@ public sealed class ColorPicker : UIBehaviour
         OnColorChanged.Invoke(color);
     }
 
-    /// <summary>Eight hex digits RRGGBBAA, or six RRGGBB for an opaque colour; a leading '#' is allowed.</summary>
-    static bool TryReadHex(string text, out Color parsed)
+    /// <summary>Eight hex digits RRGGBBAA, or (when allowed) six RRGGBB for an opaque colour; a leading '#' is allowed.</summary>
+    static bool TryReadHex(string text, bool allowOpaqueShort, out Color parsed)
     {
         parsed = default;
         var t = text.Trim().TrimStart('#');
-        if (t.Length == 6) t += "FF";
+        if (allowOpaqueShort && t.Length == 6) t += "FF";
         if (t.Length != 8 || t.Contains(' ')) return false;
         return Color.TryParseHex(t, out parsed);
     }

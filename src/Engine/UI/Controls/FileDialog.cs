@@ -42,6 +42,9 @@ public sealed class FileDialog : UIBehaviour
     bool rowChosenLast;
     string replacePending;
     int showCount;
+    /// <summary>Counts the folders opened, so a click series that opened one does not go on into the next.</summary>
+    int folderCount;
+    int lastClickIndex = -1, lastClickFolder;
     bool messageShown;
 
     /// <summary>Whether the dialog is shown.</summary>
@@ -160,7 +163,7 @@ public sealed class FileDialog : UIBehaviour
         title.Value = mode == FileDialogMode.Save ? "Save as" : "Open a file";
         filterText.Value = "Files shown: " + FolderListing.Describe(this.extensions);
         HoverTip.Add(confirmButton.SceneObject, mode == FileDialogMode.Save ? "Save under this name (Enter)" : "Open the chosen file (Enter)");
-        nameField.SetTextWithoutNotify(mode == FileDialogMode.Save ? defaultName ?? "" : "");
+        SetName(mode == FileDialogMode.Save ? defaultName ?? "" : "");
         Transform.SetAsLastSibling();
         SceneObject.SetActive(true);
         Navigate(folder);
@@ -206,6 +209,7 @@ public sealed class FileDialog : UIBehaviour
     {
         Folder = Path.TrimEndingDirectorySeparator(folder) is { Length: > 0 } trimmed ? trimmed : folder;
         folderText.Value = Folder;
+        folderCount++;
         replacePending = null;
         ShowConfirmCaption();
         var error = FolderListing.Read(Folder, extensions, entries);
@@ -273,8 +277,15 @@ public sealed class FileDialog : UIBehaviour
     void OnRowClicked(int index, int clicks)
     {
         if (index < 0 || index >= entries.Count) return;
+        bool second = clicks >= 2 && lastClickIndex == index && lastClickFolder == folderCount;
+        lastClickIndex = index;
+        lastClickFolder = folderCount;
         Select(index);
-        if (clicks >= 2) ActOnSelection();
+        if (second)
+        {
+            lastClickIndex = -1;
+            ActOnSelection();
+        }
     }
 
     void Select(int index)
@@ -283,7 +294,7 @@ public sealed class FileDialog : UIBehaviour
         selected = Math.Clamp(index, 0, entries.Count - 1);
         rowChosenLast = true;
         var entry = entries[selected];
-        if (entry.Kind == FolderEntryKind.File) nameField.SetTextWithoutNotify(entry.Name);
+        if (entry.Kind == FolderEntryKind.File) SetName(entry.Name);
         if (replacePending != null)
         {
             replacePending = null;
@@ -343,6 +354,13 @@ public sealed class FileDialog : UIBehaviour
         if (IsOpen && !nameField.IsFocused) nameField.ActivateInputField();
     }
 
+    /// <summary>Puts a name in the field with the caret after it, ready for more typing.</summary>
+    void SetName(string name)
+    {
+        nameField.SetTextWithoutNotify(name);
+        nameField.CaretPosition = name.Length;
+    }
+
     void OnNameTyped()
     {
         rowChosenLast = false;
@@ -377,7 +395,7 @@ public sealed class FileDialog : UIBehaviour
         if (Directory.Exists(path))
         {
             OpenFolder(path);
-            nameField.SetTextWithoutNotify("");
+            SetName("");
             return;
         }
         if (mode == FileDialogMode.Open)
@@ -396,7 +414,7 @@ public sealed class FileDialog : UIBehaviour
             {
                 name += extensions[0];
                 path += extensions[0];
-                nameField.SetTextWithoutNotify(name);
+                SetName(name);
             }
             else
             {
@@ -430,7 +448,7 @@ public sealed class FileDialog : UIBehaviour
         if (Directory.Exists(full))
         {
             OpenFolder(full);
-            nameField.SetTextWithoutNotify("");
+            SetName("");
             return;
         }
         var folder = Path.GetDirectoryName(full);
@@ -441,7 +459,7 @@ public sealed class FileDialog : UIBehaviour
             return;
         }
         OpenFolder(folder);
-        nameField.SetTextWithoutNotify(file);
+        SetName(file);
         int at = entries.FindIndex(e => e.Kind == FolderEntryKind.File && e.Name == file);
         if (at >= 0) Select(at);
         string verb = mode == FileDialogMode.Save ? "Save" : "Open";
