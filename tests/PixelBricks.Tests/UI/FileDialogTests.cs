@@ -124,7 +124,7 @@ public class FileDialogTests
     [Fact]
     public void SavingStartsWithTheDefaultNameAndAsksBeforeReplacingAFile()
     {
-        using var run = new Run("Level", "other.txt");
+        using var run = new Run("Level", "other.txt", "sub/");
         run.Show(FileDialogMode.Save);
         Assert.Equal("Level", run.Dialog.FileName);
         Assert.Equal("Save", ControlCaption(run.Dialog.ConfirmButton));
@@ -149,6 +149,14 @@ public class FileDialogTests
         run.Stage.Type("\b\b\b\b\btxt");
         run.Stage.Key(KeyCode.Return);
         Assert.Equal(run.PathOf("my.txt"), run.Chosen[^1]);
+
+        // A folder's name opens it and offers the default name again.
+        run.Show(FileDialogMode.Save);
+        run.Stage.Type("\b\b\b\b\bsub");
+        run.Stage.Key(KeyCode.Return);
+        Assert.Equal(run.PathOf("sub"), run.Dialog.Folder);
+        Assert.Equal("Level", run.Dialog.FileName);
+        run.Dialog.Close();
 
         // With a filter of one extension, a bare name gets it.
         run.Show(FileDialogMode.Save, defaultName: "Fresh", extensions: [".bytes"]);
@@ -190,6 +198,24 @@ public class FileDialogTests
         Assert.Equal(run.PathOf("a"), run.Dialog.Folder);
         Assert.Equal("", run.Dialog.FileName);
         Assert.Empty(run.Chosen);
+    }
+
+    [Fact]
+    public void OnASmallWindowThePanelShrinksToFitAndStillTakesClicksAndPages()
+    {
+        using var run = new Run(Enumerable.Range(1, 40).Select(i => $"L{i:00}.txt").ToArray());
+        run.Stage.T.Host.SetViewport(800, 480);
+        run.Show(FileDialogMode.Open);
+        var panel = WidgetStage.Child(run.Dialog, "Panel");
+        Assert.InRange(panel.ScreenRect.height, 400, 470);
+        Assert.InRange(panel.ScreenRect.width, 500, 790);
+
+        run.Stage.Key(KeyCode.PageDown);
+        run.Stage.Key(KeyCode.PageDown);
+        Assert.Equal("L19.txt", run.Dialog.FileName);
+        Assert.Contains("L19.txt", WidgetStage.ShownRows(run.Dialog));
+        run.Stage.DoubleClick(WidgetStage.Row(run.Dialog, "L18.txt"));
+        Assert.Equal([run.PathOf("L18.txt")], run.Chosen);
     }
 
     [Fact]

@@ -20,6 +20,9 @@ public sealed class FileDialog : UIBehaviour
     const float Margin = 24;
     const float RowHeight = 34;
     const float ListTop = 108, ListHeight = 374;
+    const int RowsPerPage = (int)(ListHeight / RowHeight) - 1;
+    /// <summary>The panel shrinks to fit a small canvas, down to this scale.</summary>
+    const float SmallestScale = 0.4f;
 
     static readonly Color BackdropColor = new(0, 0, 0, 0.55f);
     static readonly Color FolderIconColor = Color.FromHex("#E8C36A");
@@ -27,6 +30,7 @@ public sealed class FileDialog : UIBehaviour
 
     readonly List<FolderEntry> entries = new();
     readonly List<FileDialogRow> rows = new();
+    RectTransform panel;
     Text title, folderText, message, filterText;
     InputField nameField;
     Button confirmButton;
@@ -34,6 +38,7 @@ public sealed class FileDialog : UIBehaviour
     RectTransform content;
 
     FileDialogMode mode;
+    string defaultName = "";
     IReadOnlyList<string> extensions = [];
     Action<string> onChosen;
     Action onCancelled;
@@ -87,7 +92,7 @@ public sealed class FileDialog : UIBehaviour
 
     void Build(RectTransform root)
     {
-        var panel = RectTransform.Create("Panel", root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
+        panel = RectTransform.Create("Panel", root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
         ControlKit.Paint(panel, ControlKit.PanelColor);
         float inner = PanelWidth - 2 * Margin;
 
@@ -160,12 +165,14 @@ public sealed class FileDialog : UIBehaviour
         this.extensions = extensions ?? [];
         this.onChosen = onChosen;
         this.onCancelled = onCancelled;
+        this.defaultName = defaultName ?? "";
         title.Value = mode == FileDialogMode.Save ? "Save as" : "Open a file";
         filterText.Value = "Files shown: " + FolderListing.Describe(this.extensions);
         HoverTip.Add(confirmButton.SceneObject, mode == FileDialogMode.Save ? "Save under this name (Enter)" : "Open the chosen file (Enter)");
-        SetName(mode == FileDialogMode.Save ? defaultName ?? "" : "");
+        SetName(mode == FileDialogMode.Save ? this.defaultName : "");
         Transform.SetAsLastSibling();
         SceneObject.SetActive(true);
+        FitPanel();
         Navigate(folder);
         nameField.ActivateInputField();
     }
@@ -182,6 +189,15 @@ public sealed class FileDialog : UIBehaviour
     {
         replacePending = null;
         SceneObject.SetActive(false);
+    }
+
+    protected internal override void OnRectTransformDimensionsChange() => FitPanel();
+
+    void FitPanel()
+    {
+        var area = RectTransform.Rect;
+        float k = Math.Clamp(MathF.Min((area.width - 16) / PanelWidth, (area.height - 16) / PanelHeight), SmallestScale, 1f);
+        panel.LocalScale = new Vector3(k, k, 1);
     }
 
     // ---- folders -------------------------------------------------------------------------------
@@ -219,6 +235,8 @@ public sealed class FileDialog : UIBehaviour
             Log.Warning($"file dialog: {Folder}: {error}");
         }
         else Say("", ControlKit.ErrorColor);
+        // A file name chosen in the last folder means nothing in this one; a name to save under still does.
+        if (mode == FileDialogMode.Open) SetName("");
         content.SizeDelta = new Vector2(0, entries.Count * RowHeight);
         content.AnchoredPosition = Vector2.Zero;
         selected = -1;
@@ -341,6 +359,8 @@ public sealed class FileDialog : UIBehaviour
         }
         if (Input.GetKeyDown(KeyCode.DownArrow)) Select(selected + 1);
         if (Input.GetKeyDown(KeyCode.UpArrow)) Select(selected < 0 ? 0 : selected - 1);
+        if (Input.GetKeyDown(KeyCode.PageDown)) Select(selected + RowsPerPage);
+        if (Input.GetKeyDown(KeyCode.PageUp)) Select(selected - RowsPerPage);
         if (Input.GetKeyDown(KeyCode.Return))
         {
             if (rowChosenLast) ActOnSelection();
@@ -395,7 +415,7 @@ public sealed class FileDialog : UIBehaviour
         if (Directory.Exists(path))
         {
             OpenFolder(path);
-            SetName("");
+            SetName(NameAfterFolderTyped);
             return;
         }
         if (mode == FileDialogMode.Open)
@@ -432,6 +452,9 @@ public sealed class FileDialog : UIBehaviour
         Choose(path);
     }
 
+    /// <summary>After a typed folder name was opened, saving offers the default name again.</summary>
+    string NameAfterFolderTyped => mode == FileDialogMode.Save ? defaultName : "";
+
     static bool HasFolderPart(string name) =>
         name is "." or ".." || name.Contains(Path.DirectorySeparatorChar) || name.Contains(Path.AltDirectorySeparatorChar) || Path.IsPathRooted(name);
 
@@ -448,7 +471,7 @@ public sealed class FileDialog : UIBehaviour
         if (Directory.Exists(full))
         {
             OpenFolder(full);
-            SetName("");
+            SetName(NameAfterFolderTyped);
             return;
         }
         var folder = Path.GetDirectoryName(full);
