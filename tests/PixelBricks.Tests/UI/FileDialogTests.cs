@@ -14,17 +14,27 @@ public class FileDialogTests
         public readonly List<string> Chosen = new();
         public int Cancelled;
 
-        public Run(params string[] files)
+        public Run(params string[] files) : this(files, showWhileBuilding: false, 1280, 800) { }
+
+        public Run(string[] files, bool showWhileBuilding, int width, int height)
         {
+            Stage.T.Host.SetViewport(width, height);
             Stage.Make(files);
-            Stage.Build(canvas => Dialog = FileDialog.Create(canvas));
+            Stage.Build(canvas =>
+            {
+                Dialog = FileDialog.Create(canvas);
+                if (showWhileBuilding) ShowNow(FileDialogMode.Open, Stage.Folder, "", LevelFiles);
+            });
         }
 
         public void Show(FileDialogMode mode, string folder = null, string defaultName = "Level", IReadOnlyList<string> extensions = null)
         {
-            Dialog.Show(mode, folder ?? Stage.Folder, defaultName, extensions ?? LevelFiles, Chosen.Add, () => Cancelled++);
+            ShowNow(mode, folder ?? Stage.Folder, defaultName, extensions ?? LevelFiles);
             Stage.T.Step();
         }
+
+        void ShowNow(FileDialogMode mode, string folder, string defaultName, IReadOnlyList<string> extensions) =>
+            Dialog.Show(mode, folder, defaultName, extensions, Chosen.Add, () => Cancelled++);
 
         public string PathOf(string name) => Path.Combine(Stage.Folder, name);
 
@@ -203,9 +213,8 @@ public class FileDialogTests
     [Fact]
     public void OnASmallWindowThePanelShrinksToFitAndStillTakesClicksAndPages()
     {
-        using var run = new Run(Enumerable.Range(1, 40).Select(i => $"L{i:00}.txt").ToArray());
-        run.Stage.T.Host.SetViewport(800, 480);
-        run.Show(FileDialogMode.Open);
+        // Shown while the scene is built, before the canvas has its size.
+        using var run = new Run(Enumerable.Range(1, 40).Select(i => $"L{i:00}.txt").ToArray(), showWhileBuilding: true, 800, 480);
         var panel = WidgetStage.Child(run.Dialog, "Panel");
         Assert.InRange(panel.ScreenRect.height, 400, 470);
         Assert.InRange(panel.ScreenRect.width, 500, 790);
@@ -216,6 +225,12 @@ public class FileDialogTests
         Assert.Contains("L19.txt", WidgetStage.ShownRows(run.Dialog));
         run.Stage.DoubleClick(WidgetStage.Row(run.Dialog, "L18.txt"));
         Assert.Equal([run.PathOf("L18.txt")], run.Chosen);
+
+        // A larger window gives the panel its full size again.
+        run.Show(FileDialogMode.Open);
+        run.Stage.T.Host.SetViewport(1280, 800);
+        run.Stage.T.Step();
+        Assert.Equal(648, panel.ScreenRect.height, 1);
     }
 
     [Fact]

@@ -172,7 +172,6 @@ public sealed class FileDialog : UIBehaviour
         SetName(mode == FileDialogMode.Save ? this.defaultName : "");
         Transform.SetAsLastSibling();
         SceneObject.SetActive(true);
-        FitPanel();
         Navigate(folder);
         nameField.ActivateInputField();
     }
@@ -190,6 +189,9 @@ public sealed class FileDialog : UIBehaviour
         replacePending = null;
         SceneObject.SetActive(false);
     }
+
+    /// <summary>Sizes seen while hidden (or before the canvas was laid out) are caught up on here.</summary>
+    protected internal override void OnEnable() => FitPanel();
 
     protected internal override void OnRectTransformDimensionsChange() => FitPanel();
 
