@@ -196,7 +196,7 @@ public class FileDialogTests
     }
 
     [Fact]
-    public void TypingAFolderNameOrDotDotOpensIt()
+    public void TypingAFolderNameDotDotOrTildeOpensIt()
     {
         using var run = new Run("a/b/");
         run.Show(FileDialogMode.Open, run.PathOf("a"));
@@ -207,6 +207,9 @@ public class FileDialogTests
         run.Stage.Key(KeyCode.Return);
         Assert.Equal(run.PathOf("a"), run.Dialog.Folder);
         Assert.Equal("", run.Dialog.FileName);
+        run.Stage.Type("~");
+        run.Stage.Key(KeyCode.Return);
+        Assert.Equal(Path.TrimEndingDirectorySeparator(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), run.Dialog.Folder);
         Assert.Empty(run.Chosen);
     }
 

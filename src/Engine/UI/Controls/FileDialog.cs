@@ -458,13 +458,22 @@ public sealed class FileDialog : UIBehaviour
     string NameAfterFolderTyped => mode == FileDialogMode.Save ? defaultName : "";
 
     static bool HasFolderPart(string name) =>
-        name is "." or ".." || name.Contains(Path.DirectorySeparatorChar) || name.Contains(Path.AltDirectorySeparatorChar) || Path.IsPathRooted(name);
+        name is "." or ".." or "~" || name.Contains(Path.DirectorySeparatorChar) || name.Contains(Path.AltDirectorySeparatorChar) || Path.IsPathRooted(name);
+
+    /// <summary>"~" at the start of a typed path stands for the user's home folder, as in a shell.</summary>
+    static string ExpandHome(string typed)
+    {
+        if (typed != "~" && !typed.StartsWith("~/", StringComparison.Ordinal) && !typed.StartsWith("~" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            return typed;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return string.IsNullOrEmpty(home) ? typed : Path.Combine(home, typed.Length > 2 ? typed[2..] : "");
+    }
 
     /// <summary>A typed path moves the view: to the folder itself, or to the folder holding the named file.</summary>
     void GoToTypedPath(string typed)
     {
         string full;
-        try { full = Path.GetFullPath(Path.Combine(Folder, typed)); }
+        try { full = Path.GetFullPath(Path.Combine(Folder, ExpandHome(typed))); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             Say("That is not a usable path.", ControlKit.ErrorColor);
