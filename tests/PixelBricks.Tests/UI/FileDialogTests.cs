@@ -93,6 +93,12 @@ public class FileDialogTests
         Assert.Equal([run.PathOf("sub/L30.txt")], run.Chosen);
         Assert.False(run.Dialog.IsOpen);
         Assert.Equal(0, run.Cancelled);
+
+        // Up leaves the folder with it selected in its parent.
+        run.Show(FileDialogMode.Open, run.PathOf("sub/deeper"));
+        run.Stage.Click(WidgetStage.Child(run.Dialog, "Panel/UpButton"));
+        Assert.Equal(run.PathOf("sub"), run.Dialog.Folder);
+        Assert.Equal("deeper", run.Dialog.Entries[run.Dialog.SelectedIndex].Name);
     }
 
     [Fact]

@@ -246,10 +246,15 @@ public sealed class FileDialog : UIBehaviour
         LayRows();
     }
 
+    /// <summary>Opens the parent folder with the folder just left selected, so Enter goes back into it.</summary>
     void GoUp()
     {
         var parent = Path.GetDirectoryName(Folder);
-        if (!string.IsNullOrEmpty(parent)) OpenFolder(parent);
+        if (string.IsNullOrEmpty(parent)) return;
+        var left = Path.GetFileName(Folder);
+        OpenFolder(parent);
+        int at = entries.FindIndex(e => e.Kind == FolderEntryKind.Folder && e.Name == left);
+        if (at >= 0) Select(at);
     }
 
     // ---- rows ----------------------------------------------------------------------------------
@@ -341,6 +346,7 @@ public sealed class FileDialog : UIBehaviour
         if (selected < 0 || selected >= entries.Count) { Confirm(); return; }
         var entry = entries[selected];
         if (entry.Kind == FolderEntryKind.File) Confirm();
+        else if (entry.Kind == FolderEntryKind.Parent) GoUp();
         else OpenFolder(entry.FullPath);
     }
 
