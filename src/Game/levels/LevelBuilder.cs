@@ -68,9 +68,13 @@ public sealed class LevelBuilder : Behaviour
     public SceneObject TileLevelParent => _tileLevelParent;
     public List<string> levelItemDB => LevelDB;
 
+    /// <summary>The entry for <paramref name="id"/> in <see cref="mGameData.gameDataDic"/>, or null when it has none.</summary>
+    public string GetLevelData(string id) => id != null && mGameData.gameDataDic.TryGetValue(id, out var data) ? data : null;
+
     protected override void Awake()
     {
-        var catalogue = LevelCatalogue.Load();
+        var catalogue = LevelSet.Current.LoadCatalogue();
+        if (catalogue.Problem != null) BoardNotice.Show($"The list of levels cannot be read, so no level can be played: {catalogue.Problem}.");
         LevelDBPlist = catalogue.Entries;
         LevelDB.AddRange(catalogue.Names);
         mGameData.MAXLEVELCOUNT = LevelDB.Count;
@@ -85,13 +89,14 @@ public sealed class LevelBuilder : Behaviour
     public void OnInitLevelData(int i)
     {
         string name = i >= 1 && i <= LevelDB.Count ? LevelDB[i - 1] : null;
-        string text = string.IsNullOrEmpty(name) ? null : LevelPaths.LoadLevelText(LevelPaths.Level(name));
+        var levels = LevelSet.Current;
+        string text = string.IsNullOrEmpty(name) ? null : levels.LoadLevelText(name);
         if (string.IsNullOrEmpty(text))
         {
             Log.Error(EmptyLevelError);
             Refuse(name == null
                 ? $"Level {i} cannot be played: the catalogue has {LevelDB.Count} levels."
-                : $"Level {i} cannot be played: its file \"{LevelPaths.Level(name)}\" is missing or empty.");
+                : $"Level {i} cannot be played: its file \"{levels.Where(name)}\" is missing or empty.");
             return;
         }
         var p = _tileLevelParent.Transform.Position;
@@ -138,9 +143,16 @@ public sealed class LevelBuilder : Behaviour
             Refuse("This level cannot be played: it has no layers of tiles.");
             return;
         }
+        // The size is checked before a token is read, so an oversized file costs no more than its text.
+        var sizeProblems = new List<string>();
+        var mapType = LevelChecker.CheckLayers(path, sizeProblems);
+        if (mapType == null)
+        {
+            Refuse("This level cannot be played: " + sizeProblems[0] + ".");
+            return;
+        }
         var level = GameLevelReader.Read(path, _loadMethod, tileNames);
-        var mapType = MapTypes.ForTokenCount(level.TokenCount);
-        var problem = Unplayable(level, mapType?.MaxRow ?? MaxRow);
+        var problem = Unplayable(level);
         if (problem != null)
         {
             Refuse(problem);
@@ -159,22 +171,18 @@ public sealed class LevelBuilder : Behaviour
             _tilesColor.Add(tile.Colour);
         }
         LoadingFinish = callback;
-        if (mapType != null) ApplyMapType(mapType);
+        ApplyMapType(mapType);
         Board.PropPool.Position = _tileLevelParent.Transform.Position;
         PlaceColumns();
     }
 
-    /// <summary>Why a level can never finish its build, or null when it can.</summary>
-    string Unplayable(GameLevel level, int columnBound)
+    /// <summary>Why a level of a board's size can never finish its build, or null when it can.</summary>
+    string Unplayable(GameLevel level)
     {
         if (level.Tiles.Count == 0) return "This level cannot be played: it has no bricks.";
         foreach (var tile in level.Tiles)
-        {
             if (tile.Tile != Tileset.NormalBrickIndex && tile.Tile != Tileset.FixedBrickIndex)
                 return $"This level cannot be played: it uses the tile \"{tileNames[tile.Tile]}\"; only \"{Tileset.NormalBrick}\" and \"{Tileset.FixedBrick}\" can be played.";
-            if (tile.X >= columnBound)
-                return $"This level cannot be played: it has a brick in column {tile.X + 1}, and its board holds {columnBound} columns.";
-        }
         return null;
     }
 
@@ -300,9 +308,11 @@ public sealed class LevelBuilder : Behaviour
         var layer0 = GetLayerParent(0);
         layer0.SetActive(false);
         layer0.SetActive(true);
-        var composite = layer0.GetComponent<CompositeCollider2D>();
-        if (composite != null)
+        // Fixed bricks of every layer merge into their own layer's outline, so each layer's is made, not only layer 0's.
+        foreach (var layer in _layerParents.Values)
         {
+            var composite = layer.GetComponent<CompositeCollider2D>();
+            if (composite == null) continue;
             composite.EdgeRadius = 0.001f;
             composite.GenerationType = CompositeGeneration.Manual;
             composite.GenerateGeometry();
