@@ -56,6 +56,7 @@ public sealed class LevelBuilder : Behaviour
     public int SqueueCount;
 
     IReadOnlyList<string> tileNames;
+    string catalogueProblem;
     string levelRecord;
     readonly Callback placeStep, playedLevelReady;
 
@@ -74,7 +75,7 @@ public sealed class LevelBuilder : Behaviour
     protected override void Awake()
     {
         var catalogue = LevelSet.Current.LoadCatalogue();
-        if (catalogue.Problem != null) BoardNotice.Show($"The list of levels cannot be read, so no level can be played: {catalogue.Problem}.");
+        catalogueProblem = catalogue.Problem;
         LevelDBPlist = catalogue.Entries;
         LevelDB.AddRange(catalogue.Names);
         mGameData.MAXLEVELCOUNT = LevelDB.Count;
@@ -82,6 +83,14 @@ public sealed class LevelBuilder : Behaviour
         _tiles = _tileset.Tiles;
         tileNames = _tileset.TileNames();
     }
+
+    /// <summary>The player hears of a catalogue that cannot be read as the game opens, once the scene is running.</summary>
+    protected override void Start()
+    {
+        if (catalogueProblem != null) BoardNotice.Show(CatalogueUnreadable);
+    }
+
+    string CatalogueUnreadable => $"The list of levels cannot be read, so no level can be played: {catalogueProblem}.";
 
     static MapRoot Board => MapRoot.Instance;
 
@@ -95,7 +104,7 @@ public sealed class LevelBuilder : Behaviour
         {
             Log.Error(EmptyLevelError);
             Refuse(name == null
-                ? $"Level {i} cannot be played: the catalogue has {LevelDB.Count} levels."
+                ? (catalogueProblem != null ? CatalogueUnreadable : $"Level {i} cannot be played: the catalogue has {LevelDB.Count} levels.")
                 : $"Level {i} cannot be played: its file \"{levels.Where(name)}\" is missing or empty.");
             return;
         }

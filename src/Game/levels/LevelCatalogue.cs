@@ -78,7 +78,8 @@ public sealed class LevelCatalogue
         }
         catch (JsonException e)
         {
-            problem = $"the level catalogue is not valid JSON: {e.Message}";
+            // The reader's own message speaks to programmers; where the slip is is what an author needs.
+            problem = $"the level catalogue is not valid JSON (a slip on line {e.LineNumber + 1}, near character {e.BytePositionInLine + 1})";
             array = null;
         }
         if (array == null) return Unreadable(problem ?? "the level catalogue is not a JSON array");
