@@ -215,10 +215,12 @@ public sealed class DataManager : Behaviour
         StoreLevelRecord(record);
     }
 
-    /// <summary>Stores the level record of the set being played, unless its progress is kept nowhere.</summary>
+    /// <summary>Stores the level record of the set being played, unless its progress is kept nowhere or there are no levels.</summary>
     static void StoreLevelRecord(JsonObject record)
     {
-        if (Levels.SavesProgress) SavedRecord.Write(Levels.ProgressKey(LevelRecordKey), record);
+        // Without a catalogue the list is empty, and a record made from it would lock every level for good
+        // once the catalogue is mended: none is stored then.
+        if (Levels.SavesProgress && _LevelItems.Count > 0) SavedRecord.Write(Levels.ProgressKey(LevelRecordKey), record);
     }
 
     /// <summary>One {"ID": n} entry per level of the list.</summary>

@@ -52,4 +52,14 @@ public sealed class CatalogueDamageTests : IDisposable
         using (var run = new MenuRun(dataPath: data, levels: MenuRun.Counted(3)))
             Assert.Equal([false, false, false], DataManager._LevelItems.Select(l => l.islock));
     }
+
+    [Fact]
+    public void A_first_start_without_a_readable_catalogue_stores_no_level_record_that_would_lock_every_level()
+    {
+        using (var run = new MenuRun(dataPath: data, levels: MenuRun.Counted(3), catalogue: _ => "[{\"LEVER\":"))
+            Assert.False(PlayerPrefs.HasKey(DataManager.LevelRecordKey));
+
+        using (var run = new MenuRun(dataPath: data, levels: MenuRun.Counted(3)))
+            Assert.Equal([false, true, true], DataManager._LevelItems.Select(l => l.islock));
+    }
 }
