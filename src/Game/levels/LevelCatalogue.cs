@@ -61,7 +61,7 @@ public sealed class LevelCatalogue
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Unreadable($"the level catalogue \"{path}\" cannot be read: {e.Message}");
+            return Unreadable($"the level catalogue \"{path}\" cannot be read: {e.Message.TrimEnd('.')}");
         }
         return Parse(text);
     }

@@ -189,7 +189,7 @@ public sealed class LevelToolTests : IDisposable
         Assert.Contains("tall: the level has 98000 tokens, which match no map type", Assert.Single(lines, l => l.Contains("tall:")));
         Assert.Contains("column: the level has 200000 tokens", Assert.Single(lines, l => l.Contains("column:")));
         Assert.Equal(20, lines.Count(l => l.Contains("tails: line")));
-        Assert.Contains("and 12 more problems", output);
+        Assert.Contains("tails: and 12 more problems", output);
     }
 
     [Fact]

@@ -61,10 +61,11 @@ public static class LevelTools
         var o = Options.Parse(args, ["--catalogue"], []);
         var files = new List<string>();
         var catalogueProblems = new List<string>();
-        if (o.Value("--catalogue") is string catalogue) files.AddRange(CatalogueFiles(catalogue, catalogueProblems));
+        var catalogue = o.Value("--catalogue");
+        if (catalogue != null) files.AddRange(CatalogueFiles(catalogue, catalogueProblems));
         files.AddRange(o.Files);
         if (files.Count == 0 && catalogueProblems.Count == 0) throw new UsageException("validate needs at least one level file or a catalogue");
-        PrintProblems(catalogueProblems, stdout);
+        PrintProblems(catalogue, catalogueProblems, stdout);
         int failed = 0;
         foreach (var file in files)
         {
@@ -76,7 +77,7 @@ public static class LevelTools
             }
             if (problems.Count == 0) { stdout.WriteLine($"{file}: ok"); continue; }
             failed++;
-            PrintProblems(problems.Select(p => $"{file}: {p}").ToList(), stdout);
+            PrintProblems(file, problems, stdout);
         }
         bool ok = failed == 0 && catalogueProblems.Count == 0;
         (ok ? stdout : stderr).WriteLine($"{files.Count - failed} of {files.Count} level files are valid" +
@@ -87,10 +88,11 @@ public static class LevelTools
     /// <summary>At most this many problems are printed for one file, then the count of the rest.</summary>
     public const int ProblemsShown = 20;
 
-    static void PrintProblems(List<string> lines, TextWriter output)
+    /// <summary>Prints the problems of one file, each after the file's name, at most <see cref="ProblemsShown"/> of them.</summary>
+    static void PrintProblems(string file, List<string> problems, TextWriter output)
     {
-        for (int i = 0; i < lines.Count && i < ProblemsShown; i++) output.WriteLine(lines[i]);
-        if (lines.Count > ProblemsShown) output.WriteLine($"and {lines.Count - ProblemsShown} more problems");
+        for (int i = 0; i < problems.Count && i < ProblemsShown; i++) output.WriteLine($"{file}: {problems[i]}");
+        if (problems.Count > ProblemsShown) output.WriteLine($"{file}: and {problems.Count - ProblemsShown} more problems");
     }
 
     /// <summary>
@@ -108,7 +110,7 @@ public static class LevelTools
             var problems = LevelValidator.CheckText(text);
             if (problems.Count == 0) return 0;
             stderr.WriteLine($"{file}: this level is not played, as level validate says:");
-            PrintProblems(problems.Select(p => $"{file}: {p}").ToList(), stderr);
+            PrintProblems(file, problems, stderr);
             return 1;
         }
         finally
@@ -172,10 +174,11 @@ public static class LevelTools
         var output = o.Required("--out");
         var files = new List<string>();
         var missing = new List<string>();
-        if (o.Value("--catalogue") is string catalogue) files.AddRange(CatalogueFiles(catalogue, missing));
+        var catalogue = o.Value("--catalogue");
+        if (catalogue != null) files.AddRange(CatalogueFiles(catalogue, missing));
         if (missing.Count > 0)
         {
-            PrintProblems(missing, stderr);
+            PrintProblems(catalogue, missing, stderr);
             return 1;
         }
         files.AddRange(o.Files);
@@ -222,14 +225,14 @@ public static class LevelTools
     {
         var read = LevelCatalogue.LoadFile(catalogue);
         if (read.Problem != null) throw new UsageException(read.Problem);
-        if (read.Names.Count == 0) problems.Add($"{catalogue}: the catalogue lists no level");
+        if (read.Names.Count == 0) problems.Add("the catalogue lists no level");
         var folder = Path.GetDirectoryName(Path.GetFullPath(catalogue)) ?? ".";
         var files = new List<string>();
         for (int i = 0; i < read.Names.Count; i++)
         {
             var file = LevelPack.FindLevelFile(folder, read.Names[i], out var problem);
             if (file != null) files.Add(file);
-            else problems.Add($"{catalogue}: level {i + 1}: {problem}");
+            else problems.Add($"level {i + 1}: {problem}");
         }
         return files;
     }
