@@ -16,7 +16,7 @@ public sealed class BoardNotice : Behaviour, IDrawPass
     /// <summary>The message on screen now, or null.</summary>
     public static string Current => Component.Alive(instance) && instance.text != null && Time.UnscaledTime < instance.hideAt ? instance.text : null;
 
-    /// <summary>Drawn after the interface's canvas (1000), which would otherwise paint the menu over the message.</summary>
+    /// <summary>After the interface canvases, so that no full-screen panel covers it.</summary>
     public int Order => 2000;
 
     /// <summary>Shows <paramref name="message"/> over everything for <see cref="ShowSeconds"/> seconds.</summary>

@@ -57,13 +57,8 @@ public sealed class LevelCatalogue
     /// <summary>Reads a catalogue file (a pack's, or one given to a tool); an empty catalogue, with an error logged, when it cannot be read.</summary>
     public static LevelCatalogue LoadFile(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return Unreadable($"the level catalogue \"{path}\" cannot be read: {e.Message.TrimEnd('.')}");
-        }
-        return Parse(text);
+        var file = BoundedFile.Read(path, Resources.MaxFileBytes);
+        return file.Ok ? Parse(file.Text) : Unreadable($"the level catalogue \"{path}\" {file.Problem.TrimEnd('.')}");
     }
 
     /// <summary>Parses a catalogue text; text that is not a JSON array gives an empty catalogue and an error.</summary>

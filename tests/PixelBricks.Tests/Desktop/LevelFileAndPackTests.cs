@@ -70,9 +70,10 @@ public sealed class LevelFileAndPackTests : IDisposable
     [Fact]
     public void A_level_file_that_cannot_be_read_or_is_refused_says_why_and_no_game_starts()
     {
-        var (code, summary, errors) = Run("--level", Path.Combine(folder, "nothing-here"), "--headless", "--frames", "10", "--data-dir", Data);
+        var missing = Path.Combine(folder, "nothing-here");
+        var (code, summary, errors) = Run("--level", missing, "--headless", "--frames", "10", "--data-dir", Data);
         Assert.Equal((2, null), (code, summary));
-        Assert.Contains("cannot read the level", errors);
+        Assert.StartsWith($"error: level \"{missing}\" ", errors);
 
         var wrongSize = Path.Combine(folder, "small");
         File.WriteAllText(wrongSize, new LevelGrid(8, 8) { Properties = new LevelProperties(1, 1, 1, 1) }.Normal(1, 1).Text());

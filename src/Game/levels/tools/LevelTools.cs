@@ -20,6 +20,9 @@ public static class LevelTools
               pixels square, at most 4096); a catalogue adds its levels in play order
         """;
 
+    /// <summary>Larger pictures are refused before they are read.</summary>
+    const int MaxPictureBytes = 64 * 1024 * 1024;
+
     /// <summary>Runs a subcommand (arguments without the leading "level"); returns the exit code.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -69,12 +72,8 @@ public static class LevelTools
         int failed = 0;
         foreach (var file in files)
         {
-            List<string> problems;
-            try { problems = LevelValidator.Check(File.ReadAllBytes(file)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                problems = ["cannot read the file: " + e.Message];
-            }
+            var content = BoundedFile.Read(file, LevelContainer.MaxLevelBytes);
+            var problems = content.Ok ? LevelValidator.Check(content.Bytes) : ["the file " + content.Problem];
             if (problems.Count == 0) { stdout.WriteLine($"{file}: ok"); continue; }
             failed++;
             PrintProblems(file, problems, stdout);
@@ -147,8 +146,14 @@ public static class LevelTools
             ?? throw new UsageException($"--size must be one of {string.Join(", ", MapTypes.All.Select(t => t.SizeText))}");
         var props = ParseWeights(o.Value("--weights") ?? "10,5,5,80");
         var output = o.Required("--out");
+        var file = BoundedFile.Read(o.Files[0], MaxPictureBytes);
+        if (!file.Ok)
+        {
+            stderr.WriteLine($"{o.Files[0]}: the picture {file.Problem}");
+            return 1;
+        }
         RgbaImage picture;
-        try { picture = RgbaImage.Decode(File.ReadAllBytes(o.Files[0])); }
+        try { picture = RgbaImage.Decode(file.Bytes); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             stderr.WriteLine($"{o.Files[0]}: cannot read the picture: {e.Message}");
