@@ -14,7 +14,6 @@ public sealed class DesktopSdkLogic : ISdkLogic
 {
     public const string NativeClass = "com.f.a.b.c.abc";
 
-    const int Banner = 0, FullScreen = 1, Video = 2;
     const int Availability = 0, Reward = 1, PlayStatus = 2;
 
     readonly GameSettings settings;
@@ -32,9 +31,9 @@ public sealed class DesktopSdkLogic : ISdkLogic
         this.sink = sink;
         this.messageTarget = messageTarget;
         // What is ready from the start, as a phone's advertising network reports once it has loaded.
-        ReportAvailable(Banner, this.settings.Ads.Banner);
-        ReportAvailable(FullScreen, this.settings.Ads.Interstitials);
-        ReportAvailable(Video, this.settings.Ads.RewardedVideo);
+        ReportAvailable(AdType.Banner, this.settings.Ads.Banner);
+        ReportAvailable(AdType.FullScreen, this.settings.Ads.Interstitials);
+        ReportAvailable(AdType.Video, this.settings.Ads.RewardedVideo);
     }
 
     /// <summary>The ad layer the advertisements are drawn with; made on first use.</summary>
@@ -99,31 +98,31 @@ public sealed class DesktopSdkLogic : ISdkLogic
         int adType = JsonFields.Int(fields, "adType");
         switch (adType)
         {
-            case Banner:
+            case AdType.Banner:
                 if (settings.Ads.Banner) Ads.ShowBanner(BannerPosition.Bottom, BannerType.Smart);
-                else ReportAvailable(Banner, false);
+                else ReportAvailable(AdType.Banner, false);
                 break;
-            case FullScreen:
+            case AdType.FullScreen:
                 if (!Ads.IsInterstitialAvailable())
                 {
-                    FullWindowEnded(FullScreen);
+                    FullWindowEnded(AdType.FullScreen);
                     break;
                 }
-                ReportAvailable(Video, false);
-                Ads.ShowInterstitial(() => FullWindowEnded(FullScreen));
+                ReportAvailable(AdType.Video, false);
+                Ads.ShowInterstitial(() => FullWindowEnded(AdType.FullScreen));
                 break;
-            case Video:
+            case AdType.Video:
                 if (!Ads.IsRewardedVideoAvailable())
                 {
-                    Send(Reward, Video, "reward", 0);
-                    FullWindowEnded(Video);
+                    Send(Reward, AdType.Video, "reward", 0);
+                    FullWindowEnded(AdType.Video);
                     break;
                 }
-                ReportAvailable(FullScreen, false);
+                ReportAvailable(AdType.FullScreen, false);
                 Ads.ShowRewardedVideo(completed =>
                 {
-                    Send(Reward, Video, "reward", completed ? 1 : 0);
-                    FullWindowEnded(Video);
+                    Send(Reward, AdType.Video, "reward", completed ? 1 : 0);
+                    FullWindowEnded(AdType.Video);
                 });
                 break;
             default:
@@ -135,8 +134,8 @@ public sealed class DesktopSdkLogic : ISdkLogic
     void FullWindowEnded(int adType)
     {
         Send(PlayStatus, adType, "adPlayStatus", 0);
-        ReportAvailable(FullScreen, Ads.IsInterstitialAvailable());
-        ReportAvailable(Video, Ads.IsRewardedVideoAvailable());
+        ReportAvailable(AdType.FullScreen, Ads.IsInterstitialAvailable());
+        ReportAvailable(AdType.Video, Ads.IsRewardedVideoAvailable());
     }
 
     void ReportAvailable(int adType, bool ready) => Send(Availability, adType, "hasAd", ready ? 1 : 0);

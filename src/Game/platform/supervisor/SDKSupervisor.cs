@@ -27,7 +27,6 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
     /// <summary>Exemption videos after which no banner and no full-screen advertisement shows that day.</summary>
     public const int ExemptionVideos = 5;
 
-    const int Banner = 0, FullScreen = 1, Video = 2;
     const int SecondsPerDay = 86400;
 
     // One set for the whole run, as the native side is.
@@ -181,27 +180,27 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
     {
         _isfinish = isfinish;
         m_AdPlace = adPlace;
-        if (adType == Video)
+        if (adType == AdType.Video)
         {
             m_HasVideoADS = false;
             m_ADSPlaying = true;
         }
-        else if (adType == FullScreen)
+        else if (adType == AdType.FullScreen)
         {
             m_HasScreenADS = false;
             m_ADSPlaying = true;
         }
-        else if (adType == Banner) m_HasBanner = false;
+        else if (adType == AdType.Banner) m_HasBanner = false;
 
         if (_androidSDKMsgHandler == null) return;
 
-        if ((adType == Banner || adType == FullScreen) && mGameData.watchADSTimes >= ExemptionVideos)
+        if ((adType == AdType.Banner || adType == AdType.FullScreen) && mGameData.watchADSTimes >= ExemptionVideos)
         {
-            if (adType == FullScreen) RefuseFullScreen();
+            if (adType == AdType.FullScreen) RefuseFullScreen();
             return;
         }
         if (isTest()) Log.Error("maxLevel is greater than 5 or 11,and WatchADSTimes less than 5, next cheak the CD");
-        if (adType == FullScreen)
+        if (adType == AdType.FullScreen)
         {
             if (isCD)
             {
@@ -248,7 +247,7 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
                 case 2:
                     if (JsonFields.Int(jobj, "adPlayStatus") != 0) return;
                     m_ADSPlaying = false;
-                    if (adType == FullScreen) _isfinish?.Invoke();
+                    if (adType == AdType.FullScreen) _isfinish?.Invoke();
                     AdFinishedPlaying?.Invoke(adType);
                     break;
                 case 1:
@@ -269,9 +268,9 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
 
     public void SetADSState(int adType, bool state)
     {
-        if (adType == Banner) m_HasBanner = state;
-        else if (adType == FullScreen) m_HasScreenADS = state;
-        else if (adType == Video) m_HasVideoADS = state;
+        if (adType == AdType.Banner) m_HasBanner = state;
+        else if (adType == AdType.FullScreen) m_HasScreenADS = state;
+        else if (adType == AdType.Video) m_HasVideoADS = state;
     }
 
     public void RemoveADS() => _androidSDKMsgHandler?.InvokeSDKFunc("dd", "{\"adType\":0}");

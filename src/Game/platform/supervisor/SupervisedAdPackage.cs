@@ -11,8 +11,6 @@ public sealed class SupervisedAdPackage : IAdPackage
     /// <summary>The place codes sent with each kind of request.</summary>
     public const int BannerPlace = 0, FullScreenPlace = 1, VideoPlace = 2;
 
-    const int Banner = 0, FullScreen = 1, Video = 2;
-
     public SupervisedAdPackage() => SDKSupervisor.StartOnce();
 
     static SDKSupervisor Supervisor => SDKSupervisor.StartOnce();
@@ -20,20 +18,20 @@ public sealed class SupervisedAdPackage : IAdPackage
     public void Initialize() => SDKSupervisor.StartOnce();
 
     /// <summary>The native side places its banner itself: full width at the bottom.</summary>
-    public void ShowBanner(BannerPosition position, BannerType type) => Supervisor.ShowADS(Banner, BannerPlace, null);
+    public void ShowBanner(BannerPosition position, BannerType type) => Supervisor.ShowADS(AdType.Banner, BannerPlace, null);
 
     public void HideBanner() => Supervisor.RemoveADS();
 
     public bool IsInterstitialAvailable() => Supervisor.HasScreenADS;
 
-    public void ShowInterstitial() => Supervisor.ShowADS(FullScreen, FullScreenPlace, null);
+    public void ShowInterstitial() => Supervisor.ShowADS(AdType.FullScreen, FullScreenPlace, null);
 
     public bool IsRewardedVideoAvailable() => Supervisor.HasVideoADS;
 
     public void ShowRewardedVideo(Action<bool> completed)
     {
         var request = new VideoRequest(Supervisor, completed);
-        Supervisor.ShowADS(Video, VideoPlace, request.Rewarded);
+        Supervisor.ShowADS(AdType.Video, VideoPlace, request.Rewarded);
     }
 
     /// <summary>
@@ -56,7 +54,7 @@ public sealed class SupervisedAdPackage : IAdPackage
 
         void Finished(int adType)
         {
-            if (adType == Video) Report(false);
+            if (adType == AdType.Video) Report(false);
         }
 
         void Report(bool watched)
