@@ -41,6 +41,7 @@ public class SupervisorTests
 
         Assert.Same(run.Native, SDKSupervisor.sdkLogic);
         Assert.Equal(NativeSdk.MessageTarget, run.Supervisor.SceneObject.Name);
+        Assert.NotNull(run.Supervisor.GetComponent<GameSDKMessage>());
         Assert.Same(SceneManager.PersistentScene, run.Supervisor.SceneObject.Scene);
         Assert.Equal(["receivedAdMsg"], run.Supervisor._androidSDKMsgHandler._funcCollection.Keys);
         Assert.True(SDKSupervisor.isInitSDK);

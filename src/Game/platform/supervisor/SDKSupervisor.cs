@@ -75,7 +75,9 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
     public static SDKSupervisor StartOnce()
     {
         if (Alive(Instance)) return Instance;
-        var supervisor = new SceneObject(NativeSdk.MessageTarget).AddComponent<SDKSupervisor>();
+        var bridge = new SceneObject(NativeSdk.MessageTarget);
+        bridge.AddComponent<GameSDKMessage>();
+        var supervisor = bridge.AddComponent<SDKSupervisor>();
         supervisor.InitSDKDemoInLoadingScreen();
         return supervisor;
     }
