@@ -126,7 +126,7 @@ public sealed class FileDialog : UIBehaviour
         float rowY = ListTop + ListHeight + 66;
         ControlKit.Label(ControlKit.TopLeft("NameLabel", panel, new Vector2(Margin, rowY), new Vector2(120, 40)), "File name", ControlKit.BodySize, ControlKit.TextColor);
         nameField = ControlKit.Field("NameField", panel, new Vector2(Margin + 124, rowY), new Vector2(inner - 124 - 2 * 112, 40),
-            "The file's name; a path such as ../levels/x moves to that folder first");
+            "The file's name; a path such as ../other/name moves to that folder first");
         nameField.OnValueChanged.AddListener(_ => OnNameTyped());
         confirmButton = ControlKit.Button("ConfirmButton", panel, new Vector2(PanelWidth - Margin - 212, rowY), new Vector2(100, 40), "Open",
             ControlKit.PrimaryColor, null, () => Confirm());
@@ -457,7 +457,7 @@ public sealed class FileDialog : UIBehaviour
             }
             else
             {
-                Say($"Choose a name with an extension the game reads ({FolderListing.Describe(extensions)}).", ControlKit.ErrorColor);
+                Say($"Choose a name with one of the extensions shown ({FolderListing.Describe(extensions)}).", ControlKit.ErrorColor);
                 return;
             }
         }
