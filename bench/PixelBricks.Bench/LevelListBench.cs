@@ -34,7 +34,7 @@ static class LevelListBench
         GameApp.Start(host);
         host.StepUntil(() => WindowSwitch.instance?.curPanel?.name == "UIMain", 600);
         host.Step(60);
-        host.Tap(PanelManager.instance.uiMain.levelSelectButton.RectTransform.ScreenCenter);
+        host.Tap(((RectTransform)PanelManager.instance.uiMain.levelSelectButton.Transform).ScreenCenter);
         host.Step(60);
         var list = PanelManager.instance.uILevelSelect;
         host.Script.MovePointer(list.scrollRectTransform.ScreenCenter);

@@ -19,12 +19,13 @@ static class PhysicsBench
     sealed class BallRule : Behaviour
     {
         public static long Contacts;
-        public Rigidbody2D Body;
+        public Rigidbody2D? Body;
         public float Speed;
 
         protected internal override void OnCollisionEnter2D(Collision2D collision)
         {
             Contacts++;
+            if (Body == null) return;
             var v = Body.Velocity;
             if (v.LengthSquared() > 1e-10f) Body.Velocity = Vector2.Normalize(v) * Speed;
         }
@@ -45,13 +46,13 @@ static class PhysicsBench
     {
         var data = Path.Combine(Path.GetTempPath(), "pixelbricks-bench-" + Environment.ProcessId);
         using var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Preferences = new MemoryPreferenceStore() });
-        SceneObject board = null;
+        SceneObject? built = null;
         var balls = new List<Rigidbody2D>();
         var build = Stopwatch.StartNew();
         SceneManager.Register("physics", () =>
         {
             Physics2D.IgnoreLayerCollision(BrickFieldLayout.BallLayer, BrickFieldLayout.BallLayer);
-            board = new SceneObject("Board");
+            var board = built = new SceneObject("Board");
             board.Transform.Position = new Vector3(layout.BoardOrigin, 0);
             board.Transform.LocalScale = new Vector3(layout.BoardScale, layout.BoardScale, 1);
             var layer = new SceneObject("Layer 0");
@@ -93,11 +94,12 @@ static class PhysicsBench
             }
         });
         host.LoadScene("physics");
-        EngineSystems.Physics.Step(Step);
+        var board = built ?? throw new InvalidOperationException("the physics scene made no board");
+        World.Step(Step);
         build.Stop();
         Console.WriteLine($"engine layer: scene with {layout.Columns * layout.Rows} brick colliders built, taken in and stepped once, {build.Elapsed.TotalMilliseconds:0} ms");
 
-        var physics = EngineSystems.Physics;
+        var physics = World;
         var (median, p99, bytes) = Measure(() => physics.Step(Step), () => BallRule.Contacts = 0);
         int inside = balls.Count(b => layout.InsideBricks(b.Position));
         Report("engine layer (own continuous sweep)", median, p99, bytes, BallRule.Contacts / (double)Steps);
@@ -184,12 +186,15 @@ static class PhysicsBench
     static void Report(string what, double median, double p99, double bytes, double contactsPerStep) =>
         Console.WriteLine($"{what}: median {median:0.000} ms, p99 {p99:0.000} ms per step, {bytes:0} bytes allocated per step, {contactsPerStep:0.0} contacts begun per step");
 
+    /// <summary>The physics world the scene's bodies made.</summary>
+    static IPhysicsSystem World => EngineSystems.Physics ?? throw new InvalidOperationException("the scene made no physics world");
+
     /// <summary>Times a change together with the step after it, where the library pairs up moved shapes.</summary>
     static void OneOff(string what, Action action)
     {
         var clock = Stopwatch.StartNew();
         action();
-        EngineSystems.Physics.Step(Step);
+        World.Step(Step);
         Console.WriteLine($"  {what}, with the next step: {clock.Elapsed.TotalMilliseconds:0.0} ms");
     }
 }

@@ -47,7 +47,7 @@ static class PrefsKillWriter
             var entries = doc.RootElement.GetProperty("entries");
             int n = entries.GetProperty(Counter).GetProperty("value").GetInt32();
             float half = entries.GetProperty(Half).GetProperty("value").GetSingle();
-            string payload = entries.GetProperty(Payload).GetProperty("value").GetString();
+            string? payload = entries.GetProperty(Payload).GetProperty("value").GetString();
             if (half != n / 2f || payload != PayloadFor(n))
             {
                 Console.Error.WriteLine($"prefs-check: the values of counter {n} do not belong together");

@@ -12,7 +12,7 @@ static class SoundsBench
 {
     public static int Run(string[] args)
     {
-        string outDir = args.Length > 0 ? args[0] : null;
+        string? outDir = args.Length > 0 ? args[0] : null;
         if (outDir != null) Directory.CreateDirectory(outDir);
 
         var total = Stopwatch.StartNew();

@@ -182,7 +182,8 @@ static class StressBench
         foreach (var waiting in idle) waiting.Transform.LocalScale = new Vector3(MapRoot.PickupScale);
         for (int i = 0; i < count; i++)
         {
-            var pickup = SceneObject.Instantiate(template, board.PropPool).GetComponent<AdditionCollider>();
+            var pickup = SceneObject.Instantiate(template, board.PropPool).GetComponent<AdditionCollider>()
+                ?? throw new InvalidOperationException("the pickup template has no AdditionCollider");
             pickup.Transform.LocalScale = new Vector3(MapRoot.PickupScale);
             pickup.StopMoveing(board.ParkingSpot);
             idle.Enqueue(pickup);

@@ -64,8 +64,9 @@ static class UiFrameBench
         var frame = Sprite.Create(Solid(32, 32), 100f, new Vector4(8, 8, 8, 8));
 
         var bar = Place("TopBox", root, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -150), new Vector2(0, 300));
-        Add<Image>(bar).Sprite = frame;
-        bar.SceneObject.GetComponent<Image>().Type = Image.ImageType.Sliced;
+        var barImage = Add<Image>(bar);
+        barImage.Sprite = frame;
+        barImage.Type = Image.ImageType.Sliced;
         for (int b = 0; b < 8; b++)
         {
             var button = Place("Button" + b, bar, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(70 + b * 130, 0), new Vector2(120, 120));
@@ -85,8 +86,9 @@ static class UiFrameBench
         for (int r = 0; r < 40; r++)
         {
             var row = Place("Row" + r, content, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -65 - r * 130), new Vector2(-20, 120));
-            Add<Image>(row).Sprite = frame;
-            row.SceneObject.GetComponent<Image>().Type = Image.ImageType.Sliced;
+            var rowImage = Add<Image>(row);
+            rowImage.Sprite = frame;
+            rowImage.Type = Image.ImageType.Sliced;
             Add<Text>(Place("Title", row, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-40, -20))).Value = $"Level <color=red>{r + 1}</color> of the list";
             Add<Button>(Place("Play", row, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(120, 90)))
                 .SceneObject.AddComponent<Image>();

@@ -38,8 +38,10 @@ public static class Program
         }
         int refused = CheckLevels(options, stderr);
         if (refused != 0) return refused;
-        return options.Headless ? RunHeadless(options.ToHostOptions(), options.ToPlayOptions(), options.Frames.Value, stdout,
-            options.Realtime) : RunWindow(options);
+        // The command line lets --headless through only with --frames.
+        return options is { Headless: true, Frames: int frames }
+            ? RunHeadless(options.ToHostOptions(), options.ToPlayOptions(), frames, stdout, options.Realtime)
+            : RunWindow(options);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames without a window, paced on real time when <paramref name="realtime"/>; the summary is the last line on standard output.</summary>

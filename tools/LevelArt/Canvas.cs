@@ -71,9 +71,9 @@ sealed class Canvas
             {
                 var (x, y) = Design(col, row);
                 if (!shape(x, y)) continue;
-                bool border = edge.HasValue && !(Inside(shape, col - 1, row) && Inside(shape, col + 1, row)
+                bool border = !(Inside(shape, col - 1, row) && Inside(shape, col + 1, row)
                     && Inside(shape, col, row - 1) && Inside(shape, col, row + 1));
-                Put(col, row, border ? edge.Value : paint(x, y));
+                Put(col, row, edge is { } rim && border ? rim : paint(x, y));
             }
     }
 

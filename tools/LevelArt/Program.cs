@@ -49,9 +49,9 @@ static class Program
         return problems.Count == 0 ? 0 : 1;
     }
 
-    static string FindRepositoryRoot()
+    static string? FindRepositoryRoot()
     {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        for (DirectoryInfo? dir = new(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "PixelBricks.sln"))) return dir.FullName;
         return null;
     }

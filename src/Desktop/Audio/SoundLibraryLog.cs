@@ -18,7 +18,8 @@ static unsafe class SoundLibraryLog
     const string RaylibPrefix = "raylib: ", AlsaPrefix = "ALSA: ";
 
     static readonly object gate = new();
-    static List<string> gathering;
+    /// <summary>The lines the libraries write while a device is being opened; none at other times.</summary>
+    static List<string>? gathering;
     static readonly HashSet<string> reported = new();
     static bool installed;
     static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, nint, int> vsnprintf;
@@ -48,7 +49,7 @@ static unsafe class SoundLibraryLog
     /// The one line for an opened (or failed) device and the distinct lines the libraries wrote
     /// meanwhile: a warning without a device, a message with one, nothing when all was quiet.
     /// </summary>
-    public static (LogLevel level, string text) Report(bool ready, IReadOnlyList<string> lines)
+    public static (LogLevel level, string? text) Report(bool ready, IReadOnlyList<string> lines)
     {
         // The audio library's own lines say most; the system layer's follow.
         var ordered = lines.OrderBy(l => l.StartsWith(RaylibPrefix, StringComparison.Ordinal) ? 0 : 1);

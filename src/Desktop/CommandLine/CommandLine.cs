@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using PixelBricks.Game;
@@ -5,9 +7,10 @@ using PixelBricks.Game;
 namespace PixelBricks.Desktop;
 
 /// <summary>The outcome of reading the command line: options, or one line saying what is wrong.</summary>
-public readonly record struct ParseResult(ProgramOptions Options, string Error)
+public readonly record struct ParseResult(ProgramOptions? Options, string? Error)
 {
-    public bool Ok => Error == null;
+    [MemberNotNullWhen(true, nameof(Options))]
+    public bool Ok => Error == null && Options != null;
 }
 
 /// <summary>
@@ -24,7 +27,9 @@ public static class CommandLine
     public const string HelpHint = "Try 'PixelBricks --help' for the list of options.";
 
     /// <summary>One option: its name, the placeholder of its value (null for a flag), its help and how it sets the options (returning an error or null).</summary>
-    sealed record Option(string Name, string Value, string Help, Func<ProgramOptions, string, string> Apply);
+    sealed record Option(string Name, string? Value, string Help, Func<ProgramOptions, string, string?> Apply);
+
+    static readonly SearchValues<char> Digits = SearchValues.Create("0123456789");
 
     static readonly Option[] Table =
     {
@@ -77,7 +82,8 @@ public static class CommandLine
             string arg = args[i];
             if (!arg.StartsWith("--", StringComparison.Ordinal)) return Fail($"unexpected argument '{arg}'");
 
-            string name = arg, inlineValue = null;
+            string name = arg;
+            string? inlineValue = null;
             int eq = arg.IndexOf('=');
             if (eq > 0)
             {
@@ -88,7 +94,7 @@ public static class CommandLine
             var option = Find(name);
             if (option == null) return Fail($"unknown option '{name}'");
 
-            string value = null;
+            string? value = null;
             if (option.Value == null)
             {
                 if (inlineValue != null) return Fail($"{name} takes no value");
@@ -99,7 +105,8 @@ public static class CommandLine
                 if (string.IsNullOrEmpty(value)) return Fail($"{name} needs a value: {name} {option.Value}");
             }
 
-            var error = option.Apply(options, value);
+            // A flag's handler ignores the value.
+            var error = option.Apply(options, value ?? "");
             if (error != null) return Fail(error);
             if (options.Help) return new ParseResult(options, null);
         }
@@ -108,7 +115,7 @@ public static class CommandLine
         return conflict == null ? new ParseResult(options, null) : Fail(conflict);
     }
 
-    static string CheckCombination(ProgramOptions o)
+    static string? CheckCombination(ProgramOptions o)
     {
         if (o.Headless && o.Frames == null) return "--headless needs --frames N";
         if (o.Realtime && !o.Headless) return "--realtime needs --headless";
@@ -122,7 +129,7 @@ public static class CommandLine
         return null;
     }
 
-    static Option Find(string name)
+    static Option? Find(string name)
     {
         foreach (var option in Table)
             if (option.Name == name) return option;
@@ -131,7 +138,7 @@ public static class CommandLine
 
     static ParseResult Fail(string error) => new(null, error);
 
-    static string ParseInt(string name, string text, int minimum, out int value)
+    static string? ParseInt(string name, string text, int minimum, out int value)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
             return minimum == 0
@@ -145,10 +152,10 @@ public static class CommandLine
     static bool LooksLikeNumber(string text)
     {
         var digits = text.AsSpan().TrimStart("+-");
-        return digits.Length > 0 && !digits.ContainsAnyExcept("0123456789");
+        return digits.Length > 0 && !digits.ContainsAnyExcept(Digits);
     }
 
-    static string ParsePath(string name, string text, out string path)
+    static string? ParsePath(string name, string text, out string? path)
     {
         path = null;
         try { path = Path.GetFullPath(text); }
@@ -159,7 +166,7 @@ public static class CommandLine
         return null;
     }
 
-    static string ParseScreenshot(string text, out string path)
+    static string? ParseScreenshot(string text, out string? path)
     {
         path = null;
         if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot expects a file name ending in .png, not '{text}'";
@@ -171,7 +178,7 @@ public static class CommandLine
         return null;
     }
 
-    static string ParseWindow(string text, out WindowSize size)
+    static string? ParseWindow(string text, out WindowSize size)
     {
         size = WindowSize.Default;
         var parts = text.Split('x', 'X');

@@ -7,7 +7,7 @@ namespace PixelBricks.Desktop;
 public sealed class ProgramOptions
 {
     /// <summary>Data folder; null means <see cref="GameHost.DefaultDataPath"/>.</summary>
-    public string DataDir;
+    public string? DataDir;
     public int Seed;
     public bool Headless;
     /// <summary>Headless frames are paced at 60 per second of real time.</summary>
@@ -15,16 +15,16 @@ public sealed class ProgramOptions
     /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>
     public int? Frames;
     /// <summary>Full path of the PNG to save after the last frame.</summary>
-    public string Screenshot;
+    public string? Screenshot;
     /// <summary>Initial window size in pixels; null fits the first window to the monitor.</summary>
     public WindowSize? Window;
     public bool Help;
     /// <summary>The level to start at once (from 1); null opens the main menu.</summary>
     public int? Level;
     /// <summary>Full path of a level file to play at once (--level FILE).</summary>
-    public string LevelFile;
+    public string? LevelFile;
     /// <summary>Full path of a pack folder to play in place of the shipped levels.</summary>
-    public string Pack;
+    public string? Pack;
     public bool Autoplay;
 
     /// <summary>How the game starts: a level or a level file at once, a pack, the autopilot.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace PixelBricks.Desktop;
@@ -9,7 +10,7 @@ namespace PixelBricks.Desktop;
 static unsafe class DisplayProbe
 {
     /// <summary>False, with the reason, when no window can be opened.</summary>
-    public static bool CanOpenWindow(out string reason)
+    public static bool CanOpenWindow([NotNullWhen(false)] out string? reason)
     {
         reason = null;
         if (!OperatingSystem.IsLinux()) return true;

@@ -94,7 +94,7 @@ public sealed class RaylibHost : GameHost
     /// have run; with <paramref name="screenshotPath"/> the last frame is saved as a PNG.
     /// Returns the exit code: 1 when a requested screenshot was not saved.
     /// </summary>
-    public int Run(int? frames, string screenshotPath)
+    public int Run(int? frames, string? screenshotPath)
     {
         int run = 0;
         lastFrameStart = 0;

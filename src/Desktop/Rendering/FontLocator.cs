@@ -18,7 +18,7 @@ static class FontLocator
     };
 
     /// <summary>The full path of the first font found, or null.</summary>
-    public static string Find()
+    public static string? Find()
     {
         var folders = FontFolders();
         foreach (var name in FileNames)

@@ -34,7 +34,7 @@ sealed unsafe class FontRasters : IDisposable
     }
 
     /// <summary>The rasters of the font at <paramref name="path"/>, or null (logged) when it cannot be loaded.</summary>
-    public static FontRasters Open(string path, int[] codepoints)
+    public static FontRasters? Open(string path, int[] codepoints)
     {
         var rasters = new FontRasters(path, codepoints);
         if (!rasters.TryLoad(EveryPixelUpTo, out rasters.fallback)) return null;

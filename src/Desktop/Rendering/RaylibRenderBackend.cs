@@ -35,14 +35,15 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     readonly Stack<int> freeHandles = new();
     int nextHandle = 1;
 
-    FontRasters rasters;
+    FontRasters? rasters;
     Font builtInFont;
     float spacingPerPixel;
     byte[] utf8 = new byte[256];
 
     Clip[] clips = new Clip[16];
     int clipCount;
-    string capturePath;
+    /// <summary>Where the next presented frame is saved; none when no screenshot was asked for.</summary>
+    string? capturePath;
 
     /// <summary>Where the viewport sits in the window; the host keeps it current.</summary>
     public Letterbox Letterbox { get; set; }
@@ -249,8 +250,9 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     void Capture()
     {
         var path = capturePath;
+        if (path == null) return;
         capturePath = null;
-        string failure = null;
+        string? failure = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -83,7 +83,7 @@ public sealed class AnimationClip
         Animate<SceneObject>(path, curve, static (o, v) => o.SetActive(v >= 0.5f));
 
     /// <summary>Applies the pose at <paramref name="time"/> to targets bound by <see cref="Bind"/>.</summary>
-    internal void Sample(float time, object[] targets)
+    internal void Sample(float time, object?[] targets)
     {
         for (int i = 0; i < tracks.Count; i++)
         {
@@ -93,7 +93,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>Finds each track's target below <paramref name="root"/>; a missing target is logged and left out.</summary>
-    internal void Bind(SceneObject root, object[] targets)
+    internal void Bind(SceneObject root, object?[] targets)
     {
         for (int i = 0; i < tracks.Count; i++)
         {
@@ -112,7 +112,7 @@ internal abstract class ClipTrack(string path, AnimationCurve curve)
     public string Path { get; } = path;
     public AnimationCurve Curve { get; } = curve;
 
-    public abstract object Resolve(SceneObject target);
+    public abstract object? Resolve(SceneObject target);
 
     public abstract void Apply(object target, float time);
 }
@@ -120,7 +120,7 @@ internal abstract class ClipTrack(string path, AnimationCurve curve)
 internal sealed class ClipTrack<T>(string path, AnimationCurve curve, Action<T, float> apply)
     : ClipTrack(path, curve) where T : class
 {
-    public override object Resolve(SceneObject target) => target as T ?? target.GetComponent<T>();
+    public override object? Resolve(SceneObject target) => target as T ?? target.GetComponent<T>();
 
     public override void Apply(object target, float time) => apply((T)target, Curve.Evaluate(time));
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace PixelBricks.Engine;
 
 /// <summary>Which clock drives an animator.</summary>
@@ -27,15 +29,15 @@ public sealed class Animator : Behaviour
     /// <summary>Animation is evaluated after the game's own Update, so it sees this frame's choices.</summary>
     public const int AnimationOrder = 1000;
 
-    RuntimeAnimatorController controller;
-    AnimatorController source;
+    RuntimeAnimatorController? controller;
+    AnimatorController? source;
     float[] values = Array.Empty<float>();
-    readonly Dictionary<AnimationClip, object[]> bindings = new();
+    readonly Dictionary<AnimationClip, object?[]> bindings = new();
     bool bindingsStale;
 
-    AnimatorState state;
-    AnimationClip clip;
-    object[] targets;
+    AnimatorState? state;
+    AnimationClip? clip;
+    object?[]? targets;
     /// <summary>Seconds into the clip; unbounded for a looping clip so completed loops count.</summary>
     double time;
     /// <summary>Events exactly at the current time are still due (a state just entered).</summary>
@@ -46,15 +48,16 @@ public sealed class Animator : Behaviour
     public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
 
     /// <summary>The controller played; setting it resets the parameters and enters the default state.</summary>
-    public RuntimeAnimatorController RuntimeAnimatorController
+    public RuntimeAnimatorController? RuntimeAnimatorController
     {
         get => controller;
         set
         {
             controller = value;
             source = value?.Source;
-            values = new float[source?.Parameters.Count ?? 0];
-            for (int i = 0; i < values.Length; i++) values[i] = source.Parameters[i].DefaultValue;
+            var parameters = source?.Parameters ?? [];
+            values = new float[parameters.Count];
+            for (int i = 0; i < values.Length; i++) values[i] = parameters[i].DefaultValue;
             bindings.Clear();
             Rewind();
         }
@@ -89,18 +92,19 @@ public sealed class Animator : Behaviour
     int Parameter(string name, AnimatorParameterType type)
     {
         int i = source?.IndexOfParameter(name) ?? -1;
-        if (i < 0 || source.Parameters[i].Type != type)
+        if (source == null || i < 0 || source.Parameters[i].Type != type)
         {
             Log.Warning($"Animator on \"{Name}\": no {type.ToString().ToLowerInvariant()} parameter \"{name}\"");
             return -1;
         }
-        if (values.Length < source.Parameters.Count) GrowValues();
+        GrowValues();
         return i;
     }
 
     /// <summary>Takes in parameters added to the controller after it was set.</summary>
     void GrowValues()
     {
+        if (source == null || values.Length >= source.Parameters.Count) return;
         int old = values.Length;
         Array.Resize(ref values, source.Parameters.Count);
         for (int i = old; i < values.Length; i++) values[i] = source.Parameters[i].DefaultValue;
@@ -142,7 +146,7 @@ public sealed class Animator : Behaviour
 
     public AnimatorStateInfo GetCurrentStateInfo(int layer = 0)
     {
-        if (state == null) return default;
+        if (!Playing) return default;
         float length = clip.Length;
         return new AnimatorStateInfo(state.Name, length > 0 ? (float)(time / length) : 1f, length, clip.Loop, EffectiveSpeed());
     }
@@ -157,6 +161,10 @@ public sealed class Animator : Behaviour
         Advance(UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     /// <summary>Back to the default state's first pose; its start events come with the next step.</summary>
+    /// <summary>A state is playing; its clip is set with it.</summary>
+    [MemberNotNullWhen(true, nameof(state), nameof(clip))]
+    bool Playing => state != null && clip != null;
+
     void Rewind()
     {
         state = null;
@@ -170,7 +178,7 @@ public sealed class Animator : Behaviour
     void Enter(AnimatorState next, float normalizedTime)
     {
         state = next;
-        clip = controller.ClipFor(next.Clip) ?? next.Clip;
+        clip = controller?.ClipFor(next.Clip) ?? next.Clip;
         targets = null;
         float length = clip.Length;
         time = clip.Loop ? normalizedTime * length : Math.Clamp(normalizedTime, 0f, 1f) * length;
@@ -180,10 +188,11 @@ public sealed class Animator : Behaviour
 
     float EffectiveSpeed()
     {
+        if (!Playing) return 0;
         float speed = state.Speed;
         if (state.speedParameter >= 0)
         {
-            if (values.Length < source.Parameters.Count) GrowValues();
+            GrowValues();
             speed *= values[state.speedParameter];
         }
         return speed;
@@ -191,7 +200,7 @@ public sealed class Animator : Behaviour
 
     void Advance(float seconds)
     {
-        if (state == null) return;
+        if (!Playing) return;
         int entry = entries;
         double from = time;
         double to = from + seconds * (double)EffectiveSpeed();
@@ -205,6 +214,7 @@ public sealed class Animator : Behaviour
 
     void Pose()
     {
+        if (!Playing) return;
         targets ??= Targets(clip);
         float length = clip.Length;
         double t = time;
@@ -216,7 +226,7 @@ public sealed class Animator : Behaviour
         clip.Sample((float)t, targets);
     }
 
-    object[] Targets(AnimationClip c)
+    object?[] Targets(AnimationClip c)
     {
         if (bindingsStale)
         {
@@ -226,7 +236,7 @@ public sealed class Animator : Behaviour
         }
         if (!bindings.TryGetValue(c, out var array2))
         {
-            array2 = new object[c.Tracks.Count];
+            array2 = new object?[c.Tracks.Count];
             c.Bind(SceneObject, array2);
             bindings[c] = array2;
         }
@@ -236,6 +246,7 @@ public sealed class Animator : Behaviour
     /// <summary>Delivers the events passed between <paramref name="from"/> and <paramref name="to"/>, in playback order.</summary>
     void FireEvents(double from, double to, int entry)
     {
+        if (!Playing) return;
         var events = clip.Events;
         if (events.Count == 0) return;
         double length = clip.Length;
@@ -279,6 +290,7 @@ public sealed class Animator : Behaviour
 
     void FollowTransitions()
     {
+        if (source == null) return;
         var transitions = source.Transitions;
         for (int i = 0; i < transitions.Count; i++)
         {
@@ -293,7 +305,7 @@ public sealed class Animator : Behaviour
     bool Holds(AnimatorTransition tr)
     {
         if (!float.IsNaN(tr.ExitTime) && GetCurrentStateInfo().NormalizedTime < tr.ExitTime) return false;
-        if (values.Length < source.Parameters.Count) GrowValues();
+        GrowValues();
         for (int i = 0; i < tr.parameters.Length; i++)
         {
             var c = tr.Conditions[i];

@@ -4,7 +4,7 @@ namespace PixelBricks.Engine;
 public abstract class RuntimeAnimatorController
 {
     /// <summary>The controller whose states and parameters are played.</summary>
-    public abstract AnimatorController Source { get; }
+    public abstract AnimatorController? Source { get; }
 
     /// <summary>The clip actually played for a state's clip.</summary>
     public abstract AnimationClip ClipFor(AnimationClip clip);
@@ -27,7 +27,7 @@ public sealed class AnimatorState
     public float Speed { get; set; } = 1f;
 
     /// <summary>The float parameter that multiplies <see cref="Speed"/>, or null.</summary>
-    public string SpeedParameter { get; internal set; }
+    public string? SpeedParameter { get; internal set; }
 
     internal AnimatorState(string name, AnimationClip clip)
     {
@@ -47,7 +47,7 @@ public sealed class AnimatorTransition
     internal int[] parameters;
 
     /// <summary>The state left, or null for any state but the destination.</summary>
-    public AnimatorState From { get; }
+    public AnimatorState? From { get; }
     public AnimatorState To { get; }
 
     /// <summary>Normalised time of <see cref="From"/> that must be reached first; NaN for none.</summary>
@@ -55,12 +55,13 @@ public sealed class AnimatorTransition
 
     public IReadOnlyList<AnimatorCondition> Conditions { get; }
 
-    internal AnimatorTransition(AnimatorState from, AnimatorState to, float exitTime, AnimatorCondition[] conditions)
+    internal AnimatorTransition(AnimatorState? from, AnimatorState to, float exitTime, AnimatorCondition[] conditions)
     {
         From = from;
         To = to;
         ExitTime = exitTime;
         Conditions = conditions;
+        parameters = new int[conditions.Length];
     }
 }
 
@@ -74,7 +75,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
     public string Name { get; }
 
     /// <summary>The state entered when the animator starts or is enabled again; the first state added unless set.</summary>
-    public AnimatorState DefaultState { get; set; }
+    public AnimatorState? DefaultState { get; set; }
 
     public AnimatorController(string name = "") => Name = name ?? "";
 
@@ -97,7 +98,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
     }
 
     /// <summary>Adds a state; <paramref name="speedParameter"/> names a float parameter that multiplies its speed.</summary>
-    public AnimatorState AddState(string name, AnimationClip clip, float speed = 1f, string speedParameter = null)
+    public AnimatorState AddState(string name, AnimationClip clip, float speed = 1f, string? speedParameter = null)
     {
         if (FindState(name) != null) throw new InvalidOperationException($"state \"{name}\" already exists");
         var state = new AnimatorState(name, clip ?? throw new ArgumentNullException(nameof(clip))) { Speed = speed };
@@ -112,12 +113,12 @@ public sealed class AnimatorController : RuntimeAnimatorController
     }
 
     /// <summary>Adds a transition from <paramref name="from"/> (null: any other state) to <paramref name="to"/>.</summary>
-    public AnimatorTransition AddTransition(AnimatorState from, AnimatorState to, float exitTime = float.NaN,
+    public AnimatorTransition AddTransition(AnimatorState? from, AnimatorState to, float exitTime = float.NaN,
         params AnimatorCondition[] conditions)
     {
         ArgumentNullException.ThrowIfNull(to);
         conditions ??= Array.Empty<AnimatorCondition>();
-        var transition = new AnimatorTransition(from, to, exitTime, conditions) { parameters = new int[conditions.Length] };
+        var transition = new AnimatorTransition(from, to, exitTime, conditions);
         for (int i = 0; i < conditions.Length; i++)
         {
             var c = conditions[i];
@@ -130,7 +131,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
         return transition;
     }
 
-    public AnimatorState FindState(string name)
+    public AnimatorState? FindState(string name)
     {
         for (int i = 0; i < states.Count; i++)
             if (states[i].Name == name) return states[i];
@@ -159,14 +160,14 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
     readonly Dictionary<AnimationClip, AnimationClip> overrides = new();
 
     /// <summary>The controller whose clips are replaced; may be null until set.</summary>
-    public RuntimeAnimatorController BaseController { get; set; }
+    public RuntimeAnimatorController? BaseController { get; set; }
 
-    public AnimatorOverrideController(RuntimeAnimatorController baseController = null) => BaseController = baseController;
+    public AnimatorOverrideController(RuntimeAnimatorController? baseController = null) => BaseController = baseController;
 
-    public override AnimatorController Source => BaseController?.Source;
+    public override AnimatorController? Source => BaseController?.Source;
 
     /// <summary>The clip played in place of <paramref name="original"/>; setting null removes the override.</summary>
-    public AnimationClip this[AnimationClip original]
+    public AnimationClip? this[AnimationClip original]
     {
         get => overrides.TryGetValue(original, out var c) ? c : null;
         set

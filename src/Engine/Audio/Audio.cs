@@ -11,8 +11,8 @@ public sealed class AudioClip
 
     public AudioClip(string name, float[] samples, int channels, int frequency)
     {
-        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
-        if (frequency < 1) throw new ArgumentOutOfRangeException(nameof(frequency));
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frequency, 1);
         Name = name;
         Samples = samples ?? throw new ArgumentNullException(nameof(samples));
         Channels = channels;
@@ -98,7 +98,7 @@ public sealed class AudioSource : Behaviour
     int voice;
     float volume = 1f;
 
-    public AudioClip Clip { get; set; }
+    public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
     public bool Mute { get; set; }
     public bool PlayOnAwake { get; set; }

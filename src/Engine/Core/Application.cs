@@ -26,7 +26,7 @@ public static class Application
     /// <summary>Asks the host to end after the current frame.</summary>
     public static void Quit() => QuitRequested = true;
 
-    internal static void Reset(string dataPath, bool headless, Func<NetworkReachability> reachabilitySource = null)
+    internal static void Reset(string dataPath, bool headless, Func<NetworkReachability>? reachabilitySource = null)
     {
         reachability = reachabilitySource ?? NetworkProbe.FromInterfaces;
         TargetFrameRate = 60;

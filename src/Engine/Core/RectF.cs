@@ -28,7 +28,9 @@ public struct RectF : IEquatable<RectF>
     public bool Overlaps(RectF o) => o.xMax > x && o.x < xMax && o.yMax > y && o.y < yMax;
 
     public bool Equals(RectF o) => x == o.x && y == o.y && width == o.width && height == o.height;
-    public override bool Equals(object obj) => obj is RectF r && Equals(r);
+    public override bool Equals(object? obj) => obj is RectF r && Equals(r);
+    public static bool operator ==(RectF a, RectF b) => a.Equals(b);
+    public static bool operator !=(RectF a, RectF b) => !a.Equals(b);
     public override int GetHashCode() => HashCode.Combine(x, y, width, height);
     public override string ToString() => $"(x:{x}, y:{y}, w:{width}, h:{height})";
 }

@@ -23,7 +23,7 @@ public static class Log
     public static void Error(string text) => Write(LogLevel.Error, text);
 
     /// <summary>Logs an exception thrown by game code as an error with its stack.</summary>
-    public static void Exception(Exception e, string context = null) =>
+    public static void Exception(Exception e, string? context = null) =>
         Write(LogLevel.Error, context == null ? e.ToString() : context + ": " + e);
 
     public static void Write(LogLevel level, string text)
@@ -86,13 +86,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     readonly FileStream stream;
     readonly string path;
-    readonly TextWriter failureReport;
+    readonly TextWriter? failureReport;
     readonly object gate = new();
     byte[] bytes = new byte[256];
     int lostLines;
 
     /// <param name="failureReport">Where a failing write is reported; standard error by default.</param>
-    public FileLogSink(string path, TextWriter failureReport = null)
+    public FileLogSink(string path, TextWriter? failureReport = null)
     {
         this.path = Path.GetFullPath(path);
         this.failureReport = failureReport;

@@ -5,9 +5,9 @@ namespace PixelBricks.Engine;
 /// <summary>Draws the particles of the <see cref="ParticleSystem"/> on its object: a sprite each, or a plain square without one.</summary>
 public sealed class ParticleSystemRenderer : Renderer
 {
-    ParticleSystem system;
+    ParticleSystem? system;
 
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     protected internal override void Draw(IRenderBackend backend, in CameraView view)
     {

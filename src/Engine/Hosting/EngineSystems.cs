@@ -27,10 +27,10 @@ public static class EngineSystems
 {
     static readonly List<IFrameSystem> systems = new();
 
-    public static IPhysicsSystem Physics { get; set; }
+    public static IPhysicsSystem? Physics { get; set; }
 
     /// <summary>Called when a new engine run starts, so services can drop the old run's state.</summary>
-    public static event Action Resetting;
+    public static event Action? Resetting;
 
     public static void Add(IFrameSystem system)
     {

@@ -3,8 +3,8 @@ namespace PixelBricks.Engine;
 /// <summary>How a host is set up.</summary>
 public sealed class HostOptions
 {
-    /// <summary>Folder for preferences, the log file and other data; made when missing.</summary>
-    public string DataPath { get; set; }
+    /// <summary>Folder for preferences, the log file and other data; made when missing; none means <see cref="GameHost.DefaultDataPath"/>.</summary>
+    public string? DataPath { get; set; }
     public int Seed { get; set; }
     public int ViewportWidth { get; set; } = 540;
     public int ViewportHeight { get; set; } = 960;
@@ -14,11 +14,11 @@ public sealed class HostOptions
     /// <summary>Append log lines to "log.txt" in the data folder.</summary>
     public bool FileLog { get; set; } = true;
     /// <summary>The preference store; by default the file store in the data folder.</summary>
-    public IPreferenceStore Preferences { get; set; }
+    public IPreferenceStore? Preferences { get; set; }
     /// <summary>Folder of file resources; by default Resources beside the program.</summary>
-    public string ResourceRoot { get; set; }
+    public string? ResourceRoot { get; set; }
     /// <summary>Where <see cref="Application.InternetReachability"/> comes from; by default the system's network interfaces.</summary>
-    public Func<NetworkReachability> Reachability { get; set; }
+    public Func<NetworkReachability>? Reachability { get; set; }
 }
 
 /// <summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace PixelBricks.Engine;
 
 /// <summary>How a <see cref="WebRequest"/> ended.</summary>
@@ -19,7 +21,7 @@ public enum WebRequestResult
 /// never fetched. A routine yields the request to wait for it, so every result is read on the main
 /// thread once the background work has finished.
 /// </summary>
-public sealed class WebRequest : IYieldInstruction
+public sealed class WebRequest : IYieldInstruction, IDisposable
 {
     // One client for the process keeps connections pooled; each request brings its own time-out.
     static readonly HttpClient client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
@@ -31,7 +33,7 @@ public sealed class WebRequest : IYieldInstruction
     public const float MaxTimeoutSeconds = 600f;
 
     readonly CancellationTokenSource abort = new();
-    Task<Answer> work;
+    Task<Answer>? work;
     bool aborted;
 
     public string Url { get; }
@@ -60,6 +62,7 @@ public sealed class WebRequest : IYieldInstruction
     }
 
     /// <summary>The answer or failure has arrived (false after <see cref="Abort"/>).</summary>
+    [MemberNotNullWhen(true, nameof(work))]
     public bool IsDone => !aborted && work is { IsCompleted: true };
 
     bool IYieldInstruction.KeepWaiting => !aborted && work is { IsCompleted: false };
@@ -73,7 +76,7 @@ public sealed class WebRequest : IYieldInstruction
     public int ResponseCode => IsDone ? work.Result.Status : 0;
 
     /// <summary>The text of a response header (names compare without case), or null.</summary>
-    public string GetResponseHeader(string name) =>
+    public string? GetResponseHeader(string name) =>
         IsDone && name != null && work.Result.Headers.TryGetValue(name, out var value) ? value : null;
 
     /// <summary>Stops waiting for the answer and lets the connection go.</summary>
@@ -84,8 +87,15 @@ public sealed class WebRequest : IYieldInstruction
         abort.Cancel();
     }
 
+    /// <summary>Aborts the request if it is still waiting and frees its cancellation source.</summary>
+    public void Dispose()
+    {
+        Abort();
+        abort.Dispose();
+    }
+
     /// <summary>Whether <paramref name="url"/> is an absolute http or https address.</summary>
-    public static bool TryAddress(string url, out Uri address, out string problem)
+    public static bool TryAddress(string url, [NotNullWhen(true)] out Uri? address, out string problem)
     {
         problem = "";
         if (Uri.TryCreate(url, UriKind.Absolute, out address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps))

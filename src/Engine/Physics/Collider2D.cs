@@ -20,19 +20,19 @@ public abstract class Collider2D : Behaviour
     bool isTrigger;
     Vector2 offset;
     bool usedByComposite;
-    PhysicsMaterial2D sharedMaterial;
+    PhysicsMaterial2D? sharedMaterial;
 
-    PhysicsWorld world;
-    PhysicsNode node;
-    Rigidbody2D host;
-    Body ownBody;
-    Body fixturesBody;
+    PhysicsWorld? world;
+    PhysicsNode? node;
+    Rigidbody2D? host;
+    Body? ownBody;
+    Body? fixturesBody;
     readonly List<Fixture> fixtures = new(1);
     Placement2D placement;
     bool geometryDirty = true;
     bool surfaceDirty;
     bool triggerShapes;
-    CompositeCollider2D composite;
+    CompositeCollider2D? composite;
 
     public bool IsTrigger
     {
@@ -55,14 +55,14 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>Friction and bounciness; without one, the body's material or the default (0.4, 0).</summary>
-    public PhysicsMaterial2D SharedMaterial
+    public PhysicsMaterial2D? SharedMaterial
     {
         get => sharedMaterial;
         set { if (sharedMaterial != value) { sharedMaterial = value; SurfaceChanged(); } }
     }
 
     /// <summary>The body this collider belongs to; null when it stands on its own.</summary>
-    public Rigidbody2D AttachedRigidbody => host;
+    public Rigidbody2D? AttachedRigidbody => host;
 
     // ---- life cycle -------------------------------------------------------------------------
 
@@ -87,7 +87,7 @@ public abstract class Collider2D : Behaviour
         host = null;
         composite?.ContributorsChanged();
         composite = null;
-        node.Colliders.Remove(this);
+        node?.Colliders.Remove(this);
     }
 
     private protected void GeometryChanged()
@@ -104,7 +104,7 @@ public abstract class Collider2D : Behaviour
 
     private protected void Changed()
     {
-        if (node != null) world.Enqueue(node);
+        if (node != null) world?.Enqueue(node);
     }
 
     /// <summary>Asks for a sync, as when the body above may have changed.</summary>
@@ -153,7 +153,12 @@ public abstract class Collider2D : Behaviour
         // Dropping first spares the library moving shapes that are about to go.
         if (rebuild) DropFixtures();
         Body body;
-        if (host != null) body = host.Body;
+        if (host != null)
+        {
+            // A host is found only while active, so it is awake and has its library body.
+            if (host.Body == null) return;
+            body = host.Body;
+        }
         else
         {
             ownBody ??= world.TakeFixedBody(pose);
@@ -192,12 +197,13 @@ public abstract class Collider2D : Behaviour
     /// <summary>Leaves the world while keeping the fixtures for a return.</summary>
     void TakeOut()
     {
-        if (fixturesBody == null) return;
-        if (fixturesBody == ownBody)
+        var body = fixturesBody;
+        if (body == null) return;
+        if (body == ownBody)
         {
-            if (!ownBody.Enabled) return;
-            ownBody.Enabled = false;
-            world.NoteBroadPhase(fixtures.Count);
+            if (!body.Enabled) return;
+            body.Enabled = false;
+            world?.NoteBroadPhase(fixtures.Count);
             return;
         }
         RemoveFromBody();
@@ -205,8 +211,10 @@ public abstract class Collider2D : Behaviour
 
     void RemoveFromBody()
     {
-        for (int i = 0; i < fixtures.Count; i++) fixturesBody.Remove(fixtures[i]);
-        world.NoteBroadPhase(fixtures.Count);
+        var body = fixturesBody;
+        if (body == null) return;
+        for (int i = 0; i < fixtures.Count; i++) body.Remove(fixtures[i]);
+        world?.NoteBroadPhase(fixtures.Count);
         fixturesBody = null;
         host?.FixturesChanged();
     }
@@ -231,8 +239,8 @@ public abstract class Collider2D : Behaviour
     {
         if (fixturesBody != null) RemoveFromBody();
         for (int i = 0; i < fixtures.Count; i++) body.Add(fixtures[i]);
-        world.NoteBroadPhase(fixtures.Count);
-        world.ShapesAdded(body);
+        world?.NoteBroadPhase(fixtures.Count);
+        world?.ShapesAdded(body);
         fixturesBody = body;
         host?.FixturesChanged();
     }
@@ -248,8 +256,8 @@ public abstract class Collider2D : Behaviour
             ApplySurface(f);
             fixtures.Add(f);
         }
-        world.NoteBroadPhase(shapeScratch.Count);
-        world.ShapesAdded(body);
+        world?.NoteBroadPhase(shapeScratch.Count);
+        world?.ShapesAdded(body);
         shapeScratch.Clear();
         fixturesBody = body;
         host?.FixturesChanged();
@@ -279,9 +287,9 @@ public abstract class Collider2D : Behaviour
         f.CollidesWith = (Category)Physics2D.GetLayerCollisionMask(layer);
     }
 
-    Rigidbody2D FindRigidbody()
+    Rigidbody2D? FindRigidbody()
     {
-        for (var t = Transform; t != null; t = t.Parent)
+        for (Transform? t = Transform; t != null; t = t.Parent)
         {
             var rb = t.SceneObject.GetComponent<Rigidbody2D>();
             if (rb != null && rb.IsActiveAndEnabled) return rb;
@@ -290,9 +298,9 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>The nearest composite collider on this object or a parent.</summary>
-    internal CompositeCollider2D FindComposite()
+    internal CompositeCollider2D? FindComposite()
     {
-        for (var t = Transform; t != null; t = t.Parent)
+        for (Transform? t = Transform; t != null; t = t.Parent)
         {
             var c = t.SceneObject.GetComponent<CompositeCollider2D>();
             if (c != null) return c;

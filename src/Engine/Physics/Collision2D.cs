@@ -10,20 +10,24 @@ public sealed class Collision2D
 {
     readonly ContactPoint2D[] points = new ContactPoint2D[2];
 
+    Collider2D? collider, otherCollider;
+
     /// <summary>The other object's collider.</summary>
-    public Collider2D Collider { get; internal set; }
+    public Collider2D Collider => collider ?? throw NotDelivered();
 
     /// <summary>This object's collider.</summary>
-    public Collider2D OtherCollider { get; internal set; }
+    public Collider2D OtherCollider => otherCollider ?? throw NotDelivered();
+
+    static InvalidOperationException NotDelivered() => new("a collision is read in the callback it is delivered to");
 
     /// <summary>The other collider's body, if it has one.</summary>
-    public Rigidbody2D Rigidbody => Collider?.AttachedRigidbody;
+    public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
 
     /// <summary>This collider's body, if it has one.</summary>
-    public Rigidbody2D OtherRigidbody => OtherCollider?.AttachedRigidbody;
+    public Rigidbody2D? OtherRigidbody => OtherCollider.AttachedRigidbody;
 
-    public SceneObject SceneObject => Collider?.SceneObject;
-    public Transform Transform => Collider?.Transform;
+    public SceneObject SceneObject => Collider.SceneObject;
+    public Transform Transform => Collider.Transform;
 
     /// <summary>Velocity of the other body relative to this one, after the step.</summary>
     public Vector2 RelativeVelocity { get; internal set; }
@@ -42,8 +46,8 @@ public sealed class Collision2D
 
     internal void Set(Collider2D self, Collider2D other, Vector2 relativeVelocity, Vector2 normal, int count, Vector2 p0, Vector2 p1)
     {
-        OtherCollider = self;
-        Collider = other;
+        otherCollider = self;
+        collider = other;
         RelativeVelocity = relativeVelocity;
         Normal = normal;
         ContactCount = count;

@@ -29,10 +29,10 @@ internal sealed class ContinuousSweep
     readonly List<int> found = new(1024);
     readonly List<FixtureProxy> kinematicParts = new();
     bool kinematicTaken;
-    IBroadPhase<FixtureProxy> broadPhase;
+    IBroadPhase<FixtureProxy>? broadPhase;
 
-    Body self;
-    Fixture selfFixture;
+    Body? self;
+    Fixture? selfFixture;
     Vector2 center, motion;
     float radius, limit;
     bool blocked;
@@ -112,6 +112,7 @@ internal sealed class ContinuousSweep
     void Consider(Fixture f, int child, int proxyId, ref AABB partBox)
     {
         var other = f.Body;
+        if (selfFixture == null || broadPhase == null) return;
         if (other == self || other.BodyType == BodyType.Dynamic || Collider2D.IsTriggerShape(f)) return;
         if ((selfFixture.CollidesWith & f.CollisionCategories) == 0 || (f.CollidesWith & selfFixture.CollisionCategories) == 0) return;
         if (!AABB.TestOverlap(ref partBox, ref box)) return;

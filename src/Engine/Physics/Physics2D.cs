@@ -15,7 +15,7 @@ public static class Physics2D
     public const float MaxSpeed = nkast.Aether.Physics2D.Settings.MaxTranslation / AetherMath.Scale / Time.FixedStep;
 
     static readonly int[] layerMasks = new int[32];
-    static PhysicsWorld world;
+    static PhysicsWorld? world;
 
     static Physics2D()
     {
@@ -58,7 +58,7 @@ public static class Physics2D
         World.Raycast(origin, direction, distance, layerMask);
 
     /// <summary>A collider on the layers of <paramref name="layerMask"/> that contains the point, or null.</summary>
-    public static Collider2D OverlapPoint(Vector2 point, int layerMask = AllLayers) => World.OverlapPoint(point, layerMask);
+    public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) => World.OverlapPoint(point, layerMask);
 
     /// <summary>Makes room in advance for this many contacts at once (pairs of colliders whose boxes meet), so play that reaches it allocates nothing for them.</summary>
     public static void ReserveContacts(int count) => World.ReserveContacts(count);

@@ -5,7 +5,7 @@ internal sealed class PhysicsNode : IPhysicsBinding
 {
     readonly PhysicsWorld world;
 
-    public Rigidbody2D Rigidbody;
+    public Rigidbody2D? Rigidbody;
     public readonly List<Collider2D> Colliders = new(1);
 
     /// <summary>Waiting in the world's list of nodes to bring in line.</summary>

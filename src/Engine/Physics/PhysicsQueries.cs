@@ -18,10 +18,10 @@ internal sealed class PhysicsQueries
     int mask;
     AetherVector2 probe;
     bool skipStartInside;
-    Fixture hitFixture;
+    Fixture? hitFixture;
     AetherVector2 hitPoint, hitNormal;
     float hitFraction;
-    Collider2D found;
+    Collider2D? found;
 
     public PhysicsQueries(World world)
     {
@@ -66,7 +66,7 @@ internal sealed class PhysicsQueries
         return fraction;
     }
 
-    public Collider2D OverlapPoint(Vector2 point, int layerMask)
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask)
     {
         mask = layerMask;
         probe = point.ToAether();

@@ -163,7 +163,7 @@ internal sealed class PhysicsWorld : IPhysicsSystem
         return queries.Raycast(origin, direction, distance, layerMask);
     }
 
-    public Collider2D OverlapPoint(System.Numerics.Vector2 point, int layerMask)
+    public Collider2D? OverlapPoint(System.Numerics.Vector2 point, int layerMask)
     {
         Sync();
         return queries.OverlapPoint(point, layerMask);

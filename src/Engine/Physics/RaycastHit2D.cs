@@ -5,7 +5,8 @@ namespace PixelBricks.Engine;
 /// <summary>The result of a ray cast; converts to false when nothing was hit.</summary>
 public readonly struct RaycastHit2D
 {
-    public Collider2D Collider { get; }
+    /// <summary>The collider hit; none when nothing was.</summary>
+    public Collider2D? Collider { get; }
 
     /// <summary>Where the ray met the collider, in world space.</summary>
     public Vector2 Point { get; }
@@ -19,8 +20,8 @@ public readonly struct RaycastHit2D
     /// <summary>The part of the cast's length travelled before the hit, 0…1.</summary>
     public float Fraction { get; }
 
-    public Rigidbody2D Rigidbody => Collider?.AttachedRigidbody;
-    public Transform Transform => Collider?.Transform;
+    public Rigidbody2D? Rigidbody => Collider?.AttachedRigidbody;
+    public Transform? Transform => Collider?.Transform;
 
     internal RaycastHit2D(Collider2D collider, Vector2 point, Vector2 normal, float distance, float fraction)
     {

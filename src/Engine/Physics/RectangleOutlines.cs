@@ -129,7 +129,7 @@ internal static class RectangleOutlines
         public int Count => From.Count;
 
         /// <summary>Edges already on a loop; made by <see cref="Seal"/> once every edge is in.</summary>
-        public bool[] Used { get; private set; }
+        public bool[] Used { get; private set; } = [];
 
         public void Seal() => Used = new bool[From.Count];
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -44,10 +45,10 @@ public sealed class Rigidbody2D : Behaviour
     bool freezeRotation;
     CollisionDetectionMode2D collisionDetection;
     bool simulated = true;
-    PhysicsMaterial2D sharedMaterial;
+    PhysicsMaterial2D? sharedMaterial;
 
-    PhysicsWorld world;
-    PhysicsNode node;
+    PhysicsWorld? world;
+    PhysicsNode? node;
     readonly List<Collider2D> attached = new(1);
     float writtenAngle;
     bool hasTarget;
@@ -55,7 +56,11 @@ public sealed class Rigidbody2D : Behaviour
     float sweepFactor = 1f;
     Vector2 sweptVelocity;
 
-    internal Body Body { get; private set; }
+    internal Body? Body { get; private set; }
+
+    /// <summary>Awake and not destroyed: the library body, the world and the node are there together.</summary>
+    [MemberNotNullWhen(true, nameof(Body), nameof(world), nameof(node))]
+    bool InWorld => Body != null && world != null && node != null;
 
     /// <summary>Place in the world's list of moving bodies, or −1.</summary>
     internal int MovingIndex = -1;
@@ -68,7 +73,7 @@ public sealed class Rigidbody2D : Behaviour
             if (bodyType == value) return;
             bool fixedBefore = bodyType == RigidbodyType2D.Static;
             bodyType = value;
-            if (Body == null) return;
+            if (!InWorld) return;
             Body.BodyType = ToAether(value);
             if (fixedBefore || value == RigidbodyType2D.Static) world.Sweep.FixedShapesChanged();
             ApplyMass();
@@ -160,7 +165,7 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>The material of attached colliders that have none of their own.</summary>
-    public PhysicsMaterial2D SharedMaterial
+    public PhysicsMaterial2D? SharedMaterial
     {
         get => sharedMaterial;
         set
@@ -235,6 +240,7 @@ public sealed class Rigidbody2D : Behaviour
     protected internal override void OnEnable()
     {
         Changed();
+        if (world == null) return;
         // Colliders below may now belong to this body.
         var below = world.ColliderScratch;
         SceneObject.GetComponentsInChildren(below);
@@ -250,7 +256,7 @@ public sealed class Rigidbody2D : Behaviour
 
     protected internal override void OnDestroy()
     {
-        if (Body == null) return;
+        if (!InWorld) return;
         for (int i = attached.Count - 1; i >= 0; i--) attached[i].LoseHost();
         attached.Clear();
         world.SetMoving(this, false);
@@ -261,7 +267,7 @@ public sealed class Rigidbody2D : Behaviour
 
     void Changed()
     {
-        if (node != null) world.Enqueue(node);
+        if (node != null) world?.Enqueue(node);
     }
 
     internal void Attach(Collider2D c) => attached.Add(c);
@@ -299,7 +305,7 @@ public sealed class Rigidbody2D : Behaviour
 
     internal void Reconcile()
     {
-        if (Body == null) return;
+        if (!InWorld) return;
         int shapes = Body.FixtureList.Count;
         if (!IsActiveAndEnabled || !simulated)
         {
@@ -330,6 +336,7 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>Gravity of its own scale, a pending move, or a stop short of the first fixed collider on the path.</summary>
     internal void BeforeStep(float seconds)
     {
+        if (!InWorld) return;
         var body = Body;
         bool dynamic = bodyType == RigidbodyType2D.Dynamic;
         if (dynamic && gravityScale != 0f && gravityScale != 1f && body.Awake)
@@ -354,6 +361,7 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>Gives back the velocity held back before the step and writes the body's place to the transform.</summary>
     internal void AfterStep()
     {
+        if (!InWorld) return;
         var body = Body;
         if (hasTarget)
         {
@@ -369,17 +377,17 @@ public sealed class Rigidbody2D : Behaviour
             var full = ContinuousSweep.Touching(body) && k > 1e-3f ? after / k : sweptVelocity + (after - sweptVelocity * k);
             body.LinearVelocity = full.ToAether();
         }
-        WriteBack();
+        WriteBack(body);
     }
 
-    void WriteBack()
+    void WriteBack(Body body)
     {
-        var p = Body.Position.ToWorld();
+        var p = body.Position.ToWorld();
         var t = Transform;
         var current = t.Position;
         if (current.X != p.X || current.Y != p.Y) t.Position = new Vector3(p.X, p.Y, current.Z);
         if (freezeRotation) return;
-        float a = Body.Rotation;
+        float a = body.Rotation;
         if (a == writtenAngle) return;
         writtenAngle = a;
         t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);

@@ -29,7 +29,7 @@ internal static class ShapeBuilder
     }
 
     /// <summary>A convex polygon from counter-clockwise local points, or null when it has collapsed.</summary>
-    public static Shape Polygon(ReadOnlySpan<Vector2> local, in Placement2D toBody)
+    public static Shape? Polygon(ReadOnlySpan<Vector2> local, in Placement2D toBody)
     {
         var v = Map(local, toBody, closed: true);
         if (v.Count < 3 || MathF.Abs(v.GetSignedArea()) < MinSpacing * MinSpacing) return null;
@@ -38,7 +38,7 @@ internal static class ShapeBuilder
     }
 
     /// <summary>A closed or open run of edges with a radius in world units, or null when too few points remain.</summary>
-    public static Shape Edges(ReadOnlySpan<Vector2> local, in Placement2D toBody, bool closed, float radius)
+    public static Shape? Edges(ReadOnlySpan<Vector2> local, in Placement2D toBody, bool closed, float radius)
     {
         var v = Map(local, toBody, closed);
         if (v.Count < (closed ? 3 : 2)) return null;

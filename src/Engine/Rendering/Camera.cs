@@ -22,11 +22,11 @@ public sealed class Camera : Behaviour
     public int CullingMask { get; set; } = -1;
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
-    public static Camera Main
+    public static Camera? Main
     {
         get
         {
-            Camera first = null;
+            Camera? first = null;
             foreach (var c in cameras)
             {
                 if (c.SceneObject.Tag == "MainCamera") return c;

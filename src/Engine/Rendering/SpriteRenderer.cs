@@ -5,7 +5,7 @@ namespace PixelBricks.Engine;
 /// <summary>Draws a sprite at its transform, tinted by a colour.</summary>
 public sealed class SpriteRenderer : Renderer, IPlacementListener
 {
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
@@ -16,7 +16,7 @@ public sealed class SpriteRenderer : Renderer, IPlacementListener
         get
         {
             if (Sprite == null) return default;
-            Measure(out var c, out var size, out _, out _);
+            Measure(Sprite, out var c, out var size, out _, out _);
             return new RectF(c.X - size.X / 2, c.Y - size.Y / 2, size.X, size.Y);
         }
     }
@@ -26,8 +26,8 @@ public sealed class SpriteRenderer : Renderer, IPlacementListener
     // object is told of its moves and then reads nothing of the transform while it stands still; others
     // compare the transform's version.
     int measuredVersion = -1;
-    Transform measuredTransform;
-    Sprite measuredSprite;
+    Transform? measuredTransform;
+    Sprite? measuredSprite;
     Vector2 measuredCenter, measuredSize;
     float measuredAngle;
     bool measuredMirrored;
@@ -48,17 +48,17 @@ public sealed class SpriteRenderer : Renderer, IPlacementListener
 
     void IPlacementListener.PlacementChanged() => placementKnown = false;
 
-    void Measure(out Vector2 center, out Vector2 size, out float angle, out bool mirrored)
+    void Measure(Sprite sprite, out Vector2 center, out Vector2 size, out float angle, out bool mirrored)
     {
         // An object keeps its transform for life, so the one measured stands in for the object's.
         var t = measuredTransform ??= Transform;
         bool moved = listening ? !placementKnown : t.Version != measuredVersion;
-        if (moved || !ReferenceEquals(Sprite, measuredSprite))
+        if (moved || !ReferenceEquals(sprite, measuredSprite))
         {
-            MeasureNow(out measuredCenter, out measuredSize, out measuredAngle, out measuredMirrored);
+            MeasureNow(sprite, out measuredCenter, out measuredSize, out measuredAngle, out measuredMirrored);
             measuredVersion = t.Version;
             placementKnown = true;
-            measuredSprite = Sprite;
+            measuredSprite = sprite;
         }
         center = measuredCenter;
         size = measuredSize;
@@ -66,11 +66,11 @@ public sealed class SpriteRenderer : Renderer, IPlacementListener
         mirrored = measuredMirrored;
     }
 
-    void MeasureNow(out Vector2 center, out Vector2 size, out float angle, out bool mirrored)
+    void MeasureNow(Sprite sprite, out Vector2 center, out Vector2 size, out float angle, out bool mirrored)
     {
         var m = Transform.LocalToWorldMatrix;
-        var ws = Sprite.WorldSize;
-        var local = new Vector3((0.5f - Sprite.Pivot.X) * ws.X, (0.5f - Sprite.Pivot.Y) * ws.Y, 0);
+        var ws = sprite.WorldSize;
+        var local = new Vector3((0.5f - sprite.Pivot.X) * ws.X, (0.5f - sprite.Pivot.Y) * ws.Y, 0);
         var c = Vector3.Transform(local, m);
         center = new Vector2(c.X, c.Y);
         float ax = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
@@ -84,7 +84,7 @@ public sealed class SpriteRenderer : Renderer, IPlacementListener
     {
         var sprite = Sprite;
         if (sprite == null || Color.a <= 0) return;
-        Measure(out var c, out var size, out float angle, out bool mirrored);
+        Measure(sprite, out var c, out var size, out float angle, out bool mirrored);
         float reach = MathF.Max(size.X, size.Y);
         var w = view.World;
         if (c.X + reach < w.x || c.X - reach > w.xMax || c.Y + reach < w.y || c.Y - reach > w.yMax) return;

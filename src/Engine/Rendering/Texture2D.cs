@@ -4,7 +4,7 @@ namespace PixelBricks.Engine;
 public sealed class Texture2D
 {
     readonly Color32[] pixels;
-    Texture2D grey;
+    Texture2D? grey;
 
     public int Width { get; }
     public int Height { get; }
@@ -18,7 +18,7 @@ public sealed class Texture2D
 
     internal int handle;
     internal int uploadedVersion;
-    internal IRenderBackend uploadedTo;
+    internal IRenderBackend? uploadedTo;
 
     public Texture2D(int width, int height)
     {

@@ -50,11 +50,11 @@ public static class Resources
     internal static void ResetCache() => cache.Clear();
 
     /// <summary>The registered asset of that path and type, or a text resource when T is <see cref="TextAsset"/>; null when missing.</summary>
-    public static T Load<T>(string path) where T : class
+    public static T? Load<T>(string path) where T : class
     {
         if (string.IsNullOrEmpty(path)) return null;
         if (cache.TryGetValue(path, out var cached)) return cached as T;
-        object made = null;
+        object? made = null;
         if (factories.TryGetValue(path, out var make))
         {
             try { made = make(); }
@@ -81,16 +81,16 @@ public static class Resources
     }
 
     /// <summary>The text of a file resource, or null when it does not exist.</summary>
-    public static string LoadText(string path) => Load<TextAsset>(path)?.Text;
+    public static string? LoadText(string path) => Load<TextAsset>(path)?.Text;
 
     /// <summary>The bytes of a file resource, or null when it does not exist.</summary>
-    public static byte[] LoadBytes(string path) => Load<TextAsset>(path)?.Bytes;
+    public static byte[]? LoadBytes(string path) => Load<TextAsset>(path)?.Bytes;
 
     /// <summary>
     /// Reads "path" or "path.*" under <see cref="Root"/>. A path that leaves the root (".." or an
     /// absolute path) is refused, since resource names can come from level catalogues.
     /// </summary>
-    static byte[] ReadFile(string path)
+    static byte[]? ReadFile(string path)
     {
         try
         {
@@ -116,7 +116,7 @@ public static class Resources
         }
     }
 
-    static byte[] ReadBounded(string path, string file)
+    static byte[]? ReadBounded(string path, string file)
     {
         var content = BoundedFile.Read(file, MaxFileBytes);
         if (!content.Ok) Log.Error($"resource \"{path}\" (\"{file}\") {content.Problem}");

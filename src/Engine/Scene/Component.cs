@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace PixelBricks.Engine;
 
 /// <summary>A part attached to a scene object. Only the scene object makes and owns components.</summary>
@@ -5,8 +7,12 @@ public abstract class Component
 {
     static long nextSequence;
 
-    /// <summary>The object this component is attached to.</summary>
-    public SceneObject SceneObject { get; private set; }
+    SceneObject? owner;
+
+    /// <summary>The object this component is attached to; every component the engine hands out is attached.</summary>
+    public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+
+    internal bool IsAttached => owner != null;
 
     /// <summary>Creation order, used to keep frame calls in a stable order.</summary>
     internal readonly long Sequence = Interlocked.Increment(ref nextSequence);
@@ -20,10 +26,10 @@ public abstract class Component
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed => destroyed;
 
-    internal void Attach(SceneObject owner) => SceneObject = owner;
+    internal void Attach(SceneObject owner) => this.owner = owner;
 
-    public T GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>Called once, when the object is first active in the hierarchy.</summary>
@@ -33,7 +39,7 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
 
     /// <summary>Whether a live, non-destroyed component exists (the engine's answer to a null test).</summary>
-    public static bool Alive(Component c) => c != null && !c.destroyed;
+    public static bool Alive([NotNullWhen(true)] Component? c) => c != null && !c.destroyed;
 }
 
 /// <summary>Orders a behaviour's frame calls: lower runs first; the default is 0.</summary>

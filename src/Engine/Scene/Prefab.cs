@@ -9,7 +9,7 @@ namespace PixelBricks.Engine;
 public sealed class Prefab
 {
     readonly Func<SceneObject> build;
-    SceneObject template;
+    SceneObject? template;
 
     public string Path { get; }
 
@@ -33,10 +33,10 @@ public sealed class Prefab
     public string Name => Template.Name;
 
     /// <summary>Makes a copy under <paramref name="parent"/> (or at the root of the active scene).</summary>
-    public SceneObject Instantiate(Transform parent = null, bool worldPositionStays = false) =>
+    public SceneObject Instantiate(Transform? parent = null, bool worldPositionStays = false) =>
         Instantiate(parent, worldPositionStays, null, null);
 
-    internal SceneObject Instantiate(Transform parent, bool worldPositionStays, Vector3? position, Quaternion? rotation)
+    internal SceneObject Instantiate(Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation)
     {
         var staging = SceneManager.NewStaging();
         var copy = SceneManager.BuildInto(staging, build);

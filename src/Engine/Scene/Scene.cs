@@ -20,8 +20,11 @@ public sealed class Scene
 /// <summary>A background scene load: progress runs to 0.9 while building and reaches 1 once activated.</summary>
 public sealed class AsyncOperation : IYieldInstruction
 {
-    internal IEnumerator<float> steps;
-    internal Scene scene;
+    /// <summary>The builder's remaining steps; none once the scene is built.</summary>
+    internal IEnumerator<float>? steps;
+    internal readonly Scene scene;
+
+    internal AsyncOperation(Scene scene) => this.scene = scene;
 
     /// <summary>0 to 0.9 while the scene is built, 1 when it has become the active scene.</summary>
     public float Progress { get; internal set; }

@@ -14,7 +14,7 @@ public static class SceneManager
     static readonly List<SceneObject> destroyQueue = new();
     static readonly List<Component> componentDestroyQueue = new();
     static readonly List<SceneObject> destroyBatch = new();
-    static AsyncOperation loading;
+    static AsyncOperation? loading;
 
     /// <summary>The scene new objects go to when no build is under way.</summary>
     public static Scene ActiveScene { get; private set; } = new("Empty") { IsRunning = true };
@@ -54,11 +54,12 @@ public static class SceneManager
     /// <summary>The scene that objects made now go to.</summary>
     internal static Scene CurrentCreationScene => creationTargets.Count > 0 ? creationTargets.Peek() : ActiveScene;
 
-    internal static void Adopt(SceneObject o)
+    /// <summary>Enters a new object among the roots of the scene now being built and returns that scene.</summary>
+    internal static Scene Adopt(SceneObject o)
     {
         var target = CurrentCreationScene;
-        o.scene = target;
         target.roots.Add(o);
+        return target;
     }
 
     /// <summary>Runs <paramref name="build"/> with new objects going to <paramref name="target"/>.</summary>
@@ -93,7 +94,7 @@ public static class SceneManager
         if (!builders.TryGetValue(name, out var builder))
             throw new ArgumentException($"no scene named \"{name}\" is registered");
         var scene = new Scene(name);
-        var op = new AsyncOperation { scene = scene };
+        var op = new AsyncOperation(scene);
         op.steps = BuildInto(scene, () => builder().GetEnumerator());
         return op;
     }
@@ -113,17 +114,19 @@ public static class SceneManager
 
     static void Advance(AsyncOperation op)
     {
+        var steps = op.steps;
+        if (steps == null) return;
         bool more;
-        try { more = BuildInto(op.scene, op.steps.MoveNext); }
+        try { more = BuildInto(op.scene, steps.MoveNext); }
         catch (Exception e)
         {
             Log.Exception(e, $"building scene \"{op.scene.Name}\"");
             more = false;
         }
-        if (more) op.Progress = Math.Clamp(op.steps.Current, 0f, 1f) * 0.9f;
+        if (more) op.Progress = Math.Clamp(steps.Current, 0f, 1f) * 0.9f;
         else
         {
-            op.steps.Dispose();
+            steps.Dispose();
             op.steps = null;
             op.Progress = 0.9f;
         }
@@ -150,7 +153,7 @@ public static class SceneManager
         root.RefreshActive(true);
     }
 
-    internal static SceneObject FindByPath(string path)
+    internal static SceneObject? FindByPath(string path)
     {
         if (string.IsNullOrEmpty(path)) return null;
         int slash = path.IndexOf('/');

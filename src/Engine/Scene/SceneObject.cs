@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace PixelBricks.Engine;
@@ -30,10 +31,10 @@ public class SceneObject
     int layer;
 
     /// <summary>The physics world's record of this object's bodies and colliders, told of moves and layer changes.</summary>
-    internal IPhysicsBinding physics;
+    internal IPhysicsBinding? physics;
 
     /// <summary>A renderer of this object told of its moves, so that it need not look at the transform every frame.</summary>
-    internal IPlacementListener placementListener;
+    internal IPlacementListener? placementListener;
 
     public Transform Transform { get; }
 
@@ -58,14 +59,14 @@ public class SceneObject
         Transform = transform;
         transform.Attach(this);
         components.Add(transform);
-        SceneManager.Adopt(this);
-        activeInHierarchy = scene != null && scene.IsRunning;
+        scene = SceneManager.Adopt(this);
+        activeInHierarchy = scene.IsRunning;
         transform.awoken = activeInHierarchy;
     }
 
     public IReadOnlyList<Component> Components => components;
 
-    public static bool Alive(SceneObject o) => o != null && !o.destroyed;
+    public static bool Alive([NotNullWhen(true)] SceneObject? o) => o != null && !o.destroyed;
 
     // ---- components ----------------------------------------------------------------------
 
@@ -75,21 +76,21 @@ public class SceneObject
     public Component AddComponent(Component c)
     {
         if (destroyed) throw new InvalidOperationException($"\"{Name}\" is destroyed");
-        if (c.SceneObject != null) throw new InvalidOperationException("component already attached");
+        if (c.IsAttached) throw new InvalidOperationException("component already attached");
         c.Attach(this);
         components.Add(c);
         if (activeInHierarchy) Lifecycle.Activate(c);
         return c;
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T t && !components[i].destroyed) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) != null;
 
     /// <summary>Appends every component of type T to <paramref name="results"/>.</summary>
     public void GetComponents<T>(List<T> results) where T : class
@@ -106,7 +107,7 @@ public class SceneObject
     }
 
     /// <summary>The first T on this object or a descendant, depth first.</summary>
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy && scene != null && scene.IsRunning) return null;
         var own = GetComponent<T>();
@@ -132,9 +133,9 @@ public class SceneObject
             t.GetChild(i).SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
-        for (var t = Transform; t != null; t = t.Parent)
+        for (Transform? t = Transform; t != null; t = t.Parent)
         {
             var c = t.SceneObject.GetComponent<T>();
             if (c != null) return c;
@@ -182,18 +183,18 @@ public class SceneObject
     // ---- creation and destruction ---------------------------------------------------------
 
     /// <summary>Makes a copy of a template under <paramref name="parent"/> (local values kept) or at the scene root.</summary>
-    public static SceneObject Instantiate(Prefab template, Transform parent = null) =>
+    public static SceneObject Instantiate(Prefab template, Transform? parent = null) =>
         template.Instantiate(parent, false);
 
     /// <summary>Makes a copy of a template at a world position and rotation.</summary>
-    public static SceneObject Instantiate(Prefab template, Vector3 position, Quaternion rotation, Transform parent = null)
+    public static SceneObject Instantiate(Prefab template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var o = template.Instantiate(parent, false, position, rotation);
         return o;
     }
 
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
-    public static void Destroy(SceneObject o)
+    public static void Destroy(SceneObject? o)
     {
         if (o == null || o.destroyed || o.destroyQueued) return;
         o.destroyQueued = true;
@@ -201,7 +202,7 @@ public class SceneObject
     }
 
     /// <summary>Destroys a component at the end of the frame.</summary>
-    public static void Destroy(Component c)
+    public static void Destroy(Component? c)
     {
         if (c == null || c.destroyed) return;
         if (c is Transform t) { Destroy(t.SceneObject); return; }
@@ -209,7 +210,7 @@ public class SceneObject
     }
 
     /// <summary>Destroys the object now (scene unloading and tools).</summary>
-    public static void DestroyImmediate(SceneObject o)
+    public static void DestroyImmediate(SceneObject? o)
     {
         if (o == null || o.destroyed) return;
         o.Teardown();
@@ -234,7 +235,7 @@ public class SceneObject
     public static void DontDestroyOnLoad(SceneObject o) => SceneManager.MakePersistent(o.Transform.Root.SceneObject);
 
     /// <summary>Finds an active object by path ("A/B/C") from the roots of the running scenes.</summary>
-    public static SceneObject Find(string path) => SceneManager.FindByPath(path);
+    public static SceneObject? Find(string path) => SceneManager.FindByPath(path);
 
     internal void SetSceneRecursive(Scene s)
     {

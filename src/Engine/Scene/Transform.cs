@@ -8,7 +8,7 @@ public class Transform : Component
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
-    Transform parent;
+    Transform? parent;
     readonly List<Transform> children = new();
     Matrix4x4 localToWorld = Matrix4x4.Identity;
     Matrix4x4 worldToLocal = Matrix4x4.Identity;
@@ -18,7 +18,7 @@ public class Transform : Component
     /// <summary>Grows each time the world placement of this transform may have changed.</summary>
     public int Version { get; private set; }
 
-    public Transform Parent => parent;
+    public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
@@ -153,7 +153,7 @@ public class Transform : Component
     protected virtual void OnHierarchyChanged() { }
 
     /// <summary>Called after <see cref="SetParent"/> moved this transform, before <see cref="OnHierarchyChanged"/>.</summary>
-    protected virtual void OnParentChanged(Transform oldParent, bool worldPositionStays) { }
+    protected virtual void OnParentChanged(Transform? oldParent, bool worldPositionStays) { }
 
     /// <summary>Called when the object became active or inactive in the hierarchy.</summary>
     protected virtual void OnActiveInHierarchyChanged() { }
@@ -163,7 +163,7 @@ public class Transform : Component
     // ---- hierarchy -------------------------------------------------------------------------
 
     /// <summary>Moves the object under <paramref name="newParent"/> (null: the scene root), keeping its world placement or its local values.</summary>
-    public void SetParent(Transform newParent, bool worldPositionStays = true)
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parent) return;
         for (var p = newParent; p != null; p = p.parent)
@@ -181,7 +181,7 @@ public class Transform : Component
         var oldScene = SceneObject.scene;
         var oldParent = parent;
         if (parent != null) parent.children.Remove(this);
-        else oldScene?.roots.Remove(SceneObject);
+        else oldScene.roots.Remove(SceneObject);
 
         parent = newParent;
         Scene newScene;
@@ -193,7 +193,7 @@ public class Transform : Component
         else
         {
             newScene = oldScene;
-            newScene?.roots.Add(SceneObject);
+            newScene.roots.Add(SceneObject);
         }
         if (newScene != oldScene) SceneObject.SetSceneRecursive(newScene);
 
@@ -240,7 +240,7 @@ public class Transform : Component
     }
 
     /// <summary>Finds a descendant by a path of child names ("A/B/C"); inactive children count too.</summary>
-    public Transform Find(string path)
+    public Transform? Find(string path)
     {
         if (string.IsNullOrEmpty(path)) return null;
         var t = this;
@@ -251,7 +251,7 @@ public class Transform : Component
             var name = slash < 0 ? rest : rest[..slash];
             rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
             if (name.Length == 0) continue;
-            Transform next = null;
+            Transform? next = null;
             for (int i = 0; i < t.children.Count; i++)
             {
                 if (name.SequenceEqual(t.children[i].SceneObject.Name)) { next = t.children[i]; break; }
@@ -265,7 +265,7 @@ public class Transform : Component
     /// <summary>Whether this transform is <paramref name="other"/> or lies under it.</summary>
     public bool IsChildOf(Transform other)
     {
-        for (var t = this; t != null; t = t.parent)
+        for (Transform? t = this; t != null; t = t.parent)
             if (t == other) return true;
         return false;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace PixelBricks.Engine;
@@ -15,12 +16,13 @@ public enum FileReadStatus
 
 /// <summary>The bytes of a file, or why there are none.</summary>
 /// <param name="Problem">Set unless the file was read: what is wrong, worded to follow the file's name.</param>
-public readonly record struct FileContent(FileReadStatus Status, byte[] Bytes, string Problem)
+public readonly record struct FileContent(FileReadStatus Status, byte[]? Bytes, string? Problem)
 {
-    public bool Ok => Status == FileReadStatus.Read;
+    [MemberNotNullWhen(true, nameof(Bytes))]
+    public bool Ok => Status == FileReadStatus.Read && Bytes != null;
 
     /// <summary>The bytes as UTF-8 text without a leading byte-order mark; null when the file was not read.</summary>
-    public string Text
+    public string? Text
     {
         get
         {

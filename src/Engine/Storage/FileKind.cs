@@ -21,7 +21,7 @@ static class FileKind
         if (OperatingSystem.IsWindows()) return OfWindowsPath(path);
         try
         {
-            if (SystemNativeStat(path, out var status) == 0)
+            if (SystemNativeStat(NulTerminatedUtf8(path), out var status) == 0)
                 return (status.Mode & TypeMask) == RegularType ? Kind.Regular : Kind.Other;
             int error = Marshal.GetLastPInvokeError();
             return error is NoSuchEntry or NotAFolder ? Kind.Missing : Kind.Unknown;
@@ -57,6 +57,9 @@ static class FileKind
         public int Mode;
     }
 
+    // The path goes as the UTF-8 bytes the native side reads, so no string marshalling is involved.
+    static byte[] NulTerminatedUtf8(string path) => System.Text.Encoding.UTF8.GetBytes(path + "\0");
+
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", SetLastError = true)]
-    static extern int SystemNativeStat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out Status status);
+    static extern int SystemNativeStat(byte[] path, out Status status);
 }

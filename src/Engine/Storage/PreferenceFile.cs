@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
@@ -95,13 +96,13 @@ static class PreferenceFile
         return values;
     }
 
-    static bool TryName(JsonProperty entry, out string name)
+    static bool TryName(JsonProperty entry, [NotNullWhen(true)] out string? name)
     {
         try { name = entry.Name; return true; }
         catch (InvalidOperationException) { name = null; return false; }
     }
 
-    static bool TryValue(JsonElement e, out object result, out string problem)
+    static bool TryValue(JsonElement e, [NotNullWhen(true)] out object? result, [NotNullWhen(false)] out string? problem)
     {
         result = null;
         if (e.ValueKind != JsonValueKind.Object
@@ -122,11 +123,11 @@ static class PreferenceFile
                 case "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f):
                     result = f;
                     break;
-                case "float" when value.ValueKind == JsonValueKind.String && NonFinite(value.GetString(), out float nf):
+                case "float" when value.ValueKind == JsonValueKind.String && NonFinite(value.GetString() ?? "", out float nf):
                     result = nf;
                     break;
                 case "text" when value.ValueKind == JsonValueKind.String:
-                    result = value.GetString();
+                    result = value.GetString() ?? "";
                     break;
                 case "int" or "float" or "text":
                     problem = $"has a value that is no {kind} ({Excerpt(value)})";

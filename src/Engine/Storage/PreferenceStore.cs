@@ -9,9 +9,9 @@ public abstract class PreferenceStore : IPreferenceStore
     public bool IsDirty { get; private set; }
 
     public bool HasKey(string key) => Values.ContainsKey(key);
-    public int GetInt(string key, int d) => Values.TryGetValue(key, out var v) && v is int i ? i : d;
-    public float GetFloat(string key, float d) => Values.TryGetValue(key, out var v) && v is float f ? f : d;
-    public string GetString(string key, string d) => Values.TryGetValue(key, out var v) && v is string s ? s : d;
+    public int GetInt(string key, int defaultValue) => Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue) => Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue) => Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     public void SetInt(string key, int value) => Set(key, value);
     public void SetFloat(string key, float value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value ?? "");

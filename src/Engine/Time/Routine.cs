@@ -6,12 +6,14 @@ namespace PixelBricks.Engine;
 public sealed class Routine : IYieldInstruction
 {
     internal readonly Stack<IEnumerator> frames = new();
-    internal Behaviour owner;
+    internal readonly Behaviour owner;
     internal WaitKind kind;
     internal double resumeAt;
-    internal IYieldInstruction waitingOn;
+    internal IYieldInstruction? waitingOn;
 
     public bool IsRunning { get; internal set; }
+
+    internal Routine(Behaviour owner) => this.owner = owner;
 
     bool IYieldInstruction.KeepWaiting => IsRunning;
 
@@ -35,7 +37,7 @@ internal static class RoutineRunner
 
     public static Routine Start(Behaviour owner, IEnumerator steps)
     {
-        var r = new Routine { owner = owner, IsRunning = steps != null };
+        var r = new Routine(owner) { IsRunning = steps != null };
         if (steps == null) return r;
         if (!owner.SceneObject.ActiveInHierarchy)
         {
@@ -98,8 +100,9 @@ internal static class RoutineRunner
         _ => false,
     };
 
-    static bool Waiting(IYieldInstruction y)
+    static bool Waiting(IYieldInstruction? y)
     {
+        if (y == null) return false;
         try { return y.KeepWaiting; }
         catch (Exception e)
         {

@@ -10,12 +10,12 @@ abstract class Tween
 
     /// <summary>Non-zero while the tween runs; a fresh number for every start.</summary>
     internal int Id;
-    internal object Target;
+    internal object? Target;
     internal float Duration;
     internal float Delay;
     internal Ease Ease;
     internal bool Unscaled;
-    internal Action Completed;
+    internal Action? Completed;
 
     /// <summary>The delay is over and the start value has been read.</summary>
     internal bool Started;
@@ -34,7 +34,7 @@ abstract class Tween
     /// <summary>Drops the references the tween holds and returns it to its pool.</summary>
     protected abstract void Recycle();
 
-    internal void Launch(object target, float duration)
+    internal void Launch(object? target, float duration)
     {
         Id = ++lastId == 0 ? ++lastId : lastId; // 0 means ended, so it is skipped when the count wraps
         Target = target;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace PixelBricks.Engine;
@@ -7,10 +8,11 @@ sealed class AccessorTween<T> : Tween
 {
     static readonly Stack<AccessorTween<T>> pool = new();
 
-    Func<T> getter;
-    Action<T> setter;
-    Func<T, T, float, T> lerp;
-    T from, to;
+    // Unset while the tween waits in the pool.
+    Func<T>? getter;
+    Action<T>? setter;
+    Func<T, T, float, T>? lerp;
+    [AllowNull] T from, to;
 
     internal static AccessorTween<T> Start(Func<T> getter, Action<T> setter, T to, float duration, Func<T, T, float, T> lerp)
     {
@@ -25,9 +27,15 @@ sealed class AccessorTween<T> : Tween
         return t;
     }
 
-    protected override void Begin() => from = getter();
+    protected override void Begin()
+    {
+        if (getter != null) from = getter();
+    }
 
-    protected override void Apply(float eased) => setter(lerp(from, to, eased));
+    protected override void Apply(float eased)
+    {
+        if (setter != null && lerp != null) setter(lerp(from, to, eased));
+    }
 
     protected override void Recycle()
     {
@@ -43,8 +51,9 @@ sealed class AlphaTween : Tween
 {
     static readonly Stack<AlphaTween> pool = new();
 
-    Func<Color> getter;
-    Action<Color> setter;
+    // Unset while the tween waits in the pool.
+    Func<Color>? getter;
+    Action<Color>? setter;
     float from, to;
 
     internal static AlphaTween Start(Func<Color> getter, Action<Color> setter, float to, float duration)
@@ -59,9 +68,15 @@ sealed class AlphaTween : Tween
         return t;
     }
 
-    protected override void Begin() => from = getter().a;
+    protected override void Begin()
+    {
+        if (getter != null) from = getter().a;
+    }
 
-    protected override void Apply(float eased) => setter(getter().WithAlpha(MathEx.LerpUnclamped(from, to, eased)));
+    protected override void Apply(float eased)
+    {
+        if (getter != null && setter != null) setter(getter().WithAlpha(MathEx.LerpUnclamped(from, to, eased)));
+    }
 
     protected override void Recycle()
     {
@@ -79,7 +94,8 @@ sealed class TransformTween : Tween
 {
     static readonly Stack<TransformTween> pool = new();
 
-    Transform transform;
+    // Unset while the tween waits in the pool.
+    Transform? transform;
     TransformChannel channel;
     Vector3 from, to;
     Quaternion fromRotation, toRotation;
@@ -98,6 +114,7 @@ sealed class TransformTween : Tween
 
     protected override void Begin()
     {
+        if (transform == null) return;
         switch (channel)
         {
             case TransformChannel.LocalPosition:
@@ -111,6 +128,7 @@ sealed class TransformTween : Tween
 
     protected override void Apply(float eased)
     {
+        if (transform == null) return;
         switch (channel)
         {
             case TransformChannel.LocalPosition: transform.LocalPosition = MathEx.LerpUnclamped(from, to, eased); break;

@@ -27,7 +27,9 @@ public class BridgeTests
         handler.DeployReceiveFunc("receivedAdMsg", o => received.Add((o, Environment.CurrentManagedThreadId)));
         const string message = "{\"function\":\"receivedAdMsg\",\"msgType\":0,\"adType\":2,\"hasAd\":1}";
 
-        Task.Run(() => RecordingSdkLogic.Send(0, 2, "hasAd", 1)).Wait();
+        var sender = new Thread(() => RecordingSdkLogic.Send(0, 2, "hasAd", 1));
+        sender.Start();
+        sender.Join();
         Assert.Empty(received);
         test.Step();
 

@@ -17,14 +17,14 @@ public sealed class ColorPicker : UIBehaviour
 
     Color color = Color.White;
     float hue, saturation, value = 1, alpha = 1;
-    Texture2D squareTexture, alphaTexture;
+    readonly Texture2D squareTexture, alphaTexture;
     float paintedHue = -1;
     Color paintedAlphaColor = Color.Clear;
-    RectTransform squareMarker, hueMarker, alphaMarker;
-    Image swatch, markerFill;
-    Text channels;
-    InputField hexField;
-    PickArea square, hueBar, alphaBar;
+    readonly RectTransform squareMarker, hueMarker, alphaMarker;
+    readonly Image swatch, markerFill;
+    readonly Text channels;
+    readonly InputField hexField;
+    readonly PickArea square, hueBar, alphaBar;
 
     /// <summary>Called with the colour after every change, by the pointer, the field or in code.</summary>
     public UIEvent<Color> OnColorChanged { get; } = new();
@@ -61,26 +61,26 @@ public sealed class ColorPicker : UIBehaviour
     public InputField HexField => hexField;
 
     /// <summary>The saturation/value square: x is the saturation, y the value.</summary>
-    public RectTransform SquareArea => square.RectTransform;
+    public RectTransform SquareArea => square.Rect;
 
     /// <summary>The hue bar: the hue grows from the bottom (red) to the top.</summary>
-    public RectTransform HueArea => hueBar.RectTransform;
+    public RectTransform HueArea => hueBar.Rect;
 
     /// <summary>The alpha bar: transparent at the left, opaque at the right.</summary>
-    public RectTransform AlphaArea => alphaBar.RectTransform;
+    public RectTransform AlphaArea => alphaBar.Rect;
 
     /// <summary>Builds a picker of <see cref="Width"/> × <see cref="Height"/> centred in <paramref name="parent"/>; move it through its rectangle.</summary>
     public static ColorPicker Create(Transform parent)
     {
         var root = RectTransform.Create("ColorPicker", parent, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(Width, Height));
         ControlKit.Paint(root, ControlKit.PanelColor);
-        var picker = root.SceneObject.AddComponent<ColorPicker>();
-        picker.Build(root);
+        var picker = new ColorPicker(root);
+        root.SceneObject.AddComponent(picker);
         picker.Refresh(rewriteField: true);
         return picker;
     }
 
-    void Build(RectTransform root)
+    ColorPicker(RectTransform root)
     {
         squareTexture = new Texture2D(SquarePixels, SquarePixels) { Name = "colour square" };
         var squareRect = ControlKit.TopLeft("SaturationValue", root, new Vector2(Pad, Pad), new Vector2(SquareSide));
@@ -127,10 +127,11 @@ public sealed class ColorPicker : UIBehaviour
 
     static PickArea Area(RectTransform rt, Action<Vector2> picked, string tip)
     {
-        var image = rt.SceneObject.GetComponent<Image>();
+        var image = rt.SceneObject.GetComponent<Image>()
+            ?? throw new ArgumentException($"\"{rt.Name}\" needs its picture first", nameof(rt));
         image.RaycastTarget = true;
-        var area = rt.SceneObject.AddComponent<PickArea>();
-        area.Picked = picked;
+        var area = new PickArea(rt, picked);
+        rt.SceneObject.AddComponent(area);
         HoverTip.Add(rt.SceneObject, tip);
         return area;
     }
@@ -269,9 +270,10 @@ public sealed class ColorPicker : UIBehaviour
 }
 
 /// <summary>An area that reports the pointer's place in it (0–1 on each axis, origin bottom-left) while pressed or dragged.</summary>
-internal sealed class PickArea : UIBehaviour, IPointerDownHandler, IDragHandler, IInitializePotentialDragHandler
+internal sealed class PickArea(RectTransform rect, Action<Vector2> picked)
+    : UIBehaviour, IPointerDownHandler, IDragHandler, IInitializePotentialDragHandler
 {
-    public Action<Vector2> Picked;
+    public readonly RectTransform Rect = rect;
 
     public void OnPointerDown(PointerEventData eventData) => Report(eventData);
 
@@ -281,9 +283,9 @@ internal sealed class PickArea : UIBehaviour, IPointerDownHandler, IDragHandler,
 
     void Report(PointerEventData eventData)
     {
-        if (eventData.Button != PointerButton.Left || !RectTransform.ScreenToLocalPoint(eventData.Position, out var local)) return;
-        var r = RectTransform.Rect;
+        if (eventData.Button != PointerButton.Left || !Rect.ScreenToLocalPoint(eventData.Position, out var local)) return;
+        var r = Rect.Rect;
         if (r.width <= 0 || r.height <= 0) return;
-        Picked?.Invoke(new Vector2(MathEx.Clamp01((local.X - r.x) / r.width), MathEx.Clamp01((local.Y - r.y) / r.height)));
+        picked(new Vector2(MathEx.Clamp01((local.X - r.x) / r.width), MathEx.Clamp01((local.Y - r.y) / r.height)));
     }
 }

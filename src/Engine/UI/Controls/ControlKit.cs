@@ -56,7 +56,7 @@ internal static class ControlKit
 
     /// <summary>A button with a centred caption and, when given, a hover tip.</summary>
     public static Button Button(string name, Transform parent, Vector2 topLeft, Vector2 size, string caption, Color color,
-        string tip, Action onClick)
+        string? tip, Action onClick)
     {
         var rt = TopLeft(name, parent, topLeft, size);
         Paint(rt, color);
@@ -83,6 +83,12 @@ internal static class ControlKit
         return field;
     }
 
+    /// <summary>The rectangle of a control part the kit made (every part it makes has one).</summary>
+    public static RectTransform RectOf(UIBehaviour part) =>
+        part.RectTransform ?? throw new ArgumentException($"\"{part.Name}\" has no rectangle transform", nameof(part));
+
     /// <summary>The text of a button's caption.</summary>
-    public static Text Caption(Button button) => button.SceneObject.Transform.Find("Text").SceneObject.GetComponent<Text>();
+    public static Text Caption(Button button) =>
+        button.Transform.Find("Text")?.SceneObject.GetComponent<Text>()
+        ?? throw new ArgumentException($"\"{button.Name}\" was not made by {nameof(ControlKit)}.{nameof(Button)}", nameof(button));
 }

@@ -30,23 +30,24 @@ public sealed class FileDialog : UIBehaviour
 
     readonly List<FolderEntry> entries = new();
     readonly List<FileDialogRow> rows = new();
-    RectTransform panel;
-    Text title, folderText, message, filterText;
-    HoverTip folderTip;
-    InputField nameField;
-    Button confirmButton;
-    ScrollRect scroll;
-    RectTransform content;
+    readonly RectTransform root;
+    readonly RectTransform panel;
+    readonly Text title, folderText, message, filterText;
+    readonly HoverTip folderTip;
+    readonly InputField nameField;
+    readonly Button confirmButton;
+    readonly ScrollRect scroll;
+    readonly RectTransform content;
 
     FileDialogMode mode;
     string defaultName = "";
     IReadOnlyList<string> extensions = [];
-    Action<string> onChosen;
-    Action onCancelled;
+    Action<string>? onChosen;
+    Action? onCancelled;
     int selected = -1;
     /// <summary>The last thing the author did was choose a row (not type), so Enter acts on the row.</summary>
     bool rowChosenLast;
-    string replacePending;
+    string? replacePending;
     int showCount;
     /// <summary>Counts the folders opened, so a click series that opened one does not go on into the next.</summary>
     int folderCount;
@@ -85,14 +86,15 @@ public sealed class FileDialog : UIBehaviour
     {
         var root = RectTransform.Create("FileDialog", parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         ControlKit.Paint(root, BackdropColor);
-        var dialog = root.SceneObject.AddComponent<FileDialog>();
-        dialog.Build(root);
+        var dialog = new FileDialog(root);
+        root.SceneObject.AddComponent(dialog);
         root.SceneObject.SetActive(false);
         return dialog;
     }
 
-    void Build(RectTransform root)
+    FileDialog(RectTransform root)
     {
+        this.root = root;
         panel = RectTransform.Create("Panel", root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
         ControlKit.Paint(panel, ControlKit.PanelColor);
         float inner = PanelWidth - 2 * Margin;
@@ -144,12 +146,9 @@ public sealed class FileDialog : UIBehaviour
         var label = ControlKit.Label(RectTransform.Create("Text", rt, Vector2.Zero, Vector2.One, new Vector2(24, 0), new Vector2(-56, 0)),
             "", ControlKit.BodySize, ControlKit.TextColor);
         label.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        var row = rt.SceneObject.AddComponent<FileDialogRow>();
-        row.Background = background;
-        row.Icon = icon;
-        row.Label = label;
+        var row = new FileDialogRow(rt, background, icon, label, OnRowClicked);
+        rt.SceneObject.AddComponent(row);
         row.Tip = HoverTip.Add(rt.SceneObject, "");
-        row.Clicked = OnRowClicked;
         return row;
     }
 
@@ -200,7 +199,7 @@ public sealed class FileDialog : UIBehaviour
 
     void FitPanel()
     {
-        var area = RectTransform.Rect;
+        var area = root.Rect;
         float k = Math.Clamp(MathF.Min((area.width - 16) / PanelWidth, (area.height - 16) / PanelHeight), SmallestScale, 1f);
         panel.LocalScale = new Vector3(k, k, 1);
     }
@@ -253,7 +252,7 @@ public sealed class FileDialog : UIBehaviour
     void ShowFolderPath()
     {
         folderText.Value = Folder;
-        folderText.Alignment = folderText.PreferredWidth > folderText.RectTransform.Rect.width ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        folderText.Alignment = folderText.PreferredWidth > ControlKit.RectOf(folderText).Rect.width ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         folderTip.Text = Folder;
     }
 
@@ -282,7 +281,7 @@ public sealed class FileDialog : UIBehaviour
             bool used = index < entries.Count;
             if (row.SceneObject.ActiveSelf != used) row.SceneObject.SetActive(used);
             if (!used) continue;
-            row.RectTransform.AnchoredPosition = new Vector2(0, -index * RowHeight);
+            row.Rect.AnchoredPosition = new Vector2(0, -index * RowHeight);
             if (row.Index != index || row.Bound != entries[index]) Bind(row, index);
             row.Background.Color = index == selected ? ControlKit.RowSelectedColor : index % 2 == 0 ? ControlKit.RowColor : ControlKit.WellColor;
         }
@@ -301,8 +300,8 @@ public sealed class FileDialog : UIBehaviour
             _ => entry.Name,
         };
         row.Icon.Color = file ? FileIconColor : FolderIconColor;
-        row.Icon.RectTransform.SizeDelta = file ? new Vector2(14, 18) : new Vector2(20, 16);
-        row.Tip.Text = entry.Kind switch
+        row.IconRect.SizeDelta = file ? new Vector2(14, 18) : new Vector2(20, 16);
+        row.Tip?.Text = entry.Kind switch
         {
             FolderEntryKind.Parent => "Go to the parent folder (double-click or Enter)",
             FolderEntryKind.Folder => $"Open the folder \"{entry.Name}\" (double-click or Enter)",
@@ -343,7 +342,7 @@ public sealed class FileDialog : UIBehaviour
 
     void ScrollIntoView(int index)
     {
-        float view = scroll.RectTransform.Rect.height;
+        float view = ControlKit.RectOf(scroll).Rect.height;
         float top = index * RowHeight, bottom = top + RowHeight;
         float at = content.AnchoredPosition.Y;
         if (top < at) at = top;
@@ -550,14 +549,18 @@ public sealed class FileDialog : UIBehaviour
 }
 
 /// <summary>One pooled line of the file dialog's list; it reports clicks with their count in a row.</summary>
-internal sealed class FileDialogRow : UIBehaviour, IPointerClickHandler
+internal sealed class FileDialogRow(RectTransform rect, Image background, Image icon, Text label, Action<int, int> clicked)
+    : UIBehaviour, IPointerClickHandler
 {
     public int Index = -1;
     public FolderEntry Bound;
-    public Image Background, Icon;
-    public Text Label;
-    public HoverTip Tip;
-    public Action<int, int> Clicked;
+    public readonly RectTransform Rect = rect;
+    public readonly Image Background = background, Icon = icon;
+    public readonly RectTransform IconRect = (RectTransform)icon.Transform;
+    public readonly Text Label = label;
+    /// <summary>Added after the row, so that the row comes first among the object's components.</summary>
+    public HoverTip? Tip;
+    public readonly Action<int, int> Clicked = clicked;
 
     public void OnPointerClick(PointerEventData eventData)
     {

@@ -58,7 +58,7 @@ public static class FolderListing
     /// Returns null, or a sentence for the player when the folder cannot be read; the parent entry is
     /// listed even then, so the way out stays open.
     /// </summary>
-    public static string Read(string folder, IReadOnlyList<string> extensions, List<FolderEntry> entries)
+    public static string? Read(string folder, IReadOnlyList<string> extensions, List<FolderEntry> entries)
     {
         entries.Clear();
         var parent = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(folder));

@@ -83,7 +83,8 @@ public sealed class HoverTip : UIBehaviour, IPointerEnterHandler, IPointerExitHa
         var canvasRect = RootCanvasRect();
         if (canvasRect == null) return;
         var box = Box(canvasRect);
-        var label = box.Find("Text").SceneObject.GetComponent<Text>();
+        var label = box.Find("Text")?.SceneObject.GetComponent<Text>();
+        if (label == null) return;
         label.Value = Text;
         var size = new Vector2(label.PreferredWidth + 2 * Padding, label.LineHeight + 2 * Padding);
         box.SizeDelta = size;
@@ -109,10 +110,10 @@ public sealed class HoverTip : UIBehaviour, IPointerEnterHandler, IPointerExitHa
         box?.SceneObject.SetActive(false);
     }
 
-    RectTransform RootCanvasRect()
+    RectTransform? RootCanvasRect()
     {
-        RectTransform root = null;
-        for (var t = Transform; t != null; t = t.Parent)
+        RectTransform? root = null;
+        for (Transform? t = Transform; t != null; t = t.Parent)
             if (t.SceneObject.GetComponent<Canvas>() != null) root = t as RectTransform;
         return root;
     }

@@ -25,9 +25,9 @@ public sealed class InputField : Selectable
     int caretPosition;
     bool focused;
     double blinkStart;
-    Text textComponent;
-    SceneObject caret;
-    Image caretImage;
+    Text? textComponent;
+    SceneObject? caret;
+    Image? caretImage;
 
     /// <summary>Called with the text after every change while editing or in code.</summary>
     public UIEvent<string> OnValueChanged { get; } = new();
@@ -36,7 +36,7 @@ public sealed class InputField : Selectable
     public UIEvent<string> OnEndEdit { get; } = new();
 
     /// <summary>The label that shows the text (rich markup is switched off on it).</summary>
-    public Text TextComponent
+    public Text? TextComponent
     {
         get => textComponent;
         set
@@ -48,7 +48,7 @@ public sealed class InputField : Selectable
     }
 
     /// <summary>Shown while the text is empty.</summary>
-    public Graphic Placeholder { get; set; }
+    public Graphic? Placeholder { get; set; }
 
     public ContentType Content { get; set; } = ContentType.Standard;
 
@@ -210,32 +210,35 @@ public sealed class InputField : Selectable
 
     void PlaceCaret()
     {
-        if (!focused || textComponent == null || textComponent.RectTransform == null)
+        var label = textComponent;
+        if (!focused || label == null || label.RectTransform == null)
         {
             caret?.SetActive(false);
             return;
         }
-        EnsureCaret();
-        caret.SetActive(true);
-        var at = textComponent.GetCaretOffset(caretPosition);
-        var rt = (RectTransform)caret.Transform;
+        var image = EnsureCaret(label);
+        image.SceneObject.SetActive(true);
+        var at = label.GetCaretOffset(caretPosition);
+        var rt = (RectTransform)image.Transform;
         rt.AnchoredPosition = new Vector2(at.X, -at.Y);
-        rt.SizeDelta = new Vector2(CaretWidth, textComponent.LineHeight);
-        caretImage.Color = CaretColor;
+        rt.SizeDelta = new Vector2(CaretWidth, label.LineHeight);
+        image.Color = CaretColor;
         Blink();
     }
 
-    void EnsureCaret()
+    /// <summary>The caret's picture, made under <paramref name="label"/> when missing or under another label.</summary>
+    Image EnsureCaret(Text label)
     {
-        if (SceneObject.Alive(caret) && caret.Transform.Parent == textComponent.Transform) return;
+        if (SceneObject.Alive(caret) && caretImage != null && caret.Transform.Parent == label.Transform) return caretImage;
         if (SceneObject.Alive(caret)) SceneObject.Destroy(caret);
         caret = new SceneObject("Caret", new RectTransform());
         var rt = (RectTransform)caret.Transform;
-        rt.SetParent(textComponent.Transform, false);
+        rt.SetParent(label.Transform, false);
         rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
         rt.Pivot = new Vector2(0, 1);
         caretImage = caret.AddComponent<Image>();
         caretImage.RaycastTarget = false;
+        return caretImage;
     }
 
     void Blink()

@@ -21,7 +21,7 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
         Clamped,
     }
 
-    RectTransform content, viewport, clipping;
+    RectTransform? content, viewport, clipping;
     bool clipContent = true;
     Vector2 velocity;
     bool dragging, scrolling;
@@ -32,14 +32,14 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     /// <summary>Called with <see cref="NormalizedPosition"/> after the content moved or was resized.</summary>
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
-    public RectTransform Content
+    public RectTransform? Content
     {
         get => content;
         set => content = value;
     }
 
     /// <summary>The visible window; this object's own rectangle when none is given.</summary>
-    public RectTransform Viewport
+    public RectTransform? Viewport
     {
         get => viewport;
         set
@@ -82,7 +82,7 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
         set => velocity = value;
     }
 
-    RectTransform ViewRect => viewport ?? RectTransform;
+    RectTransform? ViewRect => viewport ?? RectTransform;
 
     public Vector2 NormalizedPosition
     {
@@ -122,7 +122,7 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
 
     void UpdateClipping() => SetClipping(IsActiveAndEnabled && clipContent ? ViewRect : null);
 
-    void SetClipping(RectTransform target)
+    void SetClipping(RectTransform? target)
     {
         if (clipping == target) return;
         if (clipping != null) clipping.clipRequests--;
@@ -220,6 +220,7 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
 
     void SetContentAnchoredPosition(Vector2 position)
     {
+        if (content == null) return;
         var current = content.AnchoredPosition;
         if (!Horizontal) position.X = current.X;
         if (!Vertical) position.Y = current.Y;
@@ -298,7 +299,8 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     public void OnBeginDrag(PointerEventData eventData)
     {
         // Measured from where the button went down, so the content keeps to the finger from the first pixel.
-        if (!MayDrag(eventData) || !ViewRect.ScreenToLocalPoint(eventData.PressPosition, out pointerStart)) return;
+        if (content == null || ViewRect is not { } view) return;
+        if (!MayDrag(eventData) || !view.ScreenToLocalPoint(eventData.PressPosition, out pointerStart)) return;
         UpdateBounds();
         contentStart = content.AnchoredPosition;
         dragging = true;
@@ -306,7 +308,8 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!dragging || !MayDrag(eventData) || !ViewRect.ScreenToLocalPoint(eventData.Position, out var local)) return;
+        if (content == null || ViewRect is not { } view) return;
+        if (!dragging || !MayDrag(eventData) || !view.ScreenToLocalPoint(eventData.Position, out var local)) return;
         UpdateBounds();
         var position = contentStart + (local - pointerStart);
         var offset = CalculateOffset(position - content.AnchoredPosition);

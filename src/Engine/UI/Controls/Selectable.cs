@@ -33,7 +33,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
 
     bool interactable = true;
-    Graphic targetGraphic;
+    Graphic? targetGraphic;
     ColorBlock colors = ColorBlock.Default;
     bool pointerInside, pointerDown, hasSelection;
 
@@ -44,7 +44,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     }
 
     /// <summary>The graphic tinted by state; the graphic on the same object when none was given.</summary>
-    public Graphic TargetGraphic
+    public Graphic? TargetGraphic
     {
         get => targetGraphic ??= GetComponent<Graphic>();
         set

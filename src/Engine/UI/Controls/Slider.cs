@@ -13,7 +13,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     float minValue, maxValue = 1f, value;
     bool wholeNumbers;
     Direction direction;
-    RectTransform fillRect, handleRect;
+    RectTransform? fillRect, handleRect;
     Vector2 handleGrabOffset;
 
     /// <summary>Called with the new value whenever it changes, by the pointer or in code.</summary>
@@ -61,14 +61,14 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     }
 
     /// <summary>Stretched from the start end to the value.</summary>
-    public RectTransform FillRect
+    public RectTransform? FillRect
     {
         get => fillRect;
         set { fillRect = value; UpdateVisuals(); }
     }
 
     /// <summary>Placed at the value.</summary>
-    public RectTransform HandleRect
+    public RectTransform? HandleRect
     {
         get => handleRect;
         set { handleRect = value; UpdateVisuals(); }
@@ -129,7 +129,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     }
 
     /// <summary>The area the pointer is measured in: the handle's parent, else the fill's parent.</summary>
-    RectTransform ClickArea => handleRect?.Parent as RectTransform ?? fillRect?.Parent as RectTransform;
+    RectTransform? ClickArea => handleRect?.Parent as RectTransform ?? fillRect?.Parent as RectTransform;
 
     bool MayDrag(PointerEventData e) => e.Button == PointerButton.Left && IsActiveAndEnabled && IsInteractable();
 

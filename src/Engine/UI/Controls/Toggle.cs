@@ -4,8 +4,8 @@ namespace PixelBricks.Engine;
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
     bool isOn = true;
-    ToggleGroup group;
-    Graphic graphic;
+    ToggleGroup? group;
+    Graphic? graphic;
 
     /// <summary>Called with the new state whenever it changes, by a click or in code.</summary>
     public UIEvent<bool> OnValueChanged { get; } = new();
@@ -20,7 +20,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
     /// <summary>Shown (alpha 1) while on, hidden (alpha 0) while off.</summary>
-    public Graphic Graphic
+    public Graphic? Graphic
     {
         get => graphic;
         set
@@ -31,7 +31,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     }
 
     /// <summary>Within a group at most one toggle is on.</summary>
-    public ToggleGroup Group
+    public ToggleGroup? Group
     {
         get => group;
         set

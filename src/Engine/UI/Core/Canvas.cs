@@ -36,7 +36,7 @@ public sealed class Canvas : UIBehaviour
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
     /// <summary>The camera whose rectangle a <see cref="RenderMode.ScreenSpaceCamera"/> canvas covers.</summary>
-    public Camera WorldCamera { get; set; }
+    public Camera? WorldCamera { get; set; }
 
     /// <summary>Canvas units to pixels. A <see cref="CanvasScaler"/> on the object sets it every frame.</summary>
     public float ScaleFactor { get; set; } = 1f;
@@ -104,7 +104,7 @@ public sealed class Canvas : UIBehaviour
     /// <summary>The scale factor of the root canvas above <paramref name="t"/>, or 1 outside any canvas.</summary>
     public static float ScaleFactorFor(Transform t)
     {
-        Canvas root = null;
+        Canvas? root = null;
         for (var p = t; p != null; p = p.Parent)
         {
             var c = p.SceneObject.GetComponent<Canvas>();

@@ -27,7 +27,7 @@ public sealed class RectTransform : Transform
         Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var rt = new RectTransform();
-        new SceneObject(name, rt);
+        _ = new SceneObject(name, rt);
         if (parent != null) rt.SetParent(parent, false);
         rt.AnchorMin = anchorMin;
         rt.AnchorMax = anchorMax;
@@ -47,8 +47,8 @@ public sealed class RectTransform : Transform
     bool applyingPosition;
 
     // Set by the components that the canvas walk reads, so drawing and hit tests need no lookups.
-    internal Graphic graphic;
-    internal CanvasGroup group;
+    internal Graphic? graphic;
+    internal CanvasGroup? group;
     internal int clipRequests;
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
@@ -263,7 +263,7 @@ public sealed class RectTransform : Transform
         anchoredPosition = new Vector2(p.X, p.Y) - anchorReference;
     }
 
-    protected override void OnParentChanged(Transform oldParent, bool worldPositionStays)
+    protected override void OnParentChanged(Transform? oldParent, bool worldPositionStays)
     {
         (oldParent as RectTransform)?.ChildrenChanged();
         Recalculate(keepLocalPosition: worldPositionStays);

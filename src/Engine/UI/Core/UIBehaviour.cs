@@ -4,7 +4,7 @@ namespace PixelBricks.Engine;
 public abstract class UIBehaviour : Behaviour
 {
     /// <summary>The object's rectangle transform; null when the object was made with a plain transform.</summary>
-    public RectTransform RectTransform => Transform as RectTransform;
+    public RectTransform? RectTransform => Transform as RectTransform;
 
     /// <summary>Overrides must call the base: it reports an object made without a rectangle transform.</summary>
     protected internal override void Awake()

@@ -32,19 +32,19 @@ public sealed class PointerEventData : BaseEventData
     public Vector2 ScrollDelta { get; internal set; }
 
     /// <summary>The top-most graphic under the pointer this frame.</summary>
-    public Graphic PointerCurrentRaycast { get; internal set; }
+    public Graphic? PointerCurrentRaycast { get; internal set; }
 
     /// <summary>The object the pointer is over (the hit graphic's object).</summary>
-    public SceneObject PointerEnter { get; internal set; }
+    public SceneObject? PointerEnter { get; internal set; }
 
     /// <summary>The object that took the press (a down or click handler), until release or until a drag takes over.</summary>
-    public SceneObject PointerPress { get; internal set; }
+    public SceneObject? PointerPress { get; internal set; }
 
     /// <summary>The object hit when the button went down, handler or not.</summary>
-    public SceneObject RawPointerPress { get; internal set; }
+    public SceneObject? RawPointerPress { get; internal set; }
 
     /// <summary>The object that receives the drag.</summary>
-    public SceneObject PointerDrag { get; internal set; }
+    public SceneObject? PointerDrag { get; internal set; }
 
     public bool Dragging { get; internal set; }
 

@@ -33,12 +33,12 @@ public sealed class EventSystem : IFrameSystem
 
     readonly PointerEventData[] pointers = new PointerEventData[3];
     readonly bool[] pressed = new bool[3];
-    readonly SceneObject[] lastPressTarget = new SceneObject[3];
+    readonly SceneObject?[] lastPressTarget = new SceneObject?[3];
     readonly List<SceneObject> hovered = new();
     readonly BaseEventData selectionData = new();
-    SceneObject selected;
+    SceneObject? selected;
     bool selecting;
-    Graphic frameHit;
+    Graphic? frameHit;
     int frameHitFrame = -1;
 
     EventSystem()
@@ -47,10 +47,10 @@ public sealed class EventSystem : IFrameSystem
     }
 
     /// <summary>The event system of this engine run, made when the first canvas is enabled.</summary>
-    public static EventSystem Current { get; private set; }
+    public static EventSystem? Current { get; private set; }
 
     /// <summary>The selected control (chosen at pointer down), or null.</summary>
-    public static SceneObject CurrentSelected
+    public static SceneObject? CurrentSelected
     {
         get
         {
@@ -69,10 +69,10 @@ public sealed class EventSystem : IFrameSystem
     }
 
     /// <summary>The top-most raycast-target graphic at a viewport point (origin bottom-left), or null.</summary>
-    public static Graphic Raycast(Vector2 screenPoint) => Current == null ? null : UIRaycaster.Raycast(screenPoint);
+    public static Graphic? Raycast(Vector2 screenPoint) => Current == null ? null : UIRaycaster.Raycast(screenPoint);
 
     /// <summary>Selects <paramref name="target"/> (null clears), sending deselect to the old selection and select to the new.</summary>
-    public static void SetSelected(SceneObject target) => Current?.Select(target);
+    public static void SetSelected(SceneObject? target) => Current?.Select(target);
 
     /// <summary>Pixels the pointer must move before a drag starts.</summary>
     public float DragThreshold { get; set; } = DefaultDragThreshold;
@@ -124,7 +124,7 @@ public sealed class EventSystem : IFrameSystem
 
     // ---- presses ---------------------------------------------------------------------------
 
-    void ProcessPress(int b, SceneObject hit)
+    void ProcessPress(int b, SceneObject? hit)
     {
         bool wentDown = Input.GetMouseButtonDown(b), wentUp = Input.GetMouseButtonUp(b), held = Input.GetMouseButton(b);
         var data = pointers[b];
@@ -143,7 +143,7 @@ public sealed class EventSystem : IFrameSystem
         else if (pressed[b] && (wentUp || !held)) Release(data, hit);
     }
 
-    void Press(PointerEventData data, SceneObject hit)
+    void Press(PointerEventData data, SceneObject? hit)
     {
         int b = (int)data.Button;
         pressed[b] = true;
@@ -167,7 +167,7 @@ public sealed class EventSystem : IFrameSystem
         if (data.PointerDrag != null) ExecuteEvents.Execute(data.PointerDrag, data, potentialDrag);
     }
 
-    void Release(PointerEventData data, SceneObject hit)
+    void Release(PointerEventData data, SceneObject? hit)
     {
         pressed[(int)data.Button] = false;
         ExecuteEvents.Execute(data.PointerPress, data, up);
@@ -203,7 +203,7 @@ public sealed class EventSystem : IFrameSystem
         ExecuteEvents.Execute(data.PointerDrag, data, drag);
     }
 
-    void ProcessScroll(SceneObject hit)
+    void ProcessScroll(SceneObject? hit)
     {
         var delta = Input.MouseScrollDelta;
         var data = pointers[0];
@@ -214,7 +214,7 @@ public sealed class EventSystem : IFrameSystem
     // ---- hover -----------------------------------------------------------------------------
 
     /// <summary>Exit goes to the objects the pointer left, enter to those it reached, up to their common ancestor.</summary>
-    void ProcessHover(SceneObject target)
+    void ProcessHover(SceneObject? target)
     {
         var data = pointers[0];
         var previous = data.PointerEnter;
@@ -244,9 +244,9 @@ public sealed class EventSystem : IFrameSystem
         }
     }
 
-    static Transform CommonAncestor(Transform a, Transform b)
+    static Transform? CommonAncestor(Transform a, Transform? b)
     {
-        for (var x = a; x != null; x = x.Parent)
+        for (Transform? x = a; x != null; x = x.Parent)
             for (var y = b; y != null; y = y.Parent)
                 if (x == y) return x;
         return null;
@@ -254,7 +254,7 @@ public sealed class EventSystem : IFrameSystem
 
     // ---- selection -------------------------------------------------------------------------
 
-    void Select(SceneObject target)
+    void Select(SceneObject? target)
     {
         if (selecting || target == selected) return;
         selecting = true;

@@ -4,7 +4,7 @@ namespace PixelBricks.Engine;
 public static class ExecuteEvents
 {
     /// <summary>Calls <paramref name="call"/> on every live handler of type T on <paramref name="target"/>; false when it has none.</summary>
-    public static bool Execute<T, TData>(SceneObject target, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
+    public static bool Execute<T, TData>(SceneObject? target, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
     {
         if (!SceneObject.Alive(target)) return false;
         bool any = false;
@@ -20,7 +20,7 @@ public static class ExecuteEvents
     }
 
     /// <summary>Delivers to the nearest object from <paramref name="start"/> upwards that handles T; returns that object or null.</summary>
-    public static SceneObject ExecuteHierarchy<T, TData>(SceneObject start, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
+    public static SceneObject? ExecuteHierarchy<T, TData>(SceneObject? start, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
     {
         var target = GetEventHandler<T>(start);
         if (target != null) Execute(target, data, call);
@@ -28,7 +28,7 @@ public static class ExecuteEvents
     }
 
     /// <summary>The nearest object from <paramref name="start"/> upwards with a live T handler.</summary>
-    public static SceneObject GetEventHandler<T>(SceneObject start) where T : class, IEventSystemHandler
+    public static SceneObject? GetEventHandler<T>(SceneObject? start) where T : class, IEventSystemHandler
     {
         if (!SceneObject.Alive(start)) return null;
         for (var t = start.Transform; t != null; t = t.Parent)

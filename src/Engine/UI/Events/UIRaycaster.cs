@@ -5,7 +5,7 @@ namespace PixelBricks.Engine;
 /// <summary>Finds the top-most raycast-target graphic at a point: canvases from the top, each tree in reverse drawing order.</summary>
 internal static class UIRaycaster
 {
-    public static Graphic Raycast(Vector2 point)
+    public static Graphic? Raycast(Vector2 point)
     {
         var canvases = Canvas.Active;
         for (int i = canvases.Count - 1; i >= 0; i--)
@@ -18,7 +18,7 @@ internal static class UIRaycaster
         return null;
     }
 
-    static Graphic Hit(Transform t, Vector2 point, bool blocks)
+    static Graphic? Hit(Transform t, Vector2 point, bool blocks)
     {
         if (!t.SceneObject.ActiveInHierarchy) return null;
         var rt = t as RectTransform;

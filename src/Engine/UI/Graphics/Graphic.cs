@@ -10,7 +10,7 @@ namespace PixelBricks.Engine;
 public abstract class Graphic : UIBehaviour
 {
     Color color = Color.White;
-    Material material;
+    Material? material;
     Color tintFrom = Color.White, tintTo = Color.White;
     double tintStart;
     float tintDuration;

@@ -13,9 +13,9 @@ public sealed class Image : Graphic, ILayoutElement
 
     public enum FillMethod { Horizontal, Vertical }
 
-    Sprite sprite;
+    Sprite? sprite;
 
-    public Sprite Sprite
+    public Sprite? Sprite
     {
         get => sprite;
         set
@@ -70,7 +70,7 @@ public sealed class Image : Graphic, ILayoutElement
     {
         var rt = RectTransform;
         var c = FinalColor(Color, groupAlpha);
-        if (c.a <= 0) return;
+        if (c.a <= 0 || rt == null) return;
         var m = rt.LocalToWorldMatrix;
         var rect = rt.Rect;
         if (sprite == null)
@@ -87,6 +87,7 @@ public sealed class Image : Graphic, ILayoutElement
 
     RectF FitAspect(RectF rect)
     {
+        if (sprite == null) return rect;
         var s = sprite.Rect;
         if (s.width <= 0 || s.height <= 0 || rect.width <= 0 || rect.height <= 0) return rect;
         float spriteAspect = s.width / s.height;
@@ -101,7 +102,7 @@ public sealed class Image : Graphic, ILayoutElement
 
     void DrawFilled(in UIDrawContext context, in Matrix4x4 m, RectF rect, Texture2D texture, Color c)
     {
-        if (fillAmount <= 0) return;
+        if (fillAmount <= 0 || sprite == null) return;
         var src = sprite.Rect;
         bool far = FillOrigin == 1;
         if (Fill == FillMethod.Horizontal)
@@ -122,6 +123,7 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>Nine cells: the corners keep their size, the edges stretch along one axis, the middle along both.</summary>
     void DrawSliced(in UIDrawContext context, in Matrix4x4 m, RectF rect, Texture2D texture, Color c)
     {
+        if (sprite == null) return;
         var src = sprite.Rect;
         var border = sprite.Border; // left, bottom, right, top in sprite pixels
         float toLocal = Canvas.ReferencePixelsPerUnit / (sprite.PixelsPerUnit * MathF.Max(PixelsPerUnitMultiplier, 1e-4f));

@@ -44,7 +44,7 @@ public sealed class Text : Graphic, ILayoutElement
     Vector2 builtSize;
     float builtScale;
 
-    TextLayout measuring;
+    TextLayout? measuring;
     int preferredWidthVersion = -1, preferredHeightVersion = -1;
     float preferredWidth, preferredHeight, preferredScaleW, preferredScaleH, preferredForWidth;
 
@@ -220,6 +220,7 @@ public sealed class Text : Graphic, ILayoutElement
         var runs = lines.Runs;
         if (runs.Count == 0) return;
         var rt = RectTransform;
+        if (rt == null) return;
         var m = rt.LocalToWorldMatrix;
         var box = rt.Rect;
         float ax = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);

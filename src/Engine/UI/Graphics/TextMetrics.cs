@@ -13,7 +13,7 @@ public static class TextMetrics
     public const string NoBreakSpaces = "\u00A0\u2007\u202F";
 
     /// <summary>The back end whose font is measured; set by the host.</summary>
-    public static IRenderBackend Backend { get; internal set; }
+    public static IRenderBackend? Backend { get; internal set; }
 
     /// <summary>Width and height in pixels of one line of <paramref name="text"/> at <paramref name="fontSize"/> pixels.</summary>
     public static Vector2 Measure(ReadOnlySpan<char> text, float fontSize) =>

@@ -5,7 +5,7 @@ namespace PixelBricks.Engine;
 /// <summary>Draws a rectangle of an element's local space through its world matrix, rotated and mirrored as the matrix says.</summary>
 internal static class UIQuad
 {
-    static Texture2D white;
+    static Texture2D? white;
 
     /// <summary>A 1×1 white picture for untextured rectangles that are rotated.</summary>
     static Texture2D White
@@ -24,7 +24,7 @@ internal static class UIQuad
     /// <paramref name="texture"/> (texture pixels, origin bottom-left), or filled with the colour when
     /// the texture is null.
     /// </summary>
-    public static void Draw(in UIDrawContext context, in Matrix4x4 m, RectF local, Texture2D texture, RectF source, Color color)
+    public static void Draw(in UIDrawContext context, in Matrix4x4 m, RectF local, Texture2D? texture, RectF source, Color color)
     {
         if (color.a <= 0 || local.width <= 0 || local.height <= 0) return;
         var c = Vector3.Transform(new Vector3(local.center, 0), m);

@@ -93,7 +93,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     /// <summary>How many cells fit across the rectangle on an axis.</summary>
     int FlexibleCount(int axis)
     {
-        float room = axis == 0 ? RectTransform.Rect.width - Padding.Horizontal : RectTransform.Rect.height - Padding.Vertical;
+        float room = axis == 0 ? Area.width - Padding.Horizontal : Area.height - Padding.Vertical;
         float gap = axis == 0 ? spacing.X : spacing.Y;
         float step = (axis == 0 ? cellSize.X : cellSize.Y) + gap;
         return step <= 0 ? 1 : Math.Max(1, (int)MathF.Floor((room + gap + 0.001f) / step));

@@ -75,7 +75,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         int n = rectChildren.Count;
         if (n == 0) return;
         int main = MainAxis, cross = 1 - main;
-        var room = RectTransform.Rect.size;
+        var room = Area.size;
 
         float used = spacing * (n - 1);
         for (int i = 0; i < n; i++) used += ChildSize(rectChildren[i], main);

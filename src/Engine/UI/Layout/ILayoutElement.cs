@@ -104,7 +104,9 @@ public struct RectOffset : IEquatable<RectOffset>
     public readonly int Vertical => Top + Bottom;
 
     public readonly bool Equals(RectOffset o) => Left == o.Left && Right == o.Right && Top == o.Top && Bottom == o.Bottom;
-    public override readonly bool Equals(object obj) => obj is RectOffset o && Equals(o);
+    public override readonly bool Equals(object? obj) => obj is RectOffset o && Equals(o);
+    public static bool operator ==(RectOffset a, RectOffset b) => a.Equals(b);
+    public static bool operator !=(RectOffset a, RectOffset b) => !a.Equals(b);
     public override readonly int GetHashCode() => HashCode.Combine(Left, Right, Top, Bottom);
     public override readonly string ToString() => $"(left {Left}, right {Right}, top {Top}, bottom {Bottom})";
 }

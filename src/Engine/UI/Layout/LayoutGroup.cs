@@ -38,6 +38,9 @@ public abstract class LayoutGroup : LayoutController, ILayoutElement
         finally { arranging = false; }
     }
 
+    /// <summary>The group's own rectangle, where the children are placed (empty on an object without one, which is never laid out).</summary>
+    protected RectF Area => RectTransform?.Rect ?? default;
+
     /// <summary>Places <see cref="rectChildren"/> in <see cref="RectTransform"/>.</summary>
     protected abstract void Arrange();
 
@@ -61,7 +64,7 @@ public abstract class LayoutGroup : LayoutController, ILayoutElement
     /// <summary>Where content of <paramref name="required"/> length starts along an axis, after padding and alignment.</summary>
     protected float GetStartOffset(int axis, float required)
     {
-        float available = Along(RectTransform.Rect.size, axis);
+        float available = Along(Area.size, axis);
         float padded = required + (axis == 0 ? padding.Horizontal : padding.Vertical);
         float alignment = axis == 0 ? (int)childAlignment % 3 * 0.5f : (int)childAlignment / 3 * 0.5f;
         return (axis == 0 ? padding.Left : padding.Top) + (available - padded) * alignment;
