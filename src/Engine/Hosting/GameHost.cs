@@ -45,7 +45,7 @@ public class GameHost : IDisposable
     /// <summary>Whether frames draw through the render back end.</summary>
     public bool DrawFrames { get; set; } = true;
 
-    public GameHost(HostOptions options, IRenderBackend render, IAudioBackend audio, IInputSource input)
+    public GameHost(HostOptions options, IRenderBackend? render, IAudioBackend? audio, IInputSource input)
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
         Render = render ?? new NullRenderBackend();

@@ -18,7 +18,7 @@ public sealed class TextAsset(string path, byte[] bytes)
 /// </summary>
 public static class Resources
 {
-    static readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Func<object?>> factories = new(StringComparer.Ordinal);
     static readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
 
     /// <summary>The Resources folder beside the program.</summary>
@@ -40,7 +40,7 @@ public static class Resources
     }
 
     /// <summary>Registers a generated asset made on first load (a sound clip, a picture).</summary>
-    public static void Register<T>(string path, Func<T> make) where T : class
+    public static void Register<T>(string path, Func<T?> make) where T : class
     {
         factories[path] = make;
         cache.Remove(path);

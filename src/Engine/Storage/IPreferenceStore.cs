@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace PixelBricks.Engine;
 
 /// <summary>A store of typed key-value preferences.</summary>
@@ -6,7 +8,8 @@ public interface IPreferenceStore
     bool HasKey(string key);
     int GetInt(string key, int defaultValue);
     float GetFloat(string key, float defaultValue);
-    string GetString(string key, string defaultValue);
+    [return: NotNullIfNotNull(nameof(defaultValue))]
+    string? GetString(string key, string? defaultValue);
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);

@@ -8,8 +8,8 @@ public class AnimatorHelperTests
     /// <summary>A panel-like object: "open" fades 1 → 0 over a second and calls both events; "shut" holds alpha 0.25.</summary>
     static (AnimatorHelper helper, SpriteRenderer sprite) Load(TestHost t)
     {
-        AnimatorHelper helper = null;
-        SpriteRenderer sprite = null;
+        AnimatorHelper? helper = null;
+        SpriteRenderer? sprite = null;
         var c = new AnimatorController("panel").AddFloat("snSpeed", 1);
         c.AddState("open", new AnimationClip("open")
             .SpriteAlpha("", AnimationCurve.Linear(1, 1, 0))
@@ -24,6 +24,8 @@ public class AnimatorHelperTests
             helper = o.AddComponent<AnimatorHelper>();
             helper.manimationName = "open";
         });
+        Assert.NotNull(helper);
+        Assert.NotNull(sprite);
         return (helper, sprite);
     }
 

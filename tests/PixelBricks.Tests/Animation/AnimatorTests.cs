@@ -13,7 +13,7 @@ public class AnimatorTests
         public bool OnAnimationEvent(string name)
         {
             if (name == "Unknown") return false;
-            Seen.Add($"{name}@{GetComponent<Animator>().GetCurrentStateInfo().NormalizedTime:0.##}");
+            Seen.Add($"{name}@{this.Get<Animator>().GetCurrentStateInfo().NormalizedTime:0.##}");
             return true;
         }
     }
@@ -35,24 +35,24 @@ public class AnimatorTests
 
     sealed class Rig
     {
-        public Animator Animator;
-        public SpriteRenderer Sprite;
-        public Journal Journal;
+        public required Animator Animator;
+        public required SpriteRenderer Sprite;
+        public required Journal Journal;
     }
 
     static Rig Build(RuntimeAnimatorController controller, string name = "anim")
     {
         var o = new SceneObject(name);
-        var rig = new Rig { Sprite = o.AddComponent<SpriteRenderer>(), Journal = o.AddComponent<Journal>() };
-        rig.Animator = o.AddComponent<Animator>();
+        var rig = new Rig { Sprite = o.AddComponent<SpriteRenderer>(), Journal = o.AddComponent<Journal>(), Animator = o.AddComponent<Animator>() };
         rig.Animator.RuntimeAnimatorController = controller;
         return rig;
     }
 
     static Rig Load(TestHost t, RuntimeAnimatorController controller)
     {
-        Rig rig = null;
+        Rig? rig = null;
         t.LoadScene(() => rig = Build(controller));
+        Assert.NotNull(rig);
         return rig;
     }
 
@@ -136,7 +136,7 @@ public class AnimatorTests
     public void AnUnscaledAnimatorKeepsPlayingAtTimeScaleZero()
     {
         using var t = new TestHost();
-        Rig scaled = null, unscaled = null;
+        Rig? scaled = null, unscaled = null;
         t.LoadScene(() =>
         {
             scaled = Build(Controller(Fade()), "scaled");
@@ -145,7 +145,9 @@ public class AnimatorTests
         });
         Time.TimeScale = 0;
         t.Step(30);
+        Assert.NotNull(scaled);
         Assert.Equal(1f, scaled.Sprite.Color.a);
+        Assert.NotNull(unscaled);
         Assert.Equal(0.5f, unscaled.Sprite.Color.a, 3);
     }
 
@@ -227,8 +229,8 @@ public class AnimatorTests
             .SpriteAlpha("Nowhere", AnimationCurve.Constant(0));
         var c = new AnimatorController();
         c.AddState("pieces", clip);
-        Rig rig = null;
-        SceneObject child = null, flash = null;
+        Rig? rig = null;
+        SceneObject? child = null, flash = null;
         t.LoadScene(() =>
         {
             rig = Build(c);
@@ -237,8 +239,10 @@ public class AnimatorTests
             flash = new SceneObject("Flash");
             flash.Transform.SetParent(child.Transform);
         });
+        Assert.NotNull(flash);
         Assert.False(flash.ActiveSelf);
         t.Step(30);
+        Assert.NotNull(child);
         Assert.Equal(1f, child.Transform.LocalPosition.Y, 3);
         Assert.Equal(90f, child.Transform.LocalEulerAngles.Z, 2);
         Assert.True(flash.ActiveSelf);

@@ -14,7 +14,7 @@ public class EffectComponentTests
         c.AddState("flash", new AnimationClip("flash")
             .Scale("", AnimationCurve.Linear(0.5f, 1, 2))
             .AddEvent(0.5f, "OnAnimatonFinish"));
-        SceneObject effect = null;
+        SceneObject? effect = null;
         t.LoadScene(() =>
         {
             effect = new SceneObject("heartEffect");
@@ -22,6 +22,7 @@ public class EffectComponentTests
             effect.AddComponent<Animator_Effect_hide>();
         });
         t.Step(29);
+        Assert.NotNull(effect);
         Assert.True(effect.ActiveSelf);
         t.Step();
         Assert.False(effect.ActiveSelf);
@@ -33,7 +34,7 @@ public class EffectComponentTests
         Assert.False(effect.ActiveSelf);
 
         effect.SetActive(true);
-        effect.GetComponent<Animator_Effect_hide>().Enabled = false;
+        effect.Get<Animator_Effect_hide>().Enabled = false;
         Assert.False(effect.ActiveSelf);
     }
 
@@ -41,7 +42,7 @@ public class EffectComponentTests
     public void AutoHideWaitsOnGameTimeAndKeepsAnEarlierPendingHide()
     {
         using var t = new TestHost();
-        SceneObject paused = null, shown = null, gone = null;
+        SceneObject? paused = null, shown = null, gone = null;
         t.LoadScene(() =>
         {
             paused = new SceneObject("paused");
@@ -53,8 +54,10 @@ public class EffectComponentTests
         });
         Time.TimeScale = 0;
         t.Step(600);
+        Assert.NotNull(paused);
         Assert.True(paused.ActiveSelf);
         Time.TimeScale = 1;
+        Assert.NotNull(shown);
         shown.SetActive(false);
         SceneObject.Destroy(gone);
         t.Step(60);
@@ -72,7 +75,7 @@ public class EffectComponentTests
     public void EffectKeepsParticlesMovingInAPausedGameOnly()
     {
         using var t = new TestHost();
-        ParticleSystem withEffect = null, plain = null;
+        ParticleSystem? withEffect = null, plain = null;
         t.LoadScene(() =>
         {
             withEffect = Sparks("withEffect");
@@ -83,9 +86,11 @@ public class EffectComponentTests
         });
         Time.TimeScale = 0;
         t.Step(30);
+        Assert.NotNull(plain);
         Assert.Equal(0, plain.ParticleCount);
+        Assert.NotNull(withEffect);
         Assert.Equal(3, withEffect.ParticleCount);
-        var child = withEffect.Transform.Find("child").SceneObject.GetComponent<ParticleSystem>();
+        var child = withEffect.Transform.Child("child").SceneObject.Get<ParticleSystem>();
         Assert.Equal(3, child.ParticleCount);
         float paused = withEffect.Particles[0].Age;
         Assert.InRange(paused, 0.45f, 0.5f);
@@ -111,7 +116,7 @@ public class EffectComponentTests
     public void AShakeJittersTheLowerLeftEdgesAndEndsOnTheFullViewport()
     {
         using var t = new TestHost(seed: 7);
-        Camera camera = null;
+        Camera? camera = null;
         t.LoadScene(() =>
         {
             var o = new SceneObject("Main Camera");
@@ -132,6 +137,7 @@ public class EffectComponentTests
                 frames++;
                 // A shake during a shake changes nothing.
                 if (frames == 5) shake.shake(1);
+                Assert.NotNull(camera);
                 var r = camera.ViewportRect;
                 if (!shake.isshakeCamera) break;
                 Assert.InRange(r.xMin, -0.005f, 0.01f);
@@ -143,6 +149,7 @@ public class EffectComponentTests
             }
             Assert.InRange(frames, 12, 13);
             Assert.True(seen.Count > 3);
+            Assert.NotNull(camera);
             Assert.Equal(new RectF(0, 0, 1, 1), camera.ViewportRect);
             Assert.Equal(0.2f, shake.shakeTime);
             t.Step(3);
@@ -158,12 +165,13 @@ public class FallDownObjTests
     public void EmiteBouncesToTheHeightFromAboveOrBelowAndThenHides(float startY, float endY)
     {
         using var t = new TestHost();
-        FallDownObj fall = null;
+        FallDownObj? fall = null;
         t.LoadScene(() =>
         {
             fall = new SceneObject("coin").AddComponent<FallDownObj>();
             fall.Transform.LocalPosition = new System.Numerics.Vector3(0.5f, startY, 0);
         });
+        Assert.NotNull(fall);
         fall.Emite(endY);
         t.Step(30);
         // Half way through a bounce-out the first drop is over and the object is on its first rebound.

@@ -5,7 +5,7 @@ namespace PixelBricks.Tests.Animation;
 
 public class ParticleSystemTests
 {
-    static ParticleSystem Emitter(string name, Transform parent = null)
+    static ParticleSystem Emitter(string name, Transform? parent = null)
     {
         var o = new SceneObject(name);
         if (parent != null) o.Transform.SetParent(parent);
@@ -24,7 +24,7 @@ public class ParticleSystemTests
     public void SimulateAdvancesTheSystemAndItsChildrenWhileTheGameIsPaused()
     {
         using var t = new TestHost();
-        ParticleSystem parent = null, child = null;
+        ParticleSystem? parent = null, child = null;
         t.LoadScene(() =>
         {
             parent = Emitter("parent");
@@ -32,6 +32,8 @@ public class ParticleSystemTests
         });
         Time.TimeScale = 0;
         t.Step(10);
+        Assert.NotNull(child);
+        Assert.NotNull(parent);
         Assert.Equal(0, parent.ParticleCount + child.ParticleCount);
 
         parent.Simulate(0.1f, withChildren: true);
@@ -58,7 +60,7 @@ public class ParticleSystemTests
     public void OnItsOwnClockItEmitsUpToThePoolAndStopsAfterItsDuration()
     {
         using var t = new TestHost();
-        ParticleSystem ps = null, loop = null;
+        ParticleSystem? ps = null, loop = null;
         t.LoadScene(() =>
         {
             ps = Emitter("rate");
@@ -76,6 +78,7 @@ public class ParticleSystemTests
             loop.StartLifetime = 10;
         });
         t.Step(5);
+        Assert.NotNull(ps);
         Assert.Equal(5, ps.ParticleCount);
         Assert.True(ps.Particles[0].Velocity.Y < 1f);
         t.Step(20);
@@ -85,6 +88,7 @@ public class ParticleSystemTests
         Assert.True(ps.IsAlive);
         t.Step(31);
         Assert.Equal(0, ps.ParticleCount);
+        Assert.NotNull(loop);
         Assert.Equal(12, loop.ParticleCount);
 
         ps.Play();
@@ -99,7 +103,7 @@ public class ParticleSystemTests
     public void TheRendererDrawsEveryVisibleParticle()
     {
         using var t = new TestHost();
-        ParticleSystem ps = null, faded = null;
+        ParticleSystem? ps = null, faded = null;
         t.LoadScene(() =>
         {
             var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };

@@ -41,7 +41,7 @@ public class ArtCatalogueTests
         var declared = typeof(GameArt).GetNestedTypes()
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
             .Where(f => f.FieldType == typeof(ArtItem))
-            .Select(f => (ArtItem)f.GetValue(null))
+            .Select(f => Assert.IsType<ArtItem>(f.GetValue(null)))
             .ToList();
         var all = GameArt.All.ToList();
 

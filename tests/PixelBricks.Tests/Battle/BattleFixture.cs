@@ -21,7 +21,8 @@ sealed class BattleFixture : IDisposable
     public RecordingAnalyticsClient Analytics { get; } = new();
 
     /// <summary>Starts the game over <paramref name="levels"/> (level texts, or null for a catalogue entry without a file).</summary>
-    public BattleFixture(int seed = 1, params string[] levels)
+    /// <param name="levels">The level texts of the catalogue; a null level is listed without its file.</param>
+    public BattleFixture(int seed = 1, params string?[] levels)
     {
         resources = Path.Combine(Path.GetTempPath(), "pixelbricks-levels-" + Guid.NewGuid().ToString("N"));
         var folder = Path.Combine(resources, "config", "CustomLevel");
@@ -58,7 +59,7 @@ sealed class BattleFixture : IDisposable
     /// <summary>A point of the field, as screen pixels, between the paddle and the bricks.</summary>
     public Vector2 Field(float worldX, float worldY = 2.7f)
     {
-        var p = Camera.Main.WorldToScreenPoint(new Vector3(worldX, worldY, 0f));
+        var p = Required.MainCamera.WorldToScreenPoint(new Vector3(worldX, worldY, 0f));
         return new Vector2(p.X, p.Y);
     }
 
@@ -67,7 +68,7 @@ sealed class BattleFixture : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public string Top => WindowSwitch.instance?.curPanel?.name;
+    public string? Top => WindowSwitch.instance?.curPanel?.name;
 
     public void Dispose()
     {
@@ -104,6 +105,6 @@ static class Levels
         return g;
     }
 
-    public static string Text(this LevelGrid g, IReadOnlyList<string> names = null) =>
+    public static string Text(this LevelGrid g, IReadOnlyList<string>? names = null) =>
         LevelText.Write(g, TileIdentificationMethod.Name, names ?? Tileset.PlayableNames);
 }

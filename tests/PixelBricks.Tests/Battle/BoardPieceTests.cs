@@ -11,9 +11,10 @@ public class BoardPieceTests
     static T Place<T>(BattleFixture battle, string tile, float x, float y) where T : Component
     {
         var template = BoardTemplates.Tiles.Find(t => t.Name == tile);
+        Assert.NotNull(template);
         var piece = SceneObject.Instantiate(template, battle.Builder.GetLayerParent(0).Transform);
         piece.Transform.LocalPosition = new Vector3(x, y, 0);
-        return piece.GetComponent<T>();
+        return piece.Get<T>();
     }
 
     [Fact]

@@ -111,6 +111,7 @@ public class LevelBuilderTests
         Assert.Equal(LoadingLevelPerfabs.PreloadedBricks - 11, battle.Builder.chunkPools.Count);
         Assert.Equal(made + 1, CountBricks()); // only the fixed brick is new
         var coloured = battle.Board.BaseColliders.Find(b => b.Transform.LocalPosition == new Vector3(4, 6, 0));
+        Assert.NotNull(coloured);
         Assert.Equal("12345678", coloured.ColorHex);
         Assert.Equal(HexColor.HexToColor("12345678"), coloured.mSprite.Color);
         Assert.Equal(11, mGameData.currentSquareCount);
@@ -137,7 +138,7 @@ public class LevelBuilderTests
         return all.Count;
     }
 
-    public static TheoryData<string, string, string> UnplayableLevels()
+    public static TheoryData<string, string?, string> UnplayableLevels()
     {
         var wide = new LevelGrid(64, 16) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(0, 0).Normal(63, 0);
         var tall = new LevelGrid(16, 64) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(0, 63);
@@ -167,7 +168,7 @@ public class LevelBuilderTests
 
     [Theory]
     [MemberData(nameof(UnplayableLevels))]
-    public void A_level_that_can_never_finish_is_refused_and_the_player_is_back_on_the_menu(string _, string level, string reason)
+    public void A_level_that_can_never_finish_is_refused_and_the_player_is_back_on_the_menu(string _, string? level, string reason)
     {
         using var battle = new BattleFixture(1, Levels.Grid(MapType.Min).Row(0, 5, 5).Text(), level);
         battle.Play(1);
@@ -189,8 +190,8 @@ public class LevelBuilderTests
         Assert.True(battle.Board.isLoadingFinish);
         Assert.Empty(battle.Builder._AllChunkSqueue.FindAll(b => b.mSprite.Enabled));
         var summary = GameApp.Summary(battle.Host);
-        Assert.Equal("refused", (string)summary["result"]);
-        Assert.Equal(0, (int)summary["currentLevel"]);
+        Assert.Equal("refused", (string?)summary["result"]);
+        Assert.Equal(0, (int?)summary["currentLevel"]);
 
         // The menu still starts a good level.
         battle.Play(1);

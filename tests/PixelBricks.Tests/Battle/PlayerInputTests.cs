@@ -15,7 +15,7 @@ public class PlayerInputTests
         battle.Play(1);
         var paddle = battle.Gun.MovingColliderTrans;
         float start = paddle.Position.X;
-        var shoot = (RectTransform)LevelEnd.Hud.Transform.Find(UIBattle.ShootPath);
+        var shoot = (RectTransform)LevelEnd.Hud.Transform.Child(UIBattle.ShootPath);
 
         battle.Host.Script.PointerDown(shoot.ScreenCenter);
         battle.Step();
@@ -111,9 +111,9 @@ public class PlayerInputTests
 
         Assert.True(battle.Host.StepUntil(() => BattleStats.Result != BattleStats.Playing, 36000), "the level ends");
         var summary = GameApp.Summary(battle.Host);
-        Assert.Equal("victory", (string)summary["result"]);
-        Assert.Equal(48, (int)summary["bricksBroken"]);
-        Assert.Equal(0, (int)summary["currentSquareCount"]);
-        Assert.Equal(BattleStats.PickupsCaught, (int)summary["pickupsCaught"]);
+        Assert.Equal("victory", (string?)summary["result"]);
+        Assert.Equal(48, (int?)summary["bricksBroken"]);
+        Assert.Equal(0, (int?)summary["currentSquareCount"]);
+        Assert.Equal(BattleStats.PickupsCaught, (int?)summary["pickupsCaught"]);
     }
 }

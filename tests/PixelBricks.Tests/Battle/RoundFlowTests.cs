@@ -100,6 +100,7 @@ public class RoundFlowTests
         Assert.True(mGameData.OnBattle);
         Assert.Equal(1, mGameData.currentSquareCount);
         var last = bricks.Find(b => b.squareType == ColliderSquareType.Normal && !b.isDestory);
+        Assert.NotNull(last);
         battle.Launch(last.Transform.Position.X);
         Assert.True(battle.Host.StepUntil(() => !mGameData.OnBattle, 120), "the ball breaks the last brick");
         Assert.True(last.isDestory);
@@ -117,8 +118,9 @@ public class RoundFlowTests
         using var battle = new BattleFixture(1, Levels.Grid(MapType.Min).Normal(3, 20).Normal(4, 20).Fixed(5, 20).Text());
         battle.Play(1);
         var bricks = battle.Board.BaseColliders;
-        var brickSound = SoundManager.Instance.brickAudio;
-        int Sounds() => battle.Host.Recorder.Played.Count(p => p.Clip == brickSound.Clip.Name);
+        var brickClip = SoundManager.Instance.brickAudio.Clip;
+        Assert.NotNull(brickClip);
+        int Sounds() => battle.Host.Recorder.Played.Count(p => p.Clip == brickClip.Name);
 
         bricks[0].Score = 3;
         bricks[0].OnRaycast(1);

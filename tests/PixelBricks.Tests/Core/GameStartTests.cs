@@ -27,6 +27,7 @@ public class GameStartTests
         Assert.Null(GameController._instance);
         GameApp.Start(second.Host, scene: BattleScene.Name);
         var controller = GameController._instance;
+        Assert.NotNull(controller);
         Assert.Equal(0, controller.logicLoopIndex);
         bool fired = false;
         controller.mLogicScheduler.Schedule(() => fired = true, 0.1f, "");
@@ -75,10 +76,10 @@ public class GameStartTests
 
         test.Step(2);
         var summary = GameApp.Summary(test.Host);
-        Assert.Equal(0, (int)summary["currentLevel"]);
-        Assert.Equal(1, (int)summary["currentLives"]);
-        Assert.Equal(0, (int)summary["currentSquareCount"]);
-        Assert.False((bool)summary["OnBattle"]);
+        Assert.Equal(0, (int?)summary["currentLevel"]);
+        Assert.Equal(1, (int?)summary["currentLives"]);
+        Assert.Equal(0, (int?)summary["currentSquareCount"]);
+        Assert.False((bool?)summary["OnBattle"]);
     }
 
     [Fact]

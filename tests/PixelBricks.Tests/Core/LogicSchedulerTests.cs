@@ -92,7 +92,7 @@ public class LogicSchedulerTests
         using var s = new ControllerScene();
         const string key = "LoopAdsButtonState";
         var runs = new List<int>();
-        Callback tick = null;
+        Callback? tick = null;
         tick = () =>
         {
             runs.Add(s.Frame);

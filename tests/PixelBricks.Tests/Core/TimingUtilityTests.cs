@@ -6,7 +6,7 @@ namespace PixelBricks.Tests.Core;
 public class TimingUtilityTests
 {
     /// <summary>Steps at which the action ran, driving it once per 1/60 s frame of a headless run.</summary>
-    static List<int> RunSteps(TimedAction action, int steps, Action<int> beforeStep = null)
+    static List<int> RunSteps(TimedAction action, int steps, Action<int>? beforeStep = null)
     {
         var runs = new List<int>();
         using var s = new ControllerScene();

@@ -7,7 +7,7 @@ public class CommandLineTests
 {
     static readonly string Shot = Path.GetFullPath("shot.png");
 
-    public static TheoryData<string, string, int, bool, int?, string, string> GoodArguments => new()
+    public static TheoryData<string, string?, int, bool, int?, string?, string?> GoodArguments => new()
     {
         // arguments, data dir, seed, headless, frames, screenshot, window (none: fitted to the monitor)
         { "", null, 0, false, null, null, null },
@@ -20,7 +20,7 @@ public class CommandLineTests
 
     [Theory]
     [MemberData(nameof(GoodArguments))]
-    public void GoodArgumentsBecomeOptions(string args, string dataDir, int seed, bool headless, int? frames, string screenshot, string window)
+    public void GoodArgumentsBecomeOptions(string args, string? dataDir, int seed, bool headless, int? frames, string? screenshot, string? window)
     {
         var result = CommandLine.Parse(Split(args));
 
@@ -38,10 +38,10 @@ public class CommandLineTests
     [Fact]
     public void A_level_that_is_no_number_is_a_level_file_and_a_pack_is_a_folder()
     {
-        var file = CommandLine.Parse(Split("--level my_level.txt --autoplay")).Options.ToPlayOptions();
+        var file = Parsed("--level my_level.txt --autoplay").ToPlayOptions();
         Assert.Equal((null, Path.GetFullPath("my_level.txt"), 1), (file.Level, file.LevelFile, file.StartLevel));
 
-        var pack = CommandLine.Parse(Split("--pack packs/mine --level 2")).Options.ToPlayOptions();
+        var pack = Parsed("--pack packs/mine --level 2").ToPlayOptions();
         Assert.Equal((2, Path.GetFullPath("packs/mine"), 2), (pack.Level, pack.Pack, pack.StartLevel));
     }
 
@@ -127,7 +127,7 @@ public class CommandLineTests
             var lines = Lines(stdout);
             Assert.Single(lines);
             var summary = JsonNode.Parse(lines[0])!.AsObject();
-            Assert.Equal(7, (int)summary["frames"]);
+            Assert.Equal(7, (int?)summary["frames"]);
             Assert.Equal("{\"isBT\":-1,\"reqBTFailTimes\":0,\"hasScreenADS\":true,\"hasVideoADS\":true,\"adsPlaying\":false,\"watchADSTimes\":0}",
                 summary["platform"]!.ToJsonString());
             Assert.True(File.Exists(Path.Combine(data, "log.txt")));
@@ -137,6 +137,14 @@ public class CommandLineTests
             Console.SetError(console);
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>The options of a command line that must parse.</summary>
+    static ProgramOptions Parsed(string args)
+    {
+        var result = CommandLine.Parse(Split(args));
+        Assert.True(result.Ok, result.Error);
+        return result.Options;
     }
 
     static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -20,7 +20,7 @@ public sealed class LevelFileAndPackTests : IDisposable
     }
 
     /// <summary>Runs the program; its exit code, the summary line (or null) and what it wrote to standard error.</summary>
-    static (int Code, JsonObject Summary, string Errors) Run(params string[] args)
+    static (int Code, JsonObject? Summary, string Errors) Run(params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
@@ -38,13 +38,17 @@ public sealed class LevelFileAndPackTests : IDisposable
         }
     }
 
-    (int, JsonObject, string) Play(params string[] args) =>
+    (int, JsonObject?, string) Play(params string[] args) =>
         Run([.. args, "--headless", "--autoplay", "--frames", "36000", "--data-dir", Data]);
 
     /// <summary>The preferences a run left in the data folder.</summary>
     FilePreferenceStore Saved => FilePreferenceStore.Open(Path.Combine(Data, "prefs.json"));
 
-    static int MaxLevelOf(string playerRecord) => JsonNode.Parse(playerRecord)!["MaxLevel"]!.GetValue<int>();
+    static int MaxLevelOf(string? playerRecord)
+    {
+        Assert.NotNull(playerRecord);
+        return JsonNode.Parse(playerRecord)!["MaxLevel"]!.GetValue<int>();
+    }
 
     [Fact]
     public void A_level_imported_from_a_picture_plays_to_victory_from_its_file_and_changes_no_progress()
@@ -62,7 +66,8 @@ public sealed class LevelFileAndPackTests : IDisposable
         var (code, summary, _) = Play("--level", level);
 
         Assert.Equal(0, code);
-        Assert.Equal("victory", (string)summary["result"]);
+        Assert.NotNull(summary);
+        Assert.Equal("victory", (string?)summary["result"]);
         Assert.Equal(0, MaxLevelOf(Saved.GetString(DataManager.PlayerDataKey, null)));
         Assert.False(Saved.HasKey(DataManager.LevelRecordKey));
     }
@@ -86,7 +91,7 @@ public sealed class LevelFileAndPackTests : IDisposable
     public void A_pack_plays_through_with_progress_of_its_own_that_survives_restarts()
     {
         // The shipped game's progress first: its first level won.
-        Assert.Equal("victory", (string)Play("--level", "1").Item2["result"]);
+        Assert.Equal("victory", (string?)Play("--level", "1").Item2?["result"]);
         var shippedPlayer = Saved.GetString(DataManager.PlayerDataKey, null);
         var shippedLevels = Saved.GetString(DataManager.LevelRecordKey, null);
         Assert.Equal(1, MaxLevelOf(shippedPlayer));
@@ -104,7 +109,8 @@ public sealed class LevelFileAndPackTests : IDisposable
             // Named with or without a final separator, the folder keeps the same progress.
             var (code, summary, errors) = Play("--pack", level == 2 ? pack + Path.DirectorySeparatorChar : pack, "--level", level.ToString());
             Assert.True(code == 0, errors);
-            Assert.Equal(("victory", level - 1), ((string)summary["result"], (int)summary["currentLevel"]));
+            Assert.NotNull(summary);
+            Assert.Equal(("victory", level - 1), ((string?)summary.At("result"), (int)summary.At("currentLevel")));
             // Each run starts from what the one before saved.
             Assert.Equal(level, Saved.GetInt(packLevels.ProgressKey("MaxLevel"), -1));
         }

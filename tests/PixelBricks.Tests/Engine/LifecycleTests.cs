@@ -63,7 +63,7 @@ public class LifecycleTests
     {
         using var t = new TestHost();
         Probe.Journal.Clear();
-        SceneObject parent = null, child = null;
+        SceneObject? parent = null, child = null;
         t.LoadScene(() =>
         {
             parent = new SceneObject("parent");
@@ -73,10 +73,12 @@ public class LifecycleTests
             parent.SetActive(false);
         });
         Assert.Empty(Probe.Journal);
+        Assert.NotNull(parent);
         parent.SetActive(true);
         Assert.Equal(new[] { "c:Awake", "c:OnEnable" }, Probe.Journal);
         parent.SetActive(false);
         Assert.Equal("c:OnDisable", Probe.Journal[^1]);
+        Assert.NotNull(child);
         Assert.False(child.ActiveInHierarchy);
         Assert.True(child.ActiveSelf);
         t.Step();
@@ -91,10 +93,11 @@ public class LifecycleTests
     public void DisablingABehaviourStopsItsUpdatesButNotItsObject()
     {
         using var t = new TestHost();
-        Probe p = null;
+        Probe? p = null;
         t.LoadScene(() => p = Add(new SceneObject("a"), "a"));
         t.Step();
         Probe.Journal.Clear();
+        Assert.NotNull(p);
         p.Enabled = false;
         p.Enabled = false;
         t.Step();
@@ -108,7 +111,7 @@ public class LifecycleTests
     public void DestroyIsDeferredToTheEndOfTheFrame()
     {
         using var t = new TestHost();
-        SceneObject a = null;
+        SceneObject? a = null;
         t.LoadScene(() =>
         {
             a = new SceneObject("a");
@@ -120,6 +123,7 @@ public class LifecycleTests
         t.Step();
         Probe.Journal.Clear();
         SceneObject.Destroy(a);
+        Assert.NotNull(a);
         Assert.False(a.IsDestroyed);
         t.Step();
         Assert.True(a.IsDestroyed);
@@ -139,6 +143,7 @@ public class LifecycleTests
         var o = default(SceneObject);
         t.LoadScene(() => o = new SceneObject("host"));
         var adder = new Adder();
+        Assert.NotNull(o);
         o.AddComponent(adder);
         Probe.Journal.Clear();
         t.Step();

@@ -30,32 +30,33 @@ public class SceneAndRoutineTests
         var prefab = Resources.RegisterPrefab("Prefab/Test/Brick", BuildTree);
         Assert.Same(prefab, Resources.Load<Prefab>("Prefab/Test/Brick"));
         var template = prefab.Template;
-        Assert.Equal(0, template.GetComponent<Marker>().Awakes);
+        Assert.Equal(0, template.Get<Marker>().Awakes);
         Assert.False(template.ActiveInHierarchy);
 
         var parent = new SceneObject("Layer 0");
         parent.Transform.LocalPosition = new(10, 0, 0);
         var copy = SceneObject.Instantiate(prefab, parent.Transform);
         Assert.NotSame(template, copy);
-        Assert.Equal(1, copy.GetComponent<Marker>().Awakes);
-        Assert.Equal(7, copy.GetComponent<Marker>().Value);
+        Assert.Equal(1, copy.Get<Marker>().Awakes);
+        Assert.Equal(7, copy.Get<Marker>().Value);
         Assert.Equal(new System.Numerics.Vector3(0, 0, 5), copy.Transform.LocalPosition);
         Assert.Equal(10, copy.Transform.Position.X);
         Assert.NotNull(copy.Transform.Find("Sprite"));
-        Assert.Equal(0, template.GetComponent<Marker>().Awakes);
+        Assert.Equal(0, template.Get<Marker>().Awakes);
     }
 
     [Fact]
     public void BackgroundLoadWaitsForActivationAndKeepsPersistentObjects()
     {
         using var t = new TestHost();
-        SceneObject keeper = null, old = null;
+        SceneObject? keeper = null, old = null;
         t.LoadScene(() =>
         {
             keeper = new SceneObject("keeper");
             keeper.AddComponent<Marker>();
             old = new SceneObject("old");
         });
+        Assert.NotNull(keeper);
         SceneObject.DontDestroyOnLoad(keeper);
         SceneManager.Register("next", Steps);
         var op = SceneManager.LoadSceneAsync("next");
@@ -68,10 +69,11 @@ public class SceneAndRoutineTests
         t.Step();
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
+        Assert.NotNull(old);
         Assert.True(old.IsDestroyed);
         Assert.False(keeper.IsDestroyed);
-        Assert.Equal(1, keeper.GetComponent<Marker>().Awakes);
-        Assert.Equal(1, SceneObject.Find("made").GetComponent<Marker>().Awakes);
+        Assert.Equal(1, keeper.Get<Marker>().Awakes);
+        Assert.Equal(1, Required.Object("made").Get<Marker>().Awakes);
         Assert.Equal("next", SceneManager.ActiveScene.Name);
 
         static IEnumerable<float> Steps()
@@ -86,7 +88,7 @@ public class SceneAndRoutineTests
     sealed class Runner : Behaviour
     {
         public readonly List<string> Seen = new();
-        public IEnumerator Routine(IEnumerable<object> waits, string tag)
+        public IEnumerator Routine(IEnumerable<object?> waits, string tag)
         {
             foreach (var w in waits)
             {
@@ -100,11 +102,12 @@ public class SceneAndRoutineTests
     public void RoutinesResumeAtTheirWaits()
     {
         using var t = new TestHost();
-        Runner r = null;
+        Runner? r = null;
         t.LoadScene(() => r = new SceneObject("r").AddComponent<Runner>());
         t.Step();
         int start = Time.FrameCount;
-        r.StartCoroutine(r.Routine(new object[] { null, null }, "frame"));
+        Assert.NotNull(r);
+        r.StartCoroutine(r.Routine(new object?[] { null, null }, "frame"));
         r.StartCoroutine(r.Routine(new object[] { new WaitForSeconds(0.5f) }, "scaled"));
         r.StartCoroutine(r.Routine(new object[] { new WaitForSecondsRealtime(0.5f) }, "real"));
         Time.TimeScale = 0;
@@ -122,11 +125,12 @@ public class SceneAndRoutineTests
     public void EndOfFrameNestedAndConditionWaits()
     {
         using var t = new TestHost();
-        Runner r = null;
+        Runner? r = null;
         t.LoadScene(() => r = new SceneObject("r").AddComponent<Runner>());
         t.Step();
         bool go = false;
         int start = Time.FrameCount;
+        Assert.NotNull(r);
         var inner = r.Routine(new object[] { WaitForEndOfFrame.Instance }, "inner");
         r.StartCoroutine(r.Routine(new object[] { inner, new WaitUntil(() => go) }, "outer"));
         Assert.Empty(r.Seen);
@@ -141,10 +145,11 @@ public class SceneAndRoutineTests
     public void DeactivatingTheOwnerStopsItsRoutines()
     {
         using var t = new TestHost();
-        Runner r = null;
+        Runner? r = null;
         t.LoadScene(() => r = new SceneObject("r").AddComponent<Runner>());
         t.Step();
-        var handle = r.StartCoroutine(r.Routine(new object[] { null, null, null }, "x"));
+        Assert.NotNull(r);
+        var handle = r.StartCoroutine(r.Routine(new object?[] { null, null, null }, "x"));
         r.SceneObject.SetActive(false);
         t.Step(5);
         Assert.Empty(r.Seen);

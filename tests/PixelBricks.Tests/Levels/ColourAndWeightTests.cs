@@ -25,7 +25,7 @@ public class ColourAndWeightTests
     [InlineData("FFFFFF")]
     [InlineData("GGFFFFFF")]
     [InlineData(null)]
-    public void A_text_that_is_no_colour_gives_white_and_an_error(string hex)
+    public void A_text_that_is_no_colour_gives_white_and_an_error(string? hex)
     {
         using var host = new TestHost();
         Assert.Equal(Color.White, HexColor.HexToColor(hex));
@@ -45,7 +45,7 @@ public class ColourAndWeightTests
     [InlineData("{\"AddHeard\":\"\\ud800\",\"scattering\":\"5\",\"Spliting\":\"5\",\"Null\":\"80\"}", null, "a lone surrogate")]
     [InlineData("{\"\\udc00x\":\"1\",\"AddHeard\":\"10\",\"scattering\":\"5\",\"Spliting\":\"5\",\"Null\":\"80\"}", null, "a lone surrogate")]
     [InlineData(null, null, "not valid JSON")]
-    public void Weights_for_play_come_from_four_whole_number_texts_or_the_level_keeps_the_old_ones(string record, int[] weights, string ourMessage)
+    public void Weights_for_play_come_from_four_whole_number_texts_or_the_level_keeps_the_old_ones(string? record, int[]? weights, string? ourMessage)
     {
         using var host = new TestHost();
         Assert.Equal(weights, LevelProperties.WeightsForPlay(record));

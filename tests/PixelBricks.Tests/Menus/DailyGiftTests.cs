@@ -19,10 +19,12 @@ public class DailyGiftTests
     static bool GiftShown(MenuRun run) => run.Menu.giftGameBbj.ActiveSelf;
 
     /// <summary>The stored gift date and whether its gift was given.</summary>
-    static (string, bool) StoredGift()
+    static (string?, bool) StoredGift()
     {
         var record = JsonNode.Parse(PlayerPrefs.GetString(DataManager.PlayerDataKey, "{}"))!;
-        return ((string)record["GiftTime"], (bool)record["aldreadySign"]);
+        var given = record["aldreadySign"];
+        Assert.NotNull(given);
+        return ((string?)record["GiftTime"], (bool)given);
     }
 
     /// <summary>
@@ -80,7 +82,7 @@ public class DailyGiftTests
     }
 
     /// <summary>A run on a new date, its gift box slid in on the menu's first showing.</summary>
-    static MenuRun NewDate(LoopbackHttpServer server, string dataPath = null, string[] levels = null)
+    static MenuRun NewDate(LoopbackHttpServer server, string? dataPath = null, string[]? levels = null)
     {
         var run = new MenuRun(server.Address, dataPath, levels: levels);
         AwaitDate(run, NewDay);
@@ -202,7 +204,7 @@ public class DailyGiftTests
     {
         using var server = new LoopbackHttpServer(NewDay);
         var address = kind == "offline" ? server.Address : LoopbackHttpServer.ClosedAddress();
-        Func<NetworkReachability> reachability = kind == "offline" ? () => NetworkReachability.NotReachable : null;
+        Func<NetworkReachability>? reachability = kind == "offline" ? () => NetworkReachability.NotReachable : null;
         var failure = kind == "offline" ? WebRequestMonitor.NoNetworkLine : WebRequestMonitor.NetworkErrorLine;
         using var run = new MenuRun(address, reachability: reachability);
         var log = run.Test.Log;

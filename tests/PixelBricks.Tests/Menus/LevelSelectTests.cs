@@ -21,7 +21,7 @@ public class LevelSelectTests
     static void AssertRowsShowTheirLevels(int levelCount)
     {
         var list = List;
-        HorizontalLayer previous = null;
+        HorizontalLayer? previous = null;
         foreach (var row in list.cells)
         {
             if (previous != null)

@@ -37,7 +37,7 @@ public class MainMenuTests
     }
 
     static Button PanelButton(string panel, string path) =>
-        PanelManager.instance.UITransform.Find(panel + "/" + path).SceneObject.GetComponent<Button>();
+        PanelManager.instance.UITransform.Child(panel + "/" + path).SceneObject.Get<Button>();
 
     [Fact]
     public void One_level_from_the_start_button_to_the_next_level_leaves_the_panels_stacked_as_the_game_expects()

@@ -19,15 +19,15 @@ sealed class MenuRun : IDisposable
     public TestHost Test { get; }
     public RecordingAnalyticsClient Analytics { get; } = new();
 
-    readonly string resources;
+    readonly string? resources;
 
     /// <param name="levels">
     /// The level texts of a catalogue written for the test (see <see cref="Counted"/>); null plays the
     /// shipped catalogue.
     /// </param>
     /// <param name="catalogue">Turns the catalogue written for <paramref name="levels"/> into the text stored, to damage it.</param>
-    public MenuRun(string dateAddress = "", string dataPath = null, Func<NetworkReachability> reachability = null,
-        string[] levels = null, Func<string, string> catalogue = null)
+    public MenuRun(string dateAddress = "", string? dataPath = null, Func<NetworkReachability>? reachability = null,
+        string[]? levels = null, Func<string, string>? catalogue = null)
     {
         if (levels != null) resources = WriteCatalogue(levels, catalogue ?? (text => text));
         Test = new TestHost(dataPath: dataPath, resourceRoot: resources,
@@ -46,7 +46,7 @@ sealed class MenuRun : IDisposable
 
     public UIMain Menu => PanelManager.instance.uiMain;
 
-    public string Top => WindowSwitch.instance?.curPanel?.name;
+    public string? Top => WindowSwitch.instance?.curPanel?.name;
 
     /// <summary>The covered panels, bottom first.</summary>
     public string[] Stack => WindowSwitch.instance.preStack.Reverse().ToArray();
@@ -59,7 +59,7 @@ sealed class MenuRun : IDisposable
     public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Test.Host.StepUntil(condition, maxFrames);
 
     /// <summary>Presses and releases at the middle of <paramref name="button"/>.</summary>
-    public void Press(Button button) => Test.Host.Tap(button.RectTransform.ScreenCenter);
+    public void Press(Button button) => Test.Host.Tap(button.Rect().ScreenCenter);
 
     /// <summary>Presses <paramref name="button"/> and waits out the press guard's delay.</summary>
     public void PressAndWait(Button button)
@@ -76,7 +76,7 @@ sealed class MenuRun : IDisposable
     public void WinByFirstBrick()
     {
         var brick = MapRoot.Instance.BaseColliders[0].Transform.Position;
-        var at = Camera.Main.WorldToScreenPoint(new System.Numerics.Vector3(brick.X, 2.7f, 0));
+        var at = Required.MainCamera.WorldToScreenPoint(new System.Numerics.Vector3(brick.X, 2.7f, 0));
         Test.Host.Tap(new System.Numerics.Vector2(at.X, at.Y));
         Assert.True(StepUntil(() => Top == "UIMusic"), "the level is won");
     }

@@ -29,7 +29,7 @@ sealed class OverlayRun : IDisposable
 
     /// <param name="dataPath">A data folder kept by the caller, to run the game again on it; a fresh one otherwise.</param>
     /// <param name="storePage">The store page of the settings.</param>
-    public OverlayRun(string dataPath = null, string storePage = "")
+    public OverlayRun(string? dataPath = null, string storePage = "")
     {
         Test = new TestHost(dataPath: dataPath);
         // No network date, so that no test reaches the internet.
@@ -47,10 +47,10 @@ sealed class OverlayRun : IDisposable
     public GameController Controller => GameController._instance;
     public PanelManager Panels => PanelManager.instance;
     public WindowSwitch Switch => WindowSwitch.instance;
-    public string Top => Switch?.curPanel?.name;
+    public string? Top => Switch?.curPanel?.name;
 
     /// <summary>The view of the made panel <paramref name="name"/>.</summary>
-    public T View<T>(string name) where T : BaseView => Panels.UITransform.Find(name)?.SceneObject.GetComponent<T>();
+    public T View<T>(string name) where T : BaseView => Panels.UITransform.Child(name).SceneObject.Get<T>();
 
     public bool Shown(string name) => Panels.UITransform.Find(name)?.SceneObject.ActiveSelf == true;
 

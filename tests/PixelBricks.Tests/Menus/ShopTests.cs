@@ -116,9 +116,10 @@ public class ShopTests
         run.Ads.EndVideo(true);
         Assert.Equal(4, mGameData.DBPropNums["0"]);
         Assert.Equal(3, mGameData.DBPropNums["1"]);
-        var saved = System.Text.Json.Nodes.JsonNode.Parse(PlayerPrefs.GetString(DataManager.PlayerDataKey, "{}"))["PropDB"];
-        Assert.Equal(4, (int)saved["0"]);
-        Assert.Equal(3, (int)saved["1"]);
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(PlayerPrefs.GetString(DataManager.PlayerDataKey, "{}"))?["PropDB"];
+        Assert.NotNull(saved);
+        Assert.Equal(4, (int?)saved["0"]);
+        Assert.Equal(3, (int?)saved["1"]);
         Assert.Equal("UIAwardTip", run.Top);
         var tip = run.View<UIAwardTip>("UIAwardTip");
         Assert.Equal(new[] { true, true, false }, tip.ItemObjs.Select(o => o.ActiveSelf));
@@ -175,7 +176,7 @@ public class ShopInBattleTests
         s.Host.Tap(((RectTransform)shop.shopItem[0].Transform).ScreenCenter);
         s.WaitForAction();
         Assert.Equal("UIAwardTip", s.Top);
-        s.Host.Tap(((RectTransform)s.Panels.UITransform.Find("UIAwardTip/OKButton")).ScreenCenter);
+        s.Host.Tap(((RectTransform)s.Panels.UITransform.Child("UIAwardTip/OKButton")).ScreenCenter);
         s.WaitForAction();
         Assert.Equal("UIShop", s.Top);
 

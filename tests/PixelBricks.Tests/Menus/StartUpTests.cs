@@ -23,7 +23,7 @@ public class StartUpTests
         PlatformRun.WriteSettings(test, """{ "networkDate": { "address": "" } }""");
         GameApp.Start(test.Host);
         SceneManager.Register(BattleScene.Name, SlowScene);
-        var loading = SceneObject.Find("LoadingCanvas").GetComponent<LoadingScene>();
+        var loading = Required.Object("LoadingCanvas").Get<LoadingScene>();
         var background = loading.tweenAlpha.sprite;
 
         var bar = new List<float>();
@@ -63,13 +63,14 @@ public class StartUpTests
         using var run = new MenuRun();
 
         var summary = GameApp.Summary(run.Test.Host);
-        Assert.Equal("UIMain", (string)summary["top"]);
-        Assert.Empty(summary["stack"].AsArray());
-        Assert.InRange((int)summary["frames"], 100, 400);
+        Assert.Equal("UIMain", (string?)summary["top"]);
+        Assert.Empty(summary.At("stack").AsArray());
+        Assert.InRange((int)summary.At("frames"), 100, 400);
         var rows = mGameData.tempLoadingLevelItemsPool;
         Assert.Equal(LoadingLevelPerfabs.PreloadedRows, rows.Count);
-        var holder = rows[0].Transform.Parent.SceneObject;
-        Assert.All(rows, r => Assert.Same(holder, r.Transform.Parent.SceneObject));
+        var holder = rows[0].Transform.Parent?.SceneObject;
+        Assert.NotNull(holder);
+        Assert.All(rows, r => Assert.Same(holder, r.Transform.Parent?.SceneObject));
         Assert.Same(SceneManager.PersistentScene, holder.Scene);
         Assert.Equal(LoadingLevelPerfabs.HolderPosition, holder.Transform.Position);
         Assert.Same(Resources.Load<Prefab>(LoadingLevelPerfabs.LevelRowPath), mGameData.levelItemPerfab);

@@ -39,7 +39,7 @@ public class TutorialTests
         Assert.True(tutorial.playerGuide[1].GetCurrentStateInfo().IsName("Play"));
         Assert.True(tutorial.playerGuide[0].GetCurrentStateInfo().IsName("Rest"));
 
-        run.Press(run.Panels.uIOperation.Transform.Find("MovingBox/OKButton").SceneObject.GetComponent<Button>());
+        run.Press(run.Panels.uIOperation.Transform.Child("MovingBox/OKButton").SceneObject.Get<Button>());
         Assert.Equal("UIMain", run.Top);
         Assert.False(run.Shown("UIOperation"));
 

@@ -22,7 +22,7 @@ public class CanvasFitTests
         using var test = new TestHost();
         GameApp.Install();
         test.Host.SetViewport(width, height);
-        Camera camera = null;
+        Camera? camera = null;
         test.LoadScene(() =>
         {
             camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -31,6 +31,7 @@ public class CanvasFitTests
         Assert.NotNull(PanelManager.instance.GetComponent<UICanvasAdptiveCom>());
 
         test.Step();
+        Assert.NotNull(camera);
         Assert.Equal(expected, camera.OrthographicSize);
 
         camera.OrthographicSize = 3f;

@@ -40,21 +40,21 @@ public class GameScreensTests
         Assert.True(Shown("UIMain"));
         Assert.False(Shown("UILevelSelect"));
         Assert.NotNull(Panels.uILevelSelect);
-        Assert.Same(Panels.UITransform.Find("UIMain").SceneObject.GetComponent<UIMain>(), Panels.uiMain);
+        Assert.Same(Panels.UITransform.Child("UIMain").SceneObject.GetComponent<UIMain>(), Panels.uiMain);
 
         var canvas = Panels.SceneObject;
         Assert.Equal(PanelManager.CanvasName, canvas.Name);
         Assert.Same(canvas, SceneObject.Find(PanelManager.CanvasName));
         Assert.Same(Switch, canvas.GetComponent<WindowSwitch>());
-        var screen = canvas.GetComponent<Canvas>();
+        var screen = canvas.Get<Canvas>();
         Assert.Equal(RenderMode.ScreenSpaceCamera, screen.RenderMode);
         Assert.Same(Camera.Main, screen.WorldCamera);
-        Assert.Equal(new System.Numerics.Vector2(1080, 1920), canvas.GetComponent<CanvasScaler>().ReferenceResolution);
+        Assert.Equal(new System.Numerics.Vector2(1080, 1920), canvas.Get<CanvasScaler>().ReferenceResolution);
 
         test.Step(10);
         var summary = GameApp.Summary(test.Host);
-        Assert.Equal("UIMain", (string)summary["top"]);
-        Assert.Empty(summary["stack"].AsArray());
+        Assert.Equal("UIMain", (string?)summary["top"]);
+        Assert.Empty(summary.At("stack").AsArray());
     }
 
     [Fact]
@@ -102,8 +102,8 @@ public class GameScreensTests
         Assert.False(Shown("UILoading") || Shown("UIMusic") || Shown("UIMain"));
 
         var summary = GameApp.Summary(test.Host);
-        Assert.Equal("UIBattle", (string)summary["top"]);
-        Assert.Equal(new[] { "UIMain", "UIBattle", "UISettelment" }, summary["stack"].AsArray().Select(n => (string)n));
+        Assert.Equal("UIBattle", (string?)summary["top"]);
+        Assert.Equal(new[] { "UIMain", "UIBattle", "UISettelment" }, summary.At("stack").AsArray().Select(n => (string?)n));
     }
 
     [Fact]
@@ -188,7 +188,7 @@ public class GameScreensTests
         var open = new Dictionary<string, Action> { ["UIMusic"] = Controller.OpenUIMusic, ["UIShop"] = Controller.OpenUIShop, ["UISettelment"] = Controller.OpenUISettelment };
         open[overlay]();
         test.Step();
-        test.Host.Tap(button.RectTransform.ScreenCenter);
+        test.Host.Tap(button.Rect().ScreenCenter);
         test.Step(3);
 
         Assert.Equal(expectedClicks, clicks);

@@ -10,13 +10,14 @@ public class ListRowTests
     /// <summary>A row of <paramref name="size"/> with <paramref name="pivot"/>, anchored at the top-left of a 1000 × 2000 content.</summary>
     static HorizontalLayer Row(TestHost test, Vector2 size, Vector2 pivot)
     {
-        HorizontalLayer row = null;
+        HorizontalLayer? row = null;
         test.LoadScene(() =>
         {
             var content = Ui.Rect("Content", null, Ui.Center, Ui.Center, Vector2.Zero, new Vector2(1000, 2000));
             var rt = Ui.Rect("Row", content, new Vector2(0, 1), new Vector2(0, 1), new Vector2(55, 77), size, pivot);
             row = rt.SceneObject.AddComponent<HorizontalLayer>();
         });
+        Assert.NotNull(row);
         return row;
     }
 

@@ -41,14 +41,14 @@ sealed class PanelFixture : IDisposable
     public RecordingView Open(string name, OpenPanelType type, bool destroyOnClose = false) =>
         Manager.OpenPanel<RecordingView>(name, TestFolder + name, type, isdestory: destroyOnClose);
 
-    public SceneObject Panel(string name) => Manager.UITransform.Find(name)?.SceneObject;
+    public SceneObject? Panel(string name) => Manager.UITransform.Find(name)?.SceneObject;
 
     public bool Shown(string name) => Panel(name) is { ActiveSelf: true };
 
     /// <summary>The covered names, bottom first.</summary>
     public string[] Stack => Switch.preStack.Reverse().ToArray();
 
-    public string Top => Switch.curPanel?.name;
+    public string? Top => Switch.curPanel?.name;
 
     public void Step(int frames = 1) => Test.Step(frames);
 

@@ -225,7 +225,7 @@ public class PanelStackTests
         using var f = new PanelFixture("Main", "Battle");
         f.Open("Main", Open_Mul);
         f.Open("Battle", Open_Mul);
-        f.Panel("Main").GetComponent<RecordingView>().DestroySelf();
+        Assert.IsType<SceneObject>(f.Panel("Main")).Get<RecordingView>().DestroySelf();
         f.Step();
 
         f.Manager.CloseCurrentPanel();
@@ -235,7 +235,7 @@ public class PanelStackTests
         var remade = f.Open("Main", Open_Mul);
         f.Open("Battle", Open_Mul);
         f.Manager.CloseCurrentPanel();
-        Assert.Same(remade, f.Switch.curPanel.t);
+        Assert.Same(remade, f.Switch.curPanel?.t);
         Assert.True(remade.SceneObject.ActiveSelf);
     }
 

@@ -8,7 +8,7 @@ public class CompositeTests
 {
     static CompositeCollider2D Layer(TestHost t, params (int x, int y)[] cells)
     {
-        CompositeCollider2D composite = null;
+        CompositeCollider2D? composite = null;
         t.LoadScene(() =>
         {
             var layer = new SceneObject("Layer 0");
@@ -16,6 +16,7 @@ public class CompositeTests
             composite.GenerationType = CompositeGeneration.Manual;
             foreach (var (x, y) in cells) Box("Brick", new Vector2(x, y), Vector2.One, layer.Transform).UsedByComposite = true;
         });
+        Assert.NotNull(composite);
         composite.EdgeRadius = 0.001f;
         composite.GenerateGeometry();
         return composite;

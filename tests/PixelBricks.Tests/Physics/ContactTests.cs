@@ -10,14 +10,16 @@ public class ContactTests
     public void BounceOffAWallReachesEveryBehaviourOfBothObjectsOnceWithTheVelocityAfterTheBounce()
     {
         using var t = new TestHost();
-        Rigidbody2D ball = null;
-        BoxCollider2D wall = null;
+        Rigidbody2D? ball = null;
+        BoxCollider2D? wall = null;
         t.LoadScene(() =>
         {
             ball = Ball("Ball", new Vector2(0, 0), new Vector2(6, 0));
             wall = Box("WallRight", new Vector2(2, 0), new Vector2(0.2f, 4));
         });
+        Assert.NotNull(ball);
         var ballProbes = new[] { ball.SceneObject.AddComponent<ContactProbe>(), ball.SceneObject.AddComponent<ContactProbe>() };
+        Assert.NotNull(wall);
         var wallProbes = new[] { wall.SceneObject.AddComponent<ContactProbe>(), wall.SceneObject.AddComponent<ContactProbe>() };
 
         t.Step(60);
@@ -41,15 +43,17 @@ public class ContactTests
     public void TriggerReportsEntryToBothSidesAndDoesNotStopTheBall()
     {
         using var t = new TestHost();
-        Rigidbody2D ball = null;
-        BoxCollider2D gate = null;
+        Rigidbody2D? ball = null;
+        BoxCollider2D? gate = null;
         t.LoadScene(() =>
         {
             ball = Ball("Ball", new Vector2(0, 0), new Vector2(6, 0));
             gate = Box("Gate", new Vector2(1, 0), new Vector2(0.5f, 2));
             gate.IsTrigger = true;
         });
+        Assert.NotNull(ball);
         var ballProbe = ball.SceneObject.AddComponent<ContactProbe>();
+        Assert.NotNull(gate);
         var gateProbe = gate.SceneObject.AddComponent<ContactProbe>();
 
         t.Step(30);
@@ -64,23 +68,26 @@ public class ContactTests
     public void FallingTriggerBodyPassesAPaddleAndALineUnhinderedAndEntersEachOncePerVisit()
     {
         using var t = new TestHost();
-        Rigidbody2D pickup = null, paddle = null;
+        Rigidbody2D? pickup = null, paddle = null;
         t.LoadScene(() =>
         {
             pickup = Ball("Pickup", new Vector2(0, 2), new Vector2(0, -3), radius: 0.15f);
-            pickup.SceneObject.GetComponent<CircleCollider2D>().IsTrigger = true;
+            Assert.NotNull(pickup);
+            pickup.SceneObject.Get<CircleCollider2D>().IsTrigger = true;
             paddle = new SceneObject("Paddle").AddComponent<Rigidbody2D>();
             paddle.BodyType = RigidbodyType2D.Kinematic;
             paddle.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(2, 0.2f);
             // Wide enough to hold the pickup for many steps.
             Box("Line", new Vector2(0, -1.5f), new Vector2(4, 1));
         });
+        Assert.NotNull(pickup);
         var probe = pickup.SceneObject.AddComponent<ContactProbe>();
 
         t.Step(90);
 
         Assert.Equal(new[] { "trigger Paddle", "trigger Line" }, probe.Calls);
         Assert.Equal(new Vector2(0, -3), pickup.Velocity);
+        Assert.NotNull(paddle);
         Assert.Equal(Vector2.Zero, paddle.Position);
         Assert.True(pickup.Position.Y < -2.2f, $"the pickup fell through, y = {pickup.Position.Y}");
     }
@@ -89,16 +96,18 @@ public class ContactTests
     public void ColliderSwitchedToATriggerInPlayLetsTheBallThroughAndStopsOnceSwitchedBack()
     {
         using var t = new TestHost();
-        Rigidbody2D ball = null;
-        BoxCollider2D wall = null;
+        Rigidbody2D? ball = null;
+        BoxCollider2D? wall = null;
         t.LoadScene(() =>
         {
             ball = Ball("Ball", new Vector2(0, 0), new Vector2(6, 0));
             wall = Box("Wall", new Vector2(1, 0), new Vector2(0.2f, 4));
             Box("Far", new Vector2(3, 0), new Vector2(0.2f, 4));
         });
+        Assert.NotNull(ball);
         var probe = ball.SceneObject.AddComponent<ContactProbe>();
         t.Step(2);
+        Assert.NotNull(wall);
         wall.IsTrigger = true;
         t.Step(20);
         Assert.True(ball.Position.X > 1.2f, $"the ball went through the trigger, x = {ball.Position.X}");
@@ -118,12 +127,13 @@ public class ContactTests
     {
         using var t = new TestHost();
         Physics2D.IgnoreLayerCollision(8, 8, ignoreEightWithEight);
-        Rigidbody2D a = null, b = null;
+        Rigidbody2D? a = null, b = null;
         t.LoadScene(() =>
         {
             a = Ball("A", new Vector2(-1, 0), new Vector2(3, 0), layer);
             b = Ball("B", new Vector2(1, 0), new Vector2(-3, 0), layer);
         });
+        Assert.NotNull(a);
         var probe = a.SceneObject.AddComponent<ContactProbe>();
 
         t.Step(40);
@@ -137,7 +147,7 @@ public class ContactTests
     public void SlidingAlongOneColliderMadeOfManyShapesEntersOnce()
     {
         using var t = new TestHost();
-        Rigidbody2D ball = null;
+        Rigidbody2D? ball = null;
         t.LoadScene(() =>
         {
             var floor = new SceneObject("Floor").AddComponent<EdgeCollider2D>();
@@ -145,6 +155,7 @@ public class ContactTests
             ball = Ball("Ball", new Vector2(0.2f, 0.1f), new Vector2(4, 0));
             ball.GravityScale = 1;
         });
+        Assert.NotNull(ball);
         var probe = ball.SceneObject.AddComponent<ContactProbe>();
 
         t.Step(60);
@@ -159,14 +170,16 @@ public class ContactTests
     public void CallbackThatSwitchesOffOrDestroysTheOtherObjectIsSafe(bool destroy)
     {
         using var t = new TestHost();
-        Rigidbody2D ball = null;
-        BoxCollider2D brick = null;
+        Rigidbody2D? ball = null;
+        BoxCollider2D? brick = null;
         t.LoadScene(() =>
         {
             ball = Ball("Ball", new Vector2(0, 0), new Vector2(0, 6));
             brick = Box("Brick", new Vector2(0, 1), new Vector2(1, 0.2f));
         });
         // Whichever side hears first removes the other, which then hears nothing.
+        Assert.NotNull(brick);
+        Assert.NotNull(ball);
         var probes = new[] { ball.SceneObject.AddComponent<ContactProbe>(), brick.SceneObject.AddComponent<ContactProbe>() };
         foreach (var p in probes)
             p.OnEnter = c =>
@@ -191,14 +204,16 @@ public class ContactTests
     public void ACallbackThatThrowsIsLoggedAndTheOtherObjectStillHears()
     {
         using var t = new TestHost();
-        Rigidbody2D ball = null;
-        BoxCollider2D wall = null;
+        Rigidbody2D? ball = null;
+        BoxCollider2D? wall = null;
         t.LoadScene(() =>
         {
             ball = Ball("Ball", new Vector2(0, 0), new Vector2(6, 0));
             wall = Box("Wall", new Vector2(1, 0), new Vector2(0.2f, 2));
         });
+        Assert.NotNull(ball);
         ball.SceneObject.AddComponent<ContactProbe>().OnEnter = _ => throw new InvalidOperationException("boom");
+        Assert.NotNull(wall);
         var wallProbe = wall.SceneObject.AddComponent<ContactProbe>();
 
         t.Step(30);

@@ -9,7 +9,7 @@ static class PhysicsObjects
     public static readonly PhysicsMaterial2D Bouncy = new("Bouncy") { Friction = 0, Bounciness = 1 };
 
     public static Rigidbody2D Ball(string name, Vector2 position, Vector2 velocity, int layer = 0, float radius = 0.1f,
-        CollisionDetectionMode2D detection = CollisionDetectionMode2D.Continuous, Transform parent = null)
+        CollisionDetectionMode2D detection = CollisionDetectionMode2D.Continuous, Transform? parent = null)
     {
         var o = new SceneObject(name) { Layer = layer };
         if (parent != null) o.Transform.SetParent(parent);
@@ -25,7 +25,7 @@ static class PhysicsObjects
         return rb;
     }
 
-    public static BoxCollider2D Box(string name, Vector2 position, Vector2 size, Transform parent = null, int layer = 0)
+    public static BoxCollider2D Box(string name, Vector2 position, Vector2 size, Transform? parent = null, int layer = 0)
     {
         var o = new SceneObject(name) { Layer = layer };
         if (parent != null) o.Transform.SetParent(parent, worldPositionStays: false);
@@ -43,7 +43,7 @@ sealed class ContactProbe : Behaviour
     public readonly List<Vector2> BodyVelocities = new();
     public readonly List<Vector2> Normals = new();
     public readonly List<Vector2> Points = new();
-    public Action<Collision2D> OnEnter;
+    public Action<Collision2D>? OnEnter;
 
     protected override void OnCollisionEnter2D(Collision2D c)
     {

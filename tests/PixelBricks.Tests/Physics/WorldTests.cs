@@ -10,9 +10,10 @@ public class WorldTests
     public void TimeScaleZeroFreezesBodiesAndOneResumesThem()
     {
         using var t = new TestHost();
-        Rigidbody2D ball = null;
+        Rigidbody2D? ball = null;
         t.LoadScene(() => ball = Ball("Ball", Vector2.Zero, new Vector2(0, 3)));
         t.Step(6);
+        Assert.NotNull(ball);
         var before = ball.Transform.Position;
 
         Time.TimeScale = 0;
@@ -41,7 +42,7 @@ public class WorldTests
         var hit = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10, ~(1 << 5));
 
         Assert.True(hit);
-        Assert.Equal(expected, hit.Collider.Name);
+        Assert.Equal(expected, hit.Collider?.Name);
         Assert.Equal(distance, hit.Distance, 3);
         Assert.False(Physics2D.Raycast(new Vector2(0, 2), Vector2.UnitX, 10));
     }
@@ -51,7 +52,7 @@ public class WorldTests
     {
         using var t = new TestHost();
         Physics2D.QueriesStartInColliders = false;
-        SceneObject board = null;
+        SceneObject? board = null;
         t.LoadScene(() =>
         {
             board = new SceneObject("Board");
@@ -59,6 +60,7 @@ public class WorldTests
         });
         Assert.Equal(0.5f, Physics2D.Raycast(new Vector2(2, 1), -Vector2.UnitY, 5).Distance, 3);
 
+        Assert.NotNull(board);
         board.Transform.Position = new Vector3(0, 3, 0);
         board.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         var ball = Ball("Ball", new Vector2(1, 4.5f), new Vector2(0, -6)).SceneObject.AddComponent<ContactProbe>();
@@ -80,13 +82,14 @@ public class WorldTests
     public void FastContinuousBallDoesNotPassThroughAThinBrick(CollisionDetectionMode2D detection, bool bounces)
     {
         using var t = new TestHost();
-        Rigidbody2D ball = null;
+        Rigidbody2D? ball = null;
         t.LoadScene(() =>
         {
             ball = Ball("Ball", Vector2.Zero, new Vector2(0, 24), radius: 0.04f, detection: detection);
             // Discrete steps of 0.4 land at y = 0.8 and 1.2, both clear of the brick.
             Box("Brick", new Vector2(0, 1f), new Vector2(0.054f, 0.054f));
         });
+        Assert.NotNull(ball);
         var probe = ball.SceneObject.AddComponent<ContactProbe>();
 
         t.Step(20);
@@ -105,8 +108,8 @@ public class WorldTests
     public void ContinuousBallStopsAtABrickThatJoinedItsPathAfterPlayBegan(BrickChange change)
     {
         using var t = new TestHost();
-        Rigidbody2D ball = null;
-        BoxCollider2D brick = null;
+        Rigidbody2D? ball = null;
+        BoxCollider2D? brick = null;
         t.LoadScene(() =>
         {
             // Discrete steps of 0.4 land at y = 0.8 and 1.2, both clear of a brick at y = 1.
@@ -126,17 +129,20 @@ public class WorldTests
                 Box("Brick", new Vector2(0, 1), new Vector2(0.054f, 0.054f));
                 break;
             case BrickChange.SwitchedOffMovedAndOn:
+                Assert.NotNull(brick);
                 brick.Enabled = false;
                 t.Step();
                 brick.Transform.Position = new Vector3(0, 1, 0);
                 brick.Enabled = true;
                 break;
             case BrickChange.MadeFixed:
-                brick.GetComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Static;
+                Assert.NotNull(brick);
+                brick.Get<Rigidbody2D>().BodyType = RigidbodyType2D.Static;
                 break;
         }
         t.Step(25);
 
+        Assert.NotNull(ball);
         Assert.True(ball.Velocity.Y < 0, $"the ball went on at {ball.Transform.Position.Y}");
     }
 
@@ -175,16 +181,18 @@ public class WorldTests
     public void KinematicBodyFollowsItsTransformAndDynamicBodyWritesBack()
     {
         using var t = new TestHost();
-        Rigidbody2D held = null, flying = null;
+        Rigidbody2D? held = null, flying = null;
         t.LoadScene(() =>
         {
             held = Ball("Held", Vector2.Zero, Vector2.Zero);
             held.BodyType = RigidbodyType2D.Kinematic;
             flying = Ball("Flying", new Vector2(3, 0), new Vector2(0, 6));
         });
+        Assert.NotNull(held);
         held.Transform.Position = new Vector3(1, 2, 0);
         t.Step();
         Assert.Equal(new Vector2(1, 2), held.Position);
+        Assert.NotNull(flying);
         Assert.Equal(0.1f, flying.Transform.Position.Y, 4);
 
         flying.BodyType = RigidbodyType2D.Kinematic;
@@ -199,10 +207,11 @@ public class WorldTests
     {
         using var t = new TestHost();
         Physics2D.QueriesStartInColliders = false;
-        BoxCollider2D crate = null;
+        BoxCollider2D? crate = null;
         t.LoadScene(() => crate = Box("Crate", Vector2.Zero, new Vector2(0.5f, 0.5f)));
         t.Step();
 
+        Assert.NotNull(crate);
         var rb = crate.SceneObject.AddComponent<Rigidbody2D>();
         rb.GravityScale = 0;
         rb.Velocity = new Vector2(6, 0);

@@ -11,7 +11,7 @@ public class AdManagerTests
     {
         var test = new TestHost(seed);
         var toast = new FakeToast();
-        AdManager ads = null;
+        AdManager? ads = null;
         test.LoadScene(() =>
         {
             ads = new SceneObject("AdManager").AddComponent<AdManager>();
@@ -19,6 +19,7 @@ public class AdManagerTests
             ads.Toast = toast;
         });
         test.Step();
+        Assert.NotNull(ads);
         return (test, ads, toast);
     }
 
@@ -59,7 +60,7 @@ public class AdManagerTests
         test.Step(3);
         int before = package.BannerHides;
 
-        typeof(GameController).GetMethod(opener).Invoke(GameController._instance, null);
+        Assert.IsAssignableFrom<System.Reflection.MethodInfo>(typeof(GameController).GetMethod(opener)).Invoke(GameController._instance, null);
 
         Assert.Equal(hides ? before + 1 : before, package.BannerHides);
     }

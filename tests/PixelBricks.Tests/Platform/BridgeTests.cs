@@ -12,8 +12,9 @@ public class BridgeTests
         var test = new TestHost();
         var native = new RecordingSdkLogic();
         NativeSdk.Override = native;
-        AndroidSDKMsgHandler handler = null;
+        AndroidSDKMsgHandler? handler = null;
         test.LoadScene(() => handler = new SceneObject(NativeSdk.MessageTarget).AddComponent<AndroidSDKMsgHandler>());
+        Assert.NotNull(handler);
         return (test, handler, native);
     }
 

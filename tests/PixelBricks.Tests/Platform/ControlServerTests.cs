@@ -17,13 +17,13 @@ public class ControlServerTests
     static string Wrap(JsonObject o) => "Qz" + Convert.ToBase64String(Encoding.UTF8.GetBytes(o.ToJsonString()));
 
     /// <summary>The server's answer to a request: its flag, signed with <paramref name="salt"/> after <paramref name="change"/> has had its say.</summary>
-    static string Signed(string body, int flag = 1, int result = 1, string salt = Salt, Action<JsonObject> change = null)
+    static string Signed(string body, int flag = 1, int result = 1, string salt = Salt, Action<JsonObject>? change = null)
     {
         var request = Decode(body);
         var config = new JsonObject
         {
-            ["deviceId"] = (string)request["deviceId"],
-            ["packageName"] = (string)request["packageName"],
+            ["deviceId"] = (string?)request["deviceId"],
+            ["packageName"] = (string?)request["packageName"],
             ["timestamp"] = long.Parse((string)request["timestamp"]!),
             ["isBT"] = flag,
         };
@@ -102,11 +102,11 @@ public class ControlServerTests
         var sent = Decode(request.Body);
         Assert.Equal(["deviceId", "packageName", "timestamp", "appName", "sign"], sent.Select(m => m.Key));
         var deviceId = SDKSupervisor.Instance.GetDeviceId();
-        Assert.Equal(deviceId, (string)sent["deviceId"]);
-        Assert.Equal(ControlServerFlag.Md5($"{deviceId}_{ControlServerFlag.PackageIdentifier}_{ControlServerFlag.ProductName}_{sent["timestamp"]}" + Salt), (string)sent["sign"]);
+        Assert.Equal(deviceId, (string?)sent["deviceId"]);
+        Assert.Equal(ControlServerFlag.Md5($"{deviceId}_{ControlServerFlag.PackageIdentifier}_{ControlServerFlag.ProductName}_{sent["timestamp"]}" + Salt), (string?)sent["sign"]);
         Assert.InRange(long.Parse((string)sent["timestamp"]!), DateTimeOffset.UtcNow.AddMinutes(-1).ToUnixTimeMilliseconds(), DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         var platform = GameApp.Summary(test.Host)["platform"]!;
-        Assert.Equal((1, 0), ((int)platform["isBT"], (int)platform["reqBTFailTimes"]));
+        Assert.Equal((1, 0), ((int)platform.At("isBT"), (int)platform.At("reqBTFailTimes")));
         Assert.True(SDKSupervisor.Instance.IsShowBT());
         Assert.DoesNotContain(test.Log.Entries, e => e.Text.Contains(Salt[1..], StringComparison.Ordinal) || e.Text.Contains((string)sent["sign"]!, StringComparison.Ordinal));
     }

@@ -11,21 +11,22 @@ public class DesktopAdTests
     const int FramesPerSecond = 60;
 
     /// <summary>A run whose ad manager uses the desktop layer with these advertising settings.</summary>
-    static (TestHost, AdManager, DesktopAdPackage) Start(string adSettings, Action buildMore = null)
+    static (TestHost, AdManager, DesktopAdPackage) Start(string adSettings, Action? buildMore = null)
     {
         var test = new TestHost();
         WriteSettings(test, "{ \"ads\": " + adSettings + " }");
-        AdManager ads = null;
+        AdManager? ads = null;
         test.LoadScene(() =>
         {
             buildMore?.Invoke();
             ads = new SceneObject("AdManager").AddComponent<AdManager>();
         });
         test.Step();
+        Assert.NotNull(ads);
         return (test, ads, DesktopAds);
     }
 
-    static void Press(TestHost test, Button button) => test.Host.Tap(button.RectTransform.ScreenCenter);
+    static void Press(TestHost test, Button button) => test.Host.Tap(button.Rect().ScreenCenter);
 
     [Fact]
     public void A_video_plays_its_set_length_on_real_time_while_the_game_is_paused_and_then_rewards_once()

@@ -7,7 +7,7 @@ namespace PixelBricks.Tests.Platform;
 
 public class DesktopNativeTests
 {
-    static TestHost Start(string dataPath = null)
+    static TestHost Start(string? dataPath = null)
     {
         var test = new TestHost(dataPath: dataPath);
         PlatformRun.WriteSettings(test, """
@@ -51,7 +51,7 @@ public class DesktopNativeTests
         Assert.False(SDKSupervisor.IsShowReview());
         Assert.True(test.Log.Contains(LogLevel.Message, "native side: application paused"));
         Assert.True(test.Log.Contains(LogLevel.Message, "native side: focus regained"));
-        var events = AnalyticsEvents(test).Select(e => (string)e["kind"] + " " + e["fields"]!.ToJsonString());
+        var events = AnalyticsEvents(test).Select(e => (string?)e["kind"] + " " + e["fields"]!.ToJsonString());
         Assert.Contains("native event {\"type\":\"level\",\"level\":\"3\"}", events);
         Assert.Contains("unlock for ads {\"level\":\"7\"}", events);
         Assert.Throws<MissingMethodException>(() => native.Call("zz"));

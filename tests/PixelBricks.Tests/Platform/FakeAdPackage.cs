@@ -13,7 +13,7 @@ sealed class FakeAdPackage : IAdPackage
     public int Initialized, InterstitialsShown, VideosShown;
     public readonly List<(BannerPosition, BannerType)> Banners = new();
     public int BannerHides;
-    Action<bool> pending;
+    Action<bool>? pending;
 
     public void Initialize() => Initialized++;
     public void ShowBanner(BannerPosition position, BannerType type) => Banners.Add((position, type));
@@ -34,6 +34,7 @@ sealed class FakeAdPackage : IAdPackage
     {
         var report = pending;
         pending = null;
+        Assert.NotNull(report);
         report(watchedToEnd);
     }
 }

@@ -13,14 +13,14 @@ sealed class LoopbackHttpServer : IDisposable
     public enum Mode { Answer, HoldUntilReleased, NeverAnswer }
 
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    volatile string headers;
+    volatile string headers = "";
     readonly Mode mode;
     readonly ManualResetEventSlim released = new();
     readonly CancellationTokenSource stop = new();
     int requests, answers;
 
     /// <param name="dateHeader">The "date" header's text, or null to send none.</param>
-    public LoopbackHttpServer(string dateHeader, Mode mode = Mode.Answer)
+    public LoopbackHttpServer(string? dateHeader, Mode mode = Mode.Answer)
     {
         this.mode = mode;
         AnswerWithDate(dateHeader);
@@ -29,7 +29,7 @@ sealed class LoopbackHttpServer : IDisposable
     }
 
     /// <summary>Answers from now on carry <paramref name="dateHeader"/> as their "date" header, or none when it is null.</summary>
-    public void AnswerWithDate(string dateHeader) => headers = dateHeader == null ? "" : "Date: " + dateHeader + "\r\n";
+    public void AnswerWithDate(string? dateHeader) => headers = dateHeader == null ? "" : "Date: " + dateHeader + "\r\n";
 
     /// <summary>The address a request should ask for.</summary>
     public string Address => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/json";

@@ -19,14 +19,14 @@ sealed class LoopbackHttpsServer : IDisposable
     public readonly record struct Request(TimeSpan At, string ContentType, string Body);
 
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    readonly Func<string, string> answer;
+    readonly Func<string, string>? answer;
     readonly CancellationTokenSource stop = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly List<Request> requests = new();
 
     public X509Certificate2 Certificate { get; }
 
-    public LoopbackHttpsServer(Func<string, string> answer, X509Certificate2 certificate = null)
+    public LoopbackHttpsServer(Func<string, string>? answer, X509Certificate2? certificate = null)
     {
         this.answer = answer;
         Certificate = certificate ?? MakeCertificate();

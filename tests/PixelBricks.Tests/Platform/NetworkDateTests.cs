@@ -10,12 +10,13 @@ public class NetworkDateTests
     static readonly Func<NetworkReachability> Offline = () => NetworkReachability.NotReachable;
 
     /// <summary>A run whose date server is <paramref name="address"/>, with the monitor on the controller's object.</summary>
-    static (TestHost test, WebRequestMonitor monitor) Start(string address, Func<NetworkReachability> reachability = null, float timeoutSeconds = 5)
+    static (TestHost test, WebRequestMonitor monitor) Start(string address, Func<NetworkReachability>? reachability = null, float timeoutSeconds = 5)
     {
         var test = new TestHost(reachability: reachability ?? Online);
         WriteSettings(test, $$"""{ "networkDate": { "address": "{{address}}", "timeoutSeconds": {{timeoutSeconds}} } }""");
-        WebRequestMonitor monitor = null;
+        WebRequestMonitor? monitor = null;
         test.LoadScene(() => monitor = new SceneObject("GameController").AddComponent<WebRequestMonitor>());
+        Assert.NotNull(monitor);
         return (test, monitor);
     }
 
@@ -51,7 +52,7 @@ public class NetworkDateTests
     [InlineData("Fry, 17 Dec 2026 16:08:34 GMT")]
     [InlineData("17 Dec 2026 16:08:34 GMT")]
     [InlineData(null)]
-    public void Text_that_is_no_http_date_is_refused(string header) => Assert.False(HttpDate.TryParse(header, out _));
+    public void Text_that_is_no_http_date_is_refused(string? header) => Assert.False(HttpDate.TryParse(header, out _));
 
     [Fact]
     public void Frames_run_on_while_the_server_holds_its_answer_and_the_date_arrives_on_the_main_thread()
@@ -61,7 +62,7 @@ public class NetworkDateTests
         using var _ = test;
         int mainThread = Environment.CurrentManagedThreadId;
         bool started = false, failed = false;
-        string date = null;
+        string? date = null;
         int callbackThread = -1;
 
         monitor.GetGMTUniversalTime(() => started = true, text => { date = text; callbackThread = Environment.CurrentManagedThreadId; }, () => failed = true);

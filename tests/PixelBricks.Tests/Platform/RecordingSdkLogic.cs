@@ -12,7 +12,7 @@ sealed class RecordingSdkLogic : ISdkLogic
     public string Params = "";
 
     /// <summary>A member that throws when called.</summary>
-    public string Failing;
+    public string? Failing;
 
     public int NotchHeight = 44;
 

@@ -103,7 +103,7 @@ public class SettingsTests
         Assert.True(test.Log.Contains(LogLevel.Warning, "the network date, and with it the daily gift, is switched off"));
     }
 
-    public static TheoryData<string, ControlServerSettings, string, string> ControlServers => new()
+    public static TheoryData<string, ControlServerSettings, string?, string?> ControlServers => new()
     {
         // the "controlServer" section, what is read, an error logged, a text the log must not hold
         { """{ "address": "https://ctrl.example:8443", "salt": "_0123456789abcdef0123456789abcdef", "certificateSerial": "0a1B", "trustedCertificate": "root.pem" }""",
@@ -115,7 +115,7 @@ public class SettingsTests
     [Theory]
     [MemberData(nameof(ControlServers))]
     public void The_control_server_is_an_https_address_with_a_salt_and_serial_of_their_forms_and_a_bad_salt_is_never_logged(
-        string section, ControlServerSettings read, string error, string neverLogged)
+        string section, ControlServerSettings read, string? error, string? neverLogged)
     {
         using var test = new TestHost();
         WriteSettings(test, "{ \"controlServer\": " + section + " }");
@@ -127,7 +127,7 @@ public class SettingsTests
             Assert.True(test.Log.Contains(LogLevel.Error, error));
             Assert.True(test.Log.Contains(LogLevel.Warning, "\"controlServer.address\" must be an https address"));
             Assert.True(test.Log.Contains(LogLevel.Error, "\"controlServer.certificateSerial\" must be the certificate's serial number"));
-            Assert.DoesNotContain(test.Log.Entries, e => e.Text.Contains(neverLogged, StringComparison.Ordinal));
+            Assert.DoesNotContain(test.Log.Entries, e => neverLogged != null && e.Text.Contains(neverLogged, StringComparison.Ordinal));
         }
     }
 

@@ -17,7 +17,7 @@ public class SupervisorTests
         public RecordingSdkLogic Native { get; } = new();
         public SDKSupervisor Supervisor => SDKSupervisor.Instance;
 
-        public Run(string parameters = "", Action stored = null)
+        public Run(string parameters = "", Action? stored = null)
         {
             PlatformRun.WriteSettings(Test, """{ "networkDate": { "address": "" } }""");
             Native.Params = parameters;
@@ -169,7 +169,7 @@ public class SupervisorTests
         Assert.DoesNotContain("s3cr3t", file);
     }
 
-    public static TheoryData<string, bool, bool, bool, string, string> Parameters => new()
+    public static TheoryData<string, bool, bool, bool, string, string?> Parameters => new()
     {
         // params, review, umeng, promo, umeng channel, review address
         { "", true, false, false, "", null },
@@ -182,7 +182,7 @@ public class SupervisorTests
 
     [Theory]
     [MemberData(nameof(Parameters))]
-    public void The_configuration_parameters_are_read_with_their_defaults(string parameters, bool review, bool umeng, bool promo, string channel, string reviewUrl)
+    public void The_configuration_parameters_are_read_with_their_defaults(string parameters, bool review, bool umeng, bool promo, string channel, string? reviewUrl)
     {
         using var run = new Run(parameters);
 

@@ -9,8 +9,8 @@ public class SpriteRendererTests
     public void Pictures_follow_every_move_of_their_parents_and_every_new_sprite()
     {
         using var t = new TestHost();
-        SpriteRenderer picture = null, second = null;
-        SceneObject board = null;
+        SpriteRenderer? picture = null, second = null;
+        SceneObject? board = null;
         var small = Sprite.Create(new Texture2D(10, 10), 10f);
         var large = Sprite.Create(new Texture2D(30, 10), 10f);
         t.LoadScene(() =>
@@ -25,9 +25,12 @@ public class SpriteRendererTests
             second = brick.AddComponent<SpriteRenderer>();
             second.Sprite = small;
         });
+        Assert.NotNull(picture);
         Assert.Equal(new RectF(1.5f, -0.5f, 1, 1), picture.Bounds);
+        Assert.NotNull(second);
         Assert.Equal(new RectF(1.5f, -0.5f, 1, 1), second.Bounds);
 
+        Assert.NotNull(board);
         board.Transform.LocalScale = new Vector3(2);
         board.Transform.Position = new Vector3(1, 1, 0);
         Assert.Equal(new RectF(4, 0, 2, 2), picture.Bounds);

@@ -11,7 +11,7 @@ public class SaveDataTests
     const string NewPlayer = "{\"MaxLevel\":0,\"GiftTime\":\"\",\"aldreadyAccess\":false,\"aldreadySign\":true,\"PropDB\":{\"0\":2,\"1\":2}}";
 
     /// <summary>Starts the game over preferences set by <paramref name="stored"/> and runs the loading to its end.</summary>
-    static TestHost Run(Action stored = null, string dataPath = null)
+    static TestHost Run(Action? stored = null, string? dataPath = null)
     {
         var test = new TestHost(dataPath: dataPath);
         // The menu asks for the network date; without one asked for, nothing is logged about it.
@@ -24,7 +24,7 @@ public class SaveDataTests
 
     static string Today => DateTime.Now.ToString("yyyy/MM/dd", CultureInfo.InvariantCulture);
 
-    static string Stored(string key) => PlayerPrefs.GetString(key, null);
+    static string? Stored(string key) => PlayerPrefs.GetString(key, null);
 
     static int Levels => DataManager._LevelItems.Count;
 
@@ -32,7 +32,7 @@ public class SaveDataTests
 
     static string LevelRecord(int count) =>
         new JsonObject(Enumerable.Range(0, count).Select(i =>
-            KeyValuePair.Create(i.ToString(CultureInfo.InvariantCulture), (JsonNode)new JsonObject { ["ID"] = i }))).ToJsonString();
+            KeyValuePair.Create(i.ToString(CultureInfo.InvariantCulture), (JsonNode?)new JsonObject { ["ID"] = i }))).ToJsonString();
 
     [Fact]
     public void A_first_start_stores_a_new_player_with_only_the_first_level_open()

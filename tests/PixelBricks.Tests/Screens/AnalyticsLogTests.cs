@@ -20,10 +20,10 @@ public class AnalyticsLogTests
         AnalyticsSink.Current.Flush();
 
         var events = File.ReadAllLines(Path.Combine(test.DataPath, AnalyticsSink.FileName)).Select(l => JsonNode.Parse(l)!.AsObject()).ToList();
-        var levels = events.Where(e => ((string)e["kind"]).StartsWith("level", StringComparison.Ordinal))
-            .Select(e => (string)e["kind"] + " " + (string)e["fields"]!["level"]);
+        var levels = events.Where(e => ((string?)e["kind"])?.StartsWith("level", StringComparison.Ordinal) == true)
+            .Select(e => (string?)e["kind"] + " " + (string?)e["fields"]!["level"]);
         Assert.Equal(["level start Level-1", "level fail Level-1"], levels);
-        Assert.All(events, e => Assert.True(DateTime.TryParse((string)e["time"], out _)));
+        Assert.All(events, e => Assert.True(DateTime.TryParse((string?)e["time"], out _)));
         Assert.DoesNotContain(test.Log.Entries, e => e.Text.StartsWith("analytics:", StringComparison.Ordinal));
     }
 }

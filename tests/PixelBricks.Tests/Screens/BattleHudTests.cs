@@ -114,8 +114,8 @@ public class BattleHudTests
     {
         using var s = new ScreensFixture(level: ScreensFixture.Wall);
         s.Play();
-        var top = (RectTransform)s.Hud.Transform.Find(UIBattle.TopBoxPath);
-        var bottom = (RectTransform)s.Hud.Transform.Find(UIBattle.BottomBoxPath);
+        var top = (RectTransform)s.Hud.Transform.Child(UIBattle.TopBoxPath);
+        var bottom = (RectTransform)s.Hud.Transform.Child(UIBattle.BottomBoxPath);
         var mask = s.Hud.maskPanel.Transform;
         var topHome = top.AnchoredPosition;
         var bottomHome = bottom.AnchoredPosition;

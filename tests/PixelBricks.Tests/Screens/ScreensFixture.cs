@@ -29,7 +29,7 @@ sealed class ScreensFixture : IDisposable
         return grid;
     }
 
-    public ScreensFixture(int levels = 3, string level = null)
+    public ScreensFixture(int levels = 3, string? level = null)
     {
         var texts = new string[levels];
         Array.Fill(texts, level ?? OneBrick);
@@ -42,7 +42,7 @@ sealed class ScreensFixture : IDisposable
     public UIBattle Hud => Panels.uIBattle;
     public UISetting Pause => Panels.uISetting;
     public UISettelment Settlement => Panels.uISettelment;
-    public string Top => Battle.Top;
+    public string? Top => Battle.Top;
 
     /// <summary>Names of the covered panels, bottom first.</summary>
     public string[] Stack => WindowSwitch.instance.preStack.Reverse().ToArray();
@@ -62,7 +62,7 @@ sealed class ScreensFixture : IDisposable
     /// <summary>Steps past a guarded press's delay (0.2 s) and the frame its action runs in.</summary>
     public void WaitForAction() => Step(14);
 
-    public string Label(Component view, string path) => view.Transform.Find(path).SceneObject.GetComponent<Text>().Value;
+    public string Label(Component view, string path) => view.Transform.Child(path).SceneObject.Get<Text>().Value;
 
     public MapRoot Board => Battle.Board;
     public BBGun Gun => Battle.Gun;

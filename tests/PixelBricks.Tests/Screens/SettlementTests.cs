@@ -22,7 +22,7 @@ public class SettlementTests
     }
 
     /// <summary>Plays level <paramref name="number"/> with no life in reserve and lets the ball fall past the paddle.</summary>
-    static ScreensFixture Lose(int number, FakeAdPackage ads = null, int maxLevel = 0)
+    static ScreensFixture Lose(int number, FakeAdPackage? ads = null, int maxLevel = 0)
     {
         var s = new ScreensFixture(Levels, ScreensFixture.Rebound);
         if (ads != null) AdManager.ads.Package = ads;
@@ -127,7 +127,7 @@ public class SettlementTests
         var ads = new FakeAdPackage();
         using var s = Lose(2, ads);
         int scatter = mGameData.DBPropNums["0"], split = mGameData.DBPropNums["1"];
-        s.Host.Tap(s.Settlement.propRewardButton.RectTransform.ScreenCenter);
+        s.Host.Tap(s.Settlement.propRewardButton.Rect().ScreenCenter);
         s.WaitForAction();
         Assert.Equal(1, ads.VideosShown);
         Assert.False(mGameData.isAlreadyPress);
@@ -157,9 +157,9 @@ public class SettlementTests
     {
         using var s = Lose(1);
         var button = s.Settlement.propRewardButton;
-        var badge = button.Transform.Find(FreePropButtonEvent.BadgePath);
+        var badge = button.Transform.Child(FreePropButtonEvent.BadgePath);
         var home = badge.LocalPosition;
-        var at = button.RectTransform.ScreenCenter;
+        var at = button.Rect().ScreenCenter;
 
         var probe = new SceneObject("probe").AddComponent<PhysicsStepProbe>();
         probe.Watched = badge;
@@ -174,7 +174,7 @@ public class SettlementTests
         s.Host.Script.PointerUp(at);
         s.Step(10);
         Assert.InRange(Vector2.Distance(new Vector2(home.X, home.Y), new Vector2(badge.LocalPosition.X, badge.LocalPosition.Y)), 0f, 0.1f);
-        Assert.False(button.GetComponent<FreePropButtonEvent>().isMove);
+        Assert.False(button.Get<FreePropButtonEvent>().isMove);
     }
 
     [Theory]
@@ -198,9 +198,9 @@ public class SettlementTests
     /// <summary>Records the watched object's local height at every physics step.</summary>
     sealed class PhysicsStepProbe : Behaviour
     {
-        public Transform Watched;
+        public Transform? Watched;
         public readonly List<float> Heights = new();
 
-        protected override void FixedUpdate() => Heights.Add(Watched.LocalPosition.Y);
+        protected override void FixedUpdate() => Heights.Add(Watched?.LocalPosition.Y ?? float.NaN);
     }
 }

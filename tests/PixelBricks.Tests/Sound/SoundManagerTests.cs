@@ -10,7 +10,7 @@ public sealed class SoundManagerTests
 
     static readonly string[] AllSounds = { "Click", "Brick", "Reward", "Lost", "fire", "Fireworks2", "Prop", "Prop2", "shcklnch", "Pause", "Victory" };
 
-    static TestHost Start(IPreferenceStore store = null, string dataPath = null)
+    static TestHost Start(IPreferenceStore? store = null, string? dataPath = null)
     {
         var t = new TestHost(dataPath: dataPath, preferences: store);
         GameApp.Install();
@@ -148,7 +148,7 @@ public sealed class SoundManagerTests
     [InlineData("victory", null)]
     [InlineData("UIMain", null)]
     [InlineData("", null)]
-    public void A_panel_jingle_is_found_by_its_clip_name(string panelName, string expected)
+    public void A_panel_jingle_is_found_by_its_clip_name(string panelName, string? expected)
     {
         using var t = Start();
         var sound = SoundManager.Instance;

@@ -231,7 +231,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void ValueSetDuringAFrameIsOnDiskWhenTheFrameEnds()
     {
-        string OnDisk(string key) => File.Exists(PrefsPath)
+        string? OnDisk(string key) => File.Exists(PrefsPath)
             ? FilePreferenceStore.Open(PrefsPath).GetString(key, null)
             : null;
 

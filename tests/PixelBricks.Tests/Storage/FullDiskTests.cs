@@ -32,6 +32,7 @@ public sealed class FullDiskTests : IDisposable
         try
         {
             using var process = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true, RedirectStandardOutput = true });
+            if (process == null) return false;
             process.WaitForExit();
             return process.ExitCode == 0;
         }

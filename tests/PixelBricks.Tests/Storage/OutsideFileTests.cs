@@ -17,7 +17,7 @@ public sealed class OutsideFileTests : IDisposable
     public OutsideFileTests()
     {
         Directory.CreateDirectory(Data);
-        Directory.CreateDirectory(Path.GetDirectoryName(LevelPath));
+        Directory.CreateDirectory(Path.Combine(LevelRoot, "config", "CustomLevel"));
         File.WriteAllText(Path.Combine(LevelRoot, "config", "LevelPlist.json"), """[{"LEVER":"level1"}]""");
     }
 

@@ -13,8 +13,8 @@ public sealed class TestHost : IDisposable
     static readonly Func<NetworkReachability> offline = () => NetworkReachability.NotReachable;
 
     /// <param name="reachability">The network as the run sees it; none by default, so that no test reaches the internet unless it asks to.</param>
-    public TestHost(int seed = 1, string dataPath = null, IPreferenceStore preferences = null, string resourceRoot = null,
-        Func<NetworkReachability> reachability = null)
+    public TestHost(int seed = 1, string? dataPath = null, IPreferenceStore? preferences = null, string? resourceRoot = null,
+        Func<NetworkReachability>? reachability = null)
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "pixelbricks-test-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(new HostOptions

@@ -7,8 +7,9 @@ public class TweenTests
 {
     static SceneObject Brick(TestHost t)
     {
-        SceneObject brick = null;
+        SceneObject? brick = null;
         t.LoadScene(() => brick = new SceneObject("Brick"));
+        Assert.NotNull(brick);
         return brick;
     }
 

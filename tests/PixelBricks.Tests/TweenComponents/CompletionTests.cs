@@ -11,7 +11,7 @@ public class CompletionTests
     {
         using var t = new TestHost();
         int persistent = 0, runtime = 0;
-        WZTweenLocalPosition slide = null;
+        WZTweenLocalPosition? slide = null;
         t.LoadScene(() =>
         {
             slide = new SceneObject("Bar").AddComponent<WZTweenLocalPosition>();
@@ -19,6 +19,7 @@ public class CompletionTests
             slide.MoveTime = 0.5f;
             slide.OnCompleted.AddPersistentListener(() => persistent++);
         });
+        Assert.NotNull(slide);
         slide.OnCompleted.AddListener(() => runtime++);
 
         t.Step(29); // the first frame started the play
@@ -39,7 +40,7 @@ public class CompletionTests
     public void ACallbackStoredAfterThePlayStartedIsTheOneCalledAndTheEventStaysQuiet()
     {
         using var t = new TestHost();
-        WZTweenSpriteAlpha fade = null;
+        WZTweenSpriteAlpha? fade = null;
         t.LoadScene(() =>
         {
             var overlay = new SceneObject("Loading");
@@ -49,6 +50,7 @@ public class CompletionTests
             fade.IsStartRun = false;
         });
         int fired = 0, replaced = 0;
+        Assert.NotNull(fade);
         fade.OnCompleted.AddListener(() => fired++);
 
         fade.PlayForward();
@@ -62,7 +64,7 @@ public class CompletionTests
     public void AFailingListenerIsLoggedAndTheOthersStillRunAndAreRemoved()
     {
         using var t = new TestHost();
-        WZTweenScale pop = null;
+        WZTweenScale? pop = null;
         t.LoadScene(() =>
         {
             pop = new SceneObject("Tip").AddComponent<WZTweenScale>();
@@ -70,6 +72,7 @@ public class CompletionTests
             pop.OnCompleted.AddPersistentListener(() => throw new InvalidOperationException("broken"));
         });
         int runtime = 0;
+        Assert.NotNull(pop);
         pop.OnCompleted.AddListener(() => runtime++);
 
         pop.PlayForward();

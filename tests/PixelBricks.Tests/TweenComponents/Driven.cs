@@ -11,11 +11,11 @@ namespace PixelBricks.Tests.TweenComponents;
 /// </summary>
 sealed class Driven
 {
-    public DoTweener Tween { get; private init; }
-    public SceneObject Object { get; private init; }
-    public Func<float> Read { get; private init; }
-    public Action<float> Write { get; private init; }
-    public Action<float> SetDuration { get; private init; }
+    public required DoTweener Tween { get; init; }
+    public required SceneObject Object { get; init; }
+    public required Func<float> Read { get; init; }
+    public required Action<float> Write { get; init; }
+    public required Action<float> SetDuration { get; init; }
 
     /// <summary>Builds the member named <paramref name="kind"/>, with no automatic start and <paramref name="seconds"/> per leg.</summary>
     public static Driven Make(string kind, float seconds = 0.5f)

@@ -13,8 +13,8 @@ public class FailureTests
     public void AnImageFadeOnALabelHandsItsPlayToATextFadeAndIsGoneASecondLater()
     {
         using var t = new TestHost();
-        Text label = null;
-        WZTweenAlpha fade = null;
+        Text? label = null;
+        WZTweenAlpha? fade = null;
         t.LoadScene(() =>
         {
             var rt = new RectTransform();
@@ -26,8 +26,10 @@ public class FailureTests
             fade.easeStyle = Ease.InQuad;
             fade.IsStartRun = false;
         });
+        Assert.NotNull(fade);
         fade.PlayReverse();
 
+        Assert.NotNull(label);
         var text = label.SceneObject.GetComponent<WZTweenTextAlpha>();
         Assert.NotNull(text);
         Assert.Equal((1f, 0f, 2f, DoTweener.Style.Repeatedly), (text.StartAlpha, text.EndAlpha, text.durtion, text.style));
@@ -48,8 +50,8 @@ public class FailureTests
     public void ATextFadeWithoutATextLogsAndStartsNothingAndAMissingSpriteRendererIsSilent()
     {
         using var t = new TestHost();
-        WZTweenTextAlpha text = null;
-        WZTweenSpriteAlpha sprite = null;
+        WZTweenTextAlpha? text = null;
+        WZTweenSpriteAlpha? sprite = null;
         t.LoadScene(() =>
         {
             var o = new SceneObject("Empty", new RectTransform());
@@ -60,6 +62,8 @@ public class FailureTests
             sprite.IsStartRun = false;
         });
         int done = 0;
+        Assert.NotNull(sprite);
+        Assert.NotNull(text);
         text.OnComplete = sprite.OnComplete = () => done++;
 
         t.Step(); // the automatic start of the text fade

@@ -11,12 +11,13 @@ public class MemberRuleTests
     public void RotationPlaysForwardAtMostOnceAndNeverAfterAReversePlay()
     {
         using var t = new TestHost();
-        Driven once = null, reversed = null;
+        Driven? once = null, reversed = null;
         t.LoadScene(() =>
         {
             once = Driven.Make("rotation");
             reversed = Driven.Make("rotation");
         });
+        Assert.NotNull(once);
         var first = (WZTweenLocalRotation)once.Tween;
         Assert.Null(first.mtweener);
 
@@ -28,6 +29,7 @@ public class MemberRuleTests
         t.Step(15);
         Assert.Equal(1f, once.Read(), 3);
 
+        Assert.NotNull(reversed);
         reversed.Tween.PlayReverse();
         t.Step(30);
         reversed.Tween.PlayForward();
@@ -43,7 +45,7 @@ public class MemberRuleTests
     public void RotationTurnsTheWorldRotationTheShortWayFromEulerAngles()
     {
         using var t = new TestHost();
-        WZTweenLocalRotation wheel = null;
+        WZTweenLocalRotation? wheel = null;
         t.LoadScene(() =>
         {
             var parent = new SceneObject("Box");
@@ -56,6 +58,7 @@ public class MemberRuleTests
         });
         t.Step(); // the automatic start jumped to 350 and took one frame's step
         t.Step(29);
+        Assert.NotNull(wheel);
         float midway = wheel.myTransform.EulerAngles.Z;
         Assert.True(midway < 0.1f || midway > 359.9f, $"midway at {midway}");
         t.Step(30);
@@ -72,8 +75,9 @@ public class MemberRuleTests
     public void ScaleRunsOnRealTimeOnlyForOnce(Style style, bool movesWhilePaused)
     {
         using var t = new TestHost();
-        Driven d = null;
+        Driven? d = null;
         t.LoadScene(() => d = Driven.Make("scale"));
+        Assert.NotNull(d);
         d.Tween.style = style;
         d.Write(0f);
         Time.TimeScale = 0;
@@ -92,8 +96,9 @@ public class MemberRuleTests
     public void RectPositionSlidesWhilePausedExceptOnTheWayBack(Style style, float afterFirstLeg, float halfALegLater)
     {
         using var t = new TestHost();
-        Driven d = null;
+        Driven? d = null;
         t.LoadScene(() => d = Driven.Make("rect position"));
+        Assert.NotNull(d);
         d.Tween.style = style;
         Time.TimeScale = 0;
 
@@ -116,9 +121,9 @@ public class MemberRuleTests
     public void ResettingTheEndsTakesTheCurrentValueIntoBoth()
     {
         using var t = new TestHost();
-        WZTweenLocalRotation wheel = null;
-        WZTweenScale pop = null;
-        WZTweenSpriteAlpha fade = null, bare = null;
+        WZTweenLocalRotation? wheel = null;
+        WZTweenScale? pop = null;
+        WZTweenSpriteAlpha? fade = null, bare = null;
         t.LoadScene(() =>
         {
             var o = new SceneObject("Tip");
@@ -133,10 +138,14 @@ public class MemberRuleTests
             foreach (DoTweener c in new DoTweener[] { wheel, pop, fade, bare }) c.ResetEnds();
         });
 
+        Assert.NotNull(wheel);
         Assert.Equal(new Vector3(0, 0, 270), wheel.Form, new Vector3Tolerance(1e-3f));
         Assert.Equal(wheel.Form, wheel.To);
+        Assert.NotNull(pop);
         Assert.Equal((new Vector3(2, 3, 1), new Vector3(2, 3, 1)), (pop.formScale, pop.toScale));
+        Assert.NotNull(fade);
         Assert.Equal((0.4f, 0.4f), (fade.StartAlpha, fade.EndAlpha));
+        Assert.NotNull(bare);
         Assert.Equal((0f, 0.7f), (bare.StartAlpha, bare.EndAlpha));
     }
 }

@@ -13,8 +13,9 @@ public class PlayStyleTests
 
     static Driven Load(TestHost t, string kind, Style style)
     {
-        Driven d = null;
+        Driven? d = null;
         t.LoadScene(() => d = Driven.Make(kind));
+        Assert.NotNull(d);
         d.Tween.style = style;
         return d;
     }

@@ -9,8 +9,8 @@ public class CanvasAndPointerTests
     public void TheCanvasKeepsItsReferenceLayoutAndScalesWithTheViewport()
     {
         using var t = new TestHost();
-        RectTransform badge = null;
-        Canvas canvas = null;
+        RectTransform? badge = null;
+        Canvas? canvas = null;
         t.LoadScene(() =>
         {
             canvas = Ui.Canvas();
@@ -22,8 +22,10 @@ public class CanvasAndPointerTests
         {
             t.Host.SetViewport(w, h);
             t.Step();
+            Assert.NotNull(canvas);
             Assert.Equal(scale, canvas.ScaleFactor);
-            Assert.Equal(new Vector2(w / scale, 1920), canvas.RectTransform.Rect.size);
+            Assert.Equal(new Vector2(w / scale, 1920), canvas.Rect().Rect.size);
+            Assert.NotNull(badge);
             Assert.Equal(new RectF(w - 220 * scale, h - 120 * scale, 200 * scale, 100 * scale), badge.ScreenRect);
         }
     }
@@ -40,7 +42,7 @@ public class CanvasAndPointerTests
     {
         using var t = new TestHost();
         int clicks = 0;
-        Button button = null;
+        Button? button = null;
         t.LoadScene(() =>
         {
             if (situation.Contains("higher order"))
@@ -50,13 +52,14 @@ public class CanvasAndPointerTests
             button = Ui.Button("button", panel, new Vector2(100, 200), new Vector2(300, 120), () => clicks++);
             bool sibling = situation == "covered by a later sibling" || situation.StartsWith("under a cover");
             var cover = sibling ? Ui.Image(Ui.Rect("cover", panel, new Vector2(100, 200), new Vector2(400, 400))) : null;
-            if (situation.Contains("takes no hits")) cover.RaycastTarget = false;
-            if (situation.Contains("lets hits through")) cover.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+            if (situation.Contains("takes no hits") && cover != null) cover.RaycastTarget = false;
+            if (situation.Contains("lets hits through") && cover != null) cover.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
             if (situation == "not interactable") button.Interactable = false;
             if (situation.Contains("group that is not")) group.Interactable = false;
         });
 
-        t.Host.Tap(button.RectTransform.ScreenCenter);
+        Assert.NotNull(button);
+        t.Host.Tap(button.Rect().ScreenCenter);
         t.Step(3);
 
         Assert.Equal(expectedClicks, clicks);
@@ -77,17 +80,18 @@ public class CanvasAndPointerTests
     {
         using var t = new TestHost();
         int clicks = 0;
-        Button button = null;
-        PressProbe probe = null;
+        Button? button = null;
+        PressProbe? probe = null;
         t.LoadScene(() =>
         {
             var canvas = Ui.Canvas();
             button = Ui.Button("button", canvas.Transform, Vector2.Zero, new Vector2(300, 120), () => clicks++);
             probe = button.SceneObject.AddComponent<PressProbe>();
             // The label covers the button: hits land on it and bubble up.
-            Ui.Label(Ui.Stretch("Text", button.RectTransform), "GO");
+            Ui.Label(Ui.Stretch("Text", button.Rect()), "GO");
         });
-        var centre = button.RectTransform.ScreenCenter;
+        Assert.NotNull(button);
+        var centre = button.Rect().ScreenCenter;
         var outside = centre + new Vector2(0, 200);
 
         t.Host.Script.PointerDown(centre);
@@ -101,6 +105,7 @@ public class CanvasAndPointerTests
         t.Host.Script.PointerUp(outside);
         t.Step();
 
+        Assert.NotNull(probe);
         Assert.Equal(new[] { "down", "enter", "exit", "up" }, probe.Journal);
         Assert.Equal(0, clicks);
         Assert.False(EventSystem.IsPointerOverUI());

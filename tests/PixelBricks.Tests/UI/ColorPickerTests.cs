@@ -8,12 +8,14 @@ public class ColorPickerTests
     sealed class Run : IDisposable
     {
         public readonly WidgetStage Stage = new();
-        public ColorPicker Picker;
+        ColorPicker? picker;
+        /// <summary>The picker the stage built.</summary>
+        public ColorPicker Picker => Assert.IsType<ColorPicker>(picker);
         public readonly List<string> Changes = new();
 
         public Run()
         {
-            Stage.Build(canvas => Picker = ColorPicker.Create(canvas));
+            Stage.Build(canvas => picker = ColorPicker.Create(canvas));
             Picker.OnColorChanged.AddListener(c => Changes.Add(c.ToHex()));
             Stage.T.Step();
         }
@@ -74,7 +76,7 @@ public class ColorPickerTests
     public void AWholeColourTypedInTheHexFieldTakesEffectAndAnythingElseIsPutBack()
     {
         using var run = new Run();
-        run.Stage.Click(run.Picker.HexField.RectTransform);
+        run.Stage.Click(run.Picker.HexField.Rect());
         run.Stage.Type(new string('\b', 8) + "3366cc");
         Assert.Equal("FFFFFFFF", run.Hex);          // six digits are not yet a whole colour while typing
         run.Stage.Type("80");
@@ -84,13 +86,13 @@ public class ColorPickerTests
         Assert.Equal("3366CC80", run.Picker.HexField.Text);
 
         // Six digits at the end of an edit mean an opaque colour; a '#' is allowed.
-        run.Stage.Click(run.Picker.HexField.RectTransform);
+        run.Stage.Click(run.Picker.HexField.Rect());
         run.Stage.Type(new string('\b', 8) + "#FF8000");
         run.Stage.Key(KeyCode.Return);
         Assert.Equal("FF8000FF", run.Hex);
         Assert.Equal("FF8000FF", run.Picker.HexField.Text);
 
-        run.Stage.Click(run.Picker.HexField.RectTransform);
+        run.Stage.Click(run.Picker.HexField.Rect());
         run.Stage.Type("\b\b\bZZ");
         run.Stage.Key(KeyCode.Return);
         Assert.Equal("FF8000FF", run.Hex);
@@ -108,7 +110,7 @@ public class ColorPickerTests
         Assert.Equal(["0A141E28", "0A141E28"], run.Changes);
         Assert.Equal("FF0000FF", run.Picker.HexField.Text);
         Assert.Equal(Color.Red, run.Picker.Color);
-        Assert.Equal(Color.Red, WidgetStage.Child(run.Picker, "Swatch/Colour").SceneObject.GetComponent<Image>().Color);
+        Assert.Equal(Color.Red, WidgetStage.Child(run.Picker, "Swatch/Colour").SceneObject.Get<Image>().Color);
     }
 
     [Theory]

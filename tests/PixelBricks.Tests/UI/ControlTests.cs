@@ -9,8 +9,8 @@ public class ControlTests
     public void ASliderTakesItsValueFromWhereItIsPressedAndDragged()
     {
         using var t = new TestHost();
-        Slider slider = null;
-        RectTransform fill = null, handle = null;
+        Slider? slider = null;
+        RectTransform? fill = null, handle = null;
         var values = new List<float>();
         t.LoadScene(() =>
         {
@@ -27,11 +27,14 @@ public class ControlTests
             slider.WholeNumbers = true;
             slider.OnValueChanged.AddListener(values.Add);
         });
-        var area = slider.RectTransform.ScreenRect;
+        Assert.NotNull(slider);
+        var area = slider.Rect().ScreenRect;
 
         t.Host.Tap(new Vector2(area.x + area.width * 0.74f, area.center.Y));
         Assert.Equal(6, slider.Value);
+        Assert.NotNull(fill);
         Assert.Equal(new Vector2(0.75f, 1), fill.AnchorMax);
+        Assert.NotNull(handle);
         Assert.Equal(new Vector2(0.75f, 0), handle.AnchorMin);
 
         t.Host.Script.PointerDown(new Vector2(area.x + area.width * 0.5f, area.center.Y));
@@ -48,7 +51,7 @@ public class ControlTests
     public void TogglesOfAGroupKeepOneOnAndShowTheirMarkOnlyWhileOn()
     {
         using var t = new TestHost();
-        Toggle first = null, second = null;
+        Toggle? first = null, second = null;
         var changes = new List<string>();
         t.LoadScene(() =>
         {
@@ -72,17 +75,19 @@ public class ControlTests
         });
         changes.Clear();
 
-        t.Host.Tap(second.RectTransform.ScreenCenter);
+        Assert.NotNull(second);
+        t.Host.Tap(second.Rect().ScreenCenter);
         Assert.Equal(new[] { "first off", "second on" }, changes);
+        Assert.NotNull(first);
         Assert.False(first.IsOn);
 
         // The last one on cannot be switched off by a click.
-        t.Host.Tap(second.RectTransform.ScreenCenter);
+        t.Host.Tap(second.Rect().ScreenCenter);
         Assert.True(second.IsOn);
         Assert.Equal(2, changes.Count);
 
         t.Step(10);
-        Assert.Equal(0, first.Graphic.Tint.a);
-        Assert.Equal(1, second.Graphic.Tint.a);
+        Assert.Equal(0, first.Graphic?.Tint.a);
+        Assert.Equal(1, second.Graphic?.Tint.a);
     }
 }

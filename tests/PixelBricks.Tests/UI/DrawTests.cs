@@ -42,8 +42,8 @@ public class DrawTests
     public void TheGreyKeywordAndCanvasGroupsChangeHowAnImageIsDrawn()
     {
         using var draw = new DrawHost();
-        Image image = null;
-        CanvasGroup group = null;
+        Image? image = null;
+        CanvasGroup? group = null;
         draw.Build(() =>
         {
             var panel = Ui.Stretch("panel", Ui.Canvas().Transform);
@@ -55,7 +55,9 @@ public class DrawTests
         draw.Step();
         var colour = draw.Render.Textures.Single();
 
+        Assert.NotNull(image);
         image.Material.EnableKeyword(Material.GreyKeyword);
+        Assert.NotNull(group);
         group.Alpha = 0.5f;
         draw.Step();
         var grey = draw.Render.Textures.Single();

@@ -10,7 +10,9 @@ public class FileDialogTests
     sealed class Run : IDisposable
     {
         public readonly WidgetStage Stage = new();
-        public FileDialog Dialog;
+        FileDialog? dialog;
+        /// <summary>The dialog the stage built.</summary>
+        public FileDialog Dialog => Assert.IsType<FileDialog>(dialog);
         public readonly List<string> Chosen = new();
         public int Cancelled;
 
@@ -22,12 +24,12 @@ public class FileDialogTests
             Stage.Make(files);
             Stage.Build(canvas =>
             {
-                Dialog = FileDialog.Create(canvas);
+                dialog = FileDialog.Create(canvas);
                 if (showWhileBuilding) ShowNow(FileDialogMode.Open, Stage.Folder, "", LevelFiles);
             });
         }
 
-        public void Show(FileDialogMode mode, string folder = null, string defaultName = "Level", IReadOnlyList<string> extensions = null)
+        public void Show(FileDialogMode mode, string? folder = null, string defaultName = "Level", IReadOnlyList<string>? extensions = null)
         {
             ShowNow(mode, folder ?? Stage.Folder, defaultName, extensions ?? LevelFiles);
             Stage.T.Step();
@@ -77,7 +79,7 @@ public class FileDialogTests
 
         // The wheel brings the last files into view.
         Assert.DoesNotContain("L30.txt", WidgetStage.ShownRows(run.Dialog));
-        run.Stage.T.Host.Script.MovePointer(run.Dialog.List.RectTransform.ScreenCenter);
+        run.Stage.T.Host.Script.MovePointer(run.Dialog.List.Rect().ScreenCenter);
         for (int i = 0; i < 8; i++)
         {
             run.Stage.T.Host.Script.Scroll(new Vector2(0, -1));
@@ -153,8 +155,8 @@ public class FileDialogTests
         run.Stage.Key(KeyCode.Escape);
         Assert.True(run.Dialog.IsOpen);
         Assert.Equal("Save", ControlCaption(run.Dialog.ConfirmButton));
-        run.Stage.Click(run.Dialog.ConfirmButton.RectTransform);
-        run.Stage.Click(run.Dialog.ConfirmButton.RectTransform);
+        run.Stage.Click(run.Dialog.ConfirmButton.Rect());
+        run.Stage.Click(run.Dialog.ConfirmButton.Rect());
         Assert.Equal([run.PathOf("Level")], run.Chosen);
 
         // A new name is saved at once; a name the game would not read is refused with the reason.
@@ -180,7 +182,7 @@ public class FileDialogTests
         Assert.Equal(run.PathOf("Fresh.bytes"), run.Chosen[^1]);
     }
 
-    static string ControlCaption(Button b) => b.Transform.Find("Text").SceneObject.GetComponent<Text>().Value;
+    static string ControlCaption(Button b) => b.Transform.Child("Text").SceneObject.Get<Text>().Value;
 
     [Theory]
     [InlineData("here", "../elsewhere/Level")]
@@ -286,7 +288,7 @@ public class FileDialogTests
     }
 
     /// <summary>A folder without read rights; as the superuser, who reads everything, a system folder that is still refused (or null).</summary>
-    static string UnreadableFolder(string path)
+    static string? UnreadableFolder(string path)
     {
         if (OperatingSystem.IsWindows()) return null;
         Directory.CreateDirectory(path);
@@ -314,14 +316,14 @@ public class FileDialogTests
         var box = run.Stage.Canvas.Find("HoverTipBox");
         Assert.True(box == null || !box.SceneObject.ActiveSelf, "no tip before the pointer has rested");
         run.Stage.T.Step(30);
-        box = run.Stage.Canvas.Find("HoverTipBox");
+        box = run.Stage.Canvas.Child("HoverTipBox");
         Assert.True(box.SceneObject.ActiveSelf);
-        Assert.Equal("Go to the parent folder", box.Find("Text").SceneObject.GetComponent<Text>().Value);
+        Assert.Equal("Go to the parent folder", box.Child("Text").SceneObject.Get<Text>().Value);
         Assert.True(((RectTransform)box).ScreenRect.width > 100);
 
         run.Stage.T.Host.Script.MovePointer(WidgetStage.Row(run.Dialog, "one.txt").ScreenCenter);
         run.Stage.T.Step(40);
-        Assert.Equal("Open \"one.txt\" (double-click or Enter)", box.Find("Text").SceneObject.GetComponent<Text>().Value);
+        Assert.Equal("Open \"one.txt\" (double-click or Enter)", box.Child("Text").SceneObject.Get<Text>().Value);
         run.Stage.Click(WidgetStage.Row(run.Dialog, "one.txt"));
         Assert.False(box.SceneObject.ActiveSelf);
     }

@@ -9,8 +9,8 @@ public class InputFieldTests
     public void AWholeNumberFieldTakesDigitsAndOneLeadingMinusUpToItsLimit()
     {
         using var t = new TestHost();
-        InputField field = null;
-        Button elsewhere = null;
+        InputField? field = null;
+        Button? elsewhere = null;
         var changes = new List<string>();
         var ended = new List<string>();
         t.LoadScene(() =>
@@ -27,7 +27,8 @@ public class InputFieldTests
             elsewhere = Ui.Button("elsewhere", canvas.Transform, new Vector2(0, -300), new Vector2(200, 100));
         });
 
-        t.Host.Tap(field.RectTransform.ScreenCenter);
+        Assert.NotNull(field);
+        t.Host.Tap(field.Rect().ScreenCenter);
         Assert.True(field.IsFocused);
         Assert.Same(field.SceneObject, EventSystem.CurrentSelected);
 
@@ -37,7 +38,7 @@ public class InputFieldTests
         t.Host.Script.Type("\b");
         t.Step();
         Assert.Equal("12", field.Text);
-        Assert.Equal("12", field.TextComponent.Value);
+        Assert.Equal("12", field.TextComponent?.Value);
 
         t.Host.PressKey(KeyCode.Home);
         t.Host.Script.Type("-9");
@@ -48,12 +49,13 @@ public class InputFieldTests
         Assert.Equal(new[] { "1", "12", "123", "12", "-12", "-912", "-9012" }, changes);
 
         // A press elsewhere ends the edit.
-        t.Host.Tap(elsewhere.RectTransform.ScreenCenter);
+        Assert.NotNull(elsewhere);
+        t.Host.Tap(elsewhere.Rect().ScreenCenter);
         Assert.False(field.IsFocused);
         Assert.Equal(new[] { "-9012" }, ended);
 
         // Return ends it too; typing after that goes nowhere.
-        t.Host.Tap(field.RectTransform.ScreenCenter);
+        t.Host.Tap(field.Rect().ScreenCenter);
         t.Host.Script.Type("\b\b\n7");
         t.Step();
         Assert.Equal("-90", field.Text);

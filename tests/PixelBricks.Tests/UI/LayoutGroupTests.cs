@@ -35,8 +35,8 @@ public class LayoutGroupTests
     public void GridCellsFollowTheStartCornerAxisAndAlignment(GridLayoutGroup.Corner corner, GridLayoutGroup.Axis axis, TextAnchor alignment, string columnRow)
     {
         using var t = new TestHost();
-        GridLayoutGroup grid = null;
-        List<RectTransform> cells = null;
+        GridLayoutGroup? grid = null;
+        List<RectTransform>? cells = null;
         t.LoadScene(() =>
         {
             grid = Grid(out cells, 5);
@@ -49,7 +49,9 @@ public class LayoutGroupTests
         // The used block is 320 × 105; centred, it starts 30 and 77.5 further in.
         var start = alignment == TextAnchor.MiddleCenter ? new Vector2(40, 97.5f) : new Vector2(10, 20);
         var expected = columnRow.Split(' ').Select(p => p.Split(',')).Select(p => start + new Vector2(110 * int.Parse(p[0]), 55 * int.Parse(p[1])));
-        Assert.Equal(expected, cells.Select(c => Place(grid.RectTransform, c)));
+        Assert.NotNull(cells);
+        Assert.NotNull(grid);
+        Assert.Equal(expected, cells.Select(c => Place(grid.Rect(), c)));
         Assert.All(cells, c => Assert.Equal(new Vector2(100, 50), c.Rect.size));
     }
 
@@ -57,8 +59,8 @@ public class LayoutGroupTests
     public void AGridReflowsWhenAChildIsShownAndAFitterSizesItToItsRows()
     {
         using var t = new TestHost();
-        GridLayoutGroup grid = null;
-        List<RectTransform> cells = null;
+        GridLayoutGroup? grid = null;
+        List<RectTransform>? cells = null;
         t.LoadScene(() =>
         {
             grid = Grid(out cells, 4);
@@ -66,22 +68,24 @@ public class LayoutGroupTests
             grid.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
         });
         t.Step();
-        Assert.Equal(new Vector2(120, 20), Place(grid.RectTransform, cells[2]));
-        Assert.Equal(20 + 50 + 20, grid.RectTransform.Rect.height);
+        Assert.NotNull(cells);
+        Assert.NotNull(grid);
+        Assert.Equal(new Vector2(120, 20), Place(grid.Rect(), cells[2]));
+        Assert.Equal(20 + 50 + 20, grid.Rect().Rect.height);
 
         cells[1].SceneObject.SetActive(true);
         t.Step();
-        Assert.Equal(new Vector2(230, 20), Place(grid.RectTransform, cells[2]));
-        Assert.Equal(new Vector2(10, 75), Place(grid.RectTransform, cells[3]));
-        Assert.Equal(20 + 50 + 5 + 50 + 20, grid.RectTransform.Rect.height);
+        Assert.Equal(new Vector2(230, 20), Place(grid.Rect(), cells[2]));
+        Assert.Equal(new Vector2(10, 75), Place(grid.Rect(), cells[3]));
+        Assert.Equal(20 + 50 + 5 + 50 + 20, grid.Rect().Rect.height);
     }
 
     [Fact]
     public void AVerticalGroupStacksChildrenAndAFittedLabelGrowsWithItsText()
     {
         using var t = new TestHost();
-        RectTransform first = null, second = null;
-        Text label = null;
+        RectTransform? first = null, second = null;
+        Text? label = null;
         t.LoadScene(() =>
         {
             var column = Ui.Rect("column", Ui.Canvas().Transform, Vector2.Zero, new Vector2(300, 600));
@@ -95,11 +99,14 @@ public class LayoutGroupTests
             second = Ui.Rect("box", column, Vector2.Zero, new Vector2(50, 40));
         });
         t.Step();
+        Assert.NotNull(first);
         Assert.Equal(300, first.Rect.width);
         Assert.Equal(20, first.Rect.height);
+        Assert.NotNull(second);
         Assert.Equal(5 + 20 + 10, 300 - (second.LocalPosition.Y + second.Rect.yMax));
 
         // 300 units hold 27 characters of 11 units: 60 characters wrap to three lines.
+        Assert.NotNull(label);
         label.Value = new string('x', 60);
         t.Step();
         Assert.Equal(60, first.Rect.height);

@@ -19,11 +19,11 @@ public class ScrollRectTests
             Ui.Image(view);
             Content = Ui.Rect("Content", view, new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(0, 2000), new Vector2(0.5f, 1));
             Top = Ui.Button("Top", Content, Vector2.Zero, new Vector2(400, 150), () => TopClicks++);
-            Top.RectTransform.AnchorMin = Top.RectTransform.AnchorMax = new Vector2(0.5f, 1);
-            Top.RectTransform.AnchoredPosition = new Vector2(0, -100);
+            Top.Rect().AnchorMin = Top.Rect().AnchorMax = new Vector2(0.5f, 1);
+            Top.Rect().AnchoredPosition = new Vector2(0, -100);
             Hidden = Ui.Button("Hidden", Content, Vector2.Zero, new Vector2(400, 150), () => HiddenClicks++);
-            Hidden.RectTransform.AnchorMin = Hidden.RectTransform.AnchorMax = new Vector2(0.5f, 1);
-            Hidden.RectTransform.AnchoredPosition = new Vector2(0, -1000);
+            Hidden.Rect().AnchorMin = Hidden.Rect().AnchorMax = new Vector2(0.5f, 1);
+            Hidden.Rect().AnchoredPosition = new Vector2(0, -1000);
             Scroll = view.SceneObject.AddComponent<ScrollRect>();
             Scroll.Content = Content;
             Scroll.Horizontal = false;
@@ -45,9 +45,10 @@ public class ScrollRectTests
     public void ADragStartedOnAButtonScrollsInsteadOfClickingAndTheTopEndIsElastic()
     {
         using var t = new TestHost();
-        List list = null;
+        List? list = null;
         t.LoadScene(() => list = new List());
-        var start = list.Top.RectTransform.ScreenCenter;
+        Assert.NotNull(list);
+        var start = list.Top.Rect().ScreenCenter;
 
         // Up by 300 pixels (600 canvas units at scale 0.5): the content follows the pointer exactly.
         Drag(t, start, new Vector2(0, 300), steps: 6);
@@ -62,7 +63,7 @@ public class ScrollRectTests
         // Back to the top, then pulled 200 pixels past it: it gives less than the pointer moved and springs back.
         list.Scroll.VerticalNormalizedPosition = 1;
         t.Step();
-        start = list.Top.RectTransform.ScreenCenter;
+        start = list.Top.Rect().ScreenCenter;
         Drag(t, start, new Vector2(0, -200), steps: 4);
         float pulled = -list.Content.AnchoredPosition.Y;
         Assert.InRange(pulled, 1, 200);
@@ -72,7 +73,7 @@ public class ScrollRectTests
         Assert.Equal(0, list.TopClicks);
 
         // A plain tap still clicks.
-        t.Host.Tap(list.Top.RectTransform.ScreenCenter);
+        t.Host.Tap(list.Top.Rect().ScreenCenter);
         Assert.Equal(1, list.TopClicks);
     }
 
@@ -80,10 +81,11 @@ public class ScrollRectTests
     public void SettingTheNormalisedPositionMovesTheContentAndReportsOncePerFrame()
     {
         using var t = new TestHost();
-        List list = null;
+        List? list = null;
         var reports = new List<Vector2>();
         t.LoadScene(() => list = new List());
         t.Step();
+        Assert.NotNull(list);
         list.Scroll.OnValueChanged.AddListener(reports.Add);
         Assert.Equal(1, list.Scroll.VerticalNormalizedPosition, 3);
 
@@ -98,7 +100,7 @@ public class ScrollRectTests
         Assert.Single(reports);
 
         // One wheel step towards the user shows what lies below.
-        t.Host.Script.MovePointer(list.Scroll.RectTransform.ScreenCenter);
+        t.Host.Script.MovePointer(list.Scroll.Rect().ScreenCenter);
         t.Host.Script.Scroll(new Vector2(0, -1));
         t.Step();
         Assert.Equal(600 + list.Scroll.ScrollSensitivity, list.Content.AnchoredPosition.Y, 1);
@@ -108,18 +110,19 @@ public class ScrollRectTests
     public void ContentOutsideTheViewportIsClippedForHitsAndDrawing()
     {
         using var t = new TestHost();
-        List list = null;
+        List? list = null;
         t.LoadScene(() => list = new List());
         t.Step();
-        var hiddenCentre = list.Hidden.RectTransform.ScreenCenter;
-        Assert.False(list.Scroll.RectTransform.ContainsScreenPoint(hiddenCentre));
+        Assert.NotNull(list);
+        var hiddenCentre = list.Hidden.Rect().ScreenCenter;
+        Assert.False(list.Scroll.Rect().ContainsScreenPoint(hiddenCentre));
 
         t.Host.Tap(hiddenCentre);
         Assert.Equal(0, list.HiddenClicks);
 
         list.Scroll.VerticalNormalizedPosition = 0.5f;
         t.Step();
-        t.Host.Tap(list.Hidden.RectTransform.ScreenCenter);
+        t.Host.Tap(list.Hidden.Rect().ScreenCenter);
         Assert.Equal(1, list.HiddenClicks);
     }
 }

@@ -54,7 +54,7 @@ public class TextTests
     public void LinesWrapAtSpacesOrCharactersAndTruncateToTheBox(string value, HorizontalWrapMode horizontal, VerticalWrapMode vertical, float height, string expected)
     {
         using var draw = new DrawHost();
-        Text text = null;
+        Text? text = null;
         draw.Build(() =>
         {
             text = Ui.Label(Ui.Rect("label", Ui.Canvas().Transform, Vector2.Zero, new Vector2(110, height)), value, fontSize: 20);
@@ -79,7 +79,7 @@ public class TextTests
     public void RichTextIsDrawnInItsColoursWhereTheAlignmentPutsIt()
     {
         using var draw = new DrawHost();
-        Text text = null;
+        Text? text = null;
         draw.Build(() =>
         {
             text = Ui.Label(Ui.Rect("body", Ui.Canvas().Transform, Vector2.Zero, new Vector2(400, 100)), "<color=red>5</color> ads", fontSize: 20);
@@ -96,6 +96,7 @@ public class TextTests
         Assert.All(texts, d => Assert.Equal(10, d.FontSize));
         Assert.Equal(new Vector2(270 - 13.75f, 480 - 5), texts[0].Position);
         Assert.Equal(texts[0].Position.X + 5.5f, texts[1].Position.X, 3);
+        Assert.NotNull(text);
         Assert.Equal("5 ads", text.VisibleText);
     }
 
@@ -103,7 +104,7 @@ public class TextTests
     public void BestFitPicksTheLargestSizeThatFits()
     {
         using var draw = new DrawHost();
-        Text text = null;
+        Text? text = null;
         draw.Build(() =>
         {
             text = Ui.Label(Ui.Rect("title", Ui.Canvas().Transform, Vector2.Zero, new Vector2(220, 60)), "Statement", fontSize: 80);
@@ -112,6 +113,7 @@ public class TextTests
             text.ResizeTextMaxSize = 80;
         });
         draw.Step();
+        Assert.NotNull(text);
         // Nine characters of 0.55 × size must fit 220: size 44; one line of 44 fits the height.
         Assert.Equal(44, text.FontSizeUsed);
         Assert.Equal(1, text.LineCount);

@@ -18,7 +18,7 @@ static class Ui
         return canvas;
     }
 
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null) =>
+    public static RectTransform Rect(string name, Transform? parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null) =>
         RectTransform.Create(name, parent, anchorMin, anchorMax, position, size, pivot ?? Center);
 
     /// <summary>A rectangle anchored at the parent's centre.</summary>
@@ -32,7 +32,7 @@ static class Ui
     public static Image Image(RectTransform rt) => rt.SceneObject.AddComponent<Image>();
 
     /// <summary>A button with a background image that calls <paramref name="onClick"/> when clicked.</summary>
-    public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, Action onClick = null)
+    public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, Action? onClick = null)
     {
         var rt = Rect(name, parent, position, size);
         Image(rt);

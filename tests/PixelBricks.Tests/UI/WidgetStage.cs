@@ -11,7 +11,9 @@ sealed class WidgetStage : IDisposable
 {
     public TestHost T { get; } = new();
     public string Folder { get; } = Directory.CreateTempSubdirectory("pixelbricks-widgets-").FullName;
-    public Transform Canvas { get; private set; }
+    Transform? canvas;
+    /// <summary>The canvas <see cref="Build"/> made.</summary>
+    public Transform Canvas => Assert.IsAssignableFrom<Transform>(canvas);
 
     public WidgetStage() => T.Host.SetViewport(1280, 800);
 
@@ -22,8 +24,8 @@ sealed class WidgetStage : IDisposable
         o.AddComponent<Canvas>();
         var scaler = o.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
-        Canvas = o.Transform;
-        build(Canvas);
+        canvas = o.Transform;
+        build(canvas);
     });
 
     /// <summary>Makes empty files and folders (names ending in "/") in <see cref="Folder"/>.</summary>
@@ -35,7 +37,7 @@ sealed class WidgetStage : IDisposable
             if (name.EndsWith('/')) Directory.CreateDirectory(path);
             else
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path));
+                Directory.CreateDirectory(Path.GetDirectoryName(path) ?? Folder);
                 File.WriteAllText(path, "");
             }
         }
@@ -61,10 +63,11 @@ sealed class WidgetStage : IDisposable
     public static RectTransform Row(FileDialog dialog, string label)
     {
         var content = dialog.List.Content;
+        Assert.NotNull(content);
         for (int i = 0; i < content.ChildCount; i++)
         {
             var row = content.GetChild(i);
-            if (row.SceneObject.ActiveSelf && row.Find("Text").SceneObject.GetComponent<Text>().Value == label) return (RectTransform)row;
+            if (row.SceneObject.ActiveSelf && row.Child("Text").SceneObject.Get<Text>().Value == label) return (RectTransform)row;
         }
         throw new InvalidOperationException($"no row \"{label}\" is shown");
     }
@@ -73,18 +76,19 @@ sealed class WidgetStage : IDisposable
     public static List<string> ShownRows(FileDialog dialog)
     {
         var content = dialog.List.Content;
+        Assert.NotNull(content);
         var rows = new List<(float y, string label)>();
         for (int i = 0; i < content.ChildCount; i++)
         {
             var row = (RectTransform)content.GetChild(i);
-            if (!row.SceneObject.ActiveSelf || !dialog.List.RectTransform.ContainsScreenPoint(row.ScreenCenter)) continue;
-            rows.Add((-row.ScreenCenter.Y, row.Find("Text").SceneObject.GetComponent<Text>().Value));
+            if (!row.SceneObject.ActiveSelf || !dialog.List.Rect().ContainsScreenPoint(row.ScreenCenter)) continue;
+            rows.Add((-row.ScreenCenter.Y, row.Child("Text").SceneObject.Get<Text>().Value));
         }
         rows.Sort((a, b) => a.y.CompareTo(b.y));
         return rows.ConvertAll(r => r.label);
     }
 
-    public static RectTransform Child(Component c, string path) => (RectTransform)c.Transform.Find(path);
+    public static RectTransform Child(Component c, string path) => (RectTransform)c.Transform.Child(path);
 
     /// <summary>A screen point at fractions of a rectangle (0,0 bottom-left, 1,1 top-right).</summary>
     public static Vector2 At(RectTransform rt, float x, float y)

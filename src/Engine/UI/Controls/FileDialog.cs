@@ -160,7 +160,7 @@ public sealed class FileDialog : UIBehaviour
     /// so the author can choose again. <paramref name="onCancelled"/> runs when Cancel or Esc closes it.
     /// </summary>
     public void Show(FileDialogMode mode, string folder, string defaultName, IReadOnlyList<string> extensions,
-        Action<string> onChosen, Action onCancelled)
+        Action<string> onChosen, Action? onCancelled)
     {
         showCount++;
         this.mode = mode;

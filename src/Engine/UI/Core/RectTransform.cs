@@ -23,7 +23,7 @@ public sealed class RectTransform : Transform
     /// Makes an interface object under <paramref name="parent"/> (a root when null), keeping local values,
     /// placed between two anchors with its pivot <paramref name="position"/> from them and <paramref name="size"/> beyond them.
     /// </summary>
-    public static RectTransform Create(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax,
+    public static RectTransform Create(string name, Transform? parent, Vector2 anchorMin, Vector2 anchorMax,
         Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var rt = new RectTransform();
