@@ -36,11 +36,35 @@ public static class Program
             stdout.Write(CommandLine.Usage);
             return 0;
         }
-        return options.Headless ? RunHeadless(options.ToHostOptions(), options.ToPlayOptions(), options.Frames.Value, stdout) : RunWindow(options);
+        if (options.Replay != null) return RunReplay(options, stdout, stderr);
+        IRunSession session = options.Record == null ? null : new Recording(options.Record, options);
+        return options.Headless
+            ? RunHeadless(options.ToHostOptions(), options.ToPlayOptions(), options.Frames.Value, stdout, session)
+            : RunWindow(options, options.ToHostOptions(), options.ToPlayOptions(), options.Frames, session, stdout);
+    }
+
+    /// <summary>Plays a replay back; one that cannot be played is refused with one line and exit 2.</summary>
+    static int RunReplay(ProgramOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        Playback playback;
+        try { playback = Playback.Open(options.Replay); }
+        catch (InvalidDataException e)
+        {
+            stderr.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
+            return CommandLine.UsageExitCode;
+        }
+        var host = playback.HostOptions(options.ToHostOptions());
+        var play = playback.Played.ToPlayOptions();
+        return options.Headless
+            ? RunHeadless(host, play, playback.Frames, stdout, playback)
+            : RunWindow(options, host, play, playback.Frames, playback, stdout);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames without a window; the summary is the last line on standard output.</summary>
-    public static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout)
+    public static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout) =>
+        RunHeadless(hostOptions, play, frames, stdout, null);
+
+    static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout, IRunSession session)
     {
         // Anything the run itself prints goes to standard error, so that the summary can be read as is.
         var console = Console.Out;
@@ -48,22 +72,32 @@ public static class Program
         try
         {
             using var host = new HeadlessHost(hostOptions);
+            session?.BeforeStart(host);
             GameApp.Start(host, play);
+            session?.AfterStart(host);
             host.Step(frames);
-            stdout.WriteLine(GameApp.Summary(host).ToJsonString());
+            var summary = GameApp.Summary(host).ToJsonString();
+            stdout.WriteLine(summary);
+            return session?.End(host, summary, 0) ?? 0;
         }
         finally
         {
             Console.SetOut(console);
         }
-        return 0;
     }
 
-    static int RunWindow(ProgramOptions options)
+    /// <summary>Runs in a window; with a recording or a replay the run's summary is printed at the end, as headless.</summary>
+    static int RunWindow(ProgramOptions options, HostOptions hostOptions, PlayOptions play, int? frames, IRunSession session, TextWriter stdout)
     {
-        using var host = new RaylibHost(options.ToHostOptions(), options.Window);
+        using var host = new RaylibHost(hostOptions, options.Window);
         if (!host.OpenWindow()) return 1;
-        GameApp.Start(host, options.ToPlayOptions());
-        return host.Run(options.Frames, options.Screenshot);
+        session?.BeforeStart(host);
+        GameApp.Start(host, play);
+        session?.AfterStart(host);
+        int code = host.Run(frames, options.Screenshot);
+        if (session == null) return code;
+        var summary = GameApp.Summary(host).ToJsonString();
+        stdout.WriteLine(summary);
+        return session.End(host, summary, code);
     }
 }

@@ -58,14 +58,28 @@ public static class CommandLine
                 if (error == null) o.Window = size;
                 return error;
             }),
+        new("--record", "FILE", "record the run into a replay FILE: its seed, level or pack, settings that\nchange play and every input, frame by frame",
+            (o, v) => ParsePath("--record", v, out o.Record)),
+        new("--replay", "FILE", "play a replay FILE back, in a window or with --headless; the run ends with\nthe recorded summary line (exit 2 for a replay that cannot be played)",
+            (o, v) => ParsePath("--replay", v, out o.Replay)),
         new("--help", null, "show this help and exit",
             (o, _) => { o.Help = true; return null; }),
     };
+
+    /// <summary>The options that choose what is played: a replay records them as given.</summary>
+    static readonly string[] RecordedOptions = { "--level", "--pack" };
+
+    /// <summary>Options a replay decides itself, so they cannot go with --replay.</summary>
+    static readonly string[] DecidedByReplay = { "--seed", "--frames", "--autoplay", "--record", "--level", "--pack" };
+
+    /// <summary>Whether <paramref name="name"/> is an option a replay keeps.</summary>
+    public static bool IsRecorded(string name) => Array.IndexOf(RecordedOptions, name) >= 0;
 
     /// <summary>Reads <paramref name="args"/>; "--name value" and "--name=value" are both accepted.</summary>
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new ProgramOptions();
+        var given = new List<string>();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -96,19 +110,29 @@ public static class CommandLine
             var error = option.Apply(options, value);
             if (error != null) return Fail(error);
             if (options.Help) return new ParseResult(options, null);
+            given.Add(name);
+            if (IsRecorded(name)) options.PlayArguments.Add((name, value));
         }
 
-        var conflict = CheckCombination(options);
+        var conflict = CheckReplay(options, given) ?? CheckCombination(options);
         return conflict == null ? new ParseResult(options, null) : Fail(conflict);
+    }
+
+    static string CheckReplay(ProgramOptions o, List<string> given)
+    {
+        if (o.Replay == null) return null;
+        foreach (var name in given)
+            if (Array.IndexOf(DecidedByReplay, name) >= 0) return $"--replay plays what the replay holds and cannot be used with {name}";
+        return null;
     }
 
     static string CheckCombination(ProgramOptions o)
     {
-        if (o.Headless && o.Frames == null) return "--headless needs --frames N";
+        if (o.Headless && o.Frames == null && o.Replay == null) return "--headless needs --frames N";
         if (o.Screenshot != null)
         {
             if (o.Headless) return "--screenshot needs a window and cannot be used with --headless";
-            if (o.Frames == null) return "--screenshot needs --frames N";
+            if (o.Frames == null && o.Replay == null) return "--screenshot needs --frames N";
             if (o.Frames == 0) return "--screenshot needs at least one frame (--frames 1 or more)";
         }
         return null;
@@ -133,16 +157,22 @@ public static class CommandLine
         return null;
     }
 
+    static string ParsePath(string name, string text, out string path)
+    {
+        path = null;
+        try { path = Path.GetFullPath(text); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{name}: '{text}' is not a usable file name";
+        }
+        return null;
+    }
+
     static string ParseScreenshot(string text, out string path)
     {
         path = null;
         if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot expects a file name ending in .png, not '{text}'";
-        try { path = Path.GetFullPath(text); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"--screenshot: '{text}' is not a usable file name";
-        }
-        return null;
+        return ParsePath("--screenshot", text, out path);
     }
 
     static string ParseWindow(string text, out WindowSize size)

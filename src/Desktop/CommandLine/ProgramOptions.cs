@@ -20,6 +20,12 @@ public sealed class ProgramOptions
     /// <summary>The level to start at once (from 1); null opens the main menu.</summary>
     public int? Level;
     public bool Autoplay;
+    /// <summary>Full path of the replay to record.</summary>
+    public string Record;
+    /// <summary>Full path of the replay to play back.</summary>
+    public string Replay;
+    /// <summary>The options that chose what is played, in the order given, with their values as given.</summary>
+    public readonly List<(string Name, string Value)> PlayArguments = new();
 
     /// <summary>How the game starts: a level at once, the autopilot.</summary>
     public PlayOptions ToPlayOptions() => new() { Level = Level, Autoplay = Autoplay };
