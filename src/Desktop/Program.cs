@@ -53,6 +53,8 @@ public static class Program
             stderr.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
             return CommandLine.UsageExitCode;
         }
+        // A window the size of the recorded viewport plays without scaling the pointer.
+        if (!options.Headless && options.Window == null && playback.Viewport is (int width, int height)) options.Window = new WindowSize(width, height);
         var host = playback.HostOptions(options.ToHostOptions());
         var play = playback.Played.ToPlayOptions();
         return options.Headless

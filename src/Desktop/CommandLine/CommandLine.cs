@@ -199,7 +199,7 @@ public static class CommandLine
         var sb = new StringBuilder();
         sb.Append("Usage: ").Append(ProgramName).Append(" [options]\n\n");
         sb.Append("Plays PixelBricks in a window. The mouse is the finger; arrows or A/D move the paddle,\n");
-        sb.Append("Space launches, Esc pauses.\n\nOptions:\n");
+        sb.Append("Space launches, Esc pauses; elsewhere the arrows and Enter choose buttons. A gamepad works too.\n\nOptions:\n");
         foreach (var option in Table)
         {
             string head = "  " + option.Name + (option.Value == null ? "" : " " + option.Value);

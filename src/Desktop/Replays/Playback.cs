@@ -20,6 +20,9 @@ sealed class Playback : IRunSession
     /// <summary>What the replay plays.</summary>
     public ProgramOptions Played { get; }
 
+    /// <summary>The viewport the replay was recorded at, when it says.</summary>
+    public (int width, int height)? Viewport => InputReplayer.FirstViewport(replay);
+
     /// <summary>How many frames it runs.</summary>
     public int Frames => replay.Frames;
 
@@ -81,7 +84,7 @@ sealed class Playback : IRunSession
     {
         given.Seed = seed;
         given.Preferences = preferences;
-        if (given.Headless && InputReplayer.FirstViewport(replay) is var (width, height))
+        if (given.Headless && Viewport is (int width, int height))
         {
             given.ViewportWidth = width;
             given.ViewportHeight = height;

@@ -124,4 +124,24 @@ public class ControllerPlayTests
         Assert.Equal(x, paddle.Position.X);
         Assert.Contains(run.Test.Log.Entries, e => e.Text == "Gamepad disconnected");
     }
+
+    [Fact]
+    public void The_pads_X_and_Y_use_the_Shoot_and_Clone_props()
+    {
+        using var run = new MenuRun(levels: MenuRun.Counted(2));
+        var host = run.Test.Host;
+        host.Script.PadConnect();
+        host.PressPad(GamepadButton.A);
+        host.PressPad(GamepadButton.A);
+        run.WaitForLevel();
+        mGameData.DBPropNums[DataManager.ScatteringProp] = 3;
+        mGameData.DBPropNums[DataManager.SplitingProp] = 3;
+        host.PressPad(GamepadButton.A);
+        run.Step(20);
+
+        host.PressPad(GamepadButton.X);
+        Assert.Equal((2, 3), (mGameData.DBPropNums[DataManager.ScatteringProp], mGameData.DBPropNums[DataManager.SplitingProp]));
+        host.PressPad(GamepadButton.Y);
+        Assert.Equal((2, 2), (mGameData.DBPropNums[DataManager.ScatteringProp], mGameData.DBPropNums[DataManager.SplitingProp]));
+    }
 }
