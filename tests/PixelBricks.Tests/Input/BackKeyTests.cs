@@ -42,4 +42,26 @@ public class BackKeyTests
         Assert.Empty(run.Stack);
         Assert.False(mGameData.isAlreadyPress);
     }
+
+    [Fact]
+    public void A_dialogs_default_takes_Enter_and_Esc_closes_a_dialog_as_its_close_button_does()
+    {
+        using var run = new OverlayRun();
+        run.Controller.OpenUIAwardTip(1, [Sprite.Create(new Texture2D(4, 4))], [20]);
+        Assert.True(run.Test.Host.StepUntil(() => FocusNavigator.Current.Focused?.SceneObject.Name == UIAwardTip.OkButtonPath, 60), "OK has the focus");
+        Assert.True(FocusNavigator.Current.FocusShown);
+        run.Test.Host.PressKey(KeyCode.Return);
+        run.Step(OverlayRun.ActionDelay);
+        Assert.Equal("UIMain", run.Top);
+
+        run.Controller.OpenUIEvaluatePanel();
+        run.Step();
+        Assert.Equal("UIEvaluatePanel", run.Top);
+        run.Test.Host.PressPad(GamepadButton.B);
+        Assert.Equal("UIEvaluatePanel", run.Top);
+        run.Test.Host.Script.PadConnect();
+        run.Step();
+        run.Test.Host.PressPad(GamepadButton.B);
+        Assert.True(run.Test.Host.StepUntil(() => run.Top == "UIMain", OverlayRun.ActionDelay + 10), "the rating prompt closed");
+    }
 }
