@@ -8,8 +8,9 @@ namespace PixelBricks.Engine;
 /// direction, and Enter or the gamepad's A presses the focused control as a click would. The
 /// controls it can reach are found afresh each time: every interactable, clickable control whose
 /// centre is not covered by anything above it. A control marked <see cref="Selectable.IsDefault"/>
-/// takes the focus when it appears with nothing focused. A direction with nothing further that way
-/// inside a scroll view scrolls it. Moving the mouse hides a focus the keys put there.
+/// takes the focus when it appears with nothing focused. Inside a scroll view a direction with
+/// nothing further that way in view scrolls the view on before the focus leaves it. Moving the
+/// mouse hides a focus the keys put there.
 /// </summary>
 public sealed class FocusNavigator : IFrameSystem
 {
@@ -71,14 +72,10 @@ public sealed class FocusNavigator : IFrameSystem
         if (Focused != null && !Reachable(Focused)) Focused = null;
         Focused ??= FindDefault();
 
-        if (retryDirection != Vector2.Zero)
-        {
-            var again = retryDirection;
-            retryDirection = Vector2.Zero;
-            Move(again, scrollWhenStuck: false);
-        }
         var direction = ReadDirection();
-        if (direction != Vector2.Zero) Move(direction, scrollWhenStuck: true);
+        if (direction == Vector2.Zero) direction = retryDirection;
+        retryDirection = Vector2.Zero;
+        if (direction != Vector2.Zero) Move(direction);
         if (SubmitPressed()) Submit();
     }
 
@@ -140,7 +137,11 @@ public sealed class FocusNavigator : IFrameSystem
         return EventSystem.CurrentSelected?.GetComponent<InputField>() == null;
     }
 
-    void Move(Vector2 direction, bool scrollWhenStuck)
+    /// <summary>
+    /// To the nearest control that way; inside a scroll view the view scrolls on before the focus
+    /// leaves it, and the move is tried again once the rows have moved.
+    /// </summary>
+    void Move(Vector2 direction)
     {
         keysInCharge = true;
         if (Focused == null)
@@ -148,13 +149,18 @@ public sealed class FocusNavigator : IFrameSystem
             Focused = FindFirst();
             return;
         }
-        var next = FindNext(Focused, direction);
-        if (next != null)
+        var view = ScrollViewOf(Focused);
+        var next = view == null ? null : FindNext(Focused, direction, view.Transform);
+        if (next == null && view != null && CanScroll(view, direction))
         {
-            Focused = next;
+            pressData.ScrollDelta = direction * ScrollNotches;
+            ExecuteEvents.Execute(view.SceneObject, pressData, scroll);
+            pressData.ScrollDelta = Vector2.Zero;
+            retryDirection = direction;
             return;
         }
-        if (scrollWhenStuck && ScrollTowards(Focused, direction)) retryDirection = direction;
+        next ??= FindNext(Focused, direction, null);
+        if (next != null) Focused = next;
     }
 
     void Submit()
@@ -171,15 +177,15 @@ public sealed class FocusNavigator : IFrameSystem
         ExecuteEvents.Execute(Focused.SceneObject, pressData, click);
     }
 
-    /// <summary>Turns the wheel of the scroll view around <paramref name="from"/>; false when there is none.</summary>
-    bool ScrollTowards(Selectable from, Vector2 direction)
+    static ScrollRect ScrollViewOf(Selectable control) => control.Transform.Parent?.SceneObject.GetComponentInParent<ScrollRect>();
+
+    /// <summary>Whether the view has more to show that way (its normalised position runs 0 at the bottom or left to 1 at the top or right).</summary>
+    static bool CanScroll(ScrollRect view, Vector2 direction)
     {
-        var view = from.SceneObject.Transform.Parent?.SceneObject.GetComponentInParent<ScrollRect>();
-        if (view == null) return false;
-        pressData.ScrollDelta = direction * ScrollNotches;
-        ExecuteEvents.Execute(view.SceneObject, pressData, scroll);
-        pressData.ScrollDelta = Vector2.Zero;
-        return true;
+        const float End = 0.001f;
+        if (direction.Y != 0)
+            return view.Vertical && (direction.Y < 0 ? view.VerticalNormalizedPosition > End : view.VerticalNormalizedPosition < 1 - End);
+        return view.Horizontal && (direction.X > 0 ? view.HorizontalNormalizedPosition < 1 - End : view.HorizontalNormalizedPosition > End);
     }
 
     // ---- finding controls ------------------------------------------------------------------
@@ -223,9 +229,10 @@ public sealed class FocusNavigator : IFrameSystem
 
     /// <summary>
     /// The nearest reachable control ahead in <paramref name="direction"/>: distance along the
-    /// direction, with distance across it weighing double, so the one straight ahead wins.
+    /// direction, with distance across it weighing double, so the one straight ahead wins; only
+    /// under <paramref name="within"/> when given.
     /// </summary>
-    static Selectable FindNext(Selectable from, Vector2 direction)
+    static Selectable FindNext(Selectable from, Vector2 direction, Transform within)
     {
         var origin = from.RectTransform.ScreenCenter;
         Selectable best = null;
@@ -234,7 +241,7 @@ public sealed class FocusNavigator : IFrameSystem
         for (int i = 0; i < all.Count; i++)
         {
             var candidate = all[i];
-            if (candidate == from || !Reachable(candidate)) continue;
+            if (candidate == from || (within != null && !candidate.Transform.IsChildOf(within)) || !Reachable(candidate)) continue;
             var offset = candidate.RectTransform.ScreenCenter - origin;
             float along = Vector2.Dot(offset, direction);
             if (along <= 1f) continue;
