@@ -71,6 +71,8 @@ public sealed class FocusNavigator : IFrameSystem
         }
         if (Focused != null && !Reachable(Focused)) Focused = null;
         Focused ??= FindDefault();
+        // The arrows and Enter in a text field belong to the field.
+        if (EventSystem.CurrentSelected?.GetComponent<InputField>() != null) return;
 
         var direction = ReadDirection();
         if (direction == Vector2.Zero) direction = retryDirection;
@@ -130,12 +132,7 @@ public sealed class FocusNavigator : IFrameSystem
         return new Vector2(x, y);
     }
 
-    static bool SubmitPressed()
-    {
-        if (!Input.GetKeyDown(KeyCode.Return) && !Input.GetGamepadButtonDown(GamepadButton.A)) return false;
-        // Enter in a text field belongs to the field.
-        return EventSystem.CurrentSelected?.GetComponent<InputField>() == null;
-    }
+    static bool SubmitPressed() => Input.GetKeyDown(KeyCode.Return) || Input.GetGamepadButtonDown(GamepadButton.A);
 
     /// <summary>
     /// To the nearest control that way; inside a scroll view the view scrolls on before the focus
