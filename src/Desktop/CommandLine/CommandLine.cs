@@ -59,7 +59,7 @@ public static class CommandLine
                 return error;
             }),
         new("--record", "FILE", "record the run into a replay FILE: its seed, level or pack, settings that\nchange play and every input, frame by frame",
-            (o, v) => ParsePath("--record", v, out o.Record)),
+            (o, v) => ParseNewFile("--record", v, out o.Record)),
         new("--replay", "FILE", "play a replay FILE back, in a window or with --headless; the run ends with\nthe recorded summary line (exit 2 for a replay that cannot be played)",
             (o, v) => ParsePath("--replay", v, out o.Replay)),
         new("--help", null, "show this help and exit",
@@ -165,6 +165,17 @@ public static class CommandLine
         {
             return $"{name}: '{text}' is not a usable file name";
         }
+        return null;
+    }
+
+    /// <summary>A file to be written at the end of the run: its folder must be there from the start.</summary>
+    static string ParseNewFile(string name, string text, out string path)
+    {
+        var error = ParsePath(name, text, out path);
+        if (error != null) return error;
+        var folder = Path.GetDirectoryName(path);
+        if (folder != null && !Directory.Exists(folder)) return $"{name}: the folder '{folder}' does not exist";
+        if (Directory.Exists(path)) return $"{name}: '{text}' is a folder";
         return null;
     }
 

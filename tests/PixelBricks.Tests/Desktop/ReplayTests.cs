@@ -91,6 +91,15 @@ public class ReplayTests : IDisposable
         return body + "sha256 " + Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(body))) + "\n";
     }
 
+    [Fact]
+    public void A_recording_into_a_folder_that_is_not_there_is_refused_before_the_run()
+    {
+        var (code, summary, stderr) = Run("--headless", "--frames", "5", "--record", PathOf("missing/run.replay"));
+        Assert.Equal(CommandLine.UsageExitCode, code);
+        Assert.Equal("", summary);
+        Assert.Contains("does not exist", stderr);
+    }
+
     [Theory]
     [InlineData("--level 3")]
     [InlineData("--seed 2")]
