@@ -30,6 +30,9 @@ sealed unsafe class X11ButtonTaps
 
     /// <summary>Per button (left, right, middle): a press seen and not yet released.</summary>
     readonly bool[] pressSeen = new bool[3];
+    /// <summary>Per button: the <see cref="Read"/> that saw the press.</summary>
+    readonly long[] pressRead = new long[3];
+    long reads;
     /// <summary>Per button: presses followed by their release since the last <see cref="Read"/>.</summary>
     readonly int[] taps = new int[3];
 
@@ -91,6 +94,7 @@ sealed unsafe class X11ButtonTaps
     public void Read()
     {
         Array.Clear(taps);
+        reads++;
         byte* ev = stackalloc byte[XEventSize];
         while (pending(display) > 0)
         {
@@ -100,11 +104,17 @@ sealed unsafe class X11ButtonTaps
             int type = *(int*)(ev + CookieEvType);
             var raw = *(byte**)(ev + CookieData);
             int button = ButtonIndex(*(int*)(raw + RawDetail));
-            if (button >= 0 && type == RawButtonPress) pressSeen[button] = true;
+            if (button >= 0 && type == RawButtonPress)
+            {
+                pressSeen[button] = true;
+                pressRead[button] = reads;
+            }
             else if (button >= 0 && type == RawButtonRelease && pressSeen[button])
             {
                 pressSeen[button] = false;
-                taps[button]++;
+                // Only a click over between two of the window's frames can have been missed there;
+                // a long press (begun elsewhere, say) is no quick click.
+                if (reads - pressRead[button] <= 1) taps[button]++;
             }
             freeEventData(display, ev);
         }
