@@ -37,6 +37,8 @@ public static class Program
             return 0;
         }
         if (options.Replay != null) return RunReplay(options, stdout, stderr);
+        int refused = CheckLevels(options, stderr);
+        if (refused != 0) return refused;
         IRunSession session = options.Record == null ? null : new Recording(options.Record, options);
         return options.Headless
             ? RunHeadless(options.ToHostOptions(), options.ToPlayOptions(), options.Frames.Value, stdout, session)
@@ -53,6 +55,8 @@ public static class Program
             stderr.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
             return CommandLine.UsageExitCode;
         }
+        int refused = CheckLevels(playback.Played, stderr);
+        if (refused != 0) return refused;
         // A window the size of the recorded viewport plays without scaling the pointer.
         if (!options.Headless && options.Window == null && playback.Viewport is (int width, int height)) options.Window = new WindowSize(width, height);
         var host = playback.HostOptions(options.ToHostOptions());
@@ -86,6 +90,14 @@ public static class Program
         {
             Console.SetOut(console);
         }
+    }
+
+    /// <summary>A level file or pack named on the command line is checked before the game starts; non-zero refuses the run.</summary>
+    static int CheckLevels(ProgramOptions options, TextWriter stderr)
+    {
+        if (options.LevelFile != null) return LevelTools.CheckPlayable(options.LevelFile, stderr);
+        if (options.Pack != null) return LevelTools.CheckPack(options.Pack, stderr);
+        return 0;
     }
 
     /// <summary>Runs in a window; with a recording or a replay the run's summary is printed at the end, as headless.</summary>

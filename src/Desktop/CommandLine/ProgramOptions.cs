@@ -19,6 +19,10 @@ public sealed class ProgramOptions
     public bool Help;
     /// <summary>The level to start at once (from 1); null opens the main menu.</summary>
     public int? Level;
+    /// <summary>Full path of a level file to play at once (--level FILE).</summary>
+    public string LevelFile;
+    /// <summary>Full path of a pack folder to play in place of the shipped levels.</summary>
+    public string Pack;
     public bool Autoplay;
     /// <summary>Full path of the replay to record.</summary>
     public string Record;
@@ -27,8 +31,8 @@ public sealed class ProgramOptions
     /// <summary>The options that chose what is played, in the order given, with their values as given.</summary>
     public readonly List<(string Name, string Value)> PlayArguments = new();
 
-    /// <summary>How the game starts: a level at once, the autopilot.</summary>
-    public PlayOptions ToPlayOptions() => new() { Level = Level, Autoplay = Autoplay };
+    /// <summary>How the game starts: a level or a level file at once, a pack, the autopilot.</summary>
+    public PlayOptions ToPlayOptions() => new() { Level = Level, LevelFile = LevelFile, Pack = Pack, Autoplay = Autoplay };
 
     /// <summary>The host settings these options stand for; the viewport is the window's letterboxed area.</summary>
     public HostOptions ToHostOptions()
