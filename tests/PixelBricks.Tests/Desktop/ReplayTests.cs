@@ -33,20 +33,29 @@ public class ReplayTests : IDisposable
         finally { Console.SetError(console); }
     }
 
-    string Record(int frames = 900)
+    string Record(int frames = 900, string level = "1")
     {
         var replay = PathOf("run.replay");
-        var (code, summary, _) = Run("--headless", "--level", "1", "--autoplay", "--seed", "4", "--frames", frames.ToString(),
+        var (code, summary, _) = Run("--headless", "--level", level, "--autoplay", "--seed", "4", "--frames", frames.ToString(),
             "--record", replay, "--data-dir", PathOf("recorded"));
         Assert.Equal(0, code);
         Assert.Contains("\"frames\":" + frames, summary);
         return replay;
     }
 
-    [Fact]
-    public void A_recorded_run_plays_back_to_the_same_summary_and_leaves_the_players_progress_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_recorded_run_plays_back_to_the_same_summary_and_leaves_the_players_progress_alone(bool levelFile)
     {
-        var replay = Record();
+        string level = "1";
+        if (levelFile)
+        {
+            level = PathOf("three.txt");
+            File.WriteAllText(level, Menus.MenuRun.Counted(3)[2]);
+        }
+        var replay = Record(level: level);
+        Assert.Contains("option --level " + level + "\n", File.ReadAllText(replay));
         var recorded = File.ReadAllLines(replay).Single(l => l.StartsWith("summary ", StringComparison.Ordinal))["summary ".Length..];
 
         var data = PathOf("player");
