@@ -56,10 +56,13 @@ public class FocusNavigatorTests
         t.Host.PressPad(GamepadButton.A);
         Assert.Equal(new[] { "Left", "Left" }, row.Clicks);
 
-        // The mouse takes over: the focus the keys showed is hidden.
+        // The mouse takes over: the focus the keys showed is hidden, and Enter only shows it again.
         t.Host.Script.MovePointer(new Vector2(10, 10));
         t.Step();
         Assert.False(navigator.FocusShown);
+        t.Host.PressKey(KeyCode.Return);
+        Assert.True(navigator.FocusShown);
+        Assert.Equal(2, row.Clicks.Count);
     }
 
     [Fact]

@@ -160,11 +160,12 @@ public sealed class FocusNavigator : IFrameSystem
         if (next != null) Focused = next;
     }
 
+    /// <summary>Presses the focused control; a focus not shown (none yet, or hidden by the mouse) is only shown, so nothing unseen is pressed.</summary>
     void Submit()
     {
-        if (Focused == null)
+        if (!FocusShown)
         {
-            Focused = FindFirst();
+            Focused ??= FindFirst();
             keysInCharge = true;
             return;
         }
