@@ -65,3 +65,26 @@ public class BackKeyTests
         Assert.True(run.Test.Host.StepUntil(() => run.Top == "UIMain", OverlayRun.ActionDelay + 10), "the rating prompt closed");
     }
 }
+
+public class BackOverAdvertisementTests
+{
+    [Fact]
+    public void Esc_over_a_video_skips_it_as_its_close_button_does_and_leaves_the_screen_beneath_alone()
+    {
+        using var run = new MenuRun(levels: MenuRun.Counted(2));
+        run.PressAndWait(run.Menu.levelSelectButton);
+        run.Step(30);
+        var package = (DesktopAdPackage)AdManager.ads.Package;
+        int rewards = 0, noRewards = 0;
+        AdManager.ads.ShowADVideo(() => rewards++, () => noRewards++);
+        run.Step();
+        Assert.True(package.VideoShowing);
+
+        run.Test.Host.PressKey(KeyCode.Escape);
+        run.Step(MenuRun.GuardFrames);
+        Assert.False(package.VideoShowing);
+        Assert.Equal((0, 1), (rewards, noRewards));
+        Assert.Equal("UIMusic", run.Top);
+        Assert.True(PanelManager.instance.uILevelSelect.SceneObject.ActiveSelf);
+    }
+}
