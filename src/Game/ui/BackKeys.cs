@@ -4,9 +4,10 @@ namespace PixelBricks.Game;
 
 /// <summary>
 /// The keys and gamepad buttons that act on whole screens. In play, Esc, the pad's B or Start
-/// pauses; on any other screen Esc, Backspace or B is the top panel's back (<see cref="BaseView.OnBack"/>),
-/// and Start on the pause panel resumes; over a full-window advertisement they close it. While the battle screen is on top the arrows and the pad
-/// steer the paddle, so the interface's focus rests.
+/// pauses; on any other screen Esc, Backspace or B is the top panel's back
+/// (<see cref="BaseView.OnBack"/>) and Start on the pause panel resumes; over a full-window
+/// advertisement they close it. While the battle screen is on top the arrows and the pad steer
+/// the paddle, so the interface's focus rests.
 /// </summary>
 [ExecutionOrder(10)]
 public sealed class BackKeys : Behaviour
