@@ -55,6 +55,11 @@ public class FocusNavigatorTests
         t.Host.PressKey(KeyCode.Return);
         t.Host.PressPad(GamepadButton.A);
         Assert.Equal(new[] { "Left", "Left" }, row.Clicks);
+        // Alt+Enter belongs to the window (full screen).
+        t.Host.Script.KeyDown(KeyCode.LeftAlt);
+        t.Host.PressKey(KeyCode.Return);
+        t.Host.Script.KeyUp(KeyCode.LeftAlt);
+        Assert.Equal(2, row.Clicks.Count);
 
         // The mouse takes over: the focus the keys showed is hidden, and Enter only shows it again.
         t.Host.Script.MovePointer(new Vector2(10, 10));

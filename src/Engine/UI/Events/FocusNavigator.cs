@@ -132,7 +132,10 @@ public sealed class FocusNavigator : IFrameSystem
         return new Vector2(x, y);
     }
 
-    static bool SubmitPressed() => Input.GetKeyDown(KeyCode.Return) || Input.GetGamepadButtonDown(GamepadButton.A);
+    /// <summary>Enter (not Alt+Enter, which belongs to the window) or the pad's A.</summary>
+    static bool SubmitPressed() =>
+        (Input.GetKeyDown(KeyCode.Return) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt))
+        || Input.GetGamepadButtonDown(GamepadButton.A);
 
     /// <summary>
     /// To the nearest control that way; inside a scroll view the view scrolls on before the focus
