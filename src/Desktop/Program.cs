@@ -41,7 +41,7 @@ public static class Program
         if (refused != 0) return refused;
         IRunSession session = options.Record == null ? null : new Recording(options.Record, options);
         return options.Headless
-            ? RunHeadless(options.ToHostOptions(), options.ToPlayOptions(), options.Frames.Value, stdout, session)
+            ? RunHeadless(options.ToHostOptions(), options.ToPlayOptions(), options.Frames.Value, stdout, options.Realtime, session)
             : RunWindow(options, options.ToHostOptions(), options.ToPlayOptions(), options.Frames, session, stdout);
     }
 
@@ -62,15 +62,15 @@ public static class Program
         var host = playback.HostOptions(options.ToHostOptions());
         var play = playback.Played.ToPlayOptions();
         return options.Headless
-            ? RunHeadless(host, play, playback.Frames, stdout, playback)
+            ? RunHeadless(host, play, playback.Frames, stdout, options.Realtime, playback)
             : RunWindow(options, host, play, playback.Frames, playback, stdout);
     }
 
-    /// <summary>Runs <paramref name="frames"/> frames without a window; the summary is the last line on standard output.</summary>
-    public static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout) =>
-        RunHeadless(hostOptions, play, frames, stdout, null);
+    /// <summary>Runs <paramref name="frames"/> frames without a window, paced on real time when <paramref name="realtime"/>; the summary is the last line on standard output.</summary>
+    public static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout, bool realtime = false) =>
+        RunHeadless(hostOptions, play, frames, stdout, realtime, null);
 
-    static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout, IRunSession session)
+    static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout, bool realtime, IRunSession session)
     {
         // Anything the run itself prints goes to standard error, so that the summary can be read as is.
         var console = Console.Out;
@@ -81,7 +81,8 @@ public static class Program
             session?.BeforeStart(host);
             GameApp.Start(host, play);
             session?.AfterStart(host);
-            host.Step(frames);
+            if (realtime) host.StepRealtime(frames);
+            else host.Step(frames);
             var summary = GameApp.Summary(host).ToJsonString();
             stdout.WriteLine(summary);
             return session?.End(host, summary, 0) ?? 0;

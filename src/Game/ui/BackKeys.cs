@@ -24,7 +24,7 @@ public sealed class BackKeys : Behaviour
         bool start = Input.GetGamepadButtonDown(GamepadButton.Start);
         bool backspace = Input.GetKeyDown(KeyCode.Backspace);
         // A full-window advertisement is on top of every panel.
-        if ((escape || backspace) && AdManager.ads?.Package is DesktopAdPackage desktop && desktop.Back()) return;
+        if ((escape || backspace) && NativeSdk.Made is DesktopSdkLogic native && native.Back()) return;
         if (battle)
         {
             if ((escape || start) && mGameData.OnBattle) LevelEnd.Hud?.OnPauseButtonClick();

@@ -74,7 +74,7 @@ public class BackOverAdvertisementTests
         using var run = new MenuRun(levels: MenuRun.Counted(2));
         run.PressAndWait(run.Menu.levelSelectButton);
         run.Step(30);
-        var package = (DesktopAdPackage)AdManager.ads.Package;
+        var package = Platform.PlatformRun.DesktopAds;
         int rewards = 0, noRewards = 0;
         AdManager.ads.ShowADVideo(() => rewards++, () => noRewards++);
         run.Step();
