@@ -20,14 +20,26 @@ public sealed class ProgramOptions
     /// <summary>The level to start at once (from 1); null opens the main menu.</summary>
     public int? Level;
     public bool Autoplay;
+    /// <summary>The board size of the level editor to open ("32x32", …); null plays the game.</summary>
+    public string Editor;
+    /// <summary>Full path of a level file the editor loads at start.</summary>
+    public string OpenFile;
 
     /// <summary>How the game starts: a level at once, the autopilot.</summary>
-    public PlayOptions ToPlayOptions() => new() { Level = Level, Autoplay = Autoplay };
+    public PlayOptions ToPlayOptions() => new() { Level = Level, Autoplay = Autoplay, EditorSize = Editor, EditorFile = OpenFile };
+
+    /// <summary>The editor's landscape window unless a size was given.</summary>
+    public WindowSize WindowOrEditorDefault => Editor != null && !WindowGiven ? WindowSize.Editor : Window;
+
+    /// <summary>Whether --window was given.</summary>
+    public bool WindowGiven;
 
     /// <summary>The host settings these options stand for; the viewport is the window's letterboxed area.</summary>
     public HostOptions ToHostOptions()
     {
-        var viewport = Letterbox.Fit(Window.Width, Window.Height);
+        var window = WindowOrEditorDefault;
+        // The editor fills its window; the game keeps 9:16 inside it.
+        var viewport = Editor != null ? new Letterbox(0, 0, window.Width, window.Height) : Letterbox.Fit(window.Width, window.Height);
         return new HostOptions
         {
             DataPath = DataDir,
@@ -43,6 +55,9 @@ public sealed class ProgramOptions
 public readonly record struct WindowSize(int Width, int Height)
 {
     public static readonly WindowSize Default = new(540, 960);
+
+    /// <summary>The level editor's window: landscape, the grid on the left and the panel on the right.</summary>
+    public static readonly WindowSize Editor = new(1280, 800);
 
     /// <summary>The smallest window the program opens or lets the user shrink to.</summary>
     public static readonly WindowSize Minimum = new(90, 160);

@@ -25,6 +25,7 @@ public static class RenderPipeline
 
     internal static void Reset()
     {
+        ScreenCapture.Reset();
         renderers.Clear();
         passes.Clear();
         unsorted = false;
@@ -97,6 +98,7 @@ public static class RenderPipeline
             }
             backend.PopClip();
         }
+        ScreenCapture.AfterWorld(backend);
         for (int i = 0; i < passes.Count; i++)
         {
             try { passes[i].Draw(backend); }

@@ -11,6 +11,12 @@ public sealed class PlayOptions
 
     /// <summary>The autopilot plays through the input system.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Opens the level editor of this board size ("32x32", "49x50", "68x64", "100x100") instead of the game.</summary>
+    public string EditorSize { get; init; }
+
+    /// <summary>A level file the editor loads at start.</summary>
+    public string EditorFile { get; init; }
 }
 
 /// <summary>Installs the game into the engine and starts it on a host.</summary>
@@ -28,6 +34,7 @@ public static class GameApp
         content.BoardTemplates.Register();
         content.sound.GameSounds.Register();
         content.art.GameArt.Register();
+        content.editor.EditorScenes.Register();
     }
 
     /// <summary>
@@ -40,6 +47,11 @@ public static class GameApp
         DataManager.ResetForNewRun();
         BattleStats.Reset();
         Install();
+        if (play?.EditorSize != null)
+        {
+            StartEditor(host, play);
+            return;
+        }
         host.LoadScene(scene);
         if (play == null) return;
         if (play.Autoplay) host.InputSource = new AutoPilot(host.InputSource, host.Options.Seed);
@@ -50,6 +62,16 @@ public static class GameApp
             SceneObject.DontDestroyOnLoad(direct);
             direct.AddComponent<DirectStart>().level = level;
         }
+    }
+
+    static void StartEditor(GameHost host, PlayOptions play)
+    {
+        host.LoadScene(content.editor.EditorScenes.SceneFor(play.EditorSize)
+            ?? throw new ArgumentException($"no editor for the size \"{play.EditorSize}\""));
+        if (play.EditorFile == null) return;
+        // The editor sets itself up before its first frame; the file is loaded once it has.
+        var open = new SceneObject("EditorOpen");
+        open.AddComponent<EditorOpenFile>().path = play.EditorFile;
     }
 
     /// <summary>The one-line JSON summary the headless program prints last.</summary>
@@ -66,6 +88,7 @@ public static class GameApp
         ["pickupsCaught"] = BattleStats.PickupsCaught,
         ["top"] = WindowSwitch.instance?.curPanel?.name,
         ["stack"] = CoveredPanels(),
+        ["editor"] = LevelEditor.Instance?.Summary(),
     };
 
     /// <summary>Names of the covered panels, bottom first.</summary>

@@ -55,6 +55,9 @@ public sealed class LevelBuilder : Behaviour
     /// <summary>Bricks whose pop has finished.</summary>
     public int SqueueCount;
 
+    /// <summary>A level text played in place of every catalogue level (the editor's test play); null plays the catalogue.</summary>
+    public static string TestLevelText;
+
     IReadOnlyList<string> tileNames;
     string levelRecord;
     readonly Callback placeStep, playedLevelReady;
@@ -84,8 +87,8 @@ public sealed class LevelBuilder : Behaviour
     /// <summary>Loads and builds level <paramref name="i"/> (numbered from 1) and starts play when the build completes.</summary>
     public void OnInitLevelData(int i)
     {
-        string name = i >= 1 && i <= LevelDB.Count ? LevelDB[i - 1] : null;
-        string text = string.IsNullOrEmpty(name) ? null : LevelPaths.LoadLevelText(LevelPaths.Level(name));
+        string name = TestLevelText != null ? "" : i >= 1 && i <= LevelDB.Count ? LevelDB[i - 1] : null;
+        string text = TestLevelText ?? (string.IsNullOrEmpty(name) ? null : LevelPaths.LoadLevelText(LevelPaths.Level(name)));
         if (string.IsNullOrEmpty(text))
         {
             Log.Error(EmptyLevelError);
@@ -140,7 +143,7 @@ public sealed class LevelBuilder : Behaviour
         }
         var level = GameLevelReader.Read(path, _loadMethod, tileNames);
         var mapType = MapTypes.ForTokenCount(level.TokenCount);
-        var problem = Unplayable(level, mapType?.MaxRow ?? MaxRow);
+        var problem = Unplayable(level, mapType?.MaxRow ?? MaxRow, tileNames);
         if (problem != null)
         {
             Refuse(problem);
@@ -165,7 +168,7 @@ public sealed class LevelBuilder : Behaviour
     }
 
     /// <summary>Why a level can never finish its build, or null when it can.</summary>
-    string Unplayable(GameLevel level, int columnBound)
+    public static string Unplayable(GameLevel level, int columnBound, IReadOnlyList<string> tileNames)
     {
         if (level.Tiles.Count == 0) return "This level cannot be played: it has no bricks.";
         foreach (var tile in level.Tiles)
