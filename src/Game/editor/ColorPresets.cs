@@ -69,7 +69,7 @@ public sealed class ColorPresets : Behaviour
 
     Image MakeSwatch(Color colour)
     {
-        var rt = RectTransform.Create("Swatch", swatchParent, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(30, 30));
+        var rt = RectTransform.Create("Swatch", swatchParent, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(22, 22));
         var image = rt.SceneObject.AddComponent<Image>();
         image.Color = colour;
         rt.SceneObject.AddComponent<Button>().OnClick.AddListener(() => PresetSelect(image));

@@ -94,13 +94,6 @@ public sealed class UserInterface : Behaviour
         else close.OnClick.AddListener(TogglePicker);
         var area = PickerPlane.Transform.Find("PickerArea") ?? PickerPlane.Transform;
         picker = ColorPicker.Create(area);
-        if (picker.Transform is RectTransform rt)
-        {
-            rt.AnchorMin = Vector2.Zero;
-            rt.AnchorMax = Vector2.One;
-            rt.SizeDelta = Vector2.Zero;
-            rt.AnchoredPosition = Vector2.Zero;
-        }
         picker.SetColorWithoutNotify(Color.White);
         picker.OnColorChanged.AddListener(SetColour);
         var presets = PickerPlane.Transform.Find("ColorPresets")?.SceneObject;

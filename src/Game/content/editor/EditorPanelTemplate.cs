@@ -144,24 +144,24 @@ public static class EditorPanelTemplate
     /// <summary>"Picker": the colour picker's panel beside the column, with "UIEmun/CloseButton" and the presets row.</summary>
     static void BuildPicker(RectTransform root)
     {
-        var picker = RectTransform.Create("Picker", root, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-PanelWidth - 190, -250), new Vector2(360, 480));
+        var picker = RectTransform.Create("Picker", root, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-PanelWidth - 220, -270), new Vector2(420, 520));
         Plate(picker, PanelColor);
-        var bar = At("UIEmun", picker, 0, 0, 360, 40);
+        var bar = At("UIEmun", picker, 0, 0, 420, 40);
         Plate(bar, SectionColor);
         Label("Title", bar, 12, 0, 200, 40, "Brick colour");
-        Button("CloseButton", bar, 360 - 88, 4, 80, 32, "Close", "Close the colour picker");
-        At("PickerArea", picker, 10, 48, 340, 330);
-        var presets = At("ColorPresets", picker, 10, 388, 340, 80);
+        Button("CloseButton", bar, 420 - 88, 4, 80, 32, "Close", "Close the colour picker");
+        At("PickerArea", picker, 10, 46, 400, 362);
+        var presets = At("ColorPresets", picker, 10, 420, 400, 90);
         Plate(presets, SectionColor);
-        Label("PresetsLabel", presets, 8, 2, 320, 20, "Presets: + keeps the colour, click picks, double-click deletes", 13, DimTextColor);
-        var add = At("CreatePresetButton", presets, 8, 26, 44, 44);
+        Label("PresetsLabel", presets, 8, 4, 384, 22, "Presets: + keeps the colour, click uses, double-click deletes", SmallSize, DimTextColor);
+        var add = At("CreatePresetButton", presets, 8, 34, 48, 48);
         Plate(add, Color.White);
         add.SceneObject.AddComponent<Button>();
         Label(RectTransform.Create("Text", add, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "+", 24, FieldTextColor, TextAnchor.MiddleCenter);
         HoverTip.Add(add.SceneObject, "Keep the picker's colour as a preset");
-        var row = At("Swatches", presets, 60, 26, 272, 44);
+        var row = At("Swatches", presets, 66, 34, 326, 48);
         var layout = row.SceneObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(30, 30);
+        layout.CellSize = new Vector2(22, 22);
         layout.Spacing = new Vector2(4, 4);
         picker.SceneObject.SetActive(false);
     }
