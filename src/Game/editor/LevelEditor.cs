@@ -185,6 +185,7 @@ public sealed class LevelEditor : Behaviour
     protected override void Update()
     {
         if (!_scriptEnabled || camera == null || _level == null) return;
+        if (KeysFree && Input.GetKeyDown(KeyCode.P) && EditorTestPlay.Begin(this)) return;
         bool onGrid = MouseCell(out int x, out int y);
         bool inView = camera.PixelRect.Contains(Input.MousePosition);
         int layer = SelectedLayer;
