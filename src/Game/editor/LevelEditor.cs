@@ -69,6 +69,8 @@ public sealed class LevelEditor : Behaviour
     public SaveFunctionality SaveControl => _saveFunctionality;
     public LoadFunctionality LoadControl => _loadFunctionality;
     public int SelectedTileIndex => _selectedTileIndex;
+    /// <summary>Tile objects made so far, placed or waiting in the pool.</summary>
+    public int PoolSize => pool?.Made ?? 0;
     /// <summary>The file last saved or loaded, or null.</summary>
     public string FilePath { get; set; }
     /// <summary>The name of the scene this editor runs in.</summary>
@@ -104,7 +106,7 @@ public sealed class LevelEditor : Behaviour
             tiles = new List<Prefab>();
         }
         palette = new TilePalette(tiles);
-        pool = new TilePool(palette);
+        pool = new TilePool(palette, Layers);
         _startPath = DefaultStartPath();
 
         _tileLevelParent = SceneObject.Find(TileLevelName) ?? new SceneObject(TileLevelName);
@@ -347,11 +349,14 @@ public sealed class LevelEditor : Behaviour
     {
         int i = Index(x, y, z);
         var old = _gameObjects[i];
-        if (old != null) pool.Return(_level.Tile(x, y, z), old);
-        _gameObjects[i] = null;
         _level.Set(x, y, z, tile, brick);
-        if (tile == Empty) return;
-        _gameObjects[i] = pool.Take(tile, GetLayerParent(z).Transform, x, y, palette.Tint(tile, brick));
+        if (tile == Empty)
+        {
+            if (old != null) pool.Return(z, old);
+            _gameObjects[i] = null;
+        }
+        else if (old != null) pool.Change(old, tile, palette.Tint(tile, brick));
+        else _gameObjects[i] = pool.Take(tile, z, GetLayerParent(z).Transform, x, y, palette.Tint(tile, brick));
     }
 
     /// <summary>The object placed in a cell, or null for an empty cell.</summary>
@@ -374,10 +379,10 @@ public sealed class LevelEditor : Behaviour
         UpdateLayerVisibility();
     }
 
-    /// <summary>Empties the level and both histories (before a file's grid replaces it).</summary>
-    public void ResetBeforeLoad()
+    /// <summary>Replaces the level with a file's grid and empties both histories.</summary>
+    public void ResetForLoad(LevelGrid loaded)
     {
-        SetLevel(new LevelGrid(Width, Height, Layers));
+        SetLevel(loaded);
         _undoRedoFunctionality?.Reset();
     }
 

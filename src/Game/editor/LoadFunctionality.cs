@@ -34,8 +34,7 @@ public sealed class LoadFunctionality : FileDialogFunctionality
             Fail($"{Path.GetFileName(path)} was not loaded: {problem}");
             return false;
         }
-        _levelEditor.ResetBeforeLoad();
-        _levelEditor.SetLevel(grid);
+        _levelEditor.ResetForLoad(grid);
         _levelEditor.UiScript?.SetProperties(grid.Properties);
         Chosen(path);
         var loaded = $"Loaded {Path.GetFileName(path)}.";

@@ -63,16 +63,20 @@ public sealed class TilePalette
     {
         var o = new SceneObject(names[tile]);
         o.Transform.SetParent(parent, false);
-        var template = tiles[tile].Template.Transform;
-        o.Transform.LocalRotation = template.LocalRotation;
-        var r = o.AddComponent<SpriteRenderer>();
-        var picture = pictures[tile];
-        if (picture != null)
-        {
-            r.Sprite = picture.Sprite;
-            r.SortingOrder = picture.SortingOrder;
-            o.Transform.LocalScale = picture.Transform.LocalScale;
-        }
+        o.AddComponent<SpriteRenderer>();
+        Dress(o, tile);
         return o;
+    }
+
+    /// <summary>Gives a view object the look of <paramref name="tile"/>: name, rotation, picture, drawing order and scale.</summary>
+    public void Dress(SceneObject o, int tile)
+    {
+        o.Name = names[tile];
+        o.Transform.LocalRotation = tiles[tile].Template.Transform.LocalRotation;
+        var r = o.GetComponent<SpriteRenderer>();
+        var picture = pictures[tile];
+        r.Sprite = picture?.Sprite;
+        r.SortingOrder = picture?.SortingOrder ?? 0;
+        o.Transform.LocalScale = picture?.Transform.LocalScale ?? System.Numerics.Vector3.One;
     }
 }
