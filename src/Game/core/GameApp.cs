@@ -75,7 +75,15 @@ public static class GameApp
     }
 
     /// <summary>The one-line JSON summary the headless program prints last.</summary>
-    public static JsonObject Summary(GameHost host) => new()
+    public static JsonObject Summary(GameHost host)
+    {
+        var summary = PlaySummary(host);
+        // Only an editor run has the editor's object, so a game run's summary stays as it was.
+        if (LevelEditor.Instance is { } editor) summary["editor"] = editor.Summary();
+        return summary;
+    }
+
+    static JsonObject PlaySummary(GameHost host) => new()
     {
         ["frames"] = host.FramesRun,
         ["currentLevel"] = mGameData.currentLevel,
@@ -88,7 +96,6 @@ public static class GameApp
         ["pickupsCaught"] = BattleStats.PickupsCaught,
         ["top"] = WindowSwitch.instance?.curPanel?.name,
         ["stack"] = CoveredPanels(),
-        ["editor"] = LevelEditor.Instance?.Summary(),
     };
 
     /// <summary>Names of the covered panels, bottom first.</summary>
