@@ -14,30 +14,31 @@ public sealed class ProgramOptions
     public int? Frames;
     /// <summary>Full path of the PNG to save after the last frame.</summary>
     public string Screenshot;
-    /// <summary>Initial window size in pixels.</summary>
-    public WindowSize Window = WindowSize.Default;
+    /// <summary>Initial window size in pixels; null fits the first window to the monitor.</summary>
+    public WindowSize? Window;
     public bool Help;
     /// <summary>The level to start at once (from 1); null opens the main menu.</summary>
     public int? Level;
+    /// <summary>Full path of a level file to play at once (--level FILE).</summary>
+    public string LevelFile;
+    /// <summary>Full path of a pack folder to play in place of the shipped levels.</summary>
+    public string Pack;
     public bool Autoplay;
     /// <summary>The board size of the level editor to open ("32x32", …); null plays the game.</summary>
     public string Editor;
     /// <summary>Full path of a level file the editor loads at start.</summary>
     public string OpenFile;
 
-    /// <summary>How the game starts: a level at once, the autopilot.</summary>
-    public PlayOptions ToPlayOptions() => new() { Level = Level, Autoplay = Autoplay, EditorSize = Editor, EditorFile = OpenFile };
+    /// <summary>How the game starts: a level or a level file at once, a pack, the autopilot, or the level editor.</summary>
+    public PlayOptions ToPlayOptions() => new() { Level = Level, LevelFile = LevelFile, Pack = Pack, Autoplay = Autoplay, EditorSize = Editor, EditorFile = OpenFile };
 
-    /// <summary>The editor's landscape window unless a size was given.</summary>
-    public WindowSize WindowOrEditorDefault => Editor != null && !WindowGiven ? WindowSize.Editor : Window;
-
-    /// <summary>Whether --window was given.</summary>
-    public bool WindowGiven;
+    /// <summary>The window asked for; the editor's landscape window when none was asked for the editor.</summary>
+    public WindowSize? WindowOrEditorDefault => Editor != null ? Window ?? WindowSize.Editor : Window;
 
     /// <summary>The host settings these options stand for; the viewport is the window's letterboxed area.</summary>
     public HostOptions ToHostOptions()
     {
-        var window = WindowOrEditorDefault;
+        var window = WindowOrEditorDefault ?? WindowSize.Default;
         // The editor fills its window; the game keeps 9:16 inside it.
         var viewport = Editor != null ? new Letterbox(0, 0, window.Width, window.Height) : Letterbox.Fit(window.Width, window.Height);
         return new HostOptions

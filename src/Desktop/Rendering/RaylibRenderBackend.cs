@@ -10,14 +10,12 @@ namespace PixelBricks.Desktop;
 
 /// <summary>
 /// Draws the engine's frames into the letterboxed viewport of the window. Text uses a TrueType
-/// font rasterised once at a large size and scaled down with bilinear filtering, so that large
-/// labels stay sharp; without a font on the machine, Raylib's own font stands in.
+/// font rasterised for the size it is drawn at (<see cref="FontRasters"/>), so that small labels
+/// keep every stroke and large ones stay sharp; without a font on the machine, Raylib's own font
+/// stands in.
 /// </summary>
 sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend, IDisposable
 {
-    /// <summary>Pixel height the font is rasterised at.</summary>
-    const int FontBaseSize = 96;
-
     /// <summary>Characters beyond Latin-1 that the interface may show.</summary>
     const string ExtraGlyphs = "–—‘’“”•…€←↑→↓★☆✓✗♪";
 
@@ -37,8 +35,8 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
     readonly Stack<int> freeHandles = new();
     int nextHandle = 1;
 
-    Font font;
-    bool ownsFont;
+    FontRasters rasters;
+    Font builtInFont;
     float spacingPerPixel;
     byte[] utf8 = new byte[256];
 
@@ -48,6 +46,9 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
 
     /// <summary>Where the viewport sits in the window; the host keeps it current.</summary>
     public Letterbox Letterbox { get; set; }
+
+    /// <summary>The picture that fills the window behind the viewport, so that the bars beside it are not bare.</summary>
+    int barsHandle;
 
     /// <summary>Frames finished so far.</summary>
     public int FramesPresented { get; private set; }
@@ -61,14 +62,10 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
         var path = FontLocator.Find();
         if (path != null)
         {
-            var codepoints = GlyphSet();
-            var loaded = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
+            rasters = FontRasters.Open(path, GlyphSet());
+            if (rasters != null)
             {
-                font = loaded;
-                ownsFont = true;
                 spacingPerPixel = 0f;
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 Log.Message($"Font: {path}");
                 return;
             }
@@ -78,8 +75,7 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
         {
             Log.Warning("No DejaVu Sans, Liberation Sans or Noto Sans font found; using the built-in font (text will look blocky when large)");
         }
-        font = Raylib.GetFontDefault();
-        ownsFont = false;
+        builtInFont = Raylib.GetFontDefault();
         // The built-in font is drawn with one pixel of spacing at its 10-pixel size.
         spacingPerPixel = 0.1f;
     }
@@ -142,15 +138,33 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
         return texture.Id != 0;
     }
 
+    /// <summary>Takes <paramref name="picture"/> as the background of the whole window, beside the viewport.</summary>
+    public void LoadBars(PixelBricks.Engine.Texture2D picture) =>
+        barsHandle = CreateTexture(picture.Width, picture.Height, picture.ToTopDownRgba(), smooth: true);
+
     public void BeginFrame(Color clear)
     {
         var box = Letterbox;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
+        DrawBars();
         Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRaylib(clear));
         clipCount = 0;
         PushWindowClip(new Clip(box.X, box.Y, box.Width, box.Height));
     }
+
+    /// <summary>The bars' picture scaled to cover the window, centred, a little darker than the game so the play area stands out.</summary>
+    void DrawBars()
+    {
+        if (!TryGet(barsHandle, out var texture)) return;
+        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float scale = MathF.Max(w / texture.Width, h / texture.Height);
+        var size = new Vector2(texture.Width * scale, texture.Height * scale);
+        var dest = new Rectangle((w - size.X) / 2f, (h - size.Y) / 2f, size.X, size.Y);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, BarsTint);
+    }
+
+    static readonly RlColor BarsTint = new(170, 170, 185, 255);
 
     public void DrawTexture(int handle, RectF source, Vector2 center, Vector2 size, float rotation, Color tint)
     {
@@ -178,14 +192,17 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
         // Whole pixels keep the scaled glyphs from smearing across two columns.
         var at = new Vector2(MathF.Round(position.X + Letterbox.X), MathF.Round(position.Y + Letterbox.Y));
         fixed (byte* bytes = Encode(text))
-            Raylib.DrawTextEx(font, (sbyte*)bytes, at, fontSize, fontSize * spacingPerPixel, ToRaylib(color));
+            Raylib.DrawTextEx(FontFor(fontSize), (sbyte*)bytes, at, fontSize, fontSize * spacingPerPixel, ToRaylib(color));
     }
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize)
     {
         fixed (byte* bytes = Encode(text))
-            return Raylib.MeasureTextEx(font, (sbyte*)bytes, fontSize, fontSize * spacingPerPixel);
+            return Raylib.MeasureTextEx(FontFor(fontSize), (sbyte*)bytes, fontSize, fontSize * spacingPerPixel);
     }
+
+    /// <summary>Measuring and drawing use the same raster, so lines wrap as they are drawn.</summary>
+    Font FontFor(float fontSize) => rasters?.For(fontSize) ?? builtInFont;
 
     byte[] Encode(ReadOnlySpan<char> text) => FontText.Encode(text, ref utf8);
 
@@ -281,7 +298,7 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
         for (int i = 1; i < textures.Length; i++)
             if (textures[i].Id != 0) Raylib.UnloadTexture(textures[i]);
         Array.Clear(textures);
-        if (ownsFont) Raylib.UnloadFont(font);
-        ownsFont = false;
+        rasters?.Dispose();
+        rasters = null;
     }
 }

@@ -11,7 +11,11 @@ public sealed class EditorTestPlay : Behaviour
 {
     const string MenuPanel = "UIMain";
 
+    /// <summary>How the level being edited is named on the game's screens and in the log.</summary>
+    public const string LevelName = "the level being edited";
+
     string editorScene;
+    LevelSet previousLevels;
     bool started;
 
     /// <summary>The one test play under way, or null.</summary>
@@ -33,8 +37,9 @@ public sealed class EditorTestPlay : Behaviour
         SceneObject.DontDestroyOnLoad(o);
         var play = o.AddComponent<EditorTestPlay>();
         play.editorScene = editor.SceneName;
+        play.previousLevels = LevelSet.Current;
         Current = play;
-        LevelBuilder.TestLevelText = text;
+        LevelSet.Current = LevelSet.Text(LevelName, text);
         PlayerPrefs.BeginScratch();
         Screen.FullWindow = false;
         Cursor.Shape = CursorShape.Default;
@@ -46,14 +51,16 @@ public sealed class EditorTestPlay : Behaviour
         return true;
     }
 
-    /// <summary>Why the game would refuse to play a level text, or null when it plays it.</summary>
+    /// <summary>Why the game would refuse to play a level text, or null when it plays it: the game's own checks, and a normal brick to win by.</summary>
     public static string Refusal(string levelText)
     {
         var (_, layers) = LevelText.Split(levelText);
+        var problems = new List<string>();
+        if (LevelChecker.CheckLayers(layers ?? "", problems) == null)
+            return problems.Count > 0 ? $"This level cannot be played: {problems[0]}." : "This level cannot be played: it has no bricks.";
         var names = AllTileNames();
-        var level = GameLevelReader.Read(layers ?? "", TileIdentificationMethod.Name, names);
-        var columns = MapTypes.ForTokenCount(level.TokenCount)?.MaxRow ?? MapTypes.Of(MapType.Normal).MaxRow;
-        var problem = LevelBuilder.Unplayable(level, columns, names);
+        var level = GameLevelReader.Read(layers, TileIdentificationMethod.Name, names);
+        var problem = LevelBuilder.Unplayable(level, names);
         if (problem != null) return problem;
         foreach (var tile in level.Tiles)
             if (tile.Tile == Tileset.NormalBrickIndex) return null;
@@ -80,7 +87,7 @@ public sealed class EditorTestPlay : Behaviour
     public void Return()
     {
         Current = null;
-        LevelBuilder.TestLevelText = null;
+        LevelSet.Current = previousLevels ?? LevelSet.Shipped;
         PlayerPrefs.EndScratch();
         SceneObject.Destroy(SceneObject);
         Log.Message("back to the editor after the test play");

@@ -17,7 +17,7 @@ public sealed class LevelBuilder : Behaviour
 {
     public const string LayerTemplatePath = "Prefab/LayerObj";
     public const string EmptyLevelError = "该关卡空了";
-    public const string LoadingPanel = "UILoading";
+    public const string MenuPanel = "UIMain";
     /// <summary>World y the board parent hangs at while a level is played.</summary>
     public const float BoardY = 3.4f;
     /// <summary>The paddle's place under the gun while a level is played.</summary>
@@ -55,10 +55,8 @@ public sealed class LevelBuilder : Behaviour
     /// <summary>Bricks whose pop has finished.</summary>
     public int SqueueCount;
 
-    /// <summary>A level text played in place of every catalogue level (the editor's test play); null plays the catalogue.</summary>
-    public static string TestLevelText;
-
     IReadOnlyList<string> tileNames;
+    string catalogueProblem;
     string levelRecord;
     readonly Callback placeStep, playedLevelReady;
 
@@ -71,9 +69,19 @@ public sealed class LevelBuilder : Behaviour
     public SceneObject TileLevelParent => _tileLevelParent;
     public List<string> levelItemDB => LevelDB;
 
+    /// <summary>The level entry stored for <paramref name="id"/>, or null when there is none.</summary>
+    public string GetLevelData(string id) => EntryOf(mGameData.gameDataDic, id);
+
+    /// <summary>The battle entry stored for <paramref name="id"/>, or null when there is none.</summary>
+    public string GetBattleData(string id) => EntryOf(mGameData.gameBattleWeight, id);
+
+    static string EntryOf(Dictionary<string, string> map, string id) =>
+        id != null && map != null && map.TryGetValue(id, out var entry) ? entry : null;
+
     protected override void Awake()
     {
-        var catalogue = LevelCatalogue.Load();
+        var catalogue = LevelSet.Current.LoadCatalogue();
+        catalogueProblem = catalogue.Problem;
         LevelDBPlist = catalogue.Entries;
         LevelDB.AddRange(catalogue.Names);
         mGameData.MAXLEVELCOUNT = LevelDB.Count;
@@ -82,20 +90,32 @@ public sealed class LevelBuilder : Behaviour
         tileNames = _tileset.TileNames();
     }
 
+    /// <summary>The player hears of a catalogue that cannot be read as the game opens, once the scene is running.</summary>
+    protected override void Start()
+    {
+        if (catalogueProblem != null) BoardNotice.Show(CatalogueUnreadable);
+    }
+
+    string CatalogueUnreadable => $"The list of levels cannot be read, so no level can be played: {catalogueProblem}.";
+
     static MapRoot Board => MapRoot.Instance;
 
-    /// <summary>Loads and builds level <paramref name="i"/> (numbered from 1) and starts play when the build completes.</summary>
-    public void OnInitLevelData(int i)
+    /// <summary>
+    /// Loads and builds level <paramref name="i"/> (numbered from 1) and starts play when the build completes;
+    /// false when the level is refused, which leaves the game in the main menu.
+    /// </summary>
+    public bool OnInitLevelData(int i)
     {
-        string name = TestLevelText != null ? "" : i >= 1 && i <= LevelDB.Count ? LevelDB[i - 1] : null;
-        string text = TestLevelText ?? (string.IsNullOrEmpty(name) ? null : LevelPaths.LoadLevelText(LevelPaths.Level(name)));
+        string name = i >= 1 && i <= LevelDB.Count ? LevelDB[i - 1] : null;
+        var levels = LevelSet.Current;
+        string text = string.IsNullOrEmpty(name) ? null : levels.LoadLevelText(name);
         if (string.IsNullOrEmpty(text))
         {
             Log.Error(EmptyLevelError);
             Refuse(name == null
-                ? $"Level {i} cannot be played: the catalogue has {LevelDB.Count} levels."
-                : $"Level {i} cannot be played: its file \"{LevelPaths.Level(name)}\" is missing or empty.");
-            return;
+                ? (catalogueProblem != null ? CatalogueUnreadable : $"Level {i} cannot be played: the catalogue has {LevelDB.Count} levels.")
+                : $"Level {i} cannot be played: its file \"{levels.Where(name)}\" is missing or empty.");
+            return false;
         }
         var p = _tileLevelParent.Transform.Position;
         _tileLevelParent.Transform.Position = new Vector3(p.X, BoardY, 0f);
@@ -111,8 +131,9 @@ public sealed class LevelBuilder : Behaviour
         SoundManager.Instance.OpenBrickAudio();
         SoundManager.Instance.PlayChangePanelAudio("shcklnch");
         Board.CleanAddtionInQueue();
+        Board.levelOnBoard = true;
         GameController._instance.OpenLoading();
-        LoadLevelUsingStr(layers, playedLevelReady);
+        return LoadLevelUsingStr(layers, playedLevelReady);
     }
 
     void OnPlayedLevelReady()
@@ -126,28 +147,38 @@ public sealed class LevelBuilder : Behaviour
         board.BaseColliders = _AllChunkSqueue;
         board.shootGun.MovingColliderTrans.SceneObject.SetActive(true);
         board.shootGun.InitBallList();
-        var weights = LevelProperties.WeightsForPlay(levelRecord);
-        if (weights != null) board.initPropCreate(weights);
+        // Without valid weights the level drops no pickups, rather than those of the level played before.
+        board.initPropCreate(LevelProperties.WeightsForPlay(levelRecord) ?? []);
         AdManager.ads?.ShowBanner();
     }
 
-    /// <summary>Builds the board from a layers text and runs <paramref name="callback"/> when the last brick has popped in.</summary>
-    public void LoadLevelUsingStr(string path, Callback callback)
+    /// <summary>
+    /// Builds the board from a layers text and runs <paramref name="callback"/> when the last brick has popped in;
+    /// false when the level is refused.
+    /// </summary>
+    public bool LoadLevelUsingStr(string path, Callback callback)
     {
         TakePreloadedBricks();
         if (string.IsNullOrEmpty(path))
         {
             Log.Error(LevelFile.InvalidPathError);
             Refuse("This level cannot be played: it has no layers of tiles.");
-            return;
+            return false;
+        }
+        // The size is checked before a token is read, so an oversized file costs no more than its text.
+        var sizeProblems = new List<string>();
+        var mapType = LevelChecker.CheckLayers(path, sizeProblems);
+        if (mapType == null)
+        {
+            Refuse("This level cannot be played: " + sizeProblems[0] + ".");
+            return false;
         }
         var level = GameLevelReader.Read(path, _loadMethod, tileNames);
-        var mapType = MapTypes.ForTokenCount(level.TokenCount);
-        var problem = Unplayable(level, mapType?.MaxRow ?? MaxRow, tileNames);
+        var problem = Unplayable(level, tileNames);
         if (problem != null)
         {
             Refuse(problem);
-            return;
+            return false;
         }
 
         _TielItems.Clear();
@@ -162,34 +193,40 @@ public sealed class LevelBuilder : Behaviour
             _tilesColor.Add(tile.Colour);
         }
         LoadingFinish = callback;
-        if (mapType != null) ApplyMapType(mapType);
+        ApplyMapType(mapType);
         Board.PropPool.Position = _tileLevelParent.Transform.Position;
         PlaceColumns();
+        return true;
     }
 
-    /// <summary>Why a level can never finish its build, or null when it can.</summary>
-    public static string Unplayable(GameLevel level, int columnBound, IReadOnlyList<string> tileNames)
+    /// <summary>Why a level of a board's size can never finish its build, or null when it can.</summary>
+    public static string Unplayable(GameLevel level, IReadOnlyList<string> tileNames)
     {
         if (level.Tiles.Count == 0) return "This level cannot be played: it has no bricks.";
         foreach (var tile in level.Tiles)
-        {
             if (tile.Tile != Tileset.NormalBrickIndex && tile.Tile != Tileset.FixedBrickIndex)
                 return $"This level cannot be played: it uses the tile \"{tileNames[tile.Tile]}\"; only \"{Tileset.NormalBrick}\" and \"{Tileset.FixedBrick}\" can be played.";
-            if (tile.X >= columnBound)
-                return $"This level cannot be played: it has a brick in column {tile.X + 1}, and its board holds {columnBound} columns.";
-        }
         return null;
     }
 
-    /// <summary>Logs why a level is not built, says so on screen and leaves the player on a usable screen.</summary>
+    /// <summary>Logs why a level is not built, says so on screen and leaves the game in the main menu as it was.</summary>
     void Refuse(string reason)
     {
         Log.Error(reason);
         BoardNotice.Show(reason);
-        if (WindowSwitch.instance?.curPanel?.name == LoadingPanel) PanelManager.instance.CloseCurrentPanel();
+        BattleStats.LevelRefused();
         Board?.GoHomeInit();
         mGameData.OnBattle = false;
-        GameController._instance.OpenUIMain();
+        BackToMenu();
+    }
+
+    /// <summary>Closes the panels the start opened over the main menu (battle screen, loading), or opens the menu when none is beneath.</summary>
+    static void BackToMenu()
+    {
+        var stack = WindowSwitch.instance;
+        if (stack == null) return;
+        while (stack.curPanel != null && stack.curPanel.name != MenuPanel) PanelManager.instance.CloseCurrentPanel();
+        if (stack.curPanel == null) GameController._instance.OpenUIMain();
     }
 
     void ApplyMapType(MapTypeInfo info)
@@ -303,9 +340,11 @@ public sealed class LevelBuilder : Behaviour
         var layer0 = GetLayerParent(0);
         layer0.SetActive(false);
         layer0.SetActive(true);
-        var composite = layer0.GetComponent<CompositeCollider2D>();
-        if (composite != null)
+        // Fixed bricks of every layer merge into their own layer's outline, so each layer's is made, not only layer 0's.
+        foreach (var layer in _layerParents.Values)
         {
+            var composite = layer.GetComponent<CompositeCollider2D>();
+            if (composite == null) continue;
             composite.EdgeRadius = 0.001f;
             composite.GenerationType = CompositeGeneration.Manual;
             composite.GenerateGeometry();

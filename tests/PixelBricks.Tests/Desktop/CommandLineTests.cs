@@ -9,13 +9,13 @@ public class CommandLineTests
 
     public static TheoryData<string, string, int, bool, int?, string, string> GoodArguments => new()
     {
-        // arguments, data dir, seed, headless, frames, screenshot, window
-        { "", null, 0, false, null, null, "540x960" },
-        { "--data-dir /tmp/pb --seed 42", "/tmp/pb", 42, false, null, null, "540x960" },
-        { "--seed -7 --headless --frames 0", null, -7, true, 0, null, "540x960" },
+        // arguments, data dir, seed, headless, frames, screenshot, window (none: fitted to the monitor)
+        { "", null, 0, false, null, null, null },
+        { "--data-dir /tmp/pb --seed 42", "/tmp/pb", 42, false, null, null, null },
+        { "--seed -7 --headless --frames 0", null, -7, true, 0, null, null },
         { "--frames=120 --screenshot=shot.png --window=1080x1920", null, 0, false, 120, Shot, "1080x1920" },
         { "--frames 3 --screenshot SHOT.PNG --window 1280X800", null, 0, false, 3, Path.GetFullPath("SHOT.PNG"), "1280x800" },
-        { "--seed 1 --seed 2 --frames 5", null, 2, false, 5, null, "540x960" },
+        { "--seed 1 --seed 2 --frames 5", null, 2, false, 5, null, null },
     };
 
     [Theory]
@@ -31,8 +31,18 @@ public class CommandLineTests
         Assert.Equal(headless, o.Headless);
         Assert.Equal(frames, o.Frames);
         Assert.Equal(screenshot, o.Screenshot);
-        Assert.Equal(window, o.Window.ToString());
+        Assert.Equal(window, o.Window?.ToString());
         Assert.False(o.Help);
+    }
+
+    [Fact]
+    public void A_level_that_is_no_number_is_a_level_file_and_a_pack_is_a_folder()
+    {
+        var file = CommandLine.Parse(Split("--level my_level.txt --autoplay")).Options.ToPlayOptions();
+        Assert.Equal((null, Path.GetFullPath("my_level.txt"), 1), (file.Level, file.LevelFile, file.StartLevel));
+
+        var pack = CommandLine.Parse(Split("--pack packs/mine --level 2")).Options.ToPlayOptions();
+        Assert.Equal((2, Path.GetFullPath("packs/mine"), 2), (pack.Level, pack.Pack, pack.StartLevel));
     }
 
     [Theory]
@@ -51,7 +61,8 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--level 0", "--level expects a whole number of 1 or more, not '0'")]
-    [InlineData("--level two", "--level expects a whole number, not 'two'")]
+    [InlineData("--level -2", "--level expects a whole number of 1 or more, not '-2'")]
+    [InlineData("--level a.txt --pack p", "--level FILE plays one level file and cannot be used with --pack")]
     [InlineData("--autoplay=on", "--autoplay takes no value")]
     [InlineData("--fast", "unknown option '--fast'")]
     [InlineData("play 3", "unexpected argument 'play'")]

@@ -126,7 +126,8 @@ public class PresetsAndPlayTests
         Assert.Null(EditorTestPlay.Current);
         f.Host.PressKey(KeyCode.Z);
         f.Press("PlayButton");
-        Assert.Contains("no bricks", f.Ui.Status.Value);
+        Assert.StartsWith("This level cannot be played: ", f.Ui.Status.Value);
+        Assert.Null(EditorTestPlay.Current);
     }
 
     [Fact]

@@ -14,17 +14,27 @@ public class FileDialogTests
         public readonly List<string> Chosen = new();
         public int Cancelled;
 
-        public Run(params string[] files)
+        public Run(params string[] files) : this(files, showWhileBuilding: false, 1280, 800) { }
+
+        public Run(string[] files, bool showWhileBuilding, int width, int height)
         {
+            Stage.T.Host.SetViewport(width, height);
             Stage.Make(files);
-            Stage.Build(canvas => Dialog = FileDialog.Create(canvas));
+            Stage.Build(canvas =>
+            {
+                Dialog = FileDialog.Create(canvas);
+                if (showWhileBuilding) ShowNow(FileDialogMode.Open, Stage.Folder, "", LevelFiles);
+            });
         }
 
         public void Show(FileDialogMode mode, string folder = null, string defaultName = "Level", IReadOnlyList<string> extensions = null)
         {
-            Dialog.Show(mode, folder ?? Stage.Folder, defaultName, extensions ?? LevelFiles, Chosen.Add, () => Cancelled++);
+            ShowNow(mode, folder ?? Stage.Folder, defaultName, extensions ?? LevelFiles);
             Stage.T.Step();
         }
+
+        void ShowNow(FileDialogMode mode, string folder, string defaultName, IReadOnlyList<string> extensions) =>
+            Dialog.Show(mode, folder, defaultName, extensions, Chosen.Add, () => Cancelled++);
 
         public string PathOf(string name) => Path.Combine(Stage.Folder, name);
 
@@ -83,6 +93,12 @@ public class FileDialogTests
         Assert.Equal([run.PathOf("sub/L30.txt")], run.Chosen);
         Assert.False(run.Dialog.IsOpen);
         Assert.Equal(0, run.Cancelled);
+
+        // Up leaves the folder with it selected in its parent.
+        run.Show(FileDialogMode.Open, run.PathOf("sub/deeper"));
+        run.Stage.Click(WidgetStage.Child(run.Dialog, "Panel/UpButton"));
+        Assert.Equal(run.PathOf("sub"), run.Dialog.Folder);
+        Assert.Equal("deeper", run.Dialog.Entries[run.Dialog.SelectedIndex].Name);
     }
 
     [Fact]
@@ -124,7 +140,7 @@ public class FileDialogTests
     [Fact]
     public void SavingStartsWithTheDefaultNameAndAsksBeforeReplacingAFile()
     {
-        using var run = new Run("Level", "other.txt");
+        using var run = new Run("Level", "other.txt", "sub/");
         run.Show(FileDialogMode.Save);
         Assert.Equal("Level", run.Dialog.FileName);
         Assert.Equal("Save", ControlCaption(run.Dialog.ConfirmButton));
@@ -149,6 +165,14 @@ public class FileDialogTests
         run.Stage.Type("\b\b\b\b\btxt");
         run.Stage.Key(KeyCode.Return);
         Assert.Equal(run.PathOf("my.txt"), run.Chosen[^1]);
+
+        // A folder's name opens it and offers the default name again.
+        run.Show(FileDialogMode.Save);
+        run.Stage.Type("\b\b\b\b\bsub");
+        run.Stage.Key(KeyCode.Return);
+        Assert.Equal(run.PathOf("sub"), run.Dialog.Folder);
+        Assert.Equal("Level", run.Dialog.FileName);
+        run.Dialog.Close();
 
         // With a filter of one extension, a bare name gets it.
         run.Show(FileDialogMode.Save, defaultName: "Fresh", extensions: [".bytes"]);
@@ -178,7 +202,7 @@ public class FileDialogTests
     }
 
     [Fact]
-    public void TypingAFolderNameOrDotDotOpensIt()
+    public void TypingAFolderNameDotDotOrTildeOpensIt()
     {
         using var run = new Run("a/b/");
         run.Show(FileDialogMode.Open, run.PathOf("a"));
@@ -189,7 +213,33 @@ public class FileDialogTests
         run.Stage.Key(KeyCode.Return);
         Assert.Equal(run.PathOf("a"), run.Dialog.Folder);
         Assert.Equal("", run.Dialog.FileName);
+        run.Stage.Type("~");
+        run.Stage.Key(KeyCode.Return);
+        Assert.Equal(Path.TrimEndingDirectorySeparator(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), run.Dialog.Folder);
         Assert.Empty(run.Chosen);
+    }
+
+    [Fact]
+    public void OnASmallWindowThePanelShrinksToFitAndStillTakesClicksAndPages()
+    {
+        // Shown while the scene is built, before the canvas has its size.
+        using var run = new Run(Enumerable.Range(1, 40).Select(i => $"L{i:00}.txt").ToArray(), showWhileBuilding: true, 800, 480);
+        var panel = WidgetStage.Child(run.Dialog, "Panel");
+        Assert.InRange(panel.ScreenRect.height, 400, 470);
+        Assert.InRange(panel.ScreenRect.width, 500, 790);
+
+        run.Stage.Key(KeyCode.PageDown);
+        run.Stage.Key(KeyCode.PageDown);
+        Assert.Equal("L19.txt", run.Dialog.FileName);
+        Assert.Contains("L19.txt", WidgetStage.ShownRows(run.Dialog));
+        run.Stage.DoubleClick(WidgetStage.Row(run.Dialog, "L18.txt"));
+        Assert.Equal([run.PathOf("L18.txt")], run.Chosen);
+
+        // A larger window gives the panel its full size again.
+        run.Show(FileDialogMode.Open);
+        run.Stage.T.Host.SetViewport(1280, 800);
+        run.Stage.T.Step();
+        Assert.Equal(648, panel.ScreenRect.height, 1);
     }
 
     [Fact]

@@ -20,6 +20,9 @@ public sealed class FileDialog : UIBehaviour
     const float Margin = 24;
     const float RowHeight = 34;
     const float ListTop = 108, ListHeight = 374;
+    const int RowsPerPage = (int)(ListHeight / RowHeight) - 1;
+    /// <summary>The panel shrinks to fit a small canvas, down to this scale.</summary>
+    const float SmallestScale = 0.4f;
 
     static readonly Color BackdropColor = new(0, 0, 0, 0.55f);
     static readonly Color FolderIconColor = Color.FromHex("#E8C36A");
@@ -27,6 +30,7 @@ public sealed class FileDialog : UIBehaviour
 
     readonly List<FolderEntry> entries = new();
     readonly List<FileDialogRow> rows = new();
+    RectTransform panel;
     Text title, folderText, message, filterText;
     InputField nameField;
     Button confirmButton;
@@ -34,6 +38,7 @@ public sealed class FileDialog : UIBehaviour
     RectTransform content;
 
     FileDialogMode mode;
+    string defaultName = "";
     IReadOnlyList<string> extensions = [];
     Action<string> onChosen;
     Action onCancelled;
@@ -87,7 +92,7 @@ public sealed class FileDialog : UIBehaviour
 
     void Build(RectTransform root)
     {
-        var panel = RectTransform.Create("Panel", root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
+        panel = RectTransform.Create("Panel", root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
         ControlKit.Paint(panel, ControlKit.PanelColor);
         float inner = PanelWidth - 2 * Margin;
 
@@ -160,10 +165,11 @@ public sealed class FileDialog : UIBehaviour
         this.extensions = extensions ?? [];
         this.onChosen = onChosen;
         this.onCancelled = onCancelled;
+        this.defaultName = defaultName ?? "";
         title.Value = mode == FileDialogMode.Save ? "Save as" : "Open a file";
         filterText.Value = "Files shown: " + FolderListing.Describe(this.extensions);
         HoverTip.Add(confirmButton.SceneObject, mode == FileDialogMode.Save ? "Save under this name (Enter)" : "Open the chosen file (Enter)");
-        SetName(mode == FileDialogMode.Save ? defaultName ?? "" : "");
+        SetName(mode == FileDialogMode.Save ? this.defaultName : "");
         Transform.SetAsLastSibling();
         SceneObject.SetActive(true);
         Navigate(folder);
@@ -182,6 +188,18 @@ public sealed class FileDialog : UIBehaviour
     {
         replacePending = null;
         SceneObject.SetActive(false);
+    }
+
+    /// <summary>Sizes seen while hidden (or before the canvas was laid out) are caught up on here.</summary>
+    protected internal override void OnEnable() => FitPanel();
+
+    protected internal override void OnRectTransformDimensionsChange() => FitPanel();
+
+    void FitPanel()
+    {
+        var area = RectTransform.Rect;
+        float k = Math.Clamp(MathF.Min((area.width - 16) / PanelWidth, (area.height - 16) / PanelHeight), SmallestScale, 1f);
+        panel.LocalScale = new Vector3(k, k, 1);
     }
 
     // ---- folders -------------------------------------------------------------------------------
@@ -219,6 +237,8 @@ public sealed class FileDialog : UIBehaviour
             Log.Warning($"file dialog: {Folder}: {error}");
         }
         else Say("", ControlKit.ErrorColor);
+        // A file name chosen in the last folder means nothing in this one; a name to save under still does.
+        if (mode == FileDialogMode.Open) SetName("");
         content.SizeDelta = new Vector2(0, entries.Count * RowHeight);
         content.AnchoredPosition = Vector2.Zero;
         selected = -1;
@@ -226,10 +246,15 @@ public sealed class FileDialog : UIBehaviour
         LayRows();
     }
 
+    /// <summary>Opens the parent folder with the folder just left selected, so Enter goes back into it.</summary>
     void GoUp()
     {
         var parent = Path.GetDirectoryName(Folder);
-        if (!string.IsNullOrEmpty(parent)) OpenFolder(parent);
+        if (string.IsNullOrEmpty(parent)) return;
+        var left = Path.GetFileName(Folder);
+        OpenFolder(parent);
+        int at = entries.FindIndex(e => e.Kind == FolderEntryKind.Folder && e.Name == left);
+        if (at >= 0) Select(at);
     }
 
     // ---- rows ----------------------------------------------------------------------------------
@@ -321,6 +346,7 @@ public sealed class FileDialog : UIBehaviour
         if (selected < 0 || selected >= entries.Count) { Confirm(); return; }
         var entry = entries[selected];
         if (entry.Kind == FolderEntryKind.File) Confirm();
+        else if (entry.Kind == FolderEntryKind.Parent) GoUp();
         else OpenFolder(entry.FullPath);
     }
 
@@ -341,6 +367,8 @@ public sealed class FileDialog : UIBehaviour
         }
         if (Input.GetKeyDown(KeyCode.DownArrow)) Select(selected + 1);
         if (Input.GetKeyDown(KeyCode.UpArrow)) Select(selected < 0 ? 0 : selected - 1);
+        if (Input.GetKeyDown(KeyCode.PageDown)) Select(selected + RowsPerPage);
+        if (Input.GetKeyDown(KeyCode.PageUp)) Select(selected - RowsPerPage);
         if (Input.GetKeyDown(KeyCode.Return))
         {
             if (rowChosenLast) ActOnSelection();
@@ -395,7 +423,7 @@ public sealed class FileDialog : UIBehaviour
         if (Directory.Exists(path))
         {
             OpenFolder(path);
-            SetName("");
+            SetName(NameAfterFolderTyped);
             return;
         }
         if (mode == FileDialogMode.Open)
@@ -432,14 +460,26 @@ public sealed class FileDialog : UIBehaviour
         Choose(path);
     }
 
+    /// <summary>After a typed folder name was opened, saving offers the default name again.</summary>
+    string NameAfterFolderTyped => mode == FileDialogMode.Save ? defaultName : "";
+
     static bool HasFolderPart(string name) =>
-        name is "." or ".." || name.Contains(Path.DirectorySeparatorChar) || name.Contains(Path.AltDirectorySeparatorChar) || Path.IsPathRooted(name);
+        name is "." or ".." or "~" || name.Contains(Path.DirectorySeparatorChar) || name.Contains(Path.AltDirectorySeparatorChar) || Path.IsPathRooted(name);
+
+    /// <summary>"~" at the start of a typed path stands for the user's home folder, as in a shell.</summary>
+    static string ExpandHome(string typed)
+    {
+        if (typed != "~" && !typed.StartsWith("~/", StringComparison.Ordinal) && !typed.StartsWith("~" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            return typed;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return string.IsNullOrEmpty(home) ? typed : Path.Combine(home, typed.Length > 2 ? typed[2..] : "");
+    }
 
     /// <summary>A typed path moves the view: to the folder itself, or to the folder holding the named file.</summary>
     void GoToTypedPath(string typed)
     {
         string full;
-        try { full = Path.GetFullPath(Path.Combine(Folder, typed)); }
+        try { full = Path.GetFullPath(Path.Combine(Folder, ExpandHome(typed))); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             Say("That is not a usable path.", ControlKit.ErrorColor);
@@ -448,7 +488,7 @@ public sealed class FileDialog : UIBehaviour
         if (Directory.Exists(full))
         {
             OpenFolder(full);
-            SetName("");
+            SetName(NameAfterFolderTyped);
             return;
         }
         var folder = Path.GetDirectoryName(full);

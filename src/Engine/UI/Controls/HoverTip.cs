@@ -15,6 +15,7 @@ public sealed class HoverTip : UIBehaviour, IPointerEnterHandler, IPointerExitHa
     const string BoxName = "HoverTipBox";
     const int FontSize = 18;
     const float Padding = 8f;
+    static readonly Color TipColor = Color.FromHex("#0B0D16F2");
 
     bool inside, pressed, showing;
     double enteredAt;
@@ -107,7 +108,7 @@ public sealed class HoverTip : UIBehaviour, IPointerEnterHandler, IPointerExitHa
         if (canvasRect.Find(BoxName) is RectTransform existing) return existing;
         // Anchored at the canvas centre, pivot top-left, so its position is the canvas's local point.
         var box = RectTransform.Create(BoxName, canvasRect, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.One, new Vector2(0, 1));
-        ControlKit.Paint(box, ControlKit.WellColor, takesPointer: false);
+        ControlKit.Paint(box, TipColor, takesPointer: false);
         var label = ControlKit.Label(ControlKit.Fill("Text", box, Padding), "", FontSize, ControlKit.TextColor);
         label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         label.VerticalOverflow = VerticalWrapMode.Overflow;
