@@ -57,14 +57,13 @@ public sealed class LoadFunctionality : FileDialogFunctionality
             return null;
         }
         var grid = new LevelGrid(editor.Width, editor.Height, editor.Layers);
-        if (!EditorLevelReader.Read(text, method, editor.Palette.Names, grid))
+        if (!EditorLevelReader.Read(text, method, editor.Palette.Names, grid, out var layers))
         {
             problem = "it is not a level file: " + (probe.First ?? "it has no layers of tiles");
             return null;
         }
         bool empty = true;
         for (int layer = 0; layer < grid.Layers && empty; layer++) empty = grid.LayerIsEmpty(layer);
-        var (_, layers) = LevelText.Split(text);
         if (empty && !string.IsNullOrWhiteSpace(layers))
         {
             problem = "it is not a level file: " + (probe.First ?? "none of its tiles is a tile of this editor");

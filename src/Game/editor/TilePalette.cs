@@ -72,11 +72,15 @@ public sealed class TilePalette
     public void Dress(SceneObject o, int tile)
     {
         o.Name = names[tile];
-        o.Transform.LocalRotation = tiles[tile].Template.Transform.LocalRotation;
-        var r = o.GetComponent<SpriteRenderer>();
+        var t = o.Transform;
+        // Only what differs is set: a moved transform makes its picture measure itself again.
+        var rotation = tiles[tile].Template.Transform.LocalRotation;
+        if (t.LocalRotation != rotation) t.LocalRotation = rotation;
         var picture = pictures[tile];
+        var scale = picture?.Transform.LocalScale ?? System.Numerics.Vector3.One;
+        if (t.LocalScale != scale) t.LocalScale = scale;
+        var r = o.GetComponent<SpriteRenderer>();
         r.Sprite = picture?.Sprite;
         r.SortingOrder = picture?.SortingOrder ?? 0;
-        o.Transform.LocalScale = picture?.Transform.LocalScale ?? System.Numerics.Vector3.One;
     }
 }

@@ -32,34 +32,55 @@ public static class LevelText
     /// return before a line feed is harmless). A block that does not start with a digit is skipped with an error.
     /// Blank lines at the very end are not rows (see <see cref="TrimEnd"/>). Returns the number of tokens read.
     /// </summary>
-    public static int ReadTokens(string layersText, TokenVisitor visit)
+    public static int ReadTokens(string layersText, TokenVisitor visit) =>
+        ReadTokenSpans(layersText, (token, x, y, layer) => visit(token.ToString(), x, y, layer));
+
+    /// <summary>Called for every token read, as a part of the text (no copy), with the cell it stands for.</summary>
+    public delegate void SpanTokenVisitor(ReadOnlySpan<char> token, int x, int y, int layer);
+
+    /// <summary>As <see cref="ReadTokens(string, TokenVisitor)"/>, handing each token over as a part of the text, so that no piece is copied.</summary>
+    public static int ReadTokenSpans(string layersText, SpanTokenVisitor visit)
     {
         layersText = TrimEnd(layersText);
         if (string.IsNullOrEmpty(layersText)) return 0;
         int count = 0;
-        foreach (var piece in layersText.Split('\t'))
+        var rest = layersText.AsSpan();
+        while (true)
         {
-            if (string.IsNullOrWhiteSpace(piece)) continue;
-            char digit = piece[0];
-            if (digit < '0' || digit > '9')
-            {
-                Log.Error($"a layer block of the level starts with \"{Printable(digit)}\" instead of its layer digit; the block is skipped");
-                continue;
-            }
-            int layer = digit - '0';
-            var lines = piece.Substring(1).Split('\n');
-            for (int i = 0; i < lines.Length; i++)
-            {
-                int y = lines.Length - 1 - i;
-                var tokens = lines[i].Split(',');
-                for (int x = 0; x < tokens.Length - 1; x++)
-                {
-                    visit(tokens[x], x, y, layer);
-                    count++;
-                }
-            }
+            int tab = rest.IndexOf('\t');
+            var piece = tab < 0 ? rest : rest[..tab];
+            if (!piece.IsWhiteSpace()) count += ReadBlock(piece, visit);
+            if (tab < 0) return count;
+            rest = rest[(tab + 1)..];
         }
-        return count;
+    }
+
+    static int ReadBlock(ReadOnlySpan<char> piece, SpanTokenVisitor visit)
+    {
+        char digit = piece[0];
+        if (digit < '0' || digit > '9')
+        {
+            Log.Error($"a layer block of the level starts with \"{Printable(digit)}\" instead of its layer digit; the block is skipped");
+            return 0;
+        }
+        int layer = digit - '0';
+        var content = piece[1..];
+        int count = 0, y = content.Count('\n');
+        while (true)
+        {
+            int feed = content.IndexOf('\n');
+            var line = feed < 0 ? content : content[..feed];
+            // Only what a comma ends is a token: what follows the last comma is ignored.
+            for (int x = 0, comma; (comma = line.IndexOf(',')) >= 0; x++)
+            {
+                visit(line[..comma], x, y, layer);
+                line = line[(comma + 1)..];
+                count++;
+            }
+            if (feed < 0) return count;
+            content = content[(feed + 1)..];
+            y--;
+        }
     }
 
     /// <summary>
@@ -138,10 +159,12 @@ public static class LevelText
     }
 
     /// <summary>The tile of a Name token's first field, −1 when no template has that name (no message).</summary>
-    internal static int NameToken(string name, IReadOnlyList<string> tileNames)
+    internal static int NameToken(string name, IReadOnlyList<string> tileNames) => NameToken(name.AsSpan(), tileNames);
+
+    internal static int NameToken(ReadOnlySpan<char> name, IReadOnlyList<string> tileNames)
     {
         for (int i = 0; i < tileNames.Count; i++)
-            if (string.Equals(tileNames[i], name, StringComparison.Ordinal)) return i;
+            if (name.SequenceEqual(tileNames[i])) return i;
         return LevelGrid.Empty;
     }
 }
