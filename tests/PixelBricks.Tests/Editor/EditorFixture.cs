@@ -17,8 +17,11 @@ sealed class EditorFixture : IDisposable
     public UserInterface Ui => Editor.UiScript;
     public LevelGrid Level => Editor.GetLevel();
 
-    /// <summary>An editor of <paramref name="size"/> ("32x32", …), or of width × height from <paramref name="build"/>.</summary>
-    public EditorFixture(string size = "32x32", Func<LevelEditor> build = null, string dataPath = null)
+    /// <summary>
+    /// An editor of <paramref name="size"/> ("32x32", …), or of width × height from <paramref name="build"/>;
+    /// it starts without an error logged unless <paramref name="startsClean"/> is false.
+    /// </summary>
+    public EditorFixture(string size = "32x32", Func<LevelEditor> build = null, string dataPath = null, bool startsClean = true)
     {
         Test = new TestHost(dataPath: dataPath);
         Host.SetViewport(1280, 800);
@@ -27,6 +30,7 @@ sealed class EditorFixture : IDisposable
         else Host.LoadScene(EditorScenes.SceneFor(size));
         Step(2);
         Assert.NotNull(Editor);
+        if (startsClean) Assert.DoesNotContain(Test.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     public void Step(int frames = 1) => Host.Step(frames);

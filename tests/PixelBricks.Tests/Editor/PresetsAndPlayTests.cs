@@ -64,7 +64,7 @@ public class PresetsAndPlayTests
                 Assert.Equal("0A141EFF", HexColor.ColorToHex(Assert.Single(presets.HexColors).Color));
                 PlayerPrefs.SetString(ColorPresets.PreferenceKey, "{\"ColorIndex_0\": ");
             }
-            using (var f = new EditorFixture(dataPath: data))
+            using (var f = new EditorFixture(dataPath: data, startsClean: false))
             {
                 var presets = f.Ui.PickerPanel.GetComponentInChildren<ColorPresets>(includeInactive: true);
                 Assert.Empty(presets.HexColors);
