@@ -77,6 +77,7 @@ public sealed class UserInterface : Behaviour
         SetUpColour();
         var canvas = Transform.Parent;
         fileDialog = FileDialog.Create(canvas);
+        fileDialog.SceneObject.Name = "FileBrowser";
         Bind("PlayButton", () => EditorTestPlay.Begin(_levelEditor));
     }
 
