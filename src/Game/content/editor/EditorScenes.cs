@@ -30,6 +30,9 @@ public static class EditorScenes
     public static LevelEditor Build(int width, int height, Action<LevelEditor> configure = null)
     {
         Screen.FullWindow = true;
+        // As the game does: 60 frames a second, not as many as the display allows.
+        QualitySettings.VSyncCount = 0;
+        Application.TargetFrameRate = 60;
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Color.FromHex("#141828");
