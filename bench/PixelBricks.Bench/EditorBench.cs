@@ -79,6 +79,19 @@ static class EditorBench
             }
             Report("  of which reading the file", read);
             Report("  of which parsing the level text", parse);
+            var check = new List<double>();
+            var apply = new List<double>();
+            for (int i = 0; i < Repeats; i++)
+            {
+                clock.Restart();
+                var grid = LoadFunctionality.Read(files[i % 2], TileIdentificationMethod.Name, editor, out _, out _);
+                check.Add(clock.Elapsed.TotalMilliseconds);
+                clock.Restart();
+                editor.ResetForLoad(grid);
+                apply.Add(clock.Elapsed.TotalMilliseconds);
+            }
+            Report("  reading and checking the file as a load does", check);
+            Report("  putting its grid in place", apply);
             int made = Made(editor);
 
             // Strokes on an empty layer 0 of the otherwise full grid: down at the left end, across to the right in one frame.

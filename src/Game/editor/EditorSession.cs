@@ -74,7 +74,7 @@ public sealed class EditorSession : Behaviour
         {
             if (s.Colour != null) ui.SetColorHex(s.Colour);
             ui.SocreInput?.SetTextWithoutNotify(s.Score ?? "");
-            ui.SetProperties(s.Properties);
+            ui.SetUpPropertiesPlane(s.Properties);
         }
         editor.FilePath = s.FilePath;
         var camera = editor.ZoomControl?.MainCamera;

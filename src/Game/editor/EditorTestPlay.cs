@@ -25,7 +25,7 @@ public sealed class EditorTestPlay : Behaviour
     public static bool Begin(LevelEditor editor)
     {
         if (editor == null || Current != null) return false;
-        var text = editor.LevelText(TileIdentificationMethod.Name);
+        var text = editor.CurrentLevelText(TileIdentificationMethod.Name);
         var refusal = Refusal(text);
         if (refusal != null)
         {

@@ -157,8 +157,6 @@ public sealed class LevelEditor : Behaviour
     }
 
     public bool GetScriptEnabled() => _scriptEnabled;
-    public int GetEmpty() => Empty;
-    public List<Prefab> GetTiles() => Tileset?.Tiles ?? new List<Prefab>();
 
     /// <summary>The level grid itself; callers that keep it must copy it.</summary>
     public LevelGrid GetLevel() => _level;
@@ -319,20 +317,6 @@ public sealed class LevelEditor : Behaviour
         }
     }
 
-    /// <summary>Sets a cell to <paramref name="value"/> with the current score and colour inputs.</summary>
-    public void CreateBlock(int value, int xPos, int yPos, int zPos)
-    {
-        if (!ValidPosition(xPos, yPos, zPos)) return;
-        PlaceCell(xPos, yPos, zPos, value, value == Empty ? null : NewBrick(value));
-    }
-
-    /// <summary>Sets a cell to a tile as a file gave it: the brick's score and colour from its token.</summary>
-    public void CreateOnload(int value, int xPos, int yPos, int zPos, BrickFields? brick)
-    {
-        if (!ValidPosition(xPos, yPos, zPos)) return;
-        PlaceCell(xPos, yPos, zPos, value, value == Empty || !palette.IsBrick(value) ? null : brick ?? new BrickFields(palette.TemplateScore(value), HexColorWhite));
-    }
-
     /// <summary>The brick fields a newly painted tile gets: the score input (the template's score when empty) and the colour.</summary>
     BrickFields? NewBrick(int tile)
     {
@@ -437,11 +421,11 @@ public sealed class LevelEditor : Behaviour
     public LevelProperties CurrentProperties() => _uiScript?.Properties() ?? new LevelProperties();
 
     /// <summary>The level text of the grid and the weight inputs, as saving writes it.</summary>
-    public string LevelText(TileIdentificationMethod method)
+    public string CurrentLevelText(TileIdentificationMethod method)
     {
         var grid = _level.Clone();
         grid.Properties = CurrentProperties();
-        return Game.LevelText.Write(grid, method, palette.Names);
+        return LevelText.Write(grid, method, palette.Names);
     }
 
     /// <summary>The headless summary's "editor" object: grid size, selected layer, filled cells per layer and history depths.</summary>

@@ -35,7 +35,7 @@ public sealed class LoadFunctionality : FileDialogFunctionality
             return false;
         }
         _levelEditor.ResetForLoad(grid);
-        _levelEditor.UiScript?.SetProperties(grid.Properties);
+        _levelEditor.UiScript?.SetUpPropertiesPlane(grid.Properties);
         Chosen(path);
         var loaded = $"Loaded {Path.GetFileName(path)}.";
         _levelEditor.UiScript?.ShowStatus(warning == null ? loaded : $"{loaded} Note: {warning}", error: false);

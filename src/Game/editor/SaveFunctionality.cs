@@ -24,7 +24,7 @@ public sealed class SaveFunctionality : FileDialogFunctionality
     /// <summary>Takes the level as it is now and asks where to save it.</summary>
     public void SaveLevel()
     {
-        _levelToSave = _levelEditor.LevelText(_saveMethod);
+        _levelToSave = _levelEditor.CurrentLevelText(_saveMethod);
         var name = _levelEditor.FilePath != null ? Path.GetFileName(_levelEditor.FilePath) : DefaultName;
         OpenDialog(FileDialogMode.Save, name, SaveLevelUsingPath);
     }
@@ -37,7 +37,7 @@ public sealed class SaveFunctionality : FileDialogFunctionality
             Fail(LevelFile.InvalidPathError);
             return false;
         }
-        var text = _levelToSave ?? _levelEditor.LevelText(_saveMethod);
+        var text = _levelToSave ?? _levelEditor.CurrentLevelText(_saveMethod);
         if (!LevelFile.Save(path, text, out var problem))
         {
             Fail(problem);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -188,15 +187,8 @@ public sealed class UserInterface : Behaviour
         }
     }
 
-    /// <summary>Puts the members "AddHeard", "scattering", "Spliting" and "Null" of a record into the four weight inputs.</summary>
-    public void SetUpPropertiesPlane(JsonObject Jobj)
-    {
-        for (int i = 0; i < LevelProperties.Keys.Length; i++)
-            _StartInput[i + 1]?.SetTextWithoutNotify(Jobj[LevelProperties.Keys[i]]?.ToString() ?? "");
-    }
-
-    /// <summary>Puts a level's four weight texts into the inputs.</summary>
-    public void SetProperties(LevelProperties props)
+    /// <summary>Puts a level's four weight texts ("AddHeard", "scattering", "Spliting", "Null") into the inputs.</summary>
+    public void SetUpPropertiesPlane(LevelProperties props)
     {
         for (int i = 0; i < LevelProperties.Keys.Length; i++) _StartInput[i + 1]?.SetTextWithoutNotify(props.Texts[i]);
     }
