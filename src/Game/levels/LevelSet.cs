@@ -18,8 +18,8 @@ public abstract class LevelSet
     /// <summary>The set this run plays; the shipped levels unless the command line named others.</summary>
     public static LevelSet Current { get; set; } = Shipped;
 
-    /// <summary>The levels of a pack folder, their progress kept apart under the folder's full path.</summary>
-    public static LevelSet Pack(string folder) => new PackLevels(Path.GetFullPath(folder));
+    /// <summary>The levels of a pack folder, their progress kept apart under the folder's full path (with or without a final separator).</summary>
+    public static LevelSet Pack(string folder) => new PackLevels(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)));
 
     /// <summary>One level file, played as a catalogue of one; its result is saved nowhere.</summary>
     public static LevelSet File(string path) => new FileLevel(Path.GetFullPath(path));

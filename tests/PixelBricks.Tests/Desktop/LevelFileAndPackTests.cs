@@ -101,7 +101,8 @@ public sealed class LevelFileAndPackTests : IDisposable
 
         for (int level = 1; level <= 3; level++)
         {
-            var (code, summary, errors) = Play("--pack", pack, "--level", level.ToString());
+            // Named with or without a final separator, the folder keeps the same progress.
+            var (code, summary, errors) = Play("--pack", level == 2 ? pack + Path.DirectorySeparatorChar : pack, "--level", level.ToString());
             Assert.True(code == 0, errors);
             Assert.Equal(("victory", level - 1), ((string)summary["result"], (int)summary["currentLevel"]));
             // Each run starts from what the one before saved.

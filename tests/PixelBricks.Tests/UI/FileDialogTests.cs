@@ -281,13 +281,14 @@ public class FileDialogTests
         }
         finally
         {
-            if (locked.StartsWith(run.Stage.Folder)) File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            if (!OperatingSystem.IsWindows() && locked.StartsWith(run.Stage.Folder)) File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
 
     /// <summary>A folder without read rights; as the superuser, who reads everything, a system folder that is still refused (or null).</summary>
     static string UnreadableFolder(string path)
     {
+        if (OperatingSystem.IsWindows()) return null;
         Directory.CreateDirectory(path);
         File.SetUnixFileMode(path, UnixFileMode.None);
         if (Refused(path)) return path;

@@ -85,7 +85,7 @@ public sealed class ColorPicker : UIBehaviour
         squareTexture = new Texture2D(SquarePixels, SquarePixels) { Name = "colour square" };
         var squareRect = ControlKit.TopLeft("SaturationValue", root, new Vector2(Pad, Pad), new Vector2(SquareSide));
         Picture(squareRect, squareTexture);
-        square = Area(squareRect, p => PickFromSquare(p), "Saturation (left to right) and brightness (bottom to top)");
+        square = Area(squareRect, PickFromSquare, "Saturation (left to right) and brightness (bottom to top)");
         squareMarker = Marker(squareRect, new Vector2(16), out markerFill);
 
         var hueRect = ControlKit.TopLeft("Hue", root, new Vector2(Pad + SquareSide + 12, Pad), new Vector2(HueWidth, SquareSide));

@@ -32,6 +32,7 @@ public sealed class FileDialog : UIBehaviour
     readonly List<FileDialogRow> rows = new();
     RectTransform panel;
     Text title, folderText, message, filterText;
+    HoverTip folderTip;
     InputField nameField;
     Button confirmButton;
     ScrollRect scroll;
@@ -99,10 +100,12 @@ public sealed class FileDialog : UIBehaviour
         title = ControlKit.Label(ControlKit.TopLeft("Title", panel, new Vector2(Margin, 16), new Vector2(inner, 34)), "", ControlKit.TitleSize, ControlKit.TextColor);
         ControlKit.Button("UpButton", panel, new Vector2(Margin, 60), new Vector2(84, 36), "Up", ControlKit.ButtonColor,
             "Go to the parent folder", GoUp);
-        folderText = ControlKit.Label(ControlKit.TopLeft("FolderPath", panel, new Vector2(Margin + 96, 60), new Vector2(inner - 96, 36)),
-            "", ControlKit.BodySize, ControlKit.DimTextColor);
+        var pathBox = ControlKit.TopLeft("FolderPath", panel, new Vector2(Margin + 96, 60), new Vector2(inner - 96, 36));
+        ControlKit.Paint(pathBox, Color.Clear);
+        pathBox.SceneObject.AddComponent<RectMask2D>();
+        folderTip = HoverTip.Add(pathBox.SceneObject, "");
+        folderText = ControlKit.Label(ControlKit.Fill("Text", pathBox), "", ControlKit.BodySize, ControlKit.DimTextColor);
         folderText.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        folderText.RectTransform.SceneObject.AddComponent<RectMask2D>();
 
         var list = ControlKit.TopLeft("List", panel, new Vector2(Margin, ListTop), new Vector2(inner, ListHeight));
         ControlKit.Paint(list, ControlKit.WellColor);
@@ -123,7 +126,7 @@ public sealed class FileDialog : UIBehaviour
         float rowY = ListTop + ListHeight + 66;
         ControlKit.Label(ControlKit.TopLeft("NameLabel", panel, new Vector2(Margin, rowY), new Vector2(120, 40)), "File name", ControlKit.BodySize, ControlKit.TextColor);
         nameField = ControlKit.Field("NameField", panel, new Vector2(Margin + 124, rowY), new Vector2(inner - 124 - 2 * 112, 40),
-            "The file's name; a path such as ../levels/x moves to that folder first");
+            "The file's name; a path such as ../other/name moves to that folder first");
         nameField.OnValueChanged.AddListener(_ => OnNameTyped());
         confirmButton = ControlKit.Button("ConfirmButton", panel, new Vector2(PanelWidth - Margin - 212, rowY), new Vector2(100, 40), "Open",
             ControlKit.PrimaryColor, null, () => Confirm());
@@ -228,7 +231,7 @@ public sealed class FileDialog : UIBehaviour
     void OpenFolder(string folder)
     {
         Folder = Path.TrimEndingDirectorySeparator(folder) is { Length: > 0 } trimmed ? trimmed : folder;
-        folderText.Value = Folder;
+        ShowFolderPath();
         folderCount++;
         replacePending = null;
         ShowConfirmCaption();
@@ -246,6 +249,14 @@ public sealed class FileDialog : UIBehaviour
         selected = -1;
         rowChosenLast = false;
         LayRows();
+    }
+
+    /// <summary>A path too long for its box shows its end, where the folder's own name is; the tip has it whole.</summary>
+    void ShowFolderPath()
+    {
+        folderText.Value = Folder;
+        folderText.Alignment = folderText.PreferredWidth > folderText.RectTransform.Rect.width ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        folderTip.Text = Folder;
     }
 
     /// <summary>Opens the parent folder with the folder just left selected, so Enter goes back into it.</summary>
@@ -448,7 +459,7 @@ public sealed class FileDialog : UIBehaviour
             }
             else
             {
-                Say($"Choose a name with an extension the game reads ({FolderListing.Describe(extensions)}).", ControlKit.ErrorColor);
+                Say($"Choose a name with one of the extensions shown ({FolderListing.Describe(extensions)}).", ControlKit.ErrorColor);
                 return;
             }
         }

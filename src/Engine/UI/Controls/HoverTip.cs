@@ -20,8 +20,22 @@ public sealed class HoverTip : UIBehaviour, IPointerEnterHandler, IPointerExitHa
     bool inside, pressed, showing;
     double enteredAt;
 
-    /// <summary>The tip; empty shows nothing.</summary>
-    public string Text { get; set; } = "";
+    string text = "";
+
+    /// <summary>The tip; empty shows nothing. A change while shown (a list row scrolled to a new entry) starts the wait again.</summary>
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (value == text) return;
+            text = value;
+            if (!showing) return;
+            Hide();
+            enteredAt = Time.UnscaledTime;
+        }
+    }
 
     /// <summary>Whether this tip is the one shown now.</summary>
     public bool IsShowing => showing;
