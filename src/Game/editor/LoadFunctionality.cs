@@ -64,7 +64,7 @@ public sealed class LoadFunctionality : FileDialogFunctionality
         }
         bool empty = true;
         for (int layer = 0; layer < grid.Layers && empty; layer++) empty = grid.LayerIsEmpty(layer);
-        if (empty && !string.IsNullOrWhiteSpace(layers))
+        if (empty && !layers.IsWhiteSpace())
         {
             problem = "it is not a level file: " + (probe.First ?? "none of its tiles is a tile of this editor");
             return null;
@@ -78,11 +78,11 @@ public sealed class LoadFunctionality : FileDialogFunctionality
     }
 
     /// <summary>Columns and rows a layers text spans (one pass over its characters, no copies).</summary>
-    static (int Width, int Height) Extent(string layers)
+    static (int Width, int Height) Extent(ReadOnlySpan<char> layers)
     {
         int w = 0, h = 0, commas = 0, lines = 0;
         bool digitNext = false;
-        foreach (char c in layers ?? "")
+        foreach (char c in layers)
         {
             if (c == '\t') { digitNext = true; commas = 0; lines = 0; continue; }
             if (digitNext) { digitNext = false; lines = 1; continue; }

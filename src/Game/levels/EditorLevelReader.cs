@@ -13,11 +13,10 @@ public static class EditorLevelReader
     public static bool Read(string levelText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid) =>
         Read(levelText, method, tileNames, grid, out _);
 
-    /// <summary>As <see cref="Read(string, TileIdentificationMethod, IReadOnlyList{string}, LevelGrid)"/>, giving the layers text read (null without one).</summary>
-    public static bool Read(string levelText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid, out string layers)
+    /// <summary>As <see cref="Read(string, TileIdentificationMethod, IReadOnlyList{string}, LevelGrid)"/>, giving the layers text read (empty without one).</summary>
+    public static bool Read(string levelText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid, out ReadOnlySpan<char> layers)
     {
-        (var record, layers) = LevelText.Split(levelText);
-        if (layers == null)
+        if (!LevelText.SplitLayers(levelText, out var record, out layers))
         {
             Log.Error("the level text has no layers (it needs \"%\", the property record, \"%\" and the layers)");
             return false;
@@ -30,7 +29,7 @@ public static class EditorLevelReader
     }
 
     /// <summary>Places every token of a layers text that lies inside the grid.</summary>
-    public static void ReadLayers(string layersText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid)
+    public static void ReadLayers(ReadOnlySpan<char> layersText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid)
     {
         // A level repeats few colours over thousands of bricks: each is made into a text once.
         var colours = new Dictionary<string, string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();

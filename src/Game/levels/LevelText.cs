@@ -27,6 +27,28 @@ public static class LevelText
     }
 
     /// <summary>
+    /// As <see cref="Split"/>, with the layers as a part of the text rather than a copy of it (a large level's
+    /// layers are megabytes); false, with <paramref name="layers"/> empty, when the text has no layers piece.
+    /// </summary>
+    public static bool SplitLayers(string levelText, out string record, out ReadOnlySpan<char> layers)
+    {
+        record = null;
+        layers = default;
+        int first = levelText?.IndexOf('%') ?? -1;
+        if (first < 0) return false;
+        int second = levelText.IndexOf('%', first + 1);
+        if (second < 0)
+        {
+            record = levelText[(first + 1)..];
+            return false;
+        }
+        record = levelText[(first + 1)..second];
+        int third = levelText.IndexOf('%', second + 1);
+        layers = third < 0 ? levelText.AsSpan(second + 1) : levelText.AsSpan(second + 1, third - second - 1);
+        return true;
+    }
+
+    /// <summary>
     /// Walks a layers text: blocks at every tab (blank ones skipped), the first character the layer digit,
     /// lines bottom-up by count, tokens up to the last comma (what follows it is ignored, so a carriage
     /// return before a line feed is harmless). A block that does not start with a digit is skipped with an error.
@@ -39,12 +61,11 @@ public static class LevelText
     public delegate void SpanTokenVisitor(ReadOnlySpan<char> token, int x, int y, int layer);
 
     /// <summary>As <see cref="ReadTokens(string, TokenVisitor)"/>, handing each token over as a part of the text, so that no piece is copied.</summary>
-    public static int ReadTokenSpans(string layersText, SpanTokenVisitor visit)
+    public static int ReadTokenSpans(ReadOnlySpan<char> layersText, SpanTokenVisitor visit)
     {
-        layersText = TrimEnd(layersText);
-        if (string.IsNullOrEmpty(layersText)) return 0;
+        var rest = layersText.TrimEnd();
+        if (rest.IsEmpty) return 0;
         int count = 0;
-        var rest = layersText.AsSpan();
         while (true)
         {
             int tab = rest.IndexOf('\t');
