@@ -63,9 +63,7 @@ public sealed class LevelEditor : Behaviour
     public TilePalette Palette => palette;
     public UndoRedoFunctionality UndoRedo => _undoRedoFunctionality;
     public LayerFunctionality LayerControl => _layerFunctionality;
-    public FillFunctionality FillControl => _fillFunctionality;
     public ZoomFunctionality ZoomControl => _zoomFunctionality;
-    public GridFunctionality GridControl => _gridFunctionality;
     public SaveFunctionality SaveControl => _saveFunctionality;
     public LoadFunctionality LoadControl => _loadFunctionality;
     public int SelectedTileIndex => _selectedTileIndex;
@@ -75,7 +73,6 @@ public sealed class LevelEditor : Behaviour
     public string FilePath { get; set; }
     /// <summary>The name of the scene this editor runs in.</summary>
     public string SceneName => SceneObject.Scene?.Name;
-    public SceneObject PreviewTile => _previewTile;
     /// <summary>The start folder of the file dialog when "FileUserPath" is unset.</summary>
     public string StartPath => _startPath;
 
