@@ -57,6 +57,7 @@ static class EditorBench
             LevelFile.Save(files[1], Game.LevelText.Write(fixedGrid, TileIdentificationMethod.Name, editor.Palette.Names));
             Console.WriteLine($"level file of the full grid: {new FileInfo(files[0]).Length / 1024} KiB");
             var load = new List<double>();
+            int collections = GC.CollectionCount(2);
             for (int i = 0; i < Repeats * 2; i++)
             {
                 var file = files[i % 2];
@@ -66,6 +67,7 @@ static class EditorBench
                 load.Add(clock.Elapsed.TotalMilliseconds);
             }
             Report("load frame (read, check, whole grid changes)", load);
+            Console.WriteLine($"  full collections during those loads: {GC.CollectionCount(2) - collections}");
             var read = new List<double>();
             var parse = new List<double>();
             for (int i = 0; i < Repeats; i++)
