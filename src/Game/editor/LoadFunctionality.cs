@@ -10,6 +10,7 @@ namespace PixelBricks.Game;
 public sealed class LoadFunctionality : FileDialogFunctionality
 {
     TileIdentificationMethod _loadMethod;
+    LevelGrid readGrid;
 
     public void Setup(LevelEditor editor)
     {
@@ -28,7 +29,11 @@ public sealed class LoadFunctionality : FileDialogFunctionality
             Fail(LevelFile.InvalidPathError);
             return false;
         }
-        var grid = Read(path, _loadMethod, _levelEditor, out var problem, out var warning);
+        // One grid is read into again and again: a full large level is megabytes, which need not be made anew.
+        if (readGrid == null || readGrid.Width != _levelEditor.Width || readGrid.Height != _levelEditor.Height || readGrid.Layers != _levelEditor.Layers)
+            readGrid = new LevelGrid(_levelEditor.Width, _levelEditor.Height, _levelEditor.Layers);
+        else readGrid.ClearAll();
+        var grid = Read(path, _loadMethod, _levelEditor, readGrid, out var problem, out var warning);
         if (grid == null)
         {
             Fail($"{Path.GetFileName(path)} was not loaded: {problem}");
@@ -46,7 +51,11 @@ public sealed class LoadFunctionality : FileDialogFunctionality
     /// The grid of a level file sized for <paramref name="editor"/>, or null with the reason. A file that reads
     /// but has flaws (a damaged property record, cells beyond this grid) gives its grid and a warning.
     /// </summary>
-    public static LevelGrid Read(string path, TileIdentificationMethod method, LevelEditor editor, out string problem, out string warning)
+    public static LevelGrid Read(string path, TileIdentificationMethod method, LevelEditor editor, out string problem, out string warning) =>
+        Read(path, method, editor, new LevelGrid(editor.Width, editor.Height, editor.Layers), out problem, out warning);
+
+    /// <summary>As <see cref="Read(string, TileIdentificationMethod, LevelEditor, out string, out string)"/>, reading into the empty <paramref name="grid"/>.</summary>
+    public static LevelGrid Read(string path, TileIdentificationMethod method, LevelEditor editor, LevelGrid grid, out string problem, out string warning)
     {
         warning = null;
         using var probe = new ErrorProbe();
@@ -56,7 +65,6 @@ public sealed class LoadFunctionality : FileDialogFunctionality
             problem = probe.First ?? "the file cannot be read";
             return null;
         }
-        var grid = new LevelGrid(editor.Width, editor.Height, editor.Layers);
         if (!EditorLevelReader.Read(text, method, editor.Palette.Names, grid, out var layers))
         {
             problem = "it is not a level file: " + (probe.First ?? "it has no layers of tiles");

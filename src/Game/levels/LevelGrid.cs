@@ -76,6 +76,14 @@ public sealed class LevelGrid
         Array.Copy(other.Properties.Texts, Properties.Texts, Properties.Texts.Length);
     }
 
+    /// <summary>Empties every cell and the property texts.</summary>
+    public void ClearAll()
+    {
+        Array.Fill(tiles, Empty);
+        Array.Clear(bricks);
+        Array.Fill(Properties.Texts, "");
+    }
+
     /// <summary>Number of filled cells on a layer.</summary>
     public int CountCells(int layer)
     {
