@@ -16,9 +16,6 @@ public static class PlayerPrefs
         }
     }
 
-    /// <summary>Whether changes go to a scratch copy (see <see cref="BeginScratch"/>).</summary>
-    public static bool InScratch => scratchOf != null;
-
     /// <summary>
     /// Until <see cref="EndScratch"/>, reads see the stored values and changes go to a copy in memory that is
     /// then dropped: a trial run (the editor's test play) leaves the player's stored preferences as they were.
