@@ -209,4 +209,17 @@ public class EditingTests
         Assert.Equal((1, 3, 10), (f.Editor.Width, f.Editor.Height, f.Editor.Layers));
         Assert.Equal(1, f.Level.Width);
     }
+
+    [Fact]
+    public void EveryControlOfThePanelHasAHoverTip()
+    {
+        using var f = new EditorFixture();
+        var controls = new List<Selectable>();
+        f.Ui.SceneObject.GetComponentsInChildren(controls, includeInactive: true);
+        Assert.True(controls.Count > 30);
+        // The colour picker's own controls are the widget's; the panel's are the editor's.
+        var untipped = controls.Where(c => c.GetComponent<HoverTip>() is not { Text.Length: > 0 } && !c.Transform.IsChildOf(f.Ui.Picker.Transform))
+            .Select(c => c.SceneObject.Name).ToList();
+        Assert.Empty(untipped);
+    }
 }
