@@ -24,6 +24,7 @@ public sealed class UserInterface : Behaviour
     RectTransform _selectedTile;
     Image _selectedTileImage;
     Text _selectedTileName;
+    Text _selectedTileHint;
     Transform _prefabParent;
     GridLayoutGroup _prefabLayout;
     Text CurrentColorHexText;
@@ -71,6 +72,7 @@ public sealed class UserInterface : Behaviour
         _selectedTile = Object("SelectedTile")?.Transform as RectTransform;
         _selectedTileImage = Find<Image>("SelectedTileImage");
         _selectedTileName = Find<Text>("SelectedTileName");
+        _selectedTileHint = Find<Text>("SelectedTileHint");
         status = Find<Text>("Status");
         BuildPalette();
         SetUpColour();
@@ -174,6 +176,8 @@ public sealed class UserInterface : Behaviour
             _selectedTileImage.Transform.LocalRotation = none ? Quaternion.Identity : palette.Template(tileIndex).Template.Transform.LocalRotation;
         }
         if (_selectedTileName != null) _selectedTileName.Value = none ? "No tile chosen" : palette.Name(tileIndex);
+        if (_selectedTileHint != null)
+            _selectedTileHint.Value = none ? "pick one above" : palette.IsColoured(tileIndex) ? "takes the score and colour" : "painted as it is";
     }
 
     protected override void Update()
