@@ -177,7 +177,7 @@ public sealed class UserInterface : Behaviour
         }
         if (_selectedTileName != null) _selectedTileName.Value = none ? "No tile chosen" : palette.Name(tileIndex);
         if (_selectedTileHint != null)
-            _selectedTileHint.Value = none ? "pick one above" : palette.IsColoured(tileIndex) ? "takes the score and colour" : "painted as it is";
+            _selectedTileHint.Value = none ? "pick one above" : palette.IsColoured(tileIndex) ? "uses the score and colour" : "painted as it is";
     }
 
     protected override void Update()
