@@ -104,7 +104,7 @@ public static class Program
     /// <summary>Runs in a window; with a recording or a replay the run's summary is printed at the end, as headless.</summary>
     static int RunWindow(ProgramOptions options, HostOptions hostOptions, PlayOptions play, int? frames, IRunSession session, TextWriter stdout)
     {
-        using var host = new RaylibHost(hostOptions, options.Window);
+        using var host = new RaylibHost(hostOptions, options.WindowOrEditorDefault);
         if (!host.OpenWindow()) return 1;
         session?.BeforeStart(host);
         GameApp.Start(host, play);
