@@ -37,6 +37,14 @@ public abstract class PreferenceStore : IPreferenceStore
 
     public void DeleteKey(string key) => IsDirty |= Values.Remove(key);
 
+    /// <summary>A copy in memory of every value.</summary>
+    public MemoryPreferenceStore CopyToMemory()
+    {
+        var copy = new MemoryPreferenceStore();
+        foreach (var (key, value) in Values) copy.Values[key] = value;
+        return copy;
+    }
+
     public void DeleteAll()
     {
         if (Values.Count == 0) return;
@@ -50,6 +58,14 @@ public abstract class PreferenceStore : IPreferenceStore
         IsDirty = false;
     }
 
+    /// <summary>The values in the preferences file's form, for keeping a copy (a replay's starting point).</summary>
+    public byte[] ToBytes()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        PreferenceFile.Write(Values, buffer);
+        return buffer.WrittenSpan.ToArray();
+    }
+
     /// <summary>Writes the values out; <see cref="IsDirty"/> still tells whether anything changed.</summary>
     protected abstract void Persist();
 }
@@ -60,4 +76,15 @@ public sealed class MemoryPreferenceStore : PreferenceStore
     public int Flushes { get; private set; }
 
     protected override void Persist() => Flushes++;
+
+    /// <summary>A store holding the values of <see cref="PreferenceStore.ToBytes"/>; throws <see cref="InvalidDataException"/> for bytes that are not such values.</summary>
+    public static MemoryPreferenceStore FromBytes(byte[] bytes)
+    {
+        var dropped = new List<string>();
+        var values = PreferenceFile.Read(bytes, dropped);
+        if (dropped.Count > 0) throw new InvalidDataException("the preferences hold entries that cannot be read: " + string.Join(", ", dropped));
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in values) store.Values[key] = value;
+        return store;
+    }
 }

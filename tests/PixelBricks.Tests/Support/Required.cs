@@ -36,6 +36,9 @@ static class Required
         return member;
     }
 
+    /// <summary>The keyboard and pad focus of this run.</summary>
+    public static FocusNavigator Navigator => Assert.IsType<FocusNavigator>(FocusNavigator.Current);
+
     /// <summary>The camera the scene draws the world with.</summary>
     public static Camera MainCamera => Assert.IsAssignableFrom<Camera>(Camera.Main);
 
