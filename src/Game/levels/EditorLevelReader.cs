@@ -14,7 +14,7 @@ public static class EditorLevelReader
         Read(levelText, method, tileNames, grid, out _);
 
     /// <summary>As <see cref="Read(string, TileIdentificationMethod, IReadOnlyList{string}, LevelGrid)"/>, giving the layers text read (empty without one).</summary>
-    public static bool Read(string levelText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid, out ReadOnlySpan<char> layers)
+    public static bool Read(ReadOnlySpan<char> levelText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid, out ReadOnlySpan<char> layers)
     {
         if (!LevelText.SplitLayers(levelText, out var record, out layers))
         {
@@ -33,19 +33,22 @@ public static class EditorLevelReader
     {
         // A level repeats few colours over thousands of bricks: each is made into a text once.
         var colours = new Dictionary<string, string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
+        // A name is looked up once per token: by its hash rather than against every template's name in turn.
+        var names = new Dictionary<string, int>(tileNames.Count, StringComparer.Ordinal);
+        for (int i = 0; i < tileNames.Count; i++) names.TryAdd(tileNames[i] ?? "", i);
+        var tileOfName = names.GetAlternateLookup<ReadOnlySpan<char>>();
         LevelText.ReadTokenSpans(layersText, (token, x, y, layer) =>
         {
             if (!grid.Contains(x, y, layer)) return;
             if (method == TileIdentificationMethod.Index)
             {
-                int index = LevelText.IndexToken(token.ToString(), tileNames.Count);
+                int index = LevelText.IndexToken(token, tileNames.Count);
                 if (index != LevelGrid.Empty) grid.Set(x, y, layer, index);
                 return;
             }
             if (token.SequenceEqual(LevelText.EmptyToken)) return;
             int bar = token.IndexOf('|');
-            int tile = LevelText.NameToken(bar < 0 ? token : token[..bar], tileNames);
-            if (tile == LevelGrid.Empty) return;
+            if (!tileOfName.TryGetValue(bar < 0 ? token : token[..bar], out int tile)) return;
             grid.Set(x, y, layer, tile, bar < 0 ? null : Fields(token[(bar + 1)..], colours, x, y, layer));
         });
     }
