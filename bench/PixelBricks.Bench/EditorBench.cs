@@ -58,6 +58,7 @@ static class EditorBench
             Console.WriteLine($"level file of the full grid: {new FileInfo(files[0]).Length / 1024} KiB");
             var load = new List<double>();
             var loadCall = new List<double>();
+            var loadFrame = new List<double>();
             int collections = GC.CollectionCount(2);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < Repeats * 2; i++)
@@ -68,10 +69,12 @@ static class EditorBench
                 loadCall.Add(clock.Elapsed.TotalMilliseconds);
                 host.Step();
                 load.Add(clock.Elapsed.TotalMilliseconds);
+                loadFrame.Add(load[^1] - loadCall[^1]);
             }
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             Report("load frame (read, check, whole grid changes)", load);
             Report("  of which the load itself, before the frame", loadCall);
+            Report("  of which the frame drawing the new grid", loadFrame);
             Console.WriteLine($"  full collections during those loads: {GC.CollectionCount(2) - collections}, {allocated / (Repeats * 2) / 1024} KiB allocated per load");
             // The parts use one buffer and one grid again and again, as a load does.
             var buffer = new LevelFileBuffer();
