@@ -42,8 +42,9 @@ public static class TutorialTemplate
             Choice("Chosen2", box, Column, chosen: true),
         ];
 
-        Buttons.Text("OKButton", box, GameArt.Button.Orange, "OK", new Vector2(0, -500), new Vector2(420, 150), 64)
-            .OnClick.AddListener(operation.CloseOperationPanel);
+        var ok = Buttons.Text("OKButton", box, GameArt.Button.Orange, "OK", new Vector2(0, -500), new Vector2(420, 150), 64);
+        ok.IsDefault = true;
+        ok.OnClick.AddListener(operation.CloseOperationPanel);
         Buttons.Round("CloseButton", box, GameArt.Button.RoundRed, GameArt.Icon.Close, new Vector2(440, 610), 130)
             .OnClick.AddListener(operation.CloseOperationPanel);
         return operation.SceneObject;
