@@ -81,9 +81,9 @@ public sealed class ReplayFile
     public static ReplayFile Load(string path)
     {
         var content = BoundedFile.Read(path, MaxBytes);
-        if (!content.Ok) throw new InvalidDataException($"the replay {path} {content.Problem}");
+        if (content is not { Ok: true, Bytes: { } bytes }) throw new InvalidDataException($"the replay {path} {content.Problem}");
         string text;
-        try { text = new UTF8Encoding(false, true).GetString(content.Bytes); }
+        try { text = new UTF8Encoding(false, true).GetString(bytes); }
         catch (DecoderFallbackException) { throw new InvalidDataException($"{path} is not a PixelBricks replay (it is not text)"); }
         return Parse(text, path);
     }

@@ -41,7 +41,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         DeleteQuietly(path + ".tmp");
         var file = BoundedFile.Read(path, MaxFileBytes);
         if (file.Status == FileReadStatus.Missing) return new FilePreferenceStore(path, new(), false);
-        if (!file.Ok)
+        if (file is not { Ok: true, Bytes: { } bytes })
         {
             Log.Error($"The preferences file \"{path}\" {file.Problem}; it is left as it is and preferences are kept in memory only.");
             return new FilePreferenceStore(path, new(), true);
@@ -49,9 +49,9 @@ public sealed class FilePreferenceStore : PreferenceStore
 
         var dropped = new List<string>();
         Dictionary<string, object> values;
-        try { values = PreferenceFile.Read(file.Bytes, dropped); }
+        try { values = PreferenceFile.Read(bytes, dropped); }
         catch (InvalidDataException e) { return SetAsideDamaged(path, e.Message); }
-        return dropped.Count == 0 ? new FilePreferenceStore(path, values, false) : KeepGoodEntries(path, file.Bytes, values, dropped);
+        return dropped.Count == 0 ? new FilePreferenceStore(path, values, false) : KeepGoodEntries(path, bytes, values, dropped);
     }
 
     /// <summary>

@@ -136,7 +136,7 @@ public sealed class OutsideFileTests : IDisposable
 
         var read = BoundedFile.Read(path, 16);
         Assert.True(read.Ok);
-        Assert.Equal(16, read.Bytes.Length);
+        Assert.Equal(16, read.Bytes?.Length);
         Assert.Equal("sixteen bytes", read.Text);
 
         var refused = BoundedFile.Read(path, 15);
