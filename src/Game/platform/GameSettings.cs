@@ -15,6 +15,10 @@ public sealed record NetworkDateSettings(string Address, float TimeoutSeconds);
 /// <param name="InterstitialCountdownSeconds">How long a full-window advertisement stays before it can be closed.</param>
 public sealed record AdSettings(bool Banner, bool Interstitials, bool RewardedVideo, float VideoSeconds, float InterstitialCountdownSeconds);
 
+/// <summary>Drawing extras that never change play.</summary>
+/// <param name="BrickBursts">Whether a breaking brick bursts into particles and a fixed brick sparks when hit.</param>
+public sealed record EffectSettings(bool BrickBursts);
+
 /// <summary>
 /// The player's settings from "settings.json" in the data folder, read once per run. The file is
 /// made with commented defaults when it is missing; a damaged file is reported and left alone,
@@ -33,6 +37,7 @@ public sealed record GameSettings
 
     public NetworkDateSettings NetworkDate { get; init; }
     public AdSettings Ads { get; init; }
+    public EffectSettings Effects { get; init; }
 
     /// <summary>The store page the rating prompt opens: an http or https address, or empty for none.</summary>
     public string StorePage { get; init; }
@@ -42,6 +47,7 @@ public sealed record GameSettings
         NetworkDate = new NetworkDateSettings("https://ipinfo.io/json", 5f),
         Ads = new AdSettings(Banner: true, Interstitials: true, RewardedVideo: true, VideoSeconds: 5f, InterstitialCountdownSeconds: 3f),
         StorePage = "",
+        Effects = new EffectSettings(BrickBursts: true),
     };
 
     /// <summary>The settings of this run, read from the data folder on first use.</summary>

@@ -55,12 +55,14 @@ static class SettingsFile
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object { … }");
             var defaults = GameSettings.Defaults;
             var reader = new Reader(root, "");
-            reader.OnlyKnown("networkDate", "ads", "storePage");
+            reader.OnlyKnown("networkDate", "ads", "storePage", "effects");
 
             var net = reader.Section("networkDate");
             net.OnlyKnown("address", "timeoutSeconds");
             var ads = reader.Section("ads");
             ads.OnlyKnown("banner", "interstitials", "rewardedVideo", "videoSeconds", "interstitialCountdownSeconds");
+            var effects = reader.Section("effects");
+            effects.OnlyKnown("brickBursts");
 
             return new GameSettings
             {
@@ -74,6 +76,8 @@ static class SettingsFile
                     ads.Seconds("videoSeconds", defaults.Ads.VideoSeconds, zeroAllowed: false),
                     ads.Seconds("interstitialCountdownSeconds", defaults.Ads.InterstitialCountdownSeconds, zeroAllowed: true)),
                 StorePage = reader.Address("storePage", defaults.StorePage),
+                Effects = new EffectSettings(
+                    effects.Bool("brickBursts", defaults.Effects.BrickBursts)),
             };
         }
     }
@@ -125,7 +129,12 @@ static class SettingsFile
                 "interstitialCountdownSeconds": {{Number(d.Ads.InterstitialCountdownSeconds)}}
               },
               // The page a five-star rating opens: an http or https address, or "" for none.
-              "storePage": {{Json(d.StorePage)}}
+              "storePage": {{Json(d.StorePage)}},
+              "effects": {
+                // A breaking brick bursts into bits of its colour and a fixed brick sparks when hit. Looks only:
+                // play is the same either way.
+                "brickBursts": {{Json(d.Effects.BrickBursts)}}
+              }
             }
 
             """;
