@@ -25,6 +25,23 @@ public static class EditorLevelReader
         return true;
     }
 
+    /// <summary>
+    /// A level text (by tile name) as a grid just large enough for its tokens, its bricks' scores and colours
+    /// and its property record taken as written; null when the text is missing or holds no layers.
+    /// </summary>
+    public static LevelGrid ReadFitted(string levelText)
+    {
+        if (levelText == null) return null;
+        var (record, layers) = LevelText.Split(levelText);
+        if (layers == null) return null;
+        int w = 0, h = 0, l = 0;
+        LevelText.ReadTokens(layers, (_, x, y, layer) => { w = Math.Max(w, x + 1); h = Math.Max(h, y + 1); l = Math.Max(l, layer + 1); });
+        if (w == 0) return null;
+        var grid = new LevelGrid(w, h, l) { Properties = LevelProperties.Parse(record, out _) ?? new LevelProperties() };
+        ReadLayers(layers, TileIdentificationMethod.Name, Tileset.PlayableNames, grid);
+        return grid;
+    }
+
     /// <summary>Places every token of a layers text that lies inside the grid.</summary>
     public static void ReadLayers(string layersText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid)
     {

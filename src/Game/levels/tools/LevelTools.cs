@@ -151,17 +151,7 @@ public static class LevelTools
     }
 
     /// <summary>A level file as a grid just large enough for its tokens, or null when it holds no layers.</summary>
-    public static LevelGrid ReadGrid(string file)
-    {
-        var text = LevelFile.Load(file);
-        var (record, layers) = LevelText.Split(text);
-        int w = 0, h = 0, l = 0;
-        LevelText.ReadTokens(layers, (_, x, y, layer) => { w = Math.Max(w, x + 1); h = Math.Max(h, y + 1); l = Math.Max(l, layer + 1); });
-        if (w == 0) return null;
-        var grid = new LevelGrid(w, h, l) { Properties = LevelProperties.Parse(record, out _) ?? new LevelProperties() };
-        EditorLevelReader.ReadLayers(layers, TileIdentificationMethod.Name, Tileset.PlayableNames, grid);
-        return grid;
-    }
+    public static LevelGrid ReadGrid(string file) => EditorLevelReader.ReadFitted(LevelFile.Load(file));
 
     static LevelProperties ParseWeights(string text)
     {

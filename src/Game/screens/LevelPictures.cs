@@ -1,0 +1,125 @@
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game;
+
+/// <summary>
+/// Small pictures of the catalogue's levels for the level list, each drawn once from its level file by the
+/// level renderer (as "level render" draws it) and kept for the run. A few are made each frame from the game
+/// scene's start, those the list asks for first, so the list never waits long and no frame is held up.
+/// </summary>
+public sealed class LevelPictures : Behaviour
+{
+    /// <summary>Pictures made in one frame at most.</summary>
+    public const int PerFrame = 2;
+
+    /// <summary>About how many pixels across a picture is drawn.</summary>
+    public const int Side = 128;
+
+    public static LevelPictures Instance { get; private set; }
+
+    IReadOnlyList<string> names;
+    Sprite[] made = [];
+    /// <summary>0 not yet tried, 1 made (or no picture to be had), 2 asked for by the list.</summary>
+    byte[] state = [];
+    readonly Queue<int> asked = new();
+    int nextInOrder;
+
+    const byte Waiting = 0, Done = 1, Asked = 2;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The picture of level <paramref name="index"/> (0-based), or null while it is not made yet (it is then made next) or cannot be.</summary>
+    public Sprite Get(int index)
+    {
+        if (!Follow() || (uint)index >= (uint)made.Length) return null;
+        if (state[index] == Waiting)
+        {
+            state[index] = Asked;
+            asked.Enqueue(index);
+        }
+        return made[index];
+    }
+
+    /// <summary>Whether every level's picture has been tried.</summary>
+    public bool AllMade => Follow() && nextInOrder >= made.Length && asked.Count == 0;
+
+    protected override void Update()
+    {
+        if (!Follow()) return;
+        for (int i = 0; i < PerFrame && TakeNext(out int index); i++)
+        {
+            made[index] = Make(index);
+            state[index] = Done;
+        }
+    }
+
+    bool TakeNext(out int index)
+    {
+        while (asked.Count > 0)
+        {
+            index = asked.Dequeue();
+            if (state[index] != Done) return true;
+        }
+        while (nextInOrder < made.Length)
+        {
+            index = nextInOrder++;
+            if (state[index] != Done) return true;
+        }
+        index = -1;
+        return false;
+    }
+
+    /// <summary>Keeps to the builder's catalogue: pictures are made for the levels it lists, and again should it list others.</summary>
+    bool Follow()
+    {
+        var catalogue = MapRoot.Instance?.levelBuilder?.LevelDB;
+        if (catalogue == null) return false;
+        if (!ReferenceEquals(catalogue, names) || catalogue.Count != made.Length)
+        {
+            names = catalogue;
+            made = new Sprite[catalogue.Count];
+            state = new byte[catalogue.Count];
+            asked.Clear();
+            nextInOrder = 0;
+        }
+        return true;
+    }
+
+    Sprite Make(int index)
+    {
+        var name = names[index];
+        var path = LevelPaths.Level(name);
+        var grid = string.IsNullOrEmpty(name) ? null : EditorLevelReader.ReadFitted(LevelPaths.LoadLevelText(path));
+        if (grid == null)
+        {
+            Log.Warning($"level {index + 1} has no picture in the level list: \"{path}\" holds no level");
+            return null;
+        }
+        var image = LevelRenderer.Render(grid, LevelRenderer.CellFor(grid, Side));
+        return Sprite.Create(ToTexture(image, $"level picture {index + 1}"));
+    }
+
+    /// <summary>The picture as a texture, whose rows run from the bottom.</summary>
+    static Texture2D ToTexture(RgbaImage image, string name)
+    {
+        var texture = new Texture2D(image.Width, image.Height) { Name = name };
+        var pixels = texture.Pixels;
+        var data = image.Data;
+        for (int y = 0; y < image.Height; y++)
+        {
+            int row = (image.Height - 1 - y) * image.Width;
+            for (int x = 0; x < image.Width; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                pixels[row + x] = new Color32(data[i], data[i + 1], data[i + 2], data[i + 3]);
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+}
