@@ -4,13 +4,14 @@ namespace PixelBricks.Game;
 
 /// <summary>
 /// Small pictures of the catalogue's levels for the level list, each drawn once from its level file by the
-/// level renderer (as "level render" draws it) and kept for the run. A few are made each frame from the game
-/// scene's start, those the list asks for first, so the list never waits long and no frame is held up.
+/// level renderer (as "level render" draws it) and kept for the run. One is made each frame from the game
+/// scene's start, those the list asks for first: the largest takes a few milliseconds, so no frame is held
+/// up, and a catalogue of forty is made within a second.
 /// </summary>
 public sealed class LevelPictures : Behaviour
 {
     /// <summary>Pictures made in one frame at most.</summary>
-    public const int PerFrame = 2;
+    public const int PerFrame = 1;
 
     /// <summary>About how many pixels across a picture is drawn.</summary>
     public const int Side = 128;
@@ -92,16 +93,18 @@ public sealed class LevelPictures : Behaviour
 
     Sprite Make(int index)
     {
-        var name = names[index];
-        var path = LevelPaths.Level(name);
-        var grid = string.IsNullOrEmpty(name) ? null : EditorLevelReader.ReadFitted(LevelPaths.LoadLevelText(path));
-        if (grid == null)
-        {
-            Log.Warning($"level {index + 1} has no picture in the level list: \"{path}\" holds no level");
-            return null;
-        }
+        var sprite = Draw(names[index], $"level picture {index + 1}");
+        if (sprite == null) Log.Warning($"level {index + 1} has no picture in the level list: \"{LevelPaths.Level(names[index])}\" holds no level");
+        return sprite;
+    }
+
+    /// <summary>The picture of the level resource named <paramref name="levelName"/>, or null when it holds no level.</summary>
+    public static Sprite Draw(string levelName, string pictureName)
+    {
+        var grid = string.IsNullOrEmpty(levelName) ? null : EditorLevelReader.ReadFitted(LevelPaths.LoadLevelText(LevelPaths.Level(levelName)));
+        if (grid == null) return null;
         var image = LevelRenderer.Render(grid, LevelRenderer.CellFor(grid, Side));
-        return Sprite.Create(ToTexture(image, $"level picture {index + 1}"));
+        return Sprite.Create(ToTexture(image, pictureName));
     }
 
     /// <summary>The picture as a texture, whose rows run from the bottom.</summary>
