@@ -51,8 +51,13 @@ public static class CommandLine
             (o, _) => { o.Headless = true; return null; }),
         new("--screenshot", "FILE", "after the last frame save the window as a PNG file (needs --frames)",
             (o, v) => ParseScreenshot(v, out o.Screenshot)),
-        new("--window", "WxH", $"initial window size in pixels (default {WindowSize.Default}); the game keeps 9:16\nwith black bars",
-            (o, v) => ParseWindow(v, out o.Window)),
+        new("--window", "WxH", $"initial window size in pixels (default {WindowSize.Default}, smaller on a short\nscreen); the game keeps 9:16 with the board's background beside it",
+            (o, v) =>
+            {
+                var error = ParseWindow(v, out var size);
+                if (error == null) o.Window = size;
+                return error;
+            }),
         new("--help", null, "show this help and exit",
             (o, _) => { o.Help = true; return null; }),
     };

@@ -14,8 +14,8 @@ public sealed class ProgramOptions
     public int? Frames;
     /// <summary>Full path of the PNG to save after the last frame.</summary>
     public string Screenshot;
-    /// <summary>Initial window size in pixels.</summary>
-    public WindowSize Window = WindowSize.Default;
+    /// <summary>Initial window size in pixels; null fits the first window to the monitor.</summary>
+    public WindowSize? Window;
     public bool Help;
     /// <summary>The level to start at once (from 1); null opens the main menu.</summary>
     public int? Level;
@@ -27,7 +27,8 @@ public sealed class ProgramOptions
     /// <summary>The host settings these options stand for; the viewport is the window's letterboxed area.</summary>
     public HostOptions ToHostOptions()
     {
-        var viewport = Letterbox.Fit(Window.Width, Window.Height);
+        var window = Window ?? WindowSize.Default;
+        var viewport = Letterbox.Fit(window.Width, window.Height);
         return new HostOptions
         {
             DataPath = DataDir,

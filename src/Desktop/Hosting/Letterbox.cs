@@ -3,8 +3,8 @@ using System.Numerics;
 namespace PixelBricks.Desktop;
 
 /// <summary>
-/// Where the game's 9:16 viewport sits in the window: the largest such rectangle, centred,
-/// with black bars around it. Window coordinates have their origin at the top-left.
+/// Where the game's 9:16 viewport sits in the window: the largest such rectangle, centred, with
+/// bars around it (the host fills them with the board's background). Window coordinates have their origin at the top-left.
 /// </summary>
 public readonly record struct Letterbox(int X, int Y, int Width, int Height)
 {

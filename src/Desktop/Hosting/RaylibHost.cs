@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using PixelBricks.Engine;
+using PixelBricks.Game.content.art;
 using Raylib_cs;
 using Color = PixelBricks.Engine.Color;
 
@@ -7,8 +8,9 @@ namespace PixelBricks.Desktop;
 
 /// <summary>
 /// Runs the engine in a resizable desktop window. The game sees only the largest 9:16 area of
-/// the window; frames last the real time they took, focus and minimising reach the game's
-/// hooks, and closing the window quits the game properly.
+/// the window, with the board's background beside it; frames last the real time they took, focus
+/// and minimising reach the game's hooks, F11 or Alt+Enter switch full screen on and off, and
+/// closing the window quits the game properly.
 /// </summary>
 public sealed class RaylibHost : GameHost
 {
@@ -20,7 +22,8 @@ public sealed class RaylibHost : GameHost
     readonly RaylibRenderBackend render;
     readonly RaylibAudioBackend audio;
     readonly RaylibInput input;
-    readonly WindowSize initialSize;
+    /// <summary>The size asked for on the command line; null fits the window to the monitor.</summary>
+    readonly WindowSize? initialSize;
 
     bool windowOpen;
     bool focused = true;
@@ -31,10 +34,10 @@ public sealed class RaylibHost : GameHost
     (int width, int height, bool fullScreen)? seenResolutionRequest;
     long lastFrameStart;
 
-    public RaylibHost(HostOptions options, WindowSize size)
+    public RaylibHost(HostOptions options, WindowSize? size)
         : this(options, size, new RaylibRenderBackend(), new RaylibAudioBackend(), new RaylibInput()) { }
 
-    RaylibHost(HostOptions options, WindowSize size, RaylibRenderBackend render, RaylibAudioBackend audio, RaylibInput input)
+    RaylibHost(HostOptions options, WindowSize? size, RaylibRenderBackend render, RaylibAudioBackend audio, RaylibInput input)
         : base(options, render, audio, input)
     {
         this.render = render;
@@ -52,8 +55,10 @@ public sealed class RaylibHost : GameHost
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(initialSize.Width, initialSize.Height, Title);
+        // A window to be fitted to the monitor stays hidden until it has its size and place.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (initialSize == null ? ConfigFlags.HiddenWindow : 0));
+        var first = initialSize ?? WindowSize.Default;
+        Raylib.InitWindow(first.Width, first.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Could not open a window; --headless runs without one");
@@ -61,6 +66,9 @@ public sealed class RaylibHost : GameHost
         }
         windowOpen = true;
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
+        if (initialSize == null) FitToMonitor();
+        WindowIcon.Apply();
+        render.LoadBars(GameArt.Board.Background.Make().Texture);
         // Esc belongs to the game (it pauses); only closing the window ends the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         render.LoadFont();
@@ -68,6 +76,17 @@ public sealed class RaylibHost : GameHost
         FollowWindowSize();
         ApplyFrameSettings();
         return true;
+    }
+
+    /// <summary>Sizes and centres the window on its monitor, then shows it.</summary>
+    static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var fit = WindowFit.For((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(fit.Size.Width, fit.Size.Height);
+        Raylib.SetWindowPosition(fit.X, fit.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     /// <summary>
@@ -135,10 +154,16 @@ public sealed class RaylibHost : GameHost
             focused = nowFocused;
             NotifyFocus(focused);
         }
+        if (FullScreenKeyPressed()) Raylib.ToggleBorderlessWindowed();
         if (!minimised) FollowWindowSize();
         ApplyFrameSettings();
         FollowResolutionRequest();
     }
+
+    /// <summary>F11, or Enter with either Alt key held: full screen on or off.</summary>
+    static bool FullScreenKeyPressed() =>
+        Raylib.IsKeyPressed(KeyboardKey.F11)
+        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     void FollowWindowSize()
     {

@@ -49,6 +49,9 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Where the viewport sits in the window; the host keeps it current.</summary>
     public Letterbox Letterbox { get; set; }
 
+    /// <summary>The picture that fills the window behind the viewport, so that the bars beside it are not bare.</summary>
+    int barsHandle;
+
     /// <summary>Frames finished so far.</summary>
     public int FramesPresented { get; private set; }
 
@@ -142,15 +145,33 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return texture.Id != 0;
     }
 
+    /// <summary>Takes <paramref name="picture"/> as the background of the whole window, beside the viewport.</summary>
+    public void LoadBars(PixelBricks.Engine.Texture2D picture) =>
+        barsHandle = CreateTexture(picture.Width, picture.Height, picture.ToTopDownRgba(), smooth: true);
+
     public void BeginFrame(Color clear)
     {
         var box = Letterbox;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
+        DrawBars();
         Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRaylib(clear));
         clipCount = 0;
         PushWindowClip(new Clip(box.X, box.Y, box.Width, box.Height));
     }
+
+    /// <summary>The bars' picture scaled to cover the window, centred, a little darker than the game so the play area stands out.</summary>
+    void DrawBars()
+    {
+        if (!TryGet(barsHandle, out var texture)) return;
+        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float scale = MathF.Max(w / texture.Width, h / texture.Height);
+        var size = new Vector2(texture.Width * scale, texture.Height * scale);
+        var dest = new Rectangle((w - size.X) / 2f, (h - size.Y) / 2f, size.X, size.Y);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, BarsTint);
+    }
+
+    static readonly RlColor BarsTint = new(170, 170, 185, 255);
 
     public void DrawTexture(int handle, RectF source, Vector2 center, Vector2 size, float rotation, Color tint)
     {

@@ -20,6 +20,9 @@ public static class Resources
     /// <summary>The Resources folder beside the program.</summary>
     public static readonly string DefaultRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "Resources");
 
+    /// <summary>Larger file resources are refused before they are read.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     /// <summary>Folder that holds file resources; <see cref="DefaultRoot"/> unless a host names another.</summary>
     public static string Root { get; set; } = DefaultRoot;
 
@@ -94,12 +97,12 @@ public static class Resources
                 Log.Error($"resource path \"{path}\" leaves the resources folder");
                 return null;
             }
-            if (File.Exists(full)) return File.ReadAllBytes(full);
+            if (File.Exists(full)) return ReadBounded(path, full);
             var dir = System.IO.Path.GetDirectoryName(full);
             if (dir == null || !Directory.Exists(dir)) return null;
             var name = System.IO.Path.GetFileName(full);
             foreach (var f in Directory.EnumerateFiles(dir, name + ".*"))
-                if (System.IO.Path.GetFileNameWithoutExtension(f) == name) return File.ReadAllBytes(f);
+                if (System.IO.Path.GetFileNameWithoutExtension(f) == name) return ReadBounded(path, f);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -107,5 +110,12 @@ public static class Resources
             Log.Error($"cannot read resource \"{path}\": {e.Message}");
             return null;
         }
+    }
+
+    static byte[] ReadBounded(string path, string file)
+    {
+        var content = BoundedFile.Read(file, MaxFileBytes);
+        if (!content.Ok) Log.Error($"resource \"{path}\" (\"{file}\") {content.Problem}");
+        return content.Bytes;
     }
 }

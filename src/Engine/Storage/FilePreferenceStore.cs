@@ -18,6 +18,9 @@ public sealed class FilePreferenceStore : PreferenceStore
     /// <summary>The last write failed: it has been logged once, and the next flush tries again.</summary>
     bool writeFailed;
 
+    /// <summary>Longer files are refused: years of play take a few kilobytes.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     /// <summary>The preferences file.</summary>
     public string FilePath { get; }
 
@@ -36,18 +39,41 @@ public sealed class FilePreferenceStore : PreferenceStore
     {
         path = Path.GetFullPath(path);
         DeleteQuietly(path + ".tmp");
-        if (!File.Exists(path)) return new FilePreferenceStore(path, new(), false);
-
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e)
+        var file = BoundedFile.Read(path, MaxFileBytes);
+        if (file.Status == FileReadStatus.Missing) return new FilePreferenceStore(path, new(), false);
+        if (!file.Ok)
         {
-            Log.Error($"Could not read the preferences file \"{path}\" ({e.Message}); it is left as it is and preferences are kept in memory only.");
+            Log.Error($"The preferences file \"{path}\" {file.Problem}; it is left as it is and preferences are kept in memory only.");
             return new FilePreferenceStore(path, new(), true);
         }
 
-        try { return new FilePreferenceStore(path, PreferenceFile.Read(bytes), false); }
+        var dropped = new List<string>();
+        Dictionary<string, object> values;
+        try { values = PreferenceFile.Read(file.Bytes, dropped); }
         catch (InvalidDataException e) { return SetAsideDamaged(path, e.Message); }
+        return dropped.Count == 0 ? new FilePreferenceStore(path, values, false) : KeepGoodEntries(path, file.Bytes, values, dropped);
+    }
+
+    /// <summary>
+    /// Some entries are damaged: a copy of the file is kept aside, the good entries load and are written
+    /// back at the first flush. Without a copy the file is left alone and the good entries stay in memory.
+    /// </summary>
+    static FilePreferenceStore KeepGoodEntries(string path, byte[] bytes, Dictionary<string, object> values, List<string> dropped)
+    {
+        foreach (var line in dropped) Log.Error($"The preferences file \"{path}\": {line}.");
+        try
+        {
+            var kept = CopyAside(path, bytes);
+            Log.Error($"The preferences file \"{path}\" has damaged entries; it was copied to \"{kept}\" and the {values.Count} good entries are kept.");
+            var store = new FilePreferenceStore(path, values, false);
+            store.MarkChanged();
+            return store;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The preferences file \"{path}\" has damaged entries and could not be copied aside ({e.Message}); it is left as it is and its {values.Count} good entries are kept in memory only.");
+            return new FilePreferenceStore(path, values, true);
+        }
     }
 
     static FilePreferenceStore SetAsideDamaged(string path, string reason)
@@ -65,8 +91,30 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
     }
 
-    /// <summary>Renames the file with a time stamp, never replacing an earlier kept copy.</summary>
-    static string MoveAside(string path)
+    static string MoveAside(string path) => KeepAside(path, static (from, to) => File.Move(from, to, overwrite: false));
+
+    static string CopyAside(string path, byte[] bytes) => KeepAside(path, (_, to) => WriteNew(to, bytes));
+
+    /// <summary>Writes a file that must not exist yet; a part-written one is removed again.</summary>
+    static void WriteNew(string path, byte[] bytes)
+    {
+        var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1);
+        try
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+            stream.Dispose();
+        }
+        catch
+        {
+            try { stream.Dispose(); } catch (IOException) { }
+            DeleteQuietly(path);
+            throw;
+        }
+    }
+
+    /// <summary>Moves or copies the file to a name with a time stamp, never replacing an earlier kept copy.</summary>
+    static string KeepAside(string path, Action<string, string> keep)
     {
         var stamp = path + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (int n = 1; ; n++)
@@ -75,7 +123,7 @@ public sealed class FilePreferenceStore : PreferenceStore
             if (File.Exists(target)) continue;
             try
             {
-                File.Move(path, target, overwrite: false);
+                keep(path, target);
                 return target;
             }
             catch (IOException) when (File.Exists(target) && n < 100) { }
@@ -104,6 +152,9 @@ public sealed class FilePreferenceStore : PreferenceStore
     {
         buffer.ResetWrittenCount();
         PreferenceFile.Write(Values, buffer);
+        // A file the next start would refuse to read is never written: the last good one stays.
+        if (buffer.WrittenCount > MaxFileBytes)
+            throw new IOException($"the preferences would take {buffer.WrittenCount} bytes, more than the {MaxFileBytes} the file may have");
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, 1))
         {

@@ -48,20 +48,24 @@ static class PreferenceFile
         w.WriteEndObject();
     }
 
-    /// <summary>Reads the file's bytes; throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
-    public static Dictionary<string, object> Read(ReadOnlyMemory<byte> bytes)
+    /// <summary>
+    /// Reads the file's bytes. A damaged entry is left out and said in <paramref name="dropped"/> (one line
+    /// each, naming its key), as is a repeat of a key, whose first readable value counts; a file that is not
+    /// such an object at all throws <see cref="InvalidDataException"/> saying what is wrong.
+    /// </summary>
+    public static Dictionary<string, object> Read(ReadOnlyMemory<byte> bytes, List<string> dropped)
     {
         if (bytes.Span.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         try
         {
             using var doc = JsonDocument.Parse(bytes);
-            return ReadRoot(doc.RootElement);
+            return ReadRoot(doc.RootElement, dropped);
         }
         catch (JsonException e) { throw new InvalidDataException("not valid JSON: " + e.Message); }
         catch (InvalidOperationException e) { throw new InvalidDataException("unreadable text: " + e.Message); }
     }
 
-    static Dictionary<string, object> ReadRoot(JsonElement root)
+    static Dictionary<string, object> ReadRoot(JsonElement root, List<string> dropped)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
         if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
@@ -71,32 +75,81 @@ static class PreferenceFile
             throw new InvalidDataException("no \"entries\" object");
 
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        int index = 0;
         foreach (var entry in entries.EnumerateObject())
-            values[entry.Name] = ReadValue(entry);
+        {
+            index++;
+            if (!TryName(entry, out var name))
+            {
+                dropped.Add($"entry {index} has a name that is not readable text; it is dropped");
+                continue;
+            }
+            if (values.ContainsKey(name))
+            {
+                dropped.Add($"entry \"{name}\" appears more than once; the first value is kept");
+                continue;
+            }
+            if (TryValue(entry.Value, out var value, out var problem)) values[name] = value;
+            else dropped.Add($"entry \"{name}\" {problem}; it is dropped");
+        }
         return values;
     }
 
-    static object ReadValue(JsonProperty entry)
+    static bool TryName(JsonProperty entry, out string name)
     {
-        var e = entry.Value;
+        try { name = entry.Name; return true; }
+        catch (InvalidOperationException) { name = null; return false; }
+    }
+
+    static bool TryValue(JsonElement e, out object result, out string problem)
+    {
+        result = null;
         if (e.ValueKind != JsonValueKind.Object
             || !e.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
             || !e.TryGetProperty("value", out var value))
-            throw new InvalidDataException($"entry \"{entry.Name}\" lacks a type or a value");
-
-        switch (type.GetString())
         {
-            case "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i):
-                return i;
-            case "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f):
-                return f;
-            case "float" when value.ValueKind == JsonValueKind.String && NonFinite(value.GetString(), out float nf):
-                return nf;
-            case "text" when value.ValueKind == JsonValueKind.String:
-                return value.GetString();
-            default:
-                throw new InvalidDataException($"entry \"{entry.Name}\" has a value that is not of its type");
+            problem = "lacks a type or a value";
+            return false;
         }
+        try
+        {
+            var kind = type.GetString();
+            switch (kind)
+            {
+                case "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i):
+                    result = i;
+                    break;
+                case "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f):
+                    result = f;
+                    break;
+                case "float" when value.ValueKind == JsonValueKind.String && NonFinite(value.GetString(), out float nf):
+                    result = nf;
+                    break;
+                case "text" when value.ValueKind == JsonValueKind.String:
+                    result = value.GetString();
+                    break;
+                case "int" or "float" or "text":
+                    problem = $"has a value that is no {kind} ({Excerpt(value)})";
+                    return false;
+                default:
+                    problem = "has a type that is not int, float or text";
+                    return false;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            problem = "holds text that is not readable";
+            return false;
+        }
+        problem = null;
+        return true;
+    }
+
+    /// <summary>The start of a value's JSON, short enough for a log line.</summary>
+    static string Excerpt(JsonElement value)
+    {
+        var raw = value.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..40] + "…";
     }
 
     static bool NonFinite(string text, out float f)

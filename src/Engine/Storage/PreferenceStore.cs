@@ -29,6 +29,9 @@ public abstract class PreferenceStore : IPreferenceStore
         ? BitConverter.SingleToInt32Bits(x) == BitConverter.SingleToInt32Bits(y)
         : a.Equals(b);
 
+    /// <summary>Makes the next flush write the values, though none was set.</summary>
+    protected void MarkChanged() => IsDirty = true;
+
     public void DeleteKey(string key) => IsDirty |= Values.Remove(key);
 
     public void DeleteAll()

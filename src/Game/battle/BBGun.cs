@@ -125,7 +125,7 @@ public sealed class BBGun : Behaviour
     {
         if (!mGameData.OnBattle || IsInShop) return;
         if (mGameData.currentOperation == 0 && Input.GetMouseButtonDown(0)) go = SelectedInterfaceObject();
-        if (Input.GetMouseButton(0))
+        if (Input.GetMouseButton(0) && FollowsFinger)
         {
             if (TouchBelongsToInterface()) return;
             var finger = InputManager.FingerWorldPosition();
@@ -134,6 +134,9 @@ public sealed class BBGun : Behaviour
         }
         if (!isShooting) _CurrentCtrlBall.Transform.Position = MovingColliderTrans.Position + new Vector3(0f, HeldBallLift, 0f);
     }
+
+    /// <summary>The first control scheme: the paddle goes where the finger is. In the second the drag area alone moves it, by the finger's travel.</summary>
+    static bool FollowsFinger => mGameData.currentOperation == 0;
 
     bool TouchBelongsToInterface()
     {
@@ -189,7 +192,7 @@ public sealed class BBGun : Behaviour
         }
     }
 
-    /// <summary>Takes every ball in play back into the pool.</summary>
+    /// <summary>Takes every ball in play back into the pool; a ball still held goes back as an ordinary one.</summary>
     public void ReSetGun()
     {
         var home = balllistTran.Position;
@@ -199,6 +202,8 @@ public sealed class BBGun : Behaviour
             ball.Transform.Position = home;
             ball.StopMoving();
             ball.SetDestory();
+            // A held ball ignores contacts; reused by a prop it would never be lost.
+            ball.ReleaseHold();
             _TempBallsPool.Enqueue(ball);
         }
         _WorldBallsPool.Clear();

@@ -6,8 +6,9 @@ public static class BattleStats
     public const string Playing = "playing";
     public const string Victory = "victory";
     public const string Fail = "fail";
+    public const string Refused = "refused";
 
-    /// <summary>"victory" or "fail" once the last level started has ended, "playing" before.</summary>
+    /// <summary>"victory" or "fail" once the last level started has ended, "playing" before, "refused" when it could not be built.</summary>
     public static string Result { get; private set; } = Playing;
 
     /// <summary>Normal bricks broken in play during the run.</summary>
@@ -26,6 +27,7 @@ public static class BattleStats
     internal static void LevelStarted() => Result = Playing;
     internal static void LevelWon() => Result = Victory;
     internal static void LevelLost() => Result = Fail;
+    internal static void LevelRefused() => Result = Refused;
     internal static void BrickBroken() => BricksBroken++;
     internal static void PickupCaught() => PickupsCaught++;
 }

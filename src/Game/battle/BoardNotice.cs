@@ -16,7 +16,8 @@ public sealed class BoardNotice : Behaviour, IDrawPass
     /// <summary>The message on screen now, or null.</summary>
     public static string Current => Component.Alive(instance) && instance.text != null && Time.UnscaledTime < instance.hideAt ? instance.text : null;
 
-    public int Order => 100;
+    /// <summary>After the interface canvases, so that no full-screen panel covers it.</summary>
+    public int Order => 2000;
 
     /// <summary>Shows <paramref name="message"/> over everything for <see cref="ShowSeconds"/> seconds.</summary>
     public static void Show(string message)

@@ -5,8 +5,6 @@ namespace PixelBricks.Game;
 /// <summary>Starts a level as the main menu's start button does: the board cleared, the battle screen opened, the level built.</summary>
 public static class LevelStarter
 {
-    static readonly Callback enterBattle = () => mGameData.mGameModel = GameModel.LevelBattle;
-
     /// <summary>Builds level <paramref name="number"/> (from 1) and lets play begin once the build completes.</summary>
     public static void StartLevel(int number)
     {
@@ -15,9 +13,8 @@ public static class LevelStarter
         SoundManager.Instance.PlayClickButtonAudio();
         board.ShowAndHide(0, null);
         controller.OpenUIBattle();
-        mGameData.currentLevel = number - 1;
-        board.levelBuilder.OnInitLevelData(number);
-        controller.mLogicScheduler.Schedule(enterBattle, mGameData.speed, "");
+        if (board.levelBuilder.OnInitLevelData(number)) mGameData.currentLevel = number - 1;
+        BattleEntry.ScheduleEnter();
     }
 }
 

@@ -50,6 +50,8 @@ public sealed class MapRoot : Behaviour
     public bool isLoadingFinish;
     /// <summary>True while a drop's cool-down runs: no pickup may be dropped now.</summary>
     public bool PrpoCanCreate;
+    /// <summary>A level has been accepted for play and not left for the menu; a pending battle entry acts only while it is set.</summary>
+    public bool levelOnBoard;
 
     readonly Callback endCoolDown, onSpliting, onScattering, nextLife;
 
@@ -110,8 +112,9 @@ public sealed class MapRoot : Behaviour
     protected override void Update()
     {
         if (!mGameData.OnBattle || propC_DeleateQueue.Count == 0) return;
-        propC_DeleateQueue.Dequeue()();
+        var effect = propC_DeleateQueue.Dequeue();
         CurrentSequence--;
+        effect();
     }
 
     /// <summary>End of a round once no ball is left: a life is taken and a new ball placed, or the level is lost.</summary>
@@ -135,7 +138,10 @@ public sealed class MapRoot : Behaviour
         CleanAddtionInQueue();
     }
 
-    /// <summary>The four weights of the level's property record, in the order heart, scattering, splitting, nothing.</summary>
+    /// <summary>
+    /// The four weights of the level's property record, in the order heart, scattering, splitting, nothing;
+    /// none at all for a level without valid weights, which then drops no pickups.
+    /// </summary>
     public void initPropCreate(IReadOnlyList<int> weights)
     {
         PropWeihgts.Clear();
@@ -220,6 +226,8 @@ public sealed class MapRoot : Behaviour
         int n = shootGun._WorldBallsPool.Count;
         if (n >= SplitingBallLimit)
         {
+            // A level without pickups has no weights to tilt.
+            if (PropWeihgts.Count < 4) return;
             PropWeihgts[1] += 200;
             PropWeihgts[3] += 1000;
             return;
@@ -303,6 +311,7 @@ public sealed class MapRoot : Behaviour
     /// <summary>Clears the board for the main menu.</summary>
     public void GoHomeInit()
     {
+        levelOnBoard = false;
         isLoadingFinish = false;
         gameMargin?.SetActive(false);
         shootGun.ReSetGun();

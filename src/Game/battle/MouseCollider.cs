@@ -5,8 +5,7 @@ namespace PixelBricks.Game;
 
 /// <summary>
 /// The second control scheme: a press on the drag area moves the paddle by the finger's travel, keeping the
-/// offset between them. The press is taken from the input events, before the gun has moved the paddle to the
-/// finger; the drag runs after the gun, so in this scheme its placement of the paddle is the one drawn.
+/// offset between them; in this scheme the gun leaves the paddle alone, so it never jumps to the finger.
 /// </summary>
 [ExecutionOrder(10)]
 public sealed class MouseCollider : Behaviour

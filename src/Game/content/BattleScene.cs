@@ -29,7 +29,7 @@ public static class BattleScene
         picture.SortingOrder = -100;
 
         BoardLayers.Apply();
-        BattleBoard.Build();
+        var board = BattleBoard.Build();
         new SceneObject("LevelPictures").AddComponent<LevelPictures>();
 
         var ads = new SceneObject("AdManager");
@@ -40,6 +40,6 @@ public static class BattleScene
         // the controller takes the save data and the network date of its object as it wakes
         controller.AddComponent<DataManager>();
         controller.AddComponent<WebRequestMonitor>();
-        controller.AddComponent<GameController>();
+        controller.AddComponent<GameController>().mapRoot = board;
     }
 }

@@ -18,6 +18,9 @@ public sealed class GameController : Behaviour
     /// <summary>The panel manager, taken before the first frame.</summary>
     public PanelManager pm;
 
+    /// <summary>The battle board, set by the scene.</summary>
+    public MapRoot mapRoot;
+
     /// <summary>The save data on the controller's object.</summary>
     public DataManager dataManager;
 

@@ -17,7 +17,7 @@ public sealed class LevelBuilder : Behaviour
 {
     public const string LayerTemplatePath = "Prefab/LayerObj";
     public const string EmptyLevelError = "该关卡空了";
-    public const string LoadingPanel = "UILoading";
+    public const string MenuPanel = "UIMain";
     /// <summary>World y the board parent hangs at while a level is played.</summary>
     public const float BoardY = 3.4f;
     /// <summary>The paddle's place under the gun while a level is played.</summary>
@@ -68,6 +68,12 @@ public sealed class LevelBuilder : Behaviour
     public SceneObject TileLevelParent => _tileLevelParent;
     public List<string> levelItemDB => LevelDB;
 
+    /// <summary>The battle entry stored for <paramref name="id"/>, or null when there is none.</summary>
+    public string GetBattleData(string id) => EntryOf(mGameData.gameBattleWeight, id);
+
+    static string EntryOf(Dictionary<string, string> map, string id) =>
+        id != null && map != null && map.TryGetValue(id, out var entry) ? entry : null;
+
     protected override void Awake()
     {
         var catalogue = LevelCatalogue.Load();
@@ -81,8 +87,11 @@ public sealed class LevelBuilder : Behaviour
 
     static MapRoot Board => MapRoot.Instance;
 
-    /// <summary>Loads and builds level <paramref name="i"/> (numbered from 1) and starts play when the build completes.</summary>
-    public void OnInitLevelData(int i)
+    /// <summary>
+    /// Loads and builds level <paramref name="i"/> (numbered from 1) and starts play when the build completes;
+    /// false when the level is refused, which leaves the game in the main menu.
+    /// </summary>
+    public bool OnInitLevelData(int i)
     {
         string name = i >= 1 && i <= LevelDB.Count ? LevelDB[i - 1] : null;
         string text = string.IsNullOrEmpty(name) ? null : LevelPaths.LoadLevelText(LevelPaths.Level(name));
@@ -92,7 +101,7 @@ public sealed class LevelBuilder : Behaviour
             Refuse(name == null
                 ? $"Level {i} cannot be played: the catalogue has {LevelDB.Count} levels."
                 : $"Level {i} cannot be played: its file \"{LevelPaths.Level(name)}\" is missing or empty.");
-            return;
+            return false;
         }
         var p = _tileLevelParent.Transform.Position;
         _tileLevelParent.Transform.Position = new Vector3(p.X, BoardY, 0f);
@@ -108,8 +117,9 @@ public sealed class LevelBuilder : Behaviour
         SoundManager.Instance.OpenBrickAudio();
         SoundManager.Instance.PlayChangePanelAudio("shcklnch");
         Board.CleanAddtionInQueue();
+        Board.levelOnBoard = true;
         GameController._instance.OpenLoading();
-        LoadLevelUsingStr(layers, playedLevelReady);
+        return LoadLevelUsingStr(layers, playedLevelReady);
     }
 
     void OnPlayedLevelReady()
@@ -123,20 +133,23 @@ public sealed class LevelBuilder : Behaviour
         board.BaseColliders = _AllChunkSqueue;
         board.shootGun.MovingColliderTrans.SceneObject.SetActive(true);
         board.shootGun.InitBallList();
-        var weights = LevelProperties.WeightsForPlay(levelRecord);
-        if (weights != null) board.initPropCreate(weights);
+        // Without valid weights the level drops no pickups, rather than those of the level played before.
+        board.initPropCreate(LevelProperties.WeightsForPlay(levelRecord) ?? []);
         AdManager.ads?.ShowBanner();
     }
 
-    /// <summary>Builds the board from a layers text and runs <paramref name="callback"/> when the last brick has popped in.</summary>
-    public void LoadLevelUsingStr(string path, Callback callback)
+    /// <summary>
+    /// Builds the board from a layers text and runs <paramref name="callback"/> when the last brick has popped in;
+    /// false when the level is refused.
+    /// </summary>
+    public bool LoadLevelUsingStr(string path, Callback callback)
     {
         TakePreloadedBricks();
         if (string.IsNullOrEmpty(path))
         {
             Log.Error(LevelFile.InvalidPathError);
             Refuse("This level cannot be played: it has no layers of tiles.");
-            return;
+            return false;
         }
         var level = GameLevelReader.Read(path, _loadMethod, tileNames);
         var mapType = MapTypes.ForTokenCount(level.TokenCount);
@@ -144,7 +157,7 @@ public sealed class LevelBuilder : Behaviour
         if (problem != null)
         {
             Refuse(problem);
-            return;
+            return false;
         }
 
         _TielItems.Clear();
@@ -162,6 +175,7 @@ public sealed class LevelBuilder : Behaviour
         if (mapType != null) ApplyMapType(mapType);
         Board.PropPool.Position = _tileLevelParent.Transform.Position;
         PlaceColumns();
+        return true;
     }
 
     /// <summary>Why a level can never finish its build, or null when it can.</summary>
@@ -178,15 +192,24 @@ public sealed class LevelBuilder : Behaviour
         return null;
     }
 
-    /// <summary>Logs why a level is not built, says so on screen and leaves the player on a usable screen.</summary>
+    /// <summary>Logs why a level is not built, says so on screen and leaves the game in the main menu as it was.</summary>
     void Refuse(string reason)
     {
         Log.Error(reason);
         BoardNotice.Show(reason);
-        if (WindowSwitch.instance?.curPanel?.name == LoadingPanel) PanelManager.instance.CloseCurrentPanel();
+        BattleStats.LevelRefused();
         Board?.GoHomeInit();
         mGameData.OnBattle = false;
-        GameController._instance.OpenUIMain();
+        BackToMenu();
+    }
+
+    /// <summary>Closes the panels the start opened over the main menu (battle screen, loading), or opens the menu when none is beneath.</summary>
+    static void BackToMenu()
+    {
+        var stack = WindowSwitch.instance;
+        if (stack == null) return;
+        while (stack.curPanel != null && stack.curPanel.name != MenuPanel) PanelManager.instance.CloseCurrentPanel();
+        if (stack.curPanel == null) GameController._instance.OpenUIMain();
     }
 
     void ApplyMapType(MapTypeInfo info)

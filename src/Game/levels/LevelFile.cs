@@ -38,22 +38,12 @@ public static class LevelFile
             Log.Error(InvalidPathError);
             return null;
         }
-        byte[] bytes;
-        try
+        var file = BoundedFile.Read(path, LevelContainer.MaxLevelBytes);
+        if (!file.Ok)
         {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > LevelContainer.MaxLevelBytes)
-            {
-                Log.Error($"level \"{path}\" is {info.Length} bytes long, more than the {LevelContainer.MaxLevelBytes} a level may have; it is not read");
-                return null;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"cannot read the level \"{path}\": {e.Message}");
+            Log.Error($"level \"{path}\" {file.Problem}");
             return null;
         }
-        return LevelContainer.ToLevelText(bytes, path);
+        return LevelContainer.ToLevelText(file.Bytes, path);
     }
 }

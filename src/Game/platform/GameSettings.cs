@@ -7,6 +7,15 @@ namespace PixelBricks.Game;
 /// <param name="TimeoutSeconds">How long a request may go unanswered before it counts as failed.</param>
 public sealed record NetworkDateSettings(string Address, float TimeoutSeconds);
 
+/// <summary>The values a number setting accepts, both ends included.</summary>
+public readonly record struct SettingRange(double Min, double Max)
+{
+    public bool Contains(double value) => value >= Min && value <= Max;
+
+    /// <summary>The range in words, for the log and the file's comments ("from 0.1 to 600").</summary>
+    public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"from {Min} to {Max}");
+}
+
 /// <summary>What the desktop advertising layer shows.</summary>
 /// <param name="Banner">Whether the banner strip appears during play.</param>
 /// <param name="Interstitials">Whether full-window advertisements appear after some levels.</param>
@@ -28,8 +37,23 @@ public sealed record GameSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Longer files are refused: the settings take a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     /// <summary>The longest duration any setting accepts, in seconds.</summary>
     public const float MaxSeconds = WebRequest.MaxTimeoutSeconds;
+
+    /// <summary>
+    /// The range of every number setting, by its name in the file: the one place they are declared, read by
+    /// the reader's checks and by the comments of the file a first start writes.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, SettingRange> Ranges = new Dictionary<string, SettingRange>(StringComparer.Ordinal)
+    {
+        // Under a tenth of a second no answer could come; a time-out that small would also read as none.
+        ["networkDate.timeoutSeconds"] = new(0.1, MaxSeconds),
+        ["ads.videoSeconds"] = new(0.1, MaxSeconds),
+        ["ads.interstitialCountdownSeconds"] = new(0, MaxSeconds),
+    };
 
     static GameSettings current;
 

@@ -13,25 +13,21 @@ static class SettingsFile
     public static GameSettings Load(string folder)
     {
         var path = Path.Combine(folder, GameSettings.FileName);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        var file = BoundedFile.Read(path, GameSettings.MaxFileBytes);
+        if (file.Status == FileReadStatus.Missing)
         {
             WriteDefaults(path);
             return GameSettings.Defaults;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!file.Ok)
         {
-            Log.Error($"{GameSettings.FileName} cannot be read ({e.Message}); the default settings are used.");
+            Log.Error($"{GameSettings.FileName} {file.Problem}; the default settings are used.");
             return GameSettings.Defaults;
         }
 
         try
         {
-            return Parse(text);
+            return Parse(file.Text);
         }
         catch (InvalidDataException e)
         {
@@ -67,15 +63,15 @@ static class SettingsFile
             return new GameSettings
             {
                 NetworkDate = new NetworkDateSettings(
-                    net.Address("address", defaults.NetworkDate.Address),
-                    net.Seconds("timeoutSeconds", defaults.NetworkDate.TimeoutSeconds, zeroAllowed: false)),
+                    net.Address("address", defaults.NetworkDate.Address, "the network date, and with it the daily gift, is switched off"),
+                    net.Seconds("timeoutSeconds", defaults.NetworkDate.TimeoutSeconds)),
                 Ads = new AdSettings(
                     ads.Bool("banner", defaults.Ads.Banner),
                     ads.Bool("interstitials", defaults.Ads.Interstitials),
                     ads.Bool("rewardedVideo", defaults.Ads.RewardedVideo),
-                    ads.Seconds("videoSeconds", defaults.Ads.VideoSeconds, zeroAllowed: false),
-                    ads.Seconds("interstitialCountdownSeconds", defaults.Ads.InterstitialCountdownSeconds, zeroAllowed: true)),
-                StorePage = reader.Address("storePage", defaults.StorePage),
+                    ads.Seconds("videoSeconds", defaults.Ads.VideoSeconds),
+                    ads.Seconds("interstitialCountdownSeconds", defaults.Ads.InterstitialCountdownSeconds)),
+                StorePage = reader.Address("storePage", defaults.StorePage, "a five-star rating opens no page"),
                 Effects = new EffectSettings(
                     effects.Bool("brickBursts", defaults.Effects.BrickBursts)),
             };
@@ -110,9 +106,9 @@ static class SettingsFile
             {
               "networkDate": {
                 // The daily gift goes by the date of this server's answers (their "date" header): any http or
-                // https address. Empty ("") switches the network date off, and with it the daily gift.
+                // https address. Empty ("") or anything else switches the network date off, and with it the daily gift.
                 "address": {{Json(d.NetworkDate.Address)}},
-                // Seconds to wait for the answer before giving up: more than 0, at most {{Number(GameSettings.MaxSeconds)}}.
+                // Seconds to wait for the answer before giving up, {{Range("networkDate.timeoutSeconds")}}.
                 "timeoutSeconds": {{Number(d.NetworkDate.TimeoutSeconds)}}
               },
               "ads": {
@@ -123,9 +119,9 @@ static class SettingsFile
                 // Rewarded videos for props, the doubled daily gift and a second chance. When off, asking for one
                 // shows "No ads video. Please try again!" and gives nothing.
                 "rewardedVideo": {{Json(d.Ads.RewardedVideo)}},
-                // Seconds a rewarded video runs; it rewards only when it runs to the end. More than 0, at most {{Number(GameSettings.MaxSeconds)}}.
+                // Seconds a rewarded video runs, {{Range("ads.videoSeconds")}}; it rewards only when it runs to the end.
                 "videoSeconds": {{Number(d.Ads.VideoSeconds)}},
-                // Seconds before a full-window tip can be closed: 0 to {{Number(GameSettings.MaxSeconds)}}.
+                // Seconds before a full-window tip can be closed, {{Range("ads.interstitialCountdownSeconds")}}.
                 "interstitialCountdownSeconds": {{Number(d.Ads.InterstitialCountdownSeconds)}}
               },
               // The page a five-star rating opens: an http or https address, or "" for none.
@@ -145,6 +141,8 @@ static class SettingsFile
     static string Json(bool value) => value ? "true" : "false";
 
     static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+
+    static string Range(string name) => GameSettings.Ranges[name].ToString();
 
     /// <summary>Reads the members of one object; a bad value is logged under its dotted name and its default kept.</summary>
     readonly struct Reader(JsonElement element, string prefix)
@@ -174,19 +172,22 @@ static class SettingsFile
             return fallback;
         }
 
-        public float Seconds(string name, float fallback, bool zeroAllowed)
+        /// <summary>A number of seconds within the range <see cref="GameSettings.Ranges"/> declares for it.</summary>
+        public float Seconds(string name, float fallback)
         {
             if (!TryGet(name, out var value)) return fallback;
-            if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double seconds)
-                && (zeroAllowed ? seconds >= 0 : seconds > 0) && seconds <= GameSettings.MaxSeconds)
+            var range = GameSettings.Ranges[prefix + name];
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double seconds) && range.Contains(seconds))
                 return (float)seconds;
-            var range = zeroAllowed ? "from 0" : "above 0";
-            Reject(name, $"must be a number of seconds {range} up to {Number(GameSettings.MaxSeconds)}", value, Number(fallback));
+            Reject(name, $"must be a number of seconds {range}", value, Number(fallback));
             return fallback;
         }
 
-        /// <summary>An http or https address, or the empty text.</summary>
-        public string Address(string name, string fallback)
+        /// <summary>
+        /// An http or https address, or the empty text. Anything else switches off what it serves
+        /// (<paramref name="offMeans"/>) rather than falling back to an address the player did not choose.
+        /// </summary>
+        public string Address(string name, string fallback, string offMeans)
         {
             if (!TryGet(name, out var value)) return fallback;
             if (value.ValueKind == JsonValueKind.String)
@@ -194,8 +195,8 @@ static class SettingsFile
                 var text = value.GetString().Trim();
                 if (text.Length == 0 || WebRequest.TryAddress(text, out _, out _)) return text;
             }
-            Reject(name, "must be an http or https address, or \"\"", value, Json(fallback));
-            return fallback;
+            Log.Warning($"{GameSettings.FileName}: \"{prefix}{name}\" must be an http or https address, or \"\", not {value.GetRawText()}; {offMeans}.");
+            return "";
         }
 
         bool TryGet(string name, out JsonElement value)

@@ -79,7 +79,11 @@ public sealed class WebRequestMonitor : Behaviour
     {
         if (finish == null) return;
         var header = request.GetResponseHeader("date");
-        if (string.IsNullOrEmpty(header)) return;
+        if (string.IsNullOrEmpty(header))
+        {
+            Log.Warning($"The answer from {request.Url} carries no \"date\" header, so it gives no network date.");
+            return;
+        }
         if (!HttpDate.TryParse(header, out var date))
         {
             Log.Error($"The \"date\" header \"{header}\" from {request.Url} is not an HTTP date; it is ignored.");

@@ -1,10 +1,13 @@
 namespace PixelBricks.Game;
 
-/// <summary>The step that ends every start of a level from a menu: play begins once the start's own delay has passed.</summary>
+/// <summary>The step that ends every start of a level: play begins once the start's own delay has passed.</summary>
 public static class BattleEntry
 {
-    /// <summary>Puts the game into level play.</summary>
-    public static readonly Callback EnterBattle = () => mGameData.mGameModel = GameModel.LevelBattle;
+    /// <summary>Puts the game into level play, unless the level was refused or left for the menu meanwhile.</summary>
+    public static readonly Callback EnterBattle = () =>
+    {
+        if (MapRoot.Instance is { levelOnBoard: true }) mGameData.mGameModel = GameModel.LevelBattle;
+    };
 
     /// <summary>Enters level play <see cref="mGameData.speed"/> seconds from now.</summary>
     public static void ScheduleEnter() =>

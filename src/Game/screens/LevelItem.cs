@@ -141,8 +141,7 @@ public sealed class LevelItem : Behaviour
         panels.CloseCurrentPanel();
         var controller = GameController._instance;
         controller.OpenUIBattle();
-        MapRoot.Instance.levelBuilder.OnInitLevelData(id + 1);
-        mGameData.currentLevel = id;
+        if (MapRoot.Instance.levelBuilder.OnInitLevelData(id + 1)) mGameData.currentLevel = id;
         BattleEntry.ScheduleEnter();
         GuardedPress.Release();
     }

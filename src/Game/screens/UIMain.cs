@@ -103,9 +103,10 @@ public class UIMain : BaseView
     {
         musicImage?.SetActive(true);
         OnWZTweenForMain(0);
+        // The saved sound setting comes first, so that with sound off the jingle never starts.
+        Sound.LoadSoundStatus(musicImage?.GetComponent<Image>());
         Sound.PlayChangePanelAudio(PanelSound);
         LoadReques();
-        Sound.LoadSoundStatus(musicImage?.GetComponent<Image>());
     }
 
     /// <summary>Shown again: asks for the date, and shows the gift box when a gift is due.</summary>
@@ -154,6 +155,12 @@ public class UIMain : BaseView
     public void GetlineTime() => RequestDate(lineTimeFinished);
 
     public void CaculateTime() => LoadReques();
+
+    /// <summary>The device clock's present moment in universal time.</summary>
+    public DateTime CaculateGMTTime() => DateTime.Now.ToUniversalTime();
+
+    /// <summary><paramref name="dt"/> in universal time, in the default date-time text ("12/17/2026 16:08:34"); an unspecified kind counts as local.</summary>
+    public static string ToGMTString(DateTime dt) => dt.ToUniversalTime().ToString(CultureInfo.InvariantCulture);
 
     static void RequestDate(Callback<string> finished)
     {
@@ -275,8 +282,8 @@ public class UIMain : BaseView
         Panels.uIMusic.InitMusic();
         int last = board.levelBuilder.LevelDB.Count - 1;
         if (mGameData.MaxLevel >= last) mGameData.MaxLevel = last;
-        mGameData.currentLevel = mGameData.MaxLevel;
-        board.levelBuilder.OnInitLevelData(mGameData.currentLevel + 1);
+        int level = mGameData.MaxLevel;
+        if (board.levelBuilder.OnInitLevelData(level + 1)) mGameData.currentLevel = level;
         BattleEntry.ScheduleEnter();
         GuardedPress.Release();
     }

@@ -48,7 +48,7 @@ public class UISettelment : BaseView
     /// <summary>1 after a success page, 0 after a failure page.</summary>
     public int successOrFail;
 
-    readonly Callback nextAction, restartAction, rewardedRestartAction, nextLevel, enterBattle, secondFirework;
+    readonly Callback nextAction, restartAction, rewardedRestartAction, nextLevel, secondFirework;
     readonly Action rewardedRestart, noReward;
 
     public UISettelment()
@@ -59,7 +59,6 @@ public class UISettelment : BaseView
         rewardedRestart = RewardedRestart;
         noReward = () => { };
         nextLevel = BuildNextLevel;
-        enterBattle = () => mGameData.mGameModel = GameModel.LevelBattle;
         secondFirework = () => SoundManager.Instance.Playfireworks1Audio();
     }
 
@@ -232,7 +231,7 @@ public class UISettelment : BaseView
             board.AgainInit();
         }
         victoryEffect?.SetActive(false);
-        Scheduler.Schedule(enterBattle, 0.2f, "");
+        BattleEntry.ScheduleEnter();
     }
 
     /// <summary>Once the board is cleared: the level after the one just played, or the last one again.</summary>
@@ -244,8 +243,8 @@ public class UISettelment : BaseView
         board.CurrentSequence = 0;
         mGameData.currentLives = 1;
         board.shootGun.MovingColliderTrans.SceneObject.SetActive(false);
-        mGameData.currentLevel = Math.Min(mGameData.currentLevel + 1, DataManager.LevelCount - 1);
-        board.levelBuilder.OnInitLevelData(mGameData.currentLevel + 1);
+        int next = Math.Min(mGameData.currentLevel + 1, DataManager.LevelCount - 1);
+        if (board.levelBuilder.OnInitLevelData(next + 1)) mGameData.currentLevel = next;
     }
 
     /// <summary>Back to the main menu from either page (the music bar's home button).</summary>

@@ -21,7 +21,7 @@ public class UISetting : BaseView
     /// <summary>The box that slides in.</summary>
     public WZTweenRectTranPosition MovingBox;
 
-    readonly Callback continueAction, backHomeAction, againAction, releaseHeldBall, enterBattle;
+    readonly Callback continueAction, backHomeAction, againAction, releaseHeldBall;
 
     public UISetting()
     {
@@ -29,7 +29,6 @@ public class UISetting : BaseView
         backHomeAction = BackHomeAction;
         againAction = AgainAction;
         releaseHeldBall = ReleaseHeldBall;
-        enterBattle = () => mGameData.mGameModel = GameModel.LevelBattle;
     }
 
     protected override void Awake()
@@ -134,6 +133,6 @@ public class UISetting : BaseView
         mGameData.mGameModel = GameModel.UILevel;
         GameController._instance.OpenUIBattle();
         Board?.AgainInit();
-        GameController._instance.mLogicScheduler.Schedule(enterBattle, 0.2f, "");
+        BattleEntry.ScheduleEnter();
     }
 }

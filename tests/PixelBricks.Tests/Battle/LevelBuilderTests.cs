@@ -158,18 +158,41 @@ public class LevelBuilderTests
         battle.Board.ShowAndHide(0, null);
 
         battle.StartLevel(2);
-        battle.Step(3);
+        // past the start's own 0.2 s entry into play
+        battle.Step(20);
 
         var error = battle.Test.Log.Entries.Last(e => e.Level == LogLevel.Error && e.Text.Contains("cannot be played"));
         Assert.Contains(reason, error.Text);
         Assert.Equal(error.Text, BoardNotice.Current);
+        // exactly the menu as it was before the start
         Assert.Equal("UIMain", battle.Top);
+        Assert.Empty(WindowSwitch.instance.preStack);
+        Assert.Equal(GameModel.UILevel, mGameData.mGameModel);
+        Assert.Equal(0, mGameData.currentLevel);
         Assert.False(mGameData.OnBattle);
         Assert.True(battle.Board.isLoadingFinish);
         Assert.Empty(battle.Builder._AllChunkSqueue.FindAll(b => b.mSprite.Enabled));
+        var summary = GameApp.Summary(battle.Host);
+        Assert.Equal("refused", (string)summary["result"]);
+        Assert.Equal(0, (int)summary["currentLevel"]);
 
         // The menu still starts a good level.
         battle.Play(1);
         Assert.Equal(6, mGameData.currentSquareCount);
+    }
+
+    [Fact]
+    public void The_reason_a_level_is_refused_is_drawn_over_the_menu()
+    {
+        using var draw = new DrawHost();
+        GameApp.Start(draw.Host, new PlayOptions { Level = 99 });
+        for (int i = 0; i < 600 && BattleStats.Result != BattleStats.Refused; i++) draw.Step();
+        draw.Step();
+
+        // drawn after the menu's own labels, so the menu does not cover it
+        var texts = draw.Render.Texts.Select(t => t.Text).ToList();
+        int menu = texts.LastIndexOf("PLAY");
+        int notice = texts.FindIndex(t => t.StartsWith("Level 99", StringComparison.Ordinal));
+        Assert.True(menu >= 0 && notice > menu, $"the notice at {notice}, the menu's PLAY at {menu}");
     }
 }

@@ -38,8 +38,12 @@ public class PlayerInputTests
         var paddle = battle.Gun.MovingColliderTrans;
         battle.Step();
 
+        // the press itself, and holding still, leave the paddle where it was
         battle.Host.Script.PointerDown(battle.Field(1.0f, 1.0f));
         battle.Step();
+        Assert.Equal(2.5f, paddle.Position.X, 3);
+        battle.Step();
+        Assert.Equal(2.5f, paddle.Position.X, 3);
         battle.Host.Script.MovePointer(battle.Field(1.5f, 1.0f));
         battle.Step();
         Assert.Equal(3.0f, paddle.Position.X, 3);

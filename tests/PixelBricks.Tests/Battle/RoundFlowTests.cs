@@ -218,6 +218,34 @@ public class RoundFlowTests
     }
 
     [Fact]
+    public void A_level_without_valid_weights_drops_no_pickups_and_splitting_past_the_limit_stays_safe()
+    {
+        var hearts = Levels.Grid(MapType.Min, heart: 1, none: 0).Row(0, 20, 25).Text();
+        var unweighted = Levels.Grid(MapType.Min).Row(0, 20, 25);
+        unweighted.Properties = new LevelProperties();
+        using var battle = new BattleFixture(1, hearts, unweighted.Text());
+        battle.Play(1);
+        battle.Board.ShowAndHide(0, null);
+        battle.Play(2);
+        battle.Launch();
+        var board = battle.Board;
+        Assert.Contains(battle.Test.Log.Entries, e => e.Text == LevelProperties.MissingWeightsError);
+
+        // not the hearts of the level before
+        board.OnCreateProp(new Vector3(2.5f, 3f, 0f));
+        Assert.Empty(board.propAddtionList);
+        Assert.Equal(0, board.CurrentSequence);
+
+        // a splitting effect at the ball limit, run from the effect queue, still resolves its pickup
+        while (battle.Gun._WorldBallsPool.Count < MapRoot.SplitingBallLimit) board.OnScattering();
+        board.CurrentSequence = 1;
+        board.OnTriggerProp(0);
+        battle.Step();
+        Assert.Equal(0, board.CurrentSequence);
+        Assert.Empty(board.PropWeihgts);
+    }
+
+    [Fact]
     public void Pickups_caught_by_the_paddle_take_effect_once_play_is_on()
     {
         using var battle = new BattleFixture(1, Levels.Grid(MapType.Min, heart: 1, none: 0).Row(0, 31, 10).Text());

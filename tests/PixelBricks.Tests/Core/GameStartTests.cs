@@ -82,6 +82,20 @@ public class GameStartTests
     }
 
     [Fact]
+    public void The_controller_reaches_the_board_and_the_builder_looks_up_stored_battle_entries()
+    {
+        using var test = new TestHost();
+        GameApp.Start(test.Host, scene: BattleScene.Name);
+        var board = GameController._instance.mapRoot;
+        Assert.Same(MapRoot.Instance, board);
+
+        mGameData.gameBattleWeight["3"] = "{\"Null\":\"1\"}";
+        Assert.Equal("{\"Null\":\"1\"}", board.levelBuilder.GetBattleData("3"));
+        Assert.Null(board.levelBuilder.GetBattleData("4"));
+        Assert.Null(board.levelBuilder.GetBattleData(null));
+    }
+
+    [Fact]
     public void The_count_accessors_keep_decimal_text()
     {
         mGameData.CurrentGems = 15;

@@ -9,13 +9,13 @@ public class CommandLineTests
 
     public static TheoryData<string, string, int, bool, int?, string, string> GoodArguments => new()
     {
-        // arguments, data dir, seed, headless, frames, screenshot, window
-        { "", null, 0, false, null, null, "540x960" },
-        { "--data-dir /tmp/pb --seed 42", "/tmp/pb", 42, false, null, null, "540x960" },
-        { "--seed -7 --headless --frames 0", null, -7, true, 0, null, "540x960" },
+        // arguments, data dir, seed, headless, frames, screenshot, window (none: fitted to the monitor)
+        { "", null, 0, false, null, null, null },
+        { "--data-dir /tmp/pb --seed 42", "/tmp/pb", 42, false, null, null, null },
+        { "--seed -7 --headless --frames 0", null, -7, true, 0, null, null },
         { "--frames=120 --screenshot=shot.png --window=1080x1920", null, 0, false, 120, Shot, "1080x1920" },
         { "--frames 3 --screenshot SHOT.PNG --window 1280X800", null, 0, false, 3, Path.GetFullPath("SHOT.PNG"), "1280x800" },
-        { "--seed 1 --seed 2 --frames 5", null, 2, false, 5, null, "540x960" },
+        { "--seed 1 --seed 2 --frames 5", null, 2, false, 5, null, null },
     };
 
     [Theory]
@@ -31,7 +31,7 @@ public class CommandLineTests
         Assert.Equal(headless, o.Headless);
         Assert.Equal(frames, o.Frames);
         Assert.Equal(screenshot, o.Screenshot);
-        Assert.Equal(window, o.Window.ToString());
+        Assert.Equal(window, o.Window?.ToString());
         Assert.False(o.Help);
     }
 

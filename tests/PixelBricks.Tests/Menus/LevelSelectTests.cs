@@ -230,4 +230,29 @@ public class LevelSelectTests
         Assert.True(Item(1).picture.Enabled && Item(3).picture.Enabled);
         Assert.True(run.Test.Log.Contains(LogLevel.Warning, "level 2 has no picture"));
     }
+
+    [Fact]
+    public void A_level_that_cannot_be_played_leaves_the_menu_as_it_was_before_the_list_opened()
+    {
+        var levels = MenuRun.Counted(3);
+        levels[1] = "";
+        using var run = new MenuRun(levels: levels);
+        DataManager._LevelItems[1].islock = false;
+        OpenList(run);
+
+        run.Press(Item(2).levelButton);
+        // past the press guard and the start's own entry into play
+        run.Step(40);
+
+        Assert.Equal("UIMain", run.Top);
+        Assert.Empty(run.Stack);
+        Assert.Equal(GameModel.UILevel, mGameData.mGameModel);
+        Assert.Equal(0, mGameData.currentLevel);
+        Assert.Empty(run.StartedLevels);
+        Assert.False(mGameData.isAlreadyPress);
+
+        run.PressAndWait(run.Menu.startButton);
+        run.WaitForLevel();
+        Assert.Equal(1, mGameData.currentSquareCount);
+    }
 }

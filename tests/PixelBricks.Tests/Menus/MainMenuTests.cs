@@ -23,6 +23,8 @@ public class MainMenuTests
             {
                 Assert.False(run.Menu.CurrentMusicState());
                 Assert.False(SoundManager.Instance.isCanPlayAudio);
+                // Not even the menu's start-up jingle began before the saved setting was applied.
+                Assert.Empty(run.Test.Host.Recorder.Played);
                 run.Press(run.Menu.musicButton);
                 Assert.True(run.Menu.CurrentMusicState());
                 Assert.True(SoundManager.Instance.isCanPlayAudio);

@@ -23,6 +23,8 @@ public class NetworkDateTests
     [InlineData("Thu, 17 Dec 2026 16:08:34 GMT", "2026/12/17/4/8/34")]
     [InlineData("Fri, 01 Jan 2027 00:05:09 GMT", "2027/1/1/12/5/9")]
     [InlineData("Sat, 2 Jan 2027 12:00:00 GMT", "2027/1/2/12/0/0")]
+    // 17 December 2026 is a Thursday: a day name that does not agree is taken as any other, the date counts.
+    [InlineData("Fri, 17 Dec 2026 16:08:34 GMT", "2026/12/17/4/8/34")]
     public void A_date_header_becomes_the_slash_text_on_the_twelve_hour_clock(string header, string expected)
     {
         Assert.True(HttpDate.TryParse(header, out var date));
@@ -30,10 +32,25 @@ public class NetworkDateTests
         Assert.Equal(expected, HttpDate.Format(date));
     }
 
+    [Fact]
+    public void The_menu_turns_a_date_time_into_universal_time_and_its_default_text()
+    {
+        var universal = new DateTime(2026, 12, 17, 16, 8, 34, DateTimeKind.Utc);
+        Assert.Equal("12/17/2026 16:08:34", UIMain.ToGMTString(universal));
+        Assert.Equal("12/17/2026 16:08:34", UIMain.ToGMTString(universal.ToLocalTime()));
+
+        var now = new UIMain().CaculateGMTTime();
+        Assert.Equal(DateTimeKind.Utc, now.Kind);
+        Assert.InRange(now, DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddMinutes(1));
+    }
+
     [Theory]
     [InlineData("2026-12-17T16:08:34Z")]
     [InlineData("Thu, 17 Dec 2026 16:08:34 PST")]
     [InlineData("tomorrow")]
+    [InlineData("Fry, 17 Dec 2026 16:08:34 GMT")]
+    [InlineData("17 Dec 2026 16:08:34 GMT")]
+    [InlineData(null)]
     public void Text_that_is_no_http_date_is_refused(string header) => Assert.False(HttpDate.TryParse(header, out _));
 
     [Fact]
@@ -80,6 +97,8 @@ public class NetworkDateTests
         Assert.False(finished);
         Assert.False(failed);
         Assert.False(HasError(test));
+        var said = Assert.Single(test.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("no \"date\" header", said.Text);
     }
 
     public static TheoryData<string, float> Unanswered => new()

@@ -68,9 +68,38 @@ public class SettingsTests
         Assert.Equal(new AdSettings(Banner: false, Interstitials: true, RewardedVideo: false, VideoSeconds: 5f, InterstitialCountdownSeconds: 0f), settings.Ads);
         Assert.Equal("", settings.StorePage);
         Assert.True(test.Log.Contains(LogLevel.Error, "\"ads.interstitials\" must be true or false"));
-        Assert.True(test.Log.Contains(LogLevel.Error, "\"ads.videoSeconds\" must be a number of seconds above 0"));
-        Assert.True(test.Log.Contains(LogLevel.Error, "\"storePage\" must be an http or https address"));
+        Assert.True(test.Log.Contains(LogLevel.Error, "\"ads.videoSeconds\" must be a number of seconds from 0.1 to 600"));
+        Assert.True(test.Log.Contains(LogLevel.Warning, "\"storePage\" must be an http or https address"));
         Assert.True(test.Log.Contains(LogLevel.Warning, "unknown setting \"volume\""));
-        Assert.Equal(3, test.Log.Count(LogLevel.Error));
+        Assert.Equal(2, test.Log.Count(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("1e-50", 5f)]
+    [InlineData("0.05", 5f)]
+    [InlineData("0", 5f)]
+    [InlineData("0.1", 0.1f)]
+    [InlineData("600", 600f)]
+    [InlineData("600.5", 5f)]
+    public void A_time_out_is_kept_within_its_bounds_so_none_too_small_switches_it_off(string seconds, float expected)
+    {
+        using var test = new TestHost();
+        WriteSettings(test, $$"""{ "networkDate": { "timeoutSeconds": {{seconds}} } }""");
+
+        Assert.Equal(expected, GameSettings.Current.NetworkDate.TimeoutSeconds);
+        Assert.Equal(expected != float.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture), HasError(test));
+    }
+
+    [Theory]
+    [InlineData("\"file:///etc/passwd\"")]
+    [InlineData("\"ipinfo.io\"")]
+    [InlineData("42")]
+    public void A_rejected_date_address_switches_the_network_date_off_instead_of_asking_the_built_in_server(string address)
+    {
+        using var test = new TestHost();
+        WriteSettings(test, $$"""{ "networkDate": { "address": {{address}} } }""");
+
+        Assert.Equal("", GameSettings.Current.NetworkDate.Address);
+        Assert.True(test.Log.Contains(LogLevel.Warning, "the network date, and with it the daily gift, is switched off"));
     }
 }

@@ -138,6 +138,24 @@ public class BattleHudTests
         Assert.Equal(Vector3.Zero, mask.LocalScale);
     }
 
+    [Theory]
+    [InlineData(UISetting.AgainPath)]
+    [InlineData(UISetting.BackHomePath)]
+    public void Leaving_from_pause_with_the_ball_held_pools_it_as_an_ordinary_ball(string button)
+    {
+        using var s = new ScreensFixture(level: ScreensFixture.Wall);
+        s.Play();
+        var held = s.Gun._CurrentCtrlBall;
+        s.Press(s.Hud, UIBattle.PausePath);
+        s.Step(30);
+        s.Press(s.Pause, button);
+        s.WaitForAction();
+
+        // a held ball ignores every contact: reused by a prop it would never be lost
+        Assert.Contains(held, s.Gun._TempBallsPool);
+        Assert.False(held.isCurrentBall);
+    }
+
     [Fact]
     public void Restart_from_pause_rebuilds_the_level_and_home_leaves_it_for_the_menu()
     {

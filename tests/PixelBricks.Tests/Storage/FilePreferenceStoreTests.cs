@@ -1,5 +1,7 @@
 using System.Text;
 using PixelBricks.Engine;
+using PixelBricks.Game;
+using PixelBricks.Game.content;
 
 namespace PixelBricks.Tests.Storage;
 
@@ -70,10 +72,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
             { "truncated", valid[..(valid.Length / 2)] },
             { "not an object", "[1,2,3]"u8.ToArray() },
             { "no entries", "{\"version\":1}"u8.ToArray() },
-            { "int given as text", "{\"version\":1,\"entries\":{\"sound\":{\"type\":\"int\",\"value\":\"1\"}}}"u8.ToArray() },
-            { "fraction as int", "{\"version\":1,\"entries\":{\"sound\":{\"type\":\"int\",\"value\":1.5}}}"u8.ToArray() },
-            { "unknown type", "{\"version\":1,\"entries\":{\"sound\":{\"type\":\"bool\",\"value\":true}}}"u8.ToArray() },
-            { "bad UTF-8 in a text", [.. "{\"version\":1,\"entries\":{\"a\":{\"type\":\"text\",\"value\":\""u8, 0xC3, 0x28, .. "\"}}}"u8] },
+            { "entries not an object", "{\"version\":1,\"entries\":[]}"u8.ToArray() },
         };
     }
 
@@ -95,6 +94,72 @@ public sealed class FilePreferenceStoreTests : IDisposable
             Assert.Equal(damaged, File.ReadAllBytes(kept));
         }
         Assert.Equal(0, FilePreferenceStore.Open(PrefsPath).GetInt("sound", 1));
+    }
+
+    [Fact]
+    public void DamagedEntriesAloneAreDroppedWithTheirKeysLoggedAndTheProgressBesideThemLoads()
+    {
+        const string progress = "{\\\"MaxLevel\\\":3,\\\"PropDB\\\":{\\\"0\\\":5,\\\"1\\\":1}}";
+        byte[] damaged =
+        [
+            .. Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{" +
+                $"\"PlayerData\":{{\"type\":\"text\",\"value\":\"{progress}\"}}," +
+                "\"sound\":{\"type\":\"int\",\"value\":99999999999}," +
+                "\"volume\":{\"type\":\"float\",\"value\":1e39}," +
+                "\"flag\":{\"type\":\"bool\",\"value\":true}," +
+                "\"fraction\":{\"type\":\"int\",\"value\":1.5}," +
+                "\"PlayerData\":{\"type\":\"text\",\"value\":\"{}\"}," +
+                "\"gameTime\":{\"type\":\"text\",\"value\":\"2026/12/24\"}," +
+                "\"JdataStar\":{\"type\":\"text\",\"value\":\"{\\\"0\\\":{\\\"ID\\\":0}}\"}," +
+                "\"broken\":{\"type\":\"text\",\"value\":\""),
+            0xC3, 0x28,
+            .. "\"}}}"u8,
+        ];
+        File.WriteAllBytes(PrefsPath, damaged);
+
+        using (var t = new TestHost(dataPath: folder))
+        {
+            GameApp.Start(t.Host, scene: BattleScene.Name);
+            t.Step(5);
+            Assert.Equal(3, mGameData.MaxLevel);
+            Assert.Equal(5, mGameData.DBPropNums["0"]);
+            Assert.Equal("2026/12/24", PlayerPrefs.GetString("gameTime"));
+            foreach (var key in new[] { "sound", "volume", "flag", "fraction", "broken" })
+                Assert.True(t.Log.Contains(LogLevel.Error, $"entry \"{key}\""), key);
+            // The sound setting went back to its default, which the menu stores again.
+            Assert.Equal(1, PlayerPrefs.GetInt("sound", -1));
+            Assert.All(new[] { "volume", "flag", "fraction", "broken" }, key => Assert.False(PlayerPrefs.HasKey(key), key));
+            Assert.True(t.Log.Contains(LogLevel.Error, "entry \"PlayerData\" appears more than once; the first value is kept"));
+
+            var kept = Assert.Single(Directory.GetFiles(folder, "prefs.json.damaged-*"));
+            Assert.Equal(damaged, File.ReadAllBytes(kept));
+        }
+        // The good entries were written back at once, and read cleanly from now on.
+        using var again = new TestHost(dataPath: folder);
+        Assert.Equal(0, again.Log.Count(LogLevel.Error));
+        Assert.Contains("\"MaxLevel\":3", PlayerPrefs.GetString("PlayerData"));
+        Assert.Single(Directory.GetFiles(folder, "prefs.json.damaged-*"));
+    }
+
+    [Fact]
+    public void AFileTooLongToReadBackIsNeverWrittenTheLastGoodOneStaysAndSavingResumesOnceItFits()
+    {
+        using var t = new TestHost(dataPath: folder);
+        PlayerPrefs.SetInt("level", 2);
+        t.Step();
+        var good = File.ReadAllBytes(PrefsPath);
+
+        PlayerPrefs.SetString("HexColorPerfabs", new string('x', FilePreferenceStore.MaxFileBytes));
+        t.Step();
+        PlayerPrefs.SetInt("level", 3);
+        t.Step();
+        Assert.Equal(good, File.ReadAllBytes(PrefsPath));
+        Assert.Single(t.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("more than the"));
+
+        PlayerPrefs.DeleteKey("HexColorPerfabs");
+        t.Step();
+        Assert.True(t.Log.Contains(LogLevel.Message, "written to"));
+        Assert.Equal(3, FilePreferenceStore.Open(PrefsPath).GetInt("level", 0));
     }
 
     [Fact]

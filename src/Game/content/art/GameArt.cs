@@ -139,6 +139,8 @@ public static class GameArt
         public static readonly ArtItem Clone = Group.Add("Clone", PropArt.Clone);
         public static readonly ArtItem SchemeDirect = Group.Add("SchemeDirect", TutorialArt.Direct);
         public static readonly ArtItem SchemeDrag = Group.Add("SchemeDrag", TutorialArt.Drag);
+        /// <summary>The desktop window's icon.</summary>
+        public static readonly ArtItem AppIcon = Group.Add("AppIcon", IconArt.AppIcon);
     }
 
     static readonly ArtGroup[] groups = [Board.Group, Effect.Group, Panel.Group, Button.Group, Icon.Group, Control.Group, Level.Group, Picture.Group];

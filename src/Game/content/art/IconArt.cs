@@ -19,6 +19,22 @@ static class IconArt
 
     static Vector2 V(float x, float y) => new(x, y);
 
+    /// <summary>The program's window icon: a small board of coloured bricks over the paddle and its ball.</summary>
+    public static Sprite AppIcon(string name)
+    {
+        var r = new Raster(Size, Size, Size / 100f);
+        var plate = new Box(V(50, 50), V(47, 47), 16);
+        r.Fill(plate.Grow(1.5f), Palette.IndigoRim);
+        r.Fill(plate, LinearPaint.Vertical(3, 97, Color.FromHex("#0B0D26"), Color.FromHex("#2A2470")));
+        Swatch[] rows = [Palette.Red, Palette.Orange, Palette.Green, Palette.Blue];
+        for (int row = 0; row < rows.Length; row++)
+            for (int col = 0; col < 4; col++)
+                Looks.Surface(r, new Box(V(23 + col * 18, 80 - row * 11), V(7.5f, 4f), 1.5f), rows[row], 0.9f, 0.35f);
+        Motifs.Ball(r, V(58, 30), 6f, Palette.Cyan);
+        Motifs.Paddle(r, V(50, 15), V(20, 4.5f));
+        return Sprites.Interface(r, name);
+    }
+
     public static readonly Func<string, Sprite> StarFull = Icon(r => Star(r, V(50, 49), 47, true));
     public static readonly Func<string, Sprite> StarEmpty = Icon(r => Star(r, V(50, 49), 47, false));
     public static readonly Func<string, Sprite> Heart = Icon(r => Motifs.Heart(r, V(50, 52), 86));

@@ -19,6 +19,9 @@ public static class LevelTools
               a catalogue adds its levels in play order
         """;
 
+    /// <summary>Larger pictures are refused before they are read.</summary>
+    const int MaxPictureBytes = 64 * 1024 * 1024;
+
     /// <summary>Runs a subcommand (arguments without the leading "level"); returns the exit code.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -62,12 +65,8 @@ public static class LevelTools
         int failed = 0;
         foreach (var file in files)
         {
-            List<string> problems;
-            try { problems = LevelValidator.Check(File.ReadAllBytes(file)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                problems = ["cannot read the file: " + e.Message];
-            }
+            var content = BoundedFile.Read(file, LevelContainer.MaxLevelBytes);
+            var problems = content.Ok ? LevelValidator.Check(content.Bytes) : ["the file " + content.Problem];
             if (problems.Count == 0) { stdout.WriteLine($"{file}: ok"); continue; }
             failed++;
             foreach (var p in problems) stdout.WriteLine($"{file}: {p}");
@@ -84,8 +83,14 @@ public static class LevelTools
             ?? throw new UsageException($"--size must be one of {string.Join(", ", MapTypes.All.Select(t => t.SizeText))}");
         var props = ParseWeights(o.Value("--weights") ?? "10,5,5,80");
         var output = o.Required("--out");
+        var file = BoundedFile.Read(o.Files[0], MaxPictureBytes);
+        if (!file.Ok)
+        {
+            stderr.WriteLine($"{o.Files[0]}: the picture {file.Problem}");
+            return 1;
+        }
         RgbaImage picture;
-        try { picture = RgbaImage.Decode(File.ReadAllBytes(o.Files[0])); }
+        try { picture = RgbaImage.Decode(file.Bytes); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             stderr.WriteLine($"{o.Files[0]}: cannot read the picture: {e.Message}");
@@ -135,12 +140,9 @@ public static class LevelTools
     /// <summary>The level files a catalogue lists, from the "CustomLevel" folder beside it.</summary>
     static IEnumerable<string> CatalogueFiles(string catalogue)
     {
-        string json;
-        try { json = File.ReadAllText(catalogue); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new UsageException($"cannot read the catalogue \"{catalogue}\": {e.Message}");
-        }
+        var file = BoundedFile.Read(catalogue, Resources.MaxFileBytes);
+        if (!file.Ok) throw new UsageException($"the catalogue \"{catalogue}\" {file.Problem}");
+        var json = file.Text;
         var folder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(catalogue)) ?? ".", "CustomLevel");
         foreach (var name in LevelCatalogue.Parse(json).Names)
         {
