@@ -40,8 +40,6 @@ public sealed class LevelItem : Behaviour
     public const string LockedClip = "Locked";
 
     Callback startLevel;
-    /// <summary>The level whose picture is still awaited, or −1.</summary>
-    int pictureWanted = -1;
 
     protected override void Awake()
     {
@@ -72,25 +70,17 @@ public sealed class LevelItem : Behaviour
         int frontier = Math.Min(mGameData.MaxLevel, Math.Max(0, DataManager._LevelItems.Count - 1));
         tick?.SetActive(id < mGameData.MaxLevel);
         currentObj?.SetActive(id == frontier);
-        ShowPicture(LevelPictures.Instance?.Get(id));
-        pictureWanted = picture != null && picture.Sprite == null ? id : -1;
+        // A picture not made yet is handed over when it is.
+        ShowPicture(LevelPictures.Instance?.Get(id, this));
     }
 
-    void ShowPicture(Sprite sprite)
+    /// <summary>Shows <paramref name="sprite"/> as the level's picture; none hides the picture.</summary>
+    public void ShowPicture(Sprite sprite)
     {
         if (picture == null) return;
         picture.Sprite = sprite;
         // An empty image would draw as a white box.
         picture.Enabled = sprite != null;
-    }
-
-    protected override void Update()
-    {
-        if (pictureWanted < 0 || pictureWanted != id) return;
-        var sprite = LevelPictures.Instance?.Get(id);
-        if (sprite == null) return;
-        ShowPicture(sprite);
-        pictureWanted = -1;
     }
 
     /// <summary>A press on a locked level: a knock and a short shake, and nothing starts.</summary>

@@ -23,6 +23,8 @@ public sealed class LevelPictures : Behaviour
     /// <summary>0 not yet tried, 1 made (or no picture to be had), 2 asked for by the list.</summary>
     byte[] state = [];
     readonly Queue<int> asked = new();
+    /// <summary>Buttons waiting for the picture of the level they show; handed it as soon as it is made.</summary>
+    readonly List<LevelItem> waiting = new();
     int nextInOrder;
 
     const byte Waiting = 0, Done = 1, Asked = 2;
@@ -34,16 +36,21 @@ public sealed class LevelPictures : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>The picture of level <paramref name="index"/> (0-based), or null while it is not made yet (it is then made next) or cannot be.</summary>
-    public Sprite Get(int index)
+    /// <summary>
+    /// The picture of level <paramref name="index"/> (0-based), or null while it is not made yet or cannot be.
+    /// One not made yet is made next, and <paramref name="waiter"/> is handed it then if it still shows that level.
+    /// </summary>
+    public Sprite Get(int index, LevelItem waiter = null)
     {
         if (!Follow() || (uint)index >= (uint)made.Length) return null;
+        if (state[index] == Done) return made[index];
         if (state[index] == Waiting)
         {
             state[index] = Asked;
             asked.Enqueue(index);
         }
-        return made[index];
+        if (waiter != null && !waiting.Contains(waiter)) waiting.Add(waiter);
+        return null;
     }
 
     /// <summary>Whether every level's picture has been tried.</summary>
@@ -56,6 +63,22 @@ public sealed class LevelPictures : Behaviour
         {
             made[index] = Make(index);
             state[index] = Done;
+            HandOut();
+        }
+    }
+
+    /// <summary>Gives each waiting button whose level's picture is now made that picture (or none, when its level has none).</summary>
+    void HandOut()
+    {
+        for (int w = waiting.Count - 1; w >= 0; w--)
+        {
+            var item = waiting[w];
+            if (item.IsDestroyed) waiting.RemoveAt(w);
+            else if ((uint)item.id < (uint)made.Length && state[item.id] == Done)
+            {
+                item.ShowPicture(made[item.id]);
+                waiting.RemoveAt(w);
+            }
         }
     }
 
@@ -86,6 +109,7 @@ public sealed class LevelPictures : Behaviour
             made = new Sprite[catalogue.Count];
             state = new byte[catalogue.Count];
             asked.Clear();
+            waiting.Clear();
             nextInOrder = 0;
         }
         return true;

@@ -3,7 +3,10 @@ using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
-/// <summary>Shakes its rectangle sideways for a moment, on real time, then puts it back where it stood.</summary>
+/// <summary>
+/// Shakes its rectangle sideways for a moment, on real time, then puts it back where it stood. It is switched
+/// on only while it shakes, so a list that shows and hides many of them does not walk them every frame.
+/// </summary>
 public sealed class Shake : Behaviour
 {
     /// <summary>Seconds the shake lasts.</summary>
@@ -19,7 +22,11 @@ public sealed class Shake : Behaviour
 
     public bool IsShaking => left > 0;
 
-    protected override void Awake() => rect = Transform as RectTransform;
+    protected override void Awake()
+    {
+        rect = Transform as RectTransform;
+        Enabled = false;
+    }
 
     /// <summary>Starts a shake; one already running starts over from the same resting place.</summary>
     public void Play()
@@ -27,6 +34,7 @@ public sealed class Shake : Behaviour
         if (rect == null) return;
         if (left <= 0) rest = rect.AnchoredPosition;
         left = duration;
+        Enabled = true;
     }
 
     protected override void Update()
@@ -52,5 +60,6 @@ public sealed class Shake : Behaviour
     {
         left = 0;
         rect.AnchoredPosition = rest;
+        Enabled = false;
     }
 }

@@ -195,6 +195,24 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void Buttons_shown_before_their_pictures_are_made_get_them_as_they_are_made()
+    {
+        using var run = new MenuRun(levels: MenuRun.Counted(6));
+        for (int i = 1; i < 6; i++) DataManager._LevelItems[i].islock = false;
+        OpenList(run);
+        // A seventh level joins the catalogue: every picture is made again, one a frame, while the list shows.
+        var catalogue = MapRoot.Instance.levelBuilder.LevelDB;
+        catalogue.Add(catalogue[0]);
+        DataManager._LevelItems.Add(new MlevelItem(6, false, false));
+        List.initUILevel();
+        Assert.All(Enumerable.Range(1, 7), level => Assert.False(Item(level).picture.Enabled));
+
+        run.Step(7 / LevelPictures.PerFrame + 2);
+        Assert.All(Enumerable.Range(1, 7), level => Assert.True(Item(level).picture.Enabled, $"level {level} has its picture"));
+        Assert.Equal(Item(1).picture.Sprite.Texture.Pixels.ToArray(), Item(7).picture.Sprite.Texture.Pixels.ToArray());
+    }
+
+    [Fact]
     public void A_press_on_a_locked_level_knocks_and_shakes_it_and_starts_nothing()
     {
         using var run = new MenuRun(levels: MenuRun.Counted(6));
