@@ -71,7 +71,7 @@ static class LevelListBench
         foreach (var name in MapRoot.Instance.levelBuilder.LevelDB)
         {
             clock.Restart();
-            LevelPictures.Draw(name, name);
+            LevelPictures.Draw(name, name, new List<string>());
             slowest = Math.Max(slowest, clock.Elapsed.TotalMilliseconds);
         }
         return (MapRoot.Instance.levelBuilder.LevelDB.Count, frames, slowest);

@@ -36,6 +36,8 @@ public static class Program
             stdout.Write(CommandLine.Usage);
             return 0;
         }
+        int refused = CheckLevels(options, stderr);
+        if (refused != 0) return refused;
         return options.Headless ? RunHeadless(options.ToHostOptions(), options.ToPlayOptions(), options.Frames.Value, stdout) : RunWindow(options);
     }
 
@@ -56,6 +58,14 @@ public static class Program
         {
             Console.SetOut(console);
         }
+        return 0;
+    }
+
+    /// <summary>A level file or pack named on the command line is checked before the game starts; non-zero refuses the run.</summary>
+    static int CheckLevels(ProgramOptions options, TextWriter stderr)
+    {
+        if (options.LevelFile != null) return LevelTools.CheckPlayable(options.LevelFile, stderr);
+        if (options.Pack != null) return LevelTools.CheckPack(options.Pack, stderr);
         return 0;
     }
 

@@ -36,12 +36,11 @@ sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public bool IsAvailable { get; private set; }
 
     /// <summary>Opens the default device; logs a warning and stays silent when there is none.</summary>
-    public void Open()
+    public void Open() => IsAvailable = SoundLibraryLog.Open(static () =>
     {
         Raylib.InitAudioDevice();
-        IsAvailable = Raylib.IsAudioDeviceReady();
-        if (!IsAvailable) Log.Warning("No audio device is ready: the game runs without sound");
-    }
+        return Raylib.IsAudioDeviceReady();
+    });
 
     public int Play(AudioClip clip, float volume, bool loop)
     {

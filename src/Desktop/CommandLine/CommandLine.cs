@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using PixelBricks.Game;
 
 namespace PixelBricks.Desktop;
 
@@ -38,13 +39,16 @@ public static class CommandLine
                 o.Frames = frames;
                 return error;
             }),
-        new("--level", "N", "start level N at once, skipping the main menu",
+        new("--level", "N|FILE", "start level N at once, skipping the main menu; or play the level file FILE\n(after the checks of 'level validate'; its result is saved nowhere)",
             (o, v) =>
             {
+                if (!LooksLikeNumber(v)) return ParsePath("--level", v, out o.LevelFile);
                 var error = ParseInt("--level", v, 1, out int level);
                 o.Level = level;
                 return error;
             }),
+        new("--pack", "DIR", $"play the levels of the pack folder DIR (its own {LevelSet.PackCatalogue} and level files)\nin place of the game's; the pack's progress is kept apart",
+            (o, v) => ParsePath("--pack", v, out o.Pack)),
         new("--autoplay", null, "let the autopilot play: it moves the paddle under the next ball and launches",
             (o, _) => { o.Autoplay = true; return null; }),
         new("--headless", null, "run without a window or sound (needs --frames); the last line on\nstandard output is a JSON summary of the run, the log goes to standard error",
@@ -105,6 +109,7 @@ public static class CommandLine
     static string CheckCombination(ProgramOptions o)
     {
         if (o.Headless && o.Frames == null) return "--headless needs --frames N";
+        if (o.LevelFile != null && o.Pack != null) return "--level FILE plays one level file and cannot be used with --pack";
         if (o.Screenshot != null)
         {
             if (o.Headless) return "--screenshot needs a window and cannot be used with --headless";
@@ -130,6 +135,24 @@ public static class CommandLine
                 ? $"{name} expects a whole number of 0 or more, not '{text}'"
                 : $"{name} expects a whole number, not '{text}'";
         if (value < minimum) return $"{name} expects a whole number of {minimum} or more, not '{text}'";
+        return null;
+    }
+
+    /// <summary>A value of digits (with a sign) is a level number; anything else names a level file.</summary>
+    static bool LooksLikeNumber(string text)
+    {
+        var digits = text.AsSpan().TrimStart("+-");
+        return digits.Length > 0 && !digits.ContainsAnyExcept("0123456789");
+    }
+
+    static string ParsePath(string name, string text, out string path)
+    {
+        path = null;
+        try { path = Path.GetFullPath(text); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{name}: '{text}' is not a usable file name";
+        }
         return null;
     }
 

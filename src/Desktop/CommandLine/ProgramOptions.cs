@@ -19,10 +19,14 @@ public sealed class ProgramOptions
     public bool Help;
     /// <summary>The level to start at once (from 1); null opens the main menu.</summary>
     public int? Level;
+    /// <summary>Full path of a level file to play at once (--level FILE).</summary>
+    public string LevelFile;
+    /// <summary>Full path of a pack folder to play in place of the shipped levels.</summary>
+    public string Pack;
     public bool Autoplay;
 
-    /// <summary>How the game starts: a level at once, the autopilot.</summary>
-    public PlayOptions ToPlayOptions() => new() { Level = Level, Autoplay = Autoplay };
+    /// <summary>How the game starts: a level or a level file at once, a pack, the autopilot.</summary>
+    public PlayOptions ToPlayOptions() => new() { Level = Level, LevelFile = LevelFile, Pack = Pack, Autoplay = Autoplay };
 
     /// <summary>The host settings these options stand for; the viewport is the window's letterboxed area.</summary>
     public HostOptions ToHostOptions()

@@ -10,14 +10,12 @@ namespace PixelBricks.Desktop;
 
 /// <summary>
 /// Draws the engine's frames into the letterboxed viewport of the window. Text uses a TrueType
-/// font rasterised once at a large size and scaled down with bilinear filtering, so that large
-/// labels stay sharp; without a font on the machine, Raylib's own font stands in.
+/// font rasterised for the size it is drawn at (<see cref="FontRasters"/>), so that small labels
+/// keep every stroke and large ones stay sharp; without a font on the machine, Raylib's own font
+/// stands in.
 /// </summary>
 sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
-    /// <summary>Pixel height the font is rasterised at.</summary>
-    const int FontBaseSize = 96;
-
     /// <summary>Characters beyond Latin-1 that the interface may show.</summary>
     const string ExtraGlyphs = "–—‘’“”•…€←↑→↓★☆✓✗♪";
 
@@ -37,8 +35,8 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     readonly Stack<int> freeHandles = new();
     int nextHandle = 1;
 
-    Font font;
-    bool ownsFont;
+    FontRasters rasters;
+    Font builtInFont;
     float spacingPerPixel;
     byte[] utf8 = new byte[256];
 
@@ -64,14 +62,10 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var path = FontLocator.Find();
         if (path != null)
         {
-            var codepoints = GlyphSet();
-            var loaded = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
+            rasters = FontRasters.Open(path, GlyphSet());
+            if (rasters != null)
             {
-                font = loaded;
-                ownsFont = true;
                 spacingPerPixel = 0f;
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 Log.Message($"Font: {path}");
                 return;
             }
@@ -81,8 +75,7 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             Log.Warning("No DejaVu Sans, Liberation Sans or Noto Sans font found; using the built-in font (text will look blocky when large)");
         }
-        font = Raylib.GetFontDefault();
-        ownsFont = false;
+        builtInFont = Raylib.GetFontDefault();
         // The built-in font is drawn with one pixel of spacing at its 10-pixel size.
         spacingPerPixel = 0.1f;
     }
@@ -199,14 +192,17 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         // Whole pixels keep the scaled glyphs from smearing across two columns.
         var at = new Vector2(MathF.Round(position.X + Letterbox.X), MathF.Round(position.Y + Letterbox.Y));
         fixed (byte* bytes = Encode(text))
-            Raylib.DrawTextEx(font, (sbyte*)bytes, at, fontSize, fontSize * spacingPerPixel, ToRaylib(color));
+            Raylib.DrawTextEx(FontFor(fontSize), (sbyte*)bytes, at, fontSize, fontSize * spacingPerPixel, ToRaylib(color));
     }
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize)
     {
         fixed (byte* bytes = Encode(text))
-            return Raylib.MeasureTextEx(font, (sbyte*)bytes, fontSize, fontSize * spacingPerPixel);
+            return Raylib.MeasureTextEx(FontFor(fontSize), (sbyte*)bytes, fontSize, fontSize * spacingPerPixel);
     }
+
+    /// <summary>Measuring and drawing use the same raster, so lines wrap as they are drawn.</summary>
+    Font FontFor(float fontSize) => rasters?.For(fontSize) ?? builtInFont;
 
     byte[] Encode(ReadOnlySpan<char> text) => FontText.Encode(text, ref utf8);
 
@@ -282,7 +278,7 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         for (int i = 1; i < textures.Length; i++)
             if (textures[i].Id != 0) Raylib.UnloadTexture(textures[i]);
         Array.Clear(textures);
-        if (ownsFont) Raylib.UnloadFont(font);
-        ownsFont = false;
+        rasters?.Dispose();
+        rasters = null;
     }
 }

@@ -34,6 +34,64 @@ public struct Color : IEquatable<Color>
         return FromBytes((int)(v >> 24), (int)((v >> 16) & 0xFF), (int)((v >> 8) & 0xFF), (int)(v & 0xFF));
     }
 
+    /// <summary>
+    /// The colour as RRGGBBAA: each channel × 255, rounded half to even, as at least two upper-case
+    /// hexadecimal digits (so 8 digits for channels in range).
+    /// </summary>
+    public string ToHex() => HexChannel(r) + HexChannel(g) + HexChannel(b) + HexChannel(a);
+
+    static string HexChannel(float v) =>
+        ((int)Math.Round(v * 255f, MidpointRounding.ToEven)).ToString("X2", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Reads characters 0–1, 2–3, 4–5 and 6–7 of <paramref name="hex"/> as the bytes r, g, b, a (either
+    /// case, blanks around a pair's digits allowed; later characters are ignored). False, with opaque
+    /// white, for a text shorter than 8 characters or a pair that is no hexadecimal byte.
+    /// </summary>
+    public static bool TryParseHex(string hex, out Color color)
+    {
+        color = White;
+        if (hex == null || hex.Length < 8) return false;
+        Span<byte> c = stackalloc byte[4];
+        for (int i = 0; i < 4; i++)
+            if (!byte.TryParse(hex.AsSpan(i * 2, 2), System.Globalization.NumberStyles.HexNumber,
+                    System.Globalization.CultureInfo.InvariantCulture, out c[i]))
+                return false;
+        color = FromBytes(c[0], c[1], c[2], c[3]);
+        return true;
+    }
+
+    /// <summary>The colour of hue <paramref name="h"/> (0–1 round the circle), saturation <paramref name="s"/> and value <paramref name="v"/>.</summary>
+    public static Color FromHsv(float h, float s, float v, float alpha = 1f)
+    {
+        h = (h - MathF.Floor(h)) * 6f;
+        int sector = Math.Min((int)h, 5);
+        float f = h - sector;
+        float p = v * (1 - s), q = v * (1 - s * f), t = v * (1 - s * (1 - f));
+        return sector switch
+        {
+            0 => new Color(v, t, p, alpha),
+            1 => new Color(q, v, p, alpha),
+            2 => new Color(p, v, t, alpha),
+            3 => new Color(p, q, v, alpha),
+            4 => new Color(t, p, v, alpha),
+            _ => new Color(v, p, q, alpha),
+        };
+    }
+
+    /// <summary>Hue (0–1), saturation and value of the colour; the hue of a grey is 0.</summary>
+    public readonly void ToHsv(out float h, out float s, out float v)
+    {
+        float max = MathF.Max(r, MathF.Max(g, b)), min = MathF.Min(r, MathF.Min(g, b));
+        float d = max - min;
+        v = max;
+        s = max <= 0 ? 0 : d / max;
+        if (d <= 0) { h = 0; return; }
+        h = max == r ? (g - b) / d : max == g ? 2 + (b - r) / d : 4 + (r - g) / d;
+        h /= 6f;
+        if (h < 0) h += 1;
+    }
+
     public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
     public static Color Lerp(Color x, Color y, float t) => LerpUnclamped(x, y, Math.Clamp(t, 0f, 1f));

@@ -74,29 +74,74 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends lines to a file in the data folder, flushed per line so a crash keeps them.</summary>
+/// <summary>
+/// Appends lines to a file in the data folder. Each line goes straight to the file, so a crash keeps
+/// every line before it. A line that cannot be written (a full disk) is lost, never raised: the first
+/// such failure is reported once on standard error, and the file says how many were lost once it
+/// takes lines again.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    readonly StreamWriter writer;
-    readonly object gate = new();
+    static readonly System.Text.UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    public FileLogSink(string path)
+    readonly FileStream stream;
+    readonly string path;
+    readonly TextWriter failureReport;
+    readonly object gate = new();
+    byte[] bytes = new byte[256];
+    int lostLines;
+
+    /// <param name="failureReport">Where a failing write is reported; standard error by default.</param>
+    public FileLogSink(string path, TextWriter failureReport = null)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-        {
-            AutoFlush = true,
-        };
+        this.path = Path.GetFullPath(path);
+        this.failureReport = failureReport;
+        Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+        stream = new FileStream(this.path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
     }
 
     public void Write(in LogEntry entry)
     {
-        lock (gate) writer.WriteLine(LogFormat.Line(entry));
+        var line = LogFormat.Line(entry);
+        lock (gate)
+        {
+            if (lostLines > 0 && !TryWrite(LogFormat.Line(new LogEntry(LogLevel.Warning,
+                    $"{lostLines} log line{(lostLines == 1 ? " was" : "s were")} lost while this file could not be written.", entry.Time))))
+            {
+                lostLines++;
+                return;
+            }
+            lostLines = 0;
+            if (!TryWrite(line)) lostLines = 1;
+        }
+    }
+
+    bool TryWrite(string line)
+    {
+        int max = Utf8.GetMaxByteCount(line.Length + 1);
+        if (bytes.Length < max) bytes = new byte[Math.Max(max, bytes.Length * 2)];
+        int n = Utf8.GetBytes(line, bytes);
+        bytes[n++] = (byte)'\n';
+        try
+        {
+            stream.Write(bytes, 0, n);
+            return true;
+        }
+        catch (IOException e)
+        {
+            if (lostLines == 0)
+                (failureReport ?? Console.Error).WriteLine($"The log file \"{path}\" cannot be written ({e.Message}); log lines are lost until it can, and the game goes on.");
+            return false;
+        }
     }
 
     public void Dispose()
     {
-        lock (gate) writer.Dispose();
+        lock (gate)
+        {
+            try { stream.Dispose(); }
+            catch (IOException) { /* nothing is buffered; closing must not fail the run */ }
+        }
     }
 }
 

@@ -5,7 +5,11 @@ public sealed class TextAsset(string path, byte[] bytes)
 {
     public string Path { get; } = path;
     public byte[] Bytes { get; } = bytes;
-    public string Text => System.Text.Encoding.UTF8.GetString(Bytes);
+    /// <summary>The bytes as UTF-8 text, without the byte-order mark a text editor may put first.</summary>
+    public string Text => Bytes.AsSpan().StartsWith(Utf8Mark) ? System.Text.Encoding.UTF8.GetString(Bytes, Utf8Mark.Length, Bytes.Length - Utf8Mark.Length)
+        : System.Text.Encoding.UTF8.GetString(Bytes);
+
+    static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 }
 
 /// <summary>

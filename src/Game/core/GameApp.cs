@@ -11,6 +11,19 @@ public sealed class PlayOptions
 
     /// <summary>The autopilot plays through the input system.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>A level file to play at once in place of a catalogue level; its result is saved nowhere.</summary>
+    public string LevelFile { get; init; }
+
+    /// <summary>A pack folder whose catalogue and levels replace the shipped ones, with progress of its own.</summary>
+    public string Pack { get; init; }
+
+    /// <summary>The levels this run plays.</summary>
+    public LevelSet Levels =>
+        LevelFile != null ? LevelSet.File(LevelFile) : Pack != null ? LevelSet.Pack(Pack) : LevelSet.Shipped;
+
+    /// <summary>The level to start at once, from 1 (a level file is the only level of its set), or null for the menu.</summary>
+    public int? StartLevel => LevelFile != null ? 1 : Level;
 }
 
 /// <summary>Installs the game into the engine and starts it on a host.</summary>
@@ -39,11 +52,12 @@ public static class GameApp
         mGameData.ResetForNewRun();
         DataManager.ResetForNewRun();
         BattleStats.Reset();
+        LevelSet.Current = play?.Levels ?? LevelSet.Shipped;
         Install();
         host.LoadScene(scene);
         if (play == null) return;
         if (play.Autoplay) host.InputSource = new AutoPilot(host.InputSource, host.Options.Seed);
-        if (play.Level is int level)
+        if (play.StartLevel is int level)
         {
             var direct = new SceneObject("DirectStart");
             // Made in the start-up scene, it has to outlive the switch to the game scene.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -7,10 +6,7 @@ namespace PixelBricks.Game;
 public static class HexColor
 {
     /// <summary>Each channel × 255, rounded half to even, as at least two upper-case hex digits, in r, g, b, a order.</summary>
-    public static string ColorToHex(Color color) =>
-        Channel(color.r) + Channel(color.g) + Channel(color.b) + Channel(color.a);
-
-    static string Channel(float v) => ((int)Math.Round(v * 255f, MidpointRounding.ToEven)).ToString("X2", CultureInfo.InvariantCulture);
+    public static string ColorToHex(Color color) => color.ToHex();
 
     /// <summary>
     /// The colour of a colour text. A text that is not one (shorter than 8 characters, or a pair that is
@@ -24,16 +20,5 @@ public static class HexColor
     }
 
     /// <summary>Reads characters 0–1, 2–3, 4–5 and 6–7 as hexadecimal bytes (either case, blanks around a pair's digits allowed).</summary>
-    public static bool TryHexToColor(string hex, out Color color)
-    {
-        color = Color.White;
-        if (hex == null || hex.Length < 8) return false;
-        Span<byte> c = stackalloc byte[4];
-        for (int i = 0; i < 4; i++)
-            if (!byte.TryParse(hex.AsSpan(i * 2, 2), NumberStyles.HexNumber,
-                    CultureInfo.InvariantCulture, out c[i]))
-                return false;
-        color = Color.FromBytes(c[0], c[1], c[2], c[3]);
-        return true;
-    }
+    public static bool TryHexToColor(string hex, out Color color) => Color.TryParseHex(hex, out color);
 }

@@ -56,6 +56,7 @@ public sealed class LevelBuilder : Behaviour
     public int SqueueCount;
 
     IReadOnlyList<string> tileNames;
+    string catalogueProblem;
     string levelRecord;
     readonly Callback placeStep, playedLevelReady;
 
@@ -68,6 +69,9 @@ public sealed class LevelBuilder : Behaviour
     public SceneObject TileLevelParent => _tileLevelParent;
     public List<string> levelItemDB => LevelDB;
 
+    /// <summary>The level entry stored for <paramref name="id"/>, or null when there is none.</summary>
+    public string GetLevelData(string id) => EntryOf(mGameData.gameDataDic, id);
+
     /// <summary>The battle entry stored for <paramref name="id"/>, or null when there is none.</summary>
     public string GetBattleData(string id) => EntryOf(mGameData.gameBattleWeight, id);
 
@@ -76,7 +80,8 @@ public sealed class LevelBuilder : Behaviour
 
     protected override void Awake()
     {
-        var catalogue = LevelCatalogue.Load();
+        var catalogue = LevelSet.Current.LoadCatalogue();
+        catalogueProblem = catalogue.Problem;
         LevelDBPlist = catalogue.Entries;
         LevelDB.AddRange(catalogue.Names);
         mGameData.MAXLEVELCOUNT = LevelDB.Count;
@@ -84,6 +89,14 @@ public sealed class LevelBuilder : Behaviour
         _tiles = _tileset.Tiles;
         tileNames = _tileset.TileNames();
     }
+
+    /// <summary>The player hears of a catalogue that cannot be read as the game opens, once the scene is running.</summary>
+    protected override void Start()
+    {
+        if (catalogueProblem != null) BoardNotice.Show(CatalogueUnreadable);
+    }
+
+    string CatalogueUnreadable => $"The list of levels cannot be read, so no level can be played: {catalogueProblem}.";
 
     static MapRoot Board => MapRoot.Instance;
 
@@ -94,13 +107,14 @@ public sealed class LevelBuilder : Behaviour
     public bool OnInitLevelData(int i)
     {
         string name = i >= 1 && i <= LevelDB.Count ? LevelDB[i - 1] : null;
-        string text = string.IsNullOrEmpty(name) ? null : LevelPaths.LoadLevelText(LevelPaths.Level(name));
+        var levels = LevelSet.Current;
+        string text = string.IsNullOrEmpty(name) ? null : levels.LoadLevelText(name);
         if (string.IsNullOrEmpty(text))
         {
             Log.Error(EmptyLevelError);
             Refuse(name == null
-                ? $"Level {i} cannot be played: the catalogue has {LevelDB.Count} levels."
-                : $"Level {i} cannot be played: its file \"{LevelPaths.Level(name)}\" is missing or empty.");
+                ? (catalogueProblem != null ? CatalogueUnreadable : $"Level {i} cannot be played: the catalogue has {LevelDB.Count} levels.")
+                : $"Level {i} cannot be played: its file \"{levels.Where(name)}\" is missing or empty.");
             return false;
         }
         var p = _tileLevelParent.Transform.Position;
@@ -151,9 +165,16 @@ public sealed class LevelBuilder : Behaviour
             Refuse("This level cannot be played: it has no layers of tiles.");
             return false;
         }
+        // The size is checked before a token is read, so an oversized file costs no more than its text.
+        var sizeProblems = new List<string>();
+        var mapType = LevelChecker.CheckLayers(path, sizeProblems);
+        if (mapType == null)
+        {
+            Refuse("This level cannot be played: " + sizeProblems[0] + ".");
+            return false;
+        }
         var level = GameLevelReader.Read(path, _loadMethod, tileNames);
-        var mapType = MapTypes.ForTokenCount(level.TokenCount);
-        var problem = Unplayable(level, mapType?.MaxRow ?? MaxRow);
+        var problem = Unplayable(level);
         if (problem != null)
         {
             Refuse(problem);
@@ -172,23 +193,19 @@ public sealed class LevelBuilder : Behaviour
             _tilesColor.Add(tile.Colour);
         }
         LoadingFinish = callback;
-        if (mapType != null) ApplyMapType(mapType);
+        ApplyMapType(mapType);
         Board.PropPool.Position = _tileLevelParent.Transform.Position;
         PlaceColumns();
         return true;
     }
 
-    /// <summary>Why a level can never finish its build, or null when it can.</summary>
-    string Unplayable(GameLevel level, int columnBound)
+    /// <summary>Why a level of a board's size can never finish its build, or null when it can.</summary>
+    string Unplayable(GameLevel level)
     {
         if (level.Tiles.Count == 0) return "This level cannot be played: it has no bricks.";
         foreach (var tile in level.Tiles)
-        {
             if (tile.Tile != Tileset.NormalBrickIndex && tile.Tile != Tileset.FixedBrickIndex)
                 return $"This level cannot be played: it uses the tile \"{tileNames[tile.Tile]}\"; only \"{Tileset.NormalBrick}\" and \"{Tileset.FixedBrick}\" can be played.";
-            if (tile.X >= columnBound)
-                return $"This level cannot be played: it has a brick in column {tile.X + 1}, and its board holds {columnBound} columns.";
-        }
         return null;
     }
 
@@ -323,9 +340,11 @@ public sealed class LevelBuilder : Behaviour
         var layer0 = GetLayerParent(0);
         layer0.SetActive(false);
         layer0.SetActive(true);
-        var composite = layer0.GetComponent<CompositeCollider2D>();
-        if (composite != null)
+        // Fixed bricks of every layer merge into their own layer's outline, so each layer's is made, not only layer 0's.
+        foreach (var layer in _layerParents.Values)
         {
+            var composite = layer.GetComponent<CompositeCollider2D>();
+            if (composite == null) continue;
             composite.EdgeRadius = 0.001f;
             composite.GenerationType = CompositeGeneration.Manual;
             composite.GenerateGeometry();

@@ -25,7 +25,10 @@ public static class LevelPaths
         LevelContainer.ToLevelText(Resources.LoadBytes(resourcePath), resourcePath);
 }
 
-/// <summary>The level catalogue: its order is the play order, its length the number of levels.</summary>
+/// <summary>
+/// The level catalogue: its order is the play order, its length the number of levels. The game and the
+/// level tools read every catalogue (shipped, a pack's, one given to a tool) through <see cref="Parse"/>.
+/// </summary>
 public sealed class LevelCatalogue
 {
     /// <summary>The parsed array, kept as read.</summary>
@@ -34,46 +37,57 @@ public sealed class LevelCatalogue
     /// <summary>The "LEVER" text of every entry, in order; an entry without it gives the empty text.</summary>
     public IReadOnlyList<string> Names { get; }
 
-    LevelCatalogue(JsonArray entries, List<string> names)
+    /// <summary>Why the catalogue could not be read (it is then empty), or null.</summary>
+    public string Problem { get; }
+
+    LevelCatalogue(JsonArray entries, List<string> names, string problem)
     {
         Entries = entries;
         Names = names;
+        Problem = problem;
     }
 
-    /// <summary>Reads the catalogue resource; an empty catalogue, with an error logged, when it is missing or unreadable.</summary>
+    /// <summary>Reads the shipped catalogue resource; an empty catalogue, with an error logged, when it is missing or unreadable.</summary>
     public static LevelCatalogue Load()
     {
         var text = Resources.LoadText(LevelPaths.Catalogue);
-        if (text == null)
-        {
-            Log.Error($"the level catalogue \"{LevelPaths.Catalogue}\" is missing");
-            return Parse("[]");
-        }
-        return Parse(text);
+        return text == null ? Unreadable($"the level catalogue \"{LevelPaths.Catalogue}\" is missing") : Parse(text);
+    }
+
+    /// <summary>Reads a catalogue file (a pack's, or one given to a tool); an empty catalogue, with an error logged, when it cannot be read.</summary>
+    public static LevelCatalogue LoadFile(string path)
+    {
+        var file = BoundedFile.Read(path, Resources.MaxFileBytes);
+        return file.Ok ? Parse(file.Text) : Unreadable($"the level catalogue \"{path}\" {file.Problem.TrimEnd('.')}");
     }
 
     /// <summary>Parses a catalogue text; text that is not a JSON array gives an empty catalogue and an error.</summary>
     public static LevelCatalogue Parse(string json)
     {
         JsonArray array;
+        string problem = null;
         try
         {
-            array = JsonNode.Parse(json ?? "") as JsonArray;
+            // A byte-order mark from a text editor is no part of the JSON.
+            array = JsonNode.Parse((json ?? "").TrimStart('\uFEFF')) as JsonArray;
         }
         catch (JsonException e)
         {
-            Log.Error($"the level catalogue is not valid JSON: {e.Message}");
+            // The reader's own message speaks to programmers; where the slip is is what an author needs.
+            problem = $"the level catalogue is not valid JSON (a slip on line {e.LineNumber + 1}, near character {e.BytePositionInLine + 1})";
             array = null;
         }
-        if (array == null)
-        {
-            Log.Error("the level catalogue is not a JSON array; no level can be played");
-            array = new JsonArray();
-        }
+        if (array == null) return Unreadable(problem ?? "the level catalogue is not a JSON array");
         var names = new List<string>(array.Count);
         for (int i = 0; i < array.Count; i++)
             names.Add(NameOf(array[i], i));
-        return new LevelCatalogue(array, names);
+        return new LevelCatalogue(array, names, null);
+    }
+
+    static LevelCatalogue Unreadable(string problem)
+    {
+        Log.Error(problem + "; no level can be played");
+        return new LevelCatalogue(new JsonArray(), new List<string>(), problem);
     }
 
     static string NameOf(JsonNode entry, int index)

@@ -70,7 +70,8 @@ public sealed class LevelProperties
 
     /// <summary>
     /// Parses a record. Members that are JSON strings or numbers give their text; anything else, or a missing
-    /// member, gives the empty text. Text that is not a JSON object gives null and sets <paramref name="problem"/>.
+    /// member, gives the empty text. Text that is not a JSON object, or holds a name or text that is not valid
+    /// Unicode, gives null and sets <paramref name="problem"/>. The game and the level tools read records here.
     /// </summary>
     public static LevelProperties Parse(string json, out string problem)
     {
@@ -91,6 +92,12 @@ public sealed class LevelProperties
         catch (JsonException e)
         {
             problem = "the property record is not valid JSON: " + e.Message;
+            return null;
+        }
+        catch (InvalidOperationException)
+        {
+            // The JSON reader takes an escape such as "\ud800" but cannot make text of it.
+            problem = "the property record holds an escape of half a character (a lone surrogate such as \"\\ud800\"), which is not text";
             return null;
         }
     }

@@ -30,10 +30,11 @@ public static class LevelText
     /// Walks a layers text: blocks at every tab (blank ones skipped), the first character the layer digit,
     /// lines bottom-up by count, tokens up to the last comma (what follows it is ignored, so a carriage
     /// return before a line feed is harmless). A block that does not start with a digit is skipped with an error.
-    /// Returns the number of tokens read.
+    /// Blank lines at the very end are not rows (see <see cref="TrimEnd"/>). Returns the number of tokens read.
     /// </summary>
     public static int ReadTokens(string layersText, TokenVisitor visit)
     {
+        layersText = TrimEnd(layersText);
         if (string.IsNullOrEmpty(layersText)) return 0;
         int count = 0;
         foreach (var piece in layersText.Split('\t'))
@@ -61,7 +62,14 @@ public static class LevelText
         return count;
     }
 
-    static string Printable(char c) => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString();
+    /// <summary>
+    /// The layers text without the white space at its very end: blank lines after the last row (an editor's
+    /// final line feeds) would otherwise count as rows and lift every brick of the last layer off the board.
+    /// Every reader and the checker read the layers through this.
+    /// </summary>
+    public static string TrimEnd(string layersText) => layersText?.TrimEnd();
+
+    internal static string Printable(char c) => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString();
 
     /// <summary>
     /// Writes a grid as a level text: record first, then the non-empty layers from the highest down, each
@@ -106,11 +114,11 @@ public static class LevelText
 
     /// <summary>
     /// The tile of an Index token: −1 for an empty cell and after an error (a non-number, a missing token,
-    /// or an index outside the tile set).
+    /// or an index outside the tile set). An empty token is text that is no number, like any other.
     /// </summary>
     internal static int IndexToken(string token, int tileCount)
     {
-        if (string.IsNullOrWhiteSpace(token))
+        if (token == null)
         {
             Log.Error("Error: Encountered a null in the file");
             return LevelGrid.Empty;

@@ -117,15 +117,24 @@ public sealed class LevelPictures : Behaviour
 
     Sprite Make(int index)
     {
-        var sprite = Draw(names[index], $"level picture {index + 1}");
-        if (sprite == null) Log.Warning($"level {index + 1} has no picture in the level list: \"{LevelPaths.Level(names[index])}\" holds no level");
+        var problems = new List<string>();
+        var sprite = Draw(names[index], $"level picture {index + 1}", problems);
+        if (sprite == null)
+        {
+            var why = problems.Count > 0 ? problems[0] : "it holds no level";
+            Log.Warning($"level {index + 1} has no picture in the level list: \"{LevelSet.Current.Where(names[index])}\": {why}");
+        }
         return sprite;
     }
 
-    /// <summary>The picture of the level resource named <paramref name="levelName"/>, or null when it holds no level.</summary>
-    public static Sprite Draw(string levelName, string pictureName)
+    /// <summary>
+    /// The picture of the catalogue entry <paramref name="levelName"/> of the levels this run plays, or null,
+    /// with the reasons in <paramref name="problems"/>, when it holds no level of a board's size.
+    /// </summary>
+    public static Sprite Draw(string levelName, string pictureName, List<string> problems)
     {
-        var grid = string.IsNullOrEmpty(levelName) ? null : EditorLevelReader.ReadFitted(LevelPaths.LoadLevelText(LevelPaths.Level(levelName)));
+        var text = string.IsNullOrEmpty(levelName) ? null : LevelSet.Current.LoadLevelText(levelName);
+        var grid = text == null ? null : EditorLevelReader.ReadFitted(text, problems, out _);
         if (grid == null) return null;
         var image = LevelRenderer.Render(grid, LevelRenderer.CellFor(grid, Side));
         return Sprite.Create(ToTexture(image, pictureName));

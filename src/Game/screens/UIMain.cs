@@ -280,9 +280,10 @@ public class UIMain : BaseView
         board.ShowAndHide(0, null);
         controller.OpenUIBattle();
         Panels.uIMusic.InitMusic();
+        // The level played is the highest open one the catalogue has; the saved progress is never lowered
+        // to fit it, so a catalogue that is short or cannot be read loses nothing once it is mended.
         int last = board.levelBuilder.LevelDB.Count - 1;
-        if (mGameData.MaxLevel >= last) mGameData.MaxLevel = last;
-        int level = mGameData.MaxLevel;
+        int level = Math.Max(0, Math.Min(mGameData.MaxLevel, last));
         if (board.levelBuilder.OnInitLevelData(level + 1)) mGameData.currentLevel = level;
         BattleEntry.ScheduleEnter();
         GuardedPress.Release();

@@ -24,8 +24,17 @@ public sealed class DataManager : Behaviour
     /// <summary>The lock state of every catalogue level, in catalogue order.</summary>
     public static List<MlevelItem> _LevelItems = new();
 
+    /// <summary>The player record's own highest level while a pack or level file keeps its progress apart in <see cref="mGameData.MaxLevel"/>.</summary>
+    static int playerMaxLevel;
+
     /// <summary>Forgets the previous run's level list.</summary>
-    internal static void ResetForNewRun() => _LevelItems = new List<MlevelItem>();
+    internal static void ResetForNewRun()
+    {
+        _LevelItems = new List<MlevelItem>();
+        playerMaxLevel = 0;
+    }
+
+    static LevelSet Levels => LevelSet.Current;
 
     /// <summary>The start-up loading routine; resumes at the ends of frames.</summary>
     public IEnumerator DataLoadingAwake()
@@ -44,15 +53,35 @@ public sealed class DataManager : Behaviour
         LoadLevelStarInfo();
     }
 
-    /// <summary>Copies the stored player record into the state; a missing or damaged one gives a new player.</summary>
+    /// <summary>
+    /// Copies the stored player record into the state; a missing or damaged one gives a new player. A pack or
+    /// level file has its own highest level, and the record's is kept aside to be written back unchanged.
+    /// </summary>
     public static void LoadPlayerData()
+    {
+        ReadPlayerRecord();
+        if (!Levels.KeepsOwnProgress) return;
+        playerMaxLevel = mGameData.MaxLevel;
+        mGameData.MaxLevel = Levels.SavesProgress ? StoredSetMaxLevel() : 0;
+    }
+
+    static int StoredSetMaxLevel()
+    {
+        var key = Levels.ProgressKey(MaxLevelMember);
+        int max = PlayerPrefs.GetInt(key, 0);
+        if (max >= 0) return max;
+        Log.Error($"the saved \"{key}\" is {max}, which no progress can be; it starts again at 0");
+        return 0;
+    }
+
+    static void ReadPlayerRecord()
     {
         var record = SavedRecord.Read(PlayerDataKey, CheckPlayerRecord, out _);
         if (record == null)
         {
             mGameData.DBPlayerData = new JsonObject
             {
-                ["MaxLevel"] = 0,
+                [MaxLevelMember] = 0,
                 ["GiftTime"] = "",
                 // the first save turns this into false
                 ["aldreadyAccess"] = "",
@@ -64,7 +93,7 @@ public sealed class DataManager : Behaviour
             return;
         }
         mGameData.DBPlayerData = record;
-        if (record["MaxLevel"] is JsonNode max) mGameData.MaxLevel = max.GetValue<int>();
+        if (record[MaxLevelMember] is JsonNode max) mGameData.MaxLevel = max.GetValue<int>();
         if (record["GiftTime"] is JsonNode gift) mGameData.GiftTime = gift.GetValue<string>();
         if (record["aldreadyAccess"] is JsonNode access) mGameData.aldreadyAccess = access.GetValue<bool>();
         if (record["aldreadySign"] is JsonNode sign) mGameData.aldreadySign = sign.GetValue<bool>();
@@ -87,9 +116,13 @@ public sealed class DataManager : Behaviour
         mGameData.DBPropNums[id] = count;
     }
 
+    const string MaxLevelMember = "MaxLevel";
+
     static string CheckPlayerRecord(JsonObject record)
     {
-        var fault = SavedRecord.CheckInt(record, "MaxLevel")
+        // A negative highest level is no progress the game ever writes: the record is damaged.
+        var fault = SavedRecord.CheckInt(record, MaxLevelMember)
+            ?? (record[MaxLevelMember] is JsonValue max && max.GetValue<int>() < 0 ? $"\"{MaxLevelMember}\" is negative" : null)
             ?? SavedRecord.CheckString(record, "GiftTime")
             ?? SavedRecord.CheckBool(record, "aldreadyAccess")
             ?? SavedRecord.CheckBool(record, "aldreadySign");
@@ -103,7 +136,8 @@ public sealed class DataManager : Behaviour
     {
         var record = mGameData.DBPlayerData;
         if (record == null) return;
-        record["MaxLevel"] = mGameData.MaxLevel;
+        record[MaxLevelMember] = Levels.KeepsOwnProgress ? playerMaxLevel : mGameData.MaxLevel;
+        if (Levels.KeepsOwnProgress && Levels.SavesProgress) PlayerPrefs.SetInt(Levels.ProgressKey(MaxLevelMember), mGameData.MaxLevel);
         record["GiftTime"] = mGameData.GiftTime;
         record["aldreadyAccess"] = mGameData.aldreadyAccess;
         record["aldreadySign"] = mGameData.aldreadySign;
@@ -145,7 +179,7 @@ public sealed class DataManager : Behaviour
     /// <summary>Reads the level record and sets the lock of every level from it.</summary>
     public static void LoadLevelStarInfo()
     {
-        var record = SavedRecord.Read(LevelRecordKey, CheckLevelRecord, out bool damaged);
+        var record = SavedRecord.Read(Levels.ProgressKey(LevelRecordKey), CheckLevelRecord, out bool damaged);
         if (record == null && !damaged)
         {
             StartLevelRecord();
@@ -156,7 +190,7 @@ public sealed class DataManager : Behaviour
         {
             // the level record holds no progress of its own: rebuild it and keep MaxLevel
             record = NewLevelRecord();
-            SavedRecord.Write(LevelRecordKey, record);
+            StoreLevelRecord(record);
         }
         mGameData.DBJdata = record;
         for (int i = 0; i < _LevelItems.Count; i++)
@@ -178,7 +212,15 @@ public sealed class DataManager : Behaviour
         var record = NewLevelRecord();
         foreach (var item in _LevelItems) item.islock = item.ID != 0;
         mGameData.DBJdata = record;
-        SavedRecord.Write(LevelRecordKey, record);
+        StoreLevelRecord(record);
+    }
+
+    /// <summary>Stores the level record of the set being played, unless its progress is kept nowhere or there are no levels.</summary>
+    static void StoreLevelRecord(JsonObject record)
+    {
+        // Without a catalogue the list is empty, and a record made from it would lock every level for good
+        // once the catalogue is mended: none is stored then.
+        if (Levels.SavesProgress && _LevelItems.Count > 0) SavedRecord.Write(Levels.ProgressKey(LevelRecordKey), record);
     }
 
     /// <summary>One {"ID": n} entry per level of the list.</summary>
@@ -205,7 +247,7 @@ public sealed class DataManager : Behaviour
     {
         var record = mGameData.DBJdata ??= new JsonObject();
         if (!record.ContainsKey(Key(mGameData.currentLevel))) AddLevelEntry(record, mGameData.currentLevel);
-        SavedRecord.Write(LevelRecordKey, record);
+        StoreLevelRecord(record);
     }
 
     /// <summary>Prop count of <paramref name="ID"/> += <paramref name="AddNum"/>, then saved.</summary>

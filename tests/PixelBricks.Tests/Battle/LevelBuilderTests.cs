@@ -30,24 +30,29 @@ public class LevelBuilderTests
     }
 
     [Fact]
-    public void A_token_count_of_no_map_type_keeps_the_previous_board()
+    public void Fixed_bricks_on_a_higher_layer_stop_the_ball_as_those_of_layer_0_do()
     {
-        var small = Levels.Grid(MapType.Min).Normal(0, 0).Text();
-        var odd = new LevelGrid(25, 40) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(3, 3).Text();
-        var twoLayers = new LevelGrid(32, 32, 2) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(5, 5);
-        twoLayers.Set(6, 6, 1, Tileset.NormalBrickIndex, new BrickFields(1, "00FF00FF"));
-        using var battle = new BattleFixture(1, small, odd, twoLayers.Text());
+        // Two half-height layers make one 32 × 32 board: bricks along the top of layer 0, a wall of fixed bricks below them on layer 1.
+        var g = new LevelGrid(32, 16, 2) { Properties = new LevelProperties(0, 0, 0, 1) }.Row(0, 31, 15);
+        for (int x = 0; x < 32; x++) g.Set(x, 5, 1, Tileset.FixedBrickIndex, new BrickFields(1, ""));
+        using var battle = new BattleFixture(1, g.Text());
         battle.Play(1);
-        foreach (int level in new[] { 2, 3 })
-        {
-            battle.Board.ShowAndHide(0, null);
-            battle.Play(level);
-            Assert.Equal(MapType.Min, battle.Builder._mapType);
-            Assert.Equal(new Vector3(0.165f), battle.Builder._tileLevelParent.Transform.LocalScale);
-            Assert.Equal(32, battle.Builder.MaxRow);
-        }
-        Assert.Equal(2048, battle.Builder.MaxSqueueCount);
-        Assert.Equal(2, mGameData.currentSquareCount);
+        var ball = battle.Gun._CurrentCtrlBall;
+
+        battle.Launch();
+
+        Assert.True(battle.Host.StepUntil(() => ball.goMoveing && ball._rigidbody.Velocity.Y < 0, 240), "the ball comes back");
+        Assert.Equal(32, mGameData.currentSquareCount);
+    }
+
+    [Fact]
+    public void Blank_lines_after_the_last_row_are_no_rows()
+    {
+        var level = Levels.Grid(MapType.Min).Normal(3, 0).Normal(4, 31).Text() + string.Concat(Enumerable.Repeat("\r\n", 1000));
+        using var battle = new BattleFixture(1, level);
+        battle.Play(1);
+
+        Assert.Equal([0f, 31f], battle.Board.BaseColliders.Select(b => b.Transform.LocalPosition.Y).Order());
     }
 
     [Fact]
@@ -134,15 +139,26 @@ public class LevelBuilderTests
 
     public static TheoryData<string, string, string> UnplayableLevels()
     {
-        var wide = new LevelGrid(40, 20) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(0, 0).Normal(39, 0);
+        var wide = new LevelGrid(64, 16) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(0, 0).Normal(63, 0);
+        var tall = new LevelGrid(16, 64) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(0, 63);
+        var odd = new LevelGrid(25, 40) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(3, 3);
+        var twoLayers = new LevelGrid(32, 32, 2) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(5, 5);
+        twoLayers.Set(6, 6, 1, Tileset.NormalBrickIndex, new BrickFields(1, "00FF00FF"));
+        var empty = Levels.Grid(MapType.Min);
+        empty.Set(0, 0, 0, Tileset.NormalBrickIndex, new BrickFields(1, "FF0000FF"));
+        var noTiles = empty.Text().Replace("Square|1|FF0000FF", "EMPTY");
         var boom = Levels.Grid(MapType.Min).Normal(0, 0);
         boom.Set(1, 1, 0, 2, new BrickFields(1, "FFFFFFFF"));
         string[] withBoom = [Tileset.NormalBrick, Tileset.FixedBrick, PixelBricks.Game.content.BoardTemplates.BoomBrick];
         return new()
         {
-            { "no tiles", "%{\"AddHeard\":\"1\",\"scattering\":\"1\",\"Spliting\":\"1\",\"Null\":\"1\"}%\t0EMPTY,EMPTY,\nEMPTY,EMPTY,", "no bricks" },
+            { "no tiles", noTiles, "no bricks" },
             { "another template", boom.Text(withBoom), "\"SquareBoom\"" },
-            { "wider than its board", wide.Text(), "column 40" },
+            { "wider than its board", wide.Text(), "layer 0 is 64 tokens wide, more than the 32 columns a Min board places" },
+            { "taller than its board", tall.Text(), "layer 0 has 64 rows, more than the 32 of a Min board" },
+            { "a size of no board", odd.Text(), "the level has 1000 tokens, which match no map type" },
+            { "two full layers", twoLayers.Text(), "the level has 2048 tokens" },
+            { "a column of a million rows", "%{}%\t0" + string.Join("\n", Enumerable.Repeat("EMPTY,", 1_000_000)), "the level has 1000000 tokens" },
             { "empty layers text", "%{\"AddHeard\":\"1\",\"scattering\":\"1\",\"Spliting\":\"1\",\"Null\":\"1\"}%", "no layers" },
             { "empty resource", "", "missing or empty" },
             { "missing resource", null, "missing or empty" },

@@ -82,7 +82,7 @@ public class GameStartTests
     }
 
     [Fact]
-    public void The_controller_reaches_the_board_and_the_builder_looks_up_stored_battle_entries()
+    public void The_controller_reaches_the_board_and_the_builder_looks_up_stored_level_and_battle_entries()
     {
         using var test = new TestHost();
         GameApp.Start(test.Host, scene: BattleScene.Name);
@@ -93,6 +93,10 @@ public class GameStartTests
         Assert.Equal("{\"Null\":\"1\"}", board.levelBuilder.GetBattleData("3"));
         Assert.Null(board.levelBuilder.GetBattleData("4"));
         Assert.Null(board.levelBuilder.GetBattleData(null));
+
+        mGameData.gameDataDic["3"] = "level three";
+        Assert.Equal("level three", board.levelBuilder.GetLevelData("3"));
+        Assert.Null(board.levelBuilder.GetLevelData("4"));
     }
 
     [Fact]

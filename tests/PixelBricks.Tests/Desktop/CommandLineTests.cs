@@ -35,6 +35,16 @@ public class CommandLineTests
         Assert.False(o.Help);
     }
 
+    [Fact]
+    public void A_level_that_is_no_number_is_a_level_file_and_a_pack_is_a_folder()
+    {
+        var file = CommandLine.Parse(Split("--level my_level.txt --autoplay")).Options.ToPlayOptions();
+        Assert.Equal((null, Path.GetFullPath("my_level.txt"), 1), (file.Level, file.LevelFile, file.StartLevel));
+
+        var pack = CommandLine.Parse(Split("--pack packs/mine --level 2")).Options.ToPlayOptions();
+        Assert.Equal((2, Path.GetFullPath("packs/mine"), 2), (pack.Level, pack.Pack, pack.StartLevel));
+    }
+
     [Theory]
     [InlineData("--level 3 --autoplay", 3, true)]
     [InlineData("--level=12 --headless --frames 60", 12, false)]
@@ -51,7 +61,8 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--level 0", "--level expects a whole number of 1 or more, not '0'")]
-    [InlineData("--level two", "--level expects a whole number, not 'two'")]
+    [InlineData("--level -2", "--level expects a whole number of 1 or more, not '-2'")]
+    [InlineData("--level a.txt --pack p", "--level FILE plays one level file and cannot be used with --pack")]
     [InlineData("--autoplay=on", "--autoplay takes no value")]
     [InlineData("--fast", "unknown option '--fast'")]
     [InlineData("play 3", "unexpected argument 'play'")]

@@ -42,6 +42,8 @@ public class ColourAndWeightTests
     [InlineData("{\"AddHeard\":\"-1\",\"scattering\":\"5\",\"Spliting\":\"5\",\"Null\":\"80\"}", null, "is negative")]
     [InlineData("{\"AddHeard\":", null, "not valid JSON")]
     [InlineData("[1,2]", null, "not a JSON object")]
+    [InlineData("{\"AddHeard\":\"\\ud800\",\"scattering\":\"5\",\"Spliting\":\"5\",\"Null\":\"80\"}", null, "a lone surrogate")]
+    [InlineData("{\"\\udc00x\":\"1\",\"AddHeard\":\"10\",\"scattering\":\"5\",\"Spliting\":\"5\",\"Null\":\"80\"}", null, "a lone surrogate")]
     [InlineData(null, null, "not valid JSON")]
     public void Weights_for_play_come_from_four_whole_number_texts_or_the_level_keeps_the_old_ones(string record, int[] weights, string ourMessage)
     {

@@ -68,7 +68,8 @@ public class LevelFormatTests
 
     [Theory]
     [InlineData("0,x,", "Error: Trying to load a Name based level using Index loading")]
-    [InlineData("0,,", "Error: Encountered a null in the file")]
+    [InlineData("0,,", "Error: Trying to load a Name based level using Index loading")]
+    [InlineData("0, ,", "Error: Trying to load a Name based level using Index loading")]
     [InlineData("0,7,", "tile index 7 is not in the tile set of 2 tiles")]
     [InlineData("0,-3,", "tile index -3 is not in the tile set of 2 tiles")]
     public void Index_tokens_that_are_no_tile_log_and_leave_the_cell_empty(string row, string message)

@@ -171,4 +171,103 @@ public sealed class LevelToolTests : IDisposable
         var s = RgbaImage.Decode(File.ReadAllBytes(sheet));
         Assert.Equal((12 + 2 * 112, 12 + 100 + 18 + 12), (s.Width, s.Height));
     }
+
+    [Fact]
+    public void Validate_refuses_a_size_of_no_board_before_looking_at_a_cell_and_prints_at_most_twenty_problems()
+    {
+        const string record = "%{\"AddHeard\":\"10\",\"scattering\":\"5\",\"Spliting\":\"5\",\"Null\":\"80\"}%\t0";
+        string Rows(int width, int height) => record + string.Join("\n", Enumerable.Repeat(string.Concat(Enumerable.Repeat("Square|1|FF0000FF,", width)), height));
+        var g = Board(MapType.Min);
+        Normal(g, 5, 5);
+        // Text after the last comma of each of the 32 rows: one problem a row.
+        var tails = Text(g).Replace("\n", "x\n") + "x";
+
+        var (code, output) = Run("validate", Save("tall", Rows(49, 2000)), Save("column", Rows(1, 200_000)), Save("tails", tails));
+
+        Assert.Equal(1, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("tall: the level has 98000 tokens, which match no map type", Assert.Single(lines, l => l.Contains("tall:")));
+        Assert.Contains("column: the level has 200000 tokens", Assert.Single(lines, l => l.Contains("column:")));
+        Assert.Equal(20, lines.Count(l => l.Contains("tails: line")));
+        Assert.Contains("tails: and 12 more problems", output);
+    }
+
+    [Fact]
+    public void A_record_with_a_lone_surrogate_is_refused_with_the_reason_by_validate_and_drawn_with_a_warning_by_render()
+    {
+        var g = Board(MapType.Min);
+        Normal(g, 5, 5);
+        var file = Save("surrogate", Text(g).Replace("\"Null\":\"80\"", "\"Null\":\"\\ud800\""));
+
+        var (code, output) = Run("validate", file);
+        Assert.Equal(1, code);
+        Assert.Contains($"{file}: the property record holds an escape of half a character (a lone surrogate", output);
+
+        (code, output) = Run("render", file, "--out", Path.Combine(folder, "s.png"));
+        Assert.Equal(0, code);
+        Assert.Contains("warning: ", output);
+        Assert.Contains("a lone surrogate", output);
+    }
+
+    [Theory]
+    [InlineData("--cell", "65", 1)]
+    [InlineData("--cell", "1024", 1)]
+    [InlineData("--cell", "0", 1)]
+    [InlineData("--box", "1000000", 2)]
+    [InlineData("--columns", "99999", 2)]
+    public void Render_options_beyond_their_bounds_are_usage_errors(string option, string value, int levels)
+    {
+        var g = Board(MapType.Min);
+        Normal(g, 5, 5);
+        var files = Enumerable.Range(0, levels).Select(i => Save($"l{i}", Text(g)));
+
+        var (code, output) = Run([.. new[] { "render" }, .. files, "--out", Path.Combine(folder, "x.png"), option, value]);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"{option} takes a whole number from 1 to ", output);
+        Assert.False(File.Exists(Path.Combine(folder, "x.png")));
+    }
+
+    [Fact]
+    public void Render_refuses_a_contact_sheet_larger_than_a_picture_may_be()
+    {
+        var g = Board(MapType.Min);
+        Normal(g, 5, 5);
+        var files = Enumerable.Range(0, 8).Select(i => Save($"l{i}", Text(g)));
+
+        var (code, output) = Run([.. new[] { "render" }, .. files, "--out", Path.Combine(folder, "x.png"), "--box", "4096"]);
+
+        Assert.Equal(2, code);
+        Assert.Contains("the picture would be 32876x4138 pixels, more than 16384 a side", output);
+    }
+
+    [Fact]
+    public void Validate_checks_every_level_a_catalogue_lists_and_names_entries_without_a_file()
+    {
+        var pack = Path.Combine(folder, "pack");
+        Directory.CreateDirectory(Path.Combine(pack, LevelPack.LevelFolder));
+        var g = Board(MapType.Min);
+        Normal(g, 5, 5);
+        File.WriteAllText(Path.Combine(pack, LevelPack.LevelFolder, "one.txt"), Text(g));
+        File.WriteAllText(Path.Combine(pack, "two"), Text(Walled(0)));
+        Save("outside.txt", Text(g));
+        var catalogue = Path.Combine(pack, LevelSet.PackCatalogue);
+        File.WriteAllText(catalogue, """[{"LEVER":"one"},{"LEVER":"two"},{"LEVER":"../outside"},{"LEVER":"missing"}]""");
+
+        var (code, output) = Run("validate", "--catalogue", catalogue);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"{Path.Combine(pack, LevelPack.LevelFolder, "one.txt")}: ok", output);
+        Assert.Contains($"{Path.Combine(pack, "two")}: 1 normal brick is walled off", output);
+        Assert.Contains($"{catalogue}: level 3: the level name \"../outside\" leads out of the folder", output);
+        Assert.Contains($"{catalogue}: level 4: no level file \"missing\"", output);
+        Assert.Contains("1 of 2 level files are valid; the catalogue has 2 problems", output);
+
+        File.WriteAllText(catalogue, """[{"LEVER":"one"},{"LEVER":"one"}]""");
+        Assert.Equal(0, Run("validate", "--catalogue", catalogue).Code);
+        File.WriteAllText(catalogue, """[{"LEVER":"one"},]""");
+        (code, output) = Run("validate", "--catalogue", catalogue);
+        Assert.Equal(2, code);
+        Assert.Contains("the level catalogue is not valid JSON", output);
+    }
 }

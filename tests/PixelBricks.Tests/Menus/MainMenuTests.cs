@@ -77,7 +77,8 @@ public class MainMenuTests
         run.Press(run.Menu.startButton);
         run.WaitForLevel();
 
-        Assert.Equal((24, 24), (mGameData.MaxLevel, mGameData.currentLevel));
+        // The saved progress is not lowered to fit a catalogue that is shorter than it.
+        Assert.Equal((30, 24), (mGameData.MaxLevel, mGameData.currentLevel));
         Assert.Equal(25, mGameData.currentSquareCount);
         Assert.Equal(new[] { Analytics.LevelName(25) }, run.StartedLevels);
     }

@@ -25,10 +25,11 @@ sealed class MenuRun : IDisposable
     /// The level texts of a catalogue written for the test (see <see cref="Counted"/>); null plays the
     /// shipped catalogue.
     /// </param>
+    /// <param name="catalogue">Turns the catalogue written for <paramref name="levels"/> into the text stored, to damage it.</param>
     public MenuRun(string dateAddress = "", string dataPath = null, Func<NetworkReachability> reachability = null,
-        string[] levels = null)
+        string[] levels = null, Func<string, string> catalogue = null)
     {
-        if (levels != null) resources = WriteCatalogue(levels);
+        if (levels != null) resources = WriteCatalogue(levels, catalogue ?? (text => text));
         Test = new TestHost(dataPath: dataPath, resourceRoot: resources,
             reachability: reachability ?? (() => NetworkReachability.ReachableViaLocalAreaNetwork));
         PlatformRun.WriteSettings(Test, $$"""{ "networkDate": { "address": "{{dateAddress}}", "timeoutSeconds": 5 }, "ads": { "videoSeconds": 1 } }""");
@@ -80,7 +81,7 @@ sealed class MenuRun : IDisposable
         Assert.True(StepUntil(() => Top == "UIMusic"), "the level is won");
     }
 
-    static string WriteCatalogue(string[] levels)
+    static string WriteCatalogue(string[] levels, Func<string, string> stored)
     {
         var root = Path.Combine(Path.GetTempPath(), "pixelbricks-levels-" + Guid.NewGuid().ToString("N"));
         var folder = Path.Combine(root, "config", "CustomLevel");
@@ -91,7 +92,7 @@ sealed class MenuRun : IDisposable
             catalogue.Add(new JsonObject { ["LEVER"] = "level" + (i + 1) });
             File.WriteAllText(Path.Combine(folder, $"level{i + 1}.txt"), levels[i]);
         }
-        File.WriteAllText(Path.Combine(root, "config", "LevelPlist.json"), catalogue.ToJsonString());
+        File.WriteAllText(Path.Combine(root, "config", "LevelPlist.json"), stored(catalogue.ToJsonString()));
         return root;
     }
 

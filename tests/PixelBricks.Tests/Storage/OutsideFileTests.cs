@@ -111,13 +111,17 @@ public sealed class OutsideFileTests : IDisposable
         if (!levelRead) return;
         WithoutHanging(() =>
         {
-            string[][] commands = [["validate", LevelPath], ["render", LevelPath, "--out", Path.Combine(folder, "out.png")]];
+            var output = Path.Combine(folder, "out");
+            List<string[]> commands = [["validate", LevelPath], ["render", LevelPath, "--out", output]];
+            // A picture may be longer than a level, so an overlong level is no overlong picture.
+            if (kind != "too long") commands.Add(["import", LevelPath, "--size", "32x32", "--out", output]);
             foreach (var command in commands)
             {
                 var stdout = new StringWriter();
                 var stderr = new StringWriter();
                 int code = LevelTools.Run(command, stdout, stderr);
                 Assert.Equal(1, code);
+                Assert.False(File.Exists(output), command[0]);
                 Assert.Contains(Problem(kind, LevelContainer.MaxLevelBytes), stdout.ToString() + stderr);
             }
         });

@@ -8,6 +8,18 @@ public static class LevelRenderer
     static readonly RgbaImage.Pixel Steel = RgbaImage.Pixel.Opaque(0x8A, 0x93, 0xA6);
     static readonly RgbaImage.Pixel Label = RgbaImage.Pixel.Opaque(0xE8, 0xEA, 0xF2);
 
+    /// <summary>Largest cell of a single level, in pixels.</summary>
+    public const int MaxCell = 64;
+
+    /// <summary>Largest thumbnail square of a contact sheet, in pixels.</summary>
+    public const int MaxBox = 4096;
+
+    /// <summary>Largest side of any picture drawn, in pixels.</summary>
+    public const int MaxPictureSide = 16384;
+
+    const int SheetPad = 12, LabelScale = 2;
+    static int LabelHeight => PixelFont.GlyphHeight * LabelScale + 8;
+
     /// <summary>One level at <paramref name="cell"/> pixels per cell.</summary>
     public static RgbaImage Render(LevelGrid grid, int cell)
     {
@@ -26,11 +38,11 @@ public static class LevelRenderer
     /// </summary>
     public static RgbaImage ContactSheet(IReadOnlyList<(string Title, LevelGrid Grid)> levels, int box, int columns)
     {
-        const int pad = 12, labelScale = 2;
-        int labelHeight = PixelFont.GlyphHeight * labelScale + 8;
+        const int pad = SheetPad, labelScale = LabelScale;
+        int labelHeight = LabelHeight;
+        var (width, height) = SheetSize(levels.Count, box, columns);
         columns = Math.Max(1, Math.Min(columns, levels.Count));
-        int rows = (levels.Count + columns - 1) / columns;
-        var sheet = new RgbaImage(pad + columns * (box + pad), pad + rows * (box + labelHeight + pad));
+        var sheet = new RgbaImage((int)width, (int)height);
         sheet.FillRect(0, 0, sheet.Width, sheet.Height, SheetBackground);
         for (int i = 0; i < levels.Count; i++)
         {
@@ -44,6 +56,14 @@ public static class LevelRenderer
             PixelFont.Draw(sheet, label, left, top + box + 5, labelScale, Label);
         }
         return sheet;
+    }
+
+    /// <summary>The size in pixels of a contact sheet of <paramref name="count"/> levels, worked out before anything is drawn.</summary>
+    public static (long Width, long Height) SheetSize(int count, int box, int columns)
+    {
+        columns = Math.Max(1, Math.Min(columns, count));
+        long rows = (count + columns - 1) / columns;
+        return (SheetPad + (long)columns * (box + SheetPad), SheetPad + rows * (box + LabelHeight + SheetPad));
     }
 
     static void Draw(RgbaImage image, LevelGrid grid, int left, int top, int cell)

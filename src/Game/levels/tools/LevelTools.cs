@@ -9,14 +9,15 @@ public static class LevelTools
     public const string Usage =
         """
         usage:
-          PixelBricks level validate FILE...
-              check level files; one line per problem, exit code 1 when any file fails
+          PixelBricks level validate FILE... [--catalogue LevelPlist.json]
+              check level files, or every level a catalogue lists (a pack); one line per problem
+              (at most 20 a file), exit code 1 when any file fails
           PixelBricks level import PICTURE.png --size 32x32|49x50|68x64|100x100 --out FILE
                                  [--weights AddHeard,scattering,Spliting,Null] [--container]
               turn a picture into a level (bare level text, or the editor's container)
           PixelBricks level render FILE... [--catalogue LevelPlist] --out PICTURE.png [--cell N] [--box N] [--columns N]
-              draw one level (N pixels a cell), or a contact sheet of several (thumbnails N pixels square);
-              a catalogue adds its levels in play order
+              draw one level (N pixels a cell, at most 64), or a contact sheet of several (thumbnails N
+              pixels square, at most 4096); a catalogue adds its levels in play order
         """;
 
     /// <summary>Larger pictures are refused before they are read.</summary>
@@ -60,8 +61,14 @@ public static class LevelTools
 
     static int Validate(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        var files = Options.Parse(args, [], []).Files;
-        if (files.Count == 0) throw new UsageException("validate needs at least one level file");
+        var o = Options.Parse(args, ["--catalogue"], []);
+        var files = new List<string>();
+        var catalogueProblems = new List<string>();
+        var catalogue = o.Value("--catalogue");
+        if (catalogue != null) files.AddRange(CatalogueFiles(catalogue, catalogueProblems));
+        files.AddRange(o.Files);
+        if (files.Count == 0 && catalogueProblems.Count == 0) throw new UsageException("validate needs at least one level file or a catalogue");
+        PrintProblems(catalogue, catalogueProblems, stdout);
         int failed = 0;
         foreach (var file in files)
         {
@@ -69,10 +76,66 @@ public static class LevelTools
             var problems = content.Ok ? LevelValidator.Check(content.Bytes) : ["the file " + content.Problem];
             if (problems.Count == 0) { stdout.WriteLine($"{file}: ok"); continue; }
             failed++;
-            foreach (var p in problems) stdout.WriteLine($"{file}: {p}");
+            PrintProblems(file, problems, stdout);
         }
-        (failed == 0 ? stdout : stderr).WriteLine($"{files.Count - failed} of {files.Count} level files are valid");
-        return failed == 0 ? 0 : 1;
+        bool ok = failed == 0 && catalogueProblems.Count == 0;
+        (ok ? stdout : stderr).WriteLine($"{files.Count - failed} of {files.Count} level files are valid" +
+            (catalogueProblems.Count == 0 ? "" : $"; the catalogue has {catalogueProblems.Count} problem{(catalogueProblems.Count == 1 ? "" : "s")}"));
+        return ok ? 0 : 1;
+    }
+
+    /// <summary>At most this many problems are printed for one file, then the count of the rest.</summary>
+    public const int ProblemsShown = 20;
+
+    /// <summary>Prints the problems of one file, each after the file's name, at most <see cref="ProblemsShown"/> of them.</summary>
+    static void PrintProblems(string file, List<string> problems, TextWriter output)
+    {
+        for (int i = 0; i < problems.Count && i < ProblemsShown; i++) output.WriteLine($"{file}: {problems[i]}");
+        if (problems.Count > ProblemsShown) output.WriteLine($"{file}: and {problems.Count - ProblemsShown} more problems");
+    }
+
+    /// <summary>
+    /// Checks a level file the game is asked to play, as validate does: 0 when it may be played, 2 when it
+    /// cannot be read, 1 when it is refused; the reasons go to <paramref name="stderr"/>.
+    /// </summary>
+    public static int CheckPlayable(string file, TextWriter stderr)
+    {
+        var sink = new WriterLogSink(stderr);
+        Log.AddSink(sink);
+        try
+        {
+            var text = LevelFile.Load(file);
+            if (text == null) return 2;
+            var problems = LevelValidator.CheckText(text);
+            if (problems.Count == 0) return 0;
+            stderr.WriteLine($"{file}: this level is not played, as level validate says:");
+            PrintProblems(file, problems, stderr);
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    /// <summary>Checks that a pack folder holds a readable catalogue: 0 when it does, 2 when it cannot be read; the reason goes to <paramref name="stderr"/>.</summary>
+    public static int CheckPack(string folder, TextWriter stderr)
+    {
+        var catalogue = Path.Combine(folder, LevelSet.PackCatalogue);
+        var sink = new WriterLogSink(stderr);
+        Log.AddSink(sink);
+        try
+        {
+            var read = LevelCatalogue.LoadFile(catalogue);
+            if (read.Problem != null) return 2;
+            if (read.Names.Count > 0) return 0;
+            stderr.WriteLine($"{catalogue}: the catalogue lists no level");
+            return 2;
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
     }
 
     static int Import(string[] args, TextWriter stdout, TextWriter stderr)
@@ -115,7 +178,14 @@ public static class LevelTools
         var o = Options.Parse(args, ["--out", "--cell", "--box", "--columns", "--catalogue"], []);
         var output = o.Required("--out");
         var files = new List<string>();
-        if (o.Value("--catalogue") is string catalogue) files.AddRange(CatalogueFiles(catalogue));
+        var missing = new List<string>();
+        var catalogue = o.Value("--catalogue");
+        if (catalogue != null) files.AddRange(CatalogueFiles(catalogue, missing));
+        if (missing.Count > 0)
+        {
+            PrintProblems(catalogue, missing, stderr);
+            return 1;
+        }
         files.AddRange(o.Files);
         if (files.Count == 0) throw new UsageException("render needs a level file or a catalogue");
         var levels = new List<(string, LevelGrid)>();
@@ -129,31 +199,58 @@ public static class LevelTools
         if (levels.Count == 1)
         {
             var grid = levels[0].Item2;
-            image = LevelRenderer.Render(grid, o.Int("--cell", Math.Max(2, 640 / Math.Max(grid.Width, grid.Height))));
+            int cell = o.Int("--cell", Math.Max(2, 640 / Math.Max(grid.Width, grid.Height)), LevelRenderer.MaxCell);
+            CheckPictureSize((long)grid.Width * cell, (long)grid.Height * cell, "--cell");
+            image = LevelRenderer.Render(grid, cell);
         }
-        else image = LevelRenderer.ContactSheet(levels, o.Int("--box", 300), o.Int("--columns", 8));
+        else
+        {
+            int box = o.Int("--box", 300, LevelRenderer.MaxBox), columns = o.Int("--columns", 8, LevelRenderer.MaxPictureSide);
+            var (width, height) = LevelRenderer.SheetSize(levels.Count, box, columns);
+            CheckPictureSize(width, height, "--box or --columns");
+            image = LevelRenderer.ContactSheet(levels, box, columns);
+        }
         if (!WriteFile(output, image.EncodePng(), stderr)) return 1;
         stdout.WriteLine($"{output}: {image.Width}x{image.Height} picture of {levels.Count} level{(levels.Count == 1 ? "" : "s")}");
         return 0;
     }
 
-    /// <summary>The level files a catalogue lists, from the "CustomLevel" folder beside it.</summary>
-    static IEnumerable<string> CatalogueFiles(string catalogue)
+    static void CheckPictureSize(long width, long height, string options)
     {
-        var file = BoundedFile.Read(catalogue, Resources.MaxFileBytes);
-        if (!file.Ok) throw new UsageException($"the catalogue \"{catalogue}\" {file.Problem}");
-        var json = file.Text;
-        var folder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(catalogue)) ?? ".", "CustomLevel");
-        foreach (var name in LevelCatalogue.Parse(json).Names)
-        {
-            var exact = Path.Combine(folder, name);
-            yield return File.Exists(exact) ? exact
-                : Directory.EnumerateFiles(folder, name + ".*").FirstOrDefault(f => Path.GetFileNameWithoutExtension(f) == name) ?? exact;
-        }
+        if (width > LevelRenderer.MaxPictureSide || height > LevelRenderer.MaxPictureSide)
+            throw new UsageException($"the picture would be {width}x{height} pixels, more than {LevelRenderer.MaxPictureSide} a side; choose a smaller {options}");
     }
 
-    /// <summary>A level file as a grid just large enough for its tokens, or null when it holds no layers.</summary>
-    public static LevelGrid ReadGrid(string file) => EditorLevelReader.ReadFitted(LevelFile.Load(file));
+    /// <summary>
+    /// The level files a catalogue lists, in play order, found as the game finds a pack's (see
+    /// <see cref="LevelPack.FindLevelFile"/>); each entry that names no usable file adds a line to
+    /// <paramref name="problems"/>. A catalogue that cannot be read is a usage error.
+    /// </summary>
+    static List<string> CatalogueFiles(string catalogue, List<string> problems)
+    {
+        var read = LevelCatalogue.LoadFile(catalogue);
+        if (read.Problem != null) throw new UsageException(read.Problem);
+        if (read.Names.Count == 0) problems.Add("the catalogue lists no level");
+        var folder = Path.GetDirectoryName(Path.GetFullPath(catalogue)) ?? ".";
+        var files = new List<string>();
+        for (int i = 0; i < read.Names.Count; i++)
+        {
+            var file = LevelPack.FindLevelFile(folder, read.Names[i], out var problem);
+            if (file != null) files.Add(file);
+            else problems.Add($"level {i + 1}: {problem}");
+        }
+        return files;
+    }
+
+    /// <summary>A level file as a grid just large enough for its tokens, or null (with the reason logged) when it is no level of a board's size.</summary>
+    public static LevelGrid ReadGrid(string file)
+    {
+        var problems = new List<string>();
+        var grid = EditorLevelReader.ReadFitted(LevelFile.Load(file), problems, out var unreadable);
+        foreach (var p in problems) Log.Error($"{file}: {p}");
+        if (grid != null && unreadable != null) Log.Warning($"{file}: {unreadable}; the level is drawn all the same");
+        return grid;
+    }
 
     static LevelProperties ParseWeights(string text)
     {
@@ -219,12 +316,13 @@ public static class LevelTools
         public bool Has(string flag) => flags.Contains(flag);
         public string Required(string name) => Value(name) ?? throw new UsageException($"{name} is required");
 
-        public int Int(string name, int fallback)
+        /// <summary>The whole number given for <paramref name="name"/>, from 1 to <paramref name="max"/>; <paramref name="fallback"/> when absent.</summary>
+        public int Int(string name, int fallback, int max)
         {
             var v = Value(name);
             if (v == null) return fallback;
-            if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
-            throw new UsageException($"{name} takes a whole number above 0");
+            if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 && n <= max) return n;
+            throw new UsageException($"{name} takes a whole number from 1 to {max}, not \"{v}\"");
         }
     }
 

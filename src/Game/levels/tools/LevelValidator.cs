@@ -79,20 +79,14 @@ public static class LevelValidator
 
     static void CheckRecord(string record, List<string> problems)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(record); }
-        catch (JsonException e)
+        // The game's record reader says first whether the record can be read at all.
+        if (LevelProperties.Parse(record, out var unreadable) == null)
         {
-            problems.Add("the property record is not valid JSON: " + e.Message);
+            problems.Add(unreadable);
             return;
         }
-        using (doc)
+        using (var doc = JsonDocument.Parse(record))
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problems.Add("the property record is not a JSON object");
-                return;
-            }
             long total = 0;
             bool allValid = true;
             foreach (var key in LevelProperties.Keys)
@@ -124,6 +118,11 @@ public static class LevelValidator
 
     static void CheckLayers(string layers, List<string> problems)
     {
+        // The size comes first: past it nothing looks at a cell, so a huge file costs no more than its reading.
+        layers = LevelText.TrimEnd(layers);
+        var type = LevelChecker.CheckLayers(layers, problems);
+        if (type == null) return;
+
         var faults = new Dictionary<string, Fault>();
         void Fault(string what, string example)
         {
@@ -132,31 +131,21 @@ public static class LevelValidator
         }
 
         var cells = new Dictionary<(int X, int Y), Cell>();
-        var seenLayers = new HashSet<int>();
-        int tokens = 0, width = 0, height = 0, normal = 0;
-        var blockWidths = new List<(int Layer, int Width)>();
+        int width = 0, height = 0, normal = 0, blankBlocks = 0;
         foreach (var piece in layers.Split('\t'))
         {
             if (string.IsNullOrWhiteSpace(piece))
             {
-                if (piece.Length > 0) problems.Add("a layer block holds only white space");
+                if (piece.Length > 0) blankBlocks++;
                 continue;
             }
-            char digit = piece[0];
-            if (digit < '0' || digit > '9')
-            {
-                problems.Add($"a layer block starts with \"{digit}\" instead of its layer digit");
-                continue;
-            }
-            int layer = digit - '0';
-            if (!seenLayers.Add(layer)) problems.Add($"layer {layer} is written twice");
+            int layer = piece[0] - '0';
             var lines = piece.Substring(1).Split('\n');
             int rowWidth = -1;
             for (int i = 0; i < lines.Length; i++)
             {
                 int y = lines.Length - 1 - i;
-                var line = lines[i];
-                var parts = line.Split(',');
+                var parts = lines[i].Split(',');
                 var tail = parts[^1];
                 if (tail.Length > 0 && tail != "\r")
                     problems.Add($"line {i + 1} of layer {layer} has \"{Shorten(tail)}\" after its last comma, which the game ignores");
@@ -166,7 +155,6 @@ public static class LevelValidator
                     problems.Add($"line {i + 1} of layer {layer} has {n} tokens, its first line {rowWidth}");
                 for (int x = 0; x < n; x++)
                 {
-                    tokens++;
                     var kind = TokenKind(parts[x], $"\"{Shorten(parts[x])}\" at ({x}, {y}) on layer {layer}", Fault);
                     if (kind == Cell.Empty) continue;
                     if (kind == Cell.Normal) normal++;
@@ -176,29 +164,11 @@ public static class LevelValidator
                 width = Math.Max(width, n);
             }
             height = Math.Max(height, lines.Length);
-            blockWidths.Add((layer, rowWidth));
         }
+        if (blankBlocks > 0) problems.Add(blankBlocks == 1 ? "a layer block holds only white space" : $"{blankBlocks} layer blocks hold only white space");
         foreach (var f in faults.Values) problems.Add(f.Describe());
-        if (tokens == 0)
-        {
-            problems.Add("the level has no layers");
-            return;
-        }
-
-        var type = MapTypes.ForTokenCount(tokens);
-        if (type == null)
-        {
-            problems.Add($"the level has {tokens} tokens, which match no map type (one layer of " +
-                string.Join(", ", MapTypes.All.Select(t => $"{t.SizeText} = {t.TokenCount}")) + " tokens)");
-        }
-        else
-        {
-            foreach (var (layer, w) in blockWidths)
-                if (w > type.MaxRow)
-                    problems.Add($"layer {layer} is {w} tokens wide, more than the {type.MaxRow} columns a {type.Type} board places");
-        }
         if (normal == 0) problems.Add("the level has no normal brick, so it can never be won");
-        else if (type != null && width > 0) CheckReachable(cells, width, height, type, problems);
+        else if (width > 0) CheckReachable(cells, width, height, type, problems);
     }
 
     static Cell TokenKind(string token, string where, Action<string, string> fault)

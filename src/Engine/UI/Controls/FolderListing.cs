@@ -1,0 +1,116 @@
+using System.Security;
+
+namespace PixelBricks.Engine;
+
+/// <summary>One line of a folder view: the parent folder, a folder or a file.</summary>
+public readonly record struct FolderEntry(FolderEntryKind Kind, string Name, string FullPath);
+
+public enum FolderEntryKind { Parent, Folder, File }
+
+/// <summary>
+/// Reads a folder for a file dialog: the parent folder first (unless at a root), then the folders,
+/// then the files that pass the extension filter, each group sorted by name. Hidden and system
+/// entries are left out.
+/// </summary>
+public static class FolderListing
+{
+    static readonly EnumerationOptions options = new()
+    {
+        IgnoreInaccessible = false,
+        RecurseSubdirectories = false,
+        AttributesToSkip = FileAttributes.Hidden | FileAttributes.System,
+    };
+
+    static readonly Comparison<FolderEntry> byName = static (a, b) => CompareNames(a.Name, b.Name);
+
+    /// <summary>
+    /// Name order as people count: letters without regard to case, runs of digits by their number,
+    /// so "Level2" comes before "Level10"; names equal that way fall back to ordinal order.
+    /// </summary>
+    public static int CompareNames(string a, string b)
+    {
+        int i = 0, j = 0;
+        while (i < a.Length && j < b.Length)
+        {
+            if (char.IsAsciiDigit(a[i]) && char.IsAsciiDigit(b[j]))
+            {
+                int si = i, sj = j;
+                while (i < a.Length && char.IsAsciiDigit(a[i])) i++;
+                while (j < b.Length && char.IsAsciiDigit(b[j])) j++;
+                var x = a.AsSpan(si, i - si).TrimStart('0');
+                var y = b.AsSpan(sj, j - sj).TrimStart('0');
+                if (x.Length != y.Length) return x.Length.CompareTo(y.Length);
+                int d = x.SequenceCompareTo(y);
+                if (d != 0) return d;
+                continue;
+            }
+            int c = char.ToUpperInvariant(a[i]).CompareTo(char.ToUpperInvariant(b[j]));
+            if (c != 0) return c;
+            i++;
+            j++;
+        }
+        int rest = (a.Length - i).CompareTo(b.Length - j);
+        return rest != 0 ? rest : string.CompareOrdinal(a, b);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="entries"/> with the view of <paramref name="folder"/> (a full path).
+    /// Returns null, or a sentence for the player when the folder cannot be read; the parent entry is
+    /// listed even then, so the way out stays open.
+    /// </summary>
+    public static string Read(string folder, IReadOnlyList<string> extensions, List<FolderEntry> entries)
+    {
+        entries.Clear();
+        var parent = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(folder));
+        if (!string.IsNullOrEmpty(parent)) entries.Add(new FolderEntry(FolderEntryKind.Parent, "..", parent));
+        var folders = new List<FolderEntry>();
+        var files = new List<FolderEntry>();
+        try
+        {
+            foreach (var info in new DirectoryInfo(folder).EnumerateFileSystemInfos("*", options))
+            {
+                if (info is DirectoryInfo) folders.Add(new FolderEntry(FolderEntryKind.Folder, info.Name, info.FullName));
+                else if (Matches(info.Name, extensions)) files.Add(new FolderEntry(FolderEntryKind.File, info.Name, info.FullName));
+            }
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or SecurityException)
+        {
+            return "This folder cannot be read: you have no permission to open it.";
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return "This folder does not exist (any more).";
+        }
+        catch (IOException e)
+        {
+            return "This folder cannot be read: " + e.Message;
+        }
+        folders.Sort(byName);
+        files.Sort(byName);
+        entries.AddRange(folders);
+        entries.AddRange(files);
+        return null;
+    }
+
+    /// <summary>
+    /// Whether a file name passes the filter: "" stands for names without an extension, ".txt" for
+    /// names ending in it (any case). An empty or missing filter lets every file through.
+    /// </summary>
+    public static bool Matches(string name, IReadOnlyList<string> extensions)
+    {
+        if (extensions == null || extensions.Count == 0) return true;
+        var extension = Path.GetExtension(name);
+        for (int i = 0; i < extensions.Count; i++)
+            if (string.Equals(extension, extensions[i] ?? "", StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    /// <summary>The filter for the player: "no extension, .txt, .bytes".</summary>
+    public static string Describe(IReadOnlyList<string> extensions)
+    {
+        if (extensions == null || extensions.Count == 0) return "all";
+        var parts = new string[extensions.Count];
+        for (int i = 0; i < parts.Length; i++) parts[i] = string.IsNullOrEmpty(extensions[i]) ? "no extension" : extensions[i];
+        return string.Join(", ", parts);
+    }
+}

@@ -1,0 +1,144 @@
+using System.Text.Json.Nodes;
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game;
+
+/// <summary>
+/// Where the levels of a run come from and where their progress is kept: the shipped catalogue, a pack
+/// folder with a catalogue of its own, or one level file. A pack's progress is kept under keys of its own,
+/// so it never changes the shipped progress; a single file's is kept nowhere.
+/// </summary>
+public abstract class LevelSet
+{
+    /// <summary>The catalogue a pack folder holds.</summary>
+    public const string PackCatalogue = "LevelPlist.json";
+
+    public static LevelSet Shipped { get; } = new ShippedLevels();
+
+    /// <summary>The set this run plays; the shipped levels unless the command line named others.</summary>
+    public static LevelSet Current { get; set; } = Shipped;
+
+    /// <summary>The levels of a pack folder, their progress kept apart under the folder's full path (with or without a final separator).</summary>
+    public static LevelSet Pack(string folder) => new PackLevels(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)));
+
+    /// <summary>One level file, played as a catalogue of one; its result is saved nowhere.</summary>
+    public static LevelSet File(string path) => new FileLevel(Path.GetFullPath(path));
+
+    /// <summary>Reads the catalogue (an empty one, with the reason, when it cannot be read).</summary>
+    public abstract LevelCatalogue LoadCatalogue();
+
+    /// <summary>The level text of the catalogue entry <paramref name="name"/>, or null (with the reason logged) when it is missing or damaged.</summary>
+    public abstract string LoadLevelText(string name);
+
+    /// <summary>How a player or author finds the entry's file, for messages.</summary>
+    public abstract string Where(string name);
+
+    /// <summary>Whether progress in this set is stored at all.</summary>
+    public virtual bool SavesProgress => true;
+
+    /// <summary>Whether this set's progress is kept apart from the shipped one (its own highest level and level record).</summary>
+    public virtual bool KeepsOwnProgress => false;
+
+    /// <summary>The preference key under which this set keeps what the shipped game keeps under <paramref name="key"/>.</summary>
+    public virtual string ProgressKey(string key) => key;
+
+    sealed class ShippedLevels : LevelSet
+    {
+        public override LevelCatalogue LoadCatalogue() => LevelCatalogue.Load();
+        public override string LoadLevelText(string name) => LevelPaths.LoadLevelText(LevelPaths.Level(name));
+        public override string Where(string name) => LevelPaths.Level(name);
+    }
+
+    sealed class PackLevels(string folder) : LevelSet
+    {
+        public override LevelCatalogue LoadCatalogue() => LevelCatalogue.LoadFile(Path.Combine(folder, PackCatalogue));
+
+        public override string LoadLevelText(string name)
+        {
+            var file = LevelPack.FindLevelFile(folder, name, out var problem);
+            if (file != null) return LevelFile.Load(file);
+            Log.Error(problem);
+            return null;
+        }
+
+        public override string Where(string name) => LevelPack.FindLevelFile(folder, name, out _) ?? Path.Combine(folder, name);
+        public override bool KeepsOwnProgress => true;
+        public override string ProgressKey(string key) => key + "@pack:" + folder;
+    }
+
+    sealed class FileLevel(string path) : LevelSet
+    {
+        public override LevelCatalogue LoadCatalogue() =>
+            LevelCatalogue.Parse(new JsonArray { new JsonObject { [LevelPaths.NameMember] = Path.GetFileName(path) } }.ToJsonString());
+
+        public override string LoadLevelText(string name) => LevelFile.Load(path);
+        public override string Where(string name) => path;
+        public override bool SavesProgress => false;
+        public override bool KeepsOwnProgress => true;
+        // Never stored, so never found: a file starts as a new player's level would.
+        public override string ProgressKey(string key) => key + "@file:" + path;
+    }
+}
+
+/// <summary>The files of a level pack: a folder with its catalogue and its level files (in "CustomLevel" beside it, or beside it).</summary>
+public static class LevelPack
+{
+    /// <summary>The folder beside a catalogue that holds its level files, as in the game's own resources.</summary>
+    public const string LevelFolder = "CustomLevel";
+
+    /// <summary>
+    /// The file of the catalogue entry <paramref name="name"/> under <paramref name="folder"/>: the name as it
+    /// stands, or with any extension, in the level folder and then in the folder itself. Null with the reason
+    /// when there is none, or when the name would lead out of the folder (catalogues are shared).
+    /// </summary>
+    public static string FindLevelFile(string folder, string name, out string problem)
+    {
+        problem = null;
+        var root = Path.GetFullPath(folder);
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            problem = "a catalogue entry has no level name";
+            return null;
+        }
+        foreach (var dir in new[] { Path.Combine(root, LevelFolder), root })
+        {
+            string full;
+            try { full = Path.GetFullPath(Path.Combine(dir, name)); }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                problem = $"the level name \"{name}\" is not a usable file name";
+                return null;
+            }
+            if (!IsInside(root, full))
+            {
+                problem = $"the level name \"{name}\" leads out of the folder \"{root}\"";
+                return null;
+            }
+            if (System.IO.File.Exists(full)) return full;
+            var parent = Path.GetDirectoryName(full);
+            if (parent == null || !Directory.Exists(parent)) continue;
+            var match = WithAnyExtension(parent, Path.GetFileName(full));
+            if (match != null) return match;
+        }
+        problem = $"no level file \"{name}\" in \"{Path.Combine(root, LevelFolder)}\" or \"{root}\"";
+        return null;
+    }
+
+    static string WithAnyExtension(string folder, string stem)
+    {
+        try
+        {
+            // Compared name by name: the catalogue's text is never a search pattern.
+            return Directory.EnumerateFiles(folder)
+                .Where(f => string.Equals(Path.GetFileNameWithoutExtension(f), stem, StringComparison.Ordinal))
+                .OrderBy(f => f, StringComparer.Ordinal).FirstOrDefault();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    static bool IsInside(string root, string full) =>
+        full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+}
