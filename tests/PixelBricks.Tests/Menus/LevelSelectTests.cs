@@ -213,6 +213,39 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void The_pictures_show_the_levels_of_a_pack_played_in_place_of_the_shipped_ones()
+    {
+        var pack = Path.Combine(Path.GetTempPath(), "pixelbricks-pack-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(pack);
+        try
+        {
+            var levels = MenuRun.Counted(5);
+            File.WriteAllText(Path.Combine(pack, LevelSet.PackCatalogue), """[{"LEVER":"two"},{"LEVER":"five"}]""");
+            File.WriteAllText(Path.Combine(pack, "two.txt"), levels[1]);
+            File.WriteAllText(Path.Combine(pack, "five.txt"), levels[4]);
+            using var test = new TestHost();
+            GameApp.Start(test.Host, new PlayOptions { Pack = pack });
+            Assert.True(test.Host.StepUntil(() => LevelPictures.Instance?.AllMade == true, 600), "the pictures are made");
+
+            var map = MapTypes.Of(MapType.Min);
+            foreach (var (index, bricks) in new[] { (0, 2), (1, 5) })
+            {
+                var texture = LevelPictures.Instance.Get(index).Texture;
+                int cell = texture.Width / map.Width;
+                Color32 At(int x) => texture.GetPixel(x * cell + cell / 2, 25 * cell + cell / 2);
+                Assert.True(At(bricks - 1).r > 200, $"the pack's level {index + 1} ends in a red brick");
+                Assert.NotEqual(At(bricks - 1), At(bricks));
+            }
+            Assert.Null(LevelPictures.Instance.Get(2));
+        }
+        finally
+        {
+            LevelSet.Current = LevelSet.Shipped;
+            Directory.Delete(pack, true);
+        }
+    }
+
+    [Fact]
     public void A_press_on_a_locked_level_knocks_and_shakes_it_and_starts_nothing()
     {
         using var run = new MenuRun(levels: MenuRun.Counted(6));
