@@ -38,11 +38,12 @@ public static class Program
         }
         int refused = CheckLevels(options, stderr);
         if (refused != 0) return refused;
-        return options.Headless ? RunHeadless(options.ToHostOptions(), options.ToPlayOptions(), options.Frames.Value, stdout) : RunWindow(options);
+        return options.Headless ? RunHeadless(options.ToHostOptions(), options.ToPlayOptions(), options.Frames.Value, stdout,
+            options.Realtime) : RunWindow(options);
     }
 
-    /// <summary>Runs <paramref name="frames"/> frames without a window; the summary is the last line on standard output.</summary>
-    public static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout)
+    /// <summary>Runs <paramref name="frames"/> frames without a window, paced on real time when <paramref name="realtime"/>; the summary is the last line on standard output.</summary>
+    public static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout, bool realtime = false)
     {
         // Anything the run itself prints goes to standard error, so that the summary can be read as is.
         var console = Console.Out;
@@ -51,7 +52,8 @@ public static class Program
         {
             using var host = new HeadlessHost(hostOptions);
             GameApp.Start(host, play);
-            host.Step(frames);
+            if (realtime) host.StepRealtime(frames);
+            else host.Step(frames);
             stdout.WriteLine(GameApp.Summary(host).ToJsonString());
         }
         finally

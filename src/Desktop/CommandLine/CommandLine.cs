@@ -53,6 +53,8 @@ public static class CommandLine
             (o, _) => { o.Autoplay = true; return null; }),
         new("--headless", null, "run without a window or sound (needs --frames); the last line on\nstandard output is a JSON summary of the run, the log goes to standard error",
             (o, _) => { o.Headless = true; return null; }),
+        new("--realtime", null, "with --headless: pace the frames at 60 per second of real time, so that timers\nand network requests run as they would in a window",
+            (o, _) => { o.Realtime = true; return null; }),
         new("--screenshot", "FILE", "after the last frame save the window as a PNG file (needs --frames)",
             (o, v) => ParseScreenshot(v, out o.Screenshot)),
         new("--window", "WxH", $"initial window size in pixels (default {WindowSize.Default}, smaller on a short\nscreen); the game keeps 9:16 with the board's background beside it",
@@ -109,6 +111,7 @@ public static class CommandLine
     static string CheckCombination(ProgramOptions o)
     {
         if (o.Headless && o.Frames == null) return "--headless needs --frames N";
+        if (o.Realtime && !o.Headless) return "--realtime needs --headless";
         if (o.LevelFile != null && o.Pack != null) return "--level FILE plays one level file and cannot be used with --pack";
         if (o.Screenshot != null)
         {

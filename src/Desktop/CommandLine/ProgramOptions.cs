@@ -10,6 +10,8 @@ public sealed class ProgramOptions
     public string DataDir;
     public int Seed;
     public bool Headless;
+    /// <summary>Headless frames are paced at 60 per second of real time.</summary>
+    public bool Realtime;
     /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>
     public int? Frames;
     /// <summary>Full path of the PNG to save after the last frame.</summary>

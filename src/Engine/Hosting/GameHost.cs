@@ -80,6 +80,7 @@ public class GameHost : IDisposable
         RenderPipeline.Reset();
         Camera.Reset();
         SceneManager.Reset();
+        SceneMessages.Reset();
         Resources.ResetCache();
         // a new run never inherits the resource folder an earlier host was given
         Resources.Root = options.ResourceRoot ?? Resources.DefaultRoot;
@@ -105,6 +106,7 @@ public class GameHost : IDisposable
         Time.BeginFrame(unscaledSeconds);
         Input.BeginFrame(InputSource);
         SceneManager.UpdateLoading();
+        SceneMessages.Deliver();
         EngineSystems.EarlyUpdate();
         Lifecycle.RunPendingStarts();
 

@@ -107,6 +107,18 @@ public sealed class HeadlessHost : GameHost
         for (int i = 0; i < frames; i++) RunFrame(Time.FixedStep);
     }
 
+    /// <summary>Runs <paramref name="frames"/> frames paced at 60 per second of real time, so that timers and the network keep their pace.</summary>
+    public void StepRealtime(int frames)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            RunFrame(Time.FixedStep);
+            var ahead = TimeSpan.FromSeconds((i + 1) * (double)Time.FixedStep) - clock.Elapsed;
+            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+        }
+    }
+
     /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames)
     {

@@ -80,6 +80,7 @@ public static class GameApp
         ["pickupsCaught"] = BattleStats.PickupsCaught,
         ["top"] = WindowSwitch.instance?.curPanel?.name,
         ["stack"] = CoveredPanels(),
+        ["platform"] = SDKSupervisor.Summary(),
     };
 
     /// <summary>Names of the covered panels, bottom first.</summary>

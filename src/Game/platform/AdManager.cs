@@ -5,8 +5,8 @@ namespace PixelBricks.Game;
 /// <summary>
 /// Every advertisement the player sees goes through here: the banner during play, a full-window
 /// advertisement after one level in two on average, and rewarded videos whose reward or
-/// no-reward action runs exactly once. The package underneath is the desktop advertising layer
-/// unless another is set before the first frame.
+/// no-reward action runs exactly once. The package underneath passes every request through the
+/// SDK supervisor to the desktop's native side, unless another is set before the first frame.
 /// </summary>
 public sealed class AdManager : Behaviour
 {
@@ -36,8 +36,7 @@ public sealed class AdManager : Behaviour
     {
         SceneObject.DontDestroyOnLoad(SceneObject);
         ads = this;
-        var settings = GameSettings.Current.Ads;
-        Package ??= new DesktopAdPackage(settings);
+        Package ??= new SupervisedAdPackage();
         Toast ??= new DesktopToast();
     }
 

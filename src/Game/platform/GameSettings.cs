@@ -24,6 +24,13 @@ public readonly record struct SettingRange(double Min, double Max)
 /// <param name="InterstitialCountdownSeconds">How long a full-window advertisement stays before it can be closed.</param>
 public sealed record AdSettings(bool Banner, bool Interstitials, bool RewardedVideo, float VideoSeconds, float InterstitialCountdownSeconds);
 
+/// <summary>The control server that gives this device its flag.</summary>
+/// <param name="Address">The server's https address; the request goes to its "/ctrlInterface". Empty switches the flag off.</param>
+/// <param name="Salt">The signing salt shared with the server; never logged.</param>
+/// <param name="CertificateSerial">The serial number, in hexadecimal, the server's certificate must carry; empty pins none.</param>
+/// <param name="TrustedCertificate">A PEM file of one more root certificate to trust, for a private server; empty for none.</param>
+public sealed record ControlServerSettings(string Address, string Salt, string CertificateSerial, string TrustedCertificate);
+
 /// <summary>Drawing extras that never change play.</summary>
 /// <param name="BrickBursts">Whether a breaking brick bursts into particles and a fixed brick sparks when hit.</param>
 public sealed record EffectSettings(bool BrickBursts);
@@ -66,11 +73,18 @@ public sealed record GameSettings
     /// <summary>The store page the rating prompt opens: an http or https address, or empty for none.</summary>
     public string StorePage { get; init; }
 
+    /// <summary>The native side's configuration parameters: the compact text of the object "platform.params", empty when absent.</summary>
+    public string PlatformParams { get; init; }
+
+    public ControlServerSettings ControlServer { get; init; }
+
     public static GameSettings Defaults { get; } = new()
     {
         NetworkDate = new NetworkDateSettings("https://ipinfo.io/json", 5f),
         Ads = new AdSettings(Banner: true, Interstitials: true, RewardedVideo: true, VideoSeconds: 5f, InterstitialCountdownSeconds: 3f),
         StorePage = "",
+        PlatformParams = "",
+        ControlServer = new ControlServerSettings(Address: "", Salt: "", CertificateSerial: "", TrustedCertificate: ""),
         Effects = new EffectSettings(BrickBursts: true),
     };
 

@@ -51,12 +51,18 @@ static class SettingsFile
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object { … }");
             var defaults = GameSettings.Defaults;
             var reader = new Reader(root, "");
-            reader.OnlyKnown("networkDate", "ads", "storePage", "effects");
+            reader.OnlyKnown("networkDate", "ads", "storePage",
+                "platform", "controlServer",
+                "effects");
 
             var net = reader.Section("networkDate");
             net.OnlyKnown("address", "timeoutSeconds");
             var ads = reader.Section("ads");
             ads.OnlyKnown("banner", "interstitials", "rewardedVideo", "videoSeconds", "interstitialCountdownSeconds");
+            var platform = reader.Section("platform");
+            platform.OnlyKnown("params");
+            var control = reader.Section("controlServer");
+            control.OnlyKnown("address", "salt", "certificateSerial", "trustedCertificate");
             var effects = reader.Section("effects");
             effects.OnlyKnown("brickBursts");
 
@@ -72,6 +78,12 @@ static class SettingsFile
                     ads.Seconds("videoSeconds", defaults.Ads.VideoSeconds),
                     ads.Seconds("interstitialCountdownSeconds", defaults.Ads.InterstitialCountdownSeconds)),
                 StorePage = reader.Address("storePage", defaults.StorePage, "a five-star rating opens no page"),
+                PlatformParams = platform.ObjectText("params"),
+                ControlServer = new ControlServerSettings(
+                    control.HttpsAddress("address", defaults.ControlServer.Address, "the control server's flag is switched off"),
+                    control.Text("salt", defaults.ControlServer.Salt, ControlServerSettingsRules.IsSalt, ControlServerSettingsRules.SaltRule, secret: true),
+                    control.Text("certificateSerial", defaults.ControlServer.CertificateSerial, ControlServerSettingsRules.IsSerial, ControlServerSettingsRules.SerialRule).ToUpperInvariant(),
+                    control.Text("trustedCertificate", defaults.ControlServer.TrustedCertificate, _ => true, "must be a file name")),
                 Effects = new EffectSettings(
                     effects.Bool("brickBursts", defaults.Effects.BrickBursts)),
             };
@@ -126,6 +138,21 @@ static class SettingsFile
               },
               // The page a five-star rating opens: an http or https address, or "" for none.
               "storePage": {{Json(d.StorePage)}},
+              "platform": {
+                // Configuration parameters handed to the game as the phone's native side would, for example
+                // { "isShowReview": 0, "isCommonLog": 1, "isUseUmeng": 1, "umengAppkey": "…" }. Empty: none.
+                "params": {}
+              },
+              "controlServer": {
+                // The https address of the server that gives this device its flag; "" switches it off.
+                "address": {{Json(d.ControlServer.Address)}},
+                // The signing salt shared with that server: "_" and 32 lowercase hexadecimal digits.
+                "salt": {{Json(d.ControlServer.Salt)}},
+                // The serial number (hexadecimal) the server's certificate must carry; "" pins none.
+                "certificateSerial": {{Json(d.ControlServer.CertificateSerial)}},
+                // A PEM file with one more root certificate to trust, for a private server; "" for none.
+                "trustedCertificate": {{Json(d.ControlServer.TrustedCertificate)}}
+              },
               "effects": {
                 // A breaking brick bursts into bits of its colour and a fixed brick sparks when hit. Looks only:
                 // play is the same either way.
@@ -197,6 +224,39 @@ static class SettingsFile
             }
             Log.Warning($"{GameSettings.FileName}: \"{prefix}{name}\" must be an http or https address, or \"\", not {value.GetRawText()}; {offMeans}.");
             return "";
+        }
+
+        /// <summary>The compact text of a nested object; empty when missing or empty.</summary>
+        public string ObjectText(string name)
+        {
+            if (!TryGet(name, out var value)) return "";
+            if (value.ValueKind == JsonValueKind.Object)
+                return value.EnumerateObject().Any() ? JsonSerializer.Serialize(value) : "";
+            Reject(name, "must be an object { … }", value, "{}");
+            return "";
+        }
+
+        /// <summary>An https address, or the empty text; anything else switches off what it serves, as <see cref="Address"/> does.</summary>
+        public string HttpsAddress(string name, string fallback, string offMeans)
+        {
+            var text = Address(name, fallback, offMeans);
+            if (text.Length == 0 || text.StartsWith("https://", StringComparison.OrdinalIgnoreCase)) return text;
+            Log.Warning($"{GameSettings.FileName}: \"{prefix}{name}\" must be an https address, or \"\", not \"{text}\"; {offMeans}.");
+            return "";
+        }
+
+        /// <summary>A text that passes <paramref name="valid"/>, or the empty text; a secret's value is never written to the log.</summary>
+        public string Text(string name, string fallback, Func<string, bool> valid, string rule, bool secret = false)
+        {
+            if (!TryGet(name, out var value)) return fallback;
+            if (value.ValueKind == JsonValueKind.String)
+            {
+                var text = value.GetString().Trim();
+                if (text.Length == 0 || valid(text)) return text;
+            }
+            if (secret) Log.Error($"{GameSettings.FileName}: \"{prefix}{name}\" {rule}; the default {Json(fallback)} is used.");
+            else Reject(name, rule, value, Json(fallback));
+            return fallback;
         }
 
         bool TryGet(string name, out JsonElement value)

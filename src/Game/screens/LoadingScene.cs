@@ -26,7 +26,12 @@ public sealed class LoadingScene : Behaviour
     public WZTweenAlpha tweenAlphaSilder;
     public WZTweenAlpha[] mWZTweenAlphas = new WZTweenAlpha[3];
 
-    protected override void Start() => StartCoroutine(StartLoading());
+    protected override void Start()
+    {
+        // The platform bridge starts with the game and lives across its scenes.
+        SDKSupervisor.StartOnce();
+        StartCoroutine(StartLoading());
+    }
 
     /// <summary>Loads the game scene again; for a retry button of the template.</summary>
     public void LoadButton() => StartCoroutine(StartLoading());

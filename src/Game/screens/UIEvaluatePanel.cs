@@ -272,5 +272,5 @@ public class UIEvaluatePanel : BaseView
     }
 
     static void Report(string action) =>
-        Analytics.Client.DesignEvent(EventLevel, [EventName, action, mGameData.MaxLevel.ToString(CultureInfo.InvariantCulture)]);
+        SDKSupervisor.GADesignEvent(EventLevel, [EventName, action, mGameData.MaxLevel.ToString(CultureInfo.InvariantCulture)]);
 }

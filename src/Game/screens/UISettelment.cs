@@ -91,7 +91,7 @@ public class UISettelment : BaseView
 
     static LogicScheduler Scheduler => GameController._instance.mLogicScheduler;
 
-    static void Report(string page, string action) => Analytics.Client.DesignEvent(EventLevel, [page, action]);
+    static void Report(string page, string action) => SDKSupervisor.GADesignEvent(EventLevel, [page, action]);
 
     /// <summary>Called as the success page opens; the page has no slide of its own.</summary>
     public void OnWZTweenForSuccess(int index) { }

@@ -59,7 +59,7 @@ public class UISetting : BaseView
 
     static MapRoot Board => MapRoot.Instance;
 
-    static void Report(string action) => Analytics.Client.DesignEvent(EventLevel, [EventName, action]);
+    static void Report(string action) => SDKSupervisor.GADesignEvent(EventLevel, [EventName, action]);
 
     public void OnContinueButtonClick()
     {

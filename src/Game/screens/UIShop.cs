@@ -272,7 +272,10 @@ public class UIShop : BaseView
         SetInteractable(outADSButton, true);
         mGameData.watchADSTimes++;
         ShowWatchTimes();
-        if (mGameData.watchADSTimes == ExemptionVideos) SetInteractable(outADSButton, false);
+        if (mGameData.watchADSTimes != ExemptionVideos) return;
+        SetInteractable(outADSButton, false);
+        // The day's exemption begins at once: the banner of a level in play goes as well.
+        AdManager.ads?.HideBanner();
     }
 
     void ShowWatchTimes()

@@ -75,6 +75,7 @@ public class CommandLineTests
     [InlineData("--seed 1.5", "--seed expects a whole number, not '1.5'")]
     [InlineData("--headless=yes --frames 1", "--headless takes no value")]
     [InlineData("--headless", "--headless needs --frames N")]
+    [InlineData("--realtime --frames 5", "--realtime needs --headless")]
     [InlineData("--screenshot x.png", "--screenshot needs --frames N")]
     [InlineData("--frames 0 --screenshot x.png", "--screenshot needs at least one frame (--frames 1 or more)")]
     [InlineData("--headless --frames 5 --screenshot x.png", "--screenshot needs a window and cannot be used with --headless")]
@@ -111,7 +112,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void HeadlessRunPrintsOnlyTheSummaryOnStandardOutputAndLogsToTheDataFolder()
+    public void HeadlessRunPrintsOnlyTheSummaryWithThePlatformStateOnStandardOutputAndLogsToTheDataFolder()
     {
         var data = Path.Combine(Path.GetTempPath(), "pixelbricks-cli-" + Guid.NewGuid().ToString("N"));
         var stdout = new StringWriter();
@@ -120,13 +121,15 @@ public class CommandLineTests
         Console.SetError(log);
         try
         {
-            int code = Program.Run(new[] { "--headless", "--frames", "7", "--seed", "3", "--data-dir", data }, stdout, new StringWriter());
+            int code = Program.Run(new[] { "--headless", "--realtime", "--frames", "7", "--seed", "3", "--data-dir", data }, stdout, new StringWriter());
 
             Assert.Equal(0, code);
             var lines = Lines(stdout);
             Assert.Single(lines);
             var summary = JsonNode.Parse(lines[0])!.AsObject();
             Assert.Equal(7, (int)summary["frames"]);
+            Assert.Equal("{\"isBT\":-1,\"reqBTFailTimes\":0,\"hasScreenADS\":true,\"hasVideoADS\":true,\"adsPlaying\":false,\"watchADSTimes\":0}",
+                summary["platform"]!.ToJsonString());
             Assert.True(File.Exists(Path.Combine(data, "log.txt")));
         }
         finally

@@ -21,7 +21,7 @@ public sealed class CatalogueDamageTests : IDisposable
         using var run = new MenuRun(levels: MenuRun.Counted(3), catalogue: json => "\uFEFF" + json);
 
         Assert.Equal(3, mGameData.MAXLEVELCOUNT);
-        Assert.DoesNotContain(run.Test.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.False(Platform.PlatformRun.HasError(run.Test));
     }
 
     [Fact]

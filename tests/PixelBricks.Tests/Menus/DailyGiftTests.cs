@@ -171,7 +171,7 @@ public class DailyGiftTests
         using var server = new LoopbackHttpServer(NewDay);
         using var run = NewDate(server);
         int scattering = Props("0"), splitting = Props("1");
-        var ads = (DesktopAdPackage)AdManager.ads.Package;
+        var ads = PlatformRun.DesktopAds;
 
         run.PressAndWait(run.Menu.giftDoubleButton);
         Assert.True(ads.VideoShowing);
@@ -216,7 +216,7 @@ public class DailyGiftTests
         Assert.True(PlatformRun.StepUntil(run.Test, () => Failures() == 3), "the request of the return failed");
         run.Step(FramesPerSecond);
 
-        Assert.Equal(3, log.Count(LogLevel.Error));
+        Assert.Equal(3, PlatformRun.Errors(run.Test));
         Assert.False(GiftShown(run));
         Assert.Equal(0, server.Requests);
         Assert.Equal(("", true), (mGameData.GiftTime, mGameData.aldreadySign));

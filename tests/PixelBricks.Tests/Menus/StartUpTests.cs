@@ -73,7 +73,7 @@ public class StartUpTests
         Assert.Same(SceneManager.PersistentScene, holder.Scene);
         Assert.Equal(LoadingLevelPerfabs.HolderPosition, holder.Transform.Position);
         Assert.Same(Resources.Load<Prefab>(LoadingLevelPerfabs.LevelRowPath), mGameData.levelItemPerfab);
-        Assert.False(run.Test.Log.Contains(LogLevel.Error, ""));
+        Assert.False(Platform.PlatformRun.HasError(run.Test));
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void The_game_scene_has_the_ad_manager_over_the_desktop_layer_and_the_controller_takes_its_date_monitor()
+    public void The_game_scene_has_the_ad_manager_over_the_supervisor_and_the_controller_takes_its_date_monitor()
     {
         using var test = new TestHost();
         GameApp.Start(test.Host, scene: BattleScene.Name);
@@ -32,7 +32,8 @@ public class AdManagerTests
         var controller = GameController._instance;
         Assert.NotNull(controller._webRequestMonitor);
         Assert.Same(controller.SceneObject, controller._webRequestMonitor.SceneObject);
-        Assert.IsType<DesktopAdPackage>(AdManager.ads.Package);
+        Assert.IsType<SupervisedAdPackage>(AdManager.ads.Package);
+        Assert.NotNull(SDKSupervisor.Instance);
         Assert.NotNull(AdManager.ads.GetComponent<InitializePlaymakerAds>());
         Assert.True(File.Exists(Path.Combine(test.DataPath, GameSettings.FileName)));
         Assert.False(PlatformRun.HasError(test));

@@ -22,7 +22,7 @@ public class DesktopAdTests
             ads = new SceneObject("AdManager").AddComponent<AdManager>();
         });
         test.Step();
-        return (test, ads, (DesktopAdPackage)ads.Package);
+        return (test, ads, DesktopAds);
     }
 
     static void Press(TestHost test, Button button) => test.Host.Tap(button.RectTransform.ScreenCenter);

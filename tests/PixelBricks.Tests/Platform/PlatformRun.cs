@@ -24,5 +24,13 @@ static class PlatformRun
         return true;
     }
 
-    public static bool HasError(TestHost test) => test.Log.Count(LogLevel.Error) > 0;
+    /// <summary>Whether anything but the supervisor's start-up line was logged as an error.</summary>
+    public static bool HasError(TestHost test) => Errors(test) > 0;
+
+    /// <summary>Error lines other than the supervisor's start-up line.</summary>
+    public static int Errors(TestHost test) =>
+        test.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Text != SDKSupervisor.InitLogLine);
+
+    /// <summary>The desktop ad layer the native side draws the advertisements with.</summary>
+    public static DesktopAdPackage DesktopAds => ((DesktopSdkLogic)NativeSdk.aa()).Ads;
 }

@@ -102,4 +102,45 @@ public class SettingsTests
         Assert.Equal("", GameSettings.Current.NetworkDate.Address);
         Assert.True(test.Log.Contains(LogLevel.Warning, "the network date, and with it the daily gift, is switched off"));
     }
+
+    public static TheoryData<string, ControlServerSettings, string, string> ControlServers => new()
+    {
+        // the "controlServer" section, what is read, an error logged, a text the log must not hold
+        { """{ "address": "https://ctrl.example:8443", "salt": "_0123456789abcdef0123456789abcdef", "certificateSerial": "0a1B", "trustedCertificate": "root.pem" }""",
+            new("https://ctrl.example:8443", "_0123456789abcdef0123456789abcdef", "0A1B", "root.pem"), null, null },
+        { """{ "address": "http://ctrl.example", "salt": "my-secret-salt", "certificateSerial": "xyz" }""",
+            new("", "", "", ""), "\"controlServer.salt\" must be \"_\" followed by 32 lowercase hexadecimal digits; the default", "my-secret-salt" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ControlServers))]
+    public void The_control_server_is_an_https_address_with_a_salt_and_serial_of_their_forms_and_a_bad_salt_is_never_logged(
+        string section, ControlServerSettings read, string error, string neverLogged)
+    {
+        using var test = new TestHost();
+        WriteSettings(test, "{ \"controlServer\": " + section + " }");
+
+        Assert.Equal(read, GameSettings.Current.ControlServer);
+        if (error == null) Assert.False(HasError(test));
+        else
+        {
+            Assert.True(test.Log.Contains(LogLevel.Error, error));
+            Assert.True(test.Log.Contains(LogLevel.Warning, "\"controlServer.address\" must be an https address"));
+            Assert.True(test.Log.Contains(LogLevel.Error, "\"controlServer.certificateSerial\" must be the certificate's serial number"));
+            Assert.DoesNotContain(test.Log.Entries, e => e.Text.Contains(neverLogged, StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
+    [InlineData("{ \"params\": { \"isCommonLog\": 1, \"list\": [ 1, 2 ] } }", "{\"isCommonLog\":1,\"list\":[1,2]}", false)]
+    [InlineData("{ \"params\": {} }", "", false)]
+    [InlineData("{ \"params\": \"isCommonLog=1\" }", "", true)]
+    public void The_native_parameters_are_an_object_kept_as_compact_text(string section, string kept, bool error)
+    {
+        using var test = new TestHost();
+        WriteSettings(test, "{ \"platform\": " + section + " }");
+
+        Assert.Equal(kept, GameSettings.Current.PlatformParams);
+        Assert.Equal(error, test.Log.Contains(LogLevel.Error, "\"platform.params\" must be an object"));
+    }
 }

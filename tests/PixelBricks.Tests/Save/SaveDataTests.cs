@@ -46,7 +46,7 @@ public class SaveDataTests
         Assert.Equal(Enumerable.Range(0, Levels), DataManager._LevelItems.Select(l => l.ID));
         Assert.True(mGameData.isNewPlayer);
         Assert.Equal(Today, mGameData.SignInDay);
-        Assert.DoesNotContain(test.Log.Entries, e => e.Level != LogLevel.Message);
+        Assert.DoesNotContain(test.Log.Entries, e => e.Level != LogLevel.Message && e.Text != SDKSupervisor.InitLogLine);
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public class SaveDataTests
         Assert.Equal(2, mGameData.DBPropNums["1"]);
         Assert.Equal("older", Stored("PlayerData.damaged"));
         Assert.Equal(damaged, Stored("PlayerData.damaged.2"));
-        var error = Assert.Single(test.Log.Entries, e => e.Level == LogLevel.Error);
+        var error = Assert.Single(test.Log.Entries, e => e.Level == LogLevel.Error && e.Text != SDKSupervisor.InitLogLine);
         Assert.Contains("\"PlayerData\"", error.Text);
         Assert.Contains("\"PlayerData.damaged.2\"", error.Text);
     }

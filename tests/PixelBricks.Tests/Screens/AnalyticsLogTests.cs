@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using PixelBricks.Engine;
 using PixelBricks.Game;
 using PixelBricks.Game.content;
@@ -7,7 +8,7 @@ namespace PixelBricks.Tests.Screens;
 public class AnalyticsLogTests
 {
     [Fact]
-    public void Without_an_analytics_service_the_reports_are_written_to_the_log_as_messages()
+    public void The_level_reports_are_written_to_the_analytics_file_and_no_longer_to_the_log()
     {
         using var test = new TestHost();
         GameApp.Start(test.Host, scene: BattleScene.Name);
@@ -16,8 +17,13 @@ public class AnalyticsLogTests
         Assert.True(test.Host.StepUntil(() => mGameData.OnBattle, 600), "the first shipped level loads");
         GameController._instance.OpenUISettelment();
         PanelManager.instance.uISettelment.ShowFailPanel();
+        AnalyticsSink.Current.Flush();
 
-        Assert.True(test.Log.Contains(LogLevel.Message, "analytics: level start Level-1"));
-        Assert.True(test.Log.Contains(LogLevel.Message, "analytics: level fail Level-1"));
+        var events = File.ReadAllLines(Path.Combine(test.DataPath, AnalyticsSink.FileName)).Select(l => JsonNode.Parse(l)!.AsObject()).ToList();
+        var levels = events.Where(e => ((string)e["kind"]).StartsWith("level", StringComparison.Ordinal))
+            .Select(e => (string)e["kind"] + " " + (string)e["fields"]!["level"]);
+        Assert.Equal(["level start Level-1", "level fail Level-1"], levels);
+        Assert.All(events, e => Assert.True(DateTime.TryParse((string)e["time"], out _)));
+        Assert.DoesNotContain(test.Log.Entries, e => e.Text.StartsWith("analytics:", StringComparison.Ordinal));
     }
 }

@@ -51,11 +51,18 @@ public sealed class DesktopAdPackage : IAdPackage
 
     public bool IsInterstitialAvailable() => settings.Interstitials && !FullWindowShowing;
 
-    public void ShowInterstitial()
+    public void ShowInterstitial() => ShowInterstitial(null);
+
+    /// <summary>Shows a full-window advertisement; <paramref name="closed"/> runs once when it is closed, or at once when none can show.</summary>
+    public void ShowInterstitial(Action closed)
     {
-        if (!IsInterstitialAvailable()) return;
+        if (!IsInterstitialAvailable())
+        {
+            closed?.Invoke();
+            return;
+        }
         Initialize();
-        interstitial.Show(settings.InterstitialCountdownSeconds);
+        interstitial.Show(settings.InterstitialCountdownSeconds, closed);
     }
 
     public bool IsRewardedVideoAvailable() => settings.RewardedVideo && !FullWindowShowing;

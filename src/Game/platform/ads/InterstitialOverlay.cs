@@ -14,6 +14,7 @@ sealed class InterstitialOverlay : Behaviour
     double shownAt;
     float countdown;
     int secondsShown;
+    Action closed;
 
     /// <summary>The close button, which takes presses only after the count-down.</summary>
     public Button CloseButton => close.Button;
@@ -35,9 +36,10 @@ sealed class InterstitialOverlay : Behaviour
         return overlay;
     }
 
-    /// <summary>Shows the next card; the close button wakes after <paramref name="countdownSeconds"/>.</summary>
-    public void Show(float countdownSeconds)
+    /// <summary>Shows the next card; the close button wakes after <paramref name="countdownSeconds"/>; <paramref name="onClosed"/> runs once when the player closes it.</summary>
+    public void Show(float countdownSeconds, Action onClosed = null)
     {
+        closed = onClosed;
         card = HousePromotions.ShowNext(card, title, body);
         shownAt = Time.UnscaledTime;
         countdown = countdownSeconds;
@@ -64,5 +66,11 @@ sealed class InterstitialOverlay : Behaviour
         close.Counting(seconds);
     }
 
-    void Close() => SceneObject.SetActive(false);
+    void Close()
+    {
+        SceneObject.SetActive(false);
+        var report = closed;
+        closed = null;
+        report?.Invoke();
+    }
 }

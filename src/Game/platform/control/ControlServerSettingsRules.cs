@@ -1,0 +1,14 @@
+namespace PixelBricks.Game;
+
+/// <summary>The forms the control server's salt and certificate serial take.</summary>
+static class ControlServerSettingsRules
+{
+    public const string SaltRule = "must be \"_\" followed by 32 lowercase hexadecimal digits";
+    public const string SerialRule = "must be the certificate's serial number in hexadecimal digits";
+
+    public static bool IsSalt(string text) =>
+        text.Length == 33 && text[0] == '_' && text.AsSpan(1).IndexOfAnyExcept("0123456789abcdef") < 0;
+
+    public static bool IsSerial(string text) =>
+        text.Length <= 64 && text.AsSpan().IndexOfAnyExcept("0123456789abcdefABCDEF") < 0;
+}
