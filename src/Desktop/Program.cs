@@ -73,7 +73,7 @@ public static class Program
 
     static int RunWindow(ProgramOptions options)
     {
-        using var host = new RaylibHost(options.ToHostOptions(), options.Window);
+        using var host = new RaylibHost(options.ToHostOptions(), options.WindowOrEditorDefault);
         if (!host.OpenWindow()) return 1;
         GameApp.Start(host, options.ToPlayOptions());
         return host.Run(options.Frames, options.Screenshot);

@@ -64,6 +64,10 @@ public static class CommandLine
                 if (error == null) o.Window = size;
                 return error;
             }),
+        new("--editor", "SIZE", "open the level editor for a board of SIZE: 32x32, 49x50, 68x64 or 100x100\n(the window opens at 1280x800)",
+            (o, v) => ParseEditor(v, out o.Editor)),
+        new("--open", "FILE", "with --editor: load this level file into the editor",
+            (o, v) => ParseOpen(v, out o.OpenFile)),
         new("--help", null, "show this help and exit",
             (o, _) => { o.Help = true; return null; }),
     };
@@ -110,6 +114,9 @@ public static class CommandLine
 
     static string CheckCombination(ProgramOptions o)
     {
+        if (o.OpenFile != null && o.Editor == null) return "--open needs --editor SIZE";
+        if (o.Editor != null && (o.Level != null || o.LevelFile != null || o.Pack != null || o.Autoplay))
+            return "--editor cannot be used with --level, --pack or --autoplay";
         if (o.Headless && o.Frames == null) return "--headless needs --frames N";
         if (o.Realtime && !o.Headless) return "--realtime needs --headless";
         if (o.LevelFile != null && o.Pack != null) return "--level FILE plays one level file and cannot be used with --pack";
@@ -171,6 +178,25 @@ public static class CommandLine
         return null;
     }
 
+    static string ParseEditor(string text, out string size)
+    {
+        size = Game.MapTypes.ForSizeText(text)?.SizeText;
+        return size == null ? $"--editor expects one of 32x32, 49x50, 68x64 or 100x100, not '{text}'" : null;
+    }
+
+    /// <summary>The file must hold a level already: a bad file is a bad command line, not an empty editor.</summary>
+    static string ParseOpen(string text, out string path)
+    {
+        path = null;
+        try { path = Path.GetFullPath(text); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--open: '{text}' is not a usable file name";
+        }
+        var problem = Game.LevelFile.Check(path);
+        return problem == null ? null : $"--open: {text}: {problem}";
+    }
+
     static string ParseWindow(string text, out WindowSize size)
     {
         size = WindowSize.Default;
@@ -209,6 +235,7 @@ public static class CommandLine
         sb.Append("  ").Append(ProgramName).Append(" --headless --frames 600\n");
         sb.Append("  ").Append(ProgramName).Append(" --headless --level 1 --autoplay --frames 36000\n");
         sb.Append("  ").Append(ProgramName).Append(" --frames 120 --screenshot shot.png --window 1080x1920\n");
+        sb.Append("  ").Append(ProgramName).Append(" --editor 49x50 --open levels/Level.txt\n");
         sb.Append("\nExit codes: 0 done, 1 failed (see the log), 2 bad command line.\n");
         return sb.ToString();
     }

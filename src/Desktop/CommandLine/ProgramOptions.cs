@@ -26,15 +26,23 @@ public sealed class ProgramOptions
     /// <summary>Full path of a pack folder to play in place of the shipped levels.</summary>
     public string Pack;
     public bool Autoplay;
+    /// <summary>The board size of the level editor to open ("32x32", …); null plays the game.</summary>
+    public string Editor;
+    /// <summary>Full path of a level file the editor loads at start.</summary>
+    public string OpenFile;
 
-    /// <summary>How the game starts: a level or a level file at once, a pack, the autopilot.</summary>
-    public PlayOptions ToPlayOptions() => new() { Level = Level, LevelFile = LevelFile, Pack = Pack, Autoplay = Autoplay };
+    /// <summary>How the game starts: a level or a level file at once, a pack, the autopilot, or the level editor.</summary>
+    public PlayOptions ToPlayOptions() => new() { Level = Level, LevelFile = LevelFile, Pack = Pack, Autoplay = Autoplay, EditorSize = Editor, EditorFile = OpenFile };
+
+    /// <summary>The window asked for; the editor's landscape window when none was asked for the editor.</summary>
+    public WindowSize? WindowOrEditorDefault => Editor != null ? Window ?? WindowSize.Editor : Window;
 
     /// <summary>The host settings these options stand for; the viewport is the window's letterboxed area.</summary>
     public HostOptions ToHostOptions()
     {
-        var window = Window ?? WindowSize.Default;
-        var viewport = Letterbox.Fit(window.Width, window.Height);
+        var window = WindowOrEditorDefault ?? WindowSize.Default;
+        // The editor fills its window; the game keeps 9:16 inside it.
+        var viewport = Editor != null ? new Letterbox(0, 0, window.Width, window.Height) : Letterbox.Fit(window.Width, window.Height);
         return new HostOptions
         {
             DataPath = DataDir,
@@ -50,6 +58,9 @@ public sealed class ProgramOptions
 public readonly record struct WindowSize(int Width, int Height)
 {
     public static readonly WindowSize Default = new(540, 960);
+
+    /// <summary>The level editor's window: landscape, the grid on the left and the panel on the right.</summary>
+    public static readonly WindowSize Editor = new(1280, 800);
 
     /// <summary>The smallest window the program opens or lets the user shrink to.</summary>
     public static readonly WindowSize Minimum = new(90, 160);

@@ -29,6 +29,7 @@ public sealed class RaylibHost : GameHost
     bool focused = true;
     bool minimised;
     int windowWidth, windowHeight;
+    bool fullWindow;
     int appliedFrameRate = int.MinValue;
     int appliedVSync = -1;
     (int width, int height, bool fullScreen)? seenResolutionRequest;
@@ -168,10 +169,11 @@ public sealed class RaylibHost : GameHost
     void FollowWindowSize()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w == windowWidth && h == windowHeight) return;
+        if (w == windowWidth && h == windowHeight && Screen.FullWindow == fullWindow) return;
         windowWidth = w;
         windowHeight = h;
-        var box = Letterbox.Fit(w, h);
+        fullWindow = Screen.FullWindow;
+        var box = fullWindow ? new Letterbox(0, 0, Math.Max(1, w), Math.Max(1, h)) : Letterbox.Fit(w, h);
         render.Letterbox = box;
         input.Letterbox = box;
         SetViewport(box.Width, box.Height);

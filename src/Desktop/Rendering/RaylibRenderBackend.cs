@@ -14,7 +14,7 @@ namespace PixelBricks.Desktop;
 /// keep every stroke and large ones stay sharp; without a font on the machine, Raylib's own font
 /// stands in.
 /// </summary>
-sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend, IDisposable
 {
     /// <summary>Characters beyond Latin-1 that the interface may show.</summary>
     const string ExtraGlyphs = "–—‘’“”•…€←↑→↓★☆✓✗♪";
@@ -243,6 +243,26 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (capturePath != null) Capture();
         Raylib.EndDrawing();
         FramesPresented++;
+    }
+
+    /// <summary>Saves part of what is drawn so far in this frame: the batch is drawn out first, then the back buffer read.</summary>
+    public bool SaveRegion(RectF rect, string path, out string problem)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            // The screen image is in window pixels; the viewport sits at the letterbox's corner.
+            float scale = Raylib.GetScreenWidth() > 0 ? (float)image.Width / Raylib.GetScreenWidth() : 1f;
+            var crop = new Rectangle((Letterbox.X + rect.x) * scale, (Letterbox.Y + rect.y) * scale, rect.width * scale, rect.height * scale);
+            Raylib.ImageCrop(ref image, crop);
+            problem = Raylib.ExportImage(image, path) ? null : "the image could not be written";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        return problem == null;
     }
 
     /// <summary>Reads the finished back buffer before it is swapped away.</summary>

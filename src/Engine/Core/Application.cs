@@ -58,6 +58,9 @@ public static class Screen
     /// <summary>The last resolution the game asked for; desktop hosts read it as an aspect request.</summary>
     public static (int width, int height, bool fullScreen)? RequestedResolution { get; private set; }
 
+    /// <summary>Whether the game's view fills the whole window (the editor's landscape layout) rather than the largest 9:16 area of it.</summary>
+    public static bool FullWindow { get; set; }
+
     public static void SetResolution(int width, int height, bool fullScreen) =>
         RequestedResolution = (width, height, fullScreen);
 
@@ -67,6 +70,7 @@ public static class Screen
         Height = height;
         if (keepRequest) return;
         RequestedResolution = null;
+        FullWindow = false;
         SleepTimeout = Engine.SleepTimeout.SystemSetting;
     }
 }

@@ -74,6 +74,7 @@ public class GameHost : IDisposable
         Screen.Reset(options.ViewportWidth, options.ViewportHeight);
         Rng.Reset(options.Seed);
         Input.Reset();
+        Cursor.Reset();
         Lifecycle.Reset();
         RoutineRunner.Reset();
         Invoker.Reset();

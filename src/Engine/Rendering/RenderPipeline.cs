@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace PixelBricks.Engine;
 
 /// <summary>A drawing step after the world, such as the interface canvases or editor overlays.</summary>
@@ -12,8 +14,10 @@ public interface IDrawPass
 /// <summary>Draws one frame: every camera's world renderers in sorting order, then the passes.</summary>
 public static class RenderPipeline
 {
-    static readonly List<Renderer> renderers = new();
+    static List<Renderer> renderers = new();
     static readonly List<IDrawPass> passes = new();
+    static readonly List<Renderer> joined = new();
+    static List<Renderer> merged = new();
     // A comparison rather than a comparer: sorting with a comparer makes a delegate of it on every sort.
     static readonly Comparison<Renderer> order = static (a, b) =>
     {
@@ -25,7 +29,9 @@ public static class RenderPipeline
 
     internal static void Reset()
     {
+        ScreenCapture.Reset();
         renderers.Clear();
+        joined.Clear();
         passes.Clear();
         unsorted = false;
         removed = 0;
@@ -35,13 +41,20 @@ public static class RenderPipeline
     {
         if (r.listed) return;
         r.listed = true;
-        renderers.Add(r);
-        unsorted = true;
+        // Renderers that join a sorted list are merged into it at the next frame: far cheaper than sorting
+        // the whole list again when a few join a large one (an editor painting over a full grid).
+        if (unsorted) renderers.Add(r);
+        else joined.Add(r);
     }
 
     internal static void Remove(Renderer r) => removed++;
 
-    internal static void MarkUnsorted() => unsorted = true;
+    internal static void MarkUnsorted()
+    {
+        unsorted = true;
+        renderers.AddRange(joined);
+        joined.Clear();
+    }
 
     public static void AddPass(IDrawPass pass)
     {
@@ -53,7 +66,48 @@ public static class RenderPipeline
     public static void RemovePass(IDrawPass pass) => passes.Remove(pass);
 
     /// <summary>Number of renderers in play.</summary>
-    public static int RendererCount => renderers.Count - removed;
+    public static int RendererCount => renderers.Count + joined.Count - removed;
+
+    /// <summary>Sorts the renderers that joined since the last frame and merges them into the sorted list.</summary>
+    static void MergeJoined()
+    {
+        int keep = 0;
+        for (int i = 0; i < joined.Count; i++)
+        {
+            var r = joined[i];
+            if (r.running) joined[keep++] = r;
+            else r.listed = false;
+        }
+        joined.RemoveRange(keep, joined.Count - keep);
+        joined.Sort(order);
+        int total = renderers.Count + joined.Count;
+        if (merged.Capacity < total) merged.Capacity = total;
+        CollectionsMarshal.SetCount(merged, total);
+        var from = CollectionsMarshal.AsSpan(renderers);
+        var to = CollectionsMarshal.AsSpan(merged);
+        // Each joined renderer finds its place by a binary search; the runs between are copied whole.
+        int a = 0, o = 0;
+        for (int b = 0; b < joined.Count; b++)
+        {
+            var r = joined[b];
+            int lo = a, hi = from.Length;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (order(from[mid], r) < 0) lo = mid + 1;
+                else hi = mid;
+            }
+            from[a..lo].CopyTo(to[o..]);
+            o += lo - a;
+            a = lo;
+            to[o++] = r;
+        }
+        from[a..].CopyTo(to[o..]);
+        joined.Clear();
+        renderers.Clear();
+        // The two lists swap roles, so that no frame makes a new one.
+        (renderers, merged) = (merged, renderers);
+    }
 
     internal static void Render(IRenderBackend backend)
     {
@@ -74,6 +128,7 @@ public static class RenderPipeline
             renderers.Sort(order);
             unsorted = false;
         }
+        if (joined.Count > 0) MergeJoined();
 
         var cameras = Camera.All;
         backend.BeginFrame(cameras.Count > 0 ? cameras[0].BackgroundColor : Color.Black);
@@ -97,6 +152,7 @@ public static class RenderPipeline
             }
             backend.PopClip();
         }
+        ScreenCapture.AfterWorld(backend);
         for (int i = 0; i < passes.Count; i++)
         {
             try { passes[i].Draw(backend); }

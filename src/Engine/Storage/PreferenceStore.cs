@@ -34,6 +34,14 @@ public abstract class PreferenceStore : IPreferenceStore
 
     public void DeleteKey(string key) => IsDirty |= Values.Remove(key);
 
+    /// <summary>A copy in memory of every value.</summary>
+    public MemoryPreferenceStore CopyToMemory()
+    {
+        var copy = new MemoryPreferenceStore();
+        foreach (var (key, value) in Values) copy.Values[key] = value;
+        return copy;
+    }
+
     public void DeleteAll()
     {
         if (Values.Count == 0) return;

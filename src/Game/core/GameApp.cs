@@ -24,6 +24,12 @@ public sealed class PlayOptions
 
     /// <summary>The level to start at once, from 1 (a level file is the only level of its set), or null for the menu.</summary>
     public int? StartLevel => LevelFile != null ? 1 : Level;
+
+    /// <summary>Opens the level editor of this board size ("32x32", "49x50", "68x64", "100x100") instead of the game.</summary>
+    public string EditorSize { get; init; }
+
+    /// <summary>A level file the editor loads at start.</summary>
+    public string EditorFile { get; init; }
 }
 
 /// <summary>Installs the game into the engine and starts it on a host.</summary>
@@ -41,6 +47,7 @@ public static class GameApp
         content.BoardTemplates.Register();
         content.sound.GameSounds.Register();
         content.art.GameArt.Register();
+        content.editor.EditorScenes.Register();
     }
 
     /// <summary>
@@ -54,6 +61,11 @@ public static class GameApp
         BattleStats.Reset();
         LevelSet.Current = play?.Levels ?? LevelSet.Shipped;
         Install();
+        if (play?.EditorSize != null)
+        {
+            StartEditor(host, play);
+            return;
+        }
         host.LoadScene(scene);
         if (play == null) return;
         if (play.Autoplay) host.InputSource = new AutoPilot(host.InputSource, host.Options.Seed);
@@ -66,8 +78,26 @@ public static class GameApp
         }
     }
 
+    static void StartEditor(GameHost host, PlayOptions play)
+    {
+        host.LoadScene(content.editor.EditorScenes.SceneFor(play.EditorSize)
+            ?? throw new ArgumentException($"no editor for the size \"{play.EditorSize}\""));
+        if (play.EditorFile == null) return;
+        // The editor sets itself up before its first frame; the file is loaded once it has.
+        var open = new SceneObject("EditorOpen");
+        open.AddComponent<EditorOpenFile>().path = play.EditorFile;
+    }
+
     /// <summary>The one-line JSON summary the headless program prints last.</summary>
-    public static JsonObject Summary(GameHost host) => new()
+    public static JsonObject Summary(GameHost host)
+    {
+        var summary = PlaySummary(host);
+        // Only an editor run has the editor's object, so a game run's summary stays as it was.
+        if (LevelEditor.Instance is { } editor) summary["editor"] = editor.Summary();
+        return summary;
+    }
+
+    static JsonObject PlaySummary(GameHost host) => new()
     {
         ["frames"] = host.FramesRun,
         ["currentLevel"] = mGameData.currentLevel,

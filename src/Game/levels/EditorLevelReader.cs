@@ -10,10 +10,13 @@ namespace PixelBricks.Game;
 public static class EditorLevelReader
 {
     /// <summary>Reads the layers and the property record of a level text into <paramref name="grid"/>; false when the text has no layers piece.</summary>
-    public static bool Read(string levelText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid)
+    public static bool Read(string levelText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid) =>
+        Read(levelText, method, tileNames, grid, out _);
+
+    /// <summary>As <see cref="Read(string, TileIdentificationMethod, IReadOnlyList{string}, LevelGrid)"/>, giving the layers text read (empty without one).</summary>
+    public static bool Read(string levelText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid, out ReadOnlySpan<char> layers)
     {
-        var (record, layers) = LevelText.Split(levelText);
-        if (layers == null)
+        if (!LevelText.SplitLayers(levelText, out var record, out layers))
         {
             Log.Error("the level text has no layers (it needs \"%\", the property record, \"%\" and the layers)");
             return false;
@@ -39,7 +42,7 @@ public static class EditorLevelReader
         var properties = LevelProperties.Parse(record, out var unreadable);
         if (properties == null) unreadableRecord = unreadable;
         int w = 0, h = 0, l = 0;
-        LevelText.ReadTokens(layers, (_, x, y, layer) => { w = Math.Max(w, x + 1); h = Math.Max(h, y + 1); l = Math.Max(l, layer + 1); });
+        LevelText.ReadTokenSpans(layers, (_, x, y, layer) => { w = Math.Max(w, x + 1); h = Math.Max(h, y + 1); l = Math.Max(l, layer + 1); });
         if (w == 0) return null;
         var grid = new LevelGrid(w, h, l) { Properties = properties ?? new LevelProperties() };
         ReadLayers(layers, TileIdentificationMethod.Name, Tileset.PlayableNames, grid);
@@ -47,30 +50,44 @@ public static class EditorLevelReader
     }
 
     /// <summary>Places every token of a layers text that lies inside the grid.</summary>
-    public static void ReadLayers(string layersText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid)
+    public static void ReadLayers(ReadOnlySpan<char> layersText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid)
     {
-        LevelText.ReadTokens(layersText, (token, x, y, layer) =>
+        // A level repeats few colours over thousands of bricks: each is made into a text once.
+        var colours = new Dictionary<string, string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
+        LevelText.ReadTokenSpans(layersText, (token, x, y, layer) =>
         {
             if (!grid.Contains(x, y, layer)) return;
             if (method == TileIdentificationMethod.Index)
             {
-                int index = LevelText.IndexToken(token, tileNames.Count);
+                int index = LevelText.IndexToken(token.ToString(), tileNames.Count);
                 if (index != LevelGrid.Empty) grid.Set(x, y, layer, index);
                 return;
             }
-            if (token == LevelText.EmptyToken) return;
-            var fields = token.Split('|');
-            int tile = LevelText.NameToken(fields[0], tileNames);
+            if (token.SequenceEqual(LevelText.EmptyToken)) return;
+            int bar = token.IndexOf('|');
+            int tile = LevelText.NameToken(bar < 0 ? token : token[..bar], tileNames);
             if (tile == LevelGrid.Empty) return;
-            grid.Set(x, y, layer, tile, fields.Length > 1 ? Fields(fields, x, y, layer) : null);
+            grid.Set(x, y, layer, tile, bar < 0 ? null : Fields(token[(bar + 1)..], colours, x, y, layer));
         });
     }
 
-    static BrickFields Fields(string[] fields, int x, int y, int layer)
+    /// <summary>The score and colour of a brick token's fields after its name: "score", "score|colour", with anything after a further "|" ignored.</summary>
+    static BrickFields Fields(ReadOnlySpan<char> fields, Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> colours, int x, int y, int layer)
     {
+        int bar = fields.IndexOf('|');
+        var scoreText = bar < 0 ? fields : fields[..bar];
         int? score = null;
-        if (int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int s)) score = s;
-        else Log.Warning($"the score \"{fields[1]}\" of the brick at ({x}, {y}) on layer {layer} is not a whole number; the template's score is kept");
-        return new BrickFields(score, fields.Length > 2 ? fields[2] : "");
+        if (int.TryParse(scoreText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int s)) score = s;
+        else Log.Warning($"the score \"{scoreText}\" of the brick at ({x}, {y}) on layer {layer} is not a whole number; the template's score is kept");
+        if (bar < 0) return new BrickFields(score, "");
+        var colourText = fields[(bar + 1)..];
+        int end = colourText.IndexOf('|');
+        if (end >= 0) colourText = colourText[..end];
+        if (!colours.TryGetValue(colourText, out var colour))
+        {
+            colour = colourText.ToString();
+            colours[colourText] = colour;
+        }
+        return new BrickFields(score, colour);
     }
 }

@@ -174,7 +174,7 @@ public sealed class LevelBuilder : Behaviour
             return false;
         }
         var level = GameLevelReader.Read(path, _loadMethod, tileNames);
-        var problem = Unplayable(level);
+        var problem = Unplayable(level, tileNames);
         if (problem != null)
         {
             Refuse(problem);
@@ -200,7 +200,7 @@ public sealed class LevelBuilder : Behaviour
     }
 
     /// <summary>Why a level of a board's size can never finish its build, or null when it can.</summary>
-    string Unplayable(GameLevel level)
+    public static string Unplayable(GameLevel level, IReadOnlyList<string> tileNames)
     {
         if (level.Tiles.Count == 0) return "This level cannot be played: it has no bricks.";
         foreach (var tile in level.Tiles)

@@ -8,23 +8,34 @@ public static class LevelFile
     public const string InvalidPathError = "Invalid path given";
 
     /// <summary>Writes the container to <paramref name="path"/> through a temporary file, so a failed save leaves the old file whole.</summary>
-    public static bool Save(string path, string levelText)
+    public static bool Save(string path, string levelText) => Save(path, levelText, out _);
+
+    /// <summary>As <see cref="Save(string, string)"/>, giving the logged reason of a failure.</summary>
+    public static bool Save(string path, string levelText, out string problem)
     {
+        problem = null;
         if (string.IsNullOrEmpty(path))
         {
-            Log.Error(InvalidPathError);
+            problem = InvalidPathError;
+            Log.Error(problem);
             return false;
         }
         var temp = path + ".saving";
         try
         {
-            File.WriteAllBytes(temp, LevelContainer.Wrap(levelText));
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(LevelContainer.Wrap(levelText));
+                // On the disk before the rename, so that even a power cut leaves the old file or the new one.
+                file.Flush(flushToDisk: true);
+            }
             File.Move(temp, path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"cannot save the level to \"{path}\": {e.Message}");
+            problem = $"cannot save the level to \"{path}\": {e.Message}";
+            Log.Error(problem);
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }
@@ -45,5 +56,16 @@ public static class LevelFile
             return null;
         }
         return LevelContainer.ToLevelText(file.Bytes, path);
+    }
+
+    /// <summary>Why a file holds no level (unreadable, a damaged container, no layers), or null when it does.</summary>
+    public static string Check(string path)
+    {
+        if (!File.Exists(path)) return "no such file";
+        using var probe = new ErrorProbe();
+        var text = Load(path);
+        if (text == null) return probe.First ?? "the file cannot be read";
+        var (_, layers) = LevelText.Split(text);
+        return layers == null ? "it is not a level file (it needs \"%\", the property record, \"%\" and the layers)" : null;
     }
 }

@@ -58,6 +58,41 @@ public sealed class LevelGrid
 
     public void Clear(int x, int y, int layer = 0) => Set(x, y, layer, Empty);
 
+    /// <summary>A copy of every cell and the property texts.</summary>
+    public LevelGrid Clone()
+    {
+        var copy = new LevelGrid(Width, Height, Layers);
+        copy.CopyFrom(this);
+        return copy;
+    }
+
+    /// <summary>Takes every cell and the property texts of a grid of the same size.</summary>
+    public void CopyFrom(LevelGrid other)
+    {
+        if (other.Width != Width || other.Height != Height || other.Layers != Layers)
+            throw new ArgumentException("the grids differ in size", nameof(other));
+        Array.Copy(other.tiles, tiles, tiles.Length);
+        Array.Copy(other.bricks, bricks, bricks.Length);
+        Array.Copy(other.Properties.Texts, Properties.Texts, Properties.Texts.Length);
+    }
+
+    /// <summary>Empties every cell and the property texts.</summary>
+    public void ClearAll()
+    {
+        Array.Fill(tiles, Empty);
+        Array.Clear(bricks);
+        Array.Fill(Properties.Texts, "");
+    }
+
+    /// <summary>Number of filled cells on a layer.</summary>
+    public int CountCells(int layer)
+    {
+        int start = At(0, 0, layer), end = start + Width * Height, n = 0;
+        for (int i = start; i < end; i++)
+            if (tiles[i] != Empty) n++;
+        return n;
+    }
+
     /// <summary>True when the layer has no filled cell.</summary>
     public bool LayerIsEmpty(int layer)
     {

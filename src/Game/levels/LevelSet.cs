@@ -24,6 +24,9 @@ public abstract class LevelSet
     /// <summary>One level file, played as a catalogue of one; its result is saved nowhere.</summary>
     public static LevelSet File(string path) => new FileLevel(Path.GetFullPath(path));
 
+    /// <summary>A level text in no file (the editor's test play), played as a catalogue of one; its result is saved nowhere.</summary>
+    public static LevelSet Text(string name, string levelText) => new TextLevel(name, levelText);
+
     /// <summary>Reads the catalogue (an empty one, with the reason, when it cannot be read).</summary>
     public abstract LevelCatalogue LoadCatalogue();
 
@@ -78,6 +81,18 @@ public abstract class LevelSet
         // Never stored, so never found: a file starts as a new player's level would.
         public override string ProgressKey(string key) => key + "@file:" + path;
     }
+}
+
+sealed class TextLevel(string name, string text) : LevelSet
+{
+    public override LevelCatalogue LoadCatalogue() =>
+        LevelCatalogue.Parse(new JsonArray { new JsonObject { [LevelPaths.NameMember] = name } }.ToJsonString());
+
+    public override string LoadLevelText(string entry) => text;
+    public override string Where(string entry) => name;
+    public override bool SavesProgress => false;
+    public override bool KeepsOwnProgress => true;
+    public override string ProgressKey(string key) => key + "@text:" + name;
 }
 
 /// <summary>The files of a level pack: a folder with its catalogue and its level files (in "CustomLevel" beside it, or beside it).</summary>

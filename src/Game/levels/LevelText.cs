@@ -27,39 +27,81 @@ public static class LevelText
     }
 
     /// <summary>
+    /// As <see cref="Split"/>, with the layers as a part of the text rather than a copy of it (a large level's
+    /// layers are megabytes); false, with <paramref name="layers"/> empty, when the text has no layers piece.
+    /// </summary>
+    public static bool SplitLayers(string levelText, out string record, out ReadOnlySpan<char> layers)
+    {
+        record = null;
+        layers = default;
+        int first = levelText?.IndexOf('%') ?? -1;
+        if (first < 0) return false;
+        int second = levelText.IndexOf('%', first + 1);
+        if (second < 0)
+        {
+            record = levelText[(first + 1)..];
+            return false;
+        }
+        record = levelText[(first + 1)..second];
+        int third = levelText.IndexOf('%', second + 1);
+        layers = third < 0 ? levelText.AsSpan(second + 1) : levelText.AsSpan(second + 1, third - second - 1);
+        return true;
+    }
+
+    /// <summary>
     /// Walks a layers text: blocks at every tab (blank ones skipped), the first character the layer digit,
     /// lines bottom-up by count, tokens up to the last comma (what follows it is ignored, so a carriage
     /// return before a line feed is harmless). A block that does not start with a digit is skipped with an error.
     /// Blank lines at the very end are not rows (see <see cref="TrimEnd"/>). Returns the number of tokens read.
     /// </summary>
-    public static int ReadTokens(string layersText, TokenVisitor visit)
+    public static int ReadTokens(string layersText, TokenVisitor visit) =>
+        ReadTokenSpans(layersText, (token, x, y, layer) => visit(token.ToString(), x, y, layer));
+
+    /// <summary>Called for every token read, as a part of the text (no copy), with the cell it stands for.</summary>
+    public delegate void SpanTokenVisitor(ReadOnlySpan<char> token, int x, int y, int layer);
+
+    /// <summary>As <see cref="ReadTokens(string, TokenVisitor)"/>, handing each token over as a part of the text, so that no piece is copied.</summary>
+    public static int ReadTokenSpans(ReadOnlySpan<char> layersText, SpanTokenVisitor visit)
     {
-        layersText = TrimEnd(layersText);
-        if (string.IsNullOrEmpty(layersText)) return 0;
+        var rest = layersText.TrimEnd();
+        if (rest.IsEmpty) return 0;
         int count = 0;
-        foreach (var piece in layersText.Split('\t'))
+        while (true)
         {
-            if (string.IsNullOrWhiteSpace(piece)) continue;
-            char digit = piece[0];
-            if (digit < '0' || digit > '9')
-            {
-                Log.Error($"a layer block of the level starts with \"{Printable(digit)}\" instead of its layer digit; the block is skipped");
-                continue;
-            }
-            int layer = digit - '0';
-            var lines = piece.Substring(1).Split('\n');
-            for (int i = 0; i < lines.Length; i++)
-            {
-                int y = lines.Length - 1 - i;
-                var tokens = lines[i].Split(',');
-                for (int x = 0; x < tokens.Length - 1; x++)
-                {
-                    visit(tokens[x], x, y, layer);
-                    count++;
-                }
-            }
+            int tab = rest.IndexOf('\t');
+            var piece = tab < 0 ? rest : rest[..tab];
+            if (!piece.IsWhiteSpace()) count += ReadBlock(piece, visit);
+            if (tab < 0) return count;
+            rest = rest[(tab + 1)..];
         }
-        return count;
+    }
+
+    static int ReadBlock(ReadOnlySpan<char> piece, SpanTokenVisitor visit)
+    {
+        char digit = piece[0];
+        if (digit < '0' || digit > '9')
+        {
+            Log.Error($"a layer block of the level starts with \"{Printable(digit)}\" instead of its layer digit; the block is skipped");
+            return 0;
+        }
+        int layer = digit - '0';
+        var content = piece[1..];
+        int count = 0, y = content.Count('\n');
+        while (true)
+        {
+            int feed = content.IndexOf('\n');
+            var line = feed < 0 ? content : content[..feed];
+            // Only what a comma ends is a token: what follows the last comma is ignored.
+            for (int x = 0, comma; (comma = line.IndexOf(',')) >= 0; x++)
+            {
+                visit(line[..comma], x, y, layer);
+                line = line[(comma + 1)..];
+                count++;
+            }
+            if (feed < 0) return count;
+            content = content[(feed + 1)..];
+            y--;
+        }
     }
 
     /// <summary>
@@ -138,10 +180,12 @@ public static class LevelText
     }
 
     /// <summary>The tile of a Name token's first field, −1 when no template has that name (no message).</summary>
-    internal static int NameToken(string name, IReadOnlyList<string> tileNames)
+    internal static int NameToken(string name, IReadOnlyList<string> tileNames) => NameToken(name.AsSpan(), tileNames);
+
+    internal static int NameToken(ReadOnlySpan<char> name, IReadOnlyList<string> tileNames)
     {
         for (int i = 0; i < tileNames.Count; i++)
-            if (string.Equals(tileNames[i], name, StringComparison.Ordinal)) return i;
+            if (name.SequenceEqual(tileNames[i])) return i;
         return LevelGrid.Empty;
     }
 }

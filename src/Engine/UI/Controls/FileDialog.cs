@@ -200,6 +200,8 @@ public sealed class FileDialog : UIBehaviour
 
     void FitPanel()
     {
+        // Made under an active parent, the dialog is enabled before its panel is built.
+        if (panel == null) return;
         var area = RectTransform.Rect;
         float k = Math.Clamp(MathF.Min((area.width - 16) / PanelWidth, (area.height - 16) / PanelHeight), SmallestScale, 1f);
         panel.LocalScale = new Vector3(k, k, 1);

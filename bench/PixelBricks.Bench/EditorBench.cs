@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using System.Numerics;
+using PixelBricks.Engine;
+using PixelBricks.Game;
+
+namespace PixelBricks.Bench;
+
+/// <summary>
+/// The 100 × 100 editor with all ten layers full: frames that undo, redo and load a whole grid, a frame whose
+/// stroke crosses 100 cells, and the bytes an idle frame and a frame that only moves the preview allocate.
+/// </summary>
+static class EditorBench
+{
+    const int Repeats = 15, Strokes = 40, AllocationFrames = 600;
+
+    public static int Run()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "pixelbricks-bench-" + Guid.NewGuid().ToString("N"));
+        using (var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false }))
+        {
+            host.SetViewport(1280, 800);
+            GameApp.Install();
+            host.LoadScene(ScreenShotUtil.Scenes[3]);
+            host.Step(2);
+            var editor = LevelEditor.Instance;
+            var camera = Camera.Main;
+            Vector2 Cell(int x, int y)
+            {
+                var p = camera.WorldToScreenPoint(new Vector3(x, y, 0));
+                return new Vector2(p.X, p.Y);
+            }
+
+            var normal = Full(editor, Tileset.NormalBrickIndex, "FF8040FF");
+            var fixedGrid = Full(editor, Tileset.FixedBrickIndex, null);
+            var clock = Stopwatch.StartNew();
+            editor.SetLevel(normal);
+            Console.WriteLine($"first fill of 100 x 100 x 10 cells: {clock.Elapsed.TotalMilliseconds:0.0} ms (objects made: {Made(editor)})");
+            host.Step(3);
+
+            var undo = new List<double>();
+            var redo = new List<double>();
+            for (int i = 0; i < Repeats; i++)
+            {
+                editor.UndoRedo.PushLevel(editor.GetLevel());
+                editor.SetLevel(fixedGrid);
+                host.Step();
+                undo.Add(KeyFrame(host, KeyCode.Z));
+                redo.Add(KeyFrame(host, KeyCode.Y));
+                editor.SetLevel(normal);
+                host.Step();
+            }
+            Report("undo frame (whole grid changes)", undo);
+            Report("redo frame (whole grid changes)", redo);
+
+            var files = new[] { Path.Combine(data, "normal.bytes"), Path.Combine(data, "fixed.bytes") };
+            LevelFile.Save(files[0], Game.LevelText.Write(normal, TileIdentificationMethod.Name, editor.Palette.Names));
+            LevelFile.Save(files[1], Game.LevelText.Write(fixedGrid, TileIdentificationMethod.Name, editor.Palette.Names));
+            Console.WriteLine($"level file of the full grid: {new FileInfo(files[0]).Length / 1024} KiB");
+            var load = new List<double>();
+            int collections = GC.CollectionCount(2);
+            for (int i = 0; i < Repeats * 2; i++)
+            {
+                var file = files[i % 2];
+                clock.Restart();
+                editor.LoadControl.LoadLevelUsingPath(file);
+                host.Step();
+                load.Add(clock.Elapsed.TotalMilliseconds);
+            }
+            Report("load frame (read, check, whole grid changes)", load);
+            Console.WriteLine($"  full collections during those loads: {GC.CollectionCount(2) - collections}");
+            var read = new List<double>();
+            var parse = new List<double>();
+            for (int i = 0; i < Repeats; i++)
+            {
+                clock.Restart();
+                var text = LevelFile.Load(files[0]);
+                read.Add(clock.Elapsed.TotalMilliseconds);
+                clock.Restart();
+                EditorLevelReader.Read(text, TileIdentificationMethod.Name, editor.Palette.Names, new LevelGrid(100, 100, 10));
+                parse.Add(clock.Elapsed.TotalMilliseconds);
+            }
+            Report("  of which reading the file", read);
+            Report("  of which parsing the level text", parse);
+            var check = new List<double>();
+            var apply = new List<double>();
+            for (int i = 0; i < Repeats; i++)
+            {
+                clock.Restart();
+                var grid = LoadFunctionality.Read(files[i % 2], TileIdentificationMethod.Name, editor, out _, out _);
+                check.Add(clock.Elapsed.TotalMilliseconds);
+                clock.Restart();
+                editor.ResetForLoad(grid);
+                apply.Add(clock.Elapsed.TotalMilliseconds);
+            }
+            Report("  reading and checking the file as a load does", check);
+            Report("  putting its grid in place", apply);
+            int made = Made(editor);
+
+            // Strokes on an empty layer 0 of the otherwise full grid: down at the left end, across to the right in one frame.
+            var emptyFirstLayer = normal.Clone();
+            for (int y = 0; y < 100; y++)
+                for (int x = 0; x < 100; x++) emptyFirstLayer.Clear(x, y, 0);
+            editor.SetLevel(emptyFirstLayer);
+            editor.ButtonClick(Tileset.NormalBrickIndex);
+            host.Step();
+            var press = new List<double>();
+            var across = new List<double>();
+            for (int s = 0; s < Strokes; s++)
+            {
+                int y = s % 100;
+                host.Script.PointerDown(Cell(0, y));
+                press.Add(Frame(host));
+                host.Script.MovePointer(Cell(99, y));
+                across.Add(Frame(host));
+                host.Script.PointerUp(Cell(99, y));
+                host.Step();
+            }
+            Report("stroke: the press frame (first cell and the undo step)", press);
+            Report("stroke: the frame crossing 99 more cells", across);
+            Console.WriteLine($"objects made after {Repeats} undos and redos and {Repeats * 2} loads: {made} (a full grid is {100 * 100 * 10})");
+
+            host.Step(60);
+            var idle = new List<double>();
+            for (int i = 0; i < 60; i++) idle.Add(Frame(host));
+            Report("idle frame (100,000 tiles drawn)", idle);
+            Console.WriteLine($"idle frame: {Allocation(host, _ => { }):0.0} bytes allocated/frame");
+            Console.WriteLine($"preview move frame: {Allocation(host, i => host.Script.MovePointer(Cell(i % 100, (i / 100) % 100))):0.0} bytes allocated/frame");
+        }
+        try { Directory.Delete(data, true); } catch (IOException) { }
+        return 0;
+    }
+
+    static LevelGrid Full(LevelEditor editor, int tile, string colour)
+    {
+        var grid = new LevelGrid(editor.Width, editor.Height, editor.Layers);
+        BrickFields? brick = editor.Palette.IsBrick(tile) ? new BrickFields(1, colour ?? "FFFFFFFF") : null;
+        for (int z = 0; z < grid.Layers; z++)
+            for (int y = 0; y < grid.Height; y++)
+                for (int x = 0; x < grid.Width; x++) grid.Set(x, y, z, tile, brick);
+        return grid;
+    }
+
+    static int Made(LevelEditor editor) => editor.PoolSize;
+
+    static double Frame(HeadlessHost host)
+    {
+        var clock = Stopwatch.StartNew();
+        host.Step();
+        return clock.Elapsed.TotalMilliseconds;
+    }
+
+    static double KeyFrame(HeadlessHost host, KeyCode key)
+    {
+        host.Script.KeyDown(key);
+        double ms = Frame(host);
+        host.Script.KeyUp(key);
+        host.Step();
+        return ms;
+    }
+
+    static double Allocation(HeadlessHost host, Action<int> input)
+    {
+        for (int i = 0; i < 120; i++) { input(i); host.Step(); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < AllocationFrames; i++) { input(120 + i); host.Step(); }
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / AllocationFrames;
+    }
+
+    static void Report(string what, List<double> ms)
+    {
+        ms.Sort();
+        Console.WriteLine($"{what}: median {ms[ms.Count / 2]:0.00} ms, max {ms[^1]:0.00} ms over {ms.Count}");
+    }
+}

@@ -1,0 +1,12 @@
+namespace PixelBricks.Engine;
+
+/// <summary>The shapes the mouse cursor can take.</summary>
+public enum CursorShape { Default, Crosshair, PointingHand }
+
+/// <summary>The mouse cursor the game asks for; the windowed host shows it, the headless one ignores it.</summary>
+public static class Cursor
+{
+    public static CursorShape Shape { get; set; }
+
+    internal static void Reset() => Shape = CursorShape.Default;
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game.content.editor;
+
+/// <summary>
+/// The four editor scenes, one per board size, each an editor of that width × height with ten layers and the
+/// game's tile set as its palette, in a landscape window: the grid on the left, the panel on the right.
+/// </summary>
+public static class EditorScenes
+{
+    public static void Register()
+    {
+        EditorPanelTemplate.Register();
+        for (int i = 0; i < MapTypes.All.Count; i++)
+        {
+            var type = MapTypes.All[i];
+            SceneManager.Register(ScreenShotUtil.Scenes[i], () => Build(type.Width, type.Height));
+        }
+    }
+
+    /// <summary>The scene of the editor for a board size ("32x32", …), or null.</summary>
+    public static string SceneFor(string size)
+    {
+        var type = MapTypes.ForSizeText(size);
+        return type == null ? null : ScreenShotUtil.Scenes[(int)type.Type];
+    }
+
+    /// <summary>Builds an editor scene; <paramref name="configure"/> may change the editor before it wakes (tests).</summary>
+    public static LevelEditor Build(int width, int height, Action<LevelEditor> configure = null)
+    {
+        Screen.FullWindow = true;
+        // As the game does: 60 frames a second, not as many as the display allows.
+        QualitySettings.VSyncCount = 0;
+        Application.TargetFrameRate = 60;
+        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromHex("#141828");
+        // Room for the whole grid and a cell around it in the part of the reference window left of the panel.
+        float aspect = (EditorPanelTemplate.Reference.X - EditorPanelTemplate.PanelWidth) / EditorPanelTemplate.Reference.Y;
+        camera.OrthographicSize = MathF.Max(height / 2f, width / 2f / aspect) + 1f;
+        cameraObject.Transform.LocalPosition = new Vector3((width - 1) * 0.5f, (height - 1) * 0.5f, -10f);
+        cameraObject.AddComponent<EditorViewport>();
+        cameraObject.AddComponent<GridOverlay>();
+
+        var board = new SceneObject("Board");
+        board.Transform.LocalPosition = new Vector3((width - 1) * 0.5f, (height - 1) * 0.5f, 1f);
+        var plate = board.AddComponent<SpriteRenderer>();
+        plate.Sprite = art.GameArt.Panel.White.Sprite;
+        var side = plate.Sprite.WorldSize;
+        board.Transform.LocalScale = new Vector3(width / side.X, height / side.Y, 1f);
+        plate.Color = Color.FromHex("#1B1F3B");
+        plate.SortingOrder = -100;
+
+        var canvas = content.kit.Layout.CanvasRoot("Canvas");
+        canvas.GetComponent<CanvasScaler>().ReferenceResolution = EditorPanelTemplate.Reference;
+
+        var tileset = new SceneObject("Tileset").AddComponent<Tileset>();
+        BoardTemplates.Fill(tileset);
+
+        var o = new SceneObject("LevelEditor");
+        var editor = new LevelEditor
+        {
+            Width = width,
+            Height = height,
+            Tileset = tileset,
+            LevelEditorUiPrefab = Resources.Load<Prefab>(EditorPanelTemplate.Path),
+        };
+        configure?.Invoke(editor);
+        o.AddComponent(editor);
+        o.AddComponent<SaveFunctionality>();
+        o.AddComponent<LoadFunctionality>();
+        o.AddComponent<UndoRedoFunctionality>();
+        o.AddComponent<FillFunctionality>();
+        o.AddComponent<ZoomFunctionality>();
+        o.AddComponent<LayerFunctionality>();
+        o.AddComponent<GridFunctionality>();
+        o.AddComponent<ScreenShotUtil>().captureCamera = camera;
+        return editor;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game;
+
+/// <summary>
+/// The editor as the author left it for a test play: grid, layer, selected tile, inputs, both histories, file
+/// and view. It waits in a persistent object until the played level is left and the editor scene wakes again.
+/// </summary>
+public sealed class EditorSession : Behaviour
+{
+    public string SceneName;
+    public LevelGrid Level;
+    public int Layer;
+    public bool OnlyThisLayer;
+    public int Tile;
+    public string Colour;
+    public string Score;
+    public LevelProperties Properties;
+    public (FiniteStack<LevelGrid> Undo, FiniteStack<LevelGrid> Redo) Histories;
+    public string FilePath;
+    public float CameraSize;
+    public Vector3 CameraPosition;
+
+    static EditorSession pending;
+
+    /// <summary>Keeps the editor's state in a persistent object until <see cref="RestoreInto"/> takes it.</summary>
+    public static EditorSession Keep(LevelEditor editor)
+    {
+        var o = new SceneObject("EditorSession");
+        SceneObject.DontDestroyOnLoad(o);
+        var s = o.AddComponent<EditorSession>();
+        s.SceneName = editor.SceneName;
+        s.Level = editor.GetLevel().Clone();
+        s.Layer = editor.SelectedLayer;
+        s.OnlyThisLayer = editor.LayerControl?.OnlyShowCurrentLayer ?? false;
+        s.Tile = editor.SelectedTileIndex;
+        s.Colour = editor.UiScript?.ColorHex;
+        s.Score = editor.UiScript?.ScoreText;
+        s.Properties = editor.CurrentProperties();
+        if (editor.UndoRedo != null) s.Histories = editor.UndoRedo.Histories;
+        s.FilePath = editor.FilePath;
+        var camera = editor.ZoomControl?.MainCamera;
+        if (camera != null)
+        {
+            s.CameraSize = camera.OrthographicSize;
+            s.CameraPosition = camera.Transform.Position;
+        }
+        pending = s;
+        return s;
+    }
+
+    /// <summary>Drops a kept state without using it (a test play that never started).</summary>
+    public static void Discard()
+    {
+        if (pending != null && SceneObject.Alive(pending.SceneObject)) SceneObject.Destroy(pending.SceneObject);
+        pending = null;
+    }
+
+    /// <summary>Puts a kept state back into a waking editor of the same scene, once.</summary>
+    public static void RestoreInto(LevelEditor editor)
+    {
+        var s = pending;
+        if (s == null || !SceneObject.Alive(s.SceneObject) || s.SceneName != editor.SceneName) return;
+        pending = null;
+        editor.SetLevel(s.Level);
+        if (editor.UndoRedo != null && s.Histories.Undo != null) editor.UndoRedo.Histories = s.Histories;
+        editor.LayerControl?.SelectLayer(s.Layer);
+        var onlyThisLayer = editor.UiScript?.Find<Toggle>("OnlyShowCurrentLayerToggle");
+        if (s.OnlyThisLayer && onlyThisLayer != null) onlyThisLayer.IsOn = true;
+        editor.ButtonClick(s.Tile);
+        var ui = editor.UiScript;
+        if (ui != null)
+        {
+            if (s.Colour != null) ui.SetColorHex(s.Colour);
+            ui.SocreInput?.SetTextWithoutNotify(s.Score ?? "");
+            ui.SetUpPropertiesPlane(s.Properties);
+        }
+        editor.FilePath = s.FilePath;
+        var camera = editor.ZoomControl?.MainCamera;
+        if (camera != null && s.CameraSize > 0)
+        {
+            camera.OrthographicSize = s.CameraSize;
+            camera.Transform.Position = s.CameraPosition;
+        }
+        SceneObject.Destroy(s.SceneObject);
+    }
+}

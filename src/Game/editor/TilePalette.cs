@@ -1,0 +1,86 @@
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game;
+
+/// <summary>
+/// What the editor knows of each tile template: its name, whether it is a brick (its token carries a score
+/// and a colour), the score it starts with, and the picture of its child "Sprite".
+/// </summary>
+public sealed class TilePalette
+{
+    readonly List<Prefab> tiles;
+    readonly string[] names;
+    readonly ChunkCollider[] bricks;
+    readonly SpriteRenderer[] pictures;
+
+    public TilePalette(List<Prefab> tiles)
+    {
+        this.tiles = tiles;
+        names = new string[tiles.Count];
+        bricks = new ChunkCollider[tiles.Count];
+        pictures = new SpriteRenderer[tiles.Count];
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var template = tiles[i].Template;
+            names[i] = template.Name;
+            bricks[i] = template.GetComponent<ChunkCollider>();
+            pictures[i] = template.Transform.Find(BaseCollider.SpriteChild)?.SceneObject.GetComponent<SpriteRenderer>();
+        }
+    }
+
+    public int Count => tiles.Count;
+
+    public IReadOnlyList<string> Names => names;
+
+    public Prefab Template(int tile) => tiles[tile];
+
+    public string Name(int tile) => names[tile];
+
+    /// <summary>Whether the tile is a brick: its token is name|score|colour.</summary>
+    public bool IsBrick(int tile) => bricks[tile] != null;
+
+    /// <summary>Whether the tile takes its colour from its token when played (the normal brick).</summary>
+    public bool IsColoured(int tile) => bricks[tile] is { squareType: ColliderSquareType.Normal };
+
+    /// <summary>The score a brick of this tile starts with.</summary>
+    public int TemplateScore(int tile) => bricks[tile]?.Score ?? BrickFields.DefaultScore;
+
+    /// <summary>The template's picture, or null when it has no child "Sprite".</summary>
+    public Sprite Picture(int tile) => pictures[tile]?.Sprite;
+
+    /// <summary>The tint a cell of this tile shows: the brick's colour for a coloured brick, else the picture's own.</summary>
+    public Color Tint(int tile, BrickFields? brick)
+    {
+        if (IsColoured(tile) && brick is { } b && HexColor.TryHexToColor(b.Colour, out var c)) return c;
+        return pictures[tile]?.Color ?? Color.White;
+    }
+
+    /// <summary>
+    /// A picture-only copy of a template: the tile's look without its colliders or behaviour, which the editor
+    /// neither needs nor wants thousands of.
+    /// </summary>
+    public SceneObject MakeView(int tile, Transform parent)
+    {
+        var o = new SceneObject(names[tile]);
+        o.Transform.SetParent(parent, false);
+        o.AddComponent<SpriteRenderer>();
+        Dress(o, tile);
+        return o;
+    }
+
+    /// <summary>Gives a view object the look of <paramref name="tile"/>: name, rotation, picture, drawing order and scale.</summary>
+    public void Dress(SceneObject o, int tile)
+    {
+        o.Name = names[tile];
+        var t = o.Transform;
+        // Only what differs is set: a moved transform makes its picture measure itself again.
+        var rotation = tiles[tile].Template.Transform.LocalRotation;
+        if (t.LocalRotation != rotation) t.LocalRotation = rotation;
+        var picture = pictures[tile];
+        var scale = picture?.Transform.LocalScale ?? System.Numerics.Vector3.One;
+        if (t.LocalScale != scale) t.LocalScale = scale;
+        var r = o.GetComponent<SpriteRenderer>();
+        r.Sprite = picture?.Sprite;
+        r.SortingOrder = picture?.SortingOrder ?? 0;
+    }
+}

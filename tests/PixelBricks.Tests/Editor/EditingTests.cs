@@ -1,0 +1,225 @@
+using PixelBricks.Engine;
+using PixelBricks.Game;
+using PixelBricks.Game.content.editor;
+
+namespace PixelBricks.Tests.Editor;
+
+public class EditingTests
+{
+    const int Normal = Tileset.NormalBrickIndex, Fixed = Tileset.FixedBrickIndex;
+
+    [Fact]
+    public void ElevenClicksThenElevenUndosKeepTheFirstPaintAndTheGridShowsItsTiles()
+    {
+        using var f = new EditorFixture();
+        f.Choose(Normal);
+        for (int x = 0; x < 11; x++) f.Paint(x, 3);
+        Assert.Equal(11, f.Level.CountCells(0));
+        Assert.Equal(10, f.Undo);
+        for (int i = 0; i < 11; i++) f.Press("UndoButton");
+        Assert.Equal(1, f.Level.CountCells(0));
+        Assert.Equal(Normal, f.Level.Tile(0, 3));
+        Assert.Equal(0, f.Undo);
+        Assert.Equal(10, f.Redo);
+        // The cell's object is the tile's picture at the cell's centre, under its layer's parent.
+        var placed = f.Editor.PlacedObject(0, 3, 0);
+        Assert.Equal(Tileset.NormalBrick, placed.Name);
+        Assert.Equal(new System.Numerics.Vector3(0, 3, 0), placed.Transform.Position);
+        Assert.Equal("Layer 0", placed.Transform.Parent.SceneObject.Name);
+        Assert.Null(f.Editor.PlacedObject(1, 3, 0));
+    }
+
+    [Fact]
+    public void RedoAfterANewPaintStillAppliesTheGridSavedByTheUndo()
+    {
+        using var f = new EditorFixture();
+        f.Choose(Normal);
+        f.Paint(1, 1);
+        f.Paint(2, 1);
+        f.Host.PressKey(KeyCode.Z);
+        Assert.Equal(LevelGrid.Empty, f.Level.Tile(2, 1));
+        f.Paint(5, 5);
+        f.Host.PressKey(KeyCode.Y);
+        // The redo history holds the grid from before the undo: (1,1) and (2,1), without the newer paint.
+        Assert.Equal(Normal, f.Level.Tile(2, 1));
+        Assert.Equal(LevelGrid.Empty, f.Level.Tile(5, 5));
+        Assert.Equal(2, f.Level.CountCells(0));
+    }
+
+    [Fact]
+    public void ClickingACellThatAlreadyShowsTheTileRecordsNothingButANewColourRepaintsIt()
+    {
+        using var f = new EditorFixture();
+        f.Choose(Normal);
+        f.Paint(4, 4);
+        f.Paint(4, 4);
+        Assert.Equal(1, f.Undo);
+        f.Ui.SetColorHex("FF0000FF");
+        f.Paint(4, 4);
+        Assert.Equal(2, f.Undo);
+        Assert.Equal("FF0000FF", f.Level.Brick(4, 4)?.Colour);
+        Assert.Equal(Color.FromBytes(255, 0, 0, 255), f.Editor.PlacedObject(4, 4, 0).GetComponent<SpriteRenderer>().Color);
+    }
+
+    [Fact]
+    public void AFillOfAnEnclosedThreeByThreeAreaIsNineCellsAndOneUndoStep()
+    {
+        using var f = new EditorFixture();
+        f.Choose(Fixed);
+        // A ring of fixed bricks around (2..4, 2..4), one stroke a side.
+        f.Drag(1, 1, 5, 1);
+        f.Drag(5, 1, 5, 5);
+        f.Drag(5, 5, 1, 5);
+        f.Drag(1, 5, 1, 1);
+        int ring = f.Level.CountCells(0), undo = f.Undo;
+        Assert.Equal(16, ring);
+        f.Choose(Normal);
+        f.Press("FillButton");
+        f.Paint(3, 3);
+        Assert.Equal(ring + 9, f.Level.CountCells(0));
+        for (int x = 2; x <= 4; x++)
+            for (int y = 2; y <= 4; y++) Assert.Equal(Normal, f.Level.Tile(x, y));
+        Assert.Equal(undo + 1, f.Undo);
+        // A fill that starts on a filled cell changes nothing.
+        f.Paint(3, 3);
+        Assert.Equal(undo + 1, f.Undo);
+        f.Press("UndoButton");
+        Assert.Equal(ring, f.Level.CountCells(0));
+    }
+
+    [Fact]
+    public void ADragPaintsEveryCellOnItsWayAsOneStepAndTheRightButtonErasesAsOneStep()
+    {
+        using var f = new EditorFixture();
+        f.Choose(Normal);
+        f.Drag(0, 0, 20, 0);
+        Assert.Equal(21, f.Level.CountCells(0));
+        Assert.Equal(1, f.Undo);
+        f.Erase(7, 0);
+        Assert.Equal(LevelGrid.Empty, f.Level.Tile(7, 0));
+        Assert.Null(f.Editor.PlacedObject(7, 0, 0));
+        Assert.Equal(2, f.Undo);
+        // Over an empty cell the right button does nothing.
+        f.Erase(7, 0);
+        f.Erase(9, 9);
+        Assert.Equal(2, f.Undo);
+        Assert.Equal(20, f.Level.CountCells(0));
+        f.Press("UndoButton");
+        Assert.Equal(21, f.Level.CountCells(0));
+    }
+
+    [Fact]
+    public void PressesOnThePanelOrOutsideTheGridPaintNothing()
+    {
+        using var f = new EditorFixture();
+        f.Choose(Normal);
+        f.Press("Propertiespane");
+        f.Paint(-1, 0);
+        f.Paint(32, 31);
+        Assert.Equal(0, f.Level.CountCells(0));
+        Assert.Equal(0, f.Undo);
+    }
+
+    [Fact]
+    public void LayersStayWithinTheirBoundsAndTheLayerTextCountsFromOne()
+    {
+        using var f = new EditorFixture();
+        var text = f.Ui.Find<Text>("LayerText");
+        f.Press("-LayerButton");
+        Assert.Equal(0, f.Editor.SelectedLayer);
+        Assert.Equal("1", text.Value);
+        for (int i = 0; i < 12; i++) f.Press("+LayerButton");
+        Assert.Equal(9, f.Editor.SelectedLayer);
+        Assert.Equal("10", text.Value);
+        f.Choose(Normal);
+        f.Paint(2, 2);
+        Assert.Equal(1, f.Level.CountCells(9));
+        Assert.Equal(0, f.Level.CountCells(0));
+        // Only this layer: the other layers' parents are hidden.
+        f.Press("-LayerButton");
+        f.Paint(3, 3);
+        f.Press("OnlyShowCurrentLayerToggle");
+        Assert.True(f.Editor.GetLayerParent(8).ActiveSelf);
+        Assert.False(f.Editor.GetLayerParent(9).ActiveSelf);
+        f.Press("OnlyShowCurrentLayerToggle");
+        Assert.True(f.Editor.GetLayerParent(9).ActiveSelf);
+    }
+
+    [Fact]
+    public void GridSizeDownTwiceDrawsAtHalfACellAndTheGridToggleHidesIt()
+    {
+        using var f = new EditorFixture();
+        var grid = GridOverlay.Instance;
+        Assert.Equal(32, grid.GridSizeX);
+        f.Press("GridSizeDownButton");
+        f.Press("GridSizeDownButton");
+        // The next drawing raises it to half a cell (the step before it saw 0).
+        Assert.Equal(0.5f, grid.LargeStep);
+        f.Press("GridLeftButton");
+        f.Press("GridUpButton");
+        Assert.Equal((-1f, 0f), (grid.OffsetX, grid.OffsetY));
+        f.Press("GridEyeToggle");
+        Assert.False(grid.Enabled);
+        f.Press("GridEyeToggle");
+        Assert.True(grid.Enabled);
+    }
+
+    [Fact]
+    public void ZoomInFromOneAndAHalfGivesOneAndDefaultGoesBack()
+    {
+        using var f = new EditorFixture();
+        var camera = Camera.Main;
+        float start = camera.OrthographicSize;
+        camera.OrthographicSize = 1.5f;
+        f.Press("ZoomInButton");
+        Assert.Equal(1f, camera.OrthographicSize);
+        f.Press("ZoomInButton");
+        Assert.Equal(1f, camera.OrthographicSize);
+        f.Host.PressKey(KeyCode.Minus);
+        Assert.Equal(2f, camera.OrthographicSize);
+        f.Host.PressKey(KeyCode.Alpha0);
+        Assert.Equal(start, camera.OrthographicSize);
+    }
+
+    [Fact]
+    public void AScoreAndColourGoToNewBricksOnlyAndAnEmptyScoreKeepsTheTemplates()
+    {
+        using var f = new EditorFixture();
+        f.Choose(Normal);
+        f.Paint(0, 0);
+        Assert.Equal(new BrickFields(1, "FFFFFFFF"), f.Level.Brick(0, 0));
+        f.TypeInto("InputField", "7");
+        f.Ui.SetColorHex("00FF00FF");
+        f.Paint(1, 0);
+        Assert.Equal(new BrickFields(7, "00FF00FF"), f.Level.Brick(1, 0));
+        Assert.Equal(new BrickFields(1, "FFFFFFFF"), f.Level.Brick(0, 0));
+        // Typing into a field does not reach the editor's keys.
+        f.TypeInto("NullInput", "z");
+        Assert.Equal(2, f.Undo);
+        // A tile that is no brick carries no score or colour.
+        f.Choose(4);
+        f.Paint(2, 0);
+        Assert.Null(f.Level.Brick(2, 0));
+    }
+
+    [Fact]
+    public void AWidthOfZeroBecomesOne()
+    {
+        using var f = new EditorFixture(build: () => EditorScenes.Build(0, 3));
+        Assert.Equal((1, 3, 10), (f.Editor.Width, f.Editor.Height, f.Editor.Layers));
+        Assert.Equal(1, f.Level.Width);
+    }
+
+    [Fact]
+    public void EveryControlOfThePanelHasAHoverTip()
+    {
+        using var f = new EditorFixture();
+        var controls = new List<Selectable>();
+        f.Ui.SceneObject.GetComponentsInChildren(controls, includeInactive: true);
+        Assert.True(controls.Count > 30);
+        // The colour picker's own controls are the widget's; the panel's are the editor's.
+        var untipped = controls.Where(c => c.GetComponent<HoverTip>() is not { Text.Length: > 0 } && !c.Transform.IsChildOf(f.Ui.Picker.Transform))
+            .Select(c => c.SceneObject.Name).ToList();
+        Assert.Empty(untipped);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using PixelBricks.Engine;
+using PixelBricks.Game;
+using PixelBricks.Game.content.editor;
+
+namespace PixelBricks.Tests.Editor;
+
+/// <summary>
+/// An editor scene on the headless host in a landscape window: presses on the panel's controls by name, and
+/// presses on grid cells at their places on the screen, go through the event system like the mouse's.
+/// </summary>
+sealed class EditorFixture : IDisposable
+{
+    public TestHost Test { get; }
+    public HeadlessHost Host => Test.Host;
+    public LevelEditor Editor => LevelEditor.Instance;
+    public UserInterface Ui => Editor.UiScript;
+    public LevelGrid Level => Editor.GetLevel();
+
+    /// <summary>
+    /// An editor of <paramref name="size"/> ("32x32", …), or of width × height from <paramref name="build"/>;
+    /// it starts without an error logged unless <paramref name="startsClean"/> is false.
+    /// </summary>
+    public EditorFixture(string size = "32x32", Func<LevelEditor> build = null, string dataPath = null, bool startsClean = true)
+    {
+        Test = new TestHost(dataPath: dataPath);
+        Host.SetViewport(1280, 800);
+        GameApp.Install();
+        if (build != null) Test.LoadScene(() => build());
+        else Host.LoadScene(EditorScenes.SceneFor(size));
+        Step(2);
+        Assert.NotNull(Editor);
+        if (startsClean) Assert.DoesNotContain(Test.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>The screen point of the centre of cell (x, y).</summary>
+    public Vector2 Cell(int x, int y)
+    {
+        var p = Camera.Main.WorldToScreenPoint(new Vector3(x, y, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>A click of the panel object named <paramref name="name"/>.</summary>
+    public void Press(string name)
+    {
+        var target = Ui.Object(name);
+        Assert.True(target != null && target.ActiveInHierarchy, $"\"{name}\" is on the screen");
+        Host.Tap(((RectTransform)target.Transform).ScreenCenter);
+    }
+
+    /// <summary>Chooses the palette's tile <paramref name="tile"/> by its button.</summary>
+    public void Choose(int tile) => Press(Editor.Palette.Name(tile));
+
+    /// <summary>A left click on a cell.</summary>
+    public void Paint(int x, int y) => Host.Tap(Cell(x, y));
+
+    /// <summary>A right click on a cell.</summary>
+    public void Erase(int x, int y)
+    {
+        Host.Script.PointerDown(Cell(x, y), 1);
+        Step();
+        Host.Script.PointerUp(Cell(x, y), 1);
+        Step();
+    }
+
+    /// <summary>Holds the left button from one cell to another and lets go.</summary>
+    public void Drag(int x0, int y0, int x1, int y1)
+    {
+        Host.Script.PointerDown(Cell(x0, y0));
+        Step();
+        Host.Script.MovePointer(Cell(x1, y1));
+        Step();
+        Host.Script.PointerUp(Cell(x1, y1));
+        Step();
+    }
+
+    /// <summary>Types into the field named <paramref name="name"/> after clearing it, and ends the edit with Return.</summary>
+    public void TypeInto(string name, string text)
+    {
+        Press(name);
+        var field = Ui.Find<InputField>(name);
+        Host.Script.Type(new string('\b', field.Text.Length) + text + "\n");
+        Step();
+    }
+
+    public int Undo => Editor.UndoRedo.UndoDepth;
+    public int Redo => Editor.UndoRedo.RedoDepth;
+
+    public void Dispose() => Test.Dispose();
+}

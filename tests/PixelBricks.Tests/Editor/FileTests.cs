@@ -1,0 +1,172 @@
+using PixelBricks.Engine;
+using PixelBricks.Game;
+
+namespace PixelBricks.Tests.Editor;
+
+public class FileTests
+{
+    const int Normal = Tileset.NormalBrickIndex, Fixed = Tileset.FixedBrickIndex;
+
+    static string Folder(EditorFixture f) => Path.Combine(f.Test.DataPath, LevelEditor.LevelsFolder);
+
+    /// <summary>Opens the dialog with <paramref name="button"/>, puts <paramref name="name"/> in its name field and confirms.</summary>
+    static FileDialog Through(EditorFixture f, string button, string name)
+    {
+        f.Press(button);
+        var dialog = f.Ui.Dialog;
+        Assert.True(dialog.IsOpen);
+        Assert.False(f.Editor.GetScriptEnabled());
+        dialog.NameField.Text = name;
+        f.Host.Tap(dialog.ConfirmButton.RectTransform.ScreenCenter);
+        return dialog;
+    }
+
+    /// <summary>A small level: red bricks of score 3 and a fixed brick on layer 0, a brick on layer 2, typed weights.</summary>
+    static void MakeLevel(EditorFixture f)
+    {
+        f.Choose(Normal);
+        f.TypeInto("InputField", "3");
+        f.Ui.SetColorHex("FF2040FF");
+        f.Drag(4, 20, 12, 20);
+        f.Choose(Fixed);
+        f.Paint(6, 10);
+        f.Press("+LayerButton");
+        f.Press("+LayerButton");
+        f.Choose(Normal);
+        f.Paint(0, 31);
+        f.TypeInto("AddHeardInput", "7");
+        f.TypeInto("NullInput", "60");
+    }
+
+    [Fact]
+    public void SavingThenLoadingGivesTheSameGridScoresColoursAndWeightsAndEmptiesTheHistories()
+    {
+        using var f = new EditorFixture();
+        MakeLevel(f);
+        var saved = LevelText.Write(f.Level, TileIdentificationMethod.Name, f.Editor.Palette.Names);
+        var dialog = Through(f, "SaveButton", "Level.txt");
+        Assert.False(dialog.IsOpen);
+        Assert.True(f.Editor.GetScriptEnabled());
+        var path = Path.Combine(Folder(f), "Level.txt");
+        var bytes = File.ReadAllBytes(path);
+        Assert.True(LevelContainer.IsContainer(bytes));
+        Assert.Contains("Saved Level.txt", f.Ui.Status.Value);
+        Assert.Equal(Folder(f), PlayerPrefs.GetString(LevelEditor.FileUserPathKey));
+        Assert.False(File.Exists(path + ".saving"));
+
+        // Change everything, then load the file back.
+        f.Choose(Fixed);
+        f.Drag(0, 0, 31, 0);
+        f.TypeInto("AddHeardInput", "1");
+        f.TypeInto("InputField", "9");
+        Assert.NotEqual(0, f.Undo);
+        Through(f, "LoadButton", "Level.txt");
+        Assert.Equal(saved, LevelText.Write(f.Level, TileIdentificationMethod.Name, f.Editor.Palette.Names));
+        Assert.Equal(new BrickFields(3, "FF2040FF"), f.Level.Brick(4, 20));
+        Assert.Equal(["7", "5", "5", "60"], f.Ui.Properties().Texts);
+        Assert.Equal((0, 0), (f.Undo, f.Redo));
+        Assert.Equal(Color.FromBytes(255, 0x20, 0x40, 255), f.Editor.PlacedObject(12, 20, 0).GetComponent<SpriteRenderer>().Color);
+        Assert.Equal(path, f.Editor.FilePath);
+    }
+
+    public static TheoryData<string, byte[], string> NotLevels => new()
+    {
+        { "noise.bytes", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0xFF, 0x00], "not a level file" },
+        { "cut.bytes", LevelContainer.Wrap("%{}%\t0Square|1|FFFFFFFF,")[..30], "damaged container" },
+        { "notes.txt", "shopping: eggs, milk"u8.ToArray(), "not a level file" },
+        { "foreign.txt", "%{}%\tqwerty,uiop,"u8.ToArray(), "not a level file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotLevels))]
+    public void AFileThatIsNoLevelSaysWhyAndLeavesTheGridAndHistoryAsTheyWere(string name, byte[] content, string reason)
+    {
+        using var f = new EditorFixture();
+        MakeLevel(f);
+        var before = LevelText.Write(f.Level, TileIdentificationMethod.Name, f.Editor.Palette.Names);
+        int undo = f.Undo;
+        Directory.CreateDirectory(Folder(f));
+        File.WriteAllBytes(Path.Combine(Folder(f), name), content);
+        var dialog = Through(f, "LoadButton", name);
+        // The dialog stays open with the reason, so another file can be chosen.
+        Assert.True(dialog.IsOpen);
+        Assert.Contains(reason, dialog.Message);
+        Assert.Contains(reason, f.Ui.Status.Value);
+        Assert.Contains(f.Test.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(name));
+        dialog.Close();
+        Assert.Equal(before, LevelText.Write(f.Level, TileIdentificationMethod.Name, f.Editor.Palette.Names));
+        Assert.Equal(undo, f.Undo);
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeWrittenSaysSoInTheDialogAndLeavesTheOldFileWhole()
+    {
+        using var f = new EditorFixture();
+        MakeLevel(f);
+        Through(f, "SaveButton", "Level");
+        var path = Path.Combine(Folder(f), "Level");
+        var old = File.ReadAllBytes(path);
+        // The temporary file's place is taken by a folder: the write fails before the old file is touched.
+        Directory.CreateDirectory(path + ".saving");
+        f.Paint(20, 20);
+        var dialog = Through(f, "SaveButton", "Level");
+        // The dialog asks before it writes over a file; Replace goes ahead.
+        Assert.Contains("already exists", dialog.Message);
+        f.Host.Tap(dialog.ConfirmButton.RectTransform.ScreenCenter);
+        Assert.True(dialog.IsOpen);
+        Assert.Contains("cannot save the level", dialog.Message);
+        Assert.Equal(old, File.ReadAllBytes(path));
+        dialog.Close();
+    }
+
+    [Fact]
+    public void ALevelThatTheGameWouldRefuseIsSavedWithItsProblemsShown()
+    {
+        using var f = new EditorFixture();
+        f.Choose(Fixed);
+        f.Paint(3, 3);
+        Through(f, "SaveButton", "OnlyFixed.txt");
+        Assert.True(File.Exists(Path.Combine(Folder(f), "OnlyFixed.txt")));
+        Assert.Contains("the game would refuse it", f.Ui.Status.Value);
+        Assert.Contains("normal brick", f.Ui.Status.Value);
+    }
+
+    [Theory]
+    [InlineData("32x32")]
+    [InlineData("49x50")]
+    [InlineData("68x64")]
+    [InlineData("100x100")]
+    public void ALevelMadeFromNothingOnEverySizePassesTheLevelCheck(string size)
+    {
+        using var f = new EditorFixture(size);
+        f.Choose(Normal);
+        int top = f.Editor.Height - 1;
+        f.Drag(0, top, f.Editor.Width - 1, top);
+        f.Drag(0, top - 2, f.Editor.Width / 2, top - 2);
+        Through(f, "SaveButton", "Made.bytes");
+        Assert.Contains("the game can play it", f.Ui.Status.Value);
+        var file = Path.Combine(Folder(f), "Made.bytes");
+        var output = new StringWriter();
+        Assert.Equal(0, LevelTools.Run(["validate", file], output, new StringWriter()));
+        Assert.Contains(": ok", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("heart")]
+    [InlineData("castle")]
+    [InlineData("car")]
+    public void AShippedLevelOpenedAndSavedAgainReadsBackTheSame(string name)
+    {
+        var shipped = Path.Combine(Resources.DefaultRoot, "config", "CustomLevel", name + ".txt");
+        var original = LevelTools.ReadGrid(shipped);
+        var type = MapTypes.ForTokenCount(original.Width * original.Height);
+        Assert.NotNull(type);
+        using var f = new EditorFixture(type.SizeText);
+        Assert.True(f.Editor.LoadControl.LoadLevelUsingPath(shipped));
+        var copy = Path.Combine(f.Test.DataPath, name + ".bytes");
+        Assert.True(f.Editor.SaveControl.SaveLevelUsingPath(copy));
+        var again = LevelTools.ReadGrid(copy);
+        Assert.Equal(LevelText.Write(original, TileIdentificationMethod.Name, Tileset.PlayableNames),
+            LevelText.Write(again, TileIdentificationMethod.Name, Tileset.PlayableNames));
+    }
+}
