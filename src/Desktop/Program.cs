@@ -36,14 +36,41 @@ public static class Program
             stdout.Write(CommandLine.Usage);
             return 0;
         }
+        if (options.Replay != null) return RunReplay(options, stdout, stderr);
         int refused = CheckLevels(options, stderr);
         if (refused != 0) return refused;
-        return options.Headless ? RunHeadless(options.ToHostOptions(), options.ToPlayOptions(), options.Frames.Value, stdout,
-            options.Realtime) : RunWindow(options);
+        IRunSession session = options.Record == null ? null : new Recording(options.Record, options);
+        return options.Headless
+            ? RunHeadless(options.ToHostOptions(), options.ToPlayOptions(), options.Frames.Value, stdout, options.Realtime, session)
+            : RunWindow(options, options.ToHostOptions(), options.ToPlayOptions(), options.Frames, session, stdout);
+    }
+
+    /// <summary>Plays a replay back; one that cannot be played is refused with one line and exit 2.</summary>
+    static int RunReplay(ProgramOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        Playback playback;
+        try { playback = Playback.Open(options.Replay); }
+        catch (InvalidDataException e)
+        {
+            stderr.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
+            return CommandLine.UsageExitCode;
+        }
+        int refused = CheckLevels(playback.Played, stderr);
+        if (refused != 0) return refused;
+        // A window the size of the recorded viewport plays without scaling the pointer.
+        if (!options.Headless && options.Window == null && playback.Viewport is (int width, int height)) options.Window = new WindowSize(width, height);
+        var host = playback.HostOptions(options.ToHostOptions());
+        var play = playback.Played.ToPlayOptions();
+        return options.Headless
+            ? RunHeadless(host, play, playback.Frames, stdout, options.Realtime, playback)
+            : RunWindow(options, host, play, playback.Frames, playback, stdout);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames without a window, paced on real time when <paramref name="realtime"/>; the summary is the last line on standard output.</summary>
-    public static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout, bool realtime = false)
+    public static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout, bool realtime = false) =>
+        RunHeadless(hostOptions, play, frames, stdout, realtime, null);
+
+    static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout, bool realtime, IRunSession session)
     {
         // Anything the run itself prints goes to standard error, so that the summary can be read as is.
         var console = Console.Out;
@@ -51,16 +78,19 @@ public static class Program
         try
         {
             using var host = new HeadlessHost(hostOptions);
+            session?.BeforeStart(host);
             GameApp.Start(host, play);
+            session?.AfterStart(host);
             if (realtime) host.StepRealtime(frames);
             else host.Step(frames);
-            stdout.WriteLine(GameApp.Summary(host).ToJsonString());
+            var summary = GameApp.Summary(host).ToJsonString();
+            stdout.WriteLine(summary);
+            return session?.End(host, summary, 0) ?? 0;
         }
         finally
         {
             Console.SetOut(console);
         }
-        return 0;
     }
 
     /// <summary>A level file or pack named on the command line is checked before the game starts; non-zero refuses the run.</summary>
@@ -71,11 +101,18 @@ public static class Program
         return 0;
     }
 
-    static int RunWindow(ProgramOptions options)
+    /// <summary>Runs in a window; with a recording or a replay the run's summary is printed at the end, as headless.</summary>
+    static int RunWindow(ProgramOptions options, HostOptions hostOptions, PlayOptions play, int? frames, IRunSession session, TextWriter stdout)
     {
-        using var host = new RaylibHost(options.ToHostOptions(), options.WindowOrEditorDefault);
+        using var host = new RaylibHost(hostOptions, options.WindowOrEditorDefault);
         if (!host.OpenWindow()) return 1;
-        GameApp.Start(host, options.ToPlayOptions());
-        return host.Run(options.Frames, options.Screenshot);
+        session?.BeforeStart(host);
+        GameApp.Start(host, play);
+        session?.AfterStart(host);
+        int code = host.Run(frames, options.Screenshot);
+        if (session == null) return code;
+        var summary = GameApp.Summary(host).ToJsonString();
+        stdout.WriteLine(summary);
+        return session.End(host, summary, code);
     }
 }

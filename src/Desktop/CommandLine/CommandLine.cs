@@ -68,14 +68,28 @@ public static class CommandLine
             (o, v) => ParseEditor(v, out o.Editor)),
         new("--open", "FILE", "with --editor: load this level file into the editor",
             (o, v) => ParseOpen(v, out o.OpenFile)),
+        new("--record", "FILE", "record the run into a replay FILE: its seed, level or pack, settings that\nchange play and every input, frame by frame",
+            (o, v) => ParseNewFile("--record", v, out o.Record)),
+        new("--replay", "FILE", "play a replay FILE back, in a window or with --headless; the run ends with\nthe recorded summary line (exit 2 for a replay that cannot be played)",
+            (o, v) => ParsePath("--replay", v, out o.Replay)),
         new("--help", null, "show this help and exit",
             (o, _) => { o.Help = true; return null; }),
     };
+
+    /// <summary>The options that choose what is played: a replay records them as given.</summary>
+    static readonly string[] RecordedOptions = { "--level", "--pack" };
+
+    /// <summary>Options a replay decides itself, so they cannot go with --replay.</summary>
+    static readonly string[] DecidedByReplay = { "--seed", "--frames", "--autoplay", "--record", "--level", "--pack", "--editor", "--open" };
+
+    /// <summary>Whether <paramref name="name"/> is an option a replay keeps.</summary>
+    public static bool IsRecorded(string name) => Array.IndexOf(RecordedOptions, name) >= 0;
 
     /// <summary>Reads <paramref name="args"/>; "--name value" and "--name=value" are both accepted.</summary>
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new ProgramOptions();
+        var given = new List<string>();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -106,10 +120,20 @@ public static class CommandLine
             var error = option.Apply(options, value);
             if (error != null) return Fail(error);
             if (options.Help) return new ParseResult(options, null);
+            given.Add(name);
+            if (IsRecorded(name)) options.PlayArguments.Add((name, value));
         }
 
-        var conflict = CheckCombination(options);
+        var conflict = CheckReplay(options, given) ?? CheckCombination(options);
         return conflict == null ? new ParseResult(options, null) : Fail(conflict);
+    }
+
+    static string CheckReplay(ProgramOptions o, List<string> given)
+    {
+        if (o.Replay == null) return null;
+        foreach (var name in given)
+            if (Array.IndexOf(DecidedByReplay, name) >= 0) return $"--replay plays what the replay holds and cannot be used with {name}";
+        return null;
     }
 
     static string CheckCombination(ProgramOptions o)
@@ -117,13 +141,14 @@ public static class CommandLine
         if (o.OpenFile != null && o.Editor == null) return "--open needs --editor SIZE";
         if (o.Editor != null && (o.Level != null || o.LevelFile != null || o.Pack != null || o.Autoplay))
             return "--editor cannot be used with --level, --pack or --autoplay";
-        if (o.Headless && o.Frames == null) return "--headless needs --frames N";
+        if (o.Editor != null && o.Record != null) return "--record plays back the game, not the editor: it cannot be used with --editor";
+        if (o.Headless && o.Frames == null && o.Replay == null) return "--headless needs --frames N";
         if (o.Realtime && !o.Headless) return "--realtime needs --headless";
         if (o.LevelFile != null && o.Pack != null) return "--level FILE plays one level file and cannot be used with --pack";
         if (o.Screenshot != null)
         {
             if (o.Headless) return "--screenshot needs a window and cannot be used with --headless";
-            if (o.Frames == null) return "--screenshot needs --frames N";
+            if (o.Frames == null && o.Replay == null) return "--screenshot needs --frames N";
             if (o.Frames == 0) return "--screenshot needs at least one frame (--frames 1 or more)";
         }
         return null;
@@ -166,16 +191,22 @@ public static class CommandLine
         return null;
     }
 
+    /// <summary>A file to be written at the end of the run: its folder must be there from the start.</summary>
+    static string ParseNewFile(string name, string text, out string path)
+    {
+        var error = ParsePath(name, text, out path);
+        if (error != null) return error;
+        var folder = Path.GetDirectoryName(path);
+        if (folder != null && !Directory.Exists(folder)) return $"{name}: the folder '{folder}' does not exist";
+        if (Directory.Exists(path)) return $"{name}: '{text}' is a folder";
+        return null;
+    }
+
     static string ParseScreenshot(string text, out string path)
     {
         path = null;
         if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot expects a file name ending in .png, not '{text}'";
-        try { path = Path.GetFullPath(text); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"--screenshot: '{text}' is not a usable file name";
-        }
-        return null;
+        return ParsePath("--screenshot", text, out path);
     }
 
     static string ParseEditor(string text, out string size)
@@ -221,7 +252,7 @@ public static class CommandLine
         var sb = new StringBuilder();
         sb.Append("Usage: ").Append(ProgramName).Append(" [options]\n\n");
         sb.Append("Plays PixelBricks in a window. The mouse is the finger; arrows or A/D move the paddle,\n");
-        sb.Append("Space launches, Esc pauses.\n\nOptions:\n");
+        sb.Append("Space launches, Esc pauses; elsewhere the arrows and Enter choose buttons. A gamepad works too.\n\nOptions:\n");
         foreach (var option in Table)
         {
             string head = "  " + option.Name + (option.Value == null ? "" : " " + option.Value);

@@ -30,6 +30,12 @@ public sealed class ProgramOptions
     public string Editor;
     /// <summary>Full path of a level file the editor loads at start.</summary>
     public string OpenFile;
+    /// <summary>Full path of the replay to record.</summary>
+    public string Record;
+    /// <summary>Full path of the replay to play back.</summary>
+    public string Replay;
+    /// <summary>The options that chose what is played, in the order given, with their values as given.</summary>
+    public readonly List<(string Name, string Value)> PlayArguments = new();
 
     /// <summary>How the game starts: a level or a level file at once, a pack, the autopilot, or the level editor.</summary>
     public PlayOptions ToPlayOptions() => new() { Level = Level, LevelFile = LevelFile, Pack = Pack, Autoplay = Autoplay, EditorSize = Editor, EditorFile = OpenFile };

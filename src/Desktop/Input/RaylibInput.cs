@@ -5,16 +5,17 @@ using Raylib_cs;
 namespace PixelBricks.Desktop;
 
 /// <summary>
-/// Mouse, keys and typed text of the window. The pointer is reported in viewport pixels (origin
-/// bottom-left), clamped onto the viewport; a press that starts on a letterbox bar is ignored,
-/// together with its release.
+/// Mouse, keys, typed text and the gamepad of the window. The pointer is reported in viewport
+/// pixels (origin bottom-left), clamped onto the viewport.
 /// </summary>
 sealed class RaylibInput : IInputSource
 {
     static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
-    /// <summary>Buttons whose press began on the viewport and has not been released yet.</summary>
-    readonly bool[] captured = new bool[3];
+    readonly PointerButtons buttons = new();
+    readonly RaylibGamepad gamepad = new();
+    X11ButtonTaps taps;
+    bool tapsOpened;
 
     /// <summary>Where the viewport sits in the window; the host keeps it current.</summary>
     public Letterbox Letterbox { get; set; }
@@ -24,21 +25,22 @@ sealed class RaylibInput : IInputSource
         var mouse = Raylib.GetMousePosition();
         state.PointerPosition = Letterbox.ToViewport(mouse);
         bool overViewport = Letterbox.Contains(mouse);
+        if (!tapsOpened)
+        {
+            // Opened with the first frame, once the window exists.
+            tapsOpened = true;
+            taps = X11ButtonTaps.TryOpen();
+        }
+        taps?.Read();
+        bool cursorInside = Raylib.IsCursorOnScreen();
         for (int b = 0; b < Buttons.Length; b++)
         {
-            var button = Buttons[b];
-            if (Raylib.IsMouseButtonPressed(button) && overViewport && !captured[b])
-            {
-                captured[b] = true;
-                state.ButtonPressed[b]++;
-            }
-            if (captured[b] && !Raylib.IsMouseButtonDown(button))
-            {
-                captured[b] = false;
-                state.ButtonReleased[b]++;
-            }
-            state.ButtonHeld[b] = captured[b];
+            bool pressed = Raylib.IsMouseButtonPressed(Buttons[b]);
+            if (pressed) taps?.Forget(b);
+            int quick = taps != null && cursorInside ? taps.Taps[b] : 0;
+            buttons.Update(state, b, pressed, Raylib.IsMouseButtonDown(Buttons[b]), quick, overViewport);
         }
+        gamepad.Poll(state);
         state.Scroll = overViewport ? Raylib.GetMouseWheelMoveV() : Vector2.Zero;
 
         var keys = KeyMap.ToWindow;

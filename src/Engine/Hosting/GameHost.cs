@@ -36,6 +36,9 @@ public class GameHost : IDisposable
     /// <summary>What the frames read their input from; a wrapper may be put in place to drive or filter it.</summary>
     public IInputSource InputSource { get; set; }
 
+    /// <summary>Decides each frame's length when set (a recorder or a replay); otherwise frames last the time given.</summary>
+    public IFrameClock FrameClock { get; set; }
+
     /// <summary>Every line logged during this run.</summary>
     public MemoryLogSink LogCapture { get; } = new();
 
@@ -104,6 +107,7 @@ public class GameHost : IDisposable
     /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> of real time.</summary>
     public void RunFrame(float unscaledSeconds)
     {
+        if (FrameClock != null) unscaledSeconds = FrameClock.NextFrame(unscaledSeconds);
         Time.BeginFrame(unscaledSeconds);
         Input.BeginFrame(InputSource);
         SceneManager.UpdateLoading();

@@ -14,6 +14,12 @@ public sealed class ScriptedInput : IInputSource
     readonly List<KeyCode> keysReleased = new();
     Vector2 scroll;
     readonly System.Text.StringBuilder typed = new();
+    bool padConnected;
+    string padName = "";
+    readonly bool[] padHeld = new bool[(int)GamepadButton.Count];
+    readonly int[] padPressed = new int[(int)GamepadButton.Count];
+    readonly int[] padReleased = new int[(int)GamepadButton.Count];
+    readonly float[] padAxes = new float[(int)GamepadAxis.Count];
 
     /// <summary>Pointer position in viewport pixels, origin bottom-left.</summary>
     public Vector2 Pointer => pointer;
@@ -55,6 +61,41 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Types text; "\b" is a backspace.</summary>
     public void Type(string text) => typed.Append(text);
 
+    /// <summary>Plugs a gamepad in; its buttons and axes start at rest.</summary>
+    public void PadConnect(string name = "Scripted pad")
+    {
+        padConnected = true;
+        padName = name;
+    }
+
+    /// <summary>Pulls the gamepad out: what was held is let go.</summary>
+    public void PadDisconnect()
+    {
+        padConnected = false;
+        Array.Clear(padHeld);
+        Array.Clear(padAxes);
+    }
+
+    public void PadDown(GamepadButton button)
+    {
+        if (!padConnected || padHeld[(int)button]) return;
+        padHeld[(int)button] = true;
+        padPressed[(int)button]++;
+    }
+
+    public void PadUp(GamepadButton button)
+    {
+        if (!padHeld[(int)button]) return;
+        padHeld[(int)button] = false;
+        padReleased[(int)button]++;
+    }
+
+    /// <summary>Sets an axis (stick Y positive upwards) until it is set again.</summary>
+    public void PadAxis(GamepadAxis axis, float value)
+    {
+        if (padConnected) padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+    }
+
     public void Poll(InputState state)
     {
         state.PointerPosition = pointer;
@@ -74,6 +115,17 @@ public sealed class ScriptedInput : IInputSource
         scroll = Vector2.Zero;
         state.Typed.Append(typed);
         typed.Clear();
+        state.GamepadConnected = padConnected;
+        state.GamepadName = padName;
+        Array.Copy(padHeld, state.PadHeld, padHeld.Length);
+        Array.Copy(padAxes, state.PadAxes, padAxes.Length);
+        for (int b = 0; b < padPressed.Length; b++)
+        {
+            state.PadPressed[b] = padPressed[b];
+            state.PadReleased[b] = padReleased[b];
+        }
+        Array.Clear(padPressed);
+        Array.Clear(padReleased);
     }
 }
 
@@ -136,6 +188,15 @@ public sealed class HeadlessHost : GameHost
         Script.PointerDown(position);
         Step();
         Script.PointerUp(position);
+        Step();
+    }
+
+    /// <summary>Presses a gamepad button for one frame.</summary>
+    public void PressPad(GamepadButton button)
+    {
+        Script.PadDown(button);
+        Step();
+        Script.PadUp(button);
         Step();
     }
 

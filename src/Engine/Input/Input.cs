@@ -28,6 +28,15 @@ public sealed class InputState
     public readonly bool[] KeyReleased = new bool[(int)KeyCode.Count];
     public Vector2 Scroll;
     public readonly System.Text.StringBuilder Typed = new();
+    /// <summary>Whether a gamepad is plugged in; the first one found is the one read.</summary>
+    public bool GamepadConnected;
+    /// <summary>The connected gamepad's name, as the system gives it.</summary>
+    public string GamepadName = "";
+    public readonly bool[] PadHeld = new bool[(int)GamepadButton.Count];
+    /// <summary>Presses of each gamepad button since the last frame (a press and release in one frame still counts).</summary>
+    public readonly int[] PadPressed = new int[(int)GamepadButton.Count];
+    public readonly int[] PadReleased = new int[(int)GamepadButton.Count];
+    public readonly float[] PadAxes = new float[(int)GamepadAxis.Count];
 
     /// <summary>Clears what belongs to one frame only (edges, scroll, typed text); held state stays.</summary>
     public void ClearFrameEdges()
@@ -36,6 +45,8 @@ public sealed class InputState
         Array.Clear(ButtonReleased);
         Array.Clear(KeyPressed);
         Array.Clear(KeyReleased);
+        Array.Clear(PadPressed);
+        Array.Clear(PadReleased);
         Scroll = Vector2.Zero;
         Typed.Clear();
     }
@@ -57,6 +68,8 @@ public static class Input
     static string typed = "";
     static Touch touch;
     static bool touching;
+    static bool padWasConnected;
+    static readonly bool[] padHeldBefore = new bool[(int)GamepadButton.Count];
 
     internal static InputState State => state;
 
@@ -64,6 +77,11 @@ public static class Input
     {
         Array.Clear(state.ButtonHeld);
         Array.Clear(state.KeyHeld);
+        Array.Clear(state.PadHeld);
+        Array.Clear(state.PadAxes);
+        Array.Clear(padHeldBefore);
+        state.GamepadConnected = padWasConnected = false;
+        state.GamepadName = "";
         state.ClearFrameEdges();
         state.PointerPosition = Vector2.Zero;
         lastPointer = Vector2.Zero;
@@ -80,6 +98,26 @@ public static class Input
         lastPointer = state.PointerPosition;
         typed = state.Typed.Length == 0 ? "" : state.Typed.ToString();
         UpdateTouch();
+        FollowGamepadPlug();
+    }
+
+    /// <summary>A pad plugged in or pulled out is said in the log; a pulled pad leaves nothing held.</summary>
+    static void FollowGamepadPlug()
+    {
+        if (state.GamepadConnected != padWasConnected)
+        {
+            padWasConnected = state.GamepadConnected;
+            if (padWasConnected) Log.Message($"Gamepad connected: {state.GamepadName}");
+            else
+            {
+                Log.Message("Gamepad disconnected");
+                for (int b = 0; b < padHeldBefore.Length; b++)
+                    if (padHeldBefore[b] && state.PadReleased[b] == 0) state.PadReleased[b]++;
+                Array.Clear(state.PadHeld);
+                Array.Clear(state.PadAxes);
+            }
+        }
+        Array.Copy(state.PadHeld, padHeldBefore, padHeldBefore.Length);
     }
 
     static void UpdateTouch()
@@ -119,12 +157,29 @@ public static class Input
     /// <summary>Characters typed this frame ("\b" stands for a backspace).</summary>
     public static string InputString => typed;
 
+    /// <summary>Whether a gamepad is plugged in.</summary>
+    public static bool GamepadConnected => state.GamepadConnected;
+
+    public static bool GetGamepadButton(GamepadButton button) => state.PadHeld[(int)button];
+    public static bool GetGamepadButtonDown(GamepadButton button) => state.PadPressed[(int)button] > 0;
+    public static bool GetGamepadButtonUp(GamepadButton button) => state.PadReleased[(int)button] > 0;
+
+    /// <summary>An axis's value; values within <paramref name="deadZone"/> of rest read 0 and the rest is rescaled to reach 1.</summary>
+    public static float GetGamepadAxis(GamepadAxis axis, float deadZone = 0f)
+    {
+        float v = state.PadAxes[(int)axis];
+        float magnitude = MathF.Abs(v);
+        if (magnitude <= deadZone) return 0f;
+        return MathF.Sign(v) * MathF.Min(1f, (magnitude - deadZone) / (1f - deadZone));
+    }
+
     public static bool AnyKeyDown
     {
         get
         {
             if (state.ButtonPressed[0] > 0 || state.ButtonPressed[1] > 0 || state.ButtonPressed[2] > 0) return true;
             foreach (var k in state.KeyPressed) if (k) return true;
+            foreach (var p in state.PadPressed) if (p > 0) return true;
             return false;
         }
     }

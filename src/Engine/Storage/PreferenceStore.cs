@@ -55,6 +55,14 @@ public abstract class PreferenceStore : IPreferenceStore
         IsDirty = false;
     }
 
+    /// <summary>The values in the preferences file's form, for keeping a copy (a replay's starting point).</summary>
+    public byte[] ToBytes()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        PreferenceFile.Write(Values, buffer);
+        return buffer.WrittenSpan.ToArray();
+    }
+
     /// <summary>Writes the values out; <see cref="IsDirty"/> still tells whether anything changed.</summary>
     protected abstract void Persist();
 }
@@ -65,4 +73,15 @@ public sealed class MemoryPreferenceStore : PreferenceStore
     public int Flushes { get; private set; }
 
     protected override void Persist() => Flushes++;
+
+    /// <summary>A store holding the values of <see cref="PreferenceStore.ToBytes"/>; throws <see cref="InvalidDataException"/> for bytes that are not such values.</summary>
+    public static MemoryPreferenceStore FromBytes(byte[] bytes)
+    {
+        var dropped = new List<string>();
+        var values = PreferenceFile.Read(bytes, dropped);
+        if (dropped.Count > 0) throw new InvalidDataException("the preferences hold entries that cannot be read: " + string.Join(", ", dropped));
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in values) store.Values[key] = value;
+        return store;
+    }
 }

@@ -145,7 +145,7 @@ public sealed class BBGun : Behaviour
     }
 
     /// <summary>The battle screen is the panel on top of the panel stack.</summary>
-    static bool BattleOnTop => WindowSwitch.instance?.curPanel?.name == BattlePanel;
+    public static bool BattleOnTop => WindowSwitch.instance?.curPanel?.name == BattlePanel;
 
     /// <summary>The main menu's flag: the shop is open over the menu or the battle.</summary>
     static bool IsInShop => PanelManager.instance?.uiMain?.isInShop ?? false;

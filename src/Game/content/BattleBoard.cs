@@ -58,7 +58,8 @@ public static class BattleBoard
 
         var input = new SceneObject("InputManager");
         input.AddComponent<InputManager>();
-        input.AddComponent<KeyboardControl>();
+        input.AddComponent<PlayControls>();
+        input.AddComponent<BackKeys>();
         return map;
     }
 

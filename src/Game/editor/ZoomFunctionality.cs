@@ -64,6 +64,9 @@ public sealed class ZoomFunctionality : Behaviour
 
     protected override void Update()
     {
+        // The arrows move the view here, so the interface's keyboard focus rests while they are the editor's.
+        var navigator = FocusNavigator.Current;
+        if (navigator != null) navigator.Suspended = _levelEditor != null && _levelEditor.KeysFree;
         if (_mainCameraComponent == null || _levelEditor == null || !_levelEditor.KeysFree) return;
         if (Input.GetKeyDown(KeyCode.Equals)) ZoomIn();
         else if (Input.GetKeyDown(KeyCode.Minus)) ZoomOut();

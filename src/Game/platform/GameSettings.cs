@@ -90,4 +90,7 @@ public sealed record GameSettings
 
     /// <summary>The settings of this run, read from the data folder on first use.</summary>
     public static GameSettings Current => current ??= SettingsFile.Load(Application.DataPath);
+
+    /// <summary>Puts <paramref name="settings"/> in place of the data folder's for the rest of this run (a recording or a replay).</summary>
+    public static void Use(GameSettings settings) => current = settings;
 }

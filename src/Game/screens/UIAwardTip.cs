@@ -32,6 +32,8 @@ public class UIAwardTip : BaseView
         okButton?.OnClick.AddListener(OnOkButtonClick);
     }
 
+    public override void OnBack() => OnOkButtonClick();
+
     void OnOkButtonClick()
     {
         if (closing) return;

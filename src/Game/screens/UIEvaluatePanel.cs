@@ -212,6 +212,8 @@ public class UIEvaluatePanel : BaseView
 
     public void OnContinueButtonClick() => GuardedPress.Press(continueAction);
 
+    public override void OnBack() => OnCloseButtonClick();
+
     public void OnCloseButtonClick() => GuardedPress.Press(close);
 
     public void OnSendSuggestButtonClick() => GuardedPress.Press(sendSuggestion);

@@ -213,6 +213,12 @@ public class UIMain : BaseView
     /// <summary>Year, month and day of the last network date in decimal, run together.</summary>
     string DateKey() => string.Create(CultureInfo.InvariantCulture, $"{year}{mouth}{day}");
 
+    /// <summary>Back does nothing on the menu itself; the daily-gift box over it closes as its OK button closes it.</summary>
+    public override void OnBack()
+    {
+        if (giftGameBbj != null && giftGameBbj.ActiveInHierarchy) OnOkButtonClick();
+    }
+
     public void OnOkButtonClick() => GuardedPress.Press(okAction);
 
     void TakeGift()

@@ -72,6 +72,9 @@ public class UIMusic : BaseView
         sound.PlayOrStopSoundAudio(on ? 1 : 0);
     }
 
+    /// <summary>The bar covers the level select, the shop and the settlement: back is its home button.</summary>
+    public override void OnBack() => OnBackHomeButtonClick();
+
     public void OnBackHomeButtonClick() => GuardedPress.Press(backHome);
 
     public void OnOperationButtonClick() => GuardedPress.Press(openOperation);

@@ -82,6 +82,8 @@ public class UIOperation : BaseView
         operationTween?.PlayForward();
     }
 
+    public override void OnBack() => CloseOperationPanel();
+
     /// <summary>The close button: the panel beneath is current again.</summary>
     public void CloseOperationPanel()
     {

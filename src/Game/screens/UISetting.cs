@@ -61,6 +61,9 @@ public class UISetting : BaseView
 
     static void Report(string action) => SDKSupervisor.GADesignEvent(EventLevel, [EventName, action]);
 
+    /// <summary>Back from the pause panel is Continue.</summary>
+    public override void OnBack() => OnContinueButtonClick();
+
     public void OnContinueButtonClick()
     {
         if (GuardedPress.Press(continueAction)) Report("Click_Continue");

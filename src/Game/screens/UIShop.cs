@@ -178,6 +178,9 @@ public class UIShop : BaseView
     }
 
     /// <summary>The background was tapped: from a battle, back to it with the game running; from the menu nothing happens.</summary>
+    /// <summary>Open over the battle, the shop closes as a press on its background closes it.</summary>
+    public override void OnBack() => OnShopPanelClick();
+
     public void OnShopPanelClick()
     {
         if (mGameData.mGameModel != GameModel.LevelBattle) return;

@@ -20,6 +20,9 @@ public abstract class BaseView : Behaviour
     /// <summary>Runs after every opening of the panel and when a close makes it the top panel again.</summary>
     public virtual void OnReInit() { }
 
+    /// <summary>Esc, Backspace or a gamepad's B while this panel is on top: by default nothing; a panel with a back or close button does what it does.</summary>
+    public virtual void OnBack() { }
+
     /// <summary>Destroys the panel's root object (at the end of the frame).</summary>
     public void DestroySelf() => SceneObject.Destroy(SceneObject);
 }

@@ -68,7 +68,7 @@ public class PlayerInputTests
         battle.Step(10);
         battle.Host.Script.KeyUp(KeyCode.RightArrow);
         battle.Step();
-        Assert.Equal(start + KeyboardControl.PaddleSpeed * 10 / 60f, paddle.Position.X, 3);
+        Assert.Equal(start + PlayControls.PaddleSpeed * 10 / 60f, paddle.Position.X, 3);
         battle.Host.Script.KeyDown(KeyCode.A);
         battle.Step(600);
         battle.Host.Script.KeyUp(KeyCode.A);

@@ -165,6 +165,20 @@ public class EditingTests
     }
 
     [Fact]
+    public void TheArrowsMoveTheViewAndNoButtonFocus()
+    {
+        using var f = new EditorFixture();
+        var camera = Camera.Main;
+        var start = camera.Transform.Position;
+        f.Host.Script.KeyDown(KeyCode.RightArrow);
+        f.Step(10);
+        f.Host.Script.KeyUp(KeyCode.RightArrow);
+        f.Host.PressKey(KeyCode.Return);
+        Assert.True(camera.Transform.Position.X > start.X);
+        Assert.Null(FocusNavigator.Current.Focused);
+    }
+
+    [Fact]
     public void ZoomInFromOneAndAHalfGivesOneAndDefaultGoesBack()
     {
         using var f = new EditorFixture();

@@ -32,6 +32,16 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
 
+    static readonly List<Selectable> allEnabled = new();
+
+    /// <summary>Every enabled control of this run, in the order they were enabled.</summary>
+    public static IReadOnlyList<Selectable> AllEnabled => allEnabled;
+
+    internal static void ForgetAll() => allEnabled.Clear();
+
+    /// <summary>The control a dialog's Enter (or a gamepad's A) presses when nothing else is focused.</summary>
+    public bool IsDefault { get; set; }
+
     bool interactable = true;
     Graphic targetGraphic;
     ColorBlock colors = ColorBlock.Default;
@@ -74,10 +84,15 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         : pointerInside ? SelectionState.Highlighted
         : SelectionState.Normal;
 
-    protected internal override void OnEnable() => RefreshState(instant: true);
+    protected internal override void OnEnable()
+    {
+        allEnabled.Add(this);
+        RefreshState(instant: true);
+    }
 
     protected internal override void OnDisable()
     {
+        allEnabled.Remove(this);
         pointerInside = pointerDown = hasSelection = false;
         if (TransitionMode == Transition.ColorTint) TargetGraphic?.CrossFadeColor(Color.White, 0, true, true);
     }

@@ -16,6 +16,7 @@ internal static class UIRuntime
         if (joined) return;
         joined = true;
         EventSystem.Start();
+        FocusNavigator.Start();
         RenderPipeline.AddPass(CanvasDrawPass.Instance);
     }
 
@@ -23,6 +24,8 @@ internal static class UIRuntime
     {
         joined = false;
         EventSystem.Stop();
+        FocusNavigator.Stop();
+        Selectable.ForgetAll();
         Canvas.ResetAll();
         LayoutRebuilder.Reset();
     }

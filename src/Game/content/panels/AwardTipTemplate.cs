@@ -42,7 +42,7 @@ public static class AwardTipTemplate
             tip.ItemObjs[i] = slot.SceneObject;
         }
 
-        Buttons.Text(UIAwardTip.OkButtonPath, root, GameArt.Button.Green, "OK", new Vector2(0, -220), new Vector2(420, 160), 64);
+        Buttons.Text(UIAwardTip.OkButtonPath, root, GameArt.Button.Green, "OK", new Vector2(0, -220), new Vector2(420, 160), 64).IsDefault = true;
         return tip.SceneObject;
     }
 }

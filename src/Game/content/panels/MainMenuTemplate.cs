@@ -80,6 +80,7 @@ public static class MainMenuTemplate
         }
 
         menu.giftOkButton = Buttons.Centred("OKButton", card, GameArt.Button.Green, "OK", new Vector2(-190, -370), new Vector2(340, 150), 72);
+        menu.giftOkButton.IsDefault = true;
         menu.giftDoubleButton = Buttons.Centred("DoubleButton", card, GameArt.Button.Orange, "x2", new Vector2(190, -370), new Vector2(340, 150), 72, GameArt.Icon.Video);
 
         menu.giftGameBbj = box.SceneObject;

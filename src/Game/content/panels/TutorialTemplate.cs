@@ -48,8 +48,9 @@ public static class TutorialTemplate
 
         Labels.Label("KeysText", box, new Vector2(0, -458), new Vector2(860, 100), KeysAndGamepad, 32, Labels.Accent);
 
-        Buttons.Text("OKButton", box, GameArt.Button.Orange, "OK", new Vector2(0, -590), new Vector2(420, 150), 64)
-            .OnClick.AddListener(operation.CloseOperationPanel);
+        var ok = Buttons.Text("OKButton", box, GameArt.Button.Orange, "OK", new Vector2(0, -590), new Vector2(420, 150), 64);
+        ok.IsDefault = true;
+        ok.OnClick.AddListener(operation.CloseOperationPanel);
         Buttons.Round("CloseButton", box, GameArt.Button.RoundRed, GameArt.Icon.Close, new Vector2(440, 680), 130)
             .OnClick.AddListener(operation.CloseOperationPanel);
         return operation.SceneObject;

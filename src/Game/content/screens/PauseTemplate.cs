@@ -23,7 +23,9 @@ public static class PauseTemplate
         var box = Dialogs.Dialog("MovingBox", root, Vector2.Zero, BoxSize, "Paused");
         Motion.Slide(box, BoxAway, Vector2.Zero, 0.35f, Ease.OutBack);
 
-        Breathing(Buttons.Leading("ContinueButton", box, GameArt.Button.Green, GameArt.Icon.Play, "Continue", new Vector2(0, 120), ButtonSize));
+        var resume = Buttons.Leading("ContinueButton", box, GameArt.Button.Green, GameArt.Icon.Play, "Continue", new Vector2(0, 120), ButtonSize);
+        resume.IsDefault = true;
+        Breathing(resume);
         Breathing(Buttons.Leading("AgainButton", box, GameArt.Button.Orange, GameArt.Icon.Retry, "Restart", new Vector2(0, -60), ButtonSize));
         Breathing(Buttons.Leading("BackHomeButton", box, GameArt.Button.Blue, GameArt.Icon.Home, "Home", new Vector2(0, -240), ButtonSize));
         return view.SceneObject;

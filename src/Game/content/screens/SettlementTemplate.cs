@@ -33,10 +33,10 @@ public static class SettlementTemplate
 
         var parent = Layout.Stretch("Parent", root);
         var success = Page("SuccessPanel", parent, "LEVEL COMPLETE", GameArt.Icon.StarFull, out view.victoryTitle);
-        Buttons.Leading("NextButton", success, GameArt.Button.Green, GameArt.Icon.Next, "Next", new Vector2(0, -230), ButtonSize);
+        Buttons.Leading("NextButton", success, GameArt.Button.Green, GameArt.Icon.Next, "Next", new Vector2(0, -230), ButtonSize).IsDefault = true;
 
         var fail = Page("FailPanel", parent, "TRY AGAIN", GameArt.Icon.StarEmpty, out _);
-        Buttons.Leading("AgainButton", fail, GameArt.Button.Orange, GameArt.Icon.Retry, "Retry", new Vector2(0, -110), ButtonSize);
+        Buttons.Leading("AgainButton", fail, GameArt.Button.Orange, GameArt.Icon.Retry, "Retry", new Vector2(0, -110), ButtonSize).IsDefault = true;
         view.propRewardButton = RewardButton(fail, out view.vedioImage);
         return view.SceneObject;
     }

@@ -79,4 +79,16 @@ public sealed class DesktopAdPackage : IAdPackage
     }
 
     bool FullWindowShowing => InterstitialShowing || VideoShowing;
+
+    /// <summary>
+    /// Esc over a full-window advertisement does what its close button does, once that takes presses;
+    /// true while one shows, so that nothing beneath it acts.
+    /// </summary>
+    public bool Back()
+    {
+        var close = InterstitialShowing ? interstitial.CloseButton : VideoShowing ? video.CloseButton : null;
+        if (close == null) return false;
+        if (close.IsInteractable()) close.OnClick.Invoke();
+        return true;
+    }
 }

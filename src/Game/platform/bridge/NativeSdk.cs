@@ -22,6 +22,9 @@ public static class NativeSdk
     /// <summary>When set, <see cref="aa"/> answers this instead of the desktop native side (for tests).</summary>
     public static ISdkLogic Override { get; set; }
 
+    /// <summary>The SDK logic object in use, or null while none has been made.</summary>
+    public static ISdkLogic Made => Override ?? desktop;
+
     /// <summary>The SDK logic object of the running application.</summary>
     public static ISdkLogic aa() => Override ?? (desktop ??= new DesktopSdkLogic(GameSettings.Current, Application.DataPath, AnalyticsSink.Current, MessageTarget));
 }

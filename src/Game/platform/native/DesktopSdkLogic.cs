@@ -39,6 +39,9 @@ public sealed class DesktopSdkLogic : ISdkLogic
     /// <summary>The ad layer the advertisements are drawn with; made on first use.</summary>
     public DesktopAdPackage Ads => ads ??= CreateAds();
 
+    /// <summary>Esc over a full-window advertisement: what its close button does; true while one shows, so nothing beneath acts.</summary>
+    public bool Back() => ads != null && ads.Back();
+
     /// <summary>The privacy notice, once it has been asked for.</summary>
     internal PrivacyNotice Notice => notice;
 
