@@ -57,26 +57,38 @@ static class EditorBench
             LevelFile.Save(files[1], Game.LevelText.Write(fixedGrid, TileIdentificationMethod.Name, editor.Palette.Names));
             Console.WriteLine($"level file of the full grid: {new FileInfo(files[0]).Length / 1024} KiB");
             var load = new List<double>();
+            var loadCall = new List<double>();
+            var loadFrame = new List<double>();
             int collections = GC.CollectionCount(2);
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < Repeats * 2; i++)
             {
                 var file = files[i % 2];
                 clock.Restart();
                 editor.LoadControl.LoadLevelUsingPath(file);
+                loadCall.Add(clock.Elapsed.TotalMilliseconds);
                 host.Step();
                 load.Add(clock.Elapsed.TotalMilliseconds);
+                loadFrame.Add(load[^1] - loadCall[^1]);
             }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             Report("load frame (read, check, whole grid changes)", load);
-            Console.WriteLine($"  full collections during those loads: {GC.CollectionCount(2) - collections}");
+            Report("  of which the load itself, before the frame", loadCall);
+            Report("  of which the frame drawing the new grid", loadFrame);
+            Console.WriteLine($"  full collections during those loads: {GC.CollectionCount(2) - collections}, {allocated / (Repeats * 2) / 1024} KiB allocated per load");
+            // The parts use one buffer and one grid again and again, as a load does.
+            var buffer = new LevelFileBuffer();
+            var into = new LevelGrid(editor.Width, editor.Height, editor.Layers);
             var read = new List<double>();
             var parse = new List<double>();
             for (int i = 0; i < Repeats; i++)
             {
                 clock.Restart();
-                var text = LevelFile.Load(files[0]);
+                LevelFile.Load(files[0], buffer, out var text);
                 read.Add(clock.Elapsed.TotalMilliseconds);
+                into.ClearAll();
                 clock.Restart();
-                EditorLevelReader.Read(text, TileIdentificationMethod.Name, editor.Palette.Names, new LevelGrid(100, 100, 10));
+                EditorLevelReader.Read(text.Span, TileIdentificationMethod.Name, editor.Palette.Names, into, out _);
                 parse.Add(clock.Elapsed.TotalMilliseconds);
             }
             Report("  of which reading the file", read);
@@ -85,8 +97,9 @@ static class EditorBench
             var apply = new List<double>();
             for (int i = 0; i < Repeats; i++)
             {
+                into.ClearAll();
                 clock.Restart();
-                var grid = LoadFunctionality.Read(files[i % 2], TileIdentificationMethod.Name, editor, out _, out _);
+                var grid = LoadFunctionality.Read(files[i % 2], TileIdentificationMethod.Name, editor, into, buffer, out _, out _);
                 check.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
                 editor.ResetForLoad(grid);
@@ -169,6 +182,6 @@ static class EditorBench
     static void Report(string what, List<double> ms)
     {
         ms.Sort();
-        Console.WriteLine($"{what}: median {ms[ms.Count / 2]:0.00} ms, max {ms[^1]:0.00} ms over {ms.Count}");
+        Console.WriteLine($"{what}: median {ms[ms.Count / 2]:0.00} ms, p90 {ms[(ms.Count * 9 - 1) / 10]:0.00} ms, max {ms[^1]:0.00} ms over {ms.Count}");
     }
 }

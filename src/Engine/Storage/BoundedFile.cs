@@ -44,6 +44,21 @@ public static class BoundedFile
     /// <summary>Reads at most <paramref name="maxBytes"/> bytes of <paramref name="path"/>; a longer file is refused whole.</summary>
     public static FileContent Read(string path, int maxBytes)
     {
+        byte[] bytes = null;
+        var content = ReadInto(path, maxBytes, ref bytes, out int length);
+        if (!content.Ok) return content;
+        if (length != bytes.Length) Array.Resize(ref bytes, length);
+        return content with { Bytes = bytes };
+    }
+
+    /// <summary>
+    /// As <see cref="Read"/>, into <paramref name="buffer"/>, which is made or grown when too small and can be
+    /// handed in again for the next file: a caller reading large files over and over makes no new array each time.
+    /// The bytes read are the first <paramref name="length"/> of the buffer; the content's own bytes stay null.
+    /// </summary>
+    public static FileContent ReadInto(string path, int maxBytes, ref byte[] buffer, out int length)
+    {
+        length = 0;
         try
         {
             switch (FileKind.Of(path))
@@ -53,9 +68,9 @@ public static class BoundedFile
             }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
             if (!stream.CanSeek) return Refused(NotRegularProblem);
-            long length = stream.Length;
-            if (length > maxBytes) return TooLong(length, maxBytes);
-            return ReadBounded(stream, (int)length, maxBytes);
+            long stated = stream.Length;
+            if (stated > maxBytes) return TooLong(stated, maxBytes);
+            return ReadBounded(stream, (int)stated, maxBytes, ref buffer, out length);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -68,10 +83,12 @@ public static class BoundedFile
     }
 
     /// <summary>Reads to the end, trusting the stated length only as a first guess: a file may grow or shrink while read.</summary>
-    static FileContent ReadBounded(Stream stream, int length, int maxBytes)
+    static FileContent ReadBounded(Stream stream, int stated, int maxBytes, ref byte[] bytes, out int total)
     {
-        var bytes = new byte[Math.Min(length + 1L, maxBytes + 1L)];
-        int total = 0;
+        // One byte beyond the stated length shows a file that grew while read.
+        long wanted = Math.Min(stated + 1L, maxBytes + 1L);
+        if (bytes == null || bytes.Length < wanted) bytes = new byte[wanted];
+        total = 0;
         while (true)
         {
             if (total == bytes.Length)
@@ -84,8 +101,7 @@ public static class BoundedFile
             total += n;
         }
         if (total > maxBytes) return TooLong(-1, maxBytes);
-        if (total != bytes.Length) Array.Resize(ref bytes, total);
-        return new FileContent(FileReadStatus.Read, bytes, null);
+        return new FileContent(FileReadStatus.Read, null, null);
     }
 
     static FileContent Missing() => new(FileReadStatus.Missing, null, "does not exist");

@@ -11,6 +11,7 @@ public sealed class LoadFunctionality : FileDialogFunctionality
 {
     TileIdentificationMethod _loadMethod;
     LevelGrid readGrid;
+    readonly LevelFileBuffer readBuffer = new();
 
     public void Setup(LevelEditor editor)
     {
@@ -29,11 +30,11 @@ public sealed class LoadFunctionality : FileDialogFunctionality
             Fail(LevelFile.InvalidPathError);
             return false;
         }
-        // One grid is read into again and again: a full large level is megabytes, which need not be made anew.
+        // One grid and one file buffer are read into again and again: a full large level is megabytes, which need not be made anew.
         if (readGrid == null || readGrid.Width != _levelEditor.Width || readGrid.Height != _levelEditor.Height || readGrid.Layers != _levelEditor.Layers)
             readGrid = new LevelGrid(_levelEditor.Width, _levelEditor.Height, _levelEditor.Layers);
         else readGrid.ClearAll();
-        var grid = Read(path, _loadMethod, _levelEditor, readGrid, out var problem, out var warning);
+        var grid = Read(path, _loadMethod, _levelEditor, readGrid, readBuffer, out var problem, out var warning);
         if (grid == null)
         {
             Fail($"{Path.GetFileName(path)} was not loaded: {problem}");
@@ -52,20 +53,23 @@ public sealed class LoadFunctionality : FileDialogFunctionality
     /// but has flaws (a damaged property record, cells beyond this grid) gives its grid and a warning.
     /// </summary>
     public static LevelGrid Read(string path, TileIdentificationMethod method, LevelEditor editor, out string problem, out string warning) =>
-        Read(path, method, editor, new LevelGrid(editor.Width, editor.Height, editor.Layers), out problem, out warning);
+        Read(path, method, editor, new LevelGrid(editor.Width, editor.Height, editor.Layers), new LevelFileBuffer(), out problem, out warning);
 
-    /// <summary>As <see cref="Read(string, TileIdentificationMethod, LevelEditor, out string, out string)"/>, reading into the empty <paramref name="grid"/>.</summary>
-    public static LevelGrid Read(string path, TileIdentificationMethod method, LevelEditor editor, LevelGrid grid, out string problem, out string warning)
+    /// <summary>
+    /// As <see cref="Read(string, TileIdentificationMethod, LevelEditor, out string, out string)"/>, reading the file
+    /// through <paramref name="buffer"/> into the empty <paramref name="grid"/>.
+    /// </summary>
+    public static LevelGrid Read(string path, TileIdentificationMethod method, LevelEditor editor, LevelGrid grid, LevelFileBuffer buffer,
+        out string problem, out string warning)
     {
         warning = null;
         using var probe = new ErrorProbe();
-        var text = LevelFile.Load(path);
-        if (text == null)
+        if (!LevelFile.Load(path, buffer, out var text))
         {
             problem = probe.First ?? "the file cannot be read";
             return null;
         }
-        if (!EditorLevelReader.Read(text, method, editor.Palette.Names, grid, out var layers))
+        if (!EditorLevelReader.Read(text.Span, method, editor.Palette.Names, grid, out var layers))
         {
             problem = "it is not a level file: " + (probe.First ?? "it has no layers of tiles");
             return null;
@@ -85,19 +89,34 @@ public sealed class LoadFunctionality : FileDialogFunctionality
         return grid;
     }
 
-    /// <summary>Columns and rows a layers text spans (one pass over its characters, no copies).</summary>
+    /// <summary>
+    /// Columns and rows a layers text spans: the most commas on a line, and the last line with a comma counted from
+    /// the top of its block (from 1 after a block's tab and layer digit, from 0 for any text before the first tab).
+    /// Lines are found and commas counted a whole line at a time, without copies.
+    /// </summary>
     static (int Width, int Height) Extent(ReadOnlySpan<char> layers)
     {
-        int w = 0, h = 0, commas = 0, lines = 0;
-        bool digitNext = false;
-        foreach (char c in layers)
+        int w = 0, h = 0, firstLine = 0;
+        while (true)
         {
-            if (c == '\t') { digitNext = true; commas = 0; lines = 0; continue; }
-            if (digitNext) { digitNext = false; lines = 1; continue; }
-            if (c == '\n') { lines++; commas = 0; }
-            else if (c == ',' && ++commas > w) w = commas;
-            if (commas > 0 && lines > h) h = lines;
+            int tab = layers.IndexOf('\t');
+            var block = tab < 0 ? layers : layers[..tab];
+            for (int line = firstLine; ; line++)
+            {
+                int feed = block.IndexOf('\n');
+                int commas = (feed < 0 ? block : block[..feed]).Count(',');
+                if (commas > 0)
+                {
+                    w = Math.Max(w, commas);
+                    h = Math.Max(h, line);
+                }
+                if (feed < 0) break;
+                block = block[(feed + 1)..];
+            }
+            if (tab < 0) return (w, h);
+            layers = layers[(tab + 1)..];
+            if (!layers.IsEmpty && layers[0] != '\t') layers = layers[1..];
+            firstLine = 1;
         }
-        return (w, h);
     }
 }

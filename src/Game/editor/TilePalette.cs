@@ -51,8 +51,24 @@ public sealed class TilePalette
     /// <summary>The tint a cell of this tile shows: the brick's colour for a coloured brick, else the picture's own.</summary>
     public Color Tint(int tile, BrickFields? brick)
     {
-        if (IsColoured(tile) && brick is { } b && HexColor.TryHexToColor(b.Colour, out var c)) return c;
+        if (IsColoured(tile) && brick is { } b && TryColour(b.Colour, out var c)) return c;
         return pictures[tile]?.Color ?? Color.White;
+    }
+
+    string lastHex;
+    Color lastColour;
+    bool lastHexIsColour;
+
+    /// <summary>A grid repeats few colours over thousands of bricks: the colour text last read is kept, so a run of them is read once.</summary>
+    bool TryColour(string hex, out Color colour)
+    {
+        if (!string.Equals(hex, lastHex, StringComparison.Ordinal))
+        {
+            lastHexIsColour = HexColor.TryHexToColor(hex, out lastColour);
+            lastHex = hex;
+        }
+        colour = lastColour;
+        return lastHexIsColour;
     }
 
     /// <summary>

@@ -57,7 +57,64 @@ public static class LevelContainer
             return null;
         }
         if (!IsContainer(bytes)) return Utf8.GetString(bytes);
+        if (TryLocateText(bytes, out var utf8)) return Utf8.GetString(utf8);
         return TryUnwrap(bytes, out var text, out var problem) ? text : Fail(source, problem);
+    }
+
+    /// <summary>
+    /// As <see cref="ToLevelText(byte[], string)"/>, decoding into <paramref name="chars"/> (made or grown when too
+    /// small, kept for the next call) rather than into a new string; the text stays valid until the buffer is reused.
+    /// </summary>
+    public static bool ToLevelText(ReadOnlySpan<byte> bytes, string source, ref char[] chars, out ReadOnlyMemory<char> text)
+    {
+        text = default;
+        if (bytes.Length > MaxLevelBytes)
+        {
+            Log.Error($"level \"{source}\" is {bytes.Length} bytes long, more than the {MaxLevelBytes} a level may have; it is not read");
+            return false;
+        }
+        ReadOnlySpan<byte> utf8 = bytes;
+        if (IsContainer(bytes) && !TryLocateText(bytes, out utf8))
+        {
+            // Another layout of the record format: the decoder reads it (rare, so its string is not saved).
+            var decoded = TryUnwrap(bytes.ToArray(), out var s, out var problem) ? s : Fail(source, problem);
+            text = decoded.AsMemory();
+            return decoded != null;
+        }
+        int most = Utf8.GetMaxCharCount(utf8.Length);
+        if (chars == null || chars.Length < most) chars = new char[most];
+        text = chars.AsMemory(0, Utf8.GetChars(utf8, chars));
+        return true;
+    }
+
+    /// <summary>What <see cref="Wrap"/> writes before the length of the text: stream header, then the string record and its id.</summary>
+    static ReadOnlySpan<byte> StringRecordStart =>
+    [
+        SerializedStreamHeader, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0,
+        BinaryObjectString, 1, 0, 0, 0,
+    ];
+
+    /// <summary>
+    /// The UTF-8 text of a container laid out exactly as <see cref="Wrap"/> writes it (which the decoder would read
+    /// to the same string), found in place; false for any other layout or invalid UTF-8, which go through the decoder.
+    /// </summary>
+    static bool TryLocateText(ReadOnlySpan<byte> bytes, out ReadOnlySpan<byte> text)
+    {
+        text = default;
+        if (!bytes.StartsWith(StringRecordStart)) return false;
+        int at = StringRecordStart.Length;
+        // The length as 7-bit groups, lowest first, at most five bytes.
+        long length = 0;
+        for (int shift = 0; ; shift += 7)
+        {
+            if (shift > 28 || at >= bytes.Length) return false;
+            byte b = bytes[at++];
+            length |= (long)(b & 0x7F) << shift;
+            if (b < 0x80) break;
+        }
+        if (at + length + 1 != bytes.Length || bytes[^1] != MessageEnd) return false;
+        text = bytes.Slice(at, (int)length);
+        return System.Text.Unicode.Utf8.IsValid(text);
     }
 
     static string Fail(string source, string problem)

@@ -58,6 +58,27 @@ public static class LevelFile
         return LevelContainer.ToLevelText(file.Bytes, path);
     }
 
+    /// <summary>
+    /// As <see cref="Load"/>, reading into the buffers of <paramref name="buffer"/>: the text is valid until the
+    /// buffer's next load. False, with an error logged, when the file holds no level text.
+    /// </summary>
+    public static bool Load(string path, LevelFileBuffer buffer, out ReadOnlyMemory<char> text)
+    {
+        text = default;
+        if (string.IsNullOrEmpty(path))
+        {
+            Log.Error(InvalidPathError);
+            return false;
+        }
+        var file = BoundedFile.ReadInto(path, LevelContainer.MaxLevelBytes, ref buffer.Bytes, out int length);
+        if (!file.Ok)
+        {
+            Log.Error($"level \"{path}\" {file.Problem}");
+            return false;
+        }
+        return LevelContainer.ToLevelText(buffer.Bytes.AsSpan(0, length), path, ref buffer.Chars, out text);
+    }
+
     /// <summary>Why a file holds no level (unreadable, a damaged container, no layers), or null when it does.</summary>
     public static string Check(string path)
     {
@@ -68,4 +89,14 @@ public static class LevelFile
         var (_, layers) = LevelText.Split(text);
         return layers == null ? "it is not a level file (it needs \"%\", the property record, \"%\" and the layers)" : null;
     }
+}
+
+/// <summary>
+/// The bytes and the text of the last level file read through <see cref="LevelFile.Load(string, LevelFileBuffer, out ReadOnlyMemory{char})"/>,
+/// kept for the next: a full large level is megabytes, which a loader reading file after file need not make anew.
+/// </summary>
+public sealed class LevelFileBuffer
+{
+    internal byte[] Bytes;
+    internal char[] Chars;
 }

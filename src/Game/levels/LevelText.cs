@@ -30,21 +30,23 @@ public static class LevelText
     /// As <see cref="Split"/>, with the layers as a part of the text rather than a copy of it (a large level's
     /// layers are megabytes); false, with <paramref name="layers"/> empty, when the text has no layers piece.
     /// </summary>
-    public static bool SplitLayers(string levelText, out string record, out ReadOnlySpan<char> layers)
+    public static bool SplitLayers(ReadOnlySpan<char> levelText, out string record, out ReadOnlySpan<char> layers)
     {
         record = null;
         layers = default;
-        int first = levelText?.IndexOf('%') ?? -1;
+        int first = levelText.IndexOf('%');
         if (first < 0) return false;
-        int second = levelText.IndexOf('%', first + 1);
+        var rest = levelText[(first + 1)..];
+        int second = rest.IndexOf('%');
         if (second < 0)
         {
-            record = levelText[(first + 1)..];
+            record = rest.ToString();
             return false;
         }
-        record = levelText[(first + 1)..second];
-        int third = levelText.IndexOf('%', second + 1);
-        layers = third < 0 ? levelText.AsSpan(second + 1) : levelText.AsSpan(second + 1, third - second - 1);
+        record = rest[..second].ToString();
+        rest = rest[(second + 1)..];
+        int third = rest.IndexOf('%');
+        layers = third < 0 ? rest : rest[..third];
         return true;
     }
 
@@ -165,6 +167,12 @@ public static class LevelText
             Log.Error("Error: Encountered a null in the file");
             return LevelGrid.Empty;
         }
+        return IndexToken(token.AsSpan(), tileCount);
+    }
+
+    /// <summary>As <see cref="IndexToken(string, int)"/>, for a token read as a part of the text.</summary>
+    internal static int IndexToken(ReadOnlySpan<char> token, int tileCount)
+    {
         if (!int.TryParse(token, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index))
         {
             Log.Error("Error: Trying to load a Name based level using Index loading");

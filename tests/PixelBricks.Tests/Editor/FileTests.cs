@@ -98,6 +98,28 @@ public class FileTests
         Assert.Equal(undo, f.Undo);
     }
 
+    [Theory]
+    [InlineData(32, 32, null)]
+    [InlineData(40, 2, "the level is 40 x 2; what lies beyond this 32 x 32 grid was left out.")]
+    [InlineData(3, 35, "the level is 3 x 35; what lies beyond this 32 x 32 grid was left out.")]
+    public void ALevelLargerThanTheGridLoadsWhatFitsAndSaysWhatWasLeftOut(int width, int height, string note)
+    {
+        using var f = new EditorFixture();
+        // Layer 1 reaches the far corner; layer 0 holds one brick at the origin.
+        var level = new LevelGrid(width, height, 2);
+        level.Set(0, 0, 0, Normal, new BrickFields(1, "FFFFFFFF"));
+        level.Set(width - 1, height - 1, 1, Fixed, new BrickFields(1, "FFFFFFFF"));
+        var path = Path.Combine(f.Test.DataPath, "wide.txt");
+        Directory.CreateDirectory(f.Test.DataPath);
+        LevelFile.Save(path, LevelText.Write(level, TileIdentificationMethod.Name, f.Editor.Palette.Names));
+
+        Assert.True(f.Editor.LoadControl.LoadLevelUsingPath(path));
+
+        Assert.Equal(Normal, f.Level.Tile(0, 0, 0));
+        if (note == null) Assert.Equal("Loaded wide.txt.", f.Ui.Status.Value);
+        else Assert.Equal($"Loaded wide.txt. Note: {note}", f.Ui.Status.Value);
+    }
+
     [Fact]
     public void ASaveThatCannotBeWrittenSaysSoInTheDialogAndLeavesTheOldFileWhole()
     {

@@ -170,6 +170,45 @@ public class LevelFormatTests
     }
 
     [Fact]
+    public void A_reused_file_buffer_reads_every_file_as_the_decoder_and_a_fresh_read_do()
+    {
+        using var host = new TestHost();
+        Directory.CreateDirectory(host.DataPath);
+        var large = Board(MapType.Min);
+        for (int y = 0; y < large.Height; y++) Normal(large, 0, y, "C0FFEEFF");
+        var small = "%{}%\t0Square|1|FFFFFFFF,";
+        var good = LevelContainer.Wrap(small);
+        byte[] invalidUtf8 = [.. good];
+        invalidUtf8[^3] = 0xC3; // a lead byte with no follower
+        // The largest first, so that every later file is read into a buffer holding the tail of a longer one.
+        var files = new (string Name, byte[] Bytes)[]
+        {
+            ("large", LevelContainer.Wrap(Text(large))),
+            ("small", good),
+            ("bare", Encoding.UTF8.GetBytes(small)),
+            ("trailing bytes", [.. good, 0x0B, 0x0B]),
+            ("invalid UTF-8", invalidUtf8),
+            ("cut", good[..30]),
+            ("empty", []),
+        };
+        var buffer = new LevelFileBuffer();
+        foreach (var (name, bytes) in files)
+        {
+            var path = Path.Combine(host.DataPath, name);
+            File.WriteAllBytes(path, bytes);
+
+            var fresh = LevelFile.Load(path);
+            bool read = LevelFile.Load(path, buffer, out var text);
+
+            Assert.True(fresh != null == read, name);
+            if (read) Assert.Equal(fresh, text.ToString());
+            if (LevelContainer.IsContainer(bytes) && LevelContainer.TryUnwrap(bytes, out var decoded, out _))
+                Assert.Equal(decoded, fresh);
+        }
+        Assert.True(host.Log.Contains(LogLevel.Error, "is a damaged container"));
+    }
+
+    [Fact]
     public void Editor_files_are_saved_in_the_container_and_loaded_back_and_an_empty_path_is_refused()
     {
         using var host = new TestHost();
