@@ -8,7 +8,8 @@ namespace PixelBricks.Bench;
 /// <summary>
 /// The real game from its start-up scene to the level list, then the wheel turned down the whole
 /// catalogue and back up again and again: time and bytes allocated per frame once warmed up, next to
-/// the list standing still, and how many rows exist for how many the list has.
+/// the list standing still, and how many rows exist for how many the list has; before that, the frames in
+/// which the level pictures were made, and the slowest of them.
 /// </summary>
 static class LevelListBench
 {
@@ -21,10 +22,11 @@ static class LevelListBench
         Console.WriteLine($"list standing: {still.ms:0.000} ms/frame, {still.bytes:0.0} bytes allocated/frame");
         Console.WriteLine($"list scrolled: {scrolled.ms:0.000} ms/frame, {scrolled.bytes:0.0} bytes allocated/frame");
         Console.WriteLine($"rows: {scrolled.rowsMade} made for a list of {scrolled.listRows}");
+        Console.WriteLine($"pictures: {still.pictures.levels} made in {still.pictures.frames} frames ({LevelPictures.PerFrame} a frame at most), slowest picture {still.pictures.slowestMs:0.000} ms");
         return 0;
     }
 
-    static (double ms, double bytes, int rowsMade, int listRows) Measure(bool scrolling)
+    static (double ms, double bytes, int rowsMade, int listRows, (int levels, int frames, double slowestMs) pictures) Measure(bool scrolling)
     {
         var data = Path.Combine(Path.GetTempPath(), "pixelbricks-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -32,6 +34,7 @@ static class LevelListBench
         File.WriteAllText(Path.Combine(data, GameSettings.FileName), """{ "networkDate": { "address": "" } }""");
         using var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false });
         GameApp.Start(host);
+        var pictures = MakePictures(host);
         host.StepUntil(() => WindowSwitch.instance?.curPanel?.name == "UIMain", 600);
         host.Step(60);
         host.Tap(((RectTransform)PanelManager.instance.uiMain.levelSelectButton.Transform).ScreenCenter);
@@ -47,7 +50,31 @@ static class LevelListBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         int rows = list.content.Transform.ChildCount;
         try { Directory.Delete(data, true); } catch (IOException) { }
-        return (clock.Elapsed.TotalMilliseconds / Measured, (double)allocated / Measured, rows, list.cellData.Count);
+        return (clock.Elapsed.TotalMilliseconds / Measured, (double)allocated / Measured, rows, list.cellData.Count, pictures);
+    }
+
+    /// <summary>
+    /// Steps from the game scene's first frame until every level picture is made, counting the frames; then
+    /// draws each picture again on its own, timed, for the slowest one (a frame makes a few at most).
+    /// </summary>
+    static (int levels, int frames, double slowestMs) MakePictures(HeadlessHost host)
+    {
+        host.StepUntil(() => LevelPictures.Instance != null && MapRoot.Instance?.levelBuilder != null, 600);
+        int frames = 0;
+        while (!LevelPictures.Instance.AllMade && frames < 600)
+        {
+            host.Step();
+            frames++;
+        }
+        double slowest = 0;
+        var clock = new Stopwatch();
+        foreach (var name in MapRoot.Instance.levelBuilder.LevelDB)
+        {
+            clock.Restart();
+            LevelPictures.Draw(name, name, new List<string>());
+            slowest = Math.Max(slowest, clock.Elapsed.TotalMilliseconds);
+        }
+        return (MapRoot.Instance.levelBuilder.LevelDB.Count, frames, slowest);
     }
 
     /// <summary>A two-second cycle: thirty notches down, a pause, thirty up, a pause.</summary>

@@ -16,6 +16,19 @@ public readonly record struct ParticleBurst(float Time, int Count);
 /// <summary>Where particles live: moving with the emitter, or left where they were born.</summary>
 public enum ParticleSimulationSpace { Local, World }
 
+/// <summary>
+/// What <see cref="ParticleSystem.Emit(in EmitParams, int)"/> gives the particles it births: a place in the
+/// simulation space (around which the shape spreads them), a colour and a factor on the picked size.
+/// </summary>
+public struct EmitParams
+{
+    public Vector2 Position;
+    /// <summary>The particles' colour; a clear one (alpha 0) picks from the start colours.</summary>
+    public Color Color;
+    /// <summary>Multiplies the size picked from <see cref="ParticleSystem.StartSize"/>; 0 leaves it as picked.</summary>
+    public float SizeFactor;
+}
+
 /// <summary>One live particle, in the system's simulation space.</summary>
 public struct Particle
 {

@@ -18,8 +18,10 @@ public sealed class ParticleSystem : Behaviour
     static int created;
     static ParticleSystem() => EngineSystems.Resetting += () => created = 0;
 
+    /// <summary>Live particles in birth order from <see cref="head"/> on; the ring turns only while full.</summary>
     Particle[] particles = new Particle[1000];
     int count;
+    int head;
     bool emitting;
     float playTime;
     float emitCarry;
@@ -50,7 +52,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Starts afresh every time the system is enabled.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
-    /// <summary>Size of the pool; births beyond it are skipped. Setting it clears the particles.</summary>
+    /// <summary>Size of the pool; births beyond it are skipped or, with <see cref="ReplaceOldest"/>, replace the oldest. Setting it clears the particles.</summary>
     public int MaxParticles
     {
         get => particles.Length;
@@ -59,8 +61,12 @@ public sealed class ParticleSystem : Behaviour
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             particles = new Particle[value];
             count = 0;
+            head = 0;
         }
     }
+
+    /// <summary>A birth into a full pool takes the place of the oldest live particle instead of being skipped.</summary>
+    public bool ReplaceOldest { get; set; }
 
     /// <summary>Particles born per second while emitting.</summary>
     public float EmissionRate { get; set; } = 10f;
@@ -105,7 +111,15 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Seconds into the current cycle.</summary>
     public float PlaybackTime => playTime;
 
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+    /// <summary>The live particles, oldest first.</summary>
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            Unwind();
+            return particles.AsSpan(0, count);
+        }
+    }
 
     // ---- control ---------------------------------------------------------------------------
 
@@ -121,14 +135,23 @@ public sealed class ParticleSystem : Behaviour
         foreach (var s in Family(withChildren))
         {
             s.emitting = false;
-            if (clear) s.count = 0;
+            if (clear) s.RemoveAll();
         }
     }
 
     /// <summary>Removes every live particle.</summary>
     public void Clear(bool withChildren = true)
     {
-        foreach (var s in Family(withChildren)) s.count = 0;
+        foreach (var s in Family(withChildren)) s.RemoveAll();
+    }
+
+    /// <summary>
+    /// Births <paramref name="count"/> particles now, at <paramref name="emit"/>'s place and colour, spread and
+    /// sent off by the shape and start settings, whether the system is emitting or not.
+    /// </summary>
+    public void Emit(in EmitParams emit, int count)
+    {
+        for (int i = 0; i < count; i++) Birth(emit.Position, emit.Color, emit.SizeFactor);
     }
 
     /// <summary>
@@ -141,7 +164,7 @@ public sealed class ParticleSystem : Behaviour
         {
             if (restart)
             {
-                s.count = 0;
+                s.RemoveAll();
                 s.emitting = false;
                 s.StartEmitting();
             }
@@ -152,7 +175,7 @@ public sealed class ParticleSystem : Behaviour
     protected internal override void OnEnable()
     {
         if (!PlayOnAwake) return;
-        count = 0;
+        RemoveAll();
         emitting = false;
         StartEmitting();
     }
@@ -186,21 +209,40 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    void RemoveAll()
+    {
+        count = 0;
+        head = 0;
+    }
+
+    /// <summary>Turns a ring that wrapped round back into birth order from index 0, in place.</summary>
+    void Unwind()
+    {
+        if (head == 0) return;
+        var live = particles.AsSpan(0, count);
+        live[..head].Reverse();
+        live[head..].Reverse();
+        live.Reverse();
+        head = 0;
+    }
+
     void Step(float dt)
     {
+        Unwind();
         var gravity = Gravity * dt;
-        for (int i = count - 1; i >= 0; i--)
+        int kept = 0;
+        for (int i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
             p.Age += dt;
-            if (p.Age >= p.Lifetime)
-            {
-                particles[i] = particles[--count];
-                continue;
-            }
+            if (p.Age >= p.Lifetime) continue;
             p.Velocity += gravity;
             p.Position += p.Velocity * dt;
+            // Kept in birth order, so that the oldest is always the first.
+            if (kept != i) particles[kept] = p;
+            kept++;
         }
+        count = kept;
         if (emitting) Emit(dt);
     }
 
@@ -230,11 +272,27 @@ public sealed class ParticleSystem : Behaviour
             from = 0;
             to -= cycle;
         }
-        for (int i = 0; i < born && count < particles.Length; i++) Birth();
+        var origin = SimulationSpace == ParticleSimulationSpace.World ? EmitterPosition() : Vector2.Zero;
+        for (int i = 0; i < born; i++) Birth(origin, Color.Clear, 1f);
     }
 
-    void Birth()
+    Vector2 EmitterPosition()
     {
+        var p = Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>One particle at <paramref name="at"/> in the simulation space; a clear colour picks from the start colours.</summary>
+    void Birth(Vector2 at, Color color, float sizeFactor)
+    {
+        int slot;
+        if (count < particles.Length) slot = count++;
+        else if (ReplaceOldest && count > 0)
+        {
+            slot = head;
+            head = (head + 1) % count;
+        }
+        else return;
         float angle = (90f + (Next() * 2f - 1f) * ShapeAngle) * MathEx.Deg2Rad;
         var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         var offset = Vector2.Zero;
@@ -246,18 +304,20 @@ public sealed class ParticleSystem : Behaviour
         var velocity = direction * StartSpeed.Pick(Next());
         if (SimulationSpace == ParticleSimulationSpace.World)
         {
-            var world = Transform.TransformPoint(new Vector3(offset, 0));
+            // The shape turns and scales with the emitter; the place is already in world units.
+            offset = Vector2.TransformNormal(offset, Transform.LocalToWorldMatrix);
             var v = Transform.TransformDirection(new Vector3(velocity, 0));
-            offset = new Vector2(world.X, world.Y);
             velocity = new Vector2(v.X, v.Y);
         }
-        particles[count++] = new Particle
+        float lifetime = StartLifetime.Pick(Next()), size = StartSize.Pick(Next());
+        float shade = Next();
+        particles[slot] = new Particle
         {
-            Position = offset,
+            Position = at + offset,
             Velocity = velocity,
-            Lifetime = StartLifetime.Pick(Next()),
-            Size = StartSize.Pick(Next()),
-            Color = Color.LerpUnclamped(StartColorMin, StartColorMax, Next()),
+            Lifetime = lifetime,
+            Size = sizeFactor > 0 ? size * sizeFactor : size,
+            Color = color.a > 0 ? color : Color.LerpUnclamped(StartColorMin, StartColorMax, shade),
         };
     }
 

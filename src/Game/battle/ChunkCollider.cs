@@ -42,6 +42,7 @@ public class ChunkCollider : BaseCollider
         if (mScore > 0) return;
         SoundManager.Instance.PlayBrickAudio();
         HideThisCollider();
+        BrickBursts.Instance?.Break(this);
         isDestory = true;
         BattleStats.BrickBroken();
         mGameData.currentSquareCount--;
@@ -57,6 +58,7 @@ public class ChunkCollider : BaseCollider
         if (mScore > 0) return;
         isDestory = true;
         HideThisCollider();
+        BrickBursts.Instance?.Break(this);
     }
 
     /// <summary>Gives a normal brick its colour; other kinds keep their template's look.</summary>

@@ -10,7 +10,11 @@ public sealed class FixationChunkCollider : ChunkCollider
         isDestory = false;
     }
 
-    public override void OnRaycast(int atk) => SoundManager.Instance.PlayBrickAudio();
+    public override void OnRaycast(int atk)
+    {
+        SoundManager.Instance.PlayBrickAudio();
+        BrickBursts.Instance?.Spark(this);
+    }
 
     public override void initChunk(int score) { }
 

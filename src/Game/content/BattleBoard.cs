@@ -42,6 +42,7 @@ public static class BattleBoard
         var propPool = Child(root, "PropPool", TileParentStart);
         var margin = BuildMargin(root);
         var drag = BuildDragArea(root);
+        if (GameSettings.Current.Effects.BrickBursts) BuildBursts(root);
 
         var builder = new SceneObject("LevelBuilder").AddComponent<LevelBuilder>();
         builder._tileset = tileset;
@@ -151,6 +152,47 @@ public static class BattleBoard
                 r.Sprite = slice;
                 r.SortingOrder = -9;
             }
+    }
+
+    /// <summary>
+    /// The brick effects, sized in cells: bits of the brick's colour flung every way and falling, drawn as plain
+    /// squares; a flash of the brick's own shape that swells and fades; sparks that fly off a fixed brick.
+    /// </summary>
+    static void BuildBursts(SceneObject root)
+    {
+        var bursts = Child(root, "BrickBursts", Vector3.Zero);
+        var effects = bursts.AddComponent<BrickBursts>();
+        effects.bits = Emitter(bursts, "Bits", null, 15, budget: 720, lifetime: new FloatRange(0.35f, 0.6f),
+            speed: new FloatRange(1.2f, 2.8f), size: new FloatRange(0.4f, 0.7f), gravity: -9f, endSize: 0.5f);
+        effects.flash = Emitter(bursts, "Flash", GameArt.Board.Brick.Sprite, 16, budget: 160, lifetime: 0.22f,
+            speed: 0f, size: 1.1f, gravity: 0f, endSize: 1.5f);
+        effects.sparks = Emitter(bursts, "Sparks", GameArt.Effect.Star.Sprite, 17, budget: 120, lifetime: new FloatRange(0.15f, 0.3f),
+            speed: new FloatRange(2f, 4f), size: new FloatRange(0.5f, 0.8f), gravity: -4f, endSize: 0.3f);
+    }
+
+    /// <summary>A silent particle system that births only when told, in world space, fading over each particle's life.</summary>
+    static ParticleSystem Emitter(SceneObject parent, string name, Sprite picture, int order, int budget, FloatRange lifetime,
+        FloatRange speed, FloatRange size, float gravity, float endSize)
+    {
+        var o = Child(parent, name, Vector3.Zero);
+        var system = o.AddComponent<ParticleSystem>();
+        system.PlayOnAwake = false;
+        system.Looping = false;
+        system.EmissionRate = 0f;
+        system.MaxParticles = budget;
+        system.ReplaceOldest = true;
+        system.SimulationSpace = ParticleSimulationSpace.World;
+        system.ShapeAngle = 180f;
+        system.StartLifetime = lifetime;
+        system.StartSpeed = speed;
+        system.StartSize = size;
+        system.Gravity = new Vector2(0f, gravity);
+        system.EndTint = new Color(1f, 1f, 1f, 0f);
+        system.EndSizeFactor = endSize;
+        var r = o.AddComponent<ParticleSystemRenderer>();
+        r.Sprite = picture;
+        r.SortingOrder = order;
+        return system;
     }
 
     /// <summary>The drag area of the second control scheme: the lower part of the field, off until that scheme is chosen.</summary>

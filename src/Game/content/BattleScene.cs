@@ -3,7 +3,7 @@ using PixelBricks.Engine;
 
 namespace PixelBricks.Game.content;
 
-/// <summary>The "Battle" scene: the camera framing the board, the board itself, the advertising wrapper and the controller's object.</summary>
+/// <summary>The "Battle" scene: the camera framing the board, the board itself, the level list's pictures, the advertising wrapper and the controller's object.</summary>
 public static class BattleScene
 {
     public const string Name = "Battle";
@@ -30,6 +30,7 @@ public static class BattleScene
 
         BoardLayers.Apply();
         var board = BattleBoard.Build();
+        new SceneObject("LevelPictures").AddComponent<LevelPictures>();
 
         var ads = new SceneObject("AdManager");
         ads.AddComponent<AdManager>();

@@ -28,6 +28,27 @@ public static class EditorLevelReader
         return true;
     }
 
+    /// <summary>
+    /// A level text (by tile name) as a grid just large enough for its tokens, with its bricks' scores and
+    /// colours, once its layers pass the game's size check; null, with the reasons added to
+    /// <paramref name="problems"/>, when they do not. A property record that cannot be read gives the default
+    /// properties, and its reason in <paramref name="unreadableRecord"/>.
+    /// </summary>
+    public static LevelGrid ReadFitted(string levelText, List<string> problems, out string unreadableRecord)
+    {
+        unreadableRecord = null;
+        var (record, layers) = LevelText.Split(levelText);
+        if (LevelChecker.CheckLayers(layers, problems) == null) return null;
+        var properties = LevelProperties.Parse(record, out var unreadable);
+        if (properties == null) unreadableRecord = unreadable;
+        int w = 0, h = 0, l = 0;
+        LevelText.ReadTokenSpans(layers, (_, x, y, layer) => { w = Math.Max(w, x + 1); h = Math.Max(h, y + 1); l = Math.Max(l, layer + 1); });
+        if (w == 0) return null;
+        var grid = new LevelGrid(w, h, l) { Properties = properties ?? new LevelProperties() };
+        ReadLayers(layers, TileIdentificationMethod.Name, Tileset.PlayableNames, grid);
+        return grid;
+    }
+
     /// <summary>Places every token of a layers text that lies inside the grid.</summary>
     public static void ReadLayers(ReadOnlySpan<char> layersText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid) =>
         LevelText.ReadTokenSpans(layersText, new LayerReader(method, tileNames, grid).Place);

@@ -31,6 +31,10 @@ public sealed record AdSettings(bool Banner, bool Interstitials, bool RewardedVi
 /// <param name="TrustedCertificate">A PEM file of one more root certificate to trust, for a private server; empty for none.</param>
 public sealed record ControlServerSettings(string Address, string Salt, string CertificateSerial, string TrustedCertificate);
 
+/// <summary>Drawing extras that never change play.</summary>
+/// <param name="BrickBursts">Whether a breaking brick bursts into particles and a fixed brick sparks when hit.</param>
+public sealed record EffectSettings(bool BrickBursts);
+
 /// <summary>
 /// The player's settings from "settings.json" in the data folder, read once per run. The file is
 /// made with commented defaults when it is missing; a damaged file is reported and left alone,
@@ -64,6 +68,7 @@ public sealed record GameSettings
 
     public NetworkDateSettings NetworkDate { get; init; }
     public AdSettings Ads { get; init; }
+    public EffectSettings Effects { get; init; }
 
     /// <summary>The store page the rating prompt opens: an http or https address, or empty for none.</summary>
     public string StorePage { get; init; }
@@ -80,6 +85,7 @@ public sealed record GameSettings
         StorePage = "",
         PlatformParams = "",
         ControlServer = new ControlServerSettings(Address: "", Salt: "", CertificateSerial: "", TrustedCertificate: ""),
+        Effects = new EffectSettings(BrickBursts: true),
     };
 
     /// <summary>The settings of this run, read from the data folder on first use.</summary>

@@ -52,7 +52,8 @@ static class SettingsFile
             var defaults = GameSettings.Defaults;
             var reader = new Reader(root, "");
             reader.OnlyKnown("networkDate", "ads", "storePage",
-                "platform", "controlServer");
+                "platform", "controlServer",
+                "effects");
 
             var net = reader.Section("networkDate");
             net.OnlyKnown("address", "timeoutSeconds");
@@ -62,6 +63,8 @@ static class SettingsFile
             platform.OnlyKnown("params");
             var control = reader.Section("controlServer");
             control.OnlyKnown("address", "salt", "certificateSerial", "trustedCertificate");
+            var effects = reader.Section("effects");
+            effects.OnlyKnown("brickBursts");
 
             return new GameSettings
             {
@@ -81,6 +84,8 @@ static class SettingsFile
                     control.Text("salt", defaults.ControlServer.Salt, ControlServerSettingsRules.IsSalt, ControlServerSettingsRules.SaltRule, secret: true),
                     control.Text("certificateSerial", defaults.ControlServer.CertificateSerial, ControlServerSettingsRules.IsSerial, ControlServerSettingsRules.SerialRule).ToUpperInvariant(),
                     control.Text("trustedCertificate", defaults.ControlServer.TrustedCertificate, _ => true, "must be a file name")),
+                Effects = new EffectSettings(
+                    effects.Bool("brickBursts", defaults.Effects.BrickBursts)),
             };
         }
     }
@@ -147,6 +152,11 @@ static class SettingsFile
                 "certificateSerial": {{Json(d.ControlServer.CertificateSerial)}},
                 // A PEM file with one more root certificate to trust, for a private server; "" for none.
                 "trustedCertificate": {{Json(d.ControlServer.TrustedCertificate)}}
+              },
+              "effects": {
+                // A breaking brick bursts into bits of its colour and a fixed brick sparks when hit. Looks only:
+                // play is the same either way.
+                "brickBursts": {{Json(d.Effects.BrickBursts)}}
               }
             }
 

@@ -30,9 +30,9 @@ public sealed class ScrollItemLayer : HorizontalLayer
             }
             var item = Items[j];
             if (item.ishide) item.ShowItem();
-            if (item.unlockText != null) item.unlockText.Value = (n + 1).ToString(CultureInfo.InvariantCulture);
             item.id = records[n].ID;
             item.OpenLock(records[n].islock ? 0 : 1, false);
+            item.ShowProgress((n + 1).ToString(CultureInfo.InvariantCulture));
         }
     }
 }

@@ -119,4 +119,56 @@ public class ParticleSystemTests
         t.Step(2);
         Assert.Equal(5, t.Host.NullRender.LastFrameTextureDraws);
     }
+
+    [Fact]
+    public void EmitBirthsAtAPlaceAndColourAndAFullPoolGivesWayOldestFirstOrSkips()
+    {
+        using var t = new TestHost();
+        ParticleSystem? replacing = null, skipping = null;
+        t.LoadScene(() =>
+        {
+            replacing = Emitter("replacing");
+            replacing.Bursts.Clear();
+            replacing.PlayOnAwake = false;
+            replacing.MaxParticles = 8;
+            replacing.ReplaceOldest = true;
+            replacing.SimulationSpace = ParticleSimulationSpace.World;
+            replacing.StartSize = 0.5f;
+            replacing.StartSpeed = 0;
+            replacing.Transform.LocalPosition = new Vector3(100, 100, 0);
+            skipping = Emitter("skipping");
+            skipping.Bursts.Clear();
+            skipping.PlayOnAwake = false;
+            skipping.MaxParticles = 8;
+        });
+        var red = new Color(1, 0, 0, 1);
+        var blue = new Color(0, 0, 1, 1);
+        Assert.NotNull(replacing);
+        Assert.NotNull(skipping);
+        replacing.Emit(new EmitParams { Position = new Vector2(3, 4), Color = red, SizeFactor = 2 }, 5);
+        t.Step();
+        replacing.Emit(new EmitParams { Position = new Vector2(-1, 2), Color = blue }, 5);
+
+        // World places are taken as they are, whatever the emitter's own place; the size factor scales the picked size.
+        var live = replacing.Particles;
+        Assert.Equal(8, live.Length);
+        for (int i = 0; i < live.Length; i++)
+        {
+            bool first = i < 3;
+            Assert.Equal(first ? red : blue, live[i].Color);
+            Assert.Equal(first ? new Vector2(3, 4) : new Vector2(-1, 2), live[i].Position);
+            Assert.Equal(first ? 1f : 0.5f, live[i].Size);
+        }
+        // The two oldest gave way; the rest stay oldest first.
+        Assert.True(live[0].Age > 0 && live[2].Age > 0 && live[3].Age == 0);
+
+        skipping.Emit(new EmitParams { Color = red }, 6);
+        skipping.Emit(new EmitParams { Color = blue }, 6);
+        Assert.Equal(8, skipping.ParticleCount);
+        Assert.Equal(6, skipping.Particles.ToArray().Count(p => p.Color == red));
+        // A clear colour picks from the start colours.
+        skipping.Clear();
+        skipping.Emit(new EmitParams(), 1);
+        Assert.Equal(Color.White, skipping.Particles[0].Color);
+    }
 }

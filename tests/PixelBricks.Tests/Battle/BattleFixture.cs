@@ -21,8 +21,10 @@ sealed class BattleFixture : IDisposable
     public RecordingAnalyticsClient Analytics { get; } = new();
 
     /// <summary>Starts the game over <paramref name="levels"/> (level texts, or null for a catalogue entry without a file).</summary>
-    /// <param name="levels">The level texts of the catalogue; a null level is listed without its file.</param>
-    public BattleFixture(int seed = 1, params string?[] levels)
+    public BattleFixture(int seed = 1, params string?[] levels) : this(null, seed, levels) { }
+
+    /// <summary>As the other constructor, with <paramref name="settings"/> (the text of "settings.json", or null for none) in the data folder from the start.</summary>
+    public BattleFixture(string? settings, int seed, params string?[] levels)
     {
         resources = Path.Combine(Path.GetTempPath(), "pixelbricks-levels-" + Guid.NewGuid().ToString("N"));
         var folder = Path.Combine(resources, "config", "CustomLevel");
@@ -35,6 +37,7 @@ sealed class BattleFixture : IDisposable
         }
         File.WriteAllText(Path.Combine(resources, "config", "LevelPlist.json"), catalogue.Append(']').ToString());
         Test = new TestHost(seed, resourceRoot: resources);
+        if (settings != null) File.WriteAllText(Path.Combine(Test.DataPath, GameSettings.FileName), settings);
         // Through the start-up scene, which makes the bricks of the first levels in advance.
         GameApp.Start(Host);
         PixelBricks.Game.Analytics.Client = Analytics;

@@ -152,6 +152,136 @@ public class LevelSelectTests
         Assert.False(mGameData.isAlreadyPress);
     }
 
+    /// <summary>The colour of the picture's pixel at the middle of cell (x, y) of a level drawn <paramref name="cell"/> pixels a cell.</summary>
+    static Color32 PictureCell(LevelItem item, int cell, int x, int y)
+    {
+        var texture = item.picture.ShownSprite().Texture;
+        // Texture rows run from the bottom, as the level's rows do.
+        return texture.GetPixel(x * cell + cell / 2, y * cell + cell / 2);
+    }
+
+    [Fact]
+    public void Open_levels_show_their_pictures_with_ticks_once_cleared_and_the_level_to_play_marked()
+    {
+        using var run = new MenuRun(levels: MenuRun.Counted(6));
+        // Levels 1 and 2 are cleared, 3 is the one to play, 4 to 6 are locked.
+        mGameData.MaxLevel = 2;
+        for (int i = 1; i <= 2; i++) DataManager._LevelItems[i].islock = false;
+        Assert.True(run.StepUntil(() => LevelPictures.Instance.AllMade), "the pictures are made");
+        OpenList(run);
+
+        for (int level = 1; level <= 3; level++)
+        {
+            var item = Item(level);
+            Assert.True(item.unLockObj.ActiveSelf);
+            Assert.Equal(level < 3, item.tick.ActiveSelf);
+            Assert.Equal(level == 3, item.currentObj.ActiveSelf);
+            Assert.True(item.picture.Enabled);
+            // Level n holds n red bricks along row 25 from the left: the picture shows just those.
+            var map = MapTypes.Of(MapType.Min);
+            int cell = item.picture.ShownSprite().Texture.Width / map.Width;
+            Assert.Equal(map.Height * cell, item.picture.ShownSprite().Texture.Height);
+            var brick = PictureCell(item, cell, level - 1, 25);
+            Assert.True(brick.r > 200 && brick.g < 60, $"level {level}: its last brick is drawn red");
+            Assert.NotEqual(brick, PictureCell(item, cell, level, 25));
+        }
+        for (int level = 4; level <= 6; level++)
+        {
+            var item = Item(level);
+            Assert.True(item.lockObj.ActiveSelf);
+            Assert.False(item.unLockObj.ActiveSelf);
+            Assert.Equal(level.ToString(), item.lockText.Value);
+        }
+    }
+
+    [Fact]
+    public void Buttons_shown_before_their_pictures_are_made_get_them_as_they_are_made()
+    {
+        using var run = new MenuRun(levels: MenuRun.Counted(6));
+        for (int i = 1; i < 6; i++) DataManager._LevelItems[i].islock = false;
+        OpenList(run);
+        // A seventh level joins the catalogue: every picture is made again, one a frame, while the list shows.
+        var catalogue = MapRoot.Instance.levelBuilder.LevelDB;
+        catalogue.Add(catalogue[0]);
+        DataManager._LevelItems.Add(new MlevelItem(6, false, false));
+        List.initUILevel();
+        Assert.All(Enumerable.Range(1, 7), level => Assert.False(Item(level).picture.Enabled));
+
+        run.Step(7 / LevelPictures.PerFrame + 2);
+        Assert.All(Enumerable.Range(1, 7), level => Assert.True(Item(level).picture.Enabled, $"level {level} has its picture"));
+        Assert.Equal(Item(1).picture.ShownSprite().Texture.Pixels.ToArray(), Item(7).picture.ShownSprite().Texture.Pixels.ToArray());
+    }
+
+    [Fact]
+    public void The_pictures_show_the_levels_of_a_pack_played_in_place_of_the_shipped_ones()
+    {
+        var pack = Path.Combine(Path.GetTempPath(), "pixelbricks-pack-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(pack);
+        try
+        {
+            var levels = MenuRun.Counted(5);
+            File.WriteAllText(Path.Combine(pack, LevelSet.PackCatalogue), """[{"LEVER":"two"},{"LEVER":"five"}]""");
+            File.WriteAllText(Path.Combine(pack, "two.txt"), levels[1]);
+            File.WriteAllText(Path.Combine(pack, "five.txt"), levels[4]);
+            using var test = new TestHost();
+            GameApp.Start(test.Host, new PlayOptions { Pack = pack });
+            Assert.True(test.Host.StepUntil(() => LevelPictures.Instance?.AllMade == true, 600), "the pictures are made");
+
+            var map = MapTypes.Of(MapType.Min);
+            foreach (var (index, bricks) in new[] { (0, 2), (1, 5) })
+            {
+                var texture = LevelPictures.Instance.Get(index).Texture;
+                int cell = texture.Width / map.Width;
+                Color32 At(int x) => texture.GetPixel(x * cell + cell / 2, 25 * cell + cell / 2);
+                Assert.True(At(bricks - 1).r > 200, $"the pack's level {index + 1} ends in a red brick");
+                Assert.NotEqual(At(bricks - 1), At(bricks));
+            }
+            Assert.Null(LevelPictures.Instance.Get(2));
+        }
+        finally
+        {
+            LevelSet.Current = LevelSet.Shipped;
+            Directory.Delete(pack, true);
+        }
+    }
+
+    [Fact]
+    public void A_press_on_a_locked_level_knocks_and_shakes_it_and_starts_nothing()
+    {
+        using var run = new MenuRun(levels: MenuRun.Counted(6));
+        OpenList(run);
+        var item = Item(2);
+        var lockRect = (RectTransform)item.lockObj.Transform;
+        var rest = lockRect.AnchoredPosition;
+        int soundsBefore = run.Test.Host.Recorder.Played.Count;
+
+        run.Press(item.lockButton);
+        run.Step(3);
+        Assert.Contains(run.Test.Host.Recorder.Played.Skip(soundsBefore), p => p.Clip == LevelItem.LockedClip);
+        Assert.True(item.lockShake.IsShaking);
+        Assert.NotEqual(rest, lockRect.AnchoredPosition);
+        run.Step(30);
+        Assert.False(item.lockShake.IsShaking);
+        Assert.Equal(rest, lockRect.AnchoredPosition);
+        Assert.Equal("UIMusic", run.Top);
+        Assert.False(mGameData.isAlreadyPress);
+        Assert.Empty(run.StartedLevels);
+    }
+
+    [Fact]
+    public void A_level_whose_file_holds_no_level_gets_no_picture_and_a_warning_and_the_others_get_theirs()
+    {
+        var levels = MenuRun.Counted(3);
+        levels[1] = "not a level";
+        using var run = new MenuRun(levels: levels);
+        for (int i = 1; i < 3; i++) DataManager._LevelItems[i].islock = false;
+        Assert.True(run.StepUntil(() => LevelPictures.Instance.AllMade), "the pictures are made");
+        OpenList(run);
+        Assert.False(Item(2).picture.Enabled);
+        Assert.True(Item(1).picture.Enabled && Item(3).picture.Enabled);
+        Assert.True(run.Test.Log.Contains(LogLevel.Warning, "level 2 has no picture"));
+    }
+
     [Fact]
     public void A_level_that_cannot_be_played_leaves_the_menu_as_it_was_before_the_list_opened()
     {

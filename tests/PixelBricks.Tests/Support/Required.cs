@@ -36,6 +36,9 @@ static class Required
         return member;
     }
 
+    /// <summary>The sprite an image shows.</summary>
+    public static Sprite ShownSprite(this Image image) => Assert.IsAssignableFrom<Sprite>(image.Sprite);
+
     /// <summary>The keyboard and pad focus of this run.</summary>
     public static FocusNavigator Navigator => Assert.IsType<FocusNavigator>(FocusNavigator.Current);
 

@@ -119,7 +119,7 @@ public static class GameArt
         public static readonly ArtItem Spinner = Group.Add("Spinner", ControlArt.Spinner);
     }
 
-    /// <summary>Level-select tiles and the won-level badge.</summary>
+    /// <summary>Level-select tiles and the won- and cleared-level badges.</summary>
     public static class Level
     {
         public static readonly ArtGroup Group = new("Art/UI/Level/");
@@ -127,6 +127,7 @@ public static class GameArt
         public static readonly ArtItem Current = Group.Add("Current", LevelArt.Current);
         public static readonly ArtItem Locked = Group.Add("Locked", LevelArt.Locked);
         public static readonly ArtItem StarBadge = Group.Add("StarBadge", LevelArt.StarBadge);
+        public static readonly ArtItem Tick = Group.Add("Tick", LevelArt.Tick);
     }
 
     /// <summary>Larger pictures: the title, the two props and the control-scheme pictures.</summary>

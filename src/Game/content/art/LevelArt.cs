@@ -27,7 +27,7 @@ static class LevelArt
         return Sprites.Interface(r, name);
     }
 
-    /// <summary>A locked level: a grey tile with a padlock.</summary>
+    /// <summary>A locked level: a grey tile with a padlock in its upper part, leaving room for the level number beneath.</summary>
     public static Sprite Locked(string name)
     {
         var r = new Raster(144, 152);
@@ -36,7 +36,21 @@ static class LevelArt
         var padlock = new Raster(80, 80);
         IconArt.Padlock(padlock, new Vector2(40, 42), 0.55f, false);
         padlock.DropShadow(new Vector2(0, -2), 2f, new Color(0, 0, 0.1f, 0.35f));
-        r.Stamp(padlock, 32, 42);
+        r.Stamp(padlock, 32, 60);
+        return Sprites.Interface(r, name);
+    }
+
+    /// <summary>A green round badge with a white tick, for levels already cleared.</summary>
+    public static Sprite Tick(string name)
+    {
+        var r = new Raster(72, 72, 0.72f);
+        var c = new Vector2(50, 52);
+        var disc = new Circle(c, 44);
+        r.Feather(disc.Move(0, -4), Palette.Shadow, 3f);
+        r.Fill(disc, Palette.Green.Lip);
+        r.Fill(new Circle(c, 40), LinearPaint.Vertical(12, 92, Palette.Green.Bottom, Palette.Green.Top));
+        r.Bevel(new Circle(c, 40), 4f, new Color(0, 0, 0, 0.3f), new Color(1, 1, 1, 0.3f), Looks.Light);
+        r.Fill(GlyphArt.CheckMark(0.78f).Move(0, 2), Color.White);
         return Sprites.Interface(r, name);
     }
 

@@ -7,12 +7,16 @@ namespace PixelBricks.Game.content.panels;
 
 /// <summary>
 /// The tutorial: a box that slides up with the two control schemes side by side, each with its
-/// picture, a choose button and a chosen marker, and buttons that close it. The chosen scheme's
-/// picture pulses in a glow; the other rests, dimmed.
+/// picture, a choose button and a chosen marker, a line on the keys and the gamepad beneath them,
+/// and buttons that close it. The chosen scheme's picture pulses in a glow; the other rests, dimmed.
 /// </summary>
 public static class TutorialTemplate
 {
     const float Column = 230f;
+
+    /// <summary>The line under the two schemes: the controls that work with either.</summary>
+    public const string KeysAndGamepad =
+        "Keys: arrows or A/D move, Space launches, Esc pauses. Gamepad: stick or D-pad moves, A launches, Start pauses.";
     static readonly Vector2 ChoiceSize = new(360, 140);
 
     public static SceneObject Build()
@@ -21,7 +25,7 @@ public static class TutorialTemplate
         var root = (RectTransform)operation.Transform;
         Dialogs.Dimmer(root);
 
-        var box = Dialogs.Dialog(UIOperation.MovingBoxPath, root, new Vector2(0, -20), new Vector2(980, 1300), "How to Play");
+        var box = Dialogs.Dialog(UIOperation.MovingBoxPath, root, new Vector2(0, -20), new Vector2(980, 1440), "How to Play");
         Motion.Slide(box, box.AnchoredPosition + new Vector2(0, -1900), box.AnchoredPosition, 0.45f);
 
         Labels.Label("Hint", box, new Vector2(0, 440), new Vector2(880, 80), "Choose how to move the paddle", 48, Labels.Accent);
@@ -42,10 +46,12 @@ public static class TutorialTemplate
             Choice("Chosen2", box, Column, chosen: true),
         ];
 
-        var ok = Buttons.Text("OKButton", box, GameArt.Button.Orange, "OK", new Vector2(0, -500), new Vector2(420, 150), 64);
+        Labels.Label("KeysText", box, new Vector2(0, -458), new Vector2(860, 100), KeysAndGamepad, 32, Labels.Accent);
+
+        var ok = Buttons.Text("OKButton", box, GameArt.Button.Orange, "OK", new Vector2(0, -590), new Vector2(420, 150), 64);
         ok.IsDefault = true;
         ok.OnClick.AddListener(operation.CloseOperationPanel);
-        Buttons.Round("CloseButton", box, GameArt.Button.RoundRed, GameArt.Icon.Close, new Vector2(440, 610), 130)
+        Buttons.Round("CloseButton", box, GameArt.Button.RoundRed, GameArt.Icon.Close, new Vector2(440, 680), 130)
             .OnClick.AddListener(operation.CloseOperationPanel);
         return operation.SceneObject;
     }

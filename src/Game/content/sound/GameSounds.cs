@@ -23,6 +23,7 @@ public static class GameSounds
         ("PanelClip/shcklnch", UiSounds.Whoosh),
         ("PanelClip/Pause", UiSounds.Pause),
         ("PanelClip/Victory", UiSounds.Victory),
+        ("PanelClip/Locked", UiSounds.Locked),
     };
 
     static readonly Dictionary<string, Lazy<AudioClip>> made = new(StringComparer.Ordinal);

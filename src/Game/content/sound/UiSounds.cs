@@ -2,7 +2,7 @@ using PixelBricks.Engine;
 
 namespace PixelBricks.Game.content.sound;
 
-/// <summary>Sounds of the menus: the button tick, the panel whoosh, the pause step and the win fanfare.</summary>
+/// <summary>Sounds of the menus: the button tick, the panel whoosh, the pause step, the locked knock and the win fanfare.</summary>
 public static class UiSounds
 {
     /// <summary>A soft wooden tick: a short falling sine over a breath of noise.</summary>
@@ -44,6 +44,30 @@ public static class UiSounds
     {
         t.Add(new Tone { Wave = Wavetable.Warm, Frequency = frequency, Duration = 0.2f, Envelope = Envelope.Strike(0.005f, 0.195f) }, start);
         t.Add(Instruments.Struck(frequency * 2f, 0.06f, 0.12f), start);
+    }
+
+    /// <summary>A dull double knock, low and falling: what a press on a locked level answers with.</summary>
+    public static AudioClip Locked(string name)
+    {
+        var t = Track.OneShot();
+        Knock(t, 0f, 196f);
+        Knock(t, 0.09f, 165f);
+        return Mastering.OneShot(name, t, 0.5f);
+    }
+
+    static void Knock(Track t, float start, float frequency)
+    {
+        t.Add(new Tone
+        {
+            Wave = Wavetable.SoftSquare,
+            Frequency = frequency,
+            EndFrequency = frequency * 0.8f,
+            GlideTime = 0.06f,
+            Duration = 0.07f,
+            Envelope = Envelope.Strike(0.002f, 0.068f),
+            Gain = 0.6f,
+        }, start);
+        t.Add(new Hiss { Mode = FilterMode.LowPass, Cutoff = 900f, Duration = 0.02f, Envelope = Envelope.Strike(0.001f, 0.019f), Gain = 0.3f, Seed = 31 }, start);
     }
 
     /// <summary>A short fanfare: a rising triplet call that lands on a held high C over a C major chord.</summary>

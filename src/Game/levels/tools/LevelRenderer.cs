@@ -29,6 +29,9 @@ public static class LevelRenderer
         return image;
     }
 
+    /// <summary>The cell size that draws a grid about <paramref name="side"/> pixels across (at least one pixel a cell).</summary>
+    public static int CellFor(LevelGrid grid, int side) => Math.Max(1, (int)MathF.Round(side / (float)Math.Max(grid.Width, grid.Height)));
+
     /// <summary>
     /// A sheet of thumbnails, <paramref name="columns"/> to a row, each fitted into a square of
     /// <paramref name="box"/> pixels and labelled with its number and title.

@@ -245,21 +245,10 @@ public static class LevelTools
     /// <summary>A level file as a grid just large enough for its tokens, or null (with the reason logged) when it is no level of a board's size.</summary>
     public static LevelGrid ReadGrid(string file)
     {
-        var text = LevelFile.Load(file);
-        var (record, layers) = LevelText.Split(text);
         var problems = new List<string>();
-        if (LevelChecker.CheckLayers(layers, problems) == null)
-        {
-            foreach (var p in problems) Log.Error($"{file}: {p}");
-            return null;
-        }
-        var properties = LevelProperties.Parse(record, out var unreadable);
-        if (properties == null) Log.Warning($"{file}: {unreadable}; the level is drawn all the same");
-        int w = 0, h = 0, l = 0;
-        LevelText.ReadTokens(layers, (_, x, y, layer) => { w = Math.Max(w, x + 1); h = Math.Max(h, y + 1); l = Math.Max(l, layer + 1); });
-        if (w == 0) return null;
-        var grid = new LevelGrid(w, h, l) { Properties = properties ?? new LevelProperties() };
-        EditorLevelReader.ReadLayers(layers, TileIdentificationMethod.Name, Tileset.PlayableNames, grid);
+        var grid = EditorLevelReader.ReadFitted(LevelFile.Load(file), problems, out var unreadable);
+        foreach (var p in problems) Log.Error($"{file}: {p}");
+        if (grid != null && unreadable != null) Log.Warning($"{file}: {unreadable}; the level is drawn all the same");
         return grid;
     }
 

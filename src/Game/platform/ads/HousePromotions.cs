@@ -2,41 +2,43 @@ using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
-/// <summary>What the desktop advertising layer shows: tips about the game's own tools and settings.</summary>
+/// <summary>What the desktop advertising layer shows: tips for players on the controls, the pickups and props, and making levels.</summary>
 static class HousePromotions
 {
     /// <summary>One card of a full-window advertisement or a rewarded video.</summary>
     public readonly record struct Card(string Title, string Body);
-
-    /// <summary>A command-line option and its value, joined by a no-break space so that a wrapped line never parts them.</summary>
-    static string Option(string name, string value) => name + "\u00A0" + value;
-
-    // Declared before the tips and cards that quote them.
-    static readonly string ImportCommand = $"PixelBricks level import picture.png {Option("--size", "49x50")} {Option("--out", "my_level")}";
-    static readonly string RenderCommand = $"PixelBricks level render my_level {Option("--out", "preview.png")}";
-    const string ValidateCommand = "PixelBricks level validate my_level";
 
     /// <summary>Seconds each banner tip stays before the next.</summary>
     public const float BannerTipSeconds = 8f;
 
     public static readonly string[] BannerTips =
     [
-        "Turn any picture into a level: " + ImportCommand,
-        "Check a level before you share it: " + ValidateCommand,
-        "See a level as a picture: " + RenderCommand,
-        "No banner wanted? Set \"banner\" to false under \"ads\" in settings.json.",
+        "Where the ball meets the paddle steers it: the edges send it off at a slant.",
+        "Catch a falling heart with the paddle for an extra life.",
+        "The fan of balls, once caught, sends three more balls up from the paddle.",
+        "The splitting ball, once caught, gives every ball in play two twins.",
+        "Shoot fans three balls out of the paddle; Clone gives every ball two twins.",
+        "Grey steel bricks never break: aim round them. The level is won without them.",
+        "No mouse? Arrows or A/D move the paddle, Space launches, Esc pauses.",
+        "A gamepad works too: stick or D-pad moves, A launches, X and Y use the props.",
+        "Make your own levels in the level editor, or turn a small pixel-art picture into one.",
+        "Banners, full-window tips and videos can be switched off in settings.json.",
     ];
 
     public static readonly Card[] Cards =
     [
+        new("Aim with the paddle",
+            "Where the ball meets the paddle steers it: near the middle it flies straight up, near an edge it leaves at a slant."),
+        new("Catch the pickups",
+            "Bricks sometimes drop a pickup. The heart gives an extra life, the fan of balls sends three more up from the paddle, and the splitting ball gives every ball two twins."),
+        new("Shoot and Clone",
+            "The two buttons under the board are your props: Shoot fans three balls out of the paddle, Clone gives every ball in play two twins. The daily gift and the shop give more."),
+        new("Keys and gamepad",
+            "Arrows or A/D move the paddle, Space launches, Esc pauses. On a gamepad the stick or D-pad moves, A launches, X and Y use Shoot and Clone, Start pauses."),
         new("Make your own levels",
-            "Draw pixel art on a transparent background and turn it into a board of bricks:\n\n" + ImportCommand),
-        new("Is your level playable?",
-            "The validator finds walled-off bricks, bad colours and wrong board sizes:\n\n" + ValidateCommand),
-        new("Preview before you play",
-            "Render one level, or the whole catalogue as a contact sheet:\n\n" + RenderCommand),
+            "Draw a board brick by brick in the level editor, or turn a small pixel-art picture into a level. Level files can be checked, previewed and shared: the README shows how."),
         new("Your game, your settings",
-            "settings.json in the data folder switches banners, full-window tips and videos on or off, and sets how long they run."),
+            "settings.json in the data folder switches banners, full-window tips, videos and brick bursts on or off, and sets how long they run."),
     ];
 
     /// <summary>The card after <paramref name="index"/>, wrapping round.</summary>
