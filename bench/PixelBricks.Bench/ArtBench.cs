@@ -3,8 +3,8 @@ using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
 using PixelBricks.Game.content.art.drawing;
-using Palette = PixelBricks.Game.content.art.Palette;
 using StbImageWriteSharp;
+using Palette = PixelBricks.Game.content.art.Palette;
 
 namespace PixelBricks.Bench;
 

@@ -2,8 +2,8 @@ using PixelBricks.Engine;
 using Raylib_cs;
 using GamepadAxis = PixelBricks.Engine.GamepadAxis;
 using GamepadButton = PixelBricks.Engine.GamepadButton;
-using RaylibButton = Raylib_cs.GamepadButton;
 using RaylibAxis = Raylib_cs.GamepadAxis;
+using RaylibButton = Raylib_cs.GamepadButton;
 
 namespace PixelBricks.Desktop;
 

@@ -40,7 +40,7 @@ public static class LevelChecker
             if (seen[layer] && repeats++ == 0) firstRepeat = layer;
             seen[layer] = true;
             int lines = 0;
-            for (var rest = block[1..]; ; )
+            for (var rest = block[1..]; ;)
             {
                 int feed = rest.IndexOf('\n');
                 int width = (feed < 0 ? rest : rest[..feed]).Count(',');

@@ -111,21 +111,21 @@ static class PlayLegs
     /// </summary>
     public static PlayLegs<float> Alpha(DoTweener owner, Func<Component> driven, Func<Color> get, Action<Color> set,
         Func<float> duration = null) => new(owner)
-    {
-        Ready = () => driven() != null,
-        Set = alpha => set(get().WithAlpha(alpha)),
-        Begin = (to, seconds) => Tweens.ToAlpha(get, set, to, seconds).SetTarget(driven()),
-        Duration = duration,
-    };
+        {
+            Ready = () => driven() != null,
+            Set = alpha => set(get().WithAlpha(alpha)),
+            Begin = (to, seconds) => Tweens.ToAlpha(get, set, to, seconds).SetTarget(driven()),
+            Duration = duration,
+        };
 
     /// <summary>Legs of a local position whose loops restart, and whose returns go, to the start end <paramref name="form"/>.</summary>
     public static PlayLegs<Vector3> LocalPosition(DoTweener owner, Func<Transform> transform,
         Func<Vector3> form, Func<float> duration) => new(owner)
-    {
-        Set = p => transform().LocalPosition = p,
-        Begin = (to, seconds) => transform().TweenLocalPosition(to, seconds),
-        Duration = duration,
-        LoopRestart = form,
-        ReturnPoint = form,
-    };
+        {
+            Set = p => transform().LocalPosition = p,
+            Begin = (to, seconds) => transform().TweenLocalPosition(to, seconds),
+            Duration = duration,
+            LoopRestart = form,
+            ReturnPoint = form,
+        };
 }

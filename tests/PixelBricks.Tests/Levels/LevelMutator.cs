@@ -32,18 +32,18 @@ public sealed class LevelMutator(int seed)
                 case 3: bytes.RemoveRange(at, Math.Min(bytes.Count - at, 1 + rng.Next(64))); break;
                 case 4: bytes.RemoveRange(at, bytes.Count - at); break;
                 case 5:
-                    {
-                        int len = Math.Min(bytes.Count - at, 1 + rng.Next(256));
-                        bytes.InsertRange(rng.Next(bytes.Count + 1), bytes.GetRange(at, len));
-                        break;
-                    }
+                {
+                    int len = Math.Min(bytes.Count - at, 1 + rng.Next(256));
+                    bytes.InsertRange(rng.Next(bytes.Count + 1), bytes.GetRange(at, len));
+                    break;
+                }
                 case 6:
-                    {
-                        var junk = new byte[1 + rng.Next(32)];
-                        rng.NextBytes(junk);
-                        bytes.InsertRange(at, junk);
-                        break;
-                    }
+                {
+                    var junk = new byte[1 + rng.Next(32)];
+                    rng.NextBytes(junk);
+                    bytes.InsertRange(at, junk);
+                    break;
+                }
                 case 7: // a container length field of any size, or a broken one
                     if (bytes.Count > 26)
                         for (int i = 22; i < 22 + 1 + rng.Next(5); i++) bytes[i] = (byte)rng.Next(256);

@@ -155,17 +155,17 @@ sealed class Placed : Shape
 
     RectF Turned()
     {
-            var b = inner.Bounds;
-            Span<Vector2> corners = [b.min, new(b.xMax, b.y), b.max, new(b.x, b.yMax)];
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var c in corners)
-            {
-                var q = c - pivot;
-                var w = pivot + k * new Vector2(q.X * cos - q.Y * sin, q.X * sin + q.Y * cos) + move;
-                min = Vector2.Min(min, w);
-                max = Vector2.Max(max, w);
-            }
-            return RectF.FromMinMax(min, max);
+        var b = inner.Bounds;
+        Span<Vector2> corners = [b.min, new(b.xMax, b.y), b.max, new(b.x, b.yMax)];
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var q = c - pivot;
+            var w = pivot + k * new Vector2(q.X * cos - q.Y * sin, q.X * sin + q.Y * cos) + move;
+            min = Vector2.Min(min, w);
+            max = Vector2.Max(max, w);
+        }
+        return RectF.FromMinMax(min, max);
     }
 }
