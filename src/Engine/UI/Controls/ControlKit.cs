@@ -28,7 +28,7 @@ internal static class ControlKit
 
     /// <summary>A rectangle with its top-left corner <paramref name="topLeft"/> from the parent's top-left (y grows down).</summary>
     public static RectTransform TopLeft(string name, Transform parent, Vector2 topLeft, Vector2 size) =>
-        RectTransform.Create(name, parent, new Vector2(0, 1), new Vector2(0, 1), new Vector2(topLeft.X, -topLeft.Y), size, new Vector2(0, 1));
+        RectTransform.CreateTopLeft(name, parent, topLeft, size);
 
     /// <summary>A rectangle filling its parent, inset by <paramref name="inset"/> on every side.</summary>
     public static RectTransform Fill(string name, Transform parent, float inset = 0) =>

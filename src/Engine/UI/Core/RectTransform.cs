@@ -37,6 +37,13 @@ public sealed class RectTransform : Transform
         return rt;
     }
 
+    /// <summary>Makes an interface object of <paramref name="size"/> whose top-left corner is <paramref name="topLeft"/> from its parent's top-left corner (y grows down).</summary>
+    public static RectTransform CreateTopLeft(string name, Transform parent, Vector2 topLeft, Vector2 size)
+    {
+        var corner = new Vector2(0, 1);
+        return Create(name, parent, corner, corner, new Vector2(topLeft.X, -topLeft.Y), size, corner);
+    }
+
     Vector2 anchorMin = new(0.5f, 0.5f);
     Vector2 anchorMax = new(0.5f, 0.5f);
     Vector2 pivot = new(0.5f, 0.5f);

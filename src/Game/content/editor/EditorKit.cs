@@ -21,11 +21,9 @@ public static class EditorKit
     public const int BodySize = 18;
     public const int SmallSize = 15;
 
-    static readonly Vector2 TopLeftCorner = new(0f, 1f);
-
-    /// <summary>A rectangle whose top-left corner is <paramref name="topLeft"/> from its parent's top-left corner.</summary>
+    /// <summary>A rectangle whose top-left corner is (<paramref name="x"/>, <paramref name="y"/>) from its parent's top-left corner.</summary>
     public static RectTransform At(string name, Transform parent, float x, float y, float width, float height) =>
-        RectTransform.Create(name, parent, TopLeftCorner, TopLeftCorner, new Vector2(x, -y), new Vector2(width, height), TopLeftCorner);
+        RectTransform.CreateTopLeft(name, parent, new Vector2(x, y), new Vector2(width, height));
 
     /// <summary>A flat plate; by default it keeps presses from what lies beneath.</summary>
     public static Image Plate(RectTransform rt, Color colour, bool takesPointer = true)
