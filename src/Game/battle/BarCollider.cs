@@ -38,7 +38,7 @@ public sealed class BarCollider : PropBaseCollider
         effects_shandian.SetActive(true);
     }
 
-    /// <summary>The beam's hits: every whole brick exactly in line with the bar.</summary>
+    /// <summary>The beam's hits: every whole brick in front of its cell exactly in line with the bar (a closed switch gate ignores it).</summary>
     public void hiteOnSquare()
     {
         var pieces = MapRoot.Instance?.BaseColliders;
@@ -47,9 +47,9 @@ public sealed class BarCollider : PropBaseCollider
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            if (piece.colliderType != ColliderType.Square || !piece.SceneObject.ActiveInHierarchy || piece.isDestory) continue;
+            if (piece.colliderType != ColliderType.Square || !piece.SceneObject.ActiveInHierarchy || piece.isDestory || piece.isBehind) continue;
             var p = piece.Transform.Position;
-            if (Direction ? p.Y == bar.Y : p.X == bar.X) piece.OnRaycast(1);
+            if (Direction ? p.Y == bar.Y : p.X == bar.X) piece.OnBlast(1);
         }
     }
 }

@@ -150,11 +150,19 @@ public static class LevelText
             return;
         }
         if (tile == LevelGrid.Empty) { sb.Append(EmptyToken); return; }
-        sb.Append(names[tile]);
-        if (grid.Brick(x, y, layer) is BrickFields brick)
-            sb.Append('|').Append((brick.Score ?? BrickFields.DefaultScore).ToString(CultureInfo.InvariantCulture))
-              .Append('|').Append(brick.Colour);
+        var name = names[tile];
+        sb.Append(name);
+        // A brick is always name|score|colour, even one read from a bare name; any other tile is its name alone.
+        if (!Tileset.IsBrickName(name)) return;
+        var brick = grid.Brick(x, y, layer);
+        var colour = brick?.Colour;
+        if (string.IsNullOrEmpty(colour) && name == Tileset.NormalBrick) colour = WhiteColour;
+        sb.Append('|').Append((brick?.Score ?? BrickFields.DefaultScore).ToString(CultureInfo.InvariantCulture))
+          .Append('|').Append(colour);
     }
+
+    /// <summary>The colour a normal brick without one is played in, and written with.</summary>
+    const string WhiteColour = "FFFFFFFF";
 
     /// <summary>
     /// The tile of an Index token: −1 for an empty cell and after an error (a non-number, a missing token,
