@@ -90,7 +90,8 @@ public sealed class LoadFunctionality : FileDialogFunctionality
         var notes = new List<string>();
         if (extent.Width > editor.Width || extent.Height > editor.Height)
             notes.Add($"the level is {extent.Width} x {extent.Height}; what lies beyond this {editor.Width} x {editor.Height} grid was left out");
-        if (leftOut != null) notes.Add(leftOut);
+        // Cells beyond the grid are told by the size above; the other reasons by the reader's count.
+        if (leftOut != null && (report.CellsLeftOut > report.OutsideCells || report.BadBlocks > 0 || notes.Count == 0)) notes.Add(leftOut);
         if (notes.Count == 0 && probe.First != null) notes.Add(probe.First);
         if (notes.Count > 0) warning = string.Join("; ", notes) + ".";
         return grid;

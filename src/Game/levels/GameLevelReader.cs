@@ -21,7 +21,7 @@ public static class GameLevelReader
 {
     public static GameLevel Read(string layersText, TileIdentificationMethod method, IReadOnlyList<string> tileNames)
     {
-        var (width, height, layers) = Extent(layersText);
+        var (width, height, layers) = LevelReader.Extent(layersText);
         return Read(layersText, method, tileNames, width, height, layers);
     }
 
@@ -48,11 +48,4 @@ public static class GameLevelReader
         return level;
     }
 
-    /// <summary>The columns, rows and layers a layers text spans.</summary>
-    static (int Width, int Height, int Layers) Extent(string layersText)
-    {
-        int w = 0, h = 0, l = 0;
-        LevelText.ReadTokenSpans(layersText ?? "", (_, x, y, layer) => { w = Math.Max(w, x + 1); h = Math.Max(h, y + 1); l = Math.Max(l, layer + 1); });
-        return (w, h, l);
-    }
 }

@@ -153,6 +153,39 @@ public sealed class LevelReader
         return report;
     }
 
+    /// <summary>The columns, rows and layers a layers text spans, measured without a token being read or a line logged.</summary>
+    public static (int Width, int Height, int Layers) Extent(ReadOnlySpan<char> rest)
+    {
+        int w = 0, h = 0, l = 0;
+        rest = rest.TrimEnd();
+        while (!rest.IsEmpty)
+        {
+            int tab = rest.IndexOf('\t');
+            var piece = tab < 0 ? rest : rest[..tab];
+            if (!piece.IsWhiteSpace() && piece[0] >= '0' && piece[0] <= '9')
+            {
+                var content = piece[1..];
+                int lines = content.Count('\n') + 1, widest = 0;
+                for (var row = content; ;)
+                {
+                    int feed = row.IndexOf('\n');
+                    widest = Math.Max(widest, (feed < 0 ? row : row[..feed]).Count(','));
+                    if (feed < 0) break;
+                    row = row[(feed + 1)..];
+                }
+                if (widest > 0)
+                {
+                    w = Math.Max(w, widest);
+                    h = Math.Max(h, lines);
+                    l = Math.Max(l, piece[0] - '0' + 1);
+                }
+            }
+            if (tab < 0) break;
+            rest = rest[(tab + 1)..];
+        }
+        return (w, h, l);
+    }
+
     void ReadBlocks(ReadOnlySpan<char> rest)
     {
         Span<bool> seen = stackalloc bool[LayerDigits];

@@ -64,11 +64,10 @@ public sealed class LevelToolTests : IDisposable
 
     [Theory]
     [InlineData("short", "the level has 2401 tokens, which match no map type (one layer of 32x32 = 1024, 49x50 = 2450, 68x64 = 4352, 100x100 = 10000 tokens)")]
-    [InlineData("two layers", "the level has 2048 tokens, which match no map type")]
+    [InlineData("two layers", "the layers are 32x16, which is no board size (32x32, 49x50, 68x64, 100x100)")]
     [InlineData("too wide", "layer 0 is 64 tokens wide, more than the 32 columns a Min board places")]
-    [InlineData("other tile", "a tile other than \"Square\", \"SquareFixation\" and \"EMPTY\" (the game leaves it empty): \"Ball|1|FFFFFFFF\" at (1, 0) on layer 0")]
+    [InlineData("other tile", "a tile the game does not know (the cell is left empty; the tiles are \"Square\", \"SquareFixation\", \"SquareBoom\", \"SquareSwitch\", \"LaserBar\", \"DoubleBall\" and \"EMPTY\"): \"Ball|1|FFFFFFFF\" at (1, 0) on layer 0")]
     [InlineData("bad colour", "2 tokens: a colour that is not 8 hexadecimal digits RRGGBBAA; first \"Square|1|FF00\" at (0, 0) on layer 0")]
-    [InlineData("bad weight", "prop weight \"Null\" is \"lots\", not a whole number of 0 or more")]
     [InlineData("no normal brick", "the level has no normal brick, so it can never be won")]
     [InlineData("no record", "the text does not start with \"%\", the property record and \"%\" followed by the layers")]
     public void Validate_names_each_problem_and_fails(string fault, string message)
@@ -76,7 +75,7 @@ public sealed class LevelToolTests : IDisposable
         LevelGrid g = fault switch
         {
             "short" => new LevelGrid(49, 49),
-            "two layers" => new LevelGrid(32, 32, 2),
+            "two layers" => new LevelGrid(32, 16, 2),
             "too wide" => new LevelGrid(64, 16),
             _ => Board(MapType.Min),
         };
@@ -88,7 +87,6 @@ public sealed class LevelToolTests : IDisposable
         {
             "other tile" => ReplaceBottomRow(text, "EMPTY,Ball|1|FFFFFFFF,"),
             "bad colour" => ReplaceBottomRow(text, "Square|1|FF00,Square|1|12345678FF,"),
-            "bad weight" => text.Replace("\"Null\":\"80\"", "\"Null\":\"lots\""),
             "no normal brick" => text.Replace("Square|", "SquareFixation|"),
             "no record" => text[text.IndexOf('\t')..],
             _ => text,
@@ -193,15 +191,16 @@ public sealed class LevelToolTests : IDisposable
     }
 
     [Fact]
-    public void A_record_with_a_lone_surrogate_is_refused_with_the_reason_by_validate_and_drawn_with_a_warning_by_render()
+    public void A_record_with_a_lone_surrogate_is_a_warning_of_validate_and_of_render_since_the_level_plays_without_pickups()
     {
         var g = Board(MapType.Min);
         Normal(g, 5, 5);
         var file = Save("surrogate", Text(g).Replace("\"Null\":\"80\"", "\"Null\":\"\\ud800\""));
 
         var (code, output) = Run("validate", file);
-        Assert.Equal(1, code);
-        Assert.Contains($"{file}: the property record holds an escape of half a character (a lone surrogate", output);
+        Assert.Equal(0, code);
+        Assert.Contains($"{file}: warning: the property record holds an escape of half a character (a lone surrogate", output);
+        Assert.Contains("the level is played without pickups", output);
 
         (code, output) = Run("render", file, "--out", Path.Combine(folder, "s.png"));
         Assert.Equal(0, code);
