@@ -44,12 +44,18 @@ public sealed class BarCollider : PropBaseCollider
         var pieces = MapRoot.Instance?.BaseColliders;
         if (pieces == null) return;
         var bar = Transform.Position;
+        // The bricks in front when the beam fires: one that comes forward as another breaks waits for the next beam.
+        inLine.Clear();
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
             if (piece.colliderType != ColliderType.Square || !piece.SceneObject.ActiveInHierarchy || piece.isDestory || piece.isBehind) continue;
             var p = piece.Transform.Position;
-            if (Direction ? p.Y == bar.Y : p.X == bar.X) piece.OnBlast(1);
+            if (Direction ? p.Y == bar.Y : p.X == bar.X) inLine.Add(piece);
         }
+        for (int i = 0; i < inLine.Count; i++) inLine[i].OnBlast(1);
+        inLine.Clear();
     }
+
+    readonly List<ChunkCollider> inLine = new();
 }

@@ -170,6 +170,33 @@ public sealed class LevelToolTests : IDisposable
         Assert.Equal((12 + 2 * 112, 12 + 100 + 18 + 12), (s.Width, s.Height));
     }
 
+    [Theory]
+    [InlineData("layers and every tile", 0, null)]
+    [InlineData("behind steel", 1, "1 normal brick is behind a fixed brick of its cell, first at (5, 5) on layer 0: a fixed brick never breaks, so the level can never be won")]
+    [InlineData("score of twelve", 0, "warning: a score outside 1 to 9 hits, played as the nearest of the two: \"Square|12|FF0000FF\" at (7, 7) on layer 1")]
+    [InlineData("bare brick", 1, "a brick token that is not name|score|colour: \"Square\" at (0, 0) on layer 1")]
+    [InlineData("no weights", 0, "warning: prop weight \"Null\" is missing; the level is played without pickups")]
+    public void Validate_reads_layers_scores_and_every_tile_as_the_game_plays_them(string level, int code, string? message)
+    {
+        var g = new LevelGrid(32, 32, 3) { Properties = new LevelProperties(10, 5, 5, 80) };
+        Normal(g, 5, 5);
+        g.Set(5, 5, 1, level == "behind steel" ? Tileset.FixedBrickIndex : Tileset.NormalBrickIndex, new BrickFields(2, "00FF00FF"));
+        g.Set(7, 7, 1, Tileset.NormalBrickIndex, new BrickFields(level == "score of twelve" ? 12 : 9, "FF0000FF"));
+        g.Set(9, 9, 2, Tileset.BoomBrickIndex, new BrickFields(1, ""));
+        g.Set(10, 9, 2, Tileset.SwitchBrickIndex, new BrickFields(3, ""));
+        g.Set(11, 2, 2, Tileset.LaserBarIndex);
+        g.Set(12, 2, 2, Tileset.DoubleBallIndex);
+        var text = Text(g);
+        if (level == "bare brick") text = text.Replace(string.Concat(Enumerable.Repeat("EMPTY,", 32)) + "\t0", "Square," + string.Concat(Enumerable.Repeat("EMPTY,", 31)) + "\t0");
+        if (level == "no weights") text = text.Replace(",\"Null\":\"80\"", "");
+
+        var (exit, output) = Run("validate", Save(level, text));
+
+        Assert.True(exit == code, output);
+        if (message != null) Assert.Contains(message, output);
+        if (code == 0) Assert.Contains(": ok", output);
+    }
+
     [Fact]
     public void Validate_refuses_a_size_of_no_board_before_looking_at_a_cell_and_prints_at_most_twenty_problems()
     {
