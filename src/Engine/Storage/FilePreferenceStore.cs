@@ -53,6 +53,22 @@ public sealed class FilePreferenceStore : PreferenceStore
     }
 
     /// <summary>
+    /// The preferences of <paramref name="path"/> read into a store that never writes, for a run beside another
+    /// that owns the file: a damaged file or entry is left to that run to deal with, and the store starts without it.
+    /// </summary>
+    public static FilePreferenceStore OpenInMemory(string path)
+    {
+        path = Path.GetFullPath(path);
+        var values = new Dictionary<string, object>();
+        if (BoundedFile.Read(path, MaxFileBytes) is { Ok: true, Bytes: { } bytes })
+        {
+            try { values = PreferenceFile.Read(bytes, new List<string>()); }
+            catch (InvalidDataException) { }
+        }
+        return new FilePreferenceStore(path, values, memoryOnly: true);
+    }
+
+    /// <summary>
     /// Some entries are damaged: a copy of the file is kept aside, the good entries load and are written
     /// back at the first flush. Without a copy the file is left alone and the good entries stay in memory.
     /// </summary>
