@@ -104,7 +104,7 @@ public class PlayedPiecesTests
         f.Ui.SetColorHex("FF0000FF");
         f.Choose(Fixed);
         f.Paint(3, 3);
-        Assert.Equal(Color.White, f.Editor.PlacedObject(3, 3, 0)!.GetComponent<SpriteRenderer>().Color);
+        Assert.Equal(Color.White, f.Editor.PlacedObject(3, 3, 0)!.Get<SpriteRenderer>().Color);
         Assert.Equal(Color.White, f.Ui.Find<Image>("SelectedTileImage")!.Color);
 
         f.Choose(Normal);
