@@ -57,7 +57,7 @@ public class ChunkCollider : BaseCollider
         mScore -= atk;
         if (mScore > 0)
         {
-            ShowHits();
+            ShowHitsLeft();
             return;
         }
         SoundManager.Instance.PlayBrickAudio();
@@ -142,11 +142,18 @@ public class ChunkCollider : BaseCollider
 
     Color FrontTint() => squareType == ColliderSquareType.Normal && HexColor.TryHexToColor(_colorHex, out var c) ? c : Color.White;
 
-    /// <summary>Sets the hits of a brick being placed and shows them; a brick of one hit shows nothing more.</summary>
+    /// <summary>Sets the hits of a brick being placed and shows them (its digit is made here, once, not in play); a brick of one hit shows nothing more.</summary>
     internal void SetHits(int hits)
     {
         mScore = hits;
+        if (hits > 1 && hitsBadge == null) hitsBadge = BrickHitsLook.AddBadge(Transform);
         ShowHits();
+    }
+
+    /// <summary>After a hit: the digit steps down. Hits only go down, so a brick placed without a digit never needs one.</summary>
+    void ShowHitsLeft()
+    {
+        if (hitsBadge != null) ShowHits();
     }
 
     /// <summary>The digit of the hits left on a brick that takes more than one; nothing for one.</summary>
@@ -158,8 +165,9 @@ public class ChunkCollider : BaseCollider
             SetBadge(false);
             return;
         }
-        if (hitsBadge == null) hitsBadge = BrickHitsLook.AddBadge(Transform);
-        hitsBadge.Sprite = BrickHitsLook.Digit(mScore);
+        if (hitsBadge == null) return;
+        var digit = BrickHitsLook.Digit(mScore);
+        if (hitsBadge.Sprite != digit) hitsBadge.Sprite = digit;
         SetBadge(true);
     }
 

@@ -174,8 +174,13 @@ public sealed class RigdiBall : Behaviour
         isFirstRefect = true;
     }
 
-    static bool IsLayerOutline(SceneObject other) =>
-        other.Name.StartsWith(LayerNamePrefix, StringComparison.Ordinal) && other.GetComponent<CompositeCollider2D>() != null;
+    /// <summary>A layer parent's outline: "Layer " and its digit (a brick's name never starts with "L", so most contacts end at the first letter).</summary>
+    static bool IsLayerOutline(SceneObject other)
+    {
+        var name = other.Name;
+        return name.Length == LayerNamePrefix.Length + 1 && name[0] == 'L' && name.StartsWith(LayerNamePrefix, StringComparison.Ordinal)
+            && other.GetComponent<CompositeCollider2D>() != null;
+    }
 
     const string LayerNamePrefix = "Layer ";
 

@@ -78,6 +78,8 @@ public sealed class TilePalette
     public void ShowHits(SceneObject view, int tile, BrickFields? brick)
     {
         int hits = IsBrick(tile) && names[tile] != Tileset.FixedBrick ? BrickFields.Hits(brick?.Score ?? TemplateScore(tile)) : 1;
+        // Most cells are bricks of one hit that never had a digit: nothing to look up.
+        if (hits < 2 && view.Transform.ChildCount == 0) return;
         var badge = view.Transform.Find(BrickHitsLook.BadgeChild)?.SceneObject.GetComponent<SpriteRenderer>();
         if (hits < 2)
         {

@@ -35,6 +35,7 @@ public class PlayedPiecesTests
         {
             var stdout = new StringWriter();
             Assert.True(Program.Run(["level", "validate", path], stdout, new StringWriter()) == 0, stdout.ToString());
+            Assert.Equal(0, Program.Run(["level", "render", path, "--out", Path.Combine(data, "layers.png")], new StringWriter(), new StringWriter()));
             stdout = new StringWriter();
             Program.Run(["--headless", "--level", path, "--autoplay", "--frames", "36000", "--seed", "0", "--data-dir", Path.Combine(data, "run")], stdout, new StringWriter());
             var summary = JsonNode.Parse(stdout.ToString().Trim().Split('\n')[^1])!.AsObject();
