@@ -314,15 +314,15 @@ public sealed class LevelReader
             {
                 lastColour = colourText.ToString();
                 colours[colourText] = lastColour;
-                bool ok = lastColour.Length == 8 && !lastColour.Contains(' ') && HexColor.TryHexToColor(lastColour, out _);
-                if (!ok && (lastTile == Tileset.NormalBrickIndex || lastColour.Length > 0)) badColours.Add(lastColour);
             }
+            lastColourIsText = lastColour.Length == 8 && !lastColour.Contains(' ') && HexColor.TryHexToColor(lastColour, out _);
         }
-        if (badColours.Contains(lastColour) && (lastTile == Tileset.NormalBrickIndex || lastColour.Length > 0))
+        // A normal brick needs a colour; any other brick may leave it empty.
+        if (!lastColourIsText && (lastTile == Tileset.NormalBrickIndex || lastColour.Length > 0))
             report.Fault("a colour that is not 8 hexadecimal digits RRGGBBAA", token, x, y, layer);
         return new BrickFields(score, lastColour);
     }
 
-    readonly HashSet<string> badColours = new(StringComparer.Ordinal);
+    bool lastColourIsText;
 
 }
