@@ -94,7 +94,7 @@ public sealed class LevelReport
         var cells = CellsLeftOut == 1 ? "1 cell was" : $"{CellsLeftOut} cells were";
         var text = CellsLeftOut > 0 ? $"{cells} left out ({string.Join(", ", why)})" : "";
         if (BadBlocks > 0)
-            text += (text.Length > 0 ? "; " : "") + (BadBlocks == 1 ? "a layer block" : $"{BadBlocks} layer blocks") + " without a layer digit were skipped";
+            text += (text.Length > 0 ? "; " : "") + (BadBlocks == 1 ? "a layer block without a layer digit was skipped" : $"{BadBlocks} layer blocks without a layer digit were skipped");
         return text;
     }
 }

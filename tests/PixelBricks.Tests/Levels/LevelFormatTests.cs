@@ -104,15 +104,18 @@ public class LevelFormatTests
     }
 
     [Fact]
-    public void Layer_blocks_read_by_their_digit_and_a_block_without_one_is_skipped_with_an_error()
+    public void Layer_blocks_read_by_their_digit_and_a_block_without_one_is_skipped_and_counted()
     {
         using var host = new TestHost();
-        var seen = new List<(string, int, int, int)>();
-        int count = LevelText.ReadTokens("  \t9a,\t\tXb,\t \n\t0c,d,", (t, x, y, l) => seen.Add((t, x, y, l)));
+        var grid = new LevelGrid(2, 1, LevelGrid.MaxLayers);
+        var report = LevelReader.Read("  \t9a,\t\tXb,\t \n\t0c,d,", TileIdentificationMethod.Name, ["a", "b", "c", "d"], grid);
 
-        Assert.Equal(3, count);
-        Assert.Equal([("a", 0, 0, 9), ("c", 0, 0, 0), ("d", 1, 0, 0)], seen);
-        Assert.True(host.Log.Contains(LogLevel.Error, "starts with \"X\""));
+        Assert.Equal(3, report.Tokens);
+        Assert.Equal([0, 2, 3], new[] { grid.Tile(0, 0, 9), grid.Tile(0, 0, 0), grid.Tile(1, 0, 0) });
+        Assert.Equal(1, report.BadBlocks);
+        Assert.Equal(2, report.BlankBlocks);
+        Assert.Contains("a layer block without a layer digit was skipped", report.LeftOut());
+        Assert.Empty(host.Log.Entries); // counted, not logged: a file of a million such blocks gives one line
     }
 
     [Fact]
