@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
+using PixelBricks.Engine;
 using PixelBricks.Game;
 
 namespace PixelBricks.Desktop;
@@ -206,14 +207,18 @@ public static class CommandLine
         var folder = Path.GetDirectoryName(path);
         if (folder != null && !Directory.Exists(folder)) return $"{name}: the folder '{folder}' does not exist";
         if (Directory.Exists(path)) return $"{name}: '{text}' is a folder";
-        return null;
+        return Replaceable(name, text, path!);
     }
+
+    /// <summary>Refuses a file to be written that is a pipe or a device: it is found out now, not after the run.</summary>
+    static string? Replaceable(string name, string text, string path) =>
+        AtomicFile.CanReplace(path) ? null : $"{name}: '{text}' is not a regular file (a folder, pipe or device), so it is not written";
 
     static string? ParseScreenshot(string text, out string? path)
     {
         path = null;
         if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot expects a file name ending in .png, not '{text}'";
-        return ParsePath("--screenshot", text, out path);
+        return ParsePath("--screenshot", text, out path) ?? Replaceable("--screenshot", text, path!);
     }
 
     static string? ParseEditor(string text, out string? size)

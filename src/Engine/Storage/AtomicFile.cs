@@ -57,6 +57,20 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Whether <paramref name="path"/> can be written: nothing is there yet, or a regular file (through its link) is.</summary>
+    public static bool CanReplace(string path)
+    {
+        try
+        {
+            Target(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Writes a file that must not exist yet (a copy kept aside); a part-written one is removed again.</summary>
     public static void WriteNew(string path, ReadOnlySpan<byte> bytes)
     {

@@ -85,6 +85,19 @@ public sealed class PipeInPlaceTests : IDisposable
         Assert.Contains(expected, run.Errors);
     }
 
+    [Theory]
+    [InlineData("--screenshot", "shot.png")]
+    [InlineData("--record", "run.replay")]
+    public void A_file_to_be_written_at_the_end_that_is_a_pipe_is_refused_before_the_run(string option, string name)
+    {
+        var path = Path.Combine(data, name);
+        if (!Pipes.Make(path)) return;
+        (int Code, string Errors) run = default;
+        Pipes.WithoutHanging(path, () => run = Run(option, path, "--frames", "10"));
+        Assert.Equal(2, run.Code);
+        Assert.Contains($"{option}: '{path}' is not a regular file", run.Errors);
+    }
+
     [Fact]
     public void A_trusted_certificate_that_is_a_pipe_is_refused_and_the_flag_not_asked_for()
     {
