@@ -40,23 +40,6 @@ public static class AtomicFile
     /// <summary>As <see cref="Write(string, ReadOnlySpan{byte})"/>, the text as UTF-8 without a byte-order mark.</summary>
     public static void Write(string path, string text) => Write(path, Utf8.GetBytes(text));
 
-    /// <summary>As <see cref="Write(string, ReadOnlySpan{byte})"/>, with the bytes written by <paramref name="write"/> to the temporary file.</summary>
-    public static void Write(string path, Action<Stream> write)
-    {
-        ArgumentNullException.ThrowIfNull(write);
-        var stream = Begin(path, out var target, out var temporary);
-        try
-        {
-            write(stream);
-            Commit(stream, target, temporary);
-        }
-        catch
-        {
-            Abandon(stream, temporary);
-            throw;
-        }
-    }
-
     /// <summary>Whether <paramref name="path"/> can be written: nothing is there yet, or a regular file (through its link) is.</summary>
     public static bool CanReplace(string path)
     {
