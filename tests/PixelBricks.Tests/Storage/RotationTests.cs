@@ -31,6 +31,24 @@ public sealed class RotationTests : IDisposable
         Assert.All(File.ReadAllLines(path).Concat(File.ReadAllLines(previous)), l => Assert.Equal("0123456789abcdefghi", l));
     }
 
+    [Fact]
+    public void Two_writers_of_one_file_move_it_aside_once_and_keep_the_lines_of_both()
+    {
+        var path = Path.Combine(folder, "log.txt");
+        var line = "0123456789abcdefghi\n"u8.ToArray();
+        using var first = new RotatingFile(path, maxBytes: 100);
+        using var second = new RotatingFile(path, maxBytes: 100);
+        for (int i = 0; i < 5; i++) first.Write(line);
+        // The first moves the full file aside; the second, still writing to it, then finds a fresh one at the path.
+        first.Write(line);
+        second.Write(line);
+        second.Write(line);
+
+        // The full file stays the previous one; the three later lines are all in the fresh file.
+        Assert.Equal(100, new FileInfo(Path.Combine(folder, "log.old.txt")).Length);
+        Assert.Equal(60, new FileInfo(path).Length);
+    }
+
     [Theory]
     [InlineData("log.txt", "log.old.txt")]
     [InlineData("analytics.jsonl", "analytics.old.jsonl")]
