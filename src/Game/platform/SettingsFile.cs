@@ -147,7 +147,7 @@ static class SettingsFile
                 "salt": {{Json(d.ControlServer.Salt)}},
                 // The serial number (hexadecimal) the server's certificate must carry; "" pins none.
                 "certificateSerial": {{Json(d.ControlServer.CertificateSerial)}},
-                // A PEM file with one more root certificate to trust, for a private server; "" for none.
+                // The name of a PEM file in this folder with one more root certificate to trust, for a private server; "" for none.
                 "trustedCertificate": {{Json(d.ControlServer.TrustedCertificate)}}
               },
               "effects": {
