@@ -39,7 +39,7 @@ public class GameHost : IDisposable
     /// <summary>Decides each frame's length when set (a recorder or a replay); otherwise frames last the time given.</summary>
     public IFrameClock? FrameClock { get; set; }
 
-    /// <summary>Every line logged during this run.</summary>
+    /// <summary>Every line logged during this run, after the first that names the build.</summary>
     public MemoryLogSink LogCapture { get; } = new();
 
     /// <summary>Frames completed.</summary>
@@ -59,9 +59,9 @@ public class GameHost : IDisposable
         var dataPath = Path.GetFullPath(options.DataPath ?? DefaultDataPath());
 
         Log.ClearSinks();
-        Log.AddSink(LogCapture);
         if (options.ConsoleLog) Log.AddSink(new ConsoleLogSink());
         // An unwritable data folder is logged and the run goes on; preferences then stay in memory.
+        string? folderProblem = null;
         try
         {
             Directory.CreateDirectory(dataPath);
@@ -69,8 +69,13 @@ public class GameHost : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The data folder \"{dataPath}\" cannot be written ({e.Message}); nothing is kept after the game ends.");
+            folderProblem = $"The data folder \"{dataPath}\" cannot be written ({e.Message}); nothing is kept after the game ends.";
         }
+        // The first line of every run names the build, so a log handed over says what it came from; the
+        // run's own capture starts after it.
+        Log.Message($"PixelBricks {ProductVersion.Text} starts");
+        Log.AddSink(LogCapture);
+        if (folderProblem != null) Log.Error(folderProblem);
 
         Time.Reset();
         Application.Reset(dataPath, options.Headless, options.Reachability);

@@ -1,0 +1,148 @@
+using PixelBricks.Desktop;
+using PixelBricks.Engine;
+using PixelBricks.Game;
+
+namespace PixelBricks.Tests.Desktop;
+
+public class FlightRecorderTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "pixelbricks-flight-" + Guid.NewGuid().ToString("N"));
+    readonly string data;
+
+    public FlightRecorderTests()
+    {
+        data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        // No network date: its answer would arrive at no fixed frame.
+        Settings("\"networkDate\": { \"address\": \"\" }");
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    string InData(string name) => Path.Combine(data, name);
+
+    void Settings(string members) => File.WriteAllText(InData(GameSettings.FileName), "{ " + members + " }");
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("--level 3 --autoplay --frames 100", true)]
+    [InlineData("--no-record", false)]
+    [InlineData("--headless --frames 10", false)]
+    [InlineData("--editor 32x32", false)]
+    [InlineData("--replay any.replay", false)]
+    [InlineData("--record run.replay", false)]
+    public void Only_a_game_in_a_window_that_no_other_recording_keeps_is_flight_recorded(string args, bool kept)
+    {
+        var parsed = CommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.True(parsed.Ok, parsed.Error);
+        Assert.Equal(kept, FlightRecorder.Keeps(parsed.Options));
+    }
+
+    /// <summary>A game run with the flight recorder, as a window run has it; returns its summary line.</summary>
+    string Play(int frames, Func<IRunSession, IRunSession>? around = null)
+    {
+        var parsed = CommandLine.Parse(["--level", "1", "--autoplay", "--seed", "4", "--data-dir", data]);
+        Assert.True(parsed.Ok, parsed.Error);
+        var host = parsed.Options.ToHostOptions();
+        host.ConsoleLog = false;
+        IRunSession session = new FlightRecorder(parsed.Options);
+        var stdout = new StringWriter();
+        Program.RunHeadless(host, parsed.Options.ToPlayOptions(), frames, stdout, false, around?.Invoke(session) ?? session);
+        return stdout.ToString().Trim();
+    }
+
+    (int code, string summary, string log) Replay(string path)
+    {
+        var stdout = new StringWriter();
+        var log = new StringWriter();
+        var console = Console.Error;
+        Console.SetError(log);
+        try
+        {
+            int code = Program.Run(["--headless", "--replay", path, "--data-dir", Path.Combine(folder, "player")], stdout, new StringWriter());
+            return (code, stdout.ToString().Trim(), log.ToString());
+        }
+        finally { Console.SetError(console); }
+    }
+
+    [Fact]
+    public void The_last_run_is_kept_whole_and_plays_back_the_same_and_the_run_before_it_is_kept_too()
+    {
+        var first = Play(400);
+        var firstReplay = File.ReadAllBytes(InData(FlightRecorder.LastRun));
+        var second = Play(300);
+
+        Assert.Equal(firstReplay, File.ReadAllBytes(InData(FlightRecorder.PreviousRun)));
+        var (code, summary, log) = Replay(InData(FlightRecorder.LastRun));
+        Assert.True(code == 0, log);
+        Assert.Equal(second, summary);
+        Assert.Equal(first, Replay(InData(FlightRecorder.PreviousRun)).summary);
+        Assert.DoesNotContain("[warning]", log);
+    }
+
+    [Fact]
+    public void The_setting_switches_it_off()
+    {
+        Settings("\"networkDate\": { \"address\": \"\" }, \"recordRuns\": false");
+        Play(30);
+        Assert.False(File.Exists(InData(FlightRecorder.LastRun)));
+        Assert.Contains("The flight recorder is off (\"recordRuns\" in settings.json)", File.ReadAllText(InData("log.txt")));
+    }
+
+    [Fact]
+    public void A_fault_leaves_a_report_and_the_replay_up_to_its_last_whole_frame_and_the_next_start_says_where_they_are()
+    {
+        const int faultAt = 250;
+        var fault = Assert.Throws<InvalidOperationException>(() => Play(400, session => new FaultAt(session, faultAt)));
+
+        var report = Assert.Single(Directory.GetFiles(data, "crash-*.txt"));
+        var text = File.ReadAllText(report);
+        Assert.StartsWith($"PixelBricks {ProductVersion.Text} fault report", text);
+        Assert.Contains(fault.Message, text);
+        Assert.Contains("[message] Recording a replay to " + InData(FlightRecorder.LastRun), text);
+
+        var crashed = InData(FlightRecorder.LastRun);
+        var (code, summary, log) = Replay(crashed);
+        Assert.True(code == 0, log);
+        Assert.Contains($"\"frames\":{faultAt},", summary);
+        Assert.Contains("is incomplete", log);
+
+        var crashedReplay = File.ReadAllBytes(crashed);
+        Play(10);
+        Assert.Equal(crashedReplay, File.ReadAllBytes(InData(FlightRecorder.PreviousRun)));
+        var announced = File.ReadAllLines(InData("log.txt")).Where(l => l.Contains("The last run ended in a fault", StringComparison.Ordinal)).ToList();
+        Assert.Single(announced);
+        Assert.Contains($"its report {Path.GetFileName(report)} and its replay, now {FlightRecorder.PreviousRun}, are in {data}", announced[0]);
+        Play(10);
+        Assert.Single(File.ReadAllLines(InData("log.txt")), l => l.Contains("The last run ended in a fault", StringComparison.Ordinal));
+    }
+
+    /// <summary>Goes along with a session and makes the input fail as frame <paramref name="frame"/> reads it.</summary>
+    sealed class FaultAt(IRunSession inner, int frame) : IRunSession, IInputSource
+    {
+        IInputSource? source;
+        int polls;
+
+        public void BeforeStart(GameHost host) => inner.BeforeStart(host);
+
+        public void AfterStart(GameHost host)
+        {
+            inner.AfterStart(host);
+            source = host.InputSource;
+            host.InputSource = this;
+        }
+
+        public int End(GameHost host, string summary, int exitCode) => inner.End(host, summary, exitCode);
+
+        public void Abandon(GameHost host) => inner.Abandon(host);
+
+        public void Poll(InputState state)
+        {
+            source?.Poll(state);
+            if (polls++ == frame) throw new InvalidOperationException("a fault for the test");
+        }
+    }
+}
