@@ -63,15 +63,23 @@ static class CrashReport
         return sb.ToString();
     }
 
-    /// <summary>At a start: when the newest report is no older than <paramref name="lastRun"/>, that run ended in it, and the log says where both are.</summary>
+    /// <summary>A report is written at once after the replay's last write, so one this soon after it belongs to its run.</summary>
+    static readonly TimeSpan SameRun = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// At a start, before <paramref name="lastRun"/> is kept as the previous run: when a report was written as
+    /// that run ended, the log says in one line where the report and the run's replay are.
+    /// </summary>
     public static void AnnounceAfter(string folder, string lastRun)
     {
         try
         {
             if (!File.Exists(lastRun)) return;
-            var newest = new DirectoryInfo(folder).GetFiles(Prefix + "*" + Suffix).MaxBy(f => f.LastWriteTimeUtc);
-            if (newest == null || newest.LastWriteTimeUtc < File.GetLastWriteTimeUtc(lastRun)) return;
-            Log.Warning($"The last run ended in a fault: its report {newest.Name} and its replay, now {FlightRecorder.PreviousRun}, are in {folder}");
+            var ended = File.GetLastWriteTimeUtc(lastRun);
+            var report = new DirectoryInfo(folder).GetFiles(Prefix + "*" + Suffix)
+                .Where(f => f.LastWriteTimeUtc >= ended && f.LastWriteTimeUtc - ended <= SameRun).MaxBy(f => f.LastWriteTimeUtc);
+            if (report == null) return;
+            Log.Warning($"The last run ended in a fault: its report {report.Name} and its replay, now {FlightRecorder.PreviousRun}, are in {folder}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

@@ -29,12 +29,12 @@ sealed class FlightRecorder(ProgramOptions options) : IRunSession, IDisposable
     {
         var folder = Application.DataPath;
         var last = Path.Combine(folder, LastRun);
-        CrashReport.AnnounceAfter(folder, last);
         if (!GameSettings.Current.RecordRuns)
         {
             Log.Message($"The flight recorder is off (\"recordRuns\" in {GameSettings.FileName}).");
             return;
         }
+        CrashReport.AnnounceAfter(folder, last);
         try
         {
             if (File.Exists(last)) File.Move(last, Path.Combine(folder, PreviousRun), overwrite: true);
