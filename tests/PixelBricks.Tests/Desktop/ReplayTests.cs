@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 using PixelBricks.Desktop;
 using PixelBricks.Engine;
 
@@ -91,7 +92,20 @@ public class ReplayTests : IDisposable
         { "a viewport beyond --window", t => Reseal(t.Replace(" v 540 960\n", " v 20000 960\n")), "the viewport is not from 90x160 to 16384x16384" },
         { "a viewport below --window", t => Reseal(t.Replace(" v 540 960\n", " v 40 960\n")), "the viewport is not from 90x160 to 16384x16384" },
         { "an ad setting out of range", t => Reseal(t.Replace("\"VideoSeconds\":5", "\"VideoSeconds\":0")), "ads.videoSeconds is 0, not from 0.1 to 600" },
+        { "preferences beyond a preferences file", t => Reseal(Regex.Replace(t, "\nprefs [^\n]*\n", "\nprefs " + new string('A', 22_400_000) + "\n")), "its preferences are longer than the 16777216 bytes" },
     };
+
+    [Fact]
+    public void A_replay_over_64_MiB_is_refused_unread()
+    {
+        var replay = PathOf("huge.replay");
+        using (var file = File.Create(replay)) file.SetLength(ReplayFile.MaxBytes + 1L);
+
+        var (code, _, stderr) = Run("--headless", "--replay", replay, "--data-dir", PathOf("player"));
+
+        Assert.Equal(2, code);
+        Assert.Contains("is 67108865 bytes long, more than the 67108864 it may have", stderr);
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]
