@@ -12,7 +12,8 @@ namespace PixelBricks.Desktop;
 /// the first two have their replay already, the editor is not recorded, and a headless run is a
 /// script that its command line repeats.
 /// </summary>
-sealed class FlightRecorder(ProgramOptions options) : IRunSession, IDisposable
+/// <param name="limits">Where recording stops; <see cref="Limits"/> unless a test asks for less.</param>
+sealed class FlightRecorder(ProgramOptions options, RecordingLimits? limits = null) : IRunSession, IDisposable
 {
     public const string LastRun = "last-run.replay";
     public const string PreviousRun = "previous-run.replay";
@@ -44,7 +45,7 @@ sealed class FlightRecorder(ProgramOptions options) : IRunSession, IDisposable
             Log.Warning($"The flight recorder is off for this run: {LastRun} could not be kept as {PreviousRun} ({e.Message}).");
             return;
         }
-        recording = new Recording(last, options, Limits, keepSettings: true, replace: false);
+        recording = new Recording(last, options, limits ?? Limits, keepSettings: true, replace: false);
         recording.BeforeStart(host);
     }
 

@@ -42,13 +42,13 @@ public class FlightRecorderTests : IDisposable
     }
 
     /// <summary>A game run with the flight recorder, as a window run has it; returns its summary line.</summary>
-    string Play(int frames, Func<IRunSession, IRunSession>? around = null)
+    string Play(int frames, Func<IRunSession, IRunSession>? around = null, RecordingLimits? limits = null)
     {
         var parsed = CommandLine.Parse(["--level", "1", "--autoplay", "--seed", "4", "--data-dir", data]);
         Assert.True(parsed.Ok, parsed.Error);
         var host = parsed.Options.ToHostOptions();
         host.ConsoleLog = false;
-        IRunSession session = new FlightRecorder(parsed.Options);
+        IRunSession session = new FlightRecorder(parsed.Options, limits);
         var stdout = new StringWriter();
         Program.RunHeadless(host, parsed.Options.ToPlayOptions(), frames, stdout, false, around?.Invoke(session) ?? session);
         return stdout.ToString().Trim();
@@ -81,6 +81,19 @@ public class FlightRecorderTests : IDisposable
         Assert.Equal(second, summary);
         Assert.Equal(first, Replay(InData(FlightRecorder.PreviousRun)).summary);
         Assert.DoesNotContain("[warning]", log);
+    }
+
+    [Fact]
+    public void At_its_limit_it_stops_with_a_whole_replay_that_ends_as_the_run_stood_then()
+    {
+        Play(400, limits: new RecordingLimits(300, ReplayFile.MaxBytes));
+
+        var last = InData(FlightRecorder.LastRun);
+        var (code, summary, log) = Replay(last);
+        Assert.True(code == 0, log);
+        Assert.Contains("\"frames\":300,", summary);
+        Assert.Contains("summary " + summary + "\n", File.ReadAllText(last));
+        Assert.Contains("reached its limit (300 frames or 64 MiB) after 300 frames", File.ReadAllText(InData("log.txt")));
     }
 
     [Fact]
