@@ -108,8 +108,6 @@ sealed class Playback : IRunSession
         var recordedBy = replay.Get(ReplayHeader.Game);
         if (recordedBy != ProductVersion.Text)
             Log.Warning($"The replay {path} was recorded by {(recordedBy == null ? "an older version of the game" : "version " + recordedBy)}, not by this version {ProductVersion.Text}: it may not play the same.");
-        if (replay.Get(ReplayHeader.NetworkDate) != null)
-            Log.Warning($"The network date was on while {path} was recorded: a daily gift it brought is not played back, so the replay may not play the same from there.");
         if (!replay.Complete)
             Log.Warning($"The replay {path} is incomplete (its recording was cut short): it plays to its last kept frame, {replay.Frames}, with no recorded end to compare.");
     }

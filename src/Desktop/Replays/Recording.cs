@@ -8,8 +8,9 @@ namespace PixelBricks.Desktop;
 /// Records the run into a replay file, streamed as it goes: the game's version, the seed, the options
 /// that chose what is played (as the command line gave them), the advertisement settings, the
 /// preferences as the run began, then the input, frame by frame, and at the end the run's summary line.
-/// A recording asked for with --record switches the network date off, so that the replay plays back
-/// the same; the flight recorder leaves the player's settings as they are and notes that the date was on.
+/// The network date's answers are kept in the replay as they came; a recording asked for with --record
+/// still switches the network date off, as it always has, while the flight recorder leaves the player's
+/// settings as they are.
 /// </summary>
 sealed class Recording : IRunSession, IDisposable
 {
@@ -41,7 +42,6 @@ sealed class Recording : IRunSession, IDisposable
     {
         var settings = keepSettings ? GameSettings.Current : ReplaySettings.ForRecording();
         header.Add(new(ReplaySettings.AdsKey, ReplaySettings.Write(settings.Ads)));
-        if (settings.NetworkDate.Address.Length > 0) header.Add(new(ReplayHeader.NetworkDate, "on"));
         var store = PlayerPrefs.Store as PreferenceStore ?? new MemoryPreferenceStore();
         header.Add(new(ReplayHeader.Preferences, Convert.ToBase64String(store.ToBytes())));
         Stream? stream = null;
@@ -97,8 +97,6 @@ static class ReplayHeader
     public const string Seed = "seed";
     /// <summary>One option that chose what is played: its name and value as given, such as "--level 20".</summary>
     public const string Option = "option";
-    /// <summary>Present ("on") when the network date was on while recording: a daily gift it brought is not played back.</summary>
-    public const string NetworkDate = "networkDate";
     /// <summary>The preferences file as the run began, in Base64.</summary>
     public const string Preferences = "prefs";
     /// <summary>The run's summary line, as the headless program prints it.</summary>

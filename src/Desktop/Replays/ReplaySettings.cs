@@ -6,8 +6,8 @@ namespace PixelBricks.Desktop;
 
 /// <summary>
 /// The part of a run's settings a replay carries: what changes play. The advertisements are kept
-/// as they were; the network date is off while recording and replaying, since its answer comes
-/// from outside at no fixed frame and could not be played back.
+/// as they were. A recording made with --record has the network date off, as it always had; a
+/// replay asks no server, its recorded answers (<see cref="OutsideAnswers"/>) stand in for them.
 /// </summary>
 static class ReplaySettings
 {

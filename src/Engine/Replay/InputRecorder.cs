@@ -3,7 +3,8 @@ namespace PixelBricks.Engine;
 /// <summary>
 /// Records a run as it is played, into a <see cref="ReplayWriter"/>: every change of the input the
 /// frames read (after any autopilot), each frame's length where it differs from the one before
-/// ("FRAME d SECONDS"), and the viewport whenever it changes ("FRAME v WIDTH HEIGHT"). The file gets a
+/// ("FRAME d SECONDS"), the viewport whenever it changes ("FRAME v WIDTH HEIGHT"), and the answers
+/// from outside the game (<see cref="OutsideAnswers"/>). The file gets a
 /// checkpoint every <see cref="CheckpointFrames"/> frames. Recording stops, with the file closed,
 /// at <see cref="RecordingLimits"/>; a file that cannot be written stops it too, and is said once.
 /// Put in place with <see cref="Attach"/>.
@@ -54,6 +55,7 @@ public sealed class InputRecorder : IInputSource, IFrameClock
         var recorder = new InputRecorder(writer, limits, host.InputSource, host.FrameClock);
         host.InputSource = recorder;
         host.FrameClock = recorder;
+        OutsideAnswers.RecordInto(recorder.NoteAnswer);
         return recorder;
     }
 
@@ -90,6 +92,12 @@ public sealed class InputRecorder : IInputSource, IFrameClock
         }
         InputChanges.Write(frame, before, state, writer.Lines);
         InputChanges.CopyLasting(state, before);
+    }
+
+    /// <summary>An answer from outside, as the line "FRAME x QUESTION ANSWER" of the frame it is taken in.</summary>
+    void NoteAnswer(int question, string answer)
+    {
+        if (Recording) writer.Lines.Line(frame, 'x').Append(' ').Append(question).Append(' ').Append(answer).End();
     }
 
     /// <summary>Closes the replay after the frames run so far, with <paramref name="trailer"/>; false when it could not be written.</summary>

@@ -70,6 +70,11 @@ public sealed class InputReplayer : IInputSource, IFrameClock
                     if (line.Change[0] == 'v' && !bounds.Viewport(viewport.Width, viewport.Height))
                         throw new FormatException($"the viewport is not {bounds.DescribeViewport()}");
                 }
+                else if (IsAnswer(line.Change))
+                {
+                    if (replay.FormatVersion < 2) throw new FormatException("this replay version holds no outside answers");
+                    OutsideAnswers.Read(line.Change[2..]);
+                }
                 else
                 {
                     inputSeen = true;
@@ -90,6 +95,8 @@ public sealed class InputReplayer : IInputSource, IFrameClock
         var player = new InputReplayer(replay, host, followViewport);
         host.InputSource = player;
         host.FrameClock = player;
+        // From the second version on a replay holds every outside answer of its run.
+        if (replay.FormatVersion >= 2) OutsideAnswers.Play();
         return player;
     }
 
@@ -110,11 +117,21 @@ public sealed class InputReplayer : IInputSource, IFrameClock
     {
         state.PointerPosition = recordedPointer;
         for (; cursor.HasLine && cursor.Frame <= frame; cursor.Next())
-            if (!InputChanges.IsFrameChange(cursor.Change)) InputChanges.Apply(cursor.Change, state);
+        {
+            var change = cursor.Change;
+            if (IsAnswer(change))
+            {
+                var (question, answer) = OutsideAnswers.Read(change[2..]);
+                OutsideAnswers.Arrive(question, answer);
+            }
+            else if (!InputChanges.IsFrameChange(change)) InputChanges.Apply(change, state);
+        }
         recordedPointer = state.PointerPosition;
         if (!followViewport && recordedViewport.Width > 0)
             state.PointerPosition *= new Vector2(Screen.Width / (float)recordedViewport.Width, Screen.Height / (float)recordedViewport.Height);
     }
+
+    static bool IsAnswer(ReadOnlySpan<char> change) => change.Length > 1 && change[0] == 'x' && change[1] == ' ';
 }
 
 /// <summary>What a replay may ask of a run: the frames and the viewport sizes the command line allows.</summary>

@@ -1,6 +1,7 @@
 using PixelBricks.Desktop;
 using PixelBricks.Engine;
 using PixelBricks.Game;
+using PixelBricks.Tests.Platform;
 
 namespace PixelBricks.Tests.Desktop;
 
@@ -94,6 +95,42 @@ public class FlightRecorderTests : IDisposable
         Assert.Contains("\"frames\":300,", summary);
         Assert.Contains("summary " + summary + "\n", File.ReadAllText(last));
         Assert.Contains("reached its limit (300 frames or 64 MiB) after 300 frames", File.ReadAllText(InData("log.txt")));
+    }
+
+    static bool GiftShown() => PanelManager.instance?.uiMain?.giftGameBbj.ActiveSelf == true;
+
+    [Fact]
+    public void A_daily_gift_the_network_date_brought_comes_back_in_the_replay_in_the_same_frame_with_no_server_asked()
+    {
+        using var server = new LoopbackHttpServer("Thu, 17 Dec 2026 16:08:34 GMT");
+        Settings($"\"networkDate\": {{ \"address\": \"{server.Address}\" }}");
+        var parsed = CommandLine.Parse(["--seed", "4", "--data-dir", data]);
+        Assert.True(parsed.Ok, parsed.Error);
+        var options = parsed.Options.ToHostOptions();
+        options.ConsoleLog = false;
+        options.Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork;
+        int shownAt;
+        using (var flight = new FlightRecorder(parsed.Options))
+        using (var host = new HeadlessHost(options))
+        {
+            flight.BeforeStart(host);
+            GameApp.Start(host, parsed.Options.ToPlayOptions());
+            flight.AfterStart(host);
+            Assert.True(host.StepUntil(GiftShown, 1200), "no gift in the recorded run");
+            shownAt = host.FramesRun;
+            host.Step(30);
+            flight.End(host, GameApp.Summary(host).ToJsonString(), 0);
+        }
+        int asked = server.Requests;
+
+        var playback = Playback.Open(InData(FlightRecorder.LastRun));
+        using var player = new HeadlessHost(playback.HostOptions(new HostOptions { DataPath = Path.Combine(folder, "player"), ConsoleLog = false }));
+        playback.BeforeStart(player);
+        GameApp.Start(player, playback.Played.ToPlayOptions());
+        playback.AfterStart(player);
+        Assert.True(player.StepUntil(GiftShown, 1200), "no gift in the replay");
+        Assert.Equal(shownAt, player.FramesRun);
+        Assert.Equal(asked, server.Requests);
     }
 
     [Fact]

@@ -146,9 +146,10 @@ public class ReplayTests : IDisposable
         return text[..(text.IndexOf('\n', at + 1) + 1)];
     }
 
-    /// <summary>A replay as the first format wrote it: no version of the game, no checkpoints.</summary>
+    /// <summary>A replay as the first format wrote it: no version of the game, no checkpoints, no outside answers.</summary>
     static string AsFirstFormat(string text) => Reseal(string.Concat(text.Replace("version 2\n", "version 1\n").Split('\n')
-        .Where(l => !l.StartsWith("check ", StringComparison.Ordinal) && !l.StartsWith("game ", StringComparison.Ordinal)).Select(l => l + "\n"))[..^1]);
+        .Where(l => !l.StartsWith("check ", StringComparison.Ordinal) && !l.StartsWith("game ", StringComparison.Ordinal) && !Regex.IsMatch(l, "^[0-9]+ x "))
+        .Select(l => l + "\n"))[..^1]);
 
     public static TheoryData<string, Func<string, string>, int> CutShort => new()
     {
