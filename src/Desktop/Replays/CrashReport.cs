@@ -32,7 +32,7 @@ static class CrashReport
         try
         {
             var path = FreeName(folder, DateTime.Now);
-            File.WriteAllText(path, Text(fault, host), new UTF8Encoding(false));
+            AtomicFile.WriteNew(path, new UTF8Encoding(false).GetBytes(Text(fault, host)));
             Log.Error($"The run ended in a fault; its report is {path}");
             return path;
         }

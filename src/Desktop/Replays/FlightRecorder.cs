@@ -10,7 +10,7 @@ namespace PixelBricks.Desktop;
 /// middle of a run, so the first hour is kept) and is off with --no-record or the setting "recordRuns".
 /// A run recorded with --record, the playing of a replay, the editor and headless runs are not kept:
 /// the first two have their replay already, the editor is not recorded, and a headless run is a
-/// script that its command line repeats.
+/// script that its command line repeats. A second game on a data folder in use leaves the first's alone.
 /// </summary>
 /// <param name="limits">Where recording stops; <see cref="Limits"/> unless a test asks for less.</param>
 sealed class FlightRecorder(ProgramOptions options, RecordingLimits? limits = null) : IRunSession, IDisposable
@@ -35,10 +35,15 @@ sealed class FlightRecorder(ProgramOptions options, RecordingLimits? limits = nu
             Log.Message($"The flight recorder is off (\"recordRuns\" in {GameSettings.FileName}).");
             return;
         }
+        if (host.DataFolderHeldElsewhere)
+        {
+            Log.Message($"The flight recorder is off for this run: the game running beside it keeps its {LastRun}.");
+            return;
+        }
         CrashReport.AnnounceAfter(folder, last);
         try
         {
-            if (File.Exists(last)) File.Move(last, Path.Combine(folder, PreviousRun), overwrite: true);
+            if (File.Exists(last)) StreamedFile.MoveOver(last, Path.Combine(folder, PreviousRun));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -134,6 +134,22 @@ public class FlightRecorderTests : IDisposable
     }
 
     [Fact]
+    public void A_second_game_on_a_data_folder_in_use_leaves_the_first_games_replays_alone()
+    {
+        // The first game is recording as the second starts.
+        File.WriteAllText(InData(FlightRecorder.LastRun), "the first game's replay, still growing");
+        var first = File.ReadAllBytes(InData(FlightRecorder.LastRun));
+        using (var running = DataFolderLock.TryTake(data, out _, out _))
+        {
+            Assert.NotNull(running);
+            Play(30);
+        }
+        Assert.Equal(first, File.ReadAllBytes(InData(FlightRecorder.LastRun)));
+        Assert.False(File.Exists(InData(FlightRecorder.PreviousRun)));
+        Assert.Contains("The flight recorder is off for this run: the game running beside it keeps its last-run.replay.", File.ReadAllText(InData("log.txt")));
+    }
+
+    [Fact]
     public void The_setting_switches_it_off()
     {
         Settings("\"networkDate\": { \"address\": \"\" }, \"recordRuns\": false");
