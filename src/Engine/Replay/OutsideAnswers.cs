@@ -55,8 +55,14 @@ public static class OutsideAnswers
         return (question, text[(space + 1)..].ToString());
     }
 
+    /// <summary>Answers waiting to be taken at most: a run has a few at a time, so a replay with more unclaimed is not one it made.</summary>
+    const int MaxWaiting = 1024;
+
     /// <summary>A recorded answer reaches the frame that took it.</summary>
-    internal static void Arrive(int question, string answer) => arrived[question] = answer;
+    internal static void Arrive(int question, string answer)
+    {
+        if (arrived.Count < MaxWaiting || arrived.ContainsKey(question)) arrived[question] = answer;
+    }
 
     static void Reset()
     {
