@@ -53,7 +53,7 @@ static class SettingsFile
             var reader = new Reader(root, "");
             reader.OnlyKnown("networkDate", "ads", "storePage",
                 "platform", "controlServer",
-                "effects");
+                "effects", "recordRuns");
 
             var net = reader.Section("networkDate");
             net.OnlyKnown("address", "timeoutSeconds");
@@ -86,6 +86,7 @@ static class SettingsFile
                     control.Text("trustedCertificate", defaults.ControlServer.TrustedCertificate, ControlServerSettingsRules.IsCertificateFile, ControlServerSettingsRules.CertificateFileRule)),
                 Effects = new EffectSettings(
                     effects.Bool("brickBursts", defaults.Effects.BrickBursts)),
+                RecordRuns = reader.Bool("recordRuns", defaults.RecordRuns),
             };
         }
     }
@@ -154,7 +155,10 @@ static class SettingsFile
                 // A breaking brick bursts into bits of its colour and a fixed brick sparks when hit. Looks only:
                 // play is the same either way.
                 "brickBursts": {{Json(d.Effects.BrickBursts)}}
-              }
+              },
+              // Keep each game played in a window as a replay in this folder, last-run.replay (the run before it
+              // as previous-run.replay), to hand over with a fault report. It never touches your progress.
+              "recordRuns": {{Json(d.RecordRuns)}}
             }
 
             """;
