@@ -195,7 +195,7 @@ public sealed class LevelBuilder : Behaviour
         _tilesColor.Clear();
         tilesHits.Clear();
         _AllChunkSqueue.Clear();
-        Pieces.Clear();
+        ClearPieces();
         Depth.Reset(mapType.Width, mapType.Height);
         CreateIndex = Rowindex = SqueueCount = 0;
         MaxSqueueCount = level.TokenCount;

@@ -157,6 +157,16 @@ public class LevelPieceTests
         battle.Gun.RecycleBall();
         Assert.False(ball.IsHasDoubleBuff);
         Assert.Equal(1, ball.Attack);
+
+        // Left and played again, the pieces go back to their pools and come out again: none is left behind or made anew.
+        battle.Board.GoHomeInit();
+        Assert.False(bar.SceneObject.ActiveSelf);
+        battle.Play(1);
+        Assert.Equal([bar, piece], battle.Builder.Pieces.OrderBy(p => p is DoubleBallCollider));
+        Assert.True(bar.SceneObject.ActiveSelf);
+        var made = new List<PropBaseCollider>();
+        foreach (var root in SceneManager.ActiveScene.RootObjects) root.GetComponentsInChildren(made, includeInactive: true);
+        Assert.Equal(2, made.Count(p => p is BarCollider or DoubleBallCollider));
     }
 }
 
