@@ -51,6 +51,40 @@ public class RoundFlowTests
         Assert.False(battle.Gun.MovingColliderTrans.SceneObject.ActiveSelf);
     }
 
+    public static TheoryData<string> WaysOutOfAnAttempt => new() { "pause, home, start again", "pause, restart" };
+
+    [Theory]
+    [MemberData(nameof(WaysOutOfAnAttempt))]
+    public void Every_start_of_a_level_begins_with_the_lives_of_a_fresh_start(string way)
+    {
+        using var battle = new BattleFixture(1, OpenRight());
+        battle.Play(1);
+        LaunchAndLookAway(battle);
+        Assert.True(battle.Host.StepUntil(() => mGameData.currentLives == 0, 600), "a ball is lost");
+        battle.Host.Script.PointerUp(battle.Field(0.2f));
+        battle.Step(10);
+
+        var pause = PanelManager.instance;
+        GameController._instance.OpenUISetting();
+        battle.Step();
+        if (way == "pause, restart")
+        {
+            pause.uISetting.OnAgainButtonClick();
+            Assert.True(battle.Host.StepUntil(() => mGameData.mGameModel == GameModel.UILevel, 60), "the restart runs after the press delay");
+            Assert.True(battle.Host.StepUntil(() => mGameData.OnBattle && !battle.Gun.isShooting && mGameData.mGameModel == GameModel.LevelBattle, 400), "the level starts again");
+        }
+        else
+        {
+            pause.uISetting.OnBackHomeButtonClick();
+            Assert.True(battle.Host.StepUntil(() => battle.Top == "UIMain", 300), "home");
+            battle.Step(30);
+            battle.Play(1);
+        }
+
+        Assert.Equal(1, mGameData.currentLives);
+        Assert.Equal("X1", pause.uIBattle.livesText.Value);
+    }
+
     static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
 
     [Fact]
