@@ -30,9 +30,11 @@ static class ReplaySettings
     /// <summary>The recorded advertisement settings; throws <see cref="InvalidDataException"/> for text that is not such settings.</summary>
     public static AdSettings Read(string text)
     {
+        using var document = OutsideJson.ParseDocument(text, out var problem)
+            ?? throw new InvalidDataException("the advertisement settings " + problem);
         try
         {
-            return JsonSerializer.Deserialize<AdSettings>(text) ?? throw new InvalidDataException("no advertisement settings");
+            return document.Deserialize<AdSettings>() ?? throw new InvalidDataException("no advertisement settings");
         }
         catch (JsonException e) { throw new InvalidDataException("the advertisement settings are unreadable: " + e.Message); }
     }

@@ -83,11 +83,11 @@ public static class InputChanges
                 state.Scroll = new Vector2(parts.Float(), parts.Float());
                 break;
             case 't':
-                state.Typed.Append(JsonSerializer.Deserialize<string>(parts.Rest()) ?? throw new FormatException("typed text missing"));
+                state.Typed.Append(JsonString(parts.Rest(), "the typed text"));
                 break;
             case 'c':
                 state.GamepadConnected = parts.Bit();
-                state.GamepadName = state.GamepadConnected ? JsonSerializer.Deserialize<string>(parts.Rest()) ?? "" : "";
+                state.GamepadName = state.GamepadConnected ? JsonString(parts.Rest(), "the gamepad's name") : "";
                 break;
             case 'b':
             {
@@ -107,6 +107,10 @@ public static class InputChanges
     }
 
     /// <summary>A float as its shortest text that reads back to the same bits.</summary>
+    /// <summary>The text of a JSON string in a replay line; what holds no text is refused, saying why.</summary>
+    static string JsonString(string json, string what) =>
+        OutsideJson.TryReadString(json, out var text, out var problem) ? text : throw new FormatException($"{what} {problem}");
+
     public static string Num(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 
     static char Bit(bool value) => value ? '1' : '0';
