@@ -184,6 +184,18 @@ public class SettingsTests
         Assert.True(test.Log.Contains(LogLevel.Warning, "the network date, and with it the daily gift, is switched off"));
     }
 
+    [Fact]
+    public void A_damaged_section_keeps_its_defaults_but_switches_its_address_off()
+    {
+        using var test = new TestHost();
+        WriteSettings(test, """{ "networkDate": "off", "ads": [ false ] }""");
+
+        Assert.Equal(Offline.NetworkDate, GameSettings.Current.NetworkDate);
+        Assert.Equal(GameSettings.Defaults.Ads, GameSettings.Current.Ads);
+        Assert.True(test.Log.Contains(LogLevel.Error, "\"networkDate\" must be an object { … }, not \"off\"; its defaults are used"));
+        Assert.True(test.Log.Contains(LogLevel.Warning, "\"networkDate.address\" is in a damaged section; the network date, and with it the daily gift, is switched off"));
+    }
+
     public static TheoryData<string, ControlServerSettings, string?, string?> ControlServers => new()
     {
         // the "controlServer" section, what is read, an error logged, a text the log must not hold
