@@ -119,7 +119,7 @@ static class SettingsFile
                 control.HttpsAddress("address", defaults.ControlServer.Address, "the control server's flag is switched off"),
                 control.Text("salt", defaults.ControlServer.Salt, ControlServerSettingsRules.IsSalt, ControlServerSettingsRules.SaltRule, secret: true),
                 control.Text("certificateSerial", defaults.ControlServer.CertificateSerial, ControlServerSettingsRules.IsSerial, ControlServerSettingsRules.SerialRule).ToUpperInvariant(),
-                control.Text("trustedCertificate", defaults.ControlServer.TrustedCertificate, _ => true, "must be a file name")),
+                control.Text("trustedCertificate", defaults.ControlServer.TrustedCertificate, ControlServerSettingsRules.IsCertificateFile, ControlServerSettingsRules.CertificateFileRule)),
             Effects = new EffectSettings(
                 effects.Bool("brickBursts", defaults.Effects.BrickBursts)),
         };
@@ -131,21 +131,18 @@ static class SettingsFile
         if (Write(path, DefaultText())) Log.Message($"{GameSettings.FileName} written with the default settings.");
     }
 
-    /// <summary>Writes a file of the settings through a temporary file, so that a half-written file never appears; false, with a warning, when it cannot.</summary>
+    /// <summary>Writes a file of the settings through the atomic writer, so that a half-written file never appears; false, with a warning, when it cannot.</summary>
     static bool Write(string path, string text)
     {
-        var temporary = path + ".new";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temporary, text);
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, text);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{Path.GetFileName(path)} cannot be written ({e.Message}); the settings go on as read.");
-            try { File.Delete(temporary); } catch (Exception) { /* nothing more to tidy */ }
             return false;
         }
     }
