@@ -74,6 +74,7 @@ public class ReplayTests : IDisposable
         { "one header byte", t => t.Replace("seed 4\n", "seed 5\n"), "its checksum does not match" },
         { "cut short", t => t[..(t.Length / 2)], "is incomplete" },
         { "resealed nonsense", t => Reseal(t.Replace("\ninput\n", "\ninput\n0 q 1\n")), "cannot be played" },
+        { "half a character typed", t => Reseal(t.Replace("\ninput\n", "\ninput\n0 t \"\\ud800\"\n")), "the typed text holds an escape of half a character" },
         { "unplayable option", t => Reseal(t.Replace("option --level 1\n", "option --seed 3\n")), "which a replay cannot hold" },
     };
 
