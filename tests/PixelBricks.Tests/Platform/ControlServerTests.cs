@@ -134,7 +134,7 @@ public class ControlServerTests
             Assert.True(Until(() => flag.reqBTFailTimes == i + 1), $"request {i + 1} times out");
         }
         time.StepTo(TimeSpan.FromSeconds(17));
-        Assert.True(Until(() => !flag.Polling), "the timer stops on the tick after the third unanswered request");
+        Assert.True(Until(() => !flag.Polling && time.Pending == 0), "the timer stops on the tick after the third unanswered request");
         time.StepTo(TimeSpan.FromSeconds(60));
 
         Assert.Equal([2.0, 7.0, 12.0, 17.0], time.RepeatingFirings.Select(t => t.TotalSeconds));

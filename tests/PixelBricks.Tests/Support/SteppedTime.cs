@@ -26,6 +26,12 @@ sealed class SteppedTime : TimeProvider
         get { lock (gate) return repeatingFirings.ToArray(); }
     }
 
+    /// <summary>Timers that will still fire.</summary>
+    public int Pending
+    {
+        get { lock (gate) return timers.Count(t => t.Due != null); }
+    }
+
     public override DateTimeOffset GetUtcNow() => Start + Elapsed;
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
