@@ -145,7 +145,8 @@ public static class BattleBoard
     {
         var cover = Child(margin, "WallCover", new Vector3(x, GunPosition.Y + LevelBuilder.PaddleLocalPosition.Y, 0f));
         var white = GameArt.Panel.White.Sprite;
-        cover.Transform.LocalScale = new Vector3(WallThickness / white.WorldSize.X, 4 * PaddleSize.Y / white.WorldSize.Y, 1f);
+        // A little taller than the paddle, and clear of the frame's bottom corners.
+        cover.Transform.LocalScale = new Vector3(WallThickness / white.WorldSize.X, 2.5f * PaddleSize.Y / white.WorldSize.Y, 1f);
         var r = cover.AddComponent<SpriteRenderer>();
         r.Sprite = white;
         r.Color = EdgeColour;
