@@ -31,6 +31,7 @@ public sealed class FillFunctionality : Behaviour
         if (_fillModeButtonImage != null) _fillModeButtonImage.Color = on ? ActiveColor : DisabledColor;
         if (_pencilModeButtonImage != null) _pencilModeButtonImage.Color = on ? DisabledColor : ActiveColor;
         if (!on) Cursor.Shape = CursorShape.Default;
+        _levelEditor?.Tools?.FillModeChanged(on);
     }
 
     protected override void Update()
