@@ -330,15 +330,15 @@ public class ToolTests
         f.Press("TracePictureButton");
         dialog.NameField.Text = "red.png";
         f.Host.Tap(dialog.ConfirmButton.Rect().ScreenCenter);
-        var tracing = f.Editor.GetComponent<PictureFunctionality>().Tracing;
-        Assert.True(tracing.ActiveSelf);
+        var tracing = f.Editor.Get<PictureFunctionality>().Tracing;
+        Assert.True(tracing is { ActiveSelf: true });
         var look = tracing.Get<SpriteRenderer>();
         Assert.Equal(0.4f, look.Color.a, 3);
         f.Press("TraceStrongerButton");
         Assert.Equal(0.5f, look.Color.a, 3);
         Assert.Equal("50%", f.Ui.Find<Text>("TraceOpacityText").Value);
         // Fitted to the grid: 32 pixels over 32 cells.
-        Assert.Equal(32f, look.Sprite.WorldSize.X, 3);
+        Assert.Equal(32f, Assert.IsType<Sprite>(look.Sprite).WorldSize.X, 3);
         f.Press("TraceClearButton");
         Assert.False(tracing.ActiveSelf);
     }
@@ -346,7 +346,7 @@ public class ToolTests
     /// <summary>Steps until the background check has caught up with the grid.</summary>
     static LevelCheckWatcher Checked(EditorFixture f)
     {
-        var check = f.Editor.GetComponent<LevelCheckWatcher>();
+        var check = f.Editor.Get<LevelCheckWatcher>();
         for (int i = 0; i < 400 && !check.UpToDate; i++)
         {
             Thread.Sleep(5);
