@@ -51,7 +51,6 @@ public static class EditorToolsColumn
         Button("FlipVerticalButton", column, Margin + 2 * (Third + Gap), y, Third, Row, "Flip V", "Mirror the selection top to bottom, or the whole level when nothing is selected (Shift+V)");
 
         y += Row + 10;
-        Label("LayersLabel", column, Margin, y, Inner, 20, "Layers", SmallSize, DimTextColor);
         BuildLayers(column, y);
         y += 22 + 5 * (28 + 4) + 6;
 
@@ -101,6 +100,7 @@ public static class EditorToolsColumn
         for (int g = 0; g < 2; g++)
         {
             float x = Margin + g * (group + Gap);
+            Label("LayerHeading" + g, parent, x, heading, number + 4, 20, "Layer", 13, DimTextColor);
             Label("ShowHeading" + g, parent, x + number + 4, heading, box + 8, 20, "Show", 13, DimTextColor);
             Label("LockHeading" + g, parent, x + number + box + 10, heading, box + 8, 20, "Lock", 13, DimTextColor);
         }
