@@ -255,6 +255,8 @@ public sealed class LevelEditor : Behaviour
     void UpdatePreview(bool onGrid, int x, int y)
     {
         if (_previewTile == null) return;
+        // The selection, a paste and a pick show no tile under the mouse.
+        onGrid &= _tools == null || _tools.ShowsTilePreview;
         if (onGrid != _previewTile.ActiveSelf) _previewTile.SetActive(onGrid);
         if (!onGrid) return;
         _previewTile.Transform.Position = new Vector3(x, y, -1f);
@@ -546,9 +548,12 @@ public sealed class LevelEditor : Behaviour
     /// <summary>Which modifier keys are held.</summary>
     public static class Keys
     {
-        public static bool Shift => Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-        public static bool Control => Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        public static bool Alt => Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
+        public static bool Shift => Held(KeyCode.LeftShift) || Held(KeyCode.RightShift);
+        public static bool Control => Held(KeyCode.LeftControl) || Held(KeyCode.RightControl);
+        public static bool Alt => Held(KeyCode.LeftAlt) || Held(KeyCode.RightAlt);
+
+        // A chord typed quickly may press and let go of the modifier between two frames.
+        static bool Held(KeyCode key) => Input.GetKey(key) || Input.GetKeyDown(key);
     }
 
     /// <summary>Whether the keyboard belongs to the editor now: it is enabled and no text field is being typed in.</summary>

@@ -49,6 +49,9 @@ public sealed class EditorToolbox : Behaviour
     /// <summary>Whether the left button belongs to these tools now rather than to pencil and fill.</summary>
     public bool TakesLeftButton => Pasting || Keys.Alt || State.Tool is EditorTool.Eyedropper or EditorTool.Line or EditorTool.Rectangle or EditorTool.Select;
 
+    /// <summary>Whether the chosen tile follows the mouse: while a tool paints it.</summary>
+    public bool ShowsTilePreview => !Pasting && !Keys.Alt && State.Tool is not (EditorTool.Eyedropper or EditorTool.Select);
+
     /// <summary>Whether the right button belongs to these tools now (it cancels a paste).</summary>
     public bool TakesRightButton => Pasting;
 
@@ -435,7 +438,7 @@ public sealed class EditorToolbox : Behaviour
     {
         int w = editor.Width, h = editor.Height;
         Remap((x, y) => ((x - dx + w) % w, (y - dy + h) % h));
-        if (State.Selection is { } sel) State.Selection = sel with { X = sel.X + dx, Y = sel.Y + dy };
+        if (State.Selection is { } sel) State.Selection = (sel with { X = sel.X + dx, Y = sel.Y + dy }).Within(w, h);
     }
 
     /// <summary>

@@ -13,8 +13,12 @@ public sealed class LevelCheckWatcher : Behaviour
 {
     sealed record Result(int Revision, int NormalBricks, List<string> Problems, List<(int X, int Y)> Walled);
 
+    /// <summary>Characters of the verdict the panel shows; the whole of it is the line's tip.</summary>
+    const int ShownLength = 120;
+
     LevelEditor editor;
     Text text;
+    HoverTip tip;
     LevelGrid snapshot;
     Task<Result> running;
     int startedRevision = -1;
@@ -37,6 +41,11 @@ public sealed class LevelCheckWatcher : Behaviour
         var ui = editor?.UiScript;
         if (ui == null) return;
         text = ui.Find<Text>("CheckText");
+        if (text != null)
+        {
+            text.RaycastTarget = true;
+            tip = HoverTip.Add(text.SceneObject, "");
+        }
         var toggle = EditorToolbox.BindToggle(ui, "UnreachableToggle", on => editor.Tools.State.ShowUnreachable = on);
         if (toggle != null && editor.Tools != null)
         {
@@ -117,10 +126,14 @@ public sealed class LevelCheckWatcher : Behaviour
         {
             text.Value = count + "The game accepts this level.";
             text.Color = Color.FromHex("#8FE3A0");
+            tip.Text = "What the game says of the level as it is now";
             return;
         }
         int more = result.Problems.Count - 1;
-        text.Value = count + "The game refuses it: " + result.Problems[0] + (more > 0 ? $" (and {more} more)" : "");
+        var verdict = count + "The game refuses it: " + result.Problems[0];
+        var tail = more > 0 ? $" (and {more} more)" : "";
+        text.Value = (verdict.Length > ShownLength ? verdict[..verdict.LastIndexOf(' ', ShownLength)] + "..." : verdict) + tail;
         text.Color = Color.FromHex("#FF9E94");
+        tip.Text = string.Join("\n", result.Problems);
     }
 }
