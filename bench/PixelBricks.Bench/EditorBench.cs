@@ -188,6 +188,24 @@ static class EditorBench
             Report("filled rectangle over the whole grid: the frame that paints it", rectangle);
             Report("paste of a whole layer: the frame that places it", paste);
             editor.Tools.Choose(EditorTool.Pencil);
+
+            // The level check runs on a worker thread; the frames meanwhile are measured. One full layer is the
+            // longest check (ten full layers are refused at once for their size).
+            var oneLayer = normal.Clone();
+            for (int z = 1; z < oneLayer.Layers; z++)
+                for (int y = 0; y < 100; y++)
+                    for (int x = 0; x < 100; x++) oneLayer.Clear(x, y, z);
+            var watcher = editor.GetComponent<LevelCheckWatcher>() ?? throw new InvalidOperationException("the editor has no level check");
+            var during = new List<double>();
+            host.Step(5);
+            while (!watcher.UpToDate) host.Step();
+            editor.SetLevel(oneLayer);
+            clock.Restart();
+            while (!watcher.UpToDate && during.Count < 6000) during.Add(Frame(host));
+            Console.WriteLine($"level check of a full 100 x 100 layer after a change: {clock.Elapsed.TotalMilliseconds:0} ms on the worker, {during.Count} frames");
+            Report("  frames while it runs", during);
+            editor.SetLevel(emptyFirstLayer);
+            while (!watcher.UpToDate) host.Step();
             Console.WriteLine($"objects made after {Repeats} undos and redos and {Repeats * 2} loads: {made} (a full grid is {100 * 100 * 10})");
 
             host.Step(60);

@@ -343,6 +343,30 @@ public class ToolTests
         Assert.False(tracing.ActiveSelf);
     }
 
+    [Fact]
+    public void TheToolsComeBackAsTheyWereAfterATestPlay()
+    {
+        using var f = new EditorFixture();
+        f.Choose(Normal);
+        f.Paint(10, 20);
+        f.Host.PressKey(KeyCode.M);
+        f.Host.PressKey(KeyCode.L);
+        f.Press(LayerListFunctionality.LockName(3));
+        f.Press(LayerListFunctionality.EyeName(4));
+        f.Press("PlayButton");
+        Assert.True(f.Host.StepUntil(() => MapRoot.Instance != null && MapRoot.Instance.isLoadingFinish && mGameData.OnBattle, 600), "the level is played");
+        GameController._instance.OpenUISetting();
+        f.Step();
+        PanelManager.instance.uISetting.OnBackHomeButtonClick();
+        Assert.True(f.Host.StepUntil(() => LevelEditor.Instance != null && LevelEditor.Instance.UiScript != null, 300), "the editor comes back");
+        f.Step();
+        Assert.Equal((EditorTool.Line, true, true, true), (State(f).Tool, State(f).MirrorX, State(f).Locked[3], State(f).Hidden[4]));
+        Assert.True(f.Ui.Find<Toggle>(LayerListFunctionality.LockName(3))?.IsOn);
+        Assert.False(f.Ui.Find<Toggle>(LayerListFunctionality.EyeName(4))?.IsOn);
+        Assert.True(f.Ui.Find<Toggle>("MirrorXToggle")?.IsOn);
+        Assert.False(f.Editor.GetLayerParent(4).ActiveSelf);
+    }
+
     /// <summary>Steps until the background check has caught up with the grid.</summary>
     static LevelCheckWatcher Checked(EditorFixture f)
     {
