@@ -219,7 +219,7 @@ public sealed class LevelEditor : Behaviour
         if (strokeButton == 0)
         {
             if (_selectedTileIndex == Empty) return;
-            if (_fillFunctionality != null && _fillFunctionality.GetFillMode()) FillMirrored(x, y, layer, Keys.Shift);
+            if (_fillFunctionality != null && _fillFunctionality.GetFillMode()) FillMirrored(x, y, layer, ModifierKeys.Shift);
             else VisitLine(strokeX, strokeY, x, y, layer, paint: true);
         }
         else VisitLine(strokeX, strokeY, x, y, layer, paint: false);
@@ -311,6 +311,14 @@ public sealed class LevelEditor : Behaviour
         RecordStroke();
         PlaceCell(x, y, z, tile, brick);
         return true;
+    }
+
+    /// <summary>Sets a cell and its mirror images under the mirror painting now on (see <see cref="SetCell"/>).</summary>
+    public void SetCellMirrored(int x, int y, int z, int tile, BrickFields? brick)
+    {
+        Span<(int X, int Y)> images = stackalloc (int, int)[4];
+        int n = MirrorImages(x, y, images);
+        for (int i = 0; i < n; i++) SetCell(images[i].X, images[i].Y, z, tile, brick);
     }
 
     /// <summary>The brick fields a tile painted now takes (the score input and the colour), or null for a tile that is no brick.</summary>
@@ -543,17 +551,6 @@ public sealed class LevelEditor : Behaviour
             ["redo"] = _undoRedoFunctionality?.RedoDepth ?? 0,
             ["tool"] = EditorToolNames.Of(_tools?.State.Tool ?? EditorTool.Pencil),
         };
-    }
-
-    /// <summary>Which modifier keys are held.</summary>
-    public static class Keys
-    {
-        public static bool Shift => Held(KeyCode.LeftShift) || Held(KeyCode.RightShift);
-        public static bool Control => Held(KeyCode.LeftControl) || Held(KeyCode.RightControl);
-        public static bool Alt => Held(KeyCode.LeftAlt) || Held(KeyCode.RightAlt);
-
-        // A chord typed quickly may press and let go of the modifier between two frames.
-        static bool Held(KeyCode key) => Input.GetKey(key) || Input.GetKeyDown(key);
     }
 
     /// <summary>Whether the keyboard belongs to the editor now: it is enabled and no text field is being typed in.</summary>

@@ -15,7 +15,6 @@ public sealed class ConvertFunctionality : Behaviour
     static (string Scene, LevelGrid Level, string Note) pending;
 
     LevelEditor editor;
-    Toggle anchorBottom;
 
     protected override void Start()
     {
@@ -27,12 +26,8 @@ public sealed class ConvertFunctionality : Behaviour
             int index = i;
             ui.Bind(ButtonName(MapTypes.All[i]), () => ConvertTo(index));
         }
-        anchorBottom = EditorToolbox.BindToggle(ui, "AnchorBottomToggle", on => editor.Tools.State.AnchorBottom = on);
-        if (anchorBottom != null && editor.Tools != null)
-        {
-            anchorBottom.SetIsOnWithoutNotify(editor.Tools.State.AnchorBottom);
-            EditorToolbox.ShowMark(anchorBottom);
-        }
+        var anchorBottom = PanelToggles.Bind(ui, "AnchorBottomToggle", on => editor.Tools.State.AnchorBottom = on);
+        PanelToggles.Set(anchorBottom, editor.Tools?.State.AnchorBottom ?? false);
         TakePending();
     }
 

@@ -32,12 +32,12 @@ public sealed class LayerListFunctionality : Behaviour
         {
             int z = i;
             rows[z] = ui.Bind(RowName(z), () => editor.LayerControl?.SelectLayer(z))?.SceneObject.GetComponent<Image>();
-            eyes[z] = EditorToolbox.BindToggle(ui, EyeName(z), on =>
+            eyes[z] = PanelToggles.Bind(ui, EyeName(z), on =>
             {
                 editor.Tools.State.Hidden[z] = !on;
                 editor.UpdateLayerVisibility();
             });
-            locks[z] = EditorToolbox.BindToggle(ui, LockName(z), on => editor.Tools.State.Locked[z] = on);
+            locks[z] = PanelToggles.Bind(ui, LockName(z), on => editor.Tools.State.Locked[z] = on);
         }
         Show();
     }
@@ -48,8 +48,8 @@ public sealed class LayerListFunctionality : Behaviour
         var state = editor.Tools.State;
         for (int z = 0; z < eyes.Length; z++)
         {
-            if (eyes[z] != null) { eyes[z].SetIsOnWithoutNotify(!state.Hidden[z]); EditorToolbox.ShowMark(eyes[z]); }
-            if (locks[z] != null) { locks[z].SetIsOnWithoutNotify(state.Locked[z]); EditorToolbox.ShowMark(locks[z]); }
+            PanelToggles.Set(eyes[z], !state.Hidden[z]);
+            PanelToggles.Set(locks[z], state.Locked[z]);
         }
         editor.UpdateLayerVisibility();
     }

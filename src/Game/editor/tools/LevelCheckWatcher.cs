@@ -46,12 +46,8 @@ public sealed class LevelCheckWatcher : Behaviour
             text.RaycastTarget = true;
             tip = HoverTip.Add(text.SceneObject, "");
         }
-        var toggle = EditorToolbox.BindToggle(ui, "UnreachableToggle", on => editor.Tools.State.ShowUnreachable = on);
-        if (toggle != null && editor.Tools != null)
-        {
-            toggle.SetIsOnWithoutNotify(editor.Tools.State.ShowUnreachable);
-            EditorToolbox.ShowMark(toggle);
-        }
+        var toggle = PanelToggles.Bind(ui, "UnreachableToggle", on => editor.Tools.State.ShowUnreachable = on);
+        PanelToggles.Set(toggle, editor.Tools?.State.ShowUnreachable ?? false);
     }
 
     protected override void Update()

@@ -17,6 +17,7 @@ public sealed class ToolOverlay : Renderer
 
     readonly List<(int X, int Y)> cells = new();
     CellBlock tinted;
+    LevelCheckWatcher check;
     Color[] blockTints = [];
 
     protected override void Awake() => SortingOrder = OverlayOrder;
@@ -30,7 +31,8 @@ public sealed class ToolOverlay : Renderer
         int w = editor.Width, h = editor.Height;
         if (state.MirrorX) backend.DrawLine(view.ToScreen((w - 1) * 0.5f, -0.5f), view.ToScreen((w - 1) * 0.5f, h - 0.5f), 2f, MirrorColour);
         if (state.MirrorY) backend.DrawLine(view.ToScreen(-0.5f, (h - 1) * 0.5f), view.ToScreen(w - 0.5f, (h - 1) * 0.5f), 2f, MirrorColour);
-        if (state.ShowUnreachable && editor.GetComponent<LevelCheckWatcher>() is { } check)
+        check ??= editor.GetComponent<LevelCheckWatcher>();
+        if (state.ShowUnreachable && check != null)
             foreach (var (x, y) in check.Unreachable) Outline(backend, view, new CellRect(x, y, 1, 1), UnreachableColour, 2f);
         if (state.Selection is { } sel) Outline(backend, view, sel, SelectionColour, 2f);
         if (tools.Dragging(out int x0, out int y0, out int x1, out int y1)) DrawDrag(backend, view, editor, state, x0, y0, x1, y1);
@@ -56,7 +58,7 @@ public sealed class ToolOverlay : Renderer
             int n0 = editor.MirrorImages(x0, y0, images);
             Span<(int X, int Y)> far = stackalloc (int, int)[4];
             editor.MirrorImages(x1, y1, far);
-            bool filled = LevelEditor.Keys.Shift;
+            bool filled = ModifierKeys.Shift;
             for (int i = 0; i < n0; i++)
             {
                 var r = CellRect.FromCorners(images[i].X, images[i].Y, far[i].X, far[i].Y);
