@@ -60,8 +60,7 @@ public sealed class LevelEditor : Behaviour
     int strokeX, strokeY;
     bool strokeRecorded;
     readonly List<(int X, int Y)> strokeCells = new();
-    readonly Stack<(int, int)> fillOpen = new();
-    bool[] fillSeen = [];
+    readonly RegionFill regionFill = new();
     // The layer whose tiles are drawn in front of the dimmed others.
     int orderedLayer;
 
@@ -366,41 +365,14 @@ public sealed class LevelEditor : Behaviour
     {
         if (_selectedTileIndex == Empty || !ValidPosition(posX, posY, selectedLayer) || !LayerEditable(selectedLayer)) return;
         var brick = NewBrick(_selectedTileIndex);
-        int target = _level.Tile(posX, posY, selectedLayer);
-        string colour = _level.Brick(posX, posY, selectedLayer)?.Colour;
-        if (target == _selectedTileIndex && _level.Brick(posX, posY, selectedLayer) == brick) return;
+        if (_level.Tile(posX, posY, selectedLayer) == _selectedTileIndex && _level.Brick(posX, posY, selectedLayer) == brick) return;
         if (undoPush)
         {
             _undoRedoFunctionality?.PushLevel(_level);
             strokeRecorded = true;
         }
-        if (everywhere)
-        {
-            for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++)
-                    if (FillMatches(x, y, selectedLayer, target, colour)) PlaceCell(x, y, selectedLayer, _selectedTileIndex, brick);
-            return;
-        }
-        // A recoloured cell may still match (same tile and colour, another score), so each is visited once.
-        if (fillSeen.Length != Width * Height) fillSeen = new bool[Width * Height];
-        else Array.Clear(fillSeen);
-        fillOpen.Clear();
-        fillOpen.Push((posX, posY));
-        while (fillOpen.Count > 0)
-        {
-            var (x, y) = fillOpen.Pop();
-            if (x < 0 || y < 0 || x >= Width || y >= Height || fillSeen[y * Width + x] || !FillMatches(x, y, selectedLayer, target, colour)) continue;
-            fillSeen[y * Width + x] = true;
-            PlaceCell(x, y, selectedLayer, _selectedTileIndex, brick);
-            fillOpen.Push((x, y + 1));
-            fillOpen.Push((x - 1, y));
-            fillOpen.Push((x + 1, y));
-            fillOpen.Push((x, y - 1));
-        }
+        foreach (var (x, y) in regionFill.Find(_level, posX, posY, selectedLayer, everywhere)) PlaceCell(x, y, selectedLayer, _selectedTileIndex, brick);
     }
-
-    bool FillMatches(int x, int y, int z, int tile, string colour) =>
-        _level.Tile(x, y, z) == tile && (tile == Empty || string.Equals(_level.Brick(x, y, z)?.Colour, colour, StringComparison.Ordinal));
 
     /// <summary>The brick fields a newly painted tile gets: the score input (the template's score when empty) and the colour.</summary>
     BrickFields? NewBrick(int tile)
