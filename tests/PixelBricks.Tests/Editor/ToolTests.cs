@@ -304,6 +304,12 @@ public class ToolTests
         var folder = Path.Combine(f.Test.DataPath, LevelEditor.LevelsFolder);
         File.WriteAllBytes(Path.Combine(folder, "red.png"), picture.EncodePng());
         File.WriteAllText(Path.Combine(folder, "broken.png"), "no picture");
+        // A small picture whose header states 5000 x 5000 pixels (100 MB decoded): no decoding should be tried for it.
+        var huge = new RgbaImage(1, 1).EncodePng();
+        byte[] side = [0, 0, 0x13, 0x88];
+        side.CopyTo(huge, 16);
+        side.CopyTo(huge, 20);
+        File.WriteAllBytes(Path.Combine(folder, "huge.png"), huge);
         f.Choose(Fixed);
         f.Paint(10, 10);
         f.Press("+LayerButton");
@@ -316,6 +322,9 @@ public class ToolTests
         f.Host.Tap(dialog.ConfirmButton.Rect().ScreenCenter);
         Assert.True(dialog.IsOpen);
         Assert.Contains("not a picture", dialog.Message);
+        dialog.NameField.Text = "huge.png";
+        f.Host.Tap(dialog.ConfirmButton.Rect().ScreenCenter);
+        Assert.Contains("5000 x 5000 pixels", dialog.Message);
         dialog.NameField.Text = "red.png";
         f.Host.Tap(dialog.ConfirmButton.Rect().ScreenCenter);
         Assert.False(dialog.IsOpen);
