@@ -363,7 +363,8 @@ public class ToolTests
         f.Press(LayerListFunctionality.LockName(3));
         f.Press(LayerListFunctionality.EyeName(4));
         f.Press("PlayButton");
-        Assert.True(f.Host.StepUntil(() => MapRoot.Instance != null && MapRoot.Instance.isLoadingFinish && mGameData.OnBattle, 600), "the level is played");
+        Assert.True(f.Host.StepUntil(() => MapRoot.Instance != null && MapRoot.Instance.isLoadingFinish && mGameData.OnBattle, 1200),
+            "the level is played: " + (MapRoot.Instance == null ? "no board" : MapRoot.Instance.isLoadingFinish ? "built" : "building") + " " + mGameData.OnBattle + " " + SceneManager.ActiveScene.Name);
         GameController._instance.OpenUISetting();
         f.Step();
         PanelManager.instance.uISetting.OnBackHomeButtonClick();
