@@ -36,6 +36,11 @@ public static class Program
             stdout.Write(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            stdout.WriteLine($"{CommandLine.ProgramName} {ProgramVersion.Text}");
+            return 0;
+        }
         if (options.Replay is { } replay) return RunReplay(options, replay, stdout, stderr);
         int refused = CheckLevels(options, stderr);
         if (refused != 0) return refused;

@@ -79,6 +79,8 @@ public static class CommandLine
             (o, v) => ParsePath("--replay", v, out o.Replay)),
         new("--help", null, "show this help and exit",
             (o, _) => { o.Help = true; return null; }),
+        new("--version", null, "print the program's version and exit",
+            (o, _) => { o.Version = true; return null; }),
     };
 
     /// <summary>The options that choose what is played: a replay records them as given.</summary>
@@ -126,7 +128,7 @@ public static class CommandLine
             // A flag's handler ignores the value.
             var error = option.Apply(options, value ?? "");
             if (error != null) return Fail(error);
-            if (options.Help) return new ParseResult(options, null);
+            if (options.Help || options.Version) return new ParseResult(options, null);
             given.Add(name);
             if (IsRecorded(name)) options.PlayArguments.Add((name, value));
         }

@@ -107,8 +107,26 @@ public class CommandLineTests
         Assert.Equal("", stderr.ToString());
         var usage = stdout.ToString();
         Assert.StartsWith("Usage: PixelBricks [options]", usage);
-        foreach (var option in new[] { "--data-dir DIR", "--seed N", "--frames N", "--level N", "--autoplay", "--headless", "--screenshot FILE", "--window WxH", "--record FILE", "--replay FILE", "--help" })
+        foreach (var option in new[] { "--data-dir DIR", "--seed N", "--frames N", "--level N", "--autoplay", "--headless", "--screenshot FILE", "--window WxH", "--record FILE", "--replay FILE", "--help", "--version" })
             Assert.Contains("  " + option, usage);
+    }
+
+    [Fact]
+    public void VersionPrintsTheBuildsVersionOnOneLine()
+    {
+        // The one version of the repository, as Directory.Build.props gives it.
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, "Directory.Build.props"))) folder = folder.Parent ?? throw new InvalidOperationException("Directory.Build.props not found");
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(folder.FullName, "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        int code = Program.Run(Split("--version --bogus"), stdout, stderr);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr.ToString());
+        Assert.Equal($"PixelBricks {version}\n", stdout.ToString().ReplaceLineEndings("\n"));
     }
 
     [Fact]
