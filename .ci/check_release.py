@@ -16,6 +16,7 @@ import sys
 import tarfile
 import zipfile
 
+sys.dont_write_bytecode = True  # leave no __pycache__ in the tree
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from check_png import decode_png  # noqa: E402
 
@@ -23,6 +24,7 @@ MAX_LINUX_BYTES = 45 * 1000 * 1000
 # Mach-O CPU types, PE machine types.
 CPU_X86_64, CPU_ARM64 = 0x01000007, 0x0100000C
 PE_AMD64 = 0x8664
+PE_WINDOWS_GUI = 2
 # Each .icns kind and the pixel size of its PNG.
 ICNS_SIZES = {"icp4": 16, "icp5": 32, "icp6": 64, "ic07": 128, "ic08": 256, "ic09": 512, "ic10": 1024,
               "ic11": 32, "ic12": 64, "ic13": 256, "ic14": 512}
@@ -79,13 +81,15 @@ def check_elf(data, what):
         raise Problem(f"{what} is not an x86-64 ELF file")
 
 
-def check_pe(data, what, icon):
+def check_pe(data, what, program):
     if data[:2] != b"MZ":
         raise Problem(f"{what} is not a Windows program")
     pe = struct.unpack_from("<I", data, 0x3C)[0]
     if data[pe:pe + 4] != b"PE\0\0" or struct.unpack_from("<H", data, pe + 4)[0] != PE_AMD64:
         raise Problem(f"{what} is not a 64-bit x86 Windows file")
-    if icon:
+    if program:
+        if struct.unpack_from("<H", data, pe + 24 + 68)[0] != PE_WINDOWS_GUI:
+            raise Problem(f"{what} would open a console window")
         types = pe_resource_types(data, pe)
         if 3 not in types or 14 not in types:
             raise Problem(f"{what} carries no icon (resource types {sorted(types)})")
@@ -106,19 +110,23 @@ def pe_resource_types(data, pe):
     return set()
 
 
-def check_macho(data, what, cpu, signed):
+def check_macho(data, what, cpu, signed, minimum):
+    """A Mach-O file for CPU that runs on macOS MINIMUM ("15.0") and, when SIGNED, carries a signature."""
     if len(data) < 32 or struct.unpack_from("<I", data)[0] != 0xFEEDFACF:
         raise Problem(f"{what} is not a 64-bit Mach-O file")
     if struct.unpack_from("<i", data, 4)[0] != cpu:
         raise Problem(f"{what} is built for another processor")
-    if signed:
-        commands, offset, found = struct.unpack_from("<I", data, 16)[0], 32, False
-        for _ in range(commands):
-            kind, size = struct.unpack_from("<II", data, offset)
-            found |= kind == 0x1D  # LC_CODE_SIGNATURE: Apple silicon runs no code without one
-            offset += size
-        if not found:
-            raise Problem(f"{what} carries no code signature")
+    commands, offset, signature = struct.unpack_from("<I", data, 16)[0], 32, False
+    for _ in range(commands):
+        kind, size = struct.unpack_from("<II", data, offset)
+        signature |= kind == 0x1D  # LC_CODE_SIGNATURE: Apple silicon runs no code without one
+        if kind == 0x32:  # LC_BUILD_VERSION: the oldest macOS the file was built for
+            needed = struct.unpack_from("<I", data, offset + 12)[0]
+            if (needed >> 16, (needed >> 8) & 0xFF) > tuple(int(p) for p in minimum.split(".")[:2]):
+                raise Problem(f"{what} needs macOS {needed >> 16}.{(needed >> 8) & 0xFF}, Info.plist says {minimum}")
+        offset += size
+    if signed and not signature:
+        raise Problem(f"{what} carries no code signature")
 
 
 def check_icns(data, what):
@@ -164,8 +172,8 @@ def check_linux(archive, top, version, path):
 
 
 def check_windows(archive, top, version, _):
-    check_pe(archive.data(f"{top}/PixelBricks.exe"), "PixelBricks.exe", icon=True)
-    check_pe(archive.data(f"{top}/raylib.dll"), "raylib.dll", icon=False)
+    check_pe(archive.data(f"{top}/PixelBricks.exe"), "PixelBricks.exe", program=True)
+    check_pe(archive.data(f"{top}/raylib.dll"), "raylib.dll", program=False)
     archive.data(f"{top}/Resources/config/LevelPlist.json")
     check_readme(archive, f"{top}/README.txt", version)
     return "program with its icon"
@@ -179,8 +187,9 @@ def check_macos(cpu):
             raise Problem(f"Info.plist: {plist}")
         program = f"{contents}/MacOS/{plist['CFBundleExecutable']}"
         archive.executable(program)
-        check_macho(archive.data(program), program, cpu, signed=True)
-        check_macho(archive.data(f"{contents}/MacOS/libraylib.dylib"), "libraylib.dylib", cpu, signed=False)
+        minimum = plist["LSMinimumSystemVersion"]
+        check_macho(archive.data(program), program, cpu, signed=True, minimum=minimum)
+        check_macho(archive.data(f"{contents}/MacOS/libraylib.dylib"), "libraylib.dylib", cpu, signed=False, minimum=minimum)
         archive.data(f"{contents}/MacOS/Resources/config/LevelPlist.json")
         check_icns(archive.data(f"{contents}/Resources/{plist['CFBundleIconFile']}"), plist["CFBundleIconFile"])
         check_readme(archive, f"{top}/README.txt", version)
