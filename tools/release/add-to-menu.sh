@@ -6,8 +6,9 @@ here=$(cd "$(dirname "$0")" && pwd)
 share=${XDG_DATA_HOME:-$HOME/.local/share}
 mkdir -p "$share/applications" "$share/icons/hicolor/256x256/apps"
 cp "$here/PixelBricks.png" "$share/icons/hicolor/256x256/apps/pixelbricks.png"
-# Inside the quotes of Exec a backslash, double quote, dollar or backquote is escaped by a backslash.
-program=$(printf '%s' "$here/PixelBricks" | sed 's/[\\"$`]/\\&/g')
+# Inside the quotes of Exec a backslash, double quote, dollar or backquote is escaped by a backslash;
+# then the file's own escaping doubles every backslash, and a percent sign is written twice.
+program=$(printf '%s' "$here/PixelBricks" | sed -e 's/[\\"$`]/\\&/g' -e 's/\\/\\\\/g' -e 's/%/%%/g')
 {
   grep -v '^Exec=' "$here/PixelBricks.desktop"
   printf 'Exec="%s"\n' "$program"
