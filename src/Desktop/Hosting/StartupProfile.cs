@@ -21,7 +21,11 @@ static class StartupProfile
     {
         if (options.Editor != null || options.Help || options.Version) return;
         if (AppContext.TryGetSwitch(Switch, out bool on) && !on) return;
-        ProfileOptimization.SetProfileRoot(Path.GetFullPath(options.DataDir ?? GameHost.DefaultDataPath()));
+        string folder;
+        // A folder name that cannot be used is the host's to report; the start goes on without a profile.
+        try { folder = Path.GetFullPath(options.DataDir ?? GameHost.DefaultDataPath()); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return; }
+        ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
     }
 }
