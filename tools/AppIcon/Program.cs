@@ -1,3 +1,4 @@
+using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
 
 namespace PixelBricks.AppIcon;
@@ -34,9 +35,9 @@ static class Program
             return png;
         }
 
-        File.WriteAllBytes(Path.Combine(folder, "PixelBricks.png"), Png(256));
-        File.WriteAllBytes(Path.Combine(folder, "PixelBricks.ico"), IconFiles.Ico(IcoSizes.Select(size => (size, Png(size)))));
-        File.WriteAllBytes(Path.Combine(folder, "PixelBricks.icns"), IconFiles.Icns(IcnsEntries.Select(e => (e.Kind, Png(e.Size)))));
+        AtomicFile.Write(Path.Combine(folder, "PixelBricks.png"), Png(256));
+        AtomicFile.Write(Path.Combine(folder, "PixelBricks.ico"), IconFiles.Ico(IcoSizes.Select(size => (size, Png(size)))));
+        AtomicFile.Write(Path.Combine(folder, "PixelBricks.icns"), IconFiles.Icns(IcnsEntries.Select(e => (e.Kind, Png(e.Size)))));
         Console.WriteLine($"PixelBricks.png, PixelBricks.ico and PixelBricks.icns written to {folder}");
         return 0;
     }
