@@ -2,7 +2,7 @@
 # Makes the player's archives into dist/: tools/publish.sh [VERSION] [SYSTEM...]
 #   linux-x64  PixelBricks-VERSION-linux-x64.tar.gz  program, native library, Resources/, .desktop file, icon
 #   win-x64    PixelBricks-VERSION-win-x64.zip       PixelBricks.exe with its icon, native library, Resources/
-#   osx-x64, osx-arm64  PixelBricks-VERSION-osx-*.zip  PixelBricks.app (Info.plist, icon), unsigned
+#   osx-x64, osx-arm64  PixelBricks-VERSION-osx-*.zip  PixelBricks.app (Info.plist, icon), signed only ad hoc
 # each with a player's README.txt. Every program is self-contained, single-file and ReadyToRun; the
 # native libraries are the Raylib-cs package's own. VERSION defaults to the one in Directory.Build.props;
 # SYSTEM defaults to all four. Build output stays under artifacts/release/.
