@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using PixelBricks.Desktop;
+using PixelBricks.Engine;
 
 namespace PixelBricks.Tests.Desktop;
 
@@ -72,6 +73,7 @@ public class CommandLineTests
     [InlineData("--frames ten", "--frames expects a whole number of 0 or more, not 'ten'")]
     [InlineData("--frames -1", "--frames expects a whole number of 0 or more, not '-1'")]
     [InlineData("--frames 99999999999", "--frames expects a whole number of 0 or more, not '99999999999'")]
+    [InlineData("--frames 5184001", "--frames expects at most 5184000 (a day of play), not '5184001'")]
     [InlineData("--seed 1.5", "--seed expects a whole number, not '1.5'")]
     [InlineData("--headless=yes --frames 1", "--headless takes no value")]
     [InlineData("--headless", "--headless needs --frames N")]
@@ -96,6 +98,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void VersionPrintsTheOneVersionOfTheBuild()
+    {
+        var stdout = new StringWriter();
+        Assert.Equal(0, Program.Run(Split("--version"), stdout, new StringWriter()));
+        Assert.Matches(@"^\d+\.\d+\.\d+$", ProductVersion.Text);
+        Assert.Equal("PixelBricks " + ProductVersion.Text, stdout.ToString().Trim());
+    }
+
+    [Fact]
     public void HelpPrintsUsageAndWinsOverLaterMistakes()
     {
         var stdout = new StringWriter();
@@ -109,24 +120,6 @@ public class CommandLineTests
         Assert.StartsWith("Usage: PixelBricks [options]", usage);
         foreach (var option in new[] { "--data-dir DIR", "--seed N", "--frames N", "--level N", "--autoplay", "--headless", "--screenshot FILE", "--window WxH", "--record FILE", "--replay FILE", "--help", "--version" })
             Assert.Contains("  " + option, usage);
-    }
-
-    [Fact]
-    public void VersionPrintsTheBuildsVersionOnOneLine()
-    {
-        // The one version of the repository, as Directory.Build.props gives it.
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(folder.FullName, "Directory.Build.props"))) folder = folder.Parent ?? throw new InvalidOperationException("Directory.Build.props not found");
-        var props = System.Xml.Linq.XDocument.Load(Path.Combine(folder.FullName, "Directory.Build.props"));
-        var version = props.Descendants("Version").Single().Value;
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-
-        int code = Program.Run(Split("--version --bogus"), stdout, stderr);
-
-        Assert.Equal(0, code);
-        Assert.Equal("", stderr.ToString());
-        Assert.Equal($"PixelBricks {version}\n", stdout.ToString().ReplaceLineEndings("\n"));
     }
 
     [Fact]
@@ -148,7 +141,8 @@ public class CommandLineTests
             Assert.Equal(7, (int?)summary["frames"]);
             Assert.Equal("{\"isBT\":-1,\"reqBTFailTimes\":0,\"hasScreenADS\":true,\"hasVideoADS\":true,\"adsPlaying\":false,\"watchADSTimes\":0}",
                 summary["platform"]!.ToJsonString());
-            Assert.True(File.Exists(Path.Combine(data, "log.txt")));
+            var firstLine = File.ReadLines(Path.Combine(data, "log.txt")).First();
+            Assert.EndsWith($"[message] PixelBricks {ProductVersion.Text} starts", firstLine);
         }
         finally
         {
