@@ -168,6 +168,7 @@ public class PresetsAndPlayTests
             Assert.Equal(10, summary["layers"]!.GetValue<int>());
             Assert.Equal([1, 0, 0, 0, 0, 0, 0, 0, 0, 0], summary["cells"]!.AsArray().Select(n => n!.GetValue<int>()));
             Assert.Equal(0, summary["undo"]!.GetValue<int>());
+            Assert.Equal("pencil", summary["tool"]!.GetValue<string>());
 
             // A file of a level's form none of whose tiles the editor knows opens nothing: a bad command line too.
             var unknown = Path.Combine(data, "unknown.txt");

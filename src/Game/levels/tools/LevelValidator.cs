@@ -42,22 +42,27 @@ public static class LevelValidator
                 return problems;
             }
         }
-        CheckText(text, problems, warnings);
+        CheckText(text, problems, warnings ?? [], null);
         return problems;
     }
 
     /// <summary>The problems of a level text.</summary>
-    public static List<string> CheckText(string text) => CheckText(text, null);
+    public static List<string> CheckText(string text) => CheckText(text, [], null);
 
     /// <summary>As <see cref="CheckText(string)"/>, adding to <paramref name="warnings"/> what the game reads in its own way but plays.</summary>
-    public static List<string> CheckText(string text, List<string> warnings)
+    public static List<string> CheckText(string text, List<string> warnings) => CheckText(text, warnings, null);
+
+    /// <summary>The problems of a level text; <paramref name="walledOff"/>, when given, gets the cell of every normal brick the ball can never reach.</summary>
+    public static List<string> CheckText(string text, List<(int X, int Y)> walledOff) => CheckText(text, [], walledOff);
+
+    static List<string> CheckText(string text, List<string> warnings, List<(int X, int Y)> walledOff)
     {
         var problems = new List<string>();
-        CheckText(text, problems, warnings);
+        CheckText(text, problems, warnings, walledOff);
         return problems;
     }
 
-    static void CheckText(string text, List<string> problems, List<string> warnings)
+    static void CheckText(string text, List<string> problems, List<string> warnings, List<(int X, int Y)> walledOff)
     {
         // A byte-order mark from a text editor stands before the first "%", where the readers ignore it.
         var pieces = text.TrimStart('\uFEFF').Split('%');
@@ -68,8 +73,8 @@ public static class LevelValidator
         }
         if (pieces[0].Length > 0) problems.Add("text stands before the property record's opening \"%\"");
         if (pieces.Length > 3) problems.Add($"the text holds {pieces.Length - 1} \"%\" signs; the game ignores everything after the third");
-        CheckRecord(pieces[1], problems, warnings ?? []);
-        CheckLayers(pieces[2], problems, warnings);
+        CheckRecord(pieces[1], problems, warnings);
+        CheckLayers(pieces[2], problems, warnings, walledOff);
     }
 
     /// <summary>The game plays a level whose weights it cannot use without pickups: each such fault is a warning.</summary>
@@ -114,7 +119,7 @@ public static class LevelValidator
         }
     }
 
-    static void CheckLayers(string layers, List<string> problems, List<string> warnings)
+    static void CheckLayers(string layers, List<string> problems, List<string> warnings, List<(int X, int Y)> walledOff)
     {
         // The size comes first: past it nothing looks at a cell, so a huge file costs no more than its reading.
         layers = LevelText.TrimEnd(layers);
@@ -124,18 +129,18 @@ public static class LevelValidator
         var grid = new LevelGrid(type.Width, type.Height, EditorLevelReader.LayersUsed(layers));
         var report = LevelReader.Read(layers, TileIdentificationMethod.Name, Tileset.PlayableNames, grid);
         problems.AddRange(report.Faults());
-        warnings?.AddRange(report.Warnings());
+        warnings.AddRange(report.Warnings());
         if (report.BlankBlocks > 0)
             problems.Add(report.BlankBlocks == 1 ? "a layer block holds only white space" : $"{report.BlankBlocks} layer blocks hold only white space");
         if (report.NormalBricks == 0) problems.Add("the level has no normal brick, so it can never be won");
-        else CheckReachable(grid, type, problems);
+        else CheckReachable(grid, type, problems, walledOff);
     }
 
     /// <summary>
     /// Normal bricks the ball can never reach: one behind a fixed brick of its cell (the fixed brick never
     /// breaks), or one walled off by fixed bricks. A cell that holds a fixed brick on any layer blocks the ball.
     /// </summary>
-    static void CheckReachable(LevelGrid grid, MapTypeInfo type, List<string> problems)
+    static void CheckReachable(LevelGrid grid, MapTypeInfo type, List<string> problems, List<(int X, int Y)> walledOff)
     {
         int width = grid.Width, height = grid.Height;
         var blocked = new bool[width * height];
@@ -157,14 +162,18 @@ public static class LevelValidator
                     else if (tile == Tileset.NormalBrickIndex)
                     {
                         if (!fixedInFront) normals.Add((x, y));
-                        else if (hidden++ == 0) firstHidden = (x, y, layer);
+                        else
+                        {
+                            walledOff?.Add((x, y));
+                            if (hidden++ == 0) firstHidden = (x, y, layer);
+                        }
                     }
                 }
             }
         if (hidden > 0)
             problems.Add($"{hidden} normal brick{(hidden == 1 ? " is" : "s are")} behind a fixed brick of {(hidden == 1 ? "its" : "their")} cell, first at ({firstHidden.X}, {firstHidden.Y}) on layer {firstHidden.Layer}: " +
                 "a fixed brick never breaks, so the level can never be won");
-        if (normals.Count > 0) CheckWalls(blocked, normals, width, height, type, problems);
+        if (normals.Count > 0) CheckWalls(blocked, normals, width, height, type, problems, walledOff);
     }
 
     /// <summary>
@@ -172,7 +181,8 @@ public static class LevelValidator
     /// every cell that holds no fixed brick; a normal brick is reachable when the sweep covers or touches it.
     /// The board's side and top walls stand right at the grid, so the ball never passes around it.
     /// </summary>
-    static void CheckWalls(bool[] blocked, List<(int X, int Y)> normals, int width, int height, MapTypeInfo type, List<string> problems)
+    static void CheckWalls(bool[] blocked, List<(int X, int Y)> normals, int width, int height, MapTypeInfo type, List<string> problems,
+        List<(int X, int Y)> walledOff)
     {
         int k = Math.Max(1, Math.Min(type.BallCells, Math.Min(width, height)));
         // Rows run from −k (below the grid, free) to height − 1; fixed[] holds prefix sums of fixed cells.
@@ -223,6 +233,7 @@ public static class LevelValidator
         {
             var (x, y) = pos;
             if (Covered(x, y) || Covered(x - 1, y) || Covered(x + 1, y) || Covered(x, y - 1) || Covered(x, y + 1)) continue;
+            walledOff?.Add(pos);
             if (walled++ == 0) first = pos;
         }
         if (walled > 0)

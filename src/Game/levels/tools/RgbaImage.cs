@@ -34,6 +34,9 @@ public sealed class RgbaImage
         Width = width; Height = height; Data = data;
     }
 
+    /// <summary>Takes <paramref name="data"/> (RGBA, row 0 at the top) as the picture's own pixels.</summary>
+    internal static RgbaImage Wrap(int width, int height, byte[] data) => new(width, height, data);
+
     public Pixel Get(int x, int y)
     {
         int i = (y * Width + x) * 4;
@@ -69,6 +72,16 @@ public sealed class RgbaImage
         for (int yy = Math.Max(0, y); yy < Math.Min(Height, y + h); yy++)
             for (int xx = Math.Max(0, x); xx < Math.Min(Width, x + w); xx++)
                 Blend(xx, yy, p);
+    }
+
+    /// <summary>The size a picture's header states, read without decoding it; false when the bytes are no picture the decoder knows.</summary>
+    public static bool TryMeasure(byte[] bytes, out int width, out int height)
+    {
+        width = height = 0;
+        using var stream = new MemoryStream(bytes, writable: false);
+        if (ImageInfo.FromStream(stream) is not { } info) return false;
+        (width, height) = (info.Width, info.Height);
+        return true;
     }
 
     /// <summary>Decodes a PNG (or another format the decoder knows) into RGBA; throws on a file that is no picture.</summary>
