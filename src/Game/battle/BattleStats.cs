@@ -1,3 +1,5 @@
+using PixelBricks.Engine;
+
 namespace PixelBricks.Game;
 
 /// <summary>What the run has seen of play, for the headless summary: the last level's outcome and totals.</summary>
@@ -17,6 +19,9 @@ public static class BattleStats
     /// <summary>Pickups the paddle caught during the run.</summary>
     public static int PickupsCaught { get; private set; }
 
+    static BattleStats() => EngineSystems.Resetting += Reset;
+
+    /// <summary>Starts the counts afresh; done as every engine run starts.</summary>
     internal static void Reset()
     {
         Result = Playing;

@@ -56,9 +56,6 @@ public static class GameApp
     /// </summary>
     public static void Start(GameHost host, PlayOptions play = null, string scene = FirstScene)
     {
-        mGameData.ResetForNewRun();
-        DataManager.ResetForNewRun();
-        BattleStats.Reset();
         LevelSet.Current = play?.Levels ?? LevelSet.Shipped;
         Install();
         if (play?.EditorSize != null)

@@ -27,7 +27,9 @@ public sealed class DataManager : Behaviour
     /// <summary>The player record's own highest level while a pack or level file keeps its progress apart in <see cref="mGameData.MaxLevel"/>.</summary>
     static int playerMaxLevel;
 
-    /// <summary>Forgets the previous run's level list.</summary>
+    static DataManager() => EngineSystems.Resetting += ResetForNewRun;
+
+    /// <summary>Forgets the previous run's level list; done as every engine run starts.</summary>
     internal static void ResetForNewRun()
     {
         _LevelItems = new List<MlevelItem>();

@@ -69,7 +69,12 @@ public static class mGameData
     /// <summary>The player has completed the rating prompt.</summary>
     public static bool aldreadyAccess;
 
-    static mGameData() => ResetForNewRun();
+    // Every engine run starts from a clean slate, however the game was started: the pools hold the last run's objects.
+    static mGameData()
+    {
+        ResetForNewRun();
+        EngineSystems.Resetting += ResetForNewRun;
+    }
 
     public static int CurrentGems
     {

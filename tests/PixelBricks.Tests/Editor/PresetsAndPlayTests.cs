@@ -118,6 +118,24 @@ public class PresetsAndPlayTests
     }
 
     [Fact]
+    public void ATestPlayBuildsItsLevelAfterAnEarlierRunLeftItsPreloadedBricksUnused()
+    {
+        // An earlier run makes the bricks preloaded for the first level and ends without playing one:
+        // they go with it, so a later run must not build its board from them.
+        using (var earlier = new TestHost())
+        {
+            GameApp.Start(earlier.Host);
+            Assert.True(earlier.Host.StepUntil(() => mGameData.tempLoadingPool.Count > 0, 120), "the bricks are preloaded");
+        }
+        using var f = new EditorFixture();
+        f.Choose(Normal);
+        f.Paint(10, 20);
+        f.Press("PlayButton");
+        Assert.True(f.Host.StepUntil(() => MapRoot.Instance != null && MapRoot.Instance.isLoadingFinish && mGameData.OnBattle, 600), "the level is built on the board");
+        Assert.Equal(1, mGameData.currentSquareCount);
+    }
+
+    [Fact]
     public void ALevelTheGameWouldRefuseSaysWhyAndStaysInTheEditor()
     {
         using var f = new EditorFixture();
