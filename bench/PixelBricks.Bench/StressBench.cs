@@ -38,7 +38,7 @@ static class StressBench
         var root = Path.Combine(Path.GetTempPath(), "pixelbricks-stress-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var resources = WriteLevel(root);
+            var resources = FullLevels.Write(root, (Side, Side));
             Report(MeasureBattle(root, resources));
             return 0;
         }
@@ -48,47 +48,13 @@ static class StressBench
         }
     }
 
-    /// <summary>A headless host that draws into nothing and plays no sound.</summary>
-    sealed class SilentHost(HostOptions options) : GameHost(options, new NullRenderBackend(), new SilentAudioBackend(), new ScriptedInput())
-    {
-        public void Step() => RunFrame(Time.FixedStep);
-
-        public bool StepUntil(Func<bool> condition, int maxFrames)
-        {
-            for (int i = 0; i < maxFrames && !condition(); i++) Step();
-            return condition();
-        }
-    }
-
     sealed record BattleFigures(double[] Frames, double[] BareSteps, double[] LibrarySteps, double AllocatedPerFrame, double BareAllocatedPerStep,
         int PlacementFrames, int CompletionFrames, int BricksOnBoard, int BricksBroken, double Contacts, double BareContacts, int FramesAllocating,
         int PickupsMade, int BallsMade);
 
-    /// <summary>A level of bricks in every cell, coloured in bands, in a resource folder of its own.</summary>
-    static string WriteLevel(string root)
-    {
-        var resources = Path.Combine(root, "Resources");
-        var grid = new LevelGrid(Side, Side) { Properties = new LevelProperties(5, 5, 5, 85) };
-        for (int y = 0; y < Side; y++)
-            for (int x = 0; x < Side; x++)
-                grid.Set(x, y, 0, Tileset.NormalBrickIndex, new BrickFields(1, Band(x, y)));
-        var folder = Path.Combine(resources, "config", "CustomLevel");
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "stress.txt"), LevelText.Write(grid, TileIdentificationMethod.Name, Tileset.PlayableNames));
-        File.WriteAllText(Path.Combine(resources, "config", "LevelPlist.json"), "[{\"LEVER\":\"stress\"}]");
-        return resources;
-    }
-
-    static readonly string[] bands = ["E63946FF", "F1A208FF", "FFE066FF", "4CD97BFF", "3FA7F5FF", "8E6CF0FF"];
-    static string Band(int x, int y) => bands[(x / 10 + y / 10) % bands.Length];
-
     static BattleFigures MeasureBattle(string root, string resources)
     {
-        // Headless, with sound that goes nowhere: the test host's recorder would keep every sound in a list.
-        using var host = new SilentHost(new HostOptions
-        {
-            DataPath = Path.Combine(root, "data"), Seed = 7, ConsoleLog = false, FileLog = false, ResourceRoot = resources, Headless = true,
-        });
+        using var host = SilentHost.For(root, resources, seed: 7);
         GameApp.Start(host, new PlayOptions { Level = 1, Autoplay = true });
 
         // The build: columns placed, then the last pop; the frame counts are part of the report.

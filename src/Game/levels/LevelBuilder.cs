@@ -59,11 +59,13 @@ public sealed class LevelBuilder : Behaviour
     string catalogueProblem;
     string levelRecord;
     readonly Callback placeStep, playedLevelReady;
+    readonly Action<ChunkCollider> tileShown;
 
     public LevelBuilder()
     {
         placeStep = PlaceColumns;
         playedLevelReady = OnPlayedLevelReady;
+        tileShown = OnTileShown;
     }
 
     public SceneObject TileLevelParent => _tileLevelParent;
@@ -325,12 +327,7 @@ public sealed class LevelBuilder : Behaviour
         return o.GetComponent<ChunkCollider>();
     }
 
-    void PopIn(ChunkCollider brick)
-    {
-        var t = brick.Transform;
-        t.TweenLocalScale(new Vector3(1.5f), 0.5f)
-            .OnComplete(() => t.TweenLocalScale(new Vector3(0.75f), 0.5f).OnComplete(() => OnTileShown(brick)));
-    }
+    void PopIn(ChunkCollider brick) => BrickPopIn.Play(brick, tileShown);
 
     void OnTileShown(ChunkCollider brick)
     {
