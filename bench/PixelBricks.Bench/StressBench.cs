@@ -18,11 +18,8 @@ namespace PixelBricks.Bench;
 static class StressBench
 {
     const int Side = 100;
-    const int Balls = 240;
     const int WarmUpFrames = 600;
     const int MeasuredFrames = 3600;
-    /// <summary>Bricks take up to this many hits, so the level stays full while breaks keep happening.</summary>
-    const int MaxBrickScore = 200;
     /// <summary>
     /// Frames between two syncs of the bare world with the game's; the sync is not timed. Every frame: the
     /// bare world then starts each step from the game's bodies as they are. Left to fly on, its balls keep
@@ -70,11 +67,9 @@ static class StressBench
             throw new InvalidOperationException("the autopilot never launched");
 
         var rng = new Random(3);
-        foreach (var brick in MapRoot.Instance.BaseColliders) brick.Score = rng.Next(1, MaxBrickScore + 1);
-
         var board = MapRoot.Instance;
         var gun = board.shootGun;
-        FillPools(board);
+        BattleLoad.Prepare(board, rng, WarmUpFrames + MeasuredFrames);
         // The bare world is made from the game's as play begins and warms up beside it.
         var mirror = new AetherMirror(Physics2D.World.Aether);
         var frames = new double[MeasuredFrames];
@@ -91,7 +86,7 @@ static class StressBench
                 pickupsBefore = board.PropPool.ChildCount;
                 ballsBefore = gun.balllistTran.ChildCount;
             }
-            TopUp(gun, rng);
+            BattleLoad.TopUp(gun, rng);
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             host.Step();
@@ -123,48 +118,6 @@ static class StressBench
             board.PropPool.ChildCount - pickupsBefore, gun.balllistTran.ChildCount - ballsBefore);
     }
 
-    /// <summary>
-    /// Fills the board's pools with what the rules may take during warm-up and measurement. A dropped pickup
-    /// goes back to its queue only when the round ends, and this round never ends, so every drop past the
-    /// queue makes a pickup: one drop at most per cool-down, of any kind. A caught scattering pickup
-    /// launches three balls, from the pool or new. The pools are left as a round of this length leaves
-    /// them: pickups at their falling scale parked where idle pickups wait, idle balls at the drop point,
-    /// and the lists grown to what they will hold.
-    /// </summary>
-    static void FillPools(MapRoot board)
-    {
-        int drops = (int)Math.Ceiling((WarmUpFrames + MeasuredFrames) * Time.FixedStep / MapRoot.PickupCoolDown) + 1;
-        Fill(board, board.AddHeardObj, board.propAddtionQueue, board.propAddtionList, drops);
-        Fill(board, board.ScatteringObj, board.propScatteringQueue, board.propScatteringList, drops);
-        Fill(board, board.SplitingObj, board.propSplitingQueue, board.propSplitingList, drops);
-        var gun = board.shootGun;
-        for (int i = 0; i < 3 * drops; i++) gun.AddBall();
-        gun._WorldBallsPool.EnsureCapacity(Balls + 3 * drops);
-    }
-
-    static void Fill(MapRoot board, Prefab template, Queue<AdditionCollider> idle, List<AdditionCollider> dropped, int count)
-    {
-        // The board's first pickups wait at the template's scale until their first drop.
-        foreach (var waiting in idle) waiting.Transform.LocalScale = new Vector3(MapRoot.PickupScale);
-        for (int i = 0; i < count; i++)
-        {
-            var pickup = SceneObject.Instantiate(template, board.PropPool).GetComponent<AdditionCollider>()
-                ?? throw new InvalidOperationException("the pickup template has no AdditionCollider");
-            pickup.Transform.LocalScale = new Vector3(MapRoot.PickupScale);
-            pickup.StopMoveing(board.ParkingSpot);
-            idle.Enqueue(pickup);
-        }
-        dropped.EnsureCapacity(dropped.Count + count);
-    }
-
-    /// <summary>Keeps 240 balls in flight: lost ones come back as new balls leaving the paddle, as scattering makes them.</summary>
-    static void TopUp(BBGun gun, Random rng)
-    {
-        var from = gun.MovingColliderTrans.Position + new Vector3(0f, 0.2f, 0f);
-        while (gun._WorldBallsPool.Count < Balls)
-            gun.CreateABall2PosByDir(from, new Vector2((float)(rng.NextDouble() * 1.6 - 0.8), 1f));
-    }
-
     static double Percentile(double[] values, double p)
     {
         var sorted = (double[])values.Clone();
@@ -178,7 +131,7 @@ static class StressBench
         double physicsMedian = Percentile(battle.BareSteps, 0.5), physicsP99 = Percentile(battle.BareSteps, 0.99);
         double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         var text = new StringBuilder();
-        text.AppendLine($"stress: {Side} x {Side} level ({battle.BricksOnBoard} bricks), {Balls} balls in flight, autopilot, {MeasuredFrames} frames after {WarmUpFrames}");
+        text.AppendLine($"stress: {Side} x {Side} level ({battle.BricksOnBoard} bricks), {BattleLoad.Balls} balls in flight, autopilot, {MeasuredFrames} frames after {WarmUpFrames}");
         text.AppendLine($"  build: columns placed in {battle.PlacementFrames} frames, play began {battle.CompletionFrames} frames after the first column");
         text.AppendLine($"  battle frame   median {median:0.000} ms   p99 {p99:0.000} ms   ({battle.Contacts:0} contacts a step, {battle.BricksBroken} bricks broken at the end)");
         text.AppendLine($"  bare physics   median {physicsMedian:0.000} ms   p99 {physicsP99:0.000} ms   ({battle.BareContacts:0} contacts a step: the game's bodies in a plain library world, in line every {MirrorSyncFrames} frames)");

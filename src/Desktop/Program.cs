@@ -107,6 +107,7 @@ public static class Program
     {
         using var host = new RaylibHost(hostOptions, options.WindowOrEditorDefault);
         if (!host.OpenWindow()) return 1;
+        RenderPipeline.CacheEnabled = !options.NoDrawCache;
         session?.BeforeStart(host);
         GameApp.Start(host, play);
         session?.AfterStart(host);
