@@ -47,7 +47,7 @@ static class StressBench
 
     sealed record BattleFigures(double[] Frames, double[] BareSteps, double[] LibrarySteps, double AllocatedPerFrame, double BareAllocatedPerStep,
         int PlacementFrames, int CompletionFrames, int BricksOnBoard, int BricksBroken, double Contacts, double BareContacts, int FramesAllocating,
-        int PickupsMade, int BallsMade);
+        int PickupsMade, int BallsMade, double[] KernelSteps, double KernelAllocatedPerStep, double KernelHits);
 
     static BattleFigures MeasureBattle(string root, string resources)
     {
@@ -72,6 +72,9 @@ static class StressBench
         BattleLoad.Prepare(board, rng, WarmUpFrames + MeasuredFrames);
         // The bare world is made from the game's as play begins and warms up beside it.
         var mirror = new AetherMirror(Physics2D.World.Aether);
+        var kernel = new GridKernel(Physics2D.World.Aether);
+        var kernelSteps = new double[MeasuredFrames];
+        long kernelAllocated = 0, kernelHits = 0;
         var frames = new double[MeasuredFrames];
         var bare = new double[MeasuredFrames];
         var library = new double[MeasuredFrames];
@@ -100,14 +103,26 @@ static class StressBench
             clock.Restart();
             mirror.Step(Time.FixedStep);
             clock.Stop();
+            long bareMade = GC.GetAllocatedBytesForCurrentThread() - before;
+            double bareStep = clock.Elapsed.TotalMilliseconds;
+
+            // Untimed: the kernel takes the same bodies as they are now.
+            kernel.Sync();
+            before = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            kernel.Step(Time.FixedStep);
+            clock.Stop();
             if (i < 0) continue;
             frames[i] = frame;
             library[i] = Physics2D.World.LastLibraryStepTicks * 1000.0 / Stopwatch.Frequency;
             allocated += made;
             if (made > 0) framesAllocating++;
             contacts += Physics2D.World.Aether.ContactCount;
-            bare[i] = clock.Elapsed.TotalMilliseconds;
-            bareAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            kernelSteps[i] = clock.Elapsed.TotalMilliseconds;
+            kernelAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            kernelHits += kernel.Hits;
+            bare[i] = bareStep;
+            bareAllocated += bareMade;
             bareContacts += mirror.World.ContactCount;
         }
         if (!mGameData.OnBattle) Console.Error.WriteLine("warning: the level ended during the measurement");
@@ -115,7 +130,8 @@ static class StressBench
         foreach (var brick in MapRoot.Instance.BaseColliders) if (brick.isDestory) broken++;
         return new BattleFigures(frames, bare, library, (double)allocated / MeasuredFrames, (double)bareAllocated / MeasuredFrames, placement, completion,
             board.BaseColliders.Count, broken, (double)contacts / MeasuredFrames, (double)bareContacts / MeasuredFrames, framesAllocating,
-            board.PropPool.ChildCount - pickupsBefore, gun.balllistTran.ChildCount - ballsBefore);
+            board.PropPool.ChildCount - pickupsBefore, gun.balllistTran.ChildCount - ballsBefore,
+            kernelSteps, (double)kernelAllocated / MeasuredFrames, (double)kernelHits / MeasuredFrames);
     }
 
     static double Percentile(double[] values, double p)
@@ -135,7 +151,9 @@ static class StressBench
         text.AppendLine($"  build: columns placed in {battle.PlacementFrames} frames, play began {battle.CompletionFrames} frames after the first column");
         text.AppendLine($"  battle frame   median {median:0.000} ms   p99 {p99:0.000} ms   ({battle.Contacts:0} contacts a step, {battle.BricksBroken} bricks broken at the end)");
         text.AppendLine($"  bare physics   median {physicsMedian:0.000} ms   p99 {physicsP99:0.000} ms   ({battle.BareContacts:0} contacts a step: the game's bodies in a plain library world, in line every {MirrorSyncFrames} frames)");
-        text.AppendLine($"  ratio          {median / physicsMedian:0.00} x");
+        double kernelMedian = Percentile(battle.KernelSteps, 0.5);
+        text.AppendLine($"  grid kernel    median {kernelMedian:0.000} ms   p99 {Percentile(battle.KernelSteps, 0.99):0.000} ms   ({battle.KernelHits:0} boxes met a step: the same balls swept through a grid of the same boxes, one thread, {battle.KernelAllocatedPerStep:0.0} bytes per step)");
+        text.AppendLine($"  ratio          {median / physicsMedian:0.00} x bare step   {median / kernelMedian:0.0} x grid kernel");
         double libraryMedian = Percentile(battle.LibrarySteps, 0.5);
         text.AppendLine($"  library step   median {libraryMedian:0.000} ms inside the frame: the frame is {median / libraryMedian:0.00} x the library's own step, everything else is the engine and the game");
         text.AppendLine($"  allocated      {battle.AllocatedPerFrame:0.0} bytes per frame, in {battle.FramesAllocating} of {MeasuredFrames} frames (the bare step: {battle.BareAllocatedPerStep:0.0} bytes per step)");
@@ -148,6 +166,8 @@ static class StressBench
             ["p99_frame_ms"] = Math.Round(p99, 3),
             ["physics_median_ms"] = Math.Round(physicsMedian, 3),
             ["ratio"] = Math.Round(median / physicsMedian, 3),
+            ["kernel_median_ms"] = Math.Round(kernelMedian, 3),
+            ["ratio_kernel"] = Math.Round(median / kernelMedian, 2),
             ["alloc_bytes_per_frame"] = Math.Round(battle.AllocatedPerFrame, 1),
             ["peak_mb"] = Math.Round(peakMb, 1),
         };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game;
+using PixelBricks.Tests;
 
 namespace PixelBricks.Tests.Battle;
 
@@ -58,5 +59,24 @@ public class BrickPopInTests
         Assert.Equal(2f, sizes.Max() / settled, 2);
         Assert.Equal(30, sizes.IndexOf(sizes.Max()), 1f);
         Assert.Equal(MapTypes.Of(MapType.Min).BrickSpriteScale, picture.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void The_loading_capsule_stands_clear_of_the_prop_buttons_and_of_the_bricks()
+    {
+        using var battle = new BattleFixture(1, Levels.Grid(MapType.Normal).Row(0, 48, 0).Row(0, 48, 49).Text());
+        battle.StartLevel(1);
+        // The battle screen's bars have slid in; the bricks are still popping in.
+        battle.Step(40);
+        Assert.False(battle.Board.isLoadingFinish);
+        var card = Assert.IsType<RectTransform>(UILoading.instance.Transform.Find("Card"));
+        var props = LevelEnd.Hud.propGameObj.Transform;
+        var bricks = battle.Builder._AllChunkSqueue.Select(b => b.mSprite.Bounds);
+        float lowest = bricks.Min(b => b.y);
+        var camera = Required.MainCamera;
+
+        foreach (var name in new[] { "Shoot", "Clone" })
+            Assert.False(card.ScreenRect.Overlaps(Assert.IsType<RectTransform>(props.Find(name)).ScreenRect), $"the capsule covers {name}");
+        Assert.True(card.ScreenRect.yMax < camera.WorldToScreenPoint(new Vector3(0, lowest, 0)).Y, "the capsule stays below the lowest bricks");
     }
 }
