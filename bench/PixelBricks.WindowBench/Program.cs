@@ -11,8 +11,8 @@ namespace PixelBricks.WindowBench;
 
 /// <summary>
 /// The battle frame in a real window: a full 100 × 100 level with 240 balls in flight and the autopilot, frames
-/// run back to back; against it a hello-window loop that draws the same number of quads the game's frame drew
-/// (a grid of small pictures the size of the bricks), and the bare present of an empty frame. Meant for a
+/// run back to back; against it a hello-window loop that draws as many quads as the game's frame does with every
+/// picture drawn (a grid of small pictures the size of the bricks), and the bare present of an empty frame. Meant for a
 /// software renderer with one thread, the floor of a player's machine:
 /// <c>LP_NUM_THREADS=1 LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x1200x24" dotnet run -c Release --project bench/PixelBricks.WindowBench</c>.
 /// With <c>--no-draw-cache</c> the board is drawn picture by picture, as without the cache.
@@ -40,9 +40,13 @@ static class Program
             host.Paced = false;
             RenderPipeline.CacheEnabled = !cacheOff;
             var (game, quads) = MeasureGame(host);
-            var hello = Measure(() => DrawQuads(quads));
+            // The quads of one frame drawn picture by picture: what the hello window draws.
+            RenderPipeline.CacheEnabled = false;
+            host.StepFrame();
+            int everyPicture = host.Drawing.QuadsLastFrame;
+            var hello = Measure(() => DrawQuads(everyPicture));
             var bare = Measure(() => { });
-            Report(game, quads, hello, bare, cacheOff);
+            Report(game, quads, everyPicture, hello, bare, cacheOff);
             return 0;
         }
         finally
@@ -121,13 +125,13 @@ static class Program
 
     static string Env(string name) => Environment.GetEnvironmentVariable(name) ?? "(unset)";
 
-    static void Report(double[] game, int quads, double[] hello, double[] bare, bool cacheOff)
+    static void Report(double[] game, int quads, int everyPicture, double[] hello, double[] bare, bool cacheOff)
     {
         double g = Median(game), h = Median(hello), b = Median(bare);
         Console.WriteLine($"window-frame: {Side} x {Side} level, {BattleLoad.Balls} balls, autopilot, {MeasuredFrames} frames after {WarmUpFrames}, 540 x 960 window{(cacheOff ? ", draw cache off" : "")}");
         Console.WriteLine($"  renderer       LIBGL_ALWAYS_SOFTWARE={Env("LIBGL_ALWAYS_SOFTWARE")} LP_NUM_THREADS={Env("LP_NUM_THREADS")}");
-        Console.WriteLine($"  battle frame   median {g:0.00} ms   ({quads} quads a frame)");
-        Console.WriteLine($"  hello window   median {h:0.00} ms   (the same {quads} quads, nothing else)");
+        Console.WriteLine($"  battle frame   median {g:0.00} ms   ({quads} quads a frame drawn, {everyPicture} with every picture drawn)");
+        Console.WriteLine($"  hello window   median {h:0.00} ms   ({everyPicture} quads, nothing else)");
         Console.WriteLine($"  bare present   median {b:0.00} ms");
         Console.WriteLine($"  ratio          {g / h:0.00} x hello window   {g / b:0.00} x bare present");
         Console.WriteLine(new JsonObject
@@ -136,6 +140,7 @@ static class Program
             ["hello_ms"] = Math.Round(h, 2),
             ["bare_ms"] = Math.Round(b, 2),
             ["quads"] = quads,
+            ["quads_every_picture"] = everyPicture,
             ["ratio_hello"] = Math.Round(g / h, 2),
             ["ratio_bare"] = Math.Round(g / b, 2),
         }.ToJsonString());
