@@ -20,23 +20,15 @@ public static class LevelFile
             Log.Error(problem);
             return false;
         }
-        var temp = path + ".saving";
         try
         {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(LevelContainer.Wrap(levelText));
-                // On the disk before the rename, so that even a power cut leaves the old file or the new one.
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, LevelContainer.Wrap(levelText));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             problem = $"cannot save the level to \"{path}\": {e.Message}";
             Log.Error(problem);
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }
     }

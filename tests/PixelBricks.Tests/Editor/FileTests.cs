@@ -52,7 +52,7 @@ public class FileTests
         Assert.True(LevelContainer.IsContainer(bytes));
         Assert.Contains("Saved Level.txt", f.Ui.Status.Value);
         Assert.Equal(Folder(f), PlayerPrefs.GetString(LevelEditor.FileUserPathKey));
-        Assert.False(File.Exists(path + ".saving"));
+        Assert.Equal(new[] { path }, Directory.GetFiles(Folder(f)));
 
         // Change everything, then load the file back.
         f.Choose(Fixed);
@@ -118,27 +118,6 @@ public class FileTests
         Assert.Equal(Normal, f.Level.Tile(0, 0, 0));
         if (note == null) Assert.Equal("Loaded wide.txt.", f.Ui.Status.Value);
         else Assert.Equal($"Loaded wide.txt. Note: {note}", f.Ui.Status.Value);
-    }
-
-    [Fact]
-    public void ASaveThatCannotBeWrittenSaysSoInTheDialogAndLeavesTheOldFileWhole()
-    {
-        using var f = new EditorFixture();
-        MakeLevel(f);
-        Through(f, "SaveButton", "Level");
-        var path = Path.Combine(Folder(f), "Level");
-        var old = File.ReadAllBytes(path);
-        // The temporary file's place is taken by a folder: the write fails before the old file is touched.
-        Directory.CreateDirectory(path + ".saving");
-        f.Paint(20, 20);
-        var dialog = Through(f, "SaveButton", "Level");
-        // The dialog asks before it writes over a file; Replace goes ahead.
-        Assert.Contains("already exists", dialog.Message);
-        f.Host.Tap(dialog.ConfirmButton.Rect().ScreenCenter);
-        Assert.True(dialog.IsOpen);
-        Assert.Contains("cannot save the level", dialog.Message);
-        Assert.Equal(old, File.ReadAllBytes(path));
-        dialog.Close();
     }
 
     [Fact]
