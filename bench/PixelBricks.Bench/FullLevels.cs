@@ -1,3 +1,4 @@
+using PixelBricks.Engine;
 using PixelBricks.Game;
 
 namespace PixelBricks.Bench;
@@ -23,10 +24,10 @@ static class FullLevels
                 for (int x = 0; x < width; x++)
                     grid.Set(x, y, 0, Tileset.NormalBrickIndex, new BrickFields(1, Band(x, y)));
             var name = $"full{width}x{height}";
-            File.WriteAllText(Path.Combine(folder, name + ".txt"), LevelText.Write(grid, TileIdentificationMethod.Name, Tileset.PlayableNames));
+            AtomicFile.Write(Path.Combine(folder, name + ".txt"), LevelText.Write(grid, TileIdentificationMethod.Name, Tileset.PlayableNames));
             names.Add($"{{\"LEVER\":\"{name}\"}}");
         }
-        File.WriteAllText(Path.Combine(resources, "config", "LevelPlist.json"), "[" + string.Join(",", names) + "]");
+        AtomicFile.Write(Path.Combine(resources, "config", "LevelPlist.json"), "[" + string.Join(",", names) + "]");
         return resources;
     }
 }
