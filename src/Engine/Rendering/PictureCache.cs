@@ -12,7 +12,7 @@ namespace PixelBricks.Engine;
 internal sealed class PictureCache
 {
     /// <summary>A renderer changed twice within this many frames counts as moving until it has stood still as long.</summary>
-    const int SettleFrames = 8;
+    const int SettleFrames = 3;
     /// <summary>Beyond this many changed places a frame, the whole picture is drawn again.</summary>
     const int MaxRegions = 24;
 

@@ -12,7 +12,13 @@ public sealed class SpriteRenderer : Renderer, IPlacementListener
     public Sprite? Sprite
     {
         get => sprite;
-        set { if (!ReferenceEquals(sprite, value)) { sprite = value; Touch(); } }
+        set
+        {
+            if (ReferenceEquals(sprite, value)) return;
+            sprite = value;
+            touchedPixels = value?.Texture.Version ?? 0;
+            Touch();
+        }
     }
 
     public Color Color
@@ -77,7 +83,10 @@ public sealed class SpriteRenderer : Renderer, IPlacementListener
 
     internal override bool ReportsChanges => true;
 
-    /// <summary>A renderer that is not its object's first is not told of moves; it compares the transform's version.</summary>
+    /// <summary>
+    /// A renderer that is not its object's first is not told of moves: it compares the transform's version. New
+    /// pixels in the sprite's texture are a change too.
+    /// </summary>
     internal override void CheckForChanges()
     {
         if (!listening && Transform.Version != touchedVersion)
@@ -85,9 +94,15 @@ public sealed class SpriteRenderer : Renderer, IPlacementListener
             touchedVersion = Transform.Version;
             Touch();
         }
+        int pixels = sprite?.Texture.Version ?? 0;
+        if (pixels != touchedPixels)
+        {
+            touchedPixels = pixels;
+            Touch();
+        }
     }
 
-    int touchedVersion = -1;
+    int touchedVersion = -1, touchedPixels;
 
     internal override RectF ScreenBounds(in CameraView view)
     {
