@@ -26,7 +26,8 @@ static class Program
 
     static int Main(string[] args)
     {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) Process.GetCurrentProcess().ProcessorAffinity = 1;
+        // One rendering thread is asked of the software renderer (LP_NUM_THREADS=1); the process is not pinned to a
+        // core, since the X server beside it draws too.
         bool cacheOff = args.Contains("--no-draw-cache");
         var root = Path.Combine(Path.GetTempPath(), "pixelbricks-window-frame-" + Guid.NewGuid().ToString("N"));
         try
