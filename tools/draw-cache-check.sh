@@ -30,12 +30,14 @@ for size in 540x960 1080x1920; do
     for mode in kept drawn; do
       flags=()
       [ "$mode" = drawn ] && flags=(--no-draw-cache)
-      data "$work/$name-$size-$mode"
-      # Two virtual X servers starting at once may take the same display: try again.
-      for attempt in 1 2 3; do
-        LP_NUM_THREADS=1 timeout 300 xvfb-run -a -s "-screen 0 1200x2000x24" dotnet "$dll" --replay "$work/$name.replay" \
-          --window "$size" --screenshot "$work/$name-$size-$mode.png" --data-dir "$work/$name-$size-$mode" "${flags[@]}" \
-          >/dev/null 2>&1 && [ -f "$work/$name-$size-$mode.png" ] && break
+      # Two virtual X servers starting at once may take the same display: start the search for a free one at a
+      # random number, and try again, each time with a fresh data folder.
+      for attempt in 1 2 3 4 5; do
+        folder="$work/$name-$size-$mode-$attempt"
+        data "$folder"
+        LP_NUM_THREADS=1 timeout 300 xvfb-run -a -n $((200 + RANDOM % 600)) -s "-screen 0 1200x2000x24" dotnet "$dll" \
+          --replay "$work/$name.replay" --window "$size" --screenshot "$work/$name-$size-$mode.png" --data-dir "$folder" \
+          "${flags[@]}" >/dev/null 2>&1 && [ -f "$work/$name-$size-$mode.png" ] && break
         sleep 1
       done
     done
