@@ -47,8 +47,8 @@ public sealed class ColorPresets : Behaviour
             PlayerPrefs.SetString(PreferenceKey, "{}");
             return;
         }
-        try { ColorPerfabsJson = JsonNode.Parse(text) as JsonObject; }
-        catch (JsonException e) { Log.Error($"the colour presets \"{PreferenceKey}\" cannot be read ({e.Message}); none are shown, and the record is replaced when a preset is added or deleted"); }
+        ColorPerfabsJson = OutsideJson.ParseNode(text, out var problem) as JsonObject;
+        if (problem != null) Log.Error($"the colour presets \"{PreferenceKey}\" cannot be read (the record {problem}); none are shown, and the record is replaced when a preset is added or deleted");
         if (ColorPerfabsJson == null)
         {
             ColorPerfabsJson = new JsonObject();

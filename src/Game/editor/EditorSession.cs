@@ -21,6 +21,7 @@ public sealed class EditorSession : Behaviour
     public string FilePath;
     public float CameraSize;
     public Vector3 CameraPosition;
+    public ToolState Tools;
 
     static EditorSession pending;
 
@@ -40,6 +41,7 @@ public sealed class EditorSession : Behaviour
         s.Properties = editor.CurrentProperties();
         if (editor.UndoRedo != null) s.Histories = editor.UndoRedo.Histories;
         s.FilePath = editor.FilePath;
+        s.Tools = editor.Tools?.State.Clone();
         var camera = editor.ZoomControl?.MainCamera;
         if (camera != null)
         {
@@ -77,6 +79,7 @@ public sealed class EditorSession : Behaviour
             ui.SetUpPropertiesPlane(s.Properties);
         }
         editor.FilePath = s.FilePath;
+        editor.Tools?.Restore(s.Tools);
         var camera = editor.ZoomControl?.MainCamera;
         if (camera != null && s.CameraSize > 0)
         {

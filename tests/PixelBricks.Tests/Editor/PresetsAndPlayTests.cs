@@ -168,6 +168,7 @@ public class PresetsAndPlayTests
             Assert.Equal(10, summary["layers"]!.GetValue<int>());
             Assert.Equal([1, 0, 0, 0, 0, 0, 0, 0, 0, 0], summary["cells"]!.AsArray().Select(n => n!.GetValue<int>()));
             Assert.Equal(0, summary["undo"]!.GetValue<int>());
+            Assert.Equal("pencil", summary["tool"]!.GetValue<string>());
 
             foreach (var args in new[] { new[] { "--editor", "40x40" }, ["--editor", "32x32", "--open", Path.Combine(data, "missing.txt")], ["--open", level] })
             {
