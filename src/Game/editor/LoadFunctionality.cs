@@ -34,7 +34,7 @@ public sealed class LoadFunctionality : FileDialogFunctionality
         if (readGrid == null || readGrid.Width != _levelEditor.Width || readGrid.Height != _levelEditor.Height || readGrid.Layers != _levelEditor.Layers)
             readGrid = new LevelGrid(_levelEditor.Width, _levelEditor.Height, _levelEditor.Layers);
         else readGrid.ClearAll();
-        var grid = Read(path, _loadMethod, _levelEditor, readGrid, readBuffer, out var problem, out var warning);
+        var grid = Read(path, _loadMethod, _levelEditor, readGrid, readBuffer, out var problem, out var warning, out var leftOut);
         if (grid == null)
         {
             Fail($"{Path.GetFileName(path)} was not loaded: {problem}");
@@ -43,6 +43,7 @@ public sealed class LoadFunctionality : FileDialogFunctionality
         _levelEditor.ResetForLoad(grid);
         _levelEditor.UiScript?.SetUpPropertiesPlane(grid.Properties);
         Chosen(path);
+        _levelEditor.LoadLoss = leftOut == null ? null : new LoadLoss(Path.GetFullPath(path), leftOut);
         var loaded = $"Loaded {Path.GetFileName(path)}.";
         _levelEditor.UiScript?.ShowStatus(warning == null ? loaded : $"{loaded} Note: {warning}", error: false);
         return true;
@@ -53,23 +54,24 @@ public sealed class LoadFunctionality : FileDialogFunctionality
     /// but has flaws (a damaged property record, cells beyond this grid) gives its grid and a warning.
     /// </summary>
     public static LevelGrid Read(string path, TileIdentificationMethod method, LevelEditor editor, out string problem, out string warning) =>
-        Read(path, method, editor, new LevelGrid(editor.Width, editor.Height, editor.Layers), new LevelFileBuffer(), out problem, out warning);
+        Read(path, method, editor, new LevelGrid(editor.Width, editor.Height, editor.Layers), new LevelFileBuffer(), out problem, out warning, out _);
 
     /// <summary>
     /// As <see cref="Read(string, TileIdentificationMethod, LevelEditor, out string, out string)"/>, reading the file
     /// through <paramref name="buffer"/> into the empty <paramref name="grid"/>.
     /// </summary>
     public static LevelGrid Read(string path, TileIdentificationMethod method, LevelEditor editor, LevelGrid grid, LevelFileBuffer buffer,
-        out string problem, out string warning)
+        out string problem, out string warning, out string leftOut)
     {
         warning = null;
+        leftOut = null;
         using var probe = new ErrorProbe();
         if (!LevelFile.Load(path, buffer, out var text))
         {
             problem = probe.First ?? "the file cannot be read";
             return null;
         }
-        if (!EditorLevelReader.Read(text.Span, method, editor.Palette.Names, grid, out var layers))
+        if (!EditorLevelReader.Read(text.Span, method, editor.Palette.Names, grid, out var layers, out var report))
         {
             problem = "it is not a level file: " + (probe.First ?? "it has no layers of tiles");
             return null;
@@ -82,11 +84,27 @@ public sealed class LoadFunctionality : FileDialogFunctionality
             return null;
         }
         problem = null;
+        LogProblems(path, report);
+        leftOut = report.LeftOut();
         var extent = Extent(layers);
+        var notes = new List<string>();
         if (extent.Width > editor.Width || extent.Height > editor.Height)
-            warning = $"the level is {extent.Width} x {extent.Height}; what lies beyond this {editor.Width} x {editor.Height} grid was left out.";
-        else if (probe.First != null) warning = probe.First;
+            notes.Add($"the level is {extent.Width} x {extent.Height}; what lies beyond this {editor.Width} x {editor.Height} grid was left out");
+        // Cells beyond the grid are told by the size above; the other reasons by the reader's count.
+        if (leftOut != null && (report.CellsLeftOut > report.OutsideCells || report.BadBlocks > 0 || notes.Count == 0)) notes.Add(leftOut);
+        if (notes.Count == 0 && probe.First != null) notes.Add(probe.First);
+        if (notes.Count > 0) warning = string.Join("; ", notes) + ".";
         return grid;
+    }
+
+    /// <summary>The reader's faults of a file, as `level validate` prints them: at most 20, then their count.</summary>
+    static void LogProblems(string path, LevelReport report)
+    {
+        var problems = report.Faults();
+        problems.AddRange(report.Warnings());
+        var lines = new List<string>();
+        LevelTools.Limit(problems, lines);
+        foreach (var line in lines) Log.Warning($"{path}: {line}");
     }
 
     /// <summary>

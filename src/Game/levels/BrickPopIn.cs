@@ -17,8 +17,8 @@ static class BrickPopIn
     const float PeakScale = 1.5f;
     const float HalfSeconds = 0.5f;
 
-    /// <summary>Starts the pop of <paramref name="brick"/>, its picture already scaled for the board; <paramref name="shown"/> runs when it ends.</summary>
-    public static void Play(ChunkCollider brick, Action<ChunkCollider> shown)
+    /// <summary>Starts the pop of <paramref name="brick"/> (a brick or another piece of the board), its picture already scaled for the board; <paramref name="shown"/> runs when it ends.</summary>
+    public static void Play(BaseCollider brick, Action<BaseCollider> shown)
     {
         var body = brick.Transform;
         // A new brick starts at its template's scale, a reused one at the scale its last pop left.

@@ -170,7 +170,11 @@ public class PresetsAndPlayTests
             Assert.Equal(0, summary["undo"]!.GetValue<int>());
             Assert.Equal("pencil", summary["tool"]!.GetValue<string>());
 
-            foreach (var args in new[] { new[] { "--editor", "40x40" }, ["--editor", "32x32", "--open", Path.Combine(data, "missing.txt")], ["--open", level] })
+            // A file of a level's form none of whose tiles the editor knows opens nothing: a bad command line too.
+            var unknown = Path.Combine(data, "unknown.txt");
+            File.WriteAllText(unknown, "%{}%\t0Ball|1|FFFFFFFF,Mystery,");
+            foreach (var args in new[] { new[] { "--editor", "40x40" }, ["--editor", "32x32", "--open", Path.Combine(data, "missing.txt")], ["--open", level],
+                ["--editor", "32x32", "--open", unknown] })
             {
                 var error = new StringWriter();
                 Assert.Equal(2, Program.Run([.. args, "--headless", "--frames", "1", "--data-dir", data], new StringWriter(), error));
