@@ -99,7 +99,7 @@ static class EditorBench
             {
                 into.ClearAll();
                 clock.Restart();
-                var grid = LoadFunctionality.Read(files[i % 2], TileIdentificationMethod.Name, editor, into, buffer, out _, out _);
+                var grid = LoadFunctionality.Read(files[i % 2], TileIdentificationMethod.Name, editor, into, buffer, out _, out _, out _);
                 check.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
                 editor.ResetForLoad(grid);

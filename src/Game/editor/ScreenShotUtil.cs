@@ -41,7 +41,10 @@ public sealed class ScreenShotUtil : Behaviour
         for (int i = 0; i < SceneKeys.Length; i++)
         {
             if (!Input.GetKeyDown(SceneKeys[i]) || SceneManager.ActiveScene.Name == Scenes[i]) continue;
-            SceneManager.LoadScene(Scenes[i]);
+            var scene = Scenes[i];
+            var size = MapTypes.All[i];
+            if (editor == null) SceneManager.LoadScene(scene);
+            else editor.Unsaved.Ask($"switching to the {size.Width} x {size.Height} editor", () => SceneManager.LoadScene(scene));
             return;
         }
     }

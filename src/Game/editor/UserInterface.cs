@@ -33,11 +33,14 @@ public sealed class UserInterface : Behaviour
     Text status;
     ColorPicker picker;
     FileDialog fileDialog;
+    ChoiceDialog choiceDialog;
 
     public InputField SocreInput => _SocreInput;
     public IReadOnlyList<InputField> StartInput => _StartInput;
     public ColorPicker Picker => picker;
     public FileDialog Dialog => fileDialog;
+    /// <summary>The editor's questions (unsaved changes, another size, a recovery copy).</summary>
+    public ChoiceDialog Choice => choiceDialog;
     public SceneObject PickerPanel => PickerPlane;
     /// <summary>The status line under the buttons: the outcome of a save, a load or a refused play.</summary>
     public Text Status => status;
@@ -79,6 +82,7 @@ public sealed class UserInterface : Behaviour
         var canvas = Transform.Parent;
         fileDialog = FileDialog.Create(canvas);
         fileDialog.SceneObject.Name = "FileBrowser";
+        choiceDialog = ChoiceDialog.Create(canvas);
         Bind("PlayButton", () => EditorTestPlay.Begin(_levelEditor));
     }
 
@@ -195,6 +199,14 @@ public sealed class UserInterface : Behaviour
     public void SetUpPropertiesPlane(LevelProperties props)
     {
         for (int i = 0; i < LevelProperties.Keys.Length; i++) _StartInput[i + 1]?.SetTextWithoutNotify(props.Texts[i]);
+    }
+
+    /// <summary>Whether the four weight inputs hold exactly <paramref name="texts"/> (without making anything).</summary>
+    public bool WeightsAre(IReadOnlyList<string> texts)
+    {
+        for (int i = 0; i < LevelProperties.Keys.Length; i++)
+            if (!string.Equals(_StartInput[i + 1]?.Text ?? "", texts[i] ?? "", StringComparison.Ordinal)) return false;
+        return true;
     }
 
     /// <summary>The property record of the four weight inputs.</summary>

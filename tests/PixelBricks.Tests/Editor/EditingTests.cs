@@ -9,28 +9,44 @@ public class EditingTests
     const int Normal = Tileset.NormalBrickIndex, Fixed = Tileset.FixedBrickIndex;
 
     [Fact]
-    public void ElevenClicksThenElevenUndosKeepTheFirstPaintAndTheGridShowsItsTiles()
+    public void TwoHundredAndOneClicksThenAsManyUndosKeepTheFirstPaintAndTheGridShowsItsTiles()
     {
         using var f = new EditorFixture();
+        int capacity = f.Editor.UndoRedo.Capacity;
+        Assert.True(capacity >= 200);
         f.Choose(Normal);
-        for (int x = 0; x < 11; x++) f.Paint(x, 3);
-        Assert.Equal(11, f.Level.CountCells(0));
-        Assert.Equal(10, f.Undo);
-        for (int i = 0; i < 11; i++) f.Press("UndoButton");
+        for (int i = 0; i <= capacity; i++) f.Paint(i % 32, i / 32);
+        Assert.Equal(capacity + 1, f.Level.CountCells(0));
+        Assert.Equal(capacity, f.Undo);
+        for (int i = 0; i <= capacity; i++) f.Host.PressKey(KeyCode.Z);
         Assert.Equal(1, f.Level.CountCells(0));
-        Assert.Equal(Normal, f.Level.Tile(0, 3));
-        Assert.Equal(0, f.Undo);
-        Assert.Equal(10, f.Redo);
+        Assert.Equal(Normal, f.Level.Tile(0, 0));
+        Assert.Equal((0, capacity), (f.Undo, f.Redo));
         // The cell's object is the tile's picture at the cell's centre, under its layer's parent.
-        var placed = f.Editor.PlacedObject(0, 3, 0);
+        var placed = f.Editor.PlacedObject(0, 0, 0);
         Assert.Equal(Tileset.NormalBrick, placed.Name);
-        Assert.Equal(new System.Numerics.Vector3(0, 3, 0), placed.Transform.Position);
+        Assert.Equal(new System.Numerics.Vector3(0, 0, 0), placed.Transform.Position);
         Assert.Equal("Layer 0", placed.Transform.Parent?.SceneObject.Name);
-        Assert.Null(f.Editor.PlacedObject(1, 3, 0));
+        Assert.Null(f.Editor.PlacedObject(1, 0, 0));
+        f.Press("RedoButton");
+        Assert.NotNull(f.Editor.PlacedObject(1, 0, 0));
+    }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(10, 12)]
+    [InlineData(200, 205)]
+    public void AFiniteStackKeepsItsBoundNewestFirst(int size, int pushes)
+    {
+        var stack = size == FiniteStack<int>.DefaultSize ? new FiniteStack<int>() : new FiniteStack<int>(size);
+        for (int i = 0; i < pushes; i++) stack.Push(i);
+        Assert.Equal((size, size), (stack.Size, stack.Count));
+        Assert.True(stack.TryPop(out int newest));
+        Assert.Equal(pushes - 1, newest);
     }
 
     [Fact]
-    public void RedoAfterANewPaintStillAppliesTheGridSavedByTheUndo()
+    public void UndoThenANewPaintThenRedoChangesNothingAndFillsAreUndoneWhole()
     {
         using var f = new EditorFixture();
         f.Choose(Normal);
@@ -38,12 +54,23 @@ public class EditingTests
         f.Paint(2, 1);
         f.Host.PressKey(KeyCode.Z);
         Assert.Equal(LevelGrid.Empty, f.Level.Tile(2, 1));
+        Assert.Equal(1, f.Redo);
         f.Paint(5, 5);
+        // The new paint cleared the redo history: redo brings back nothing over the newer work.
+        Assert.Equal(0, f.Redo);
         f.Host.PressKey(KeyCode.Y);
-        // The redo history holds the grid from before the undo: (1,1) and (2,1), without the newer paint.
-        Assert.Equal(Normal, f.Level.Tile(2, 1));
-        Assert.Equal(LevelGrid.Empty, f.Level.Tile(5, 5));
+        Assert.Equal(Normal, f.Level.Tile(5, 5));
+        Assert.Equal(LevelGrid.Empty, f.Level.Tile(2, 1));
         Assert.Equal(2, f.Level.CountCells(0));
+        // A fill over a layer with a brick on it comes back as it was, cell by cell, and goes again with redo.
+        f.Press("FillButton");
+        f.Paint(10, 10);
+        Assert.Equal(32 * 32, f.Level.CountCells(0));
+        f.Host.PressKey(KeyCode.Z);
+        Assert.Equal(2, f.Level.CountCells(0));
+        Assert.Equal(Normal, f.Level.Tile(1, 1));
+        f.Host.PressKey(KeyCode.Y);
+        Assert.Equal(32 * 32, f.Level.CountCells(0));
     }
 
     [Fact]

@@ -146,6 +146,8 @@ public class PresetsAndPlayTests
         Assert.Equal(0x89, File.ReadAllBytes(picture)[0]);
         Assert.True(GridOverlay.Instance.GridRendering);
         f.Host.PressKey(KeyCode.F2);
+        f.Answer("Discard");
+        f.Step();
         Assert.Equal((49, 50), (f.Editor.Width, f.Editor.Height));
     }
 

@@ -1,0 +1,89 @@
+using System.Globalization;
+using PixelBricks.Engine;
+
+namespace PixelBricks.Game;
+
+/// <summary>
+/// A copy of unsaved work in the data folder, one per grid size ("editor-recovery-32x32.bytes", a level file
+/// written whole or not at all): written at most every <see cref="IntervalSeconds"/> while there are unsaved
+/// changes, removed when the work is saved or discarded, and offered back when the editor of that size starts
+/// after a crash or a kill.
+/// </summary>
+public sealed class EditorRecovery(LevelEditor editor)
+{
+    public const float IntervalSeconds = 30f;
+    public const string Heading = "Unsaved work found";
+    public static readonly string[] Choices = ["Restore", "Discard"];
+    /// <summary>The preference that keeps which file the recovered work belonged to.</summary>
+    const string SourceKeyPrefix = "EditorRecoverySource_";
+
+    double lastWrite = double.NegativeInfinity;
+    long writtenVersion = -1;
+
+    string SizeText => editor.Width.ToString(CultureInfo.InvariantCulture) + "x" + editor.Height.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The recovery copy of this editor's size.</summary>
+    public string FilePath => Path.Combine(Application.DataPath, "editor-recovery-" + SizeText + ".bytes");
+
+    /// <summary>Called every frame: writes the copy when there are unsaved changes it does not hold and the last write is long enough ago.</summary>
+    public void Tick(bool dirty, long version)
+    {
+        if (!dirty || Time.UnscaledTime - lastWrite < IntervalSeconds || version == writtenVersion && writtenVersion >= 0) return;
+        Write(version);
+    }
+
+    /// <summary>Writes the copy now (before a test play, whose end is not the editor's).</summary>
+    public void Write(long version)
+    {
+        lastWrite = Time.UnscaledTime;
+        writtenVersion = version;
+        if (!LevelFile.Save(FilePath, editor.CurrentLevelText(editor.SaveMethod), out var problem))
+        {
+            Log.Warning($"the recovery copy of unsaved work was not written: {problem}");
+            return;
+        }
+        PlayerPrefs.SetString(SourceKeyPrefix + SizeText, editor.Document.FilePath ?? "");
+    }
+
+    /// <summary>The work was saved or discarded: the copy goes.</summary>
+    public void Remove()
+    {
+        writtenVersion = -1;
+        lastWrite = double.NegativeInfinity;
+        try { if (File.Exists(FilePath)) File.Delete(FilePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the recovery copy \"{FilePath}\" could not be removed: {e.Message}");
+        }
+        PlayerPrefs.DeleteKey(SourceKeyPrefix + SizeText);
+    }
+
+    /// <summary>At start: a copy left by a run that did not end well is offered back.</summary>
+    public void Offer()
+    {
+        var dialog = editor.UiScript?.Choice;
+        if (dialog == null || !File.Exists(FilePath)) return;
+        var source = PlayerPrefs.GetString(SourceKeyPrefix + SizeText, "");
+        var of = string.IsNullOrEmpty(source) ? "a level that was never saved" : Path.GetFileName(source);
+        dialog.Show(Heading, $"The editor ended last time with unsaved changes to {of}. Restore them?", Choices, choice =>
+        {
+            if (choice == 0) Restore(string.IsNullOrEmpty(source) ? null : source);
+            else Remove();
+        });
+    }
+
+    void Restore(string source)
+    {
+        var grid = LoadFunctionality.Read(FilePath, editor.LoadMethod, editor, out var problem, out _);
+        if (grid == null)
+        {
+            editor.UiScript?.ShowStatus($"The unsaved work could not be restored: {problem}", error: true);
+            return;
+        }
+        editor.ResetForLoad(grid);
+        editor.UiScript?.SetUpPropertiesPlane(grid.Properties);
+        editor.Document.FilePath = source;
+        editor.Document.MarkUnsaved();
+        editor.UiScript?.ShowStatus("The unsaved work was restored; save it to keep it.", error: false);
+    }
+}
