@@ -1,4 +1,3 @@
-using System.Numerics;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -22,8 +21,6 @@ public sealed class EditorSession : Behaviour
     public bool PanelClosed;
     /// <summary>What each <see cref="IEditorState"/> component of the editor gave, by its type.</summary>
     public readonly Dictionary<Type, object> States = new();
-    public float CameraSize;
-    public Vector3 CameraPosition;
 
     static EditorSession pending;
 
@@ -47,12 +44,6 @@ public sealed class EditorSession : Behaviour
         var components = new List<IEditorState>();
         editor.SceneObject.GetComponents(components);
         foreach (var c in components) s.States[c.GetType()] = c.CaptureState();
-        var camera = editor.ZoomControl?.MainCamera;
-        if (camera != null)
-        {
-            s.CameraSize = camera.OrthographicSize;
-            s.CameraPosition = camera.Transform.Position;
-        }
         pending = s;
         return s;
     }
@@ -89,12 +80,6 @@ public sealed class EditorSession : Behaviour
         foreach (var c in components)
             if (s.States.TryGetValue(c.GetType(), out var state)) c.RestoreState(state);
         if (s.PanelClosed) editor.CloseLevelEditorPanel();
-        var camera = editor.ZoomControl?.MainCamera;
-        if (camera != null && s.CameraSize > 0)
-        {
-            camera.OrthographicSize = s.CameraSize;
-            camera.Transform.Position = s.CameraPosition;
-        }
         SceneObject.Destroy(s.SceneObject);
         return true;
     }

@@ -84,6 +84,8 @@ public sealed class UserInterface : Behaviour
         fileDialog.SceneObject.Name = "FileBrowser";
         choiceDialog = ChoiceDialog.Create(canvas);
         Bind("PlayButton", () => EditorTestPlay.Begin(_levelEditor));
+        var cell = Object("CellReadout");
+        cell?.AddComponent<CellReadout>().Setup(editor);
     }
 
     void SetUpColour()

@@ -222,6 +222,42 @@ public class EditingTests
         Assert.Equal(start, camera.OrthographicSize);
     }
 
+    [Theory]
+    [InlineData("32x32", 1280, 800)]
+    [InlineData("100x100", 800, 600)]
+    [InlineData("68x64", 1920, 600)]
+    public void TheWheelZoomsAboutTheCellUnderThePointerAndFitShowsTheWholeGridInAnyWindow(string size, int windowWidth, int windowHeight)
+    {
+        using var f = new EditorFixture(size);
+        var camera = Required.MainCamera;
+        f.Host.SetViewport(windowWidth, windowHeight);
+        f.Host.PressKey(KeyCode.Alpha0);
+        var r = camera.PixelRect;
+        var low = camera.ScreenToWorldPoint(new System.Numerics.Vector3(r.x, r.y, 0));
+        var high = camera.ScreenToWorldPoint(new System.Numerics.Vector3(r.x + r.width, r.y + r.height, 0));
+        Assert.True(low.X <= -0.5f && low.Y <= -0.5f, $"the first column and row are in view ({low})");
+        Assert.True(high.X >= f.Editor.Width - 0.5f && high.Y >= f.Editor.Height - 0.5f, $"the last column and row are in view ({high})");
+
+        // The cell under the pointer stays under it as the wheel zooms in and out, and the panel names it.
+        var at = f.Cell(3, 7) + new System.Numerics.Vector2(2, -1);
+        f.Host.Script.MovePointer(at);
+        f.Step();
+        Assert.Equal("x 3, y 7, layer 1", f.Editor.UiScript.GetComponentInChildren<CellReadout>()!.Shown);
+        float start = camera.OrthographicSize;
+        for (int i = 0; i < 3; i++)
+        {
+            f.Host.Script.Scroll(new System.Numerics.Vector2(0, 1));
+            f.Step();
+        }
+        Assert.Equal(start - 3, camera.OrthographicSize);
+        Assert.True(f.Editor.MouseCell(out int x, out int y));
+        Assert.Equal((3, 7), (x, y));
+        f.Host.Script.Scroll(new System.Numerics.Vector2(0, -1));
+        f.Step();
+        Assert.True(f.Editor.MouseCell(out x, out y));
+        Assert.Equal((3, 7), (x, y));
+    }
+
     [Fact]
     public void AScoreAndColourGoToNewBricksOnlyAndAnEmptyScoreKeepsTheTemplates()
     {

@@ -97,6 +97,11 @@ public static class EditorPanelTemplate
         var status = Label("Status", panel, Margin, y, Inner, 96, "", SmallSize, DimTextColor, TextAnchor.UpperLeft);
         status.HorizontalOverflow = HorizontalWrapMode.Wrap;
         Label("Keys", panel, Margin, 800 - 30, Inner, 24, "F1-F4 grid size   Space screenshot   P play", SmallSize, DimTextColor);
+        var cell = At("CellReadout", panel, Margin, 800 - 58, Inner, 26);
+        Label("CellLabel", cell, 0, 0, 60, 26, "Cell", SmallSize, DimTextColor);
+        Label("CellX", cell, 60, 0, 80, 26, "x -", SmallSize);
+        Label("CellY", cell, 140, 0, 80, 26, "y -", SmallSize);
+        Label("CellLayer", cell, 220, 0, 120, 26, "layer 1", SmallSize);
 
         var open = RectTransform.Create("OpenButton", root, Vector2.One, Vector2.One, new Vector2(-80, -26), new Vector2(140, 36));
         Plate(open, ButtonColor);
