@@ -157,11 +157,13 @@ public sealed class UserInterface : Behaviour
         if (_prefabLayout != null) _prefabLayout.CellSize = new Vector2(ButtonSize);
     }
 
+    static string Capitalised(string words) => words.Length == 0 ? words : char.ToUpperInvariant(words[0]) + words[1..];
+
     /// <summary>What a tile is, in a player's words, for its palette button.</summary>
     static string TileTip(string name) => name switch
     {
         Tileset.NormalBrick => "Normal brick: breaks when hit; the level is won when all are broken. Takes the score and colour",
-        Tileset.FixedBrick => "Fixed brick: never breaks",
+        Tileset.FixedBrick => "Steel brick: never breaks",
         content.BoardTemplates.BoomBrick => "Bomb brick (not played by the game's levels)",
         content.BoardTemplates.SwitchBrick => "Switch brick (not played by the game's levels)",
         content.BoardTemplates.LaserBar => "Laser bar (not played by the game's levels)",
@@ -181,7 +183,7 @@ public sealed class UserInterface : Behaviour
             _selectedTileImage.PreserveAspect = true;
             _selectedTileImage.Transform.LocalRotation = none ? Quaternion.Identity : palette.Template(tileIndex).Template.Transform.LocalRotation;
         }
-        if (_selectedTileName != null) _selectedTileName.Value = none ? "No tile chosen" : palette.Name(tileIndex);
+        if (_selectedTileName != null) _selectedTileName.Value = none ? "No tile chosen" : Capitalised(LevelWords.Tile(palette.Name(tileIndex)));
         if (_selectedTileHint != null)
             _selectedTileHint.Value = none ? "pick one above" : palette.IsColoured(tileIndex) ? "uses the score and colour" : "painted as it is";
     }

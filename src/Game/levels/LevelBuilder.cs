@@ -205,7 +205,7 @@ public sealed class LevelBuilder : Behaviour
         if (level.Tiles.Count == 0) return "This level cannot be played: it has no bricks.";
         foreach (var tile in level.Tiles)
             if (tile.Tile != Tileset.NormalBrickIndex && tile.Tile != Tileset.FixedBrickIndex)
-                return $"This level cannot be played: it uses the tile \"{tileNames[tile.Tile]}\"; only \"{Tileset.NormalBrick}\" and \"{Tileset.FixedBrick}\" can be played.";
+                return $"This level cannot be played: it uses a {LevelWords.Tile(tileNames[tile.Tile])}; only normal and steel bricks can be played.";
         return null;
     }
 

@@ -154,7 +154,7 @@ public class LevelBuilderTests
         return new()
         {
             { "no tiles", noTiles, "no bricks" },
-            { "another template", boom.Text(withBoom), "\"SquareBoom\"" },
+            { "another template", boom.Text(withBoom), "uses a bomb brick" },
             { "wider than its board", wide.Text(), "layer 0 is 64 tokens wide, more than the 32 columns a Min board places" },
             { "taller than its board", tall.Text(), "layer 0 has 64 rows, more than the 32 of a Min board" },
             { "a size of no board", odd.Text(), "the level has 1000 tokens, which match no map type" },

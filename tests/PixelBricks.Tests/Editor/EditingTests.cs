@@ -287,6 +287,33 @@ public class EditingTests
         Assert.Equal(1, f.Level.Width);
     }
 
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(800, 600)]
+    [InlineData(640, 900)]
+    public void TipsStayInsideTheWindow(int windowWidth, int windowHeight)
+    {
+        using var f = new EditorFixture();
+        f.Host.SetViewport(windowWidth, windowHeight);
+        f.Step(2);
+        foreach (var name in new[] { "ZoomInButton", "CloseButton", "LoadButton", "NullInput" })
+        {
+            var target = (RectTransform)f.Ui.Object(name).Transform;
+            var r = target.ScreenRect;
+            // The pointer rests on the control's far corner, where a tip has the least room.
+            f.Host.Script.MovePointer(new System.Numerics.Vector2(r.xMax - 2, r.yMin + 2));
+            f.Step((int)(HoverTip.Delay * 60) + 3);
+            var tip = target.SceneObject.Get<HoverTip>();
+            Assert.True(tip.IsShowing, name);
+            var box = (RectTransform)Required.Object("Canvas").Transform.Find("HoverTipBox")!;
+            var b = box.ScreenRect;
+            Assert.True(b.xMin >= 0 && b.yMin >= 0 && b.xMax <= Screen.Width + 0.5f && b.yMax <= Screen.Height + 0.5f,
+                $"the tip of {name} ({b.xMin}, {b.yMin}, {b.xMax}, {b.yMax}) lies in the {Screen.Width} x {Screen.Height} window");
+            f.Host.Script.MovePointer(new System.Numerics.Vector2(5, 5));
+            f.Step();
+        }
+    }
+
     [Fact]
     public void EveryControlOfThePanelHasAHoverTip()
     {

@@ -66,9 +66,9 @@ public sealed class LevelToolTests : IDisposable
     [InlineData("short", "the level has 2401 tokens, which match no map type (one layer of 32x32 = 1024, 49x50 = 2450, 68x64 = 4352, 100x100 = 10000 tokens)")]
     [InlineData("two layers", "the level has 2048 tokens, which match no map type")]
     [InlineData("too wide", "layer 0 is 64 tokens wide, more than the 32 columns a Min board places")]
-    [InlineData("other tile", "a tile other than \"Square\", \"SquareFixation\" and \"EMPTY\" (the game leaves it empty): \"Ball|1|FFFFFFFF\" at (1, 0) on layer 0")]
+    [InlineData("other tile", "a tile other than a normal brick, a steel brick or an empty cell (the game leaves it empty): \"Ball|1|FFFFFFFF\" at (1, 0) on layer 0")]
     [InlineData("bad colour", "2 tokens: a colour that is not 8 hexadecimal digits RRGGBBAA; first \"Square|1|FF00\" at (0, 0) on layer 0")]
-    [InlineData("bad weight", "prop weight \"Null\" is \"lots\", not a whole number of 0 or more")]
+    [InlineData("bad weight", "the None weight is \"lots\", not a whole number of 0 or more")]
     [InlineData("no normal brick", "the level has no normal brick, so it can never be won")]
     [InlineData("no record", "the text does not start with \"%\", the property record and \"%\" followed by the layers")]
     public void Validate_names_each_problem_and_fails(string fault, string message)

@@ -93,20 +93,20 @@ public static class LevelValidator
             {
                 if (!doc.RootElement.TryGetProperty(key, out var v))
                 {
-                    problems.Add($"prop weight \"{key}\" is missing");
+                    problems.Add($"{LevelWords.Weight(key)} (\"{key}\" in the property record) is missing");
                     allValid = false;
                     continue;
                 }
                 if (v.ValueKind != JsonValueKind.String)
                 {
-                    problems.Add($"prop weight \"{key}\" is a JSON {v.ValueKind.ToString().ToLowerInvariant()}, not a string holding a whole number");
+                    problems.Add($"{LevelWords.Weight(key)} is a JSON {v.ValueKind.ToString().ToLowerInvariant()}, not a string holding a whole number");
                     allValid = false;
                     continue;
                 }
                 var s = v.GetString();
                 if (!int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int w))
                 {
-                    problems.Add($"prop weight \"{key}\" is \"{s}\", not a whole number of 0 or more");
+                    problems.Add($"{LevelWords.Weight(key)} is \"{s}\", not a whole number of 0 or more");
                     allValid = false;
                     continue;
                 }
@@ -180,7 +180,7 @@ public static class LevelValidator
         {
             fault(int.TryParse(fields[0], out _)
                 ? "a tile index where the game reads tile names"
-                : $"a tile other than \"{Tileset.NormalBrick}\", \"{Tileset.FixedBrick}\" and \"{LevelText.EmptyToken}\" (the game leaves it empty)", where);
+                : "a tile other than a normal brick, a steel brick or an empty cell (the game leaves it empty)", where);
             return Cell.Empty;
         }
         if (fields.Length != 3)
