@@ -179,6 +179,30 @@ public class FileTests
     }
 
     [Fact]
+    public void NamesAreUsedExactlyAsTypedOrListedSpacesAndAll()
+    {
+        using var f = new EditorFixture();
+        f.Choose(Normal);
+        f.Paint(1, 1);
+        Directory.CreateDirectory(Folder(f));
+        var plain = Path.Combine(Folder(f), "Level");
+        File.WriteAllBytes(plain, [1, 2, 3]);
+        Through(f, "SaveButton", " Level");
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(plain));
+        Assert.Equal(Path.Combine(Folder(f), " Level"), f.Editor.FilePath);
+        // The listed " Level" is the one that opens, not "Level" (which is no level).
+        f.Chord(KeyCode.N);
+        f.Press("LoadButton");
+        var dialog = f.Ui.Dialog;
+        int row = dialog.Entries.ToList().FindIndex(e => e.Name == " Level");
+        Assert.True(row >= 0);
+        dialog.NameField.Text = dialog.Entries[row].Name;
+        f.Host.Tap(dialog.ConfirmButton.Rect().ScreenCenter);
+        Assert.False(dialog.IsOpen, dialog.Message);
+        Assert.Equal(Normal, f.Level.Tile(1, 1));
+    }
+
+    [Fact]
     public void ALevelThatTheGameWouldRefuseIsSavedWithItsProblemsShown()
     {
         using var f = new EditorFixture();

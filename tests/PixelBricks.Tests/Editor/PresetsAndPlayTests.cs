@@ -215,8 +215,18 @@ public class PresetsAndPlayTests
             Assert.Equal(10, summary["layers"]!.GetValue<int>());
             Assert.Equal([1, 0, 0, 0, 0, 0, 0, 0, 0, 0], summary["cells"]!.AsArray().Select(n => n!.GetValue<int>()));
             Assert.Equal(0, summary["undo"]!.GetValue<int>());
+            Assert.False(summary["dirty"]!.GetValue<bool>());
+            Assert.True(summary["historyCapacity"]!.GetValue<int>() >= 200);
 
-            foreach (var args in new[] { new[] { "--editor", "40x40" }, ["--editor", "32x32", "--open", Path.Combine(data, "missing.txt")], ["--open", level] })
+            // Without a size the editor takes the file's own.
+            output = new StringWriter();
+            Assert.Equal(0, Program.Run(["--headless", "--open", level, "--editor", "--frames", "5", "--data-dir", data], output, new StringWriter()));
+            Assert.Equal(49, JsonNode.Parse(output.ToString().Trim().Split('\n')[^1])!["editor"]!["width"]!.GetValue<int>());
+            var folder = new StringWriter();
+            Assert.Equal(2, Program.Run(["--headless", "--editor", "32x32", "--open", data, "--frames", "1", "--data-dir", data], new StringWriter(), folder));
+            Assert.Contains("is a folder", folder.ToString());
+
+            foreach (var args in new[] { new[] { "--editor", "40x40" }, ["--editor", "32x32", "--open", Path.Combine(data, "missing.txt")], ["--open", level], ["--editor"] })
             {
                 var error = new StringWriter();
                 Assert.Equal(2, Program.Run([.. args, "--headless", "--frames", "1", "--data-dir", data], new StringWriter(), error));

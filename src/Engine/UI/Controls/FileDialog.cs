@@ -413,8 +413,9 @@ public sealed class FileDialog : UIBehaviour
     /// <summary>Acts on the name field as Enter or the Open/Save button does.</summary>
     public void Confirm()
     {
-        string name = nameField.Text.Trim();
-        if (name.Length == 0)
+        // The name is used exactly as listed or typed: " Level" and "Level" are two files.
+        string name = nameField.Text;
+        if (string.IsNullOrWhiteSpace(name))
         {
             Say(mode == FileDialogMode.Save ? "Type a name for the file." : "Choose a file, or type its name.", ControlKit.NoteColor);
             return;
