@@ -232,12 +232,15 @@ public sealed class FileDialog : UIBehaviour
         folderCount++;
         replacePending = null;
         ShowConfirmCaption();
-        var error = FolderListing.Read(Folder, extensions, entries);
+        var error = FolderListing.Read(Folder, extensions, entries, out int more);
         if (error != null)
         {
             Say(error, ControlKit.ErrorColor);
             Log.Warning($"file dialog: {Folder}: {error}");
         }
+        else if (more > 0)
+            Say(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"The first {FolderListing.MaxEntries:N0} entries are listed, and {more:N0} more; type a name to use one of those."), ControlKit.NoteColor);
         else Say("", ControlKit.ErrorColor);
         // A file name chosen in the last folder means nothing in this one; a name to save under still does.
         if (mode == FileDialogMode.Open) SetName("");
