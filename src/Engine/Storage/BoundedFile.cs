@@ -63,12 +63,18 @@ public static class BoundedFile
         length = 0;
         try
         {
-            switch (FileKind.Of(path))
+            // A name a folder view showed escaped (no valid UTF-8) is read by its real bytes.
+            bool raw = RawFileNames.TryGet(path, out var rawPath);
+            switch (raw ? RawFileNames.KindOf(rawPath) : FileKind.Of(path))
             {
                 case FileKind.Kind.Missing: return Missing();
                 case FileKind.Kind.Other: return Refused(NotRegularProblem);
             }
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            string? openProblem = null;
+            using var stream = raw
+                ? RawFileNames.OpenRead(rawPath, out openProblem)
+                : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            if (stream == null) return new FileContent(FileReadStatus.Failed, null, "cannot be read: " + openProblem);
             if (!stream.CanSeek) return Refused(NotRegularProblem);
             long stated = stream.Length;
             if (stated > maxBytes) return TooLong(stated, maxBytes);

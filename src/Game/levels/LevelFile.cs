@@ -29,7 +29,12 @@ public static class LevelFile
                 // On the disk before the rename, so that even a power cut leaves the old file or the new one.
                 file.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            // A name shown escaped (no valid UTF-8) is replaced by its real bytes, not saved as a second file.
+            if (RawFileNames.TryGet(path, out var raw))
+            {
+                if (!RawFileNames.ReplaceWith(temp, raw, out var renameProblem)) throw new IOException(renameProblem);
+            }
+            else File.Move(temp, path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -203,6 +203,40 @@ public class FileTests
     }
 
     [Fact]
+    public void ANameThatIsNoValidUtf8IsShownEscapedAndOpenedAndSavedByItsRealBytes()
+    {
+        if (!RawFileNames.Supported) return;
+        using var f = new EditorFixture();
+        Directory.CreateDirectory(Folder(f));
+        // .NET cannot make such a name itself; the shell writes a small level under it.
+        var level = new LevelGrid(32, 32);
+        level.Set(2, 3, 0, Normal, new BrickFields(4, "FFFFFFFF"));
+        var source = Path.Combine(f.Test.DataPath, "source.bytes");
+        LevelFile.Save(source, LevelText.Write(level, TileIdentificationMethod.Name, f.Editor.Palette.Names));
+        using (var shell = System.Diagnostics.Process.Start("/bin/sh", ["-c", "cp \"$0\" \"$1/$(printf 'caf\\351')\"", source, Folder(f)]))
+            shell.WaitForExit();
+        f.Press("LoadButton");
+        var dialog = f.Ui.Dialog;
+        Assert.Contains(dialog.Entries, e => e.Name == "caf\\xE9");
+        dialog.NameField.Text = "caf\\xE9";
+        f.Host.Tap(dialog.ConfirmButton.Rect().ScreenCenter);
+        Assert.False(dialog.IsOpen, dialog.Message);
+        Assert.Equal(new BrickFields(4, "FFFFFFFF"), f.Level.Brick(2, 3));
+        // Saved again, the same file changes: no second file appears beside it, and reading it back shows the change.
+        f.Choose(Normal);
+        f.Paint(9, 9);
+        f.Chord(KeyCode.S);
+        Assert.Single(Directory.GetFiles(Folder(f)));
+        Assert.Equal("caf\\xE9", Path.GetFileName(f.Editor.FilePath));
+        Assert.False(f.Editor.IsDirty);
+        f.Chord(KeyCode.N);
+        f.Press("LoadButton");
+        dialog.NameField.Text = "caf\\xE9";
+        f.Host.Tap(dialog.ConfirmButton.Rect().ScreenCenter);
+        Assert.Equal(Normal, f.Level.Tile(9, 9));
+    }
+
+    [Fact]
     public void ALevelThatTheGameWouldRefuseIsSavedWithItsProblemsShown()
     {
         using var f = new EditorFixture();

@@ -442,7 +442,7 @@ public sealed class FileDialog : UIBehaviour
         }
         if (mode == FileDialogMode.Open)
         {
-            if (!File.Exists(path))
+            if (!File.Exists(path) && !RawFileNames.Exists(path))
             {
                 Say($"There is no file \"{name}\" in this folder.", ControlKit.ErrorColor);
                 return;
@@ -464,7 +464,7 @@ public sealed class FileDialog : UIBehaviour
                 return;
             }
         }
-        if (File.Exists(path) && replacePending != path)
+        if ((File.Exists(path) || RawFileNames.Exists(path)) && replacePending != path)
         {
             replacePending = path;
             ShowConfirmCaption();

@@ -113,11 +113,24 @@ public static class FolderListing
             return "This folder cannot be read: " + e.Message;
         }
         more = left;
+        ShowInvalidNames(folder, folders, files);
         folders.Sort(byName);
         files.Sort(byName);
         entries.AddRange(folders);
         entries.AddRange(files);
         return null;
+    }
+
+    /// <summary>Names that are no valid UTF-8 came as text with U+FFFD, which opens nothing: they are shown escaped and kept by their bytes.</summary>
+    static void ShowInvalidNames(string folder, List<FolderEntry> folders, List<FolderEntry> files)
+    {
+        if (!RawFileNames.Supported || (!folders.Exists(static e => e.Name.Contains('\uFFFD')) && !files.Exists(static e => e.Name.Contains('\uFFFD')))) return;
+        foreach (var (lossy, shown) in RawFileNames.FindInvalid(folder))
+        {
+            var list = folders.FindIndex(e => e.Name == lossy) >= 0 ? folders : files;
+            int at = list.FindIndex(e => e.Name == lossy);
+            if (at >= 0) list[at] = list[at] with { Name = shown, FullPath = Path.Combine(folder, shown) };
+        }
     }
 
     /// <summary>
