@@ -23,7 +23,9 @@ public sealed class EditorRecovery(LevelEditor editor)
     string SizeText => editor.Width.ToString(CultureInfo.InvariantCulture) + "x" + editor.Height.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The recovery copy of this editor's size.</summary>
-    public string FilePath => Path.Combine(Application.DataPath, "editor-recovery-" + SizeText + ".bytes");
+    public string FilePath => PathFor(SizeText);
+
+    static string PathFor(string size) => Path.Combine(Application.DataPath, "editor-recovery-" + size + ".bytes");
 
     /// <summary>Called every frame: writes the copy when there are unsaved changes it does not hold and the last write is long enough ago.</summary>
     public void Tick(bool dirty, long version)
@@ -62,7 +64,12 @@ public sealed class EditorRecovery(LevelEditor editor)
     public void Offer()
     {
         var dialog = editor.UiScript?.Choice;
-        if (dialog == null || !File.Exists(FilePath)) return;
+        if (dialog == null) return;
+        if (!File.Exists(FilePath))
+        {
+            SayOtherSizes();
+            return;
+        }
         var source = PlayerPrefs.GetString(SourceKeyPrefix + SizeText, "");
         var of = string.IsNullOrEmpty(source) ? "a level that was never saved" : Path.GetFileName(source);
         dialog.Show(Heading, $"The editor ended last time with unsaved changes to {of}. Restore them?", Choices, choice =>
@@ -70,6 +77,19 @@ public sealed class EditorRecovery(LevelEditor editor)
             if (choice == 0) Restore(string.IsNullOrEmpty(source) ? null : source);
             else Remove();
         });
+    }
+
+    /// <summary>A copy kept by the editor of another size is pointed out, as only that editor can take it back.</summary>
+    void SayOtherSizes()
+    {
+        foreach (var type in MapTypes.All)
+        {
+            if (type.Width == editor.Width && type.Height == editor.Height) continue;
+            if (!File.Exists(PathFor(type.SizeText))) continue;
+            int key = (int)type.Type + 1;
+            editor.UiScript?.ShowStatus($"Unsaved work of the {type.Width} x {type.Height} editor was kept; open that editor (F{key}) to restore it.", error: false);
+            return;
+        }
     }
 
     void Restore(string source)

@@ -21,6 +21,20 @@ public sealed class ChoiceDialog : UIBehaviour
     /// <summary>Whether a question is shown.</summary>
     public bool IsOpen => SceneObject.ActiveSelf;
 
+    static readonly List<ChoiceDialog> made = new();
+
+    /// <summary>Whether any question is shown: the controls below it (a file dialog) leave the keys to it meanwhile.</summary>
+    public static bool AnyOpen
+    {
+        get
+        {
+            made.RemoveAll(static d => !SceneObject.Alive(d.SceneObject));
+            foreach (var d in made)
+                if (d.SceneObject.ActiveInHierarchy) return true;
+            return false;
+        }
+    }
+
     /// <summary>The question shown, or "".</summary>
     public string Message => message.Value;
 
@@ -48,6 +62,7 @@ public sealed class ChoiceDialog : UIBehaviour
         var dialog = new ChoiceDialog(root);
         root.SceneObject.AddComponent(dialog);
         root.SceneObject.SetActive(false);
+        made.Add(dialog);
         return dialog;
     }
 

@@ -367,6 +367,7 @@ public sealed class FileDialog : UIBehaviour
 
     protected internal override void Update()
     {
+        if (ChoiceDialog.AnyOpen) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             if (replacePending != null)
