@@ -1,4 +1,5 @@
 using System.Text;
+using PixelBricks.Engine;
 using PixelBricks.Game;
 
 namespace PixelBricks.LevelArt;
@@ -31,7 +32,7 @@ static class Program
             catalogue.Append($"  {{\"LEVER\": \"{level.Name}\"}}{(i + 1 < Levels.All.Count ? "," : "")}\n");
         }
         catalogue.Append("]\n");
-        File.WriteAllText(Path.Combine(config, "LevelPlist.json"), catalogue.ToString());
+        AtomicFile.Write(Path.Combine(config, "LevelPlist.json"), catalogue.ToString());
         failures += Write(Path.Combine(config, "StartSceen.txt"), Levels.StartScreen);
         Console.WriteLine($"{Levels.All.Count} levels and the start-screen level written to {config}");
         return failures == 0 ? 0 : 1;
@@ -43,7 +44,7 @@ static class Program
         var canvas = new Canvas(type.Width, type.Height);
         level.Draw(canvas);
         var text = LevelText.Write(canvas.ToGrid(level.Weights), TileIdentificationMethod.Name, Tileset.PlayableNames);
-        File.WriteAllText(path, text, new UTF8Encoding(false));
+        AtomicFile.Write(path, text);
         var problems = LevelValidator.CheckText(text);
         foreach (var p in problems) Console.Error.WriteLine($"{level.Name}: {p}");
         return problems.Count == 0 ? 0 : 1;

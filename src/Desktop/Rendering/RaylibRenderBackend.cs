@@ -258,13 +258,40 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
             float scale = Raylib.GetScreenWidth() > 0 ? (float)image.Width / Raylib.GetScreenWidth() : 1f;
             var crop = new Rectangle((Letterbox.X + rect.x) * scale, (Letterbox.Y + rect.y) * scale, rect.width * scale, rect.height * scale);
             Raylib.ImageCrop(ref image, crop);
-            problem = Raylib.ExportImage(image, path) ? null : "the image could not be written";
+            return SavePng(image, path, out problem);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-        return problem == null;
+    }
+
+    /// <summary>Encodes the picture as PNG in memory and writes it through the atomic writer, which refuses a pipe or a device.</summary>
+    static bool SavePng(Image image, string path, [NotNullWhen(false)] out string? problem)
+    {
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (png == null || size <= 0)
+        {
+            problem = "the image could not be encoded";
+            return false;
+        }
+        try
+        {
+            AtomicFile.Write(path, new ReadOnlySpan<byte>(png, size));
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+        finally
+        {
+            Raylib.MemFree(png);
+        }
     }
 
     /// <summary>Reads the finished back buffer before it is swapped away.</summary>
@@ -278,7 +305,7 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var image = Raylib.LoadImageFromScreen();
-            if (!Raylib.ExportImage(image, path)) failure = "the image could not be written";
+            if (!SavePng(image, path, out var problem)) failure = problem;
             Raylib.UnloadImage(image);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -76,7 +76,7 @@ public sealed class ConsoleLogSink : ILogSink
 
 /// <summary>
 /// Appends lines to a file in the data folder. Each line goes straight to the file, so a crash keeps
-/// every line before it. A line that cannot be written (a full disk) is lost, never raised: the first
+/// every line before it; the file is kept within <see cref="RotatingFile"/>'s bound. A line that cannot be written (a full disk) is lost, never raised: the first
 /// such failure is reported once on standard error, and the file says how many were lost once it
 /// takes lines again.
 /// </summary>
@@ -84,7 +84,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     static readonly System.Text.UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    readonly FileStream stream;
+    /// <summary>Open while lines can be written; made again at the next line after a failure.</summary>
+    RotatingFile? file;
     readonly string path;
     readonly TextWriter? failureReport;
     readonly object gate = new();
@@ -96,8 +97,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         this.path = Path.GetFullPath(path);
         this.failureReport = failureReport;
-        Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
-        stream = new FileStream(this.path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
     }
 
     public void Write(in LogEntry entry)
@@ -124,11 +123,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
         bytes[n++] = (byte)'\n';
         try
         {
-            stream.Write(bytes, 0, n);
+            file ??= new RotatingFile(path);
+            file.Write(bytes.AsSpan(0, n));
             return true;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            file?.Dispose();
+            file = null;
             if (lostLines == 0)
                 (failureReport ?? Console.Error).WriteLine($"The log file \"{path}\" cannot be written ({e.Message}); log lines are lost until it can, and the game goes on.");
             return false;
@@ -139,7 +141,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            try { stream.Dispose(); }
+            try { file?.Dispose(); }
             catch (IOException) { /* nothing is buffered; closing must not fail the run */ }
         }
     }

@@ -30,6 +30,9 @@ public class GameHost : IDisposable
     double physicsAccumulator;
     bool quitDone;
 
+    /// <summary>The data folder claimed by the live host; let go when the next host starts, as a process's would be when it ends.</summary>
+    static DataFolderLock? folderLock;
+
     public HostOptions Options { get; }
     public IRenderBackend Render { get; }
     public IAudioBackend Audio { get; }
@@ -92,8 +95,26 @@ public class GameHost : IDisposable
         Resources.Root = options.ResourceRoot ?? Resources.DefaultRoot;
         AudioSystem.Backend = Audio;
         AudioSystem.MasterVolume = 1f;
-        PlayerPrefs.Store = options.Preferences ?? FilePreferenceStore.Open(Path.Combine(dataPath, "prefs.json"));
+        PlayerPrefs.Store = options.Preferences ?? OpenPreferences(dataPath);
         EngineSystems.Reset();
+    }
+
+    /// <summary>
+    /// The preferences file of the data folder, written by one game at a time: a game started while another
+    /// holds the folder reads the file but keeps its changes in memory, so neither undoes the other's progress.
+    /// </summary>
+    static FilePreferenceStore OpenPreferences(string dataPath)
+    {
+        folderLock?.Dispose();
+        folderLock = DataFolderLock.TryTake(dataPath, out bool heldElsewhere, out var problem);
+        var path = Path.Combine(dataPath, "prefs.json");
+        if (heldElsewhere)
+        {
+            Log.Warning($"Another PixelBricks is running with the data folder \"{dataPath}\"; this one keeps its preferences in memory only, so its progress is not saved.");
+            return FilePreferenceStore.OpenInMemory(path);
+        }
+        if (problem != null) Log.Warning($"The data folder cannot be claimed for this run ({problem}); preferences are written as usual.");
+        return FilePreferenceStore.Open(path);
     }
 
     /// <summary>The default data folder: the user's local application data, "PixelBricks".</summary>

@@ -69,13 +69,7 @@ public sealed class ReplayFile
     static string Checksum(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     /// <summary>Writes the replay to <paramref name="path"/> through a temporary file, so a failed write leaves no half replay.</summary>
-    public void Save(string path)
-    {
-        var full = Path.GetFullPath(path);
-        var temporary = full + ".tmp";
-        File.WriteAllText(temporary, Write(), new UTF8Encoding(false));
-        File.Move(temporary, full, overwrite: true);
-    }
+    public void Save(string path) => AtomicFile.Write(path, Write());
 
     /// <summary>Reads and checks a replay; throws <see cref="InvalidDataException"/> with one line saying why it is refused.</summary>
     public static ReplayFile Load(string path)

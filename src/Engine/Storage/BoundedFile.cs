@@ -1,5 +1,8 @@
+// The file owner: the one place that may open, create and move files with the raw System.IO calls.
+#pragma warning disable RS0030
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace PixelBricks.Engine;
 
@@ -63,22 +66,11 @@ public static class BoundedFile
         length = 0;
         try
         {
-            // A name a folder view showed escaped (no valid UTF-8) is read by its real bytes.
-            bool raw = RawFileNames.TryGet(path, out var rawPath);
-            switch (raw ? RawFileNames.KindOf(rawPath) : FileKind.Of(path))
-            {
-                case FileKind.Kind.Missing: return Missing();
-                case FileKind.Kind.Other: return Refused(NotRegularProblem);
-            }
-            string? openProblem = null;
-            using var stream = raw
-                ? RawFileNames.OpenRead(rawPath, out openProblem)
-                : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-            if (stream == null) return new FileContent(FileReadStatus.Failed, null, "cannot be read: " + openProblem);
-            if (!stream.CanSeek) return Refused(NotRegularProblem);
-            long stated = stream.Length;
+            using var handle = OpenRegular(path, out var problem);
+            if (handle == null) return problem == null ? Missing() : Refused(problem);
+            long stated = RandomAccess.GetLength(handle);
             if (stated > maxBytes) return TooLong(stated, maxBytes);
-            return ReadBounded(stream, (int)stated, maxBytes, ref buffer, out length);
+            return ReadBounded(handle, (int)stated, maxBytes, ref buffer, out length);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -90,8 +82,35 @@ public static class BoundedFile
         }
     }
 
+    /// <summary>
+    /// Opens <paramref name="path"/> for reading when it is a regular file. Null when it is missing (no problem)
+    /// or is something else (the problem said). On Unix the open never waits and the kind is asked of the
+    /// opened handle, so neither a pipe nor a file swapped in after a check can block.
+    /// </summary>
+    static SafeFileHandle? OpenRegular(string path, out string? problem)
+    {
+        problem = null;
+        if (OperatingSystem.IsWindows())
+        {
+            switch (FileKind.Of(path))
+            {
+                case FileKind.Kind.Missing: return null;
+                case FileKind.Kind.Other:
+                    problem = NotRegularProblem;
+                    return null;
+            }
+            return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        }
+        // A name a folder view showed escaped (no valid UTF-8) is opened by its real bytes.
+        var handle = RawFileNames.TryGet(path, out var raw) ? UnixFiles.OpenForReading(RawFileNames.NulTerminated(raw)) : UnixFiles.OpenForReading(path);
+        if (handle == null || UnixFiles.IsRegular(handle)) return handle;
+        handle.Dispose();
+        problem = NotRegularProblem;
+        return null;
+    }
+
     /// <summary>Reads to the end, trusting the stated length only as a first guess: a file may grow or shrink while read.</summary>
-    static FileContent ReadBounded(Stream stream, int stated, int maxBytes, ref byte[]? bytes, out int total)
+    static FileContent ReadBounded(SafeFileHandle handle, int stated, int maxBytes, ref byte[]? bytes, out int total)
     {
         // One byte beyond the stated length shows a file that grew while read.
         long wanted = Math.Min(stated + 1L, maxBytes + 1L);
@@ -104,7 +123,7 @@ public static class BoundedFile
                 if (total > maxBytes) return TooLong(-1, maxBytes);
                 Array.Resize(ref bytes, (int)Math.Min(bytes.Length * 2L, maxBytes + 1L));
             }
-            int n = stream.Read(bytes, total, bytes.Length - total);
+            int n = RandomAccess.Read(handle, bytes.AsSpan(total), total);
             if (n == 0) break;
             total += n;
         }

@@ -12,14 +12,14 @@ static class FileKind
 {
     public enum Kind { Regular, Missing, Other, Unknown }
 
-    const int TypeMask = 0xF000, RegularType = 0x8000;
+    internal const int TypeMask = 0xF000, RegularType = 0x8000;
     const int NoSuchEntry = 2, NotAFolder = 20;
 
     /// <summary>The kind of what <paramref name="path"/> names, following links; Unknown when it cannot be told.</summary>
     public static Kind Of(string path)
     {
         if (OperatingSystem.IsWindows()) return OfWindowsPath(path);
-        return OfNative(NulTerminatedUtf8(path));
+        return OfNative(UnixFiles.NulTerminatedUtf8(path));
     }
 
     /// <summary>As <see cref="Of"/> on Unix, for a path given as its NUL-terminated bytes (a name that is no valid UTF-8).</summary>
@@ -57,14 +57,11 @@ static class FileKind
 
     /// <summary>The head of the runtime's file status record; the size covers the whole record with room to spare.</summary>
     [StructLayout(LayoutKind.Sequential, Size = 512)]
-    struct Status
+    internal struct Status
     {
         public int Flags;
         public int Mode;
     }
-
-    // The path goes as the UTF-8 bytes the native side reads, so no string marshalling is involved.
-    static byte[] NulTerminatedUtf8(string path) => System.Text.Encoding.UTF8.GetBytes(path + "\0");
 
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", SetLastError = true)]
     static extern int SystemNativeStat(byte[] path, out Status status);

@@ -4,9 +4,8 @@ using System.Globalization;
 namespace PixelBricks.Engine;
 
 /// <summary>
-/// Preferences kept in one file of the data folder. Every write goes to a temporary file in the same
-/// folder, is flushed to the disk and then renamed over the real file, so a crash at any moment leaves
-/// either the old or the new complete file.
+/// Preferences kept in one file of the data folder. Every write goes through <see cref="AtomicFile"/>,
+/// so a crash at any moment leaves either the old or the new complete file.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
@@ -24,9 +23,6 @@ public sealed class FilePreferenceStore : PreferenceStore
     /// <summary>The preferences file.</summary>
     public string FilePath { get; }
 
-    /// <summary>The temporary file a write goes through; a leftover one is never read.</summary>
-    public string TemporaryPath => FilePath + ".tmp";
-
     FilePreferenceStore(string path, Dictionary<string, object> loaded, bool memoryOnly)
     {
         FilePath = path;
@@ -38,7 +34,9 @@ public sealed class FilePreferenceStore : PreferenceStore
     public static FilePreferenceStore Open(string path)
     {
         path = Path.GetFullPath(path);
+        // The fixed temporary name of earlier versions.
         DeleteQuietly(path + ".tmp");
+        AtomicFile.RemoveLeftovers(path);
         var file = BoundedFile.Read(path, MaxFileBytes);
         if (file.Status == FileReadStatus.Missing) return new FilePreferenceStore(path, new(), false);
         if (file is not { Ok: true, Bytes: { } bytes })
@@ -52,6 +50,22 @@ public sealed class FilePreferenceStore : PreferenceStore
         try { values = PreferenceFile.Read(bytes, dropped); }
         catch (InvalidDataException e) { return SetAsideDamaged(path, e.Message); }
         return dropped.Count == 0 ? new FilePreferenceStore(path, values, false) : KeepGoodEntries(path, bytes, values, dropped);
+    }
+
+    /// <summary>
+    /// The preferences of <paramref name="path"/> read into a store that never writes, for a run beside another
+    /// that owns the file: a damaged file or entry is left to that run to deal with, and the store starts without it.
+    /// </summary>
+    public static FilePreferenceStore OpenInMemory(string path)
+    {
+        path = Path.GetFullPath(path);
+        var values = new Dictionary<string, object>();
+        if (BoundedFile.Read(path, MaxFileBytes) is { Ok: true, Bytes: { } bytes })
+        {
+            try { values = PreferenceFile.Read(bytes, new List<string>()); }
+            catch (InvalidDataException) { }
+        }
+        return new FilePreferenceStore(path, values, memoryOnly: true);
     }
 
     /// <summary>
@@ -91,27 +105,9 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
     }
 
-    static string MoveAside(string path) => KeepAside(path, static (from, to) => File.Move(from, to, overwrite: false));
+    static string MoveAside(string path) => KeepAside(path, AtomicFile.MoveNew);
 
-    static string CopyAside(string path, byte[] bytes) => KeepAside(path, (_, to) => WriteNew(to, bytes));
-
-    /// <summary>Writes a file that must not exist yet; a part-written one is removed again.</summary>
-    static void WriteNew(string path, byte[] bytes)
-    {
-        var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1);
-        try
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-            stream.Dispose();
-        }
-        catch
-        {
-            try { stream.Dispose(); } catch (IOException) { }
-            DeleteQuietly(path);
-            throw;
-        }
-    }
+    static string CopyAside(string path, byte[] bytes) => KeepAside(path, (_, to) => AtomicFile.WriteNew(to, bytes));
 
     /// <summary>Moves or copies the file to a name with a time stamp, never replacing an earlier kept copy.</summary>
     static string KeepAside(string path, Action<string, string> keep)
@@ -141,7 +137,6 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
         catch (Exception e)
         {
-            DeleteQuietly(TemporaryPath);
             if (!writeFailed)
                 Log.Error($"Could not write the preferences file \"{FilePath}\" ({e.Message}); preferences are kept in memory and written when it works again.");
             writeFailed = true;
@@ -156,12 +151,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         if (buffer.WrittenCount > MaxFileBytes)
             throw new IOException($"the preferences would take {buffer.WrittenCount} bytes, more than the {MaxFileBytes} the file may have");
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, 1))
-        {
-            stream.Write(buffer.WrittenSpan);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(TemporaryPath, FilePath, overwrite: true);
+        AtomicFile.Write(FilePath, buffer.WrittenSpan);
     }
 
     static void DeleteQuietly(string path)

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using System.Text;
-using Microsoft.Win32.SafeHandles;
 
 namespace PixelBricks.Engine;
 
@@ -16,7 +15,6 @@ public static class RawFileNames
     static readonly ConcurrentDictionary<string, byte[]> known = new(StringComparer.Ordinal);
     static readonly UTF8Encoding strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    const int ReadOnly = 0, NoFollowFifoWait = 0x800 /* O_NONBLOCK */, CloseOnExec = 0x80000;
     /// <summary>Where the name starts in Linux's directory entry: inode (8), offset (8), length (2), type (1).</summary>
     const int NameOffset = 19;
 
@@ -67,22 +65,6 @@ public static class RawFileNames
     /// <summary>Whether a path shown by a folder view names a file there now.</summary>
     public static bool Exists(string path) => TryGet(path, out var raw) && FileKind.OfNative(NulTerminated(raw)) != FileKind.Kind.Missing;
 
-    /// <summary>The kind of what a shown path's real bytes name.</summary>
-    internal static FileKind.Kind KindOf(byte[] raw) => FileKind.OfNative(NulTerminated(raw));
-
-    /// <summary>Opens a shown path's real file to read (never waiting on a pipe), or null with the system's reason.</summary>
-    internal static FileStream? OpenRead(byte[] raw, out string? problem)
-    {
-        problem = null;
-        int fd = open(NulTerminated(raw), ReadOnly | NoFollowFifoWait | CloseOnExec);
-        if (fd < 0)
-        {
-            problem = Marshal.GetLastPInvokeErrorMessage();
-            return null;
-        }
-        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read, bufferSize: 0);
-    }
-
     /// <summary>Renames <paramref name="from"/> (an ordinary path) over the shown path's real file; false with the reason.</summary>
     public static bool ReplaceWith(string from, byte[] raw, out string? problem)
     {
@@ -130,7 +112,8 @@ public static class RawFileNames
         return name;
     }
 
-    static byte[] NulTerminated(byte[] bytes)
+    /// <summary>The bytes with a closing NUL, as the system calls read a path.</summary>
+    internal static byte[] NulTerminated(byte[] bytes)
     {
         var result = new byte[bytes.Length + 1];
         bytes.CopyTo(result, 0);
@@ -145,9 +128,6 @@ public static class RawFileNames
 
     [DllImport("libc")]
     static extern int closedir(IntPtr dir);
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int open(byte[] path, int flags);
 
     [DllImport("libc", SetLastError = true)]
     static extern int rename(byte[] from, byte[] to);

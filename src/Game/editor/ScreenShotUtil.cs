@@ -87,7 +87,7 @@ public sealed class ScreenShotUtil : Behaviour
         var grid = editor.GetLevel();
         try
         {
-            File.WriteAllBytes(mPicturePath, LevelRenderer.Render(grid, Math.Max(2, 640 / Math.Max(grid.Width, grid.Height))).EncodePng());
+            AtomicFile.Write(mPicturePath, LevelRenderer.Render(grid, Math.Max(2, 640 / Math.Max(grid.Width, grid.Height))).EncodePng());
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -20,28 +20,15 @@ public static class LevelFile
             Log.Error(problem);
             return false;
         }
-        var temp = path + ".saving";
         try
         {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(LevelContainer.Wrap(levelText));
-                // On the disk before the rename, so that even a power cut leaves the old file or the new one.
-                file.Flush(flushToDisk: true);
-            }
-            // A name shown escaped (no valid UTF-8) is replaced by its real bytes, not saved as a second file.
-            if (RawFileNames.TryGet(path, out var raw))
-            {
-                if (!RawFileNames.ReplaceWith(temp, raw, out var renameProblem)) throw new IOException(renameProblem);
-            }
-            else File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, LevelContainer.Wrap(levelText));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             problem = $"cannot save the level to \"{path}\": {e.Message}";
             Log.Error(problem);
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }
     }

@@ -121,21 +121,30 @@ public static class LevelPack
             try { full = Path.GetFullPath(Path.Combine(dir, name)); }
             catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
             {
-                problem = $"the level name \"{name}\" is not a usable file name";
+                problem = $"the level name \"{LogText.Escape(name)}\" is not a usable file name";
                 return null;
             }
             if (!IsInside(root, full))
             {
-                problem = $"the level name \"{name}\" leads out of the folder \"{root}\"";
+                problem = $"the level name \"{LogText.Escape(name)}\" leads out of the folder \"{root}\"";
                 return null;
             }
-            if (System.IO.File.Exists(full)) return full;
+            if (System.IO.File.Exists(full)) return Contained(root, full, name, out problem);
             var parent = Path.GetDirectoryName(full);
             if (parent == null || !Directory.Exists(parent)) continue;
             var match = WithAnyExtension(parent, Path.GetFileName(full));
-            if (match != null) return match;
+            if (match != null) return Contained(root, match, name, out problem);
         }
-        problem = $"no level file \"{name}\" in \"{Path.Combine(root, LevelFolder)}\" or \"{root}\"";
+        problem = $"no level file \"{LogText.Escape(name)}\" in \"{Path.Combine(root, LevelFolder)}\" or \"{root}\"";
+        return null;
+    }
+
+    /// <summary>The file when its real path, every link followed, lies inside the pack's; a link out of the pack is refused.</summary>
+    static string Contained(string root, string file, string name, out string problem)
+    {
+        problem = null;
+        if (RealPath.IsInside(root, file)) return file;
+        problem = $"the level name \"{LogText.Escape(name)}\" leads by a link out of the folder \"{root}\", so it is not read";
         return null;
     }
 

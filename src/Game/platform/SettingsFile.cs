@@ -83,7 +83,7 @@ static class SettingsFile
                     control.HttpsAddress("address", defaults.ControlServer.Address, "the control server's flag is switched off"),
                     control.Text("salt", defaults.ControlServer.Salt, ControlServerSettingsRules.IsSalt, ControlServerSettingsRules.SaltRule, secret: true),
                     control.Text("certificateSerial", defaults.ControlServer.CertificateSerial, ControlServerSettingsRules.IsSerial, ControlServerSettingsRules.SerialRule).ToUpperInvariant(),
-                    control.Text("trustedCertificate", defaults.ControlServer.TrustedCertificate, _ => true, "must be a file name")),
+                    control.Text("trustedCertificate", defaults.ControlServer.TrustedCertificate, ControlServerSettingsRules.IsCertificateFile, ControlServerSettingsRules.CertificateFileRule)),
                 Effects = new EffectSettings(
                     effects.Bool("brickBursts", defaults.Effects.BrickBursts)),
             };
@@ -93,18 +93,15 @@ static class SettingsFile
     /// <summary>Writes the commented defaults, through a temporary file so that a half-written file never appears.</summary>
     static void WriteDefaults(string path)
     {
-        var temporary = path + ".new";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temporary, DefaultText());
-            File.Move(temporary, path);
+            AtomicFile.Write(path, DefaultText());
             Log.Message($"{GameSettings.FileName} written with the default settings.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{GameSettings.FileName} cannot be written ({e.Message}); the default settings are used.");
-            try { File.Delete(temporary); } catch (Exception) { /* nothing more to tidy */ }
         }
     }
 

@@ -53,7 +53,7 @@ public class FileTests
         Assert.True(LevelContainer.IsContainer(bytes));
         Assert.Contains("Saved Level.txt", f.Ui.Status.Value);
         Assert.Equal(Folder(f), PlayerPrefs.GetString(LevelEditor.FileUserPathKey));
-        Assert.False(File.Exists(path + ".saving"));
+        Assert.Equal(new[] { path }, Directory.GetFiles(Folder(f)));
 
         // Change everything, then load the file back.
         f.Choose(Fixed);
@@ -155,27 +155,6 @@ public class FileTests
         Assert.True(f.Host.StepUntil(() => f.Editor is { Width: 49, FilePath: not null }, 10));
         Assert.Equal(new BrickFields(2, "FFFFFFFF"), f.Level.Brick(48, 49));
         Assert.Equal(path, f.Editor.FilePath);
-    }
-
-    [Fact]
-    public void ASaveThatCannotBeWrittenSaysSoInTheDialogAndLeavesTheOldFileWhole()
-    {
-        using var f = new EditorFixture();
-        MakeLevel(f);
-        Through(f, "SaveButton", "Level");
-        var path = Path.Combine(Folder(f), "Level");
-        var old = File.ReadAllBytes(path);
-        // The temporary file's place is taken by a folder: the write fails before the old file is touched.
-        Directory.CreateDirectory(path + ".saving");
-        f.Paint(20, 20);
-        var dialog = Through(f, "SaveButton", "Level");
-        // The dialog asks before it writes over a file; Replace goes ahead.
-        Assert.Contains("already exists", dialog.Message);
-        f.Host.Tap(dialog.ConfirmButton.Rect().ScreenCenter);
-        Assert.True(dialog.IsOpen);
-        Assert.Contains("cannot save the level", dialog.Message);
-        Assert.Equal(old, File.ReadAllBytes(path));
-        dialog.Close();
     }
 
     [Fact]

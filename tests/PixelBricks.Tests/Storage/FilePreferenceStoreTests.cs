@@ -46,7 +46,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.DeleteKey("deleted");
         store.Flush();
         Assert.False(store.IsDirty);
-        Assert.False(File.Exists(store.TemporaryPath));
+        Assert.Equal(new[] { PrefsPath }, Directory.GetFiles(folder));
 
         var again = FilePreferenceStore.Open(PrefsPath);
         for (int i = 0; i < AwkwardTexts.Length; i++) Assert.Equal(AwkwardTexts[i], again.GetString("text" + i, null));
@@ -183,11 +183,13 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var store = FilePreferenceStore.Open(PrefsPath);
         store.SetInt("MaxLevel", 4);
         store.Flush();
-        File.WriteAllText(store.TemporaryPath, "{\"version\":1,\"entries\":{\"MaxLevel\":{\"type\":\"int\",\"va");
+        // What a write killed before its rename leaves: today's unique name, and the fixed one of earlier versions.
+        var leftovers = new[] { Path.Combine(folder, ".prefs.json.0123456789abcdef.tmp"), PrefsPath + ".tmp" };
+        foreach (var leftover in leftovers) File.WriteAllText(leftover, "{\"version\":1,\"entries\":{\"MaxLevel\":{\"type\":\"int\",\"va");
 
         using var t = new TestHost(dataPath: folder);
         Assert.Equal(4, PlayerPrefs.GetInt("MaxLevel"));
-        Assert.False(File.Exists(store.TemporaryPath));
+        Assert.All(leftovers, leftover => Assert.False(File.Exists(leftover)));
         Assert.Equal(0, t.Log.Count(LogLevel.Error));
     }
 

@@ -8,7 +8,8 @@ namespace PixelBricks.Game;
 /// The desktop's analytics service: each event becomes one JSON line {"time", "kind", "fields"} in
 /// "analytics.jsonl" in the data folder. Events wait in a bounded queue and a background writer
 /// appends them, so reporting never waits on the disk; when the queue is full an event is dropped
-/// and counted. Members that name a secret are never written.
+/// and counted. Members that name a secret are never written. The file is kept within
+/// <see cref="RotatingFile"/>'s bound, the previous one kept as "analytics.old.jsonl".
 /// </summary>
 public sealed class AnalyticsSink : IDisposable
 {
@@ -83,11 +84,11 @@ public sealed class AnalyticsSink : IDisposable
             int inHand = 0;
             try
             {
-                using var file = new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+                using var file = new RotatingFile(Path);
                 while (reader.TryRead(out var e))
                 {
                     inHand = 1;
-                    file.WriteLine(Line(e));
+                    file.Write(System.Text.Encoding.UTF8.GetBytes(Line(e) + "\n"));
                     inHand = 0;
                 }
             }

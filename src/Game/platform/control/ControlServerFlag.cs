@@ -28,6 +28,8 @@ public sealed class ControlServerFlag
 
     /// <summary>Answers longer than this are refused unread.</summary>
     const int MaxAnswerBytes = 64 * 1024;
+    /// <summary>A PEM certificate chain takes a few kilobytes.</summary>
+    const int MaxCertificateBytes = 64 * 1024;
 
     const string Letters = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ";
 
@@ -88,8 +90,9 @@ public sealed class ControlServerFlag
         if (!string.IsNullOrEmpty(settings.TrustedCertificate))
         {
             var file = System.IO.Path.Combine(dataPath, settings.TrustedCertificate);
-            try { trustedRoot = X509Certificate2.CreateFromPem(File.ReadAllText(file)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException or ArgumentException)
+            var pem = BoundedFile.Read(file, MaxCertificateBytes);
+            try { trustedRoot = X509Certificate2.CreateFromPem(pem.Text ?? throw new IOException(pem.Problem)); }
+            catch (Exception e) when (e is IOException or CryptographicException or ArgumentException)
             {
                 Log.Error($"control server: the trusted certificate \"{file}\" cannot be read ({e.Message}); the flag is not asked for");
                 return false;

@@ -11,4 +11,10 @@ static class ControlServerSettingsRules
 
     public static bool IsSerial(string text) =>
         text.Length <= 64 && text.AsSpan().IndexOfAnyExcept("0123456789abcdefABCDEF") < 0;
+
+    public const string CertificateFileRule = "must be a file name";
+
+    /// <summary>A file of the data folder named alone (no folder part), or empty for none.</summary>
+    public static bool IsCertificateFile(string text) =>
+        text.Length == 0 || (text.Length <= 255 && text is not ("." or "..") && text.AsSpan().IndexOfAny("/\\\0") < 0);
 }

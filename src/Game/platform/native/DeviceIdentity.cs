@@ -15,18 +15,17 @@ public static class DeviceIdentity
     public static string Get(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        try
+        // An identifier and a line end take 33 bytes; a little room is left for a hand-edited file.
+        var file = BoundedFile.Read(path, 256);
+        if (file.Ok)
         {
-            if (File.Exists(path))
-            {
-                var kept = File.ReadAllText(path).Trim();
-                if (IsIdentifier(kept)) return kept;
-                Log.Warning($"{FileName} does not hold an identifier; a new one is made.");
-            }
+            var kept = file.Text.Trim();
+            if (IsIdentifier(kept)) return kept;
+            Log.Warning($"{FileName} does not hold an identifier; a new one is made.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else if (file.Status != FileReadStatus.Missing)
         {
-            Log.Warning($"{FileName} cannot be read ({e.Message}); a new identifier is made.");
+            Log.Warning($"{FileName} {file.Problem}; a new identifier is made.");
         }
         var made = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         Keep(path, made);
@@ -37,11 +36,9 @@ public static class DeviceIdentity
 
     static void Keep(string path, string id)
     {
-        var temporary = path + ".new";
         try
         {
-            File.WriteAllText(temporary, id);
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, id);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
