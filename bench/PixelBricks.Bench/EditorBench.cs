@@ -7,7 +7,9 @@ namespace PixelBricks.Bench;
 
 /// <summary>
 /// The 100 × 100 editor with all ten layers full: frames that undo, redo and load a whole grid, a frame whose
-/// stroke crosses 100 cells, and the bytes an idle frame and a frame that only moves the preview allocate.
+/// stroke crosses 100 cells, a history of 200 full-layer fills (their time, an undo frame, the memory held
+/// against a stated bound), the recovery copy's cost to the frame, and the bytes an idle frame and a frame
+/// that only moves the preview allocate.
 /// </summary>
 static class EditorBench
 {
@@ -172,6 +174,18 @@ static class EditorBench
         var undo = new List<double>();
         for (int i = 0; i < 20; i++) undo.Add(KeyFrame(host, KeyCode.Z));
         Report("undo frame of a full-layer fill, history full", undo);
+        var recovery = new List<double>();
+        var whole = new List<double>();
+        for (int i = 0; i < 9; i++)
+        {
+            var clock = Stopwatch.StartNew();
+            editor.Recovery.Write(editor.UndoRedo.Version);
+            recovery.Add(clock.Elapsed.TotalMilliseconds);
+            SpinWait.SpinUntil(() => !editor.Recovery.Writing);
+            whole.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        Report("recovery copy of the full grid: the frame's part (copying the grid)", recovery);
+        Report("recovery copy of the full grid: until written (on a worker)", whole);
 
         var grid = full.Clone();
         long before = Settled();

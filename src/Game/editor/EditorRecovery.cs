@@ -19,6 +19,8 @@ public sealed class EditorRecovery(LevelEditor editor)
 
     double lastWrite = double.NegativeInfinity;
     long writtenVersion = -1;
+    /// <summary>The write under way on a worker: null when it succeeded, else why not.</summary>
+    Task<string> writing;
 
     string SizeText => editor.Width.ToString(CultureInfo.InvariantCulture) + "x" + editor.Height.ToString(CultureInfo.InvariantCulture);
 
@@ -30,26 +32,41 @@ public sealed class EditorRecovery(LevelEditor editor)
     /// <summary>Called every frame: writes the copy when there are unsaved changes it does not hold and the last write is long enough ago.</summary>
     public void Tick(bool dirty, long version)
     {
+        if (writing is { IsCompleted: true }) Finish();
         if (!dirty || Time.UnscaledTime - lastWrite < IntervalSeconds || version == writtenVersion && writtenVersion >= 0) return;
         Write(version);
     }
 
-    /// <summary>Writes the copy now (before a test play, whose end is not the editor's).</summary>
+    /// <summary>
+    /// Writes the copy (also before a test play, whose end is not the editor's): the grid is copied on this frame,
+    /// its text made and written on a worker, so a full 100 × 100 × 10 grid costs the frame a copy, not a save.
+    /// </summary>
     public void Write(long version)
     {
+        if (writing != null) Finish();
         lastWrite = Time.UnscaledTime;
         writtenVersion = version;
-        if (!LevelFile.Save(FilePath, editor.CurrentLevelText(editor.SaveMethod), out var problem))
-        {
-            Log.Warning($"the recovery copy of unsaved work was not written: {problem}");
-            return;
-        }
+        var grid = editor.GetLevel().Clone();
+        grid.Properties = editor.CurrentProperties();
+        var method = editor.SaveMethod;
+        var names = editor.Palette.Names;
+        var path = FilePath;
+        writing = Task.Run(() => LevelFile.Save(path, LevelText.Write(grid, method, names), out var problem) ? null : problem);
         PlayerPrefs.SetString(SourceKeyPrefix + SizeText, editor.Document.FilePath ?? "");
     }
 
-    /// <summary>The work was saved or discarded: the copy goes.</summary>
+    /// <summary>Waits for the write under way, saying when it failed.</summary>
+    void Finish()
+    {
+        var problem = writing.GetAwaiter().GetResult();
+        writing = null;
+        if (problem != null) Log.Warning($"the recovery copy of unsaved work was not written: {problem}");
+    }
+
+    /// <summary>The work was saved or discarded: the copy goes (once any write of it has ended).</summary>
     public void Remove()
     {
+        if (writing != null) Finish();
         writtenVersion = -1;
         lastWrite = double.NegativeInfinity;
         try { if (File.Exists(FilePath)) File.Delete(FilePath); }
@@ -59,6 +76,9 @@ public sealed class EditorRecovery(LevelEditor editor)
         }
         PlayerPrefs.DeleteKey(SourceKeyPrefix + SizeText);
     }
+
+    /// <summary>Whether a copy is being written now.</summary>
+    public bool Writing => writing is { IsCompleted: false };
 
     /// <summary>At start: a copy left by a run that did not end well is offered back.</summary>
     public void Offer()
