@@ -77,6 +77,12 @@ public sealed class EditorRecovery(LevelEditor editor)
         PlayerPrefs.DeleteKey(SourceKeyPrefix + SizeText);
     }
 
+    /// <summary>Waits for a write under way (the editor is going).</summary>
+    public void Settle()
+    {
+        if (writing != null) Finish();
+    }
+
     /// <summary>Whether a copy is being written now.</summary>
     public bool Writing => writing is { IsCompleted: false };
 

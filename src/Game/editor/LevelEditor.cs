@@ -113,8 +113,12 @@ public sealed class LevelEditor : Behaviour
         Instance = this;
     }
 
+    // A recovery copy being written ends before the editor or the program does, so it never lands in a later run's folder or log.
+    protected override void OnApplicationQuit() => Recovery?.Settle();
+
     protected override void OnDestroy()
     {
+        Recovery?.Settle();
         if (Instance != this) return;
         Instance = null;
         Window.CloseRequested = null;

@@ -88,6 +88,28 @@ public class UnsavedWorkTests
     }
 
     [Fact]
+    public void EscAnswersWithCancelAndEnterWithSave()
+    {
+        using var f = new EditorFixture();
+        f.Choose(Normal);
+        f.Paint(2, 2);
+        f.Chord(KeyCode.N);
+        f.Host.PressKey(KeyCode.Escape);
+        Assert.False(f.Ui.Choice.IsOpen);
+        Assert.Equal(1, f.Level.CountCells(0));
+        f.Chord(KeyCode.N);
+        f.Host.PressKey(KeyCode.Return);
+        // Save with no file yet asks where; the new level waits until it is saved.
+        Assert.True(f.Ui.Dialog.IsOpen);
+        Assert.Equal(1, f.Level.CountCells(0));
+        f.Ui.Dialog.NameField.Text = "First";
+        f.Host.PressKey(KeyCode.Return);
+        Assert.False(f.Ui.Dialog.IsOpen);
+        Assert.Equal(0, f.Level.CountCells(0));
+        Assert.True(File.Exists(Path.Combine(Folder(f), "First")));
+    }
+
+    [Fact]
     public void SaveAsTheAnswerWritesTheFileThenGoesOnAndAQuitWithNothingUnsavedIsNotAsked()
     {
         using var f = new EditorFixture("49x50");

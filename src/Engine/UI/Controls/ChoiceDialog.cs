@@ -17,6 +17,8 @@ public sealed class ChoiceDialog : UIBehaviour
     readonly List<Button> buttons = new();
     Action<int>? onChosen;
     int shownChoices;
+    /// <summary>The frame the question was asked in: the key that led to it (an answer to the one before) does not answer it too.</summary>
+    int shownFrame = -1;
 
     /// <summary>Whether a question is shown.</summary>
     public bool IsOpen => SceneObject.ActiveSelf;
@@ -105,12 +107,15 @@ public sealed class ChoiceDialog : UIBehaviour
             rt.SizeDelta = new Vector2(width, ButtonHeight);
             rt.AnchoredPosition = new Vector2(Margin + i * (width + ButtonGap), -y);
             button.GetComponent<Image>()!.Color = i == 0 ? ControlKit.PrimaryColor : ControlKit.ButtonColor;
+            // The first answer takes the keyboard's focus, as a dialog's main button does.
+            button.IsDefault = i == 0;
             ControlKit.Caption(button).Value = choices[i];
             button.SceneObject.SetActive(true);
         }
         for (int i = choices.Count; i < buttons.Count; i++) buttons[i].SceneObject.SetActive(false);
         Transform.SetAsLastSibling();
         SceneObject.SetActive(true);
+        shownFrame = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape) ? Time.FrameCount : -1;
     }
 
     /// <summary>Answers with choice <paramref name="index"/>, as a press of its button does.</summary>
@@ -126,6 +131,7 @@ public sealed class ChoiceDialog : UIBehaviour
 
     protected internal override void Update()
     {
+        if (Time.FrameCount == shownFrame) return;
         if (Input.GetKeyDown(KeyCode.Escape)) Choose(shownChoices - 1);
         else if (Input.GetKeyDown(KeyCode.Return)) Choose(0);
     }

@@ -52,6 +52,8 @@ public sealed class FileDialog : UIBehaviour
     /// <summary>Counts the folders opened, so a click series that opened one does not go on into the next.</summary>
     int folderCount;
     int lastClickIndex = -1, lastClickFolder;
+    /// <summary>The frame the dialog opened in: the key that opened it (Enter on a question's Save) does not act in it too.</summary>
+    int shownFrame = -1;
     bool messageShown;
 
     /// <summary>Whether the dialog is shown.</summary>
@@ -174,6 +176,7 @@ public sealed class FileDialog : UIBehaviour
         SetName(mode == FileDialogMode.Save ? this.defaultName : "");
         Transform.SetAsLastSibling();
         SceneObject.SetActive(true);
+        shownFrame = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape) ? Time.FrameCount : -1;
         Navigate(folder);
         nameField.ActivateInputField();
     }
@@ -367,7 +370,7 @@ public sealed class FileDialog : UIBehaviour
 
     protected internal override void Update()
     {
-        if (ChoiceDialog.AnyOpen) return;
+        if (ChoiceDialog.AnyOpen || Time.FrameCount == shownFrame) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             if (replacePending != null)
