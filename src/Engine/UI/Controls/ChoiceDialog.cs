@@ -9,7 +9,7 @@ namespace PixelBricks.Engine;
 /// </summary>
 public sealed class ChoiceDialog : UIBehaviour
 {
-    const float PanelWidth = 560, Margin = 24, ButtonHeight = 40, ButtonGap = 10, MessageHeight = 120;
+    const float PanelWidth = 560, Margin = 24, ButtonHeight = 40, ButtonGap = 10, MessageHeight = 84;
     static readonly Color BackdropColor = new(0, 0, 0, 0.55f);
 
     readonly RectTransform panel;
