@@ -64,8 +64,8 @@ public sealed class EditHistory
     {
         Close();
         // Changes made outside any step (none are, but a caller may) are taken as they stand, not undone.
-        if (ReferenceEquals(grid, live)) Diff(record: false);
-        else before.CopyFrom(grid);
+        if (!ReferenceEquals(grid, live) && grid.Width == live.Width && grid.Height == live.Height && grid.Layers == live.Layers) before.CopyFrom(grid);
+        else Diff(record: false);
         open = true;
         openId = nextId++;
     }
