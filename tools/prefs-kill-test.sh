@@ -24,7 +24,7 @@ for ((round = 1; round <= kills; round++)); do
     kill -KILL "$pid"
     wait "$pid" 2>/dev/null || true
 
-    [[ -e "$dir/prefs.json.tmp" ]] && mid_write=$((mid_write + 1))
+    compgen -G "$dir/.prefs.json.*.tmp" >/dev/null && mid_write=$((mid_write + 1))
     ls "$dir"/prefs.json.damaged-* >/dev/null 2>&1 && fail "the writer found the file damaged"
     [[ -s "$dir/writer.err" ]] && fail "the writer logged: $(head -c 300 "$dir/writer.err")"
 

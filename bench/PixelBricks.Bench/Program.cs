@@ -23,6 +23,7 @@ static class Program
             case "editor": return EditorBench.Run();
             case "control-server": return ControlServerBench.Run();
             case "level-check": return LevelCheckBench.Run();
+            case "flight-recorder": return FlightRecorderBench.Run();
             default:
                 Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
                 Console.Error.WriteLine("  prefs-writer DIR   rewrite DIR/prefs.json as fast as possible, printing each saved counter");
@@ -42,6 +43,7 @@ static class Program
                 Console.Error.WriteLine("  editor             the 100 x 100 editor, ten full layers: undo, redo, load and stroke frames, idle allocation");
                 Console.Error.WriteLine("  control-server     the game at 60 frames a second while the control-server flag waits on a silent server: frame times");
                 Console.Error.WriteLine("  level-check        validate over grids far beyond any board and a 16 MB column: time, allocation, first problem");
+                Console.Error.WriteLine("  flight-recorder    the first level played with and without the replay streamed to a file: frame times, allocation");
                 return 2;
         }
     }

@@ -8,6 +8,7 @@ public static class Program
 {
     static int Main(string[] args)
     {
+        AppDomain.CurrentDomain.UnhandledException += CrashReport.OnUnhandled;
         try
         {
             return Run(args, Console.Out, Console.Error);
@@ -36,15 +37,24 @@ public static class Program
             stdout.Write(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            stdout.WriteLine($"{CommandLine.ProgramName} {ProductVersion.Text}");
+            return 0;
+        }
         if (options.Replay is { } replay) return RunReplay(options, replay, stdout, stderr);
         int refused = CheckLevels(options, stderr);
         if (refused != 0) return refused;
-        IRunSession? session = options.Record == null ? null : new Recording(options.Record, options);
+        IRunSession? session = options.Record != null ? new Recording(options.Record, options, RecordLimits)
+            : FlightRecorder.Keeps(options) ? new FlightRecorder(options) : null;
         // The command line lets --headless through only with --frames (or a replay, played above).
         return options is { Headless: true, Frames: int frames }
             ? RunHeadless(options.ToHostOptions(), options.ToPlayOptions(), frames, stdout, options.Realtime, session)
             : RunWindow(options, options.ToHostOptions(), options.ToPlayOptions(), options.Frames, session, stdout);
     }
+
+    /// <summary>A replay asked for with --record stays within what --frames takes and what a replay may be.</summary>
+    static readonly RecordingLimits RecordLimits = new(CommandLine.MaxFrames, ReplayFile.MaxBytes);
 
     /// <summary>Plays a replay back; one that cannot be played is refused with one line and exit 2.</summary>
     static int RunReplay(ProgramOptions options, string replay, TextWriter stdout, TextWriter stderr)
@@ -71,7 +81,7 @@ public static class Program
     public static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout, bool realtime = false) =>
         RunHeadless(hostOptions, play, frames, stdout, realtime, null);
 
-    static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout, bool realtime, IRunSession? session)
+    internal static int RunHeadless(HostOptions hostOptions, PlayOptions play, int frames, TextWriter stdout, bool realtime, IRunSession? session)
     {
         // Anything the run itself prints goes to standard error, so that the summary can be read as is.
         var console = Console.Out;
@@ -79,18 +89,37 @@ public static class Program
         try
         {
             using var host = new HeadlessHost(hostOptions);
-            session?.BeforeStart(host);
-            GameApp.Start(host, play);
-            session?.AfterStart(host);
-            if (realtime) host.StepRealtime(frames);
-            else host.Step(frames);
-            var summary = GameApp.Summary(host).ToJsonString();
-            stdout.WriteLine(summary);
-            return session?.End(host, summary, 0) ?? 0;
+            return Guarded(host, session, () =>
+            {
+                session?.BeforeStart(host);
+                GameApp.Start(host, play);
+                session?.AfterStart(host);
+                if (realtime) host.StepRealtime(frames);
+                else host.Step(frames);
+                var summary = GameApp.Summary(host).ToJsonString();
+                stdout.WriteLine(summary);
+                return session?.End(host, summary, 0) ?? 0;
+            });
         }
         finally
         {
             Console.SetOut(console);
+        }
+    }
+
+    /// <summary>Runs <paramref name="run"/> on <paramref name="host"/>; a fault it lets out keeps the recording so far and leaves a crash report before it goes on up.</summary>
+    static int Guarded(GameHost host, IRunSession? session, Func<int> run)
+    {
+        CrashReport.Watch(host);
+        try
+        {
+            return run();
+        }
+        catch (Exception fault)
+        {
+            session?.Abandon(host);
+            CrashReport.Write(fault, host);
+            throw;
         }
     }
 
@@ -107,13 +136,17 @@ public static class Program
     {
         using var host = new RaylibHost(hostOptions, options.WindowOrEditorDefault);
         if (!host.OpenWindow()) return 1;
-        session?.BeforeStart(host);
-        GameApp.Start(host, play);
-        session?.AfterStart(host);
-        int code = host.Run(frames, options.Screenshot);
-        if (session == null) return code;
-        var summary = GameApp.Summary(host).ToJsonString();
-        stdout.WriteLine(summary);
-        return session.End(host, summary, code);
+        return Guarded(host, session, () =>
+        {
+            session?.BeforeStart(host);
+            GameApp.Start(host, play);
+            session?.AfterStart(host);
+            int code = host.Run(frames, options.Screenshot);
+            if (session == null) return code;
+            var summary = GameApp.Summary(host).ToJsonString();
+            // The flight recorder's run prints nothing more than a run without it.
+            if (session is not FlightRecorder) stdout.WriteLine(summary);
+            return session.End(host, summary, code);
+        });
     }
 }

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
+using PixelBricks.Engine;
 using PixelBricks.Game;
 
 namespace PixelBricks.Desktop;
@@ -26,6 +27,9 @@ public static class CommandLine
 
     public const string HelpHint = "Try 'PixelBricks --help' for the list of options.";
 
+    /// <summary>The most frames a run may have (--frames, a replay): a day at 60 frames a second.</summary>
+    public const int MaxFrames = 24 * 60 * 60 * 60;
+
     /// <summary>One option: its name, the placeholder of its value (null for a flag), its help and how it sets the options (returning an error or null).</summary>
     sealed record Option(string Name, string? Value, string Help, Func<ProgramOptions, string, string?> Apply, bool ValueOptional = false);
 
@@ -42,7 +46,7 @@ public static class CommandLine
             {
                 var error = ParseInt("--frames", v, 0, out int frames);
                 o.Frames = frames;
-                return error;
+                return error ?? (frames > MaxFrames ? $"--frames expects at most {MaxFrames} (a day of play), not '{v}'" : null);
             }),
         new("--level", "N|FILE", "start level N at once, skipping the main menu; or play the level file FILE\n(after the checks of 'level validate'; its result is saved nowhere)",
             (o, v) =>
@@ -77,6 +81,10 @@ public static class CommandLine
             (o, v) => ParseNewFile("--record", v, out o.Record)),
         new("--replay", "FILE", "play a replay FILE back, in a window or with --headless; the run ends with\nthe recorded summary line (exit 2 for a replay that cannot be played)",
             (o, v) => ParsePath("--replay", v, out o.Replay)),
+        new("--no-record", null, $"do not keep this run in the data folder as {FlightRecorder.LastRun}\n(the flight recorder; the setting \"recordRuns\" switches it off for good)",
+            (o, _) => { o.NoRecord = true; return null; }),
+        new("--version", null, "print the game's version and exit",
+            (o, _) => { o.Version = true; return null; }),
         new("--help", null, "show this help and exit",
             (o, _) => { o.Help = true; return null; }),
     };
@@ -126,7 +134,7 @@ public static class CommandLine
             // A flag's handler ignores the value.
             var error = option.Apply(options, value ?? "");
             if (error != null) return Fail(error);
-            if (options.Help) return new ParseResult(options, null);
+            if (options.Help || options.Version) return new ParseResult(options, null);
             given.Add(name);
             if (IsRecorded(name)) options.PlayArguments.Add((name, value));
         }
@@ -213,14 +221,18 @@ public static class CommandLine
         var folder = Path.GetDirectoryName(path);
         if (folder != null && !Directory.Exists(folder)) return $"{name}: the folder '{folder}' does not exist";
         if (Directory.Exists(path)) return $"{name}: '{text}' is a folder";
-        return null;
+        return Replaceable(name, text, path!);
     }
+
+    /// <summary>Refuses a file to be written that is a pipe or a device: it is found out now, not after the run.</summary>
+    static string? Replaceable(string name, string text, string path) =>
+        AtomicFile.CanReplace(path) ? null : $"{name}: '{text}' is not a regular file (a folder, pipe or device), so it is not written";
 
     static string? ParseScreenshot(string text, out string? path)
     {
         path = null;
         if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot expects a file name ending in .png, not '{text}'";
-        return ParsePath("--screenshot", text, out path);
+        return ParsePath("--screenshot", text, out path) ?? Replaceable("--screenshot", text, path!);
     }
 
     static string? EditorOfFileSize(ProgramOptions o)

@@ -19,6 +19,10 @@ public sealed class ProgramOptions
     /// <summary>Initial window size in pixels; null fits the first window to the monitor.</summary>
     public WindowSize? Window;
     public bool Help;
+    /// <summary>Print the version and exit.</summary>
+    public bool Version;
+    /// <summary>The flight recorder does not keep this run.</summary>
+    public bool NoRecord;
     /// <summary>The level to start at once (from 1); null opens the main menu.</summary>
     public int? Level;
     /// <summary>Full path of a level file to play at once (--level FILE).</summary>

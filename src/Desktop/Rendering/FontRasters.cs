@@ -21,22 +21,34 @@ sealed unsafe class FontRasters : IDisposable
     /// <summary>Above <see cref="EveryPixelUpTo"/>, steps of about 2^(1/4).</summary>
     static readonly int[] Steps = { 38, 45, 54, 64, 76, 90, 108, Largest };
 
+    /// <summary>A font file takes a few megabytes at most; a longer one is refused unread.</summary>
+    const int MaxFontBytes = 64 * 1024 * 1024;
+
     readonly string path;
+    /// <summary>The font file, read once through the bounded reader and rasterised from memory at each size.</summary>
+    readonly byte[] data;
     readonly int[] codepoints;
     readonly Font[] bySize = new Font[Largest + 1];
     readonly bool[] failed = new bool[Largest + 1];
     Font fallback;
 
-    FontRasters(string path, int[] codepoints)
+    FontRasters(string path, byte[] data, int[] codepoints)
     {
         this.path = path;
+        this.data = data;
         this.codepoints = codepoints;
     }
 
     /// <summary>The rasters of the font at <paramref name="path"/>, or null (logged) when it cannot be loaded.</summary>
     public static FontRasters? Open(string path, int[] codepoints)
     {
-        var rasters = new FontRasters(path, codepoints);
+        var file = BoundedFile.Read(path, MaxFontBytes);
+        if (file is not { Ok: true, Bytes: { } data })
+        {
+            Log.Warning($"The font {path} {file.Problem}");
+            return null;
+        }
+        var rasters = new FontRasters(path, data, codepoints);
         if (!rasters.TryLoad(EveryPixelUpTo, out rasters.fallback)) return null;
         return rasters;
     }
@@ -65,7 +77,7 @@ sealed unsafe class FontRasters : IDisposable
 
     bool TryLoad(int size, out Font font)
     {
-        font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), data, size, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
             failed[size] = true;

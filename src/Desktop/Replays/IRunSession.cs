@@ -13,4 +13,7 @@ interface IRunSession
 
     /// <summary>After the last frame, with the run's summary line and exit code so far; returns the exit code.</summary>
     int End(GameHost host, string summary, int exitCode);
+
+    /// <summary>The run ends in a fault: keep what can be kept.</summary>
+    void Abandon(GameHost host);
 }

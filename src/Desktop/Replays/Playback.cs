@@ -40,12 +40,13 @@ sealed class Playback : IRunSession
     public static Playback Open(string path)
     {
         var replay = ReplayFile.Load(path);
-        InputReplayer.Check(replay, path);
+        InputReplayer.Check(replay, path, Bounds);
         if (!int.TryParse(replay.Get(ReplayHeader.Seed), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
             throw Damaged(path, "it has no seed");
         var played = PlayedOptions(replay, path);
         var adsText = replay.Get(ReplaySettings.AdsKey) ?? throw Damaged(path, "it has no advertisement settings");
         var prefsText = replay.Get(ReplayHeader.Preferences) ?? throw Damaged(path, "it has no preferences");
+        if (prefsText.Length > MaxPreferencesText) throw Damaged(path, $"its preferences are longer than the {FilePreferenceStore.MaxFileBytes} bytes a preferences file may have");
         MemoryPreferenceStore preferences;
         AdSettings ads;
         try
@@ -79,6 +80,12 @@ sealed class Playback : IRunSession
 
     static InvalidDataException Damaged(string path, string why) => new($"the replay {path} is damaged: {why}");
 
+    /// <summary>What a replay may ask for: no more frames than --frames takes, viewports of the sizes --window takes.</summary>
+    internal static readonly ReplayBounds Bounds = new(CommandLine.MaxFrames, WindowSize.Minimum.Width, WindowSize.Minimum.Height, WindowSize.MaximumSide);
+
+    /// <summary>The Base64 length of the largest preferences file.</summary>
+    const int MaxPreferencesText = (FilePreferenceStore.MaxFileBytes + 2) / 3 * 4;
+
     /// <summary>The host settings of the recorded run, over the ones the command line gave (data folder, headless).</summary>
     public HostOptions HostOptions(HostOptions given)
     {
@@ -98,11 +105,19 @@ sealed class Playback : IRunSession
     {
         InputReplayer.Attach(host, replay, followViewport: host is HeadlessHost);
         Log.Message($"Playing the replay {path} ({replay.Frames} frames)");
+        var recordedBy = replay.Get(ReplayHeader.Game);
+        if (recordedBy != ProductVersion.Text)
+            Log.Warning($"The replay {path} was recorded by {(recordedBy == null ? "an older version of the game" : "version " + recordedBy)}, not by this version {ProductVersion.Text}: it may not play the same.");
+        if (!replay.Complete)
+            Log.Warning($"The replay {path} is incomplete (its recording was cut short): it plays to its last kept frame, {replay.Frames}, with no recorded end to compare.");
     }
+
+    public void Abandon(GameHost host) { }
 
     public int End(GameHost host, string summary, int exitCode)
     {
         var recorded = replay.Get(ReplayHeader.Summary);
+        if (!replay.Complete) return exitCode;
         if (host.FramesRun < replay.Frames)
         {
             Log.Warning($"The replay stopped after {host.FramesRun} of its {replay.Frames} frames");

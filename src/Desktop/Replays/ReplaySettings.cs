@@ -6,8 +6,8 @@ namespace PixelBricks.Desktop;
 
 /// <summary>
 /// The part of a run's settings a replay carries: what changes play. The advertisements are kept
-/// as they were; the network date is off while recording and replaying, since its answer comes
-/// from outside at no fixed frame and could not be played back.
+/// as they were. A recording made with --record has the network date off, as it always had; a
+/// replay asks no server, its recorded answers (<see cref="OutsideAnswers"/>) stand in for them.
 /// </summary>
 static class ReplaySettings
 {
@@ -27,14 +27,27 @@ static class ReplaySettings
 
     public static string Write(AdSettings ads) => JsonSerializer.Serialize(ads);
 
-    /// <summary>The recorded advertisement settings; throws <see cref="InvalidDataException"/> for text that is not such settings.</summary>
+    /// <summary>
+    /// The recorded advertisement settings, each number within the range settings.json allows; throws
+    /// <see cref="InvalidDataException"/> for text that is not such settings.
+    /// </summary>
     public static AdSettings Read(string text)
     {
+        AdSettings ads;
         try
         {
-            return JsonSerializer.Deserialize<AdSettings>(text) ?? throw new InvalidDataException("no advertisement settings");
+            ads = JsonSerializer.Deserialize<AdSettings>(text) ?? throw new InvalidDataException("no advertisement settings");
         }
         catch (JsonException e) { throw new InvalidDataException("the advertisement settings are unreadable: " + e.Message); }
+        InRange("ads.videoSeconds", ads.VideoSeconds);
+        InRange("ads.interstitialCountdownSeconds", ads.InterstitialCountdownSeconds);
+        return ads;
+    }
+
+    static void InRange(string name, float value)
+    {
+        var range = GameSettings.Ranges[name];
+        if (!range.Contains(value)) throw new InvalidDataException($"its setting {name} is {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not {range}");
     }
 
     static GameSettings Offline(GameSettings settings) => settings with { NetworkDate = settings.NetworkDate with { Address = "" } };

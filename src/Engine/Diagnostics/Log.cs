@@ -182,7 +182,8 @@ public sealed class MemoryLogSink : ILogSink
     }
 }
 
-static class LogFormat
+/// <summary>How a log line reads in the log file and on the console.</summary>
+public static class LogFormat
 {
     public static string Line(in LogEntry e) =>
         $"{e.Time:yyyy-MM-dd HH:mm:ss.fff} [{Tag(e.Level)}] {e.Text}";

@@ -42,8 +42,13 @@ public class GameHost : IDisposable
     /// <summary>Decides each frame's length when set (a recorder or a replay); otherwise frames last the time given.</summary>
     public IFrameClock? FrameClock { get; set; }
 
-    /// <summary>Every line logged during this run.</summary>
+    /// <summary>Every line logged during this run, after the first that names the build.</summary>
     public MemoryLogSink LogCapture { get; } = new();
+
+    /// <summary>Whether another game held the data folder as this run began: the folder's files are that game's.</summary>
+    public bool DataFolderHeldElsewhere => heldElsewhere;
+
+    readonly bool heldElsewhere;
 
     /// <summary>Frames completed.</summary>
     public int FramesRun { get; private set; }
@@ -62,9 +67,9 @@ public class GameHost : IDisposable
         var dataPath = Path.GetFullPath(options.DataPath ?? DefaultDataPath());
 
         Log.ClearSinks();
-        Log.AddSink(LogCapture);
         if (options.ConsoleLog) Log.AddSink(new ConsoleLogSink());
         // An unwritable data folder is logged and the run goes on; preferences then stay in memory.
+        string? folderProblem = null;
         try
         {
             Directory.CreateDirectory(dataPath);
@@ -72,8 +77,13 @@ public class GameHost : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The data folder \"{dataPath}\" cannot be written ({e.Message}); nothing is kept after the game ends.");
+            folderProblem = $"The data folder \"{dataPath}\" cannot be written ({e.Message}); nothing is kept after the game ends.";
         }
+        // The first line of every run names the build, so a log handed over says what it came from; the
+        // run's own capture starts after it.
+        Log.Message($"PixelBricks {ProductVersion.Text} starts");
+        Log.AddSink(LogCapture);
+        if (folderProblem != null) Log.Error(folderProblem);
 
         Time.Reset();
         Application.Reset(dataPath, options.Headless, options.Reachability);
@@ -95,7 +105,7 @@ public class GameHost : IDisposable
         Resources.Root = options.ResourceRoot ?? Resources.DefaultRoot;
         AudioSystem.Backend = Audio;
         AudioSystem.MasterVolume = 1f;
-        PlayerPrefs.Store = options.Preferences ?? OpenPreferences(dataPath);
+        PlayerPrefs.Store = options.Preferences ?? OpenPreferences(dataPath, out heldElsewhere);
         EngineSystems.Reset();
     }
 
@@ -103,10 +113,10 @@ public class GameHost : IDisposable
     /// The preferences file of the data folder, written by one game at a time: a game started while another
     /// holds the folder reads the file but keeps its changes in memory, so neither undoes the other's progress.
     /// </summary>
-    static FilePreferenceStore OpenPreferences(string dataPath)
+    static FilePreferenceStore OpenPreferences(string dataPath, out bool heldElsewhere)
     {
         folderLock?.Dispose();
-        folderLock = DataFolderLock.TryTake(dataPath, out bool heldElsewhere, out var problem);
+        folderLock = DataFolderLock.TryTake(dataPath, out heldElsewhere, out var problem);
         var path = Path.Combine(dataPath, "prefs.json");
         if (heldElsewhere)
         {

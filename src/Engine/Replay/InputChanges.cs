@@ -19,26 +19,52 @@ public static class InputChanges
     static readonly string[] AxisNames = Enum.GetNames<GamepadAxis>()[..(int)GamepadAxis.Count];
 
     /// <summary>Appends the lines that take <paramref name="before"/> to <paramref name="now"/>.</summary>
-    public static void Write(int frame, InputState before, InputState now, List<string> lines)
+    public static void Write(int frame, InputState before, InputState now, ReplayText lines)
     {
-        string f = frame.ToString(CultureInfo.InvariantCulture);
-        if (now.PointerPosition != before.PointerPosition) lines.Add($"{f} p {Num(now.PointerPosition.X)} {Num(now.PointerPosition.Y)}");
+        if (now.PointerPosition != before.PointerPosition)
+            lines.Line(frame, 'p').Append(' ').Append(now.PointerPosition.X).Append(' ').Append(now.PointerPosition.Y).End();
         for (int b = 0; b < now.ButtonHeld.Length; b++)
             if (now.ButtonPressed[b] > 0 || now.ButtonReleased[b] > 0 || now.ButtonHeld[b] != before.ButtonHeld[b])
-                lines.Add($"{f} m {b} {now.ButtonPressed[b]} {now.ButtonReleased[b]} {Bit(now.ButtonHeld[b])}");
+                Edges(lines.Line(frame, 'm').Append(' ').Append(b), now.ButtonPressed[b], now.ButtonReleased[b], now.ButtonHeld[b]);
         for (int k = 1; k < now.KeyHeld.Length; k++)
             if (now.KeyPressed[k] || now.KeyReleased[k] || now.KeyHeld[k] != before.KeyHeld[k])
-                lines.Add($"{f} k {KeyNames[k]} {Bit(now.KeyPressed[k])} {Bit(now.KeyReleased[k])} {Bit(now.KeyHeld[k])}");
-        if (now.Scroll != Vector2.Zero) lines.Add($"{f} s {Num(now.Scroll.X)} {Num(now.Scroll.Y)}");
-        if (now.Typed.Length > 0) lines.Add($"{f} t {JsonSerializer.Serialize(now.Typed.ToString())}");
+                lines.Line(frame, 'k').Append(' ').Append(KeyNames[k]).Append(' ').Bit(now.KeyPressed[k]).Append(' ').Bit(now.KeyReleased[k]).Append(' ').Bit(now.KeyHeld[k]).End();
+        if (now.Scroll != Vector2.Zero) lines.Line(frame, 's').Append(' ').Append(now.Scroll.X).Append(' ').Append(now.Scroll.Y).End();
+        if (now.Typed.Length > 0) lines.Line(frame, 't').Append(' ').Append(JsonSerializer.Serialize(now.Typed.ToString())).End();
         if (now.GamepadConnected != before.GamepadConnected)
-            lines.Add(now.GamepadConnected ? $"{f} c 1 {JsonSerializer.Serialize(now.GamepadName)}" : $"{f} c 0");
+        {
+            if (now.GamepadConnected) lines.Line(frame, 'c').Append(" 1 ").Append(JsonSerializer.Serialize(now.GamepadName)).End();
+            else lines.Line(frame, 'c').Append(" 0").End();
+        }
         for (int b = 0; b < now.PadHeld.Length; b++)
             if (now.PadPressed[b] > 0 || now.PadReleased[b] > 0 || now.PadHeld[b] != before.PadHeld[b])
-                lines.Add($"{f} b {PadButtonNames[b]} {now.PadPressed[b]} {now.PadReleased[b]} {Bit(now.PadHeld[b])}");
+                Edges(lines.Line(frame, 'b').Append(' ').Append(PadButtonNames[b]), now.PadPressed[b], now.PadReleased[b], now.PadHeld[b]);
         for (int a = 0; a < now.PadAxes.Length; a++)
             if (BitConverter.SingleToInt32Bits(now.PadAxes[a]) != BitConverter.SingleToInt32Bits(before.PadAxes[a]))
-                lines.Add($"{f} a {AxisNames[a]} {Num(now.PadAxes[a])}");
+                lines.Line(frame, 'a').Append(' ').Append(AxisNames[a]).Append(' ').Append(now.PadAxes[a]).End();
+    }
+
+    static void Edges(ReplayText line, int presses, int releases, bool held) =>
+        line.Append(' ').Append(presses).Append(' ').Append(releases).Append(' ').Bit(held).End();
+
+    /// <summary>Whether a change (its frame stripped) is of the frame itself: its length ("d") or the viewport ("v").</summary>
+    public static bool IsFrameChange(ReadOnlySpan<char> change) => change.Length > 1 && change[1] == ' ' && change[0] is 'd' or 'v';
+
+    /// <summary>
+    /// Reads a frame change: "d SECONDS" sets <paramref name="seconds"/>, "v WIDTH HEIGHT" sets
+    /// <paramref name="viewport"/>; throws <see cref="FormatException"/> for one that is not such a change.
+    /// </summary>
+    public static void ReadFrameChange(ReadOnlySpan<char> change, ref float seconds, ref (int Width, int Height) viewport)
+    {
+        var parts = new Fields(change);
+        parts.Next();
+        if (change[0] == 'd')
+        {
+            float value = parts.Float();
+            seconds = value >= 0 ? value : throw new FormatException("the frame length is not a number of seconds");
+        }
+        else viewport = (parts.Int(1, int.MaxValue), parts.Int(1, int.MaxValue));
+        if (!parts.AtEnd) throw new FormatException("more values than the change has");
     }
 
     /// <summary>Copies what lasts from one frame to the next (held states, pointer, pad), for the next comparison.</summary>
@@ -105,11 +131,6 @@ public static class InputChanges
         }
         if (!parts.AtEnd) throw new FormatException("more values than the change has");
     }
-
-    /// <summary>A float as its shortest text that reads back to the same bits.</summary>
-    public static string Num(float value) => value.ToString("R", CultureInfo.InvariantCulture);
-
-    static char Bit(bool value) => value ? '1' : '0';
 
     /// <summary>Space-separated fields of a line, read in order.</summary>
     ref struct Fields

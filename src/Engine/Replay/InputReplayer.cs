@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace PixelBricks.Engine;
@@ -10,19 +9,18 @@ namespace PixelBricks.Engine;
 /// </summary>
 public sealed class InputReplayer : IInputSource, IFrameClock
 {
-    readonly ReplayFile replay;
+    readonly ReplayInput.Cursor cursor;
     readonly GameHost host;
     readonly bool followViewport;
     int frame = -1;
-    int next;
     float seconds = Time.FixedStep;
-    Vector2 recordedViewport;
+    (int Width, int Height) recordedViewport;
     /// <summary>The pointer as recorded, before any scaling to the window.</summary>
     Vector2 recordedPointer;
 
     InputReplayer(ReplayFile replay, GameHost host, bool followViewport)
     {
-        this.replay = replay;
+        cursor = replay.Input.Read();
         this.host = host;
         this.followViewport = followViewport;
     }
@@ -30,37 +28,63 @@ public sealed class InputReplayer : IInputSource, IFrameClock
     /// <summary>The first viewport the replay was recorded at, or null when it names none.</summary>
     public static (int width, int height)? FirstViewport(ReplayFile replay)
     {
-        foreach (var line in replay.Input)
+        for (var line = replay.Input.Read(); line.HasLine; line.Next())
         {
-            if (!TrySplit(line, out _, out var change) || !change.StartsWith("v ")) continue;
-            var parts = change[2..].ToString().Split(' ');
-            if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w > 0 && h > 0)
-                return (w, h);
+            if (!InputChanges.IsFrameChange(line.Change) || line.Change[0] != 'v') continue;
+            float unused = 0;
+            (int, int) viewport = default;
+            try { InputChanges.ReadFrameChange(line.Change, ref unused, ref viewport); }
+            catch (FormatException) { continue; }
+            return viewport;
         }
         return null;
     }
 
     /// <summary>
-    /// Checks every input line of <paramref name="replay"/>; throws <see cref="InvalidDataException"/>
-    /// naming the first that cannot be played.
+    /// Checks every input line of <paramref name="replay"/> and that its frames and viewports lie within
+    /// <paramref name="bounds"/>; throws <see cref="InvalidDataException"/> naming the first fault.
     /// </summary>
-    public static void Check(ReplayFile replay, string name)
+    public static void Check(ReplayFile replay, string name, ReplayBounds bounds)
     {
+        if (replay.Frames > bounds.MaxFrames)
+            throw new InvalidDataException($"the replay {name} asks for {replay.Frames} frames, more than the {bounds.MaxFrames} a run may have");
         var scratch = new InputState();
         int last = -1;
-        foreach (var line in replay.Input)
+        bool inputSeen = false;
+        float unused = 0;
+        (int Width, int Height) viewport = default;
+        for (var line = replay.Input.Read(); line.HasLine; line.Next())
         {
             try
             {
-                if (!TrySplit(line, out int f, out var change) || f < last || f >= Math.Max(1, replay.Frames)) throw new FormatException("its frame is out of order");
+                int f = line.Frame;
+                if (!line.IsText) throw new FormatException("it is not text");
+                if (f < last || f >= Math.Max(1, replay.Frames)) throw new FormatException("its frame is out of order");
+                if (f > last) inputSeen = false;
                 last = f;
-                if (change.StartsWith("d ") || change.StartsWith("v ")) ParseFrameChange(change, out _, out _);
-                else InputChanges.Apply(change, scratch);
+                if (InputChanges.IsFrameChange(line.Change))
+                {
+                    // The frame's own changes come before its input, as the recorder writes them.
+                    if (inputSeen) throw new FormatException("it comes after the frame's input");
+                    InputChanges.ReadFrameChange(line.Change, ref unused, ref viewport);
+                    if (line.Change[0] == 'v' && !bounds.Viewport(viewport.Width, viewport.Height))
+                        throw new FormatException($"the viewport is not {bounds.DescribeViewport()}");
+                }
+                else if (IsAnswer(line.Change))
+                {
+                    if (replay.FormatVersion < 2) throw new FormatException("this replay version holds no outside answers");
+                    OutsideAnswers.Read(line.Change[2..]);
+                }
+                else
+                {
+                    inputSeen = true;
+                    InputChanges.Apply(line.Change, scratch);
+                    scratch.ClearFrameEdges();
+                }
             }
             catch (Exception e) when (e is FormatException or System.Text.Json.JsonException)
             {
-                throw new InvalidDataException($"the replay {name} is damaged: the input line \"{ReplayFile.Shorten(line)}\" cannot be played ({e.Message})");
+                throw new InvalidDataException($"the replay {name} is damaged: the input line \"{ReplayFile.Shorten(line.Line)}\" cannot be played ({e.Message})");
             }
         }
     }
@@ -71,29 +95,20 @@ public sealed class InputReplayer : IInputSource, IFrameClock
         var player = new InputReplayer(replay, host, followViewport);
         host.InputSource = player;
         host.FrameClock = player;
+        // From the second version on a replay holds every outside answer of its run.
+        if (replay.FormatVersion >= 2) OutsideAnswers.Play();
         return player;
     }
-
-    /// <summary>How many frames the replay holds.</summary>
-    public int Frames => replay.Frames;
 
     public float NextFrame(float measuredSeconds)
     {
         frame++;
         // Frame lengths and viewport changes come first; the input of the frame is read in Poll.
-        for (int i = next; i < replay.Input.Count; i++)
+        for (; cursor.HasLine && cursor.Frame == frame && InputChanges.IsFrameChange(cursor.Change); cursor.Next())
         {
-            var line = replay.Input[i];
-            TrySplit(line, out int f, out var change);
-            if (f != frame) break;
-            if (!change.StartsWith("d ") && !change.StartsWith("v ")) continue;
-            ParseFrameChange(change, out float value, out var viewport);
-            if (change[0] == 'd') seconds = value;
-            else
-            {
-                recordedViewport = viewport;
-                if (followViewport && (Screen.Width != (int)viewport.X || Screen.Height != (int)viewport.Y)) host.SetViewport((int)viewport.X, (int)viewport.Y);
-            }
+            InputChanges.ReadFrameChange(cursor.Change, ref seconds, ref recordedViewport);
+            if (followViewport && (Screen.Width != recordedViewport.Width || Screen.Height != recordedViewport.Height))
+                host.SetViewport(recordedViewport.Width, recordedViewport.Height);
         }
         return seconds;
     }
@@ -101,40 +116,28 @@ public sealed class InputReplayer : IInputSource, IFrameClock
     public void Poll(InputState state)
     {
         state.PointerPosition = recordedPointer;
-        for (; next < replay.Input.Count; next++)
+        for (; cursor.HasLine && cursor.Frame <= frame; cursor.Next())
         {
-            TrySplit(replay.Input[next], out int f, out var change);
-            if (f > frame) break;
-            if (change.StartsWith("d ") || change.StartsWith("v ")) continue;
-            InputChanges.Apply(change, state);
+            var change = cursor.Change;
+            if (IsAnswer(change))
+            {
+                var (question, answer) = OutsideAnswers.Read(change[2..]);
+                OutsideAnswers.Arrive(question, answer);
+            }
+            else if (!InputChanges.IsFrameChange(change)) InputChanges.Apply(change, state);
         }
         recordedPointer = state.PointerPosition;
-        if (!followViewport && recordedViewport.X > 0)
-            state.PointerPosition *= new Vector2(Screen.Width / recordedViewport.X, Screen.Height / recordedViewport.Y);
+        if (!followViewport && recordedViewport.Width > 0)
+            state.PointerPosition *= new Vector2(Screen.Width / (float)recordedViewport.Width, Screen.Height / (float)recordedViewport.Height);
     }
 
-    static bool TrySplit(string line, out int frame, out ReadOnlySpan<char> change)
-    {
-        int space = line.IndexOf(' ');
-        change = space < 0 ? ReadOnlySpan<char>.Empty : line.AsSpan(space + 1);
-        frame = -1;
-        return space > 0 && int.TryParse(line.AsSpan(0, space), NumberStyles.None, CultureInfo.InvariantCulture, out frame);
-    }
+    static bool IsAnswer(ReadOnlySpan<char> change) => change.Length > 1 && change[0] == 'x' && change[1] == ' ';
+}
 
-    static void ParseFrameChange(ReadOnlySpan<char> change, out float seconds, out Vector2 viewport)
-    {
-        var values = change[2..].ToString().Split(' ');
-        seconds = 0;
-        viewport = default;
-        if (change[0] == 'd')
-        {
-            if (values.Length != 1 || !float.TryParse(values[0], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !(seconds >= 0) || !float.IsFinite(seconds))
-                throw new FormatException("the frame length is not a number of seconds");
-            return;
-        }
-        if (values.Length != 2 || !int.TryParse(values[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-            || !int.TryParse(values[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 1 || h < 1 || w > 65536 || h > 65536)
-            throw new FormatException("the viewport is not two sizes");
-        viewport = new Vector2(w, h);
-    }
+/// <summary>What a replay may ask of a run: the frames and the viewport sizes the command line allows.</summary>
+public readonly record struct ReplayBounds(int MaxFrames, int MinWidth, int MinHeight, int MaxSide)
+{
+    public bool Viewport(int width, int height) => width >= MinWidth && height >= MinHeight && width <= MaxSide && height <= MaxSide;
+
+    public string DescribeViewport() => $"from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}";
 }

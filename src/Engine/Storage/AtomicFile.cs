@@ -40,20 +40,17 @@ public static class AtomicFile
     /// <summary>As <see cref="Write(string, ReadOnlySpan{byte})"/>, the text as UTF-8 without a byte-order mark.</summary>
     public static void Write(string path, string text) => Write(path, Utf8.GetBytes(text));
 
-    /// <summary>As <see cref="Write(string, ReadOnlySpan{byte})"/>, with the bytes written by <paramref name="write"/> to the temporary file.</summary>
-    public static void Write(string path, Action<Stream> write)
+    /// <summary>Whether <paramref name="path"/> can be written: nothing is there yet, or a regular file (through its link) is.</summary>
+    public static bool CanReplace(string path)
     {
-        ArgumentNullException.ThrowIfNull(write);
-        var stream = Begin(path, out var target, out var temporary);
         try
         {
-            write(stream);
-            Commit(stream, target, temporary);
+            Target(path);
+            return true;
         }
-        catch
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Abandon(stream, temporary);
-            throw;
+            return false;
         }
     }
 

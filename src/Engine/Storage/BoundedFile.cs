@@ -37,9 +37,9 @@ public readonly record struct FileContent(FileReadStatus Status, byte[]? Bytes, 
 }
 
 /// <summary>
-/// Reads files that come from outside (preferences, settings, levels, pictures): only regular files
-/// are opened, since a pipe or a device would hang or never end, and no more than a bound given
-/// before reading is ever read.
+/// Reads files that come from outside (preferences, settings, levels, replays, pictures): only regular
+/// files are read, since a pipe or a device would hang or never end; the open never waits, the kind is
+/// asked of the opened file, and no more than a bound given before reading is ever read.
 /// </summary>
 public static class BoundedFile
 {
@@ -70,6 +70,14 @@ public static class BoundedFile
             if (handle == null) return problem == null ? Missing() : Refused(problem);
             long stated = RandomAccess.GetLength(handle);
             if (stated > maxBytes) return TooLong(stated, maxBytes);
+            // Nothing is read of a file that says it is empty: a kernel file such as /proc/kmsg says so, then
+            // blocks or hands out (and takes away) its records; the game's own files are written whole, so
+            // for them an empty size is the truth.
+            if (stated == 0)
+            {
+                buffer ??= new byte[1];
+                return new FileContent(FileReadStatus.Read, null, null);
+            }
             return ReadBounded(handle, (int)stated, maxBytes, ref buffer, out length);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)

@@ -43,15 +43,19 @@ public sealed class RotatingFile : IDisposable
     /// </summary>
     public void Write(ReadOnlySpan<byte> bytes)
     {
-        if (stream.Length > 0 && stream.Length + bytes.Length > MaxBytes) Rotate();
+        if (stream.Length > 0 && stream.Length + bytes.Length > MaxBytes) Rotate(bytes.Length);
         stream.Write(bytes);
     }
 
-    void Rotate()
+    void Rotate(int bytesWaiting)
     {
         stream.Dispose();
-        // Another writer may have moved it already; a file that cannot be moved keeps growing rather than lose lines.
-        try { File.Move(Path, PreviousPath, overwrite: true); }
+        // A second game writing the same file may have moved it aside already: the one at the path is then
+        // its fresh file, and is taken on as it is. A file that cannot be moved keeps growing rather than lose lines.
+        try
+        {
+            if (new FileInfo(Path).Length + bytesWaiting > MaxBytes) File.Move(Path, PreviousPath, overwrite: true);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         stream = OpenAppending(Path);
     }

@@ -78,6 +78,9 @@ public sealed record GameSettings
 
     public ControlServerSettings ControlServer { get; init; }
 
+    /// <summary>Whether the flight recorder keeps each game played in a window as a replay in the data folder.</summary>
+    public bool RecordRuns { get; init; }
+
     public static GameSettings Defaults { get; } = new()
     {
         NetworkDate = new NetworkDateSettings("https://ipinfo.io/json", 5f),
@@ -86,6 +89,7 @@ public sealed record GameSettings
         PlatformParams = "",
         ControlServer = new ControlServerSettings(Address: "", Salt: "", CertificateSerial: "", TrustedCertificate: ""),
         Effects = new EffectSettings(BrickBursts: true),
+        RecordRuns = true,
     };
 
     /// <summary>The settings of this run, read from the data folder on first use.</summary>

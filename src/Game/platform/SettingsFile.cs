@@ -53,7 +53,7 @@ static class SettingsFile
             var reader = new Reader(root, "");
             reader.OnlyKnown("networkDate", "ads", "storePage",
                 "platform", "controlServer",
-                "effects");
+                "effects", "recordRuns");
 
             var net = reader.Section("networkDate");
             net.OnlyKnown("address", "timeoutSeconds");
@@ -86,6 +86,7 @@ static class SettingsFile
                     control.Text("trustedCertificate", defaults.ControlServer.TrustedCertificate, ControlServerSettingsRules.IsCertificateFile, ControlServerSettingsRules.CertificateFileRule)),
                 Effects = new EffectSettings(
                     effects.Bool("brickBursts", defaults.Effects.BrickBursts)),
+                RecordRuns = reader.Bool("recordRuns", defaults.RecordRuns),
             };
         }
     }
@@ -147,14 +148,17 @@ static class SettingsFile
                 "salt": {{Json(d.ControlServer.Salt)}},
                 // The serial number (hexadecimal) the server's certificate must carry; "" pins none.
                 "certificateSerial": {{Json(d.ControlServer.CertificateSerial)}},
-                // A PEM file with one more root certificate to trust, for a private server; "" for none.
+                // The name of a PEM file in this folder with one more root certificate to trust, for a private server; "" for none.
                 "trustedCertificate": {{Json(d.ControlServer.TrustedCertificate)}}
               },
               "effects": {
                 // A breaking brick bursts into bits of its colour and a fixed brick sparks when hit. Looks only:
                 // play is the same either way.
                 "brickBursts": {{Json(d.Effects.BrickBursts)}}
-              }
+              },
+              // Keep each game played in a window as a replay in this folder, last-run.replay (the run before it
+              // as previous-run.replay), to hand over with a fault report. It never touches your progress.
+              "recordRuns": {{Json(d.RecordRuns)}}
             }
 
             """;

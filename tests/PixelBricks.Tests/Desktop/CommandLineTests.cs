@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using PixelBricks.Desktop;
+using PixelBricks.Engine;
 
 namespace PixelBricks.Tests.Desktop;
 
@@ -72,6 +73,7 @@ public class CommandLineTests
     [InlineData("--frames ten", "--frames expects a whole number of 0 or more, not 'ten'")]
     [InlineData("--frames -1", "--frames expects a whole number of 0 or more, not '-1'")]
     [InlineData("--frames 99999999999", "--frames expects a whole number of 0 or more, not '99999999999'")]
+    [InlineData("--frames 5184001", "--frames expects at most 5184000 (a day of play), not '5184001'")]
     [InlineData("--seed 1.5", "--seed expects a whole number, not '1.5'")]
     [InlineData("--headless=yes --frames 1", "--headless takes no value")]
     [InlineData("--headless", "--headless needs --frames N")]
@@ -93,6 +95,15 @@ public class CommandLineTests
         Assert.Equal(2, code);
         Assert.Equal("", stdout.ToString());
         Assert.Equal(new[] { "PixelBricks: " + message, CommandLine.HelpHint }, Lines(stderr));
+    }
+
+    [Fact]
+    public void VersionPrintsTheOneVersionOfTheBuild()
+    {
+        var stdout = new StringWriter();
+        Assert.Equal(0, Program.Run(Split("--version"), stdout, new StringWriter()));
+        Assert.Matches(@"^\d+\.\d+\.\d+$", ProductVersion.Text);
+        Assert.Equal("PixelBricks " + ProductVersion.Text, stdout.ToString().Trim());
     }
 
     [Fact]
@@ -130,7 +141,8 @@ public class CommandLineTests
             Assert.Equal(7, (int?)summary["frames"]);
             Assert.Equal("{\"isBT\":-1,\"reqBTFailTimes\":0,\"hasScreenADS\":true,\"hasVideoADS\":true,\"adsPlaying\":false,\"watchADSTimes\":0}",
                 summary["platform"]!.ToJsonString());
-            Assert.True(File.Exists(Path.Combine(data, "log.txt")));
+            var firstLine = File.ReadLines(Path.Combine(data, "log.txt")).First();
+            Assert.EndsWith($"[message] PixelBricks {ProductVersion.Text} starts", firstLine);
         }
         finally
         {

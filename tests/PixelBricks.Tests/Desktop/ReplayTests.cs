@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 using PixelBricks.Desktop;
 using PixelBricks.Engine;
 
@@ -18,19 +20,26 @@ public class ReplayTests : IDisposable
 
     string PathOf(string name) => Path.Combine(folder, name);
 
-    /// <summary>Runs the program; its log goes to a throwaway writer.</summary>
-    static (int code, string stdout, string stderr) Run(params string[] args)
+    /// <summary>Runs the program; its log (standard error) is returned apart.</summary>
+    static (int code, string stdout, string stderr, string log) RunLogged(params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
+        var log = new StringWriter();
         var console = Console.Error;
-        Console.SetError(new StringWriter());
+        Console.SetError(log);
         try
         {
             int code = Program.Run(args, stdout, stderr);
-            return (code, stdout.ToString().Trim(), stderr.ToString().Trim());
+            return (code, stdout.ToString().Trim(), stderr.ToString().Trim(), log.ToString());
         }
         finally { Console.SetError(console); }
+    }
+
+    static (int code, string stdout, string stderr) Run(params string[] args)
+    {
+        var (code, stdout, stderr, _) = RunLogged(args);
+        return (code, stdout, stderr);
     }
 
     string Record(int frames = 900, string level = "1")
@@ -42,6 +51,8 @@ public class ReplayTests : IDisposable
         Assert.Contains("\"frames\":" + frames, summary);
         return replay;
     }
+
+    static string SummaryOf(string text) => text.Split('\n').Single(l => l.StartsWith("summary ", StringComparison.Ordinal))["summary ".Length..];
 
     [Theory]
     [InlineData(false)]
@@ -56,7 +67,7 @@ public class ReplayTests : IDisposable
         }
         var replay = Record(level: level);
         Assert.Contains("option --level " + level + "\n", File.ReadAllText(replay));
-        var recorded = File.ReadAllLines(replay).Single(l => l.StartsWith("summary ", StringComparison.Ordinal))["summary ".Length..];
+        var recorded = SummaryOf(File.ReadAllText(replay));
 
         var data = PathOf("player");
         var (code, summary, stderr) = Run("--headless", "--replay", replay, "--data-dir", data);
@@ -70,18 +81,37 @@ public class ReplayTests : IDisposable
     public static TheoryData<string, Func<string, string>, string> Damages => new()
     {
         { "foreign", _ => "{\"not\": \"a replay\"}\n", "is not a PixelBricks replay" },
-        { "newer", t => t.Replace("version 1\n", "version 2\n"), "was made by a newer game" },
+        { "newer", t => t.Replace("version 2\n", "version 3\n"), "was made by a newer game" },
         { "one header byte", t => t.Replace("seed 4\n", "seed 5\n"), "its checksum does not match" },
-        { "cut short", t => t[..(t.Length / 2)], "is incomplete" },
+        { "one byte of a finished file's seal", t => t.Replace("\nsha256 ", "\nsha257 "), "its closing checksum is missing or damaged" },
+        { "cut before a frame was kept", t => t[..(t.IndexOf("\ncheck 0 ", StringComparison.Ordinal) + 20)], "cut short before a frame of it was kept" },
+        { "cut short, one byte damaged before its last checkpoint", t => CutAfterCheck(t, 60).Replace("seed 4\n", "seed 5\n"), "its checksum does not match" },
         { "resealed nonsense", t => Reseal(t.Replace("\ninput\n", "\ninput\n0 q 1\n")), "cannot be played" },
         { "unplayable option", t => Reseal(t.Replace("option --level 1\n", "option --seed 3\n")), "which a replay cannot hold" },
+        { "frames beyond --frames", t => Reseal(t.Replace("\nend 120\n", "\nend 2147483647\n")), "frames, more than the 5184000 a run may have" },
+        { "a viewport beyond --window", t => Reseal(t.Replace(" v 540 960\n", " v 20000 960\n")), "the viewport is not from 90x160 to 16384x16384" },
+        { "a viewport below --window", t => Reseal(t.Replace(" v 540 960\n", " v 40 960\n")), "the viewport is not from 90x160 to 16384x16384" },
+        { "an ad setting out of range", t => Reseal(t.Replace("\"VideoSeconds\":5", "\"VideoSeconds\":0")), "ads.videoSeconds is 0, not from 0.1 to 600" },
+        { "preferences beyond a preferences file", t => Reseal(Regex.Replace(t, "\nprefs [^\n]*\n", "\nprefs " + new string('A', 22_400_000) + "\n")), "its preferences are longer than the 16777216 bytes" },
     };
+
+    [Fact]
+    public void A_replay_over_64_MiB_is_refused_unread()
+    {
+        var replay = PathOf("huge.replay");
+        using (var file = File.Create(replay)) file.SetLength(ReplayFile.MaxBytes + 1L);
+
+        var (code, _, stderr) = Run("--headless", "--replay", replay, "--data-dir", PathOf("player"));
+
+        Assert.Equal(2, code);
+        Assert.Contains("is 67108865 bytes long, more than the 67108864 it may have", stderr);
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]
     public void A_damaged_foreign_or_newer_replay_is_refused_with_one_line_and_exit_2(string damage, Func<string, string> change, string reason)
     {
-        var replay = Record(frames: 60);
+        var replay = Record(frames: 120);
         File.WriteAllText(replay, change(File.ReadAllText(replay)));
 
         var (code, summary, stderr) = Run("--headless", "--replay", replay, "--data-dir", PathOf("player"));
@@ -92,12 +122,75 @@ public class ReplayTests : IDisposable
         Assert.Contains(reason, stderr);
     }
 
-    /// <summary>Writes a fresh checksum, as a deliberate edit would.</summary>
+    /// <summary>Writes fresh checksums, as a deliberate edit would.</summary>
     static string Reseal(string text)
     {
-        int at = text.LastIndexOf("\nsha256 ", StringComparison.Ordinal);
-        var body = text[..(at + 1)];
-        return body + "sha256 " + Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(body))) + "\n";
+        var sb = new StringBuilder();
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var line in text.Split('\n')[..^1])
+        {
+            var kept = line.StartsWith("check ", StringComparison.Ordinal) ? line[..line.LastIndexOf(' ')] + " " + Convert.ToHexStringLower(hash.GetCurrentHash())
+                : line.StartsWith("sha256 ", StringComparison.Ordinal) ? "sha256 " + Convert.ToHexStringLower(hash.GetCurrentHash())
+                : line;
+            hash.AppendData(Encoding.UTF8.GetBytes(kept + "\n"));
+            sb.Append(kept).Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>The text up to the end of the checkpoint after <paramref name="frames"/> frames, as a run killed there leaves it.</summary>
+    static string CutAfterCheck(string text, int frames)
+    {
+        int at = text.IndexOf($"\ncheck {frames} ", StringComparison.Ordinal);
+        Assert.True(at > 0, $"no checkpoint at {frames}");
+        return text[..(text.IndexOf('\n', at + 1) + 1)];
+    }
+
+    /// <summary>A replay as the first format wrote it: no version of the game, no checkpoints, no outside answers.</summary>
+    static string AsFirstFormat(string text) => Reseal(string.Concat(text.Replace("version 2\n", "version 1\n").Split('\n')
+        .Where(l => !l.StartsWith("check ", StringComparison.Ordinal) && !l.StartsWith("game ", StringComparison.Ordinal) && !Regex.IsMatch(l, "^[0-9]+ x "))
+        .Select(l => l + "\n"))[..^1]);
+
+    public static TheoryData<string, Func<string, string>, int> CutShort => new()
+    {
+        { "killed just after a checkpoint", t => CutAfterCheck(t, 120), 120 },
+        { "killed in the middle of a line", t => CutAfterCheck(t, 180) + "181 p 12", 180 },
+        { "killed while the end was written", t => t[..(t.IndexOf("\nsummary ", StringComparison.Ordinal) + 20)], 180 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CutShort))]
+    public void A_recording_cut_short_plays_to_its_last_kept_frame_and_says_it_is_incomplete(string cut, Func<string, string> change, int frames)
+    {
+        var replay = Record(frames: 200);
+        File.WriteAllText(replay, change(File.ReadAllText(replay)));
+
+        var (code, summary, stderr, log) = RunLogged("--headless", "--replay", replay, "--data-dir", PathOf("player"));
+
+        Assert.True(code == 0, cut + ": " + stderr);
+        Assert.Contains($"\"frames\":{frames},", summary);
+        Assert.Contains($"is incomplete (its recording was cut short): it plays to its last kept frame, {frames}", log);
+    }
+
+    public static TheoryData<Func<string, string>, string> OtherVersions => new()
+    {
+        { AsFirstFormat, "was recorded by an older version of the game, not by this version" },
+        { t => Reseal(t.Replace("\ngame " + ProductVersion.Text + "\n", "\ngame 0.1.0\n")), "was recorded by version 0.1.0, not by this version" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherVersions))]
+    public void A_replay_of_another_version_plays_after_a_one_line_warning(Func<string, string> change, string warning)
+    {
+        var replay = Record(frames: 300);
+        var text = File.ReadAllText(replay);
+        File.WriteAllText(replay, change(text));
+
+        var (code, summary, stderr, log) = RunLogged("--headless", "--replay", replay, "--data-dir", PathOf("player"));
+
+        Assert.True(code == 0, stderr);
+        Assert.Equal(SummaryOf(text), summary);
+        Assert.Single(log.Split('\n'), l => l.Contains(warning, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -123,12 +216,12 @@ public class ReplayTests : IDisposable
     [Fact]
     public void Every_kind_of_input_and_each_frames_length_come_back_bit_for_bit()
     {
-        var replay = new ReplayFile();
+        var file = new MemoryStream();
         var seen = new List<string>();
         float[] lengths = { 1 / 60f, 0.0171234f, 0.0171234f, 0.05f, 1 / 144f, 0.02f, 1 / 60f, 0.3f };
         using (var t = new TestHost())
         {
-            InputRecorder.Attach(t.Host, replay);
+            var recorder = InputRecorder.Attach(t.Host, new ReplayWriter(file, []), new RecordingLimits(1000, 1 << 30));
             var s = t.Host.Script;
             Action[] script =
             {
@@ -147,11 +240,13 @@ public class ReplayTests : IDisposable
                 t.Host.RunFrame(lengths[i]);
                 seen.Add(Reading());
             }
-            replay.Frames = script.Length;
+            Assert.True(recorder.Finish([]));
         }
 
-        var copy = ReplayFile.Parse(replay.Write(), "test");
-        InputReplayer.Check(copy, "test");
+        var copy = ReplayFile.Parse(file.ToArray(), "test");
+        Assert.True(copy.Complete);
+        Assert.Equal(lengths.Length, copy.Frames);
+        InputReplayer.Check(copy, "test", Playback.Bounds);
         using (var t = new TestHost())
         {
             InputReplayer.Attach(t.Host, copy, followViewport: true);
@@ -161,6 +256,26 @@ public class ReplayTests : IDisposable
                 Assert.Equal(seen[i], Reading());
             }
         }
+    }
+
+    [Fact]
+    public void A_recording_stops_at_its_limit_with_a_whole_replay_of_the_frames_before()
+    {
+        var file = new MemoryStream();
+        using var t = new TestHost();
+        var recorder = InputRecorder.Attach(t.Host, new ReplayWriter(file, []), new RecordingLimits(90, 1 << 30));
+        for (int i = 0; i < 150; i++)
+        {
+            t.Host.Script.MovePointer(new Vector2(i, i));
+            t.Host.Step();
+        }
+
+        var replay = ReplayFile.Parse(file.ToArray(), "test");
+        Assert.False(recorder.Recording);
+        Assert.True(replay.Complete);
+        Assert.Equal(90, replay.Frames);
+        InputReplayer.Check(replay, "test", Playback.Bounds);
+        Assert.True(t.Log.Contains(LogLevel.Warning, "reached its limit (90 frames or 1024 MiB) after 90 frames"));
     }
 
     /// <summary>Everything the game can read of one frame's input and clock.</summary>

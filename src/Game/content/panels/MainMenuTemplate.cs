@@ -39,6 +39,10 @@ public static class MainMenuTemplate
         menu.vedioButton = video;
         menu.vedioImage = video.Transform.Find("Icon").SceneObject.GetComponent<Image>();
 
+        // Small in the corner, so a player can say which build they have.
+        var version = RectTransform.Create("Version", root, Vector2.Zero, Vector2.Zero, new Vector2(170, 30), new Vector2(300, 44));
+        Labels.Label(version, "v" + ProductVersion.Text, 30, new Color(1f, 1f, 1f, 0.55f), TextAnchor.LowerLeft);
+
         BuildGiftBox(root, menu);
         menu.propSprite = [GameArt.Picture.Shoot.Sprite, GameArt.Picture.Clone.Sprite, GameArt.Icon.Heart.Sprite];
         return root.SceneObject;
