@@ -89,6 +89,8 @@ public sealed class EditorRecovery(LevelEditor editor)
     /// <summary>At start: a copy left by a run that did not end well is offered back.</summary>
     public void Offer()
     {
+        // A run killed while writing the copy left its temporary file; the data folder has one game at a time.
+        AtomicFile.RemoveLeftovers(FilePath);
         var dialog = editor.UiScript?.Choice;
         if (dialog == null) return;
         if (!File.Exists(FilePath))
