@@ -221,12 +221,19 @@ public sealed class InputField : Selectable
         SetText(text.Remove(start, end - start), notify: true);
     }
 
+    /// <summary>Whether a press at the field's middle would reach it (not a field under a dialog's backdrop).</summary>
+    static bool Reachable(InputField field)
+    {
+        var hit = EventSystem.Raycast(field.RectTransform!.ScreenCenter);
+        return hit != null && (hit.SceneObject == field.SceneObject || hit.Transform.IsChildOf(field.Transform));
+    }
+
     /// <summary>Gives the focus to the next (or previous) field on the screen, reading order, with its text selected.</summary>
     void FocusNext(int direction)
     {
         var fields = new List<InputField>();
         foreach (var s in AllEnabled)
-            if (s is InputField f && f.IsInteractable() && f.RectTransform != null) fields.Add(f);
+            if (s is InputField f && f.IsInteractable() && f.RectTransform != null && Reachable(f)) fields.Add(f);
         if (fields.Count < 2) return;
         fields.Sort(static (a, b) =>
         {
