@@ -27,6 +27,8 @@ public sealed class EditHistory
     LevelGrid live;
     LevelGrid before;
     bool open;
+    /// <summary>The copy is behind the live grid (a load replaced it): it is brought up to it when the next step begins.</summary>
+    bool stale;
     long openId;
     long nextId = 1;
 
@@ -55,7 +57,7 @@ public sealed class EditHistory
         if (live != null) Close();
         live = grid;
         if (before == null || before.Width != grid.Width || before.Height != grid.Height || before.Layers != grid.Layers) before = grid.Clone();
-        else before.CopyFrom(grid);
+        else stale = true;
         open = false;
     }
 
@@ -65,7 +67,9 @@ public sealed class EditHistory
         Close();
         // Changes made outside any step (none are, but a caller may) are taken as they stand, not undone.
         if (!ReferenceEquals(grid, live) && grid.Width == live.Width && grid.Height == live.Height && grid.Layers == live.Layers) before.CopyFrom(grid);
+        else if (stale) before.CopyFrom(live);
         else Diff(record: false);
+        stale = false;
         open = true;
         openId = nextId++;
     }
@@ -83,7 +87,7 @@ public sealed class EditHistory
     {
         undo.Clear();
         redo.Clear();
-        before.CopyFrom(live);
+        stale = true;
         open = false;
     }
 
@@ -91,6 +95,8 @@ public sealed class EditHistory
     {
         Close();
         if (!from.TryPop(out var step)) return false;
+        if (stale) before.CopyFrom(live);
+        stale = false;
         foreach (var run in step.Runs)
             for (int i = run.Start; i < run.Start + run.Length; i++)
                 if (after) before.SetAt(i, run.AfterTile, run.After);

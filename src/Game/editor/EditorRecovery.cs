@@ -69,12 +69,13 @@ public sealed class EditorRecovery(LevelEditor editor)
         if (writing != null) Finish();
         writtenVersion = -1;
         lastWrite = double.NegativeInfinity;
-        try { if (File.Exists(FilePath)) File.Delete(FilePath); }
+        var path = FilePath;
+        try { if (File.Exists(path)) File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"the recovery copy \"{FilePath}\" could not be removed: {e.Message}");
+            Log.Warning($"the recovery copy \"{path}\" could not be removed: {e.Message}");
         }
-        PlayerPrefs.DeleteKey(SourceKeyPrefix + SizeText);
+        if (PlayerPrefs.HasKey(SourceKeyPrefix + SizeText)) PlayerPrefs.DeleteKey(SourceKeyPrefix + SizeText);
     }
 
     /// <summary>Waits for a write under way (the editor is going).</summary>
