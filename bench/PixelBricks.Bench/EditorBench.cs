@@ -7,9 +7,9 @@ namespace PixelBricks.Bench;
 
 /// <summary>
 /// The 100 × 100 editor with all ten layers full: frames that undo, redo and load a whole grid, a frame whose
-/// stroke crosses 100 cells, a history of 200 full-layer fills (their time, an undo frame, the memory held
-/// against a stated bound), the recovery copy's cost to the frame, and the bytes an idle frame and a frame
-/// that only moves the preview allocate.
+/// stroke crosses 100 cells, the frames a line, a rectangle and a paste over the whole grid paint in, a
+/// history of 200 full-layer fills (their time, an undo frame, the memory held against a stated bound), the
+/// recovery copy's cost to the frame, and the bytes an idle frame and a frame that only moves the preview allocate.
 /// </summary>
 static class EditorBench
 {
@@ -132,6 +132,81 @@ static class EditorBench
             }
             Report("stroke: the press frame (first cell and the undo step)", press);
             Report("stroke: the frame crossing 99 more cells", across);
+
+            // The tools over the whole grid, on the empty layer 0: the frame that lets go of the drag (or clicks the paste) paints.
+            var line = new List<double>();
+            var rectangle = new List<double>();
+            var paste = new List<double>();
+            void Undo()
+            {
+                host.Script.KeyDown(KeyCode.Z);
+                host.Step();
+                host.Script.KeyUp(KeyCode.Z);
+                host.Step();
+            }
+            double Drag(KeyCode tool, bool shift)
+            {
+                Tap(tool);
+                if (shift) host.Script.KeyDown(KeyCode.LeftShift);
+                host.Script.PointerDown(Cell(0, 0));
+                host.Step();
+                host.Script.MovePointer(Cell(99, 99));
+                host.Step();
+                host.Script.PointerUp(Cell(99, 99));
+                double ms = Frame(host);
+                if (shift) host.Script.KeyUp(KeyCode.LeftShift);
+                return ms;
+            }
+            void Tap(KeyCode key, bool control = false)
+            {
+                if (control) host.Script.KeyDown(KeyCode.LeftControl);
+                host.Script.KeyDown(key);
+                host.Step();
+                host.Script.KeyUp(key);
+                if (control) host.Script.KeyUp(KeyCode.LeftControl);
+                host.Step();
+            }
+            for (int i = 0; i < Repeats; i++)
+            {
+                line.Add(Drag(KeyCode.L, shift: false));
+                Undo();
+                rectangle.Add(Drag(KeyCode.R, shift: true));
+                // The filled rectangle is the block the paste carries.
+                Tap(KeyCode.A, control: true);
+                Tap(KeyCode.C, control: true);
+                Undo();
+                Tap(KeyCode.V, control: true);
+                host.Script.MovePointer(Cell(50, 50));
+                host.Step();
+                host.Script.PointerDown(Cell(50, 50));
+                paste.Add(Frame(host));
+                host.Script.PointerUp(Cell(50, 50));
+                host.Step();
+                Undo();
+                Tap(KeyCode.Escape);
+            }
+            Report("line corner to corner: the frame that paints it", line);
+            Report("filled rectangle over the whole grid: the frame that paints it", rectangle);
+            Report("paste of a whole layer: the frame that places it", paste);
+            editor.Tools.Choose(EditorTool.Pencil);
+
+            // The level check runs on a worker thread; the frames meanwhile are measured. One full layer is the
+            // longest check (ten full layers are refused at once for their size).
+            var oneLayer = normal.Clone();
+            for (int z = 1; z < oneLayer.Layers; z++)
+                for (int y = 0; y < 100; y++)
+                    for (int x = 0; x < 100; x++) oneLayer.Clear(x, y, z);
+            var watcher = editor.GetComponent<LevelCheckWatcher>() ?? throw new InvalidOperationException("the editor has no level check");
+            var during = new List<double>();
+            host.Step(5);
+            while (!watcher.UpToDate) host.Step();
+            editor.SetLevel(oneLayer);
+            clock.Restart();
+            while (!watcher.UpToDate && during.Count < 6000) during.Add(Frame(host));
+            Console.WriteLine($"level check of a full 100 x 100 layer after a change: {clock.Elapsed.TotalMilliseconds:0} ms on the worker, {during.Count} frames");
+            Report("  frames while it runs", during);
+            editor.SetLevel(emptyFirstLayer);
+            while (!watcher.UpToDate) host.Step();
             Console.WriteLine($"objects made after {Repeats} undos and redos and {Repeats * 2} loads: {made} (a full grid is {100 * 100 * 10})");
 
             History(host, editor, normal);

@@ -21,6 +21,7 @@ static class Program
             case "art": return ArtBench.Run(args[1..]);
             case "physics": return PhysicsBench.Run();
             case "level-list": return LevelListBench.Run();
+            case "level-list-large": return LargeCatalogueBench.Run(args[1..]);
             case "bursts": return BurstBench.Run();
             case "editor": return EditorBench.Run();
             case "control-server": return ControlServerBench.Run();
@@ -43,6 +44,7 @@ static class Program
                 Console.Error.WriteLine("  art OUTDIR         draw every picture, print sizes and time; write PNGs and a contact sheet to OUTDIR");
                 Console.Error.WriteLine("  physics            240 bullet balls in a 100 x 100 brick field: engine layer against the bare library");
                 Console.Error.WriteLine("  level-list         the level list scrolled over the whole catalogue: time and allocation per frame, rows made");
+                Console.Error.WriteLine("  level-list-large [N]  a pack of N entries (100,000) listing the shipped levels again and again, the list jumped down it: memory before and after, time per frame");
                 Console.Error.WriteLine("  bursts             600 brick bursts a second: frame time with and without them, allocation, live particles against the budgets");
                 Console.Error.WriteLine("  editor             the 100 x 100 editor, ten full layers: undo, redo, load and stroke frames, idle allocation");
                 Console.Error.WriteLine("  control-server     the game at 60 frames a second while the control-server flag waits on a silent server: frame times");

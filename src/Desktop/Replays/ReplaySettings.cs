@@ -33,10 +33,12 @@ static class ReplaySettings
     /// </summary>
     public static AdSettings Read(string text)
     {
+        using var document = OutsideJson.ParseDocument(text, out var problem)
+            ?? throw new InvalidDataException("the advertisement settings " + problem);
         AdSettings ads;
         try
         {
-            ads = JsonSerializer.Deserialize<AdSettings>(text) ?? throw new InvalidDataException("no advertisement settings");
+            ads = document.Deserialize<AdSettings>() ?? throw new InvalidDataException("no advertisement settings");
         }
         catch (JsonException e) { throw new InvalidDataException("the advertisement settings are unreadable: " + e.Message); }
         InRange("ads.videoSeconds", ads.VideoSeconds);

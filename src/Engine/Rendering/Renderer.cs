@@ -14,7 +14,8 @@ public abstract class Renderer : Behaviour
         {
             if (sortingOrder == value) return;
             sortingOrder = value;
-            RenderPipeline.MarkUnsorted();
+            // One not drawn yet finds its place when it joins.
+            if (listed) RenderPipeline.MarkUnsorted();
         }
     }
 

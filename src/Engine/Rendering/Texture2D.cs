@@ -99,6 +99,14 @@ public sealed class Texture2D
         return bytes;
     }
 
+    /// <summary>Frees the back end's copy (and its grey copy's); the pixels stay, and a later draw uploads them again.</summary>
+    public void Release()
+    {
+        uploadedTo?.DestroyTexture(handle);
+        uploadedTo = null;
+        grey?.Release();
+    }
+
     /// <summary>The back-end handle, uploading the pixels first when needed.</summary>
     public int HandleFor(IRenderBackend backend)
     {

@@ -109,11 +109,11 @@ public static class InputChanges
                 state.Scroll = new Vector2(parts.Float(), parts.Float());
                 break;
             case 't':
-                state.Typed.Append(JsonSerializer.Deserialize<string>(parts.Rest()) ?? throw new FormatException("typed text missing"));
+                state.Typed.Append(JsonString(parts.Rest(), "the typed text"));
                 break;
             case 'c':
                 state.GamepadConnected = parts.Bit();
-                state.GamepadName = state.GamepadConnected ? JsonSerializer.Deserialize<string>(parts.Rest()) ?? "" : "";
+                state.GamepadName = state.GamepadConnected ? JsonString(parts.Rest(), "the gamepad's name") : "";
                 break;
             case 'b':
             {
@@ -131,6 +131,10 @@ public static class InputChanges
         }
         if (!parts.AtEnd) throw new FormatException("more values than the change has");
     }
+
+    /// <summary>The text of a JSON string in a replay line; what holds no text is refused, saying why.</summary>
+    static string JsonString(string json, string what) =>
+        OutsideJson.TryReadString(json, out var text, out var problem) ? text : throw new FormatException($"{what} {problem}");
 
     /// <summary>Space-separated fields of a line, read in order.</summary>
     ref struct Fields

@@ -23,6 +23,22 @@ public static class BattleBoard
     public static readonly Vector3 BallParking = new(0f, -4f, 0f);
     const float WallThickness = 1f;
 
+    /// <summary>Drawing order of the paddle, over the bricks and balls.</summary>
+    public const int PaddleOrder = 10;
+
+    /// <summary>Drawing order of the frame: beneath everything on the field, except its two sides.</summary>
+    public const int FrameOrder = -9;
+
+    /// <summary>
+    /// The frame's sides are drawn over the paddle: at the ends of its range the paddle reaches half past the
+    /// walls, and so it slides behind them rather than over the frame. Beneath the sides, a cover in the
+    /// board's edge colour hides what reaches beyond the walls.
+    /// </summary>
+    public const int WallCoverOrder = PaddleOrder + 1, FrameSideOrder = PaddleOrder + 2;
+
+    /// <summary>The colour of the board's backdrop along its side edges at the paddle's height.</summary>
+    static readonly Color EdgeColour = Color.FromHex("#13183B");
+
     /// <summary>The board parent the level builder hangs its layers under.</summary>
     public static readonly Vector3 TileParentStart = new(-0.145f, LevelBuilder.BoardY, 0f);
 
@@ -89,7 +105,7 @@ public static class BattleBoard
         picture.Transform.LocalScale = new Vector3(PaddleSize.X, PaddleSize.Y * 4f, 1f);
         var r = picture.AddComponent<SpriteRenderer>();
         r.Sprite = GameArt.Board.Paddle.Sprite;
-        r.SortingOrder = 10;
+        r.SortingOrder = PaddleOrder;
         gun.MovingColliderTrans = paddle.Transform;
         return gun;
     }
@@ -119,7 +135,22 @@ public static class BattleBoard
     {
         var margin = Child(root, "gameMargin", Vector3.Zero);
         SlicedFrame(margin, GameArt.Board.Margin.Sprite, new RectF(FieldLeft, CatchLineTop, FieldRight - FieldLeft, FieldTop - CatchLineTop), MarginCorner);
+        WallCover(margin, FieldLeft - WallThickness / 2);
+        WallCover(margin, FieldRight + WallThickness / 2);
         return margin;
+    }
+
+    /// <summary>A wall's width of the board's edge colour beyond a side wall, over the band the paddle moves in.</summary>
+    static void WallCover(SceneObject margin, float x)
+    {
+        var cover = Child(margin, "WallCover", new Vector3(x, GunPosition.Y + LevelBuilder.PaddleLocalPosition.Y, 0f));
+        var white = GameArt.Panel.White.Sprite;
+        // A little taller than the paddle, and clear of the frame's bottom corners.
+        cover.Transform.LocalScale = new Vector3(WallThickness / white.WorldSize.X, 2.5f * PaddleSize.Y / white.WorldSize.Y, 1f);
+        var r = cover.AddComponent<SpriteRenderer>();
+        r.Sprite = white;
+        r.Color = EdgeColour;
+        r.SortingOrder = WallCoverOrder;
     }
 
     /// <summary>World size of the frame's corner pieces.</summary>
@@ -150,7 +181,7 @@ public static class BattleBoard
                 piece.Transform.LocalScale = new Vector3((wx[i + 1] - wx[i]) / size.X, (wy[j + 1] - wy[j]) / size.Y, 1f);
                 var r = piece.AddComponent<SpriteRenderer>();
                 r.Sprite = slice;
-                r.SortingOrder = -9;
+                r.SortingOrder = j == 1 && i != 1 ? FrameSideOrder : FrameOrder;
             }
     }
 

@@ -66,12 +66,10 @@ public sealed class ColorPresets : Behaviour
     {
         var found = new SortedDictionary<int, Color>();
         damaged = false;
-        JsonDocument document;
-        try { document = JsonDocument.Parse(text); }
-        catch (JsonException e)
+        var document = OutsideJson.ParseDocument(text, out var problem);
+        if (document == null)
         {
-            Log.Error($"the colour presets \"{PreferenceKey}\" cannot be read ({e.Message}); none are shown, and the record is written again");
-            damaged = true;
+            Log.Error($"the colour presets \"{PreferenceKey}\" cannot be read (the record {problem}); none are shown, and the record is replaced when a preset is added or deleted");
             return [];
         }
         using (document)
@@ -86,9 +84,9 @@ public sealed class ColorPresets : Behaviour
             foreach (var _ in document.RootElement.EnumerateObject()) members++;
             foreach (var member in document.RootElement.EnumerateObject())
             {
-                if (!TryMember(member, out int index, out string hex, out var problem))
+                if (!TryMember(member, out int index, out string hex, out var fault))
                 {
-                    Log.Warning($"colour preset record: {problem}; it is left out");
+                    Log.Warning($"colour preset record: {fault}; it is left out");
                     damaged = true;
                     continue;
                 }
@@ -119,13 +117,8 @@ public sealed class ColorPresets : Behaviour
         index = -1;
         hex = null;
         problem = null;
-        string name;
-        try { name = member.Name; }
-        catch (InvalidOperationException)
-        {
-            problem = "a member name is not valid text";
-            return false;
-        }
+        // The record was read through OutsideJson, so every name and string is text.
+        var name = member.Name;
         if (!name.StartsWith(MemberPrefix, StringComparison.Ordinal)
             || !int.TryParse(name.AsSpan(MemberPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out index))
         {
@@ -137,12 +130,7 @@ public sealed class ColorPresets : Behaviour
             problem = $"\"{name}\" is not a colour text";
             return false;
         }
-        try { hex = member.Value.GetString(); }
-        catch (InvalidOperationException)
-        {
-            problem = $"\"{name}\" is not valid text";
-            return false;
-        }
+        hex = member.Value.GetString();
         return true;
     }
 

@@ -21,6 +21,7 @@ public sealed class EditorSession : Behaviour
     public bool PanelClosed;
     /// <summary>What each <see cref="IEditorState"/> component of the editor gave, by its type.</summary>
     public readonly Dictionary<Type, object> States = new();
+    public ToolState Tools;
 
     static EditorSession pending;
 
@@ -44,6 +45,7 @@ public sealed class EditorSession : Behaviour
         var components = new List<IEditorState>();
         editor.SceneObject.GetComponents(components);
         foreach (var c in components) s.States[c.GetType()] = c.CaptureState();
+        s.Tools = editor.Tools?.State.Clone();
         pending = s;
         return s;
     }
@@ -80,6 +82,7 @@ public sealed class EditorSession : Behaviour
         foreach (var c in components)
             if (s.States.TryGetValue(c.GetType(), out var state)) c.RestoreState(state);
         if (s.PanelClosed) editor.CloseLevelEditorPanel();
+        editor.Tools?.Restore(s.Tools);
         SceneObject.Destroy(s.SceneObject);
         return true;
     }

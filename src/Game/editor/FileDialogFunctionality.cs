@@ -21,14 +21,15 @@ public abstract class FileDialogFunctionality : Behaviour
         return !string.IsNullOrEmpty(remembered) && Directory.Exists(remembered) ? remembered : editor.StartPath;
     }
 
-    protected void OpenDialog(FileDialogMode mode, string defaultName, Func<string, bool> onPath)
+    /// <summary>Opens the dialog offering <paramref name="extensions"/> (the level files' when null).</summary>
+    protected void OpenDialog(FileDialogMode mode, string defaultName, Func<string, bool> onPath, IReadOnlyList<string> extensions = null)
     {
         var dialog = Dialog;
         if (dialog == null || dialog.IsOpen) return;
         _preFileBrowserState = _levelEditor.GetScriptEnabled();
         _levelEditor.ToggleLevelEditor(false);
         waiting = true;
-        dialog.Show(mode, StartFolder(_levelEditor), defaultName, _levelEditor.FileExtensions,
+        dialog.Show(mode, StartFolder(_levelEditor), defaultName, extensions ?? _levelEditor.FileExtensions,
             path =>
             {
                 if (!onPath(path)) return;

@@ -31,6 +31,7 @@ public sealed class FillFunctionality : Behaviour, IEditorState
         if (_fillModeButtonImage != null) _fillModeButtonImage.Color = on ? ActiveColor : DisabledColor;
         if (_pencilModeButtonImage != null) _pencilModeButtonImage.Color = on ? DisabledColor : ActiveColor;
         if (!on) Cursor.Shape = CursorShape.Default;
+        _levelEditor?.Tools?.FillModeChanged(on);
     }
 
     public object CaptureState() => _fillMode;
@@ -41,7 +42,9 @@ public sealed class FillFunctionality : Behaviour, IEditorState
     {
         if (_levelEditor == null) return;
         if (_levelEditor.KeysFree && Input.GetKeyDown(KeyCode.F)) SetFillMode(!_fillMode);
-        Cursor.Shape = _fillMode && _levelEditor.GetScriptEnabled() && _levelEditor.MouseCell(out _, out _)
+        // The other tools that aim at a cell take the crosshair too.
+        bool aims = _fillMode || _levelEditor.Tools?.State.Tool is EditorTool.Eyedropper or EditorTool.Line or EditorTool.Rectangle or EditorTool.Select;
+        Cursor.Shape = aims && _levelEditor.GetScriptEnabled() && _levelEditor.MouseCell(out _, out _)
             ? CursorShape.Crosshair : CursorShape.Default;
     }
 }

@@ -80,6 +80,7 @@ public sealed class LayerFunctionality : Behaviour
             _levelEditor.ToggleLayerParents(false);
             _levelEditor.ToggleLayerParent(_selectedLayer, true);
         }
-        else _levelEditor.ToggleLayerParents(true);
+        else
+            for (int z = 0; z < _totalyayers; z++) _levelEditor.ToggleLayerParent(z, _levelEditor.Tools == null || !_levelEditor.Tools.State.Hidden[z]);
     }
 }

@@ -43,6 +43,7 @@ public sealed class LevelEditor : Behaviour
     ZoomFunctionality _zoomFunctionality;
     LayerFunctionality _layerFunctionality;
     GridFunctionality _gridFunctionality;
+    EditorToolbox _tools;
     LevelGrid _level;
     SceneObject[] _gameObjects;
     int _selectedTileIndex = Empty;
@@ -61,6 +62,13 @@ public sealed class LevelEditor : Behaviour
     int strokeButton = -1;
     int strokeX, strokeY;
     bool strokeRecorded, strokePaused;
+    readonly List<(int X, int Y)> strokeCells = new();
+    readonly RegionFill regionFill = new();
+    // The layer whose tiles are drawn in front of the dimmed others.
+    int orderedLayer;
+
+    /// <summary>Sorting orders a tile of the edited layer is raised by, above <see cref="LayerDimmer"/>.</summary>
+    public const int CurrentLayerBoost = 500;
 
     public UserInterface UiScript => _uiScript;
     public TilePalette Palette => palette;
@@ -69,6 +77,10 @@ public sealed class LevelEditor : Behaviour
     public ZoomFunctionality ZoomControl => _zoomFunctionality;
     public SaveFunctionality SaveControl => _saveFunctionality;
     public LoadFunctionality LoadControl => _loadFunctionality;
+    /// <summary>The tools beyond pencil and fill, and the state they keep.</summary>
+    public EditorToolbox Tools => _tools;
+    /// <summary>Grows with every cell that changes: what watches the grid compares it.</summary>
+    public int Revision { get; private set; }
     public int SelectedTileIndex => _selectedTileIndex;
     /// <summary>Tile objects made so far, placed or waiting in the pool.</summary>
     public int PoolSize => pool?.Made ?? 0;
@@ -161,6 +173,8 @@ public sealed class LevelEditor : Behaviour
         _zoomFunctionality = GetComponent<ZoomFunctionality>();
         _layerFunctionality = GetComponent<LayerFunctionality>();
         _gridFunctionality = GetComponent<GridFunctionality>();
+        _tools = GetComponent<EditorToolbox>();
+        _tools?.Setup(this);
         _undoRedoFunctionality?.Setup(this);
         _saveFunctionality?.Setup(this);
         _loadFunctionality?.Setup(this);
@@ -243,15 +257,16 @@ public sealed class LevelEditor : Behaviour
     protected override void Update()
     {
         if (_level == null) return;
+        if (SelectedLayer != orderedLayer) RefreshLayerOrder();
         ShowTitle();
         Recovery.Tick(shownDirty, _undoRedoFunctionality?.Version ?? 0);
         if (!_scriptEnabled || camera == null) return;
-        if (KeysFree && EditorKeys.Chord(KeyCode.N))
+        if (KeysFree && ModifierKeys.Chord(KeyCode.N))
         {
             NewLevel();
             return;
         }
-        if (KeysFree && !EditorKeys.Control && Input.GetKeyDown(KeyCode.P) && EditorTestPlay.Begin(this)) return;
+        if (KeysFree && !ModifierKeys.Control && Input.GetKeyDown(KeyCode.P) && EditorTestPlay.Begin(this)) return;
         bool onGrid = MouseCell(out int x, out int y);
         bool inView = camera.PixelRect.Contains(Input.MousePosition);
         int layer = SelectedLayer;
@@ -260,8 +275,9 @@ public sealed class LevelEditor : Behaviour
         bool overInterface = EventSystem.IsPointerOverUI() || !inView;
         if (!overInterface)
         {
-            if (Input.GetMouseButtonDown(0)) BeginStroke(0, x, y);
-            else if (Input.GetMouseButtonDown(1)) BeginStroke(1, x, y);
+            // The other tools, a pick with Alt and a paste waiting to be placed take the buttons themselves.
+            if (Input.GetMouseButtonDown(0) && !(_tools?.TakesLeftButton ?? false)) BeginStroke(0, x, y, layer, onGrid);
+            else if (Input.GetMouseButtonDown(1) && !(_tools?.TakesRightButton ?? false)) BeginStroke(1, x, y, layer, onGrid);
         }
         if (strokeButton < 0) return;
         // Over any part of the interface (the open colour picker, the panel) the stroke rests; it goes on from
@@ -285,7 +301,7 @@ public sealed class LevelEditor : Behaviour
         if (strokeButton == 0)
         {
             if (_selectedTileIndex == Empty) return;
-            if (_fillFunctionality != null && _fillFunctionality.GetFillMode()) Fill(x, y, layer, !strokeRecorded);
+            if (_fillFunctionality != null && _fillFunctionality.GetFillMode()) FillMirrored(x, y, layer, ModifierKeys.Shift);
             else VisitLine(strokeX, strokeY, x, y, layer, paint: true);
         }
         else VisitLine(strokeX, strokeY, x, y, layer, paint: false);
@@ -305,8 +321,13 @@ public sealed class LevelEditor : Behaviour
         return camera.PixelRect.Contains(mouse) && ValidPosition(x, y, SelectedLayer);
     }
 
-    void BeginStroke(int button, int x, int y)
+    void BeginStroke(int button, int x, int y, int layer, bool onGrid)
     {
+        if (!LayerEditable(layer))
+        {
+            if (onGrid) _tools?.SayLayerClosed(layer);
+            return;
+        }
         strokeButton = button;
         strokeX = x;
         strokeY = y;
@@ -317,6 +338,8 @@ public sealed class LevelEditor : Behaviour
     void UpdatePreview(bool onGrid, int x, int y)
     {
         if (_previewTile == null) return;
+        // The selection, a paste and a pick show no tile under the mouse.
+        onGrid &= _tools == null || _tools.ShowsTilePreview;
         if (onGrid != _previewTile.ActiveSelf) _previewTile.SetActive(onGrid);
         if (!onGrid) return;
         _previewTile.Transform.Position = new Vector3(x, y, -1f);
@@ -329,27 +352,65 @@ public sealed class LevelEditor : Behaviour
 
     const string HexColorWhite = "FFFFFFFF";
 
-    /// <summary>Paints or erases every cell on the line from the stroke's last cell to this one, so a fast move leaves no gaps.</summary>
+    /// <summary>
+    /// Paints or erases every cell on the line from the stroke's last cell to this one, so a fast move leaves no
+    /// gaps, and their mirror images while mirror painting is on.
+    /// </summary>
     void VisitLine(int x0, int y0, int x1, int y1, int layer, bool paint)
     {
-        int dx = Math.Abs(x1 - x0), dy = -Math.Abs(y1 - y0);
-        int sx = x0 < x1 ? 1 : -1, sy = y0 < y1 ? 1 : -1;
-        int err = dx + dy;
-        while (true)
+        CellShapes.Line(x0, y0, x1, y1, strokeCells);
+        Span<(int X, int Y)> images = stackalloc (int, int)[4];
+        foreach (var (cx, cy) in strokeCells)
         {
-            if (paint) ClickedPosition(x0, y0, layer);
-            else Erase(x0, y0, layer);
-            if (x0 == x1 && y0 == y1) return;
-            int e2 = 2 * err;
-            if (e2 >= dy) { err += dy; x0 += sx; }
-            if (e2 <= dx) { err += dx; y0 += sy; }
+            int n = MirrorImages(cx, cy, images);
+            for (int i = 0; i < n; i++)
+                if (paint) ClickedPosition(images[i].X, images[i].Y, layer);
+                else Erase(images[i].X, images[i].Y, layer);
         }
     }
+
+    /// <summary>The cell and its mirror images under the mirror painting now on; returns how many.</summary>
+    public int MirrorImages(int x, int y, Span<(int X, int Y)> into)
+    {
+        var state = _tools?.State;
+        return CellShapes.MirrorImages(x, y, Width, Height, state?.MirrorX ?? false, state?.MirrorY ?? false, into);
+    }
+
+    /// <summary>Whether a layer may be painted: it is neither hidden nor locked.</summary>
+    public bool LayerEditable(int layer) => _tools == null || _tools.LayerEditable(layer);
+
+    /// <summary>Begins a change made by a tool: the first cell it changes records the undo step.</summary>
+    public void BeginEdit() => strokeRecorded = false;
+
+    /// <summary>
+    /// Sets one cell for a tool (non-brick tiles drop the brick fields); false when the cell lies outside the
+    /// grid, its layer cannot be painted or it already holds exactly that.
+    /// </summary>
+    public bool SetCell(int x, int y, int z, int tile, BrickFields? brick)
+    {
+        if (!ValidPosition(x, y, z) || !LayerEditable(z)) return false;
+        if (tile == Empty || !palette.IsBrick(tile)) brick = null;
+        if (_level.Tile(x, y, z) == tile && _level.Brick(x, y, z) == brick) return false;
+        RecordStroke();
+        PlaceCell(x, y, z, tile, brick);
+        return true;
+    }
+
+    /// <summary>Sets a cell and its mirror images under the mirror painting now on (see <see cref="SetCell"/>).</summary>
+    public void SetCellMirrored(int x, int y, int z, int tile, BrickFields? brick)
+    {
+        Span<(int X, int Y)> images = stackalloc (int, int)[4];
+        int n = MirrorImages(x, y, images);
+        for (int i = 0; i < n; i++) SetCell(images[i].X, images[i].Y, z, tile, brick);
+    }
+
+    /// <summary>The brick fields a tile painted now takes (the score input and the colour), or null for a tile that is no brick.</summary>
+    public BrickFields? NewBrickFor(int tile) => tile < 0 || tile >= palette.Count ? null : NewBrick(tile);
 
     /// <summary>Paints the chosen tile with the current score and colour; a cell that already shows exactly that changes nothing.</summary>
     public void ClickedPosition(int posX, int posY, int selectedLayer)
     {
-        if (_selectedTileIndex == Empty || !ValidPosition(posX, posY, selectedLayer)) return;
+        if (_selectedTileIndex == Empty || !ValidPosition(posX, posY, selectedLayer) || !LayerEditable(selectedLayer)) return;
         var brick = NewBrick(_selectedTileIndex);
         if (_level.Tile(posX, posY, selectedLayer) == _selectedTileIndex && _level.Brick(posX, posY, selectedLayer) == brick) return;
         RecordStroke();
@@ -359,7 +420,7 @@ public sealed class LevelEditor : Behaviour
     /// <summary>Empties a cell; the first cell a stroke empties records its undo step.</summary>
     public void Erase(int posX, int posY, int layer)
     {
-        if (!ValidPosition(posX, posY, layer) || _level.Tile(posX, posY, layer) == Empty) return;
+        if (!ValidPosition(posX, posY, layer) || !LayerEditable(layer) || _level.Tile(posX, posY, layer) == Empty) return;
         RecordStroke();
         PlaceCell(posX, posY, layer, Empty, null);
     }
@@ -371,31 +432,30 @@ public sealed class LevelEditor : Behaviour
         _undoRedoFunctionality?.PushLevel(_level);
     }
 
-    /// <summary>
-    /// Fills the 4-connected area of empty cells around (x, y) on the layer with the chosen tile, as one undo
-    /// step when <paramref name="undoPush"/> is set. A start on a filled cell changes nothing.
-    /// </summary>
-    public void Fill(int posX, int posY, int selectedLayer, bool undoPush)
+    /// <summary>Fills from the cell and from its mirror images, all in the stroke's one undo step.</summary>
+    void FillMirrored(int x, int y, int layer, bool everywhere)
     {
-        if (_selectedTileIndex == Empty || !ValidPosition(posX, posY, selectedLayer) || _level.Tile(posX, posY, selectedLayer) != Empty) return;
+        Span<(int X, int Y)> images = stackalloc (int, int)[4];
+        int n = MirrorImages(x, y, images);
+        for (int i = 0; i < n; i++) Fill(images[i].X, images[i].Y, layer, !strokeRecorded, everywhere);
+    }
+
+    /// <summary>
+    /// Fills the 4-connected area around (x, y) on the layer with the chosen tile: the empty cells there, or on a
+    /// brick the cells of the same tile and colour; with <paramref name="everywhere"/> every such cell of the layer.
+    /// One undo step when <paramref name="undoPush"/> is set. A start on a cell that already holds the tile changes nothing.
+    /// </summary>
+    public void Fill(int posX, int posY, int selectedLayer, bool undoPush, bool everywhere = false)
+    {
+        if (_selectedTileIndex == Empty || !ValidPosition(posX, posY, selectedLayer) || !LayerEditable(selectedLayer)) return;
+        var brick = NewBrick(_selectedTileIndex);
+        if (_level.Tile(posX, posY, selectedLayer) == _selectedTileIndex && _level.Brick(posX, posY, selectedLayer) == brick) return;
         if (undoPush)
         {
             _undoRedoFunctionality?.PushLevel(_level);
             strokeRecorded = true;
         }
-        var brick = NewBrick(_selectedTileIndex);
-        var open = new Stack<(int, int)>();
-        open.Push((posX, posY));
-        while (open.Count > 0)
-        {
-            var (x, y) = open.Pop();
-            if (!ValidPosition(x, y, selectedLayer) || _level.Tile(x, y, selectedLayer) != Empty) continue;
-            PlaceCell(x, y, selectedLayer, _selectedTileIndex, brick);
-            open.Push((x, y + 1));
-            open.Push((x - 1, y));
-            open.Push((x + 1, y));
-            open.Push((x, y - 1));
-        }
+        foreach (var (x, y) in regionFill.Find(_level, posX, posY, selectedLayer, everywhere)) PlaceCell(x, y, selectedLayer, _selectedTileIndex, brick);
     }
 
     /// <summary>The brick fields a newly painted tile gets: the score input (the template's score when empty) and the colour.</summary>
@@ -415,13 +475,35 @@ public sealed class LevelEditor : Behaviour
         int i = Index(x, y, z);
         var old = _gameObjects[i];
         _level.Set(x, y, z, tile, brick);
+        Revision++;
+        int boost = z == orderedLayer ? CurrentLayerBoost : 0;
         if (tile == Empty)
         {
             if (old != null) pool.Return(z, old);
             _gameObjects[i] = null;
         }
-        else if (old != null) pool.Change(old, tile, palette.Tint(tile, brick));
-        else _gameObjects[i] = pool.Take(tile, z, GetLayerParent(z).Transform, x, y, palette.Tint(tile, brick));
+        else if (old != null) pool.Change(old, tile, palette.Tint(tile, brick), boost);
+        else _gameObjects[i] = pool.Take(tile, z, GetLayerParent(z).Transform, x, y, palette.Tint(tile, brick), boost);
+    }
+
+    /// <summary>Brings the edited layer's tiles in front of the dimmer and sends the layer edited before behind it.</summary>
+    void RefreshLayerOrder()
+    {
+        int previous = orderedLayer;
+        orderedLayer = SelectedLayer;
+        Reorder(previous, 0);
+        Reorder(orderedLayer, CurrentLayerBoost);
+    }
+
+    void Reorder(int z, int boost)
+    {
+        if ((uint)z >= (uint)Layers) return;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                var o = _gameObjects[Index(x, y, z)];
+                if (o != null) palette.Dress(o, _level.Tile(x, y, z), boost);
+            }
     }
 
     /// <summary>The object placed in a cell, or null for an empty cell.</summary>
@@ -525,6 +607,7 @@ public sealed class LevelEditor : Behaviour
             ["redo"] = _undoRedoFunctionality?.RedoDepth ?? 0,
             ["historyCapacity"] = _undoRedoFunctionality?.Capacity ?? 0,
             ["dirty"] = IsDirty,
+            ["tool"] = EditorToolNames.Of(_tools?.State.Tool ?? EditorTool.Pencil),
         };
     }
 

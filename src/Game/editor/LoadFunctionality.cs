@@ -25,7 +25,7 @@ public sealed class LoadFunctionality : FileDialogFunctionality
 
     protected override void Update()
     {
-        if (_levelEditor != null && _levelEditor.KeysFree && EditorKeys.Chord(KeyCode.O)) OpenLoadDialog();
+        if (_levelEditor != null && _levelEditor.KeysFree && ModifierKeys.Chord(KeyCode.O)) OpenLoadDialog();
     }
 
     /// <summary>
@@ -74,6 +74,7 @@ public sealed class LoadFunctionality : FileDialogFunctionality
         var options = new List<(string Caption, Action Act)>();
         var scene = content.editor.EditorScenes.SceneFor($"{width}x{height}");
         if (scene != null) options.Add(($"Switch to {width} x {height}", () => EditorOpenFile.InScene(scene, path)));
+        options.Add(($"Convert to {_levelEditor.Width} x {_levelEditor.Height}", () => LoadConverted(path, width, height)));
         bool cut = width > _levelEditor.Width || height > _levelEditor.Height;
         options.Add((cut ? "Load it cut to fit" : "Load it here", () => LoadLevelUsingPath(path, anySize: true)));
         options.Add(("Cancel", null));
@@ -82,6 +83,30 @@ public sealed class LoadFunctionality : FileDialogFunctionality
         var captions = new string[options.Count];
         for (int i = 0; i < captions.Length; i++) captions[i] = options[i].Caption;
         _levelEditor.UiScript.Choice.Show("A level of another size", question, captions, choice => options[choice].Act?.Invoke());
+    }
+
+    /// <summary>
+    /// Reads a level of <paramref name="width"/> × <paramref name="height"/> whole and converts it to this grid, as
+    /// Convert does (centred, or keeping its bottom row); it has no file yet, so it is saved only under a name given.
+    /// </summary>
+    void LoadConverted(string path, int width, int height)
+    {
+        var own = new LevelGrid(width, height, _levelEditor.Layers);
+        if (!LevelFile.Load(path, readBuffer, out var text) || !EditorLevelReader.Read(text.Span, _loadMethod, _levelEditor.Palette.Names, own, out _))
+        {
+            Fail($"{Path.GetFileName(path)} could not be read again to convert it.");
+            return;
+        }
+        var anchor = ConvertFunctionality.Anchor(_levelEditor);
+        var level = LevelConverter.Convert(own, _levelEditor.Width, _levelEditor.Height, anchor, out int outside);
+        level.Properties = own.Properties;
+        _levelEditor.ResetForLoad(level);
+        _levelEditor.UiScript?.SetUpPropertiesPlane(level.Properties);
+        _levelEditor.FilePath = null;
+        _levelEditor.Document.CroppedSource = null;
+        _levelEditor.MarkSaved();
+        _levelEditor.Document.MarkUnsaved();
+        _levelEditor.UiScript?.ShowStatus($"{Path.GetFileName(path)}: " + ConvertFunctionality.Note(width, height, anchor, outside), error: false);
     }
 
     /// <summary>

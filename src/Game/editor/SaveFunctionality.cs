@@ -49,8 +49,8 @@ public sealed class SaveFunctionality : FileDialogFunctionality
     protected override void Update()
     {
         if (_levelEditor == null || !_levelEditor.KeysFree) return;
-        if (EditorKeys.Chord(KeyCode.S, shift: true)) SaveLevel();
-        else if (EditorKeys.Chord(KeyCode.S)) SaveCurrent();
+        if (ModifierKeys.Chord(KeyCode.S, shift: true)) SaveLevel();
+        else if (ModifierKeys.Chord(KeyCode.S)) SaveCurrent();
     }
 
     /// <summary>Writes the level taken by <see cref="SaveLevel()"/> (or the level as it is now) to <paramref name="path"/>; false when nothing was written.</summary>

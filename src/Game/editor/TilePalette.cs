@@ -75,17 +75,22 @@ public sealed class TilePalette
     /// A picture-only copy of a template: the tile's look without its colliders or behaviour, which the editor
     /// neither needs nor wants thousands of.
     /// </summary>
-    public SceneObject MakeView(int tile, Transform parent)
+    /// <remarks>It comes inactive: its drawing order is set before it joins the drawing, which then needs no full sort.</remarks>
+    public SceneObject MakeView(int tile, Transform parent, int orderBoost = 0)
     {
         var o = new SceneObject(names[tile]);
+        o.SetActive(false);
         o.Transform.SetParent(parent, false);
         o.AddComponent<SpriteRenderer>();
-        Dress(o, tile);
+        Dress(o, tile, orderBoost);
         return o;
     }
 
-    /// <summary>Gives a view object the look of <paramref name="tile"/>: name, rotation, picture, drawing order and scale.</summary>
-    public void Dress(SceneObject o, int tile)
+    /// <summary>
+    /// Gives a view object the look of <paramref name="tile"/>: name, rotation, picture, drawing order (raised by
+    /// <paramref name="orderBoost"/>) and scale.
+    /// </summary>
+    public void Dress(SceneObject o, int tile, int orderBoost = 0)
     {
         o.Name = names[tile];
         var t = o.Transform;
@@ -97,6 +102,6 @@ public sealed class TilePalette
         if (t.LocalScale != scale) t.LocalScale = scale;
         var r = o.GetComponent<SpriteRenderer>();
         r.Sprite = picture?.Sprite;
-        r.SortingOrder = picture?.SortingOrder ?? 0;
+        r.SortingOrder = (picture?.SortingOrder ?? 0) + orderBoost;
     }
 }

@@ -25,18 +25,18 @@ public sealed class TilePool
     public int Made { get; private set; }
 
     /// <summary>An object of <paramref name="tile"/> shown at cell (x, y) under the parent of <paramref name="layer"/>.</summary>
-    public SceneObject Take(int tile, int layer, Transform parent, int x, int y, Color tint)
+    public SceneObject Take(int tile, int layer, Transform parent, int x, int y, Color tint, int orderBoost = 0)
     {
         var stack = free[layer];
         SceneObject o;
         if (stack.Count > 0)
         {
             o = stack.Pop();
-            palette.Dress(o, tile);
+            palette.Dress(o, tile, orderBoost);
         }
         else
         {
-            o = palette.MakeView(tile, parent);
+            o = palette.MakeView(tile, parent, orderBoost);
             Made++;
         }
         o.Transform.LocalPosition = new Vector3(x, y, 0f);
@@ -46,9 +46,9 @@ public sealed class TilePool
     }
 
     /// <summary>Gives a placed object the look of another tile in place.</summary>
-    public void Change(SceneObject o, int tile, Color tint)
+    public void Change(SceneObject o, int tile, Color tint, int orderBoost = 0)
     {
-        palette.Dress(o, tile);
+        palette.Dress(o, tile, orderBoost);
         o.GetComponent<SpriteRenderer>().Color = tint;
     }
 

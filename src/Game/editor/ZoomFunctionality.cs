@@ -119,10 +119,14 @@ public sealed class ZoomFunctionality : Behaviour, IEditorState
         var t = _mainCameraComponent.Transform;
         float step = PanSpeed * _mainCameraComponent.OrthographicSize * Time.UnscaledDeltaTime;
         var move = Vector3.Zero;
-        if (Input.GetKey(KeyCode.LeftArrow)) move.X -= step;
-        if (Input.GetKey(KeyCode.RightArrow)) move.X += step;
-        if (Input.GetKey(KeyCode.DownArrow)) move.Y -= step;
-        if (Input.GetKey(KeyCode.UpArrow)) move.Y += step;
+        // In selection mode the arrows shift the level itself.
+        if (!(_levelEditor.Tools?.ArrowsShiftLevel ?? false))
+        {
+            if (Input.GetKey(KeyCode.LeftArrow)) move.X -= step;
+            if (Input.GetKey(KeyCode.RightArrow)) move.X += step;
+            if (Input.GetKey(KeyCode.DownArrow)) move.Y -= step;
+            if (Input.GetKey(KeyCode.UpArrow)) move.Y += step;
+        }
         if (Input.GetMouseButtonDown(2) && overGrid) { dragging = true; dragFrom = mouse; }
         if (!Input.GetMouseButton(2)) dragging = false;
         if (dragging)

@@ -127,6 +127,8 @@ public sealed class LevelBuilder : Behaviour
         var hud = LevelEnd.Hud;
         hud?.propGameObj?.SetActive(true);
         hud?.InitPropCount();
+        // Every start is a fresh one, however the last attempt ended; a reward adds its lives after this.
+        mGameData.currentLives = mGameData.StartLives;
         hud?.InitLifes();
         SoundManager.Instance.OpenBrickAudio();
         SoundManager.Instance.PlayChangePanelAudio("shcklnch");

@@ -64,20 +64,8 @@ public sealed class LevelCatalogue
     /// <summary>Parses a catalogue text; text that is not a JSON array gives an empty catalogue and an error.</summary>
     public static LevelCatalogue Parse(string json)
     {
-        JsonArray array;
-        string problem = null;
-        try
-        {
-            // A byte-order mark from a text editor is no part of the JSON.
-            array = JsonNode.Parse((json ?? "").TrimStart('\uFEFF')) as JsonArray;
-        }
-        catch (JsonException e)
-        {
-            // The reader's own message speaks to programmers; where the slip is is what an author needs.
-            problem = $"the level catalogue is not valid JSON (a slip on line {e.LineNumber + 1}, near character {e.BytePositionInLine + 1})";
-            array = null;
-        }
-        if (array == null) return Unreadable(problem ?? "the level catalogue is not a JSON array");
+        var array = OutsideJson.ParseNode(json, out var problem) as JsonArray;
+        if (array == null) return Unreadable(problem != null ? "the level catalogue " + problem : "the level catalogue is not a JSON array");
         var names = new List<string>(array.Count);
         for (int i = 0; i < array.Count; i++)
             names.Add(NameOf(array[i], i));

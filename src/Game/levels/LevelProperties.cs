@@ -75,31 +75,21 @@ public sealed class LevelProperties
     /// </summary>
     public static LevelProperties Parse(string json, out string problem)
     {
-        problem = null;
-        try
+        using var doc = OutsideJson.ParseDocument(json, out problem);
+        if (doc == null)
         {
-            using var doc = JsonDocument.Parse(json ?? "");
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = "the property record is not a JSON object";
-                return null;
-            }
-            var props = new LevelProperties();
-            for (int i = 0; i < Keys.Length; i++)
-                props.Texts[i] = MemberText(doc.RootElement, Keys[i]);
-            return props;
-        }
-        catch (JsonException e)
-        {
-            problem = "the property record is not valid JSON: " + e.Message;
+            problem = "the property record " + problem;
             return null;
         }
-        catch (InvalidOperationException)
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
-            // The JSON reader takes an escape such as "\ud800" but cannot make text of it.
-            problem = "the property record holds an escape of half a character (a lone surrogate such as \"\\ud800\"), which is not text";
+            problem = "the property record is not a JSON object";
             return null;
         }
+        var props = new LevelProperties();
+        for (int i = 0; i < Keys.Length; i++)
+            props.Texts[i] = MemberText(doc.RootElement, Keys[i]);
+        return props;
     }
 
     /// <summary>The text of the first member of that name (a record may repeat a name).</summary>

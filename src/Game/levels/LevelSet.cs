@@ -36,6 +36,9 @@ public abstract class LevelSet
     /// <summary>How a player or author finds the entry's file, for messages.</summary>
     public abstract string Where(string name);
 
+    /// <summary>The name a level of this set is shown by in place of its number, or null to show the number.</summary>
+    public virtual string Title => null;
+
     /// <summary>Whether progress in this set is stored at all.</summary>
     public virtual bool SavesProgress => true;
 
@@ -76,6 +79,7 @@ public abstract class LevelSet
 
         public override string LoadLevelText(string name) => LevelFile.Load(path);
         public override string Where(string name) => path;
+        public override string Title => Path.GetFileName(path);
         public override bool SavesProgress => false;
         public override bool KeepsOwnProgress => true;
         // Never stored, so never found: a file starts as a new player's level would.

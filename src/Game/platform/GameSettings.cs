@@ -37,8 +37,8 @@ public sealed record EffectSettings(bool BrickBursts);
 
 /// <summary>
 /// The player's settings from "settings.json" in the data folder, read once per run. The file is
-/// made with commented defaults when it is missing; a damaged file is reported and left alone,
-/// and the defaults serve instead.
+/// made with commented defaults when it is missing; a bad value falls back alone, and a file with no
+/// settings in it gives way to the settings last read well (see <see cref="SettingsFile"/>).
 /// </summary>
 public sealed record GameSettings
 {

@@ -1,15 +1,22 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
-/// <summary>Reads "settings.json" (JSON with comments and trailing commas) and writes its commented defaults.</summary>
+/// <summary>
+/// Reads "settings.json" (JSON with comments and trailing commas) and writes its commented defaults. A bad
+/// value falls back alone, named in the log. A file with no settings object at all is kept aside as
+/// "settings.json.bad", and the settings last read well (kept as "settings.json.good") serve and are put
+/// back; with none kept, the defaults serve with the network date off, so that damage never switches on
+/// a network feature the file had off.
+/// </summary>
 static class SettingsFile
 {
-    static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    public const string BadSuffix = ".bad", GoodSuffix = ".good";
 
-    /// <summary>The settings in <paramref name="folder"/>; the defaults when the file is missing (which is then written) or damaged.</summary>
+    /// <summary>The settings in <paramref name="folder"/>; the defaults when the file is missing (which is then written).</summary>
     public static GameSettings Load(string folder)
     {
         var path = Path.Combine(folder, GameSettings.FileName);
@@ -19,90 +26,125 @@ static class SettingsFile
             WriteDefaults(path);
             return GameSettings.Defaults;
         }
-        if (!file.Ok)
-        {
-            Log.Error($"{GameSettings.FileName} {file.Problem}; the default settings are used.");
-            return GameSettings.Defaults;
-        }
+        if (!file.Ok) return LastReadWell(path, $"{GameSettings.FileName} {file.Problem.TrimEnd('.')}", damagedText: null);
 
+        var text = file.Text;
         try
         {
-            return Parse(file.Text);
+            var settings = Parse(text, out bool readWell);
+            if (readWell) KeepAsGood(path + GoodSuffix, text);
+            return settings;
         }
         catch (InvalidDataException e)
         {
-            Log.Error($"{GameSettings.FileName} is damaged: {e.Message}. The default settings are used; the file is left as it is.");
-            return GameSettings.Defaults;
+            return LastReadWell(path, $"{GameSettings.FileName} is damaged: it {e.Message}", text);
         }
     }
 
     /// <summary>
-    /// The settings in <paramref name="text"/>. A value of the wrong kind or out of range is logged
-    /// and its default used; text that is not a JSON object throws <see cref="InvalidDataException"/>.
+    /// The settings last read well, put back in place of a damaged file (which is kept aside first); without
+    /// them, the defaults with the network date off.
     /// </summary>
-    public static GameSettings Parse(string text)
+    static GameSettings LastReadWell(string path, string problem, string damagedText)
     {
-        JsonDocument document;
-        try { document = JsonDocument.Parse(text, Options); }
-        catch (JsonException e) { throw new InvalidDataException("not valid JSON (" + e.Message + ")"); }
-        using (document)
+        var kept = damagedText != null && Write(path + BadSuffix, damagedText);
+        var aside = kept ? $" It is kept as {GameSettings.FileName}{BadSuffix}." : "";
+        var good = BoundedFile.Read(path + GoodSuffix, GameSettings.MaxFileBytes);
+        if (good.Ok)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object { … }");
-            var defaults = GameSettings.Defaults;
-            var reader = new Reader(root, "");
-            reader.OnlyKnown("networkDate", "ads", "storePage",
-                "platform", "controlServer",
-                "effects", "recordRuns");
-
-            var net = reader.Section("networkDate");
-            net.OnlyKnown("address", "timeoutSeconds");
-            var ads = reader.Section("ads");
-            ads.OnlyKnown("banner", "interstitials", "rewardedVideo", "videoSeconds", "interstitialCountdownSeconds");
-            var platform = reader.Section("platform");
-            platform.OnlyKnown("params");
-            var control = reader.Section("controlServer");
-            control.OnlyKnown("address", "salt", "certificateSerial", "trustedCertificate");
-            var effects = reader.Section("effects");
-            effects.OnlyKnown("brickBursts");
-
-            return new GameSettings
+            try
             {
-                NetworkDate = new NetworkDateSettings(
-                    net.Address("address", defaults.NetworkDate.Address, "the network date, and with it the daily gift, is switched off"),
-                    net.Seconds("timeoutSeconds", defaults.NetworkDate.TimeoutSeconds)),
-                Ads = new AdSettings(
-                    ads.Bool("banner", defaults.Ads.Banner),
-                    ads.Bool("interstitials", defaults.Ads.Interstitials),
-                    ads.Bool("rewardedVideo", defaults.Ads.RewardedVideo),
-                    ads.Seconds("videoSeconds", defaults.Ads.VideoSeconds),
-                    ads.Seconds("interstitialCountdownSeconds", defaults.Ads.InterstitialCountdownSeconds)),
-                StorePage = reader.Address("storePage", defaults.StorePage, "a five-star rating opens no page"),
-                PlatformParams = platform.ObjectText("params"),
-                ControlServer = new ControlServerSettings(
-                    control.HttpsAddress("address", defaults.ControlServer.Address, "the control server's flag is switched off"),
-                    control.Text("salt", defaults.ControlServer.Salt, ControlServerSettingsRules.IsSalt, ControlServerSettingsRules.SaltRule, secret: true),
-                    control.Text("certificateSerial", defaults.ControlServer.CertificateSerial, ControlServerSettingsRules.IsSerial, ControlServerSettingsRules.SerialRule).ToUpperInvariant(),
-                    control.Text("trustedCertificate", defaults.ControlServer.TrustedCertificate, ControlServerSettingsRules.IsCertificateFile, ControlServerSettingsRules.CertificateFileRule)),
-                Effects = new EffectSettings(
-                    effects.Bool("brickBursts", defaults.Effects.BrickBursts)),
-                RecordRuns = reader.Bool("recordRuns", defaults.RecordRuns),
-            };
+                var settings = Parse(good.Text, out _);
+                var back = kept && Write(path, good.Text) ? $" and put back into {GameSettings.FileName}" : "";
+                Log.Error($"{problem}.{aside} The settings last read well are used{back}.");
+                return settings;
+            }
+            catch (InvalidDataException) { /* no settings kept: as if none were */ }
         }
+        Log.Error($"{problem}.{aside} The default settings are used, with the network date off.");
+        return GameSettings.Defaults with { NetworkDate = GameSettings.Defaults.NetworkDate with { Address = "" } };
     }
 
-    /// <summary>Writes the commented defaults, through a temporary file so that a half-written file never appears.</summary>
+    /// <summary>Keeps the text of a file read well, for the day the file is damaged; rewritten only when it changed.</summary>
+    static void KeepAsGood(string path, string text)
+    {
+        var kept = BoundedFile.Read(path, GameSettings.MaxFileBytes);
+        if (kept.Ok && kept.Text == text) return;
+        Write(path, text);
+    }
+
+    /// <summary>
+    /// The settings in <paramref name="text"/>. A value of the wrong kind, out of range or not readable as JSON is
+    /// logged and its default used, and <paramref name="readWell"/> says whether there was any such slip; text
+    /// that holds no settings object throws <see cref="InvalidDataException"/> saying why.
+    /// </summary>
+    public static GameSettings Parse(string text, out bool readWell)
+    {
+        var read = SettingsText.Read(text);
+        if (read.NotSettings != null) throw new InvalidDataException(read.NotSettings);
+        foreach (var note in read.Notes) Log.Error($"{GameSettings.FileName}: {note}.");
+        readWell = read.ReadWell;
+
+        var defaults = GameSettings.Defaults;
+        var reader = new Reader(read.Root, "", read, damaged: false);
+        reader.OnlyKnown("networkDate", "ads", "storePage",
+            "platform", "controlServer",
+            "effects", "recordRuns");
+
+        var net = reader.Section("networkDate");
+        net.OnlyKnown("address", "timeoutSeconds");
+        var ads = reader.Section("ads");
+        ads.OnlyKnown("banner", "interstitials", "rewardedVideo", "videoSeconds", "interstitialCountdownSeconds");
+        var platform = reader.Section("platform");
+        platform.OnlyKnown("params");
+        var control = reader.Section("controlServer");
+        control.OnlyKnown("address", "salt", "certificateSerial", "trustedCertificate");
+        var effects = reader.Section("effects");
+        effects.OnlyKnown("brickBursts");
+
+        return new GameSettings
+        {
+            NetworkDate = new NetworkDateSettings(
+                net.Address("address", defaults.NetworkDate.Address, "the network date, and with it the daily gift, is switched off"),
+                net.Seconds("timeoutSeconds", defaults.NetworkDate.TimeoutSeconds)),
+            Ads = new AdSettings(
+                ads.Bool("banner", defaults.Ads.Banner),
+                ads.Bool("interstitials", defaults.Ads.Interstitials),
+                ads.Bool("rewardedVideo", defaults.Ads.RewardedVideo),
+                ads.Seconds("videoSeconds", defaults.Ads.VideoSeconds),
+                ads.Seconds("interstitialCountdownSeconds", defaults.Ads.InterstitialCountdownSeconds)),
+            StorePage = reader.Address("storePage", defaults.StorePage, "a five-star rating opens no page"),
+            PlatformParams = platform.ObjectText("params"),
+            ControlServer = new ControlServerSettings(
+                control.HttpsAddress("address", defaults.ControlServer.Address, "the control server's flag is switched off"),
+                control.Text("salt", defaults.ControlServer.Salt, ControlServerSettingsRules.IsSalt, ControlServerSettingsRules.SaltRule, secret: true),
+                control.Text("certificateSerial", defaults.ControlServer.CertificateSerial, ControlServerSettingsRules.IsSerial, ControlServerSettingsRules.SerialRule).ToUpperInvariant(),
+                control.Text("trustedCertificate", defaults.ControlServer.TrustedCertificate, ControlServerSettingsRules.IsCertificateFile, ControlServerSettingsRules.CertificateFileRule)),
+            Effects = new EffectSettings(
+                effects.Bool("brickBursts", defaults.Effects.BrickBursts)),
+            RecordRuns = reader.Bool("recordRuns", defaults.RecordRuns),
+        };
+    }
+
+    /// <summary>Writes the commented defaults.</summary>
     static void WriteDefaults(string path)
+    {
+        if (Write(path, DefaultText())) Log.Message($"{GameSettings.FileName} written with the default settings.");
+    }
+
+    /// <summary>Writes a file of the settings through the atomic writer, so that a half-written file never appears; false, with a warning, when it cannot.</summary>
+    static bool Write(string path, string text)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            AtomicFile.Write(path, DefaultText());
-            Log.Message($"{GameSettings.FileName} written with the default settings.");
+            AtomicFile.Write(path, text);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{GameSettings.FileName} cannot be written ({e.Message}); the default settings are used.");
+            Log.Warning($"{Path.GetFileName(path)} cannot be written ({e.Message}); the settings go on as read.");
+            return false;
         }
     }
 
@@ -172,42 +214,47 @@ static class SettingsFile
 
     static string Range(string name) => GameSettings.Ranges[name].ToString();
 
-    /// <summary>Reads the members of one object; a bad value is logged under its dotted name and its default kept.</summary>
-    readonly struct Reader(JsonElement element, string prefix)
+    /// <summary>
+    /// Reads the members of one object; a bad value is logged under its dotted name and its default kept. In a
+    /// section that is itself damaged every member keeps its default, but an address is off.
+    /// </summary>
+    readonly struct Reader(JsonObject element, string prefix, SettingsText read, bool damaged)
     {
         /// <summary>A nested object; a missing one reads as all defaults.</summary>
         public Reader Section(string name)
         {
-            if (!element.TryGetProperty(name, out var value)) return new Reader(default, prefix + name + ".");
-            if (value.ValueKind == JsonValueKind.Object) return new Reader(value, prefix + name + ".");
-            Log.Error($"{GameSettings.FileName}: \"{prefix}{name}\" must be an object {{ … }}, not {value.GetRawText()}; its defaults are used.");
-            return new Reader(default, prefix + name + ".");
+            var dotted = prefix + name + ".";
+            if (!TryGet(name, out var value, out var slip)) return new Reader(null, dotted, read, damaged);
+            if (value is JsonObject section) return new Reader(section, dotted, read, damaged: false);
+            var what = slip is { } bad ? bad.Problem : "must be an object { … }, not " + value.ToJsonString();
+            Log.Error($"{GameSettings.FileName}: \"{prefix}{name}\" {what}; its defaults are used.");
+            return new Reader(null, dotted, read, damaged: true);
         }
 
         public void OnlyKnown(params string[] names)
         {
-            if (element.ValueKind != JsonValueKind.Object) return;
-            foreach (var member in element.EnumerateObject())
-                if (Array.IndexOf(names, member.Name) < 0)
-                    Log.Warning($"{GameSettings.FileName}: unknown setting \"{prefix}{member.Name}\" is ignored.");
+            if (element == null) return;
+            foreach (var member in element)
+                if (Array.IndexOf(names, member.Key) < 0)
+                    Log.Warning($"{GameSettings.FileName}: unknown setting \"{prefix}{member.Key}\" is ignored.");
         }
 
         public bool Bool(string name, bool fallback)
         {
-            if (!TryGet(name, out var value)) return fallback;
-            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
-            Reject(name, "must be true or false", value, Json(fallback));
+            if (!TryGet(name, out var value, out var slip)) return fallback;
+            if (slip == null && value is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False) return v.GetValue<bool>();
+            Reject(name, "must be true or false", value, slip, Json(fallback));
             return fallback;
         }
 
         /// <summary>A number of seconds within the range <see cref="GameSettings.Ranges"/> declares for it.</summary>
         public float Seconds(string name, float fallback)
         {
-            if (!TryGet(name, out var value)) return fallback;
+            if (!TryGet(name, out var value, out var slip)) return fallback;
             var range = GameSettings.Ranges[prefix + name];
-            if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double seconds) && range.Contains(seconds))
+            if (slip == null && value is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out double seconds) && range.Contains(seconds))
                 return (float)seconds;
-            Reject(name, $"must be a number of seconds {range}", value, Number(fallback));
+            Reject(name, $"must be a number of seconds {range}", value, slip, Number(fallback));
             return fallback;
         }
 
@@ -217,23 +264,38 @@ static class SettingsFile
         /// </summary>
         public string Address(string name, string fallback, string offMeans)
         {
-            if (!TryGet(name, out var value)) return fallback;
-            if (value.ValueKind == JsonValueKind.String)
+            if (damaged)
             {
-                var text = value.GetString().Trim();
+                Log.Warning($"{GameSettings.FileName}: \"{prefix}{name}\" is in a damaged section; {offMeans}.");
+                return "";
+            }
+            if (!TryGet(name, out var value, out var slip)) return fallback;
+            if (StringOf(value, slip) is { } address)
+            {
+                var text = address.Trim();
                 if (text.Length == 0 || WebRequest.TryAddress(text, out _, out _)) return text;
             }
-            Log.Warning($"{GameSettings.FileName}: \"{prefix}{name}\" must be an http or https address, or \"\", not {value.GetRawText()}; {offMeans}.");
+            var what = slip is { } bad ? $"{bad.Problem}: {bad.Text}" : "not " + (value?.ToJsonString() ?? "null");
+            Log.Warning($"{GameSettings.FileName}: \"{prefix}{name}\" must be an http or https address, or \"\", {what}; {offMeans}.");
             return "";
         }
 
-        /// <summary>The compact text of a nested object; empty when missing or empty.</summary>
+        /// <summary>The compact text of a nested object; empty when missing or empty. A bad member inside is logged and left out.</summary>
         public string ObjectText(string name)
         {
-            if (!TryGet(name, out var value)) return "";
-            if (value.ValueKind == JsonValueKind.Object)
-                return value.EnumerateObject().Any() ? JsonSerializer.Serialize(value) : "";
-            Reject(name, "must be an object { … }", value, "{}");
+            if (!TryGet(name, out var value, out var slip)) return "";
+            if (value is JsonObject obj)
+            {
+                var inside = prefix + name + ".";
+                foreach (var (dotted, bad) in read.Slips)
+                    if (dotted.StartsWith(inside, StringComparison.Ordinal))
+                    {
+                        Log.Error($"{GameSettings.FileName}: \"{dotted}\" {bad.Problem}; it is left out.");
+                        obj.Remove(dotted[inside.Length..]);
+                    }
+                return obj.Count > 0 ? obj.ToJsonString() : "";
+            }
+            Reject(name, "must be an object { … }", value, slip, "{}");
             return "";
         }
 
@@ -249,24 +311,34 @@ static class SettingsFile
         /// <summary>A text that passes <paramref name="valid"/>, or the empty text; a secret's value is never written to the log.</summary>
         public string Text(string name, string fallback, Func<string, bool> valid, string rule, bool secret = false)
         {
-            if (!TryGet(name, out var value)) return fallback;
-            if (value.ValueKind == JsonValueKind.String)
+            if (!TryGet(name, out var value, out var slip)) return fallback;
+            if (StringOf(value, slip) is { } given)
             {
-                var text = value.GetString().Trim();
+                var text = given.Trim();
                 if (text.Length == 0 || valid(text)) return text;
             }
             if (secret) Log.Error($"{GameSettings.FileName}: \"{prefix}{name}\" {rule}; the default {Json(fallback)} is used.");
-            else Reject(name, rule, value, Json(fallback));
+            else Reject(name, rule, value, slip, Json(fallback));
             return fallback;
         }
 
-        bool TryGet(string name, out JsonElement value)
+        /// <summary>Whether the member is there (read, or bad and then with its slip).</summary>
+        bool TryGet(string name, out JsonNode value, out SettingsText.Slip? slip)
         {
-            value = default;
-            return element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out value);
+            value = null;
+            slip = null;
+            if (element == null || !element.TryGetPropertyValue(name, out value)) return false;
+            if (read.Slips.TryGetValue(prefix + name, out var bad)) slip = bad;
+            return true;
         }
 
-        void Reject(string name, string rule, JsonElement value, string fallback) =>
-            Log.Error($"{GameSettings.FileName}: \"{prefix}{name}\" {rule}, not {value.GetRawText()}; the default {fallback} is used.");
+        static string StringOf(JsonNode value, SettingsText.Slip? slip) =>
+            slip == null && value is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+
+        void Reject(string name, string rule, JsonNode value, SettingsText.Slip? slip, string fallback)
+        {
+            var what = slip is { } bad ? $"{bad.Problem}: {bad.Text}" : "not " + (value?.ToJsonString() ?? "null");
+            Log.Error($"{GameSettings.FileName}: \"{prefix}{name}\" {rule}, {what}; the default {fallback} is used.");
+        }
     }
 }

@@ -81,9 +81,8 @@ public sealed class WebRequestMonitor : Behaviour
         yield return new WaitUntil(() => OutsideAnswers.TryTake(question, out answer));
         if (answer.StartsWith(Answer.Header + " ", StringComparison.Ordinal))
         {
-            string header = null;
-            try { header = JsonSerializer.Deserialize<string>(answer.AsSpan(Answer.Header.Length + 1)); }
-            catch (JsonException) { Log.Error($"The recorded network date \"{answer}\" is unreadable; it gives no date."); }
+            if (!OutsideJson.TryReadString(answer[(Answer.Header.Length + 1)..], out var header, out _))
+                Log.Error($"The recorded network date \"{answer}\" is unreadable; it gives no date.");
             ReadDate(header, "the recorded server", finish);
             yield break;
         }

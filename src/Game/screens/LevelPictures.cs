@@ -3,10 +3,11 @@ using PixelBricks.Engine;
 namespace PixelBricks.Game;
 
 /// <summary>
-/// Small pictures of the catalogue's levels for the level list, each drawn once from its level file by the
-/// level renderer (as "level render" draws it) and kept for the run. One is made each frame from the game
-/// scene's start, those the list asks for first: the largest takes a few milliseconds, so no frame is held
-/// up, and a catalogue of forty is made within a second.
+/// Small pictures of the catalogue's levels for the level list, each drawn from its level file by the level
+/// renderer (as "level render" draws it). The first levels' are made as the game scene starts, one a frame,
+/// so the list opens with them; the others when a button of the list shows that level. At most
+/// <see cref="Kept"/> are kept, those used last, and an entry listed again shares its picture, so memory stays
+/// the same for a catalogue of any length. A picture takes a few milliseconds at most, so no frame is held up.
 /// </summary>
 public sealed class LevelPictures : Behaviour
 {
@@ -16,53 +17,60 @@ public sealed class LevelPictures : Behaviour
     /// <summary>About how many pixels across a picture is drawn.</summary>
     public const int Side = 128;
 
+    /// <summary>Pictures kept: many rows of the list above and below any screenful.</summary>
+    public const int Kept = 256;
+
+    /// <summary>Levels whose pictures are made at the start, before the list asks: its first screens.</summary>
+    public const int MadeAtStart = 48;
+
     public static LevelPictures Instance { get; private set; }
 
     IReadOnlyList<string> names;
-    Sprite[] made = [];
-    /// <summary>0 not yet tried, 1 made (or no picture to be had), 2 asked for by the list.</summary>
-    byte[] state = [];
+    int count = -1;
+    readonly SpriteCache cache = new(Kept);
+    /// <summary>Levels asked for and not made yet, oldest first; a name asked for twice stands once.</summary>
     readonly Queue<int> asked = new();
+    readonly HashSet<string> pending = new(StringComparer.Ordinal);
     /// <summary>Buttons waiting for the picture of the level they show; handed it as soon as it is made.</summary>
     readonly List<LevelItem> waiting = new();
-    int nextInOrder;
-
-    const byte Waiting = 0, Done = 1, Asked = 2;
+    int nextAtStart;
 
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        cache.Clear();
     }
 
     /// <summary>
     /// The picture of level <paramref name="index"/> (0-based), or null while it is not made yet or cannot be.
-    /// One not made yet is made next, and <paramref name="waiter"/> is handed it then if it still shows that level.
+    /// One not made yet is made soon, and <paramref name="waiter"/> is handed it then if it still shows that level.
     /// </summary>
     public Sprite Get(int index, LevelItem waiter = null)
     {
-        if (!Follow() || (uint)index >= (uint)made.Length) return null;
-        if (state[index] == Done) return made[index];
-        if (state[index] == Waiting)
-        {
-            state[index] = Asked;
-            asked.Enqueue(index);
-        }
+        if (!Follow() || (uint)index >= (uint)count) return null;
+        var name = names[index];
+        if (cache.TryGet(name, out var sprite)) return sprite;
+        if (pending.Add(name)) asked.Enqueue(index);
         if (waiter != null && !waiting.Contains(waiter)) waiting.Add(waiter);
         return null;
     }
 
-    /// <summary>Whether every level's picture has been tried.</summary>
-    public bool AllMade => Follow() && nextInOrder >= made.Length && asked.Count == 0;
+    /// <summary>How many pictures are kept now (at most <see cref="Kept"/>).</summary>
+    public int KeptCount => cache.Count;
+
+    /// <summary>Whether nothing is waiting to be made: the first levels' pictures, and every one asked for.</summary>
+    public bool AllMade => Follow() && nextAtStart >= Math.Min(count, MadeAtStart) && asked.Count == 0;
 
     protected override void Update()
     {
         if (!Follow()) return;
         for (int i = 0; i < PerFrame && TakeNext(out int index); i++)
         {
-            made[index] = Make(index);
-            state[index] = Done;
+            var name = names[index];
+            pending.Remove(name);
+            cache.Add(name, Make(index));
             HandOut();
         }
     }
@@ -74,28 +82,44 @@ public sealed class LevelPictures : Behaviour
         {
             var item = waiting[w];
             if (item.IsDestroyed) waiting.RemoveAt(w);
-            else if ((uint)item.id < (uint)made.Length && state[item.id] == Done)
+            else if ((uint)item.id < (uint)count && cache.TryGet(names[item.id], out var sprite))
             {
-                item.ShowPicture(made[item.id]);
+                item.ShowPicture(sprite);
                 waiting.RemoveAt(w);
             }
         }
     }
 
+    /// <summary>The next level to draw: one asked for that a button still shows, else the next of the first levels.</summary>
     bool TakeNext(out int index)
     {
         while (asked.Count > 0)
         {
             index = asked.Dequeue();
-            if (state[index] != Done) return true;
+            if (StillWanted(index)) return true;
+            pending.Remove(names[index]);
         }
-        while (nextInOrder < made.Length)
+        while (nextAtStart < Math.Min(count, MadeAtStart))
         {
-            index = nextInOrder++;
-            if (state[index] != Done) return true;
+            index = nextAtStart++;
+            if (!cache.TryGet(names[index], out _)) return true;
         }
         index = -1;
         return false;
+    }
+
+    /// <summary>A level scrolled past before its turn came is not drawn; one asked for without a button always is.</summary>
+    bool StillWanted(int index)
+    {
+        var name = names[index];
+        bool anyWaiting = false;
+        foreach (var item in waiting)
+        {
+            if (item.IsDestroyed) continue;
+            anyWaiting = true;
+            if ((uint)item.id < (uint)count && names[item.id] == name) return true;
+        }
+        return !anyWaiting;
     }
 
     /// <summary>Keeps to the builder's catalogue: pictures are made for the levels it lists, and again should it list others.</summary>
@@ -103,14 +127,15 @@ public sealed class LevelPictures : Behaviour
     {
         var catalogue = MapRoot.Instance?.levelBuilder?.LevelDB;
         if (catalogue == null) return false;
-        if (!ReferenceEquals(catalogue, names) || catalogue.Count != made.Length)
+        if (!ReferenceEquals(catalogue, names) || catalogue.Count != count)
         {
             names = catalogue;
-            made = new Sprite[catalogue.Count];
-            state = new byte[catalogue.Count];
+            count = catalogue.Count;
+            cache.Clear();
             asked.Clear();
+            pending.Clear();
             waiting.Clear();
-            nextInOrder = 0;
+            nextAtStart = 0;
         }
         return true;
     }

@@ -12,6 +12,13 @@ public class UISettelment : BaseView
     public const string FailAgainButtonPath = FailPanelPath + "/AgainButton";
     public const string FailTitlePath = FailPanelPath + "/Title";
     public const string SuccessTitlePath = SuccessPanelPath + "/Title";
+    public const string SuccessAgainButtonPath = SuccessPanelPath + "/AgainButton";
+    public const string FinishedPath = SuccessPanelPath + "/Finished";
+    /// <summary>The word over the level number on both pages, hidden when the title is a file's name.</summary>
+    public const string LevelWordName = "Level";
+
+    /// <summary>What the success page says after the last level of the set.</summary>
+    public const string SetFinishedText = "Every level of the set is finished!";
 
     /// <summary>The key of the shop's repeating refresh, stopped whenever the settlement is left.</summary>
     public const string ShopRefreshKey = "LoopAdsButtonState";
@@ -32,6 +39,10 @@ public class UISettelment : BaseView
     public Button failAgainButton;
     public Text failTitleText;
     public Text successTitleText;
+    /// <summary>The success page's retry, in place of next after the last level of the set.</summary>
+    public Button successAgainButton;
+    /// <summary>The line saying the set is finished.</summary>
+    public SceneObject finishedNotice;
     public SceneObject successBG, failBG;
     /// <summary>The restart that follows goes on to the next level.</summary>
     public bool isNext;
@@ -70,6 +81,8 @@ public class UISettelment : BaseView
         failAgainButton = ViewChildren.Find<Button>(this, FailAgainButtonPath);
         failTitleText = ViewChildren.Find<Text>(this, FailTitlePath);
         successTitleText = ViewChildren.Find<Text>(this, SuccessTitlePath);
+        successAgainButton = ViewChildren.Find<Button>(this, SuccessAgainButtonPath);
+        finishedNotice = ViewChildren.Object(this, FinishedPath);
         if (propRewardButton != null)
         {
             var images = new List<Image>();
@@ -83,6 +96,7 @@ public class UISettelment : BaseView
 
         nextButton?.OnClick.AddListener(OnNextButtonClick);
         failAgainButton?.OnClick.AddListener(OnFailAgainButtonClick);
+        successAgainButton?.OnClick.AddListener(OnFailAgainButtonClick);
         propRewardButton?.OnClick.AddListener(OnRewardButtonClick);
         HidePages();
     }
@@ -126,6 +140,11 @@ public class UISettelment : BaseView
         DataManager.SavePlayerData();
         DataManager.SaveSuccessStars();
 
+        // The last level of the set has no next one to go on to: the page says the set is finished.
+        bool last = mGameData.currentLevel >= DataManager.LevelCount - 1;
+        SetActive(nextButton, !last);
+        SetActive(successAgainButton, last);
+        finishedNotice?.SetActive(last);
         successPanel?.SetActive(true);
         successBG?.SetActive(true);
         ShowLevelNumber(successTitleText);
@@ -277,9 +296,13 @@ public class UISettelment : BaseView
         successBG?.SetActive(false);
     }
 
+    /// <summary>The page's title: the level number, or the file's name for a file played alone (with no "LEVEL" above it).</summary>
     static void ShowLevelNumber(Text title)
     {
-        if (title != null) title.Value = (mGameData.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
+        if (title == null) return;
+        var name = LevelSet.Current.Title;
+        title.Value = name ?? (mGameData.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
+        title.Transform.Parent?.Find(LevelWordName)?.SceneObject.SetActive(name == null);
     }
 
     static void SetActive(Component c, bool active) => c?.SceneObject.SetActive(active);

@@ -28,12 +28,9 @@ public static class SavedRecord
         JsonObject record = null;
         try
         {
-            record = JsonNode.Parse(text) as JsonObject;
-            fault = record == null ? "it is not a JSON object" : check(record);
-        }
-        catch (JsonException e)
-        {
-            fault = "it is not valid JSON (" + e.Message + ")";
+            var node = OutsideJson.ParseNode(text, out var unreadable);
+            record = node as JsonObject;
+            fault = unreadable != null ? "it " + unreadable : record == null ? "it is not a JSON object" : check(record);
         }
         catch (ArgumentException e)
         {

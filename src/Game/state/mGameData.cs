@@ -36,7 +36,10 @@ public static class mGameData
     public static int MaxLevel;
     /// <summary>The level being played, 0-based; the number shown and built is one more.</summary>
     public static int currentLevel;
+    /// <summary>Lives in reserve; a level starts with <see cref="StartLives"/> of them.</summary>
     public static int currentLives;
+    /// <summary>The lives in reserve at the start of any level, before a reward adds to them.</summary>
+    public const int StartLives = 1;
     /// <summary>Normal bricks not yet broken; the level is won when it reaches 0.</summary>
     public static int currentSquareCount;
     /// <summary>Control scheme: 0 first, 1 second (drag).</summary>
@@ -97,7 +100,7 @@ public static class mGameData
         gameResult = "victory";
         MaxLevel = 0;
         currentLevel = 0;
-        currentLives = 1;
+        currentLives = StartLives;
         currentSquareCount = 0;
         currentOperation = 0;
         MAXLEVELCOUNT = 0;

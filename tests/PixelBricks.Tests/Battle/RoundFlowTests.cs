@@ -1,6 +1,8 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game;
+using PixelBricks.Game.content;
+using PixelBricks.Game.content.art;
 
 namespace PixelBricks.Tests.Battle;
 
@@ -51,6 +53,40 @@ public class RoundFlowTests
         Assert.False(battle.Gun.MovingColliderTrans.SceneObject.ActiveSelf);
     }
 
+    public static TheoryData<string> WaysOutOfAnAttempt => new() { "pause, home, start again", "pause, restart" };
+
+    [Theory]
+    [MemberData(nameof(WaysOutOfAnAttempt))]
+    public void Every_start_of_a_level_begins_with_the_lives_of_a_fresh_start(string way)
+    {
+        using var battle = new BattleFixture(1, OpenRight());
+        battle.Play(1);
+        LaunchAndLookAway(battle);
+        Assert.True(battle.Host.StepUntil(() => mGameData.currentLives == 0, 600), "a ball is lost");
+        battle.Host.Script.PointerUp(battle.Field(0.2f));
+        battle.Step(10);
+
+        var pause = PanelManager.instance;
+        GameController._instance.OpenUISetting();
+        battle.Step();
+        if (way == "pause, restart")
+        {
+            pause.uISetting.OnAgainButtonClick();
+            Assert.True(battle.Host.StepUntil(() => mGameData.mGameModel == GameModel.UILevel, 60), "the restart runs after the press delay");
+            Assert.True(battle.Host.StepUntil(() => mGameData.OnBattle && !battle.Gun.isShooting && mGameData.mGameModel == GameModel.LevelBattle, 400), "the level starts again");
+        }
+        else
+        {
+            pause.uISetting.OnBackHomeButtonClick();
+            Assert.True(battle.Host.StepUntil(() => battle.Top == "UIMain", 300), "home");
+            battle.Step(30);
+            battle.Play(1);
+        }
+
+        Assert.Equal(1, mGameData.currentLives);
+        Assert.Equal("X1", pause.uIBattle.livesText.Value);
+    }
+
     static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
 
     [Fact]
@@ -84,10 +120,26 @@ public class RoundFlowTests
         battle.Step();
         Assert.Equal(new Vector3(BBGun.PaddleMinX, y, 0), paddle.Position);
         Near(paddle.Position + new Vector3(0, BBGun.HeldBallLift, 0), battle.Gun._CurrentCtrlBall.Transform.Position);
+        HiddenBeyondTheWall(battle, BattleBoard.FieldLeft);
         battle.Host.Script.MovePointer(new Vector2(Screen.Width, 300));
         battle.Step();
         Assert.Equal(new Vector3(BBGun.PaddleMaxX, y, 0), paddle.Position);
+        HiddenBeyondTheWall(battle, BattleBoard.FieldRight);
         Assert.False(battle.Gun.isShooting);
+    }
+
+    /// <summary>The paddle reaches past the wall at <paramref name="wall"/>, and what lies beyond it is drawn over by an opaque piece of the board and by the frame.</summary>
+    static void HiddenBeyondTheWall(BattleFixture battle, float wall)
+    {
+        var paddle = battle.Gun.MovingColliderTrans.SceneObject.GetComponentInChildren<SpriteRenderer>()!;
+        var b = paddle.Bounds;
+        var beyond = wall < b.center.X ? new RectF(b.x, b.y, wall - b.x, b.height) : new RectF(wall, b.y, b.xMax - wall, b.height);
+        Assert.True(beyond.width > 0.1f, $"the paddle reaches {beyond.width} past the wall");
+        var above = new List<SpriteRenderer>();
+        battle.Board.gameMargin.GetComponentsInChildren(above);
+        above.RemoveAll(r => r.SortingOrder <= paddle.SortingOrder);
+        Assert.Contains(above, r => r.Color.a == 1f && r.Bounds.Contains(beyond.min) && r.Bounds.Contains(beyond.max - new Vector2(1e-4f)));
+        Assert.Contains(above, r => r.Sprite?.Texture == GameArt.Board.Margin.Sprite.Texture && r.Bounds.Overlaps(beyond));
     }
 
     [Fact]

@@ -73,6 +73,20 @@ public sealed class LevelFileAndPackTests : IDisposable
     }
 
     [Fact]
+    public void A_pack_whose_catalogue_holds_half_a_character_is_refused_with_the_reason_and_no_stack_trace()
+    {
+        var pack = Path.Combine(folder, "pack");
+        Directory.CreateDirectory(pack);
+        File.WriteAllText(Path.Combine(pack, LevelSet.PackCatalogue), """[{"LEVER":"\ud800"}]""");
+
+        var (code, summary, errors) = Run("--pack", pack, "--headless", "--frames", "300", "--data-dir", Data);
+
+        Assert.Equal((2, null), (code, summary));
+        Assert.StartsWith("error: the level catalogue holds an escape of half a character (a lone surrogate such as \"\\ud800\"), which is not text", errors);
+        Assert.DoesNotContain("   at ", errors);
+    }
+
+    [Fact]
     public void A_level_file_that_cannot_be_read_or_is_refused_says_why_and_no_game_starts()
     {
         var missing = Path.Combine(folder, "nothing-here");

@@ -87,6 +87,7 @@ public class ReplayTests : IDisposable
         { "cut before a frame was kept", t => t[..(t.IndexOf("\ncheck 0 ", StringComparison.Ordinal) + 20)], "cut short before a frame of it was kept" },
         { "cut short, one byte damaged before its last checkpoint", t => CutAfterCheck(t, 60).Replace("seed 4\n", "seed 5\n"), "its checksum does not match" },
         { "resealed nonsense", t => Reseal(t.Replace("\ninput\n", "\ninput\n0 q 1\n")), "cannot be played" },
+        { "half a character typed", t => Reseal(t.Replace("\ninput\n", "\ninput\n0 t \"\\ud800\"\n")), "the typed text holds an escape of half a character" },
         { "unplayable option", t => Reseal(t.Replace("option --level 1\n", "option --seed 3\n")), "which a replay cannot hold" },
         { "frames beyond --frames", t => Reseal(t.Replace("\nend 120\n", "\nend 2147483647\n")), "frames, more than the 5184000 a run may have" },
         { "a viewport beyond --window", t => Reseal(t.Replace(" v 540 960\n", " v 20000 960\n")), "the viewport is not from 90x160 to 16384x16384" },

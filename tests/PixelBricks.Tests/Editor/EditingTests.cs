@@ -239,7 +239,7 @@ public class EditingTests
         Assert.True(high.X >= f.Editor.Width - 0.5f && high.Y >= f.Editor.Height - 0.5f, $"the last column and row are in view ({high})");
 
         // The cell under the pointer stays under it as the wheel zooms in and out, and the panel names it.
-        var at = f.Cell(3, 7) + new System.Numerics.Vector2(2, -1);
+        var at = f.Cell(3, 7) + new System.Numerics.Vector2(0.4f, -0.3f);
         f.Host.Script.MovePointer(at);
         f.Step();
         Assert.Equal("x 3, y 7, layer 1", f.Editor.UiScript.GetComponentInChildren<CellReadout>()!.Shown);

@@ -148,9 +148,18 @@ public class FileTests
         level.Set(48, 49, 0, Normal, new BrickFields(2, "FFFFFFFF"));
         var path = Path.Combine(Folder(f), "normal.txt");
         LevelFile.Save(path, LevelText.Write(level, TileIdentificationMethod.Name, f.Editor.Palette.Names));
+        level.Set(20, 20, 0, Fixed, new BrickFields(1, "FFFFFFFF"));
+        LevelFile.Save(path, LevelText.Write(level, TileIdentificationMethod.Name, f.Editor.Palette.Names));
         Through(f, "LoadButton", "normal.txt");
         Assert.False(f.Ui.Dialog.IsOpen, f.Ui.Dialog.Message);
-        Assert.Equal(["Switch to 49 x 50", "Load it cut to fit", "Cancel"], f.Ui.Choice.Choices);
+        Assert.Equal(["Switch to 49 x 50", "Convert to 32 x 32", "Load it cut to fit", "Cancel"], f.Ui.Choice.Choices);
+        // Converted, the level is centred on this grid, says what fell outside and has no file to be saved over.
+        f.Answer("Convert to 32 x 32");
+        Assert.Equal(1, f.Level.CountCells(0));
+        Assert.Contains("1 filled cell fell outside", f.Ui.Status.Value);
+        Assert.Null(f.Editor.FilePath);
+        Assert.True(f.Editor.IsDirty);
+        Through(f, "LoadButton", "normal.txt", answer: "Discard");
         f.Answer("Switch to 49 x 50");
         Assert.True(f.Host.StepUntil(() => f.Editor is { Width: 49, FilePath: not null }, 10));
         Assert.Equal(new BrickFields(2, "FFFFFFFF"), f.Level.Brick(48, 49));

@@ -88,7 +88,7 @@ public class PresetsAndPlayTests
         {
             using (new EditorFixture(dataPath: data))
                 PlayerPrefs.SetString(ColorPresets.PreferenceKey,
-                    "{\"ColorIndex_0\":\"FF0000FF\",\"ColorIndex_0\":\"00FF00FF\",\"ColorIndex_1\":\"\\ud800\",\"ColorIndex_2\":\"0000FFFF\"}");
+                    "{\"ColorIndex_0\":\"FF0000FF\",\"ColorIndex_0\":\"00FF00FF\",\"ColorIndex_1\":7,\"ColorIndex_2\":\"0000FFFF\"}");
             using (var f = new EditorFixture(dataPath: data, startsClean: false))
             {
                 var presets = f.Ui.PickerPanel.GetComponentInChildren<ColorPresets>(includeInactive: true);
@@ -217,6 +217,7 @@ public class PresetsAndPlayTests
             Assert.Equal(0, summary["undo"]!.GetValue<int>());
             Assert.False(summary["dirty"]!.GetValue<bool>());
             Assert.True(summary["historyCapacity"]!.GetValue<int>() >= 200);
+            Assert.Equal("pencil", summary["tool"]!.GetValue<string>());
 
             // Without a size the editor takes the file's own.
             output = new StringWriter();

@@ -270,4 +270,24 @@ public sealed class LevelToolTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("the level catalogue is not valid JSON", output);
     }
+
+    [Fact]
+    public void A_catalogue_holding_half_a_character_is_refused_with_the_reason_and_no_stack_trace()
+    {
+        var pack = Path.Combine(folder, "pack");
+        Directory.CreateDirectory(pack);
+        var g = Board(MapType.Min);
+        Normal(g, 5, 5);
+        File.WriteAllText(Path.Combine(pack, "one.txt"), Text(g));
+        var catalogue = Path.Combine(pack, LevelSet.PackCatalogue);
+        File.WriteAllText(catalogue, """[{"LEVER":"one"},{"LEVER":"\ud800"}]""");
+
+        foreach (var command in new[] { new[] { "validate", "--catalogue", catalogue }, ["render", "--catalogue", catalogue, "--out", Path.Combine(folder, "sheet.png")] })
+        {
+            var (code, output) = Run(command);
+            Assert.Equal(2, code);
+            Assert.Contains("the level catalogue holds an escape of half a character (a lone surrogate such as \"\\ud800\"), which is not text, in a string on line 1", output);
+            Assert.DoesNotContain("   at ", output);
+        }
+    }
 }

@@ -246,6 +246,52 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void A_long_catalogue_listing_the_same_files_again_shares_their_pictures_and_keeps_a_bounded_number()
+    {
+        const int entries = 3000;
+        var names = string.Join(",", Enumerable.Range(0, entries).Select(i => $$"""{"LEVER":"level{{1 + i % 2}}"}"""));
+        using var run = new MenuRun(levels: MenuRun.Counted(2), catalogue: _ => "[" + names + "]");
+        foreach (var level in DataManager._LevelItems) level.islock = false;
+        OpenList(run);
+
+        // down the whole list, a screenful at a time, and back to the middle
+        foreach (float y in new[] { 0.8f, 0.5f, 0.2f, 0f, 0.5f })
+        {
+            List.scrollRect.NormalizedPosition = new Vector2(0, y);
+            run.Step(4);
+            var shown = List.cells.Cast<ScrollItemLayer>().SelectMany(r => r.Items).Where(i => !i.ishide && i.SceneObject.ActiveInHierarchy).ToArray();
+            Assert.NotEmpty(shown);
+            Assert.All(shown, i => Assert.True(i.picture.Enabled, $"level {i.id + 1} shows its picture"));
+            Assert.All(shown, i => Assert.Same(LevelPictures.Instance.Get(i.id % 2), i.picture.ShownSprite()));
+        }
+        Assert.Equal(2, LevelPictures.Instance.KeptCount);
+    }
+
+    [Fact]
+    public void The_picture_cache_lets_go_of_the_one_used_longest_ago_and_frees_its_texture()
+    {
+        var backend = new RecordingRenderBackend();
+        Sprite Picture() => Sprite.Create(new Texture2D(2, 2));
+        var (a, b, c) = (Picture(), Picture(), Picture());
+        var cache = new SpriteCache(2);
+        cache.Add("a", a);
+        cache.Add("b", b);
+        int handle = b.Texture.HandleFor(backend);
+        Assert.True(cache.TryGet("a", out _));
+
+        cache.Add("c", c);
+
+        Assert.False(cache.TryGet("b", out _));
+        Assert.True(cache.TryGet("a", out var kept) && kept == a);
+        Assert.True(cache.TryGet("c", out kept) && kept == c);
+        // freed in the back end: drawn again, it is uploaded anew
+        Assert.NotEqual(handle, b.Texture.HandleFor(backend));
+        cache.Add("none", null);
+        Assert.True(cache.TryGet("none", out kept) && kept == null);
+        Assert.Equal(2, cache.Count);
+    }
+
+    [Fact]
     public void A_press_on_a_locked_level_knocks_and_shakes_it_and_starts_nothing()
     {
         using var run = new MenuRun(levels: MenuRun.Counted(6));

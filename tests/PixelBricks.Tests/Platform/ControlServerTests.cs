@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using System.Text.Json.Nodes;
 using PixelBricks.Engine;
@@ -54,18 +53,21 @@ public class ControlServerTests
     public void Only_a_trusted_pinned_server_with_a_signed_answer_for_this_device_sets_the_flag()
     {
         using var test = new TestHost();
+        var time = new SteppedTime();
         var runs = Cases.Select(c =>
         {
             var server = new LoopbackHttpsServer(c.Answer);
             var folder = Path.Combine(test.DataPath, c.Name.Replace(' ', '-'));
             var serial = !c.Pinned ? "" : c.WrongSerial ? "00" + server.Certificate.SerialNumber : server.Certificate.SerialNumber;
-            var flag = new ControlServerFlag { deviceId = Device };
+            var flag = new ControlServerFlag(time) { deviceId = Device };
             flag.initBT(new ControlServerSettings(server.Address, Salt, serial, c.Trusted ? server.WritePem(folder) : ""), folder);
             return (c, server, flag);
         }).ToArray();
 
-        var clock = Stopwatch.StartNew();
-        while (runs.Any(r => r.flag.Polling && r.flag.reqBTFailTimes == 0) && clock.Elapsed < TimeSpan.FromSeconds(8)) Thread.Sleep(20);
+        time.StepTo(TimeSpan.FromMilliseconds(ControlServerFlag.FirstTickMilliseconds));
+        // each flag's one request is answered or refused on the timer's threads
+        Until(() => runs.All(r => (r.flag.isBT, r.flag.reqBTFailTimes) == (r.c.Flag, r.c.Unanswered) && r.server.Requests.Length == (r.c.Unanswered == 0 ? 1 : 0))
+            && test.Log.Contains(LogLevel.Error, "de error ab"));
 
         foreach (var (c, server, flag) in runs)
         {
@@ -116,20 +118,33 @@ public class ControlServerTests
     {
         using var test = new TestHost();
         using var server = new LoopbackHttpsServer(answer: null);
-        var flag = new ControlServerFlag { deviceId = Device };
-        var started = server.Elapsed;
+        var time = new SteppedTime();
+        var flag = new ControlServerFlag(time) { deviceId = Device };
         flag.initBT(new ControlServerSettings(server.Address, Salt, server.Certificate.SerialNumber, server.WritePem(test.DataPath)), test.DataPath);
 
-        var clock = Stopwatch.StartNew();
-        while (flag.Polling && clock.Elapsed < TimeSpan.FromSeconds(25)) Thread.Sleep(50);
+        for (int i = 0; i < 3; i++)
+        {
+            var tick = TimeSpan.FromSeconds(2 + 5 * i);
+            time.StepTo(tick - TimeSpan.FromMilliseconds(1));
+            Assert.Equal(i, time.RepeatingFirings.Length);
+            time.StepTo(tick);
+            Assert.True(Until(() => server.Requests.Length == i + 1), $"request {i + 1} arrives");
+            // the request's time-out runs on the same clock: a second later it counts as unanswered
+            time.Step(TimeSpan.FromMilliseconds(ControlServerFlag.TimeoutMilliseconds));
+            Assert.True(Until(() => flag.reqBTFailTimes == i + 1), $"request {i + 1} times out");
+        }
+        time.StepTo(TimeSpan.FromSeconds(17));
+        Assert.True(Until(() => !flag.Polling && time.Pending == 0), "the timer stops on the tick after the third unanswered request");
+        time.StepTo(TimeSpan.FromSeconds(60));
 
-        Assert.False(flag.Polling);
-        var at = server.Requests.Select(r => (r.At - started).TotalSeconds).ToArray();
-        Assert.Equal(3, at.Length);
-        for (int i = 0; i < 3; i++) Assert.InRange(at[i], 2 + 5 * i - 0.1, 2 + 5 * i + 0.9);
+        Assert.Equal([2.0, 7.0, 12.0, 17.0], time.RepeatingFirings.Select(t => t.TotalSeconds));
+        Assert.Equal(3, server.Requests.Length);
         Assert.Equal((-1, 3), (flag.isBT, flag.reqBTFailTimes));
         Assert.Equal(3, test.Log.Entries.Count(e => e.Text == "control server request failed: no answer within 1000 ms"));
     }
+
+    /// <summary>Waits for work on other threads (the timer's callbacks, the loopback server) to show; false if it never does.</summary>
+    static bool Until(Func<bool> done) => SpinWait.SpinUntil(done, TimeSpan.FromSeconds(20));
 
     [Fact]
     public void Without_an_address_nothing_is_asked_and_the_flag_stays_off()

@@ -27,19 +27,100 @@ public class SettingsTests
         Assert.False(File.Exists(SettingsPath(again) + ".new"));
     }
 
+    const string ReadWell = """
+        // mine: no network date, no banner
+        { "networkDate": { "address": "" }, "ads": { "banner": false } }
+        """;
+
+    static readonly GameSettings Offline = GameSettings.Defaults with { NetworkDate = GameSettings.Defaults.NetworkDate with { Address = "" } };
+
     [Theory]
-    [InlineData("{ \"ads\": { \"banner\": false ", "not valid JSON")]
-    [InlineData("[ true ]", "top level is not an object")]
-    [InlineData("", "not valid JSON")]
-    public void A_damaged_file_is_reported_and_kept_and_the_defaults_serve(string content, string problem)
+    [InlineData("[ true ]", "does not start with a settings object")]
+    [InlineData("", "holds no settings object")]
+    [InlineData("\"address\": \"\"", "does not start with a settings object")]
+    public void A_file_with_no_settings_object_is_kept_aside_and_the_settings_last_read_well_serve_and_are_put_back(string content, string problem)
+    {
+        using var first = new TestHost();
+        WriteSettings(first, ReadWell);
+        var wellRead = GameSettings.Current;
+        Assert.Equal(Offline with { Ads = Offline.Ads with { Banner = false } }, wellRead);
+
+        WriteSettings(first, content);
+        using var test = new TestHost(dataPath: first.DataPath);
+
+        Assert.Equal(wellRead, GameSettings.Current);
+        Assert.True(test.Log.Contains(LogLevel.Error, $"{GameSettings.FileName} is damaged: it {problem}"));
+        Assert.True(test.Log.Contains(LogLevel.Error, "The settings last read well are used and put back"));
+        Assert.Equal(content, File.ReadAllText(SettingsPath(test) + ".bad"));
+        Assert.Equal(ReadWell, File.ReadAllText(SettingsPath(test)));
+    }
+
+    [Fact]
+    public void Half_a_character_in_a_name_is_one_slip_and_the_game_opens_on_its_menu()
     {
         using var test = new TestHost();
-        WriteSettings(test, content);
+        WriteSettings(test, """{ "\ud800": 1, "ads": { "banner": false } }""");
 
-        Assert.Equal(GameSettings.Defaults, GameSettings.Current);
-        Assert.True(test.Log.Contains(LogLevel.Error, GameSettings.FileName + " is damaged"));
-        Assert.True(test.Log.Contains(LogLevel.Error, problem));
-        Assert.Equal(content, File.ReadAllText(SettingsPath(test)));
+        GameApp.Start(test.Host);
+
+        Assert.True(test.Host.StepUntil(() => WindowSwitch.instance?.curPanel?.name == "UIMain", 400), "the main menu opens");
+        Assert.False(GameSettings.Current.Ads.Banner);
+        Assert.True(test.Log.Contains(LogLevel.Error, "has a name that holds an escape of half a character"));
+    }
+
+    [Fact]
+    public void Without_settings_read_well_before_a_damaged_file_leaves_the_network_date_off()
+    {
+        using var test = new TestHost();
+        WriteSettings(test, "PixelBricks settings");
+
+        Assert.Equal(Offline, GameSettings.Current);
+        Assert.True(test.Log.Contains(LogLevel.Error, "The default settings are used, with the network date off"));
+        Assert.Equal("PixelBricks settings", File.ReadAllText(SettingsPath(test)));
+    }
+
+    [Fact]
+    public void A_slip_in_the_json_spoils_only_its_own_setting_and_each_is_named_in_the_log()
+    {
+        using var first = new TestHost();
+        WriteSettings(first, ReadWell);
+        _ = GameSettings.Current;
+        WriteSettings(first, """
+            {
+              "networkDate": { "address": "", "timeoutSeconds": NaN },
+              "ads": {
+                "banner": false
+                "interstitials": false,
+                "\ud800": 1,
+                "videoSeconds": 7,
+                "rewardedVideo": tru,
+              },
+              "storePage": https://example.com/store,
+              "effects": { "brickBursts": false
+            """);
+        using var test = new TestHost(dataPath: first.DataPath);
+
+        var settings = GameSettings.Current;
+
+        Assert.Equal(new NetworkDateSettings("", 5f), settings.NetworkDate);
+        Assert.Equal(new AdSettings(Banner: false, Interstitials: false, RewardedVideo: true, VideoSeconds: 7f, InterstitialCountdownSeconds: 3f), settings.Ads);
+        Assert.Equal("", settings.StorePage);
+        Assert.False(settings.Effects.BrickBursts);
+        string[] named =
+        [
+            "\"networkDate.timeoutSeconds\" must be a number of seconds from 0.1 to 600, is not a JSON value (line 2): NaN; the default 5 is used",
+            "a comma is missing before line 5",
+            "line 6 has a name that holds an escape of half a character",
+            "\"ads.rewardedVideo\" must be true or false, is not a JSON value (line 8): tru; the default true is used",
+            "\"effects\" ends before its closing }",
+            "the file ends before its closing }",
+        ];
+        foreach (var line in named) Assert.True(test.Log.Contains(LogLevel.Error, line), line);
+        Assert.True(test.Log.Contains(LogLevel.Warning, "\"storePage\" must be an http or https address, or \"\", is not a JSON value (line 10): https://example.com/store; a five-star rating opens no page"),
+            string.Join("\n", test.Log.Entries.Select(e => e.Text)));
+        // a file with slips is not the one to go back to
+        Assert.Equal(ReadWell, File.ReadAllText(SettingsPath(test) + ".good"));
+        Assert.False(File.Exists(SettingsPath(test) + ".bad"));
     }
 
     [Fact]
@@ -101,6 +182,18 @@ public class SettingsTests
 
         Assert.Equal("", GameSettings.Current.NetworkDate.Address);
         Assert.True(test.Log.Contains(LogLevel.Warning, "the network date, and with it the daily gift, is switched off"));
+    }
+
+    [Fact]
+    public void A_damaged_section_keeps_its_defaults_but_switches_its_address_off()
+    {
+        using var test = new TestHost();
+        WriteSettings(test, """{ "networkDate": "off", "ads": [ false ] }""");
+
+        Assert.Equal(Offline.NetworkDate, GameSettings.Current.NetworkDate);
+        Assert.Equal(GameSettings.Defaults.Ads, GameSettings.Current.Ads);
+        Assert.True(test.Log.Contains(LogLevel.Error, "\"networkDate\" must be an object { … }, not \"off\"; its defaults are used"));
+        Assert.True(test.Log.Contains(LogLevel.Warning, "\"networkDate.address\" is in a damaged section; the network date, and with it the daily gift, is switched off"));
     }
 
     public static TheoryData<string, ControlServerSettings, string?, string?> ControlServers => new()

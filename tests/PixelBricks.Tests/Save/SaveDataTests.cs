@@ -143,6 +143,8 @@ public class SaveDataTests
     [InlineData("{\"MaxLevel\":4,\"PropDB\":{\"0\":\"3\"}}")]
     [InlineData("{\"MaxLevel\":4,\"MaxLevel\":5}")]
     [InlineData("{\"MaxLevel\":-1}")]
+    [InlineData("{\"MaxLevel\":4,\"GiftTime\":\"\\ud800\"}")]
+    [InlineData("{\"MaxLevel\":4,\"\\ud800\":1}")]
     public void A_damaged_player_record_is_kept_aside_and_play_starts_as_a_new_player(string damaged)
     {
         using var test = Run(() =>

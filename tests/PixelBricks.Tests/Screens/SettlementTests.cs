@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game;
+using PixelBricks.Tests.Battle;
 using PixelBricks.Tests.Platform;
 
 namespace PixelBricks.Tests.Screens;
@@ -62,8 +63,8 @@ public class SettlementTests
 
     [Theory]
     [InlineData(2, 2)]
-    [InlineData(Levels, Levels - 1)]
-    public void Next_builds_the_following_level_and_the_last_level_again_at_the_end(int won, int nextIndex)
+    [InlineData(Levels - 1, Levels - 1)]
+    public void Next_builds_the_following_level(int won, int nextIndex)
     {
         using var s = Win(won, won - 1);
         s.Press(s.Settlement, UISettelment.NextButtonPath);
@@ -80,6 +81,48 @@ public class SettlementTests
         Assert.Equal(new[] { "UIMain", "UIBattle", "UISettelment" }, s.Stack);
         Assert.Equal(new[] { "GamingAfter15_Lose:Click_Restart" }, s.Analytics.DesignTexts());
         Assert.Contains(s.Analytics.Reports, r => r.Kind == "start" && r.Texts[0] == Analytics.LevelName(nextIndex + 1));
+    }
+
+    [Fact]
+    public void The_last_level_s_win_says_the_set_is_finished_and_offers_a_retry_in_place_of_next()
+    {
+        using var s = Win(Levels, Levels - 1);
+        var page = s.Settlement;
+
+        Assert.False(page.nextButton.SceneObject.ActiveSelf);
+        Assert.True(page.finishedNotice.ActiveInHierarchy);
+        Assert.Equal(UISettelment.SetFinishedText, s.Label(page, UISettelment.FinishedPath));
+        Assert.Equal(Levels.ToString(), s.Label(page, UISettelment.SuccessTitlePath));
+        s.Step();
+        Assert.Same(page.successAgainButton, Required.Navigator.Focused);
+
+        s.Press(page, UISettelment.SuccessAgainButtonPath);
+        s.WaitForAction();
+        Assert.True(s.Host.StepUntil(() => mGameData.OnBattle && mGameData.mGameModel == GameModel.LevelBattle, 400), "the last level is built again");
+        Assert.Equal(Levels - 1, mGameData.currentLevel);
+        Assert.Equal("UIBattle", s.Top);
+
+        // a level before the last still goes on
+        s.Battle.Launch();
+        Assert.True(s.Host.StepUntil(() => s.Top == "UIMusic", 600), "won again");
+        Assert.False(page.nextButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_file_played_alone_is_titled_by_its_name_and_its_win_offers_retry_and_home()
+    {
+        using var test = new TestHost();
+        var file = Path.Combine(test.DataPath, "my level.txt");
+        File.WriteAllText(file, Battle.Levels.Grid(MapType.Min).Normal(16, 20).Text());
+        GameApp.Start(test.Host, new PlayOptions { LevelFile = file, Autoplay = true });
+
+        Assert.True(test.Host.StepUntil(() => WindowSwitch.instance?.curPanel?.name == "UIMusic", 3000), "the level is won");
+        var page = PanelManager.instance.uISettelment;
+        Assert.Equal("my level.txt", page.successTitleText.Value);
+        Assert.False(page.successTitleText.Transform.Parent!.Find(UISettelment.LevelWordName)!.SceneObject.ActiveSelf);
+        Assert.False(page.nextButton.SceneObject.ActiveSelf);
+        Assert.True(page.successAgainButton.SceneObject.ActiveInHierarchy);
+        Assert.True(PanelManager.instance.uIMusic.Transform.Find(UIMusic.BackHomePath)!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -91,7 +91,8 @@ public sealed class OutsideFileTests : IDisposable
         {
             using var test = new TestHost(dataPath: Data, resourceRoot: LevelRoot);
             GameApp.Start(test.Host, new PlayOptions { Level = 1 });
-            Assert.Equal(GameSettings.Defaults, GameSettings.Current);
+            // what the file said is unknown, so no network feature is switched on by the defaults
+            Assert.Equal(GameSettings.Defaults with { NetworkDate = GameSettings.Defaults.NetworkDate with { Address = "" } }, GameSettings.Current);
             var levelLine = $"(\"{LevelPath}\") {Problem(kind, LevelContainer.MaxLevelBytes)}";
             test.Host.StepUntil(() => test.Log.Contains(LogLevel.Error, levelLine), 600);
 

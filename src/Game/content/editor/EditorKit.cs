@@ -50,12 +50,13 @@ public static class EditorKit
         Label(At(name, parent, x, y, width, height), value, size, colour, alignment);
 
     /// <summary>A button with its caption in the child "Text" and a hover tip.</summary>
-    public static Button Button(string name, Transform parent, float x, float y, float width, float height, string caption, string tip, Color? face = null)
+    public static Button Button(string name, Transform parent, float x, float y, float width, float height, string caption, string tip, Color? face = null,
+        int size = BodySize)
     {
         var rt = At(name, parent, x, y, width, height);
         Plate(rt, face ?? ButtonColor);
         var button = rt.SceneObject.AddComponent<Button>();
-        Label(RectTransform.Create("Text", rt, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), caption, BodySize, TextColor, TextAnchor.MiddleCenter);
+        Label(RectTransform.Create("Text", rt, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), caption, size, TextColor, TextAnchor.MiddleCenter);
         HoverTip.Add(rt.SceneObject, tip);
         return button;
     }

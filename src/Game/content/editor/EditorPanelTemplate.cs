@@ -14,8 +14,11 @@ public static class EditorPanelTemplate
 {
     public const string Path = "Prefab/Editor/LevelEditorUI";
 
-    /// <summary>Canvas units the panel column takes on the right.</summary>
-    public const float PanelWidth = 400f;
+    /// <summary>Canvas units the panel takes on the right: its main column and the tools column beside it.</summary>
+    public const float PanelWidth = ColumnWidth + EditorToolsColumn.Width;
+
+    /// <summary>Canvas units of the main column, at the window's right edge.</summary>
+    public const float ColumnWidth = 400f;
 
     /// <summary>The canvas the editor scenes lay out for; it scales with the window's height.</summary>
     public static readonly Vector2 Reference = new(1280f, 800f);
@@ -26,7 +29,7 @@ public static class EditorPanelTemplate
     public static void Register() => Resources.RegisterPrefab(Path, Build);
 
     const float Margin = 12f;
-    const float Inner = PanelWidth - 2 * Margin;
+    const float Inner = ColumnWidth - 2 * Margin;
     const float Row = 36f;
 
     static SceneObject Build()
@@ -34,11 +37,12 @@ public static class EditorPanelTemplate
         var root = Kit.Layout.Stretch("LevelEditorUI", null);
         root.SceneObject.AddComponent<UserInterface>();
 
-        var panel = RectTransform.Create("LevelEditorPanel", root, new Vector2(1, 0), Vector2.One, new Vector2(-PanelWidth / 2, 0), new Vector2(PanelWidth, 0));
+        var panel = RectTransform.Create("LevelEditorPanel", root, new Vector2(1, 0), Vector2.One, new Vector2(-ColumnWidth / 2, 0), new Vector2(ColumnWidth, 0));
         Plate(panel, PanelColor);
+        EditorToolsColumn.Build(panel);
 
         Label("Title", panel, Margin, 8, Inner - 90, 34, "Level editor", 24);
-        Button("CloseButton", panel, PanelWidth - Margin - 80, 8, 80, 32, "Hide", "Hide this panel (editing stops until it is shown again)");
+        Button("CloseButton", panel, ColumnWidth - Margin - 80, 8, 80, 32, "Hide", "Hide this panel (editing stops until it is shown again)");
 
         Label("PaletteLabel", panel, Margin, 46, Inner, 22, "Tiles: left button paints, right button erases", SmallSize, DimTextColor);
         var palette = At("Prefabs", panel, Margin, 70, Inner, 60);
@@ -54,16 +58,11 @@ public static class EditorPanelTemplate
         HoverTip.Add(selected.SceneObject, "The tile that painting places");
         Label("SelectedTileName", panel, Margin + 74, 140, 150, 30, "No tile chosen");
         Label("SelectedTileHint", panel, Margin + 74, 170, 150, 30, "pick one above", SmallSize, DimTextColor);
-        Button("PlayButton", panel, PanelWidth - Margin - 140, 150, 140, 44, "Play (P)", "Play this level now on the game's board; leaving it comes back here", ActiveColor);
+        Button("PlayButton", panel, ColumnWidth - Margin - 140, 150, 140, 44, "Play (P)", "Play this level now on the game's board; leaving it comes back here", ActiveColor);
 
         BuildProperties(panel);
 
         float y = 396;
-        Label("ToolLabel", panel, Margin, y, 70, Row, "Tool");
-        Button("PencilButton", panel, Margin + 70, y, 140, Row, "Pencil", "Paint one cell at a time (F switches)");
-        Button("FillButton", panel, Margin + 220, y, 156, Row, "Fill", "Fill the empty area under the mouse (F switches)");
-
-        y += Row + 10;
         Label("LayerLabel", panel, Margin, y, 60, Row, "Layer");
         Button("-LayerButton", panel, Margin + 60, y, 36, Row, "-", "Edit the layer below");
         var layerNumber = Label("LayerText", panel, Margin + 98, y, 40, Row, "1", 20, alignment: TextAnchor.MiddleCenter);

@@ -63,6 +63,8 @@ public static class EditorScenes
         cameraObject.Transform.LocalPosition = new Vector3((width - 1) * 0.5f, (height - 1) * 0.5f, -10f);
         cameraObject.AddComponent<EditorViewport>();
         cameraObject.AddComponent<GridOverlay>();
+        cameraObject.AddComponent<ToolOverlay>();
+        cameraObject.AddComponent<LayerDimmer>();
 
         var board = new SceneObject("Board");
         board.Transform.LocalPosition = new Vector3((width - 1) * 0.5f, (height - 1) * 0.5f, 1f);
@@ -70,7 +72,7 @@ public static class EditorScenes
         plate.Sprite = art.GameArt.Panel.White.Sprite;
         var side = plate.Sprite.WorldSize;
         board.Transform.LocalScale = new Vector3(width / side.X, height / side.Y, 1f);
-        plate.Color = Color.FromHex("#1B1F3B");
+        plate.Color = LayerDimmer.BoardColour;
         plate.SortingOrder = -100;
 
         var canvas = content.kit.Layout.CanvasRoot("Canvas");
@@ -96,6 +98,11 @@ public static class EditorScenes
         o.AddComponent<ZoomFunctionality>();
         o.AddComponent<LayerFunctionality>();
         o.AddComponent<GridFunctionality>();
+        o.AddComponent<EditorToolbox>();
+        o.AddComponent<LayerListFunctionality>();
+        o.AddComponent<ConvertFunctionality>();
+        o.AddComponent<PictureFunctionality>();
+        o.AddComponent<LevelCheckWatcher>();
         o.AddComponent<ScreenShotUtil>().captureCamera = camera;
         return editor;
     }

@@ -6,7 +6,8 @@ using PixelBricks.Game.content.kit;
 namespace PixelBricks.Game.content.screens;
 
 /// <summary>
-/// The settlement: a success page (title ribbon, level number, next button, turning rays behind) and
+/// The settlement: a success page (title ribbon, level number, next button, or after the last level a line
+/// saying the set is finished and a retry button, turning rays behind) and
 /// a failure page (level number, retry, and the rewarded restart with its badge); both start hidden.
 /// </summary>
 public static class SettlementTemplate
@@ -34,6 +35,12 @@ public static class SettlementTemplate
         var parent = Layout.Stretch("Parent", root);
         var success = Page("SuccessPanel", parent, "LEVEL COMPLETE", GameArt.Icon.StarFull, out view.victoryTitle);
         Buttons.Leading("NextButton", success, GameArt.Button.Green, GameArt.Icon.Next, "Next", new Vector2(0, -230), ButtonSize).IsDefault = true;
+        // After the last level of the set there is no next one: the page says so and offers a retry in its place.
+        Labels.Label("Finished", success, new Vector2(0, -85), new Vector2(CardSize.X - 80, 70), UISettelment.SetFinishedText, 46, Labels.Accent)
+            .SceneObject.SetActive(false);
+        var again = Buttons.Leading("AgainButton", success, GameArt.Button.Orange, GameArt.Icon.Retry, "Retry", new Vector2(0, -230), ButtonSize);
+        again.IsDefault = true;
+        again.SceneObject.SetActive(false);
 
         var fail = Page("FailPanel", parent, "TRY AGAIN", GameArt.Icon.StarEmpty, out _);
         Buttons.Leading("AgainButton", fail, GameArt.Button.Orange, GameArt.Icon.Retry, "Retry", new Vector2(0, -110), ButtonSize).IsDefault = true;
@@ -60,7 +67,10 @@ public static class SettlementTemplate
         return effect.SceneObject;
     }
 
-    /// <summary>A page: its card, a ribbon with <paramref name="heading"/>, the word "LEVEL" and the number title "Title".</summary>
+    /// <summary>
+    /// A page: its card, a ribbon with <paramref name="heading"/>, the word "LEVEL" and the number title "Title",
+    /// which also holds a file's name, made smaller to fit.
+    /// </summary>
     static RectTransform Page(string name, RectTransform parent, string heading, ArtItem badge, out SceneObject ribbon)
     {
         var page = Layout.Stretch(name, parent);
@@ -71,7 +81,10 @@ public static class SettlementTemplate
         ribbon = band.SceneObject;
         Pictures.Picture("Badge", page, badge, new Vector2(0, BadgeY), new Vector2(150));
         Labels.Label("Level", page, new Vector2(0, BadgeY - 110), new Vector2(500, 80), "LEVEL", 60);
-        Labels.Label("Title", page, new Vector2(0, BadgeY - 220), new Vector2(500, 160), "1", 140, Labels.Gold);
+        var title = Labels.Label("Title", page, new Vector2(0, BadgeY - 220), new Vector2(CardSize.X - 80, 160), "1", 140, Labels.Gold);
+        title.ResizeTextForBestFit = true;
+        title.ResizeTextMinSize = 36;
+        title.ResizeTextMaxSize = 140;
         page.SceneObject.SetActive(false);
         return page;
     }

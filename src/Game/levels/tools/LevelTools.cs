@@ -21,7 +21,7 @@ public static class LevelTools
         """;
 
     /// <summary>Larger pictures are refused before they are read.</summary>
-    const int MaxPictureBytes = 64 * 1024 * 1024;
+    public const int MaxPictureBytes = 64 * 1024 * 1024;
 
     /// <summary>Runs a subcommand (arguments without the leading "level"); returns the exit code.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)

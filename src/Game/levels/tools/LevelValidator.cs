@@ -55,14 +55,17 @@ public static class LevelValidator
     }
 
     /// <summary>The problems of a level text.</summary>
-    public static List<string> CheckText(string text)
+    public static List<string> CheckText(string text) => CheckText(text, walledOff: null);
+
+    /// <summary>The problems of a level text; <paramref name="walledOff"/>, when given, gets the cell of every normal brick walled off by fixed bricks.</summary>
+    public static List<string> CheckText(string text, List<(int X, int Y)> walledOff)
     {
         var problems = new List<string>();
-        CheckText(text, problems);
+        CheckText(text, problems, walledOff);
         return problems;
     }
 
-    static void CheckText(string text, List<string> problems)
+    static void CheckText(string text, List<string> problems, List<(int X, int Y)> walledOff = null)
     {
         // A byte-order mark from a text editor stands before the first "%", where the readers ignore it.
         var pieces = text.TrimStart('\uFEFF').Split('%');
@@ -74,7 +77,7 @@ public static class LevelValidator
         if (pieces[0].Length > 0) problems.Add("text stands before the property record's opening \"%\"");
         if (pieces.Length > 3) problems.Add($"the text holds {pieces.Length - 1} \"%\" signs; the game ignores everything after the third");
         CheckRecord(pieces[1], problems);
-        CheckLayers(pieces[2], problems);
+        CheckLayers(pieces[2], problems, walledOff);
     }
 
     static void CheckRecord(string record, List<string> problems)
@@ -116,7 +119,7 @@ public static class LevelValidator
         }
     }
 
-    static void CheckLayers(string layers, List<string> problems)
+    static void CheckLayers(string layers, List<string> problems, List<(int X, int Y)> walledOff)
     {
         // The size comes first: past it nothing looks at a cell, so a huge file costs no more than its reading.
         layers = LevelText.TrimEnd(layers);
@@ -168,7 +171,7 @@ public static class LevelValidator
         if (blankBlocks > 0) problems.Add(blankBlocks == 1 ? "a layer block holds only white space" : $"{blankBlocks} layer blocks hold only white space");
         foreach (var f in faults.Values) problems.Add(f.Describe());
         if (normal == 0) problems.Add("the level has no normal brick, so it can never be won");
-        else if (width > 0) CheckReachable(cells, width, height, type, problems);
+        else if (width > 0) CheckReachable(cells, width, height, type, problems, walledOff);
     }
 
     static Cell TokenKind(string token, string where, Action<string, string> fault)
@@ -202,7 +205,8 @@ public static class LevelValidator
     /// every cell that holds no fixed brick; a normal brick is reachable when the sweep covers or touches it.
     /// The board's side and top walls stand right at the grid, so the ball never passes around it.
     /// </summary>
-    static void CheckReachable(Dictionary<(int X, int Y), Cell> cells, int width, int height, MapTypeInfo type, List<string> problems)
+    static void CheckReachable(Dictionary<(int X, int Y), Cell> cells, int width, int height, MapTypeInfo type, List<string> problems,
+        List<(int X, int Y)> walledOff)
     {
         int k = Math.Max(1, Math.Min(type.BallCells, Math.Min(width, height)));
         // Rows run from −k (below the grid, free) to height − 1; fixed[] holds prefix sums of fixed cells.
@@ -254,6 +258,7 @@ public static class LevelValidator
             if (kind != Cell.Normal) continue;
             var (x, y) = pos;
             if (Covered(x, y) || Covered(x - 1, y) || Covered(x + 1, y) || Covered(x, y - 1) || Covered(x, y + 1)) continue;
+            walledOff?.Add(pos);
             if (walled++ == 0) first = pos;
         }
         if (walled > 0)

@@ -71,6 +71,16 @@ public sealed class RgbaImage
                 Blend(xx, yy, p);
     }
 
+    /// <summary>The size a picture's header states, read without decoding it; false when the bytes are no picture the decoder knows.</summary>
+    public static bool TryMeasure(byte[] bytes, out int width, out int height)
+    {
+        width = height = 0;
+        using var stream = new MemoryStream(bytes, writable: false);
+        if (ImageInfo.FromStream(stream) is not { } info) return false;
+        (width, height) = (info.Width, info.Height);
+        return true;
+    }
+
     /// <summary>Decodes a PNG (or another format the decoder knows) into RGBA; throws on a file that is no picture.</summary>
     public static RgbaImage Decode(byte[] bytes)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
@@ -11,8 +12,7 @@ public static class JsonFields
     public static JsonObject ParseObject(string json)
     {
         if (string.IsNullOrWhiteSpace(json)) return null;
-        try { return JsonNode.Parse(json) as JsonObject; }
-        catch (JsonException) { return null; }
+        return OutsideJson.ParseNode(json, out _) as JsonObject;
     }
 
     /// <summary>A whole number (or decimal text of one); 0 when missing or null; another kind throws <see cref="FormatException"/>.</summary>

@@ -13,9 +13,10 @@ namespace PixelBricks.Game;
 /// 5 s) a signed request goes to the server until an answer comes or three requests went
 /// unanswered; the answer's signature is checked before its flag is taken. Only the flag and the
 /// count of unanswered requests are shared with the main thread. The salt and the signatures are
-/// never logged.
+/// never logged. The timer and the request's time-out run on an injected <see cref="TimeProvider"/>
+/// (the system's by default), so tests step time rather than wait for it.
 /// </summary>
-public sealed class ControlServerFlag
+public sealed class ControlServerFlag(TimeProvider time = null)
 {
     public const string Path = "/ctrlInterface";
     public const int FirstTickMilliseconds = 2000, TickMilliseconds = 5000, TimeoutMilliseconds = 1000;
@@ -33,6 +34,7 @@ public sealed class ControlServerFlag
 
     const string Letters = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ";
 
+    readonly TimeProvider time = time ?? TimeProvider.System;
     int bt = -1;
     int failTimes;
     int requestsSent;
@@ -50,7 +52,7 @@ public sealed class ControlServerFlag
     public string deviceId;
     public string identifier;
     public string productName;
-    public Timer configJobTimer;
+    public ITimer configJobTimer;
 
     Uri endpoint;
     string salt;
@@ -78,7 +80,8 @@ public sealed class ControlServerFlag
         }
         if (!Configure(settings, dataPath)) return;
         // The fields above are written before the timer exists, so its thread sees them whole.
-        Volatile.Write(ref configJobTimer, new Timer(GetBTConf, null, FirstTickMilliseconds, TickMilliseconds));
+        Volatile.Write(ref configJobTimer, time.CreateTimer(GetBTConf, null,
+            TimeSpan.FromMilliseconds(FirstTickMilliseconds), TimeSpan.FromMilliseconds(TickMilliseconds)));
     }
 
     bool Configure(ControlServerSettings settings, string dataPath)
@@ -242,7 +245,7 @@ public sealed class ControlServerFlag
     {
         try
         {
-            using var cancel = new CancellationTokenSource(timeout);
+            using var cancel = new CancellationTokenSource(TimeSpan.FromMilliseconds(timeout), time);
             using var message = new HttpRequestMessage(HttpMethod.Post, url) { Content = new ByteArrayContent(Encoding.UTF8.GetBytes(data)) };
             message.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/x-www-form-urlencoded");
             // The whole answer is read within the time-out, and a longer one than allowed is refused.
