@@ -10,7 +10,11 @@ import zlib
 
 def read_png(path):
     with open(path, "rb") as f:
-        data = f.read()
+        return decode_png(f.read())
+
+
+def decode_png(data):
+    """Width, height, channels and the unfiltered rows of an 8-bit PNG held in memory."""
     if data[:8] != b"\x89PNG\r\n\x1a\n":
         raise ValueError("not a PNG file")
     pos, header, idat = 8, None, bytearray()

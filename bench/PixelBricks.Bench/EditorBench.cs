@@ -90,7 +90,7 @@ static class EditorBench
                 read.Add(clock.Elapsed.TotalMilliseconds);
                 into.ClearAll();
                 clock.Restart();
-                EditorLevelReader.Read(text.Span, TileIdentificationMethod.Name, editor.Palette.Names, into, out _);
+                EditorLevelReader.Read(text.Span, TileIdentificationMethod.Name, editor.Palette.Names, into, out _, out _);
                 parse.Add(clock.Elapsed.TotalMilliseconds);
             }
             Report("  of which reading the file", read);
@@ -101,7 +101,7 @@ static class EditorBench
             {
                 into.ClearAll();
                 clock.Restart();
-                var grid = LoadFunctionality.Read(files[i % 2], TileIdentificationMethod.Name, editor, into, buffer, out _, out _, out _);
+                var grid = LoadFunctionality.Read(files[i % 2], TileIdentificationMethod.Name, editor, into, buffer, out _, out _, out _, out _);
                 check.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
                 editor.ResetForLoad(grid);

@@ -27,6 +27,8 @@ static class Program
             case "control-server": return ControlServerBench.Run();
             case "level-check": return LevelCheckBench.Run();
             case "flight-recorder": return FlightRecorderBench.Run();
+            case "startup": return StartupBench.Run(args[1..]);
+            case "startup-phases": return StartupBench.Phases();
             default:
                 Console.Error.WriteLine("usage: PixelBricks.Bench <benchmark>");
                 Console.Error.WriteLine("  prefs-writer DIR   rewrite DIR/prefs.json as fast as possible, printing each saved counter");
@@ -50,6 +52,7 @@ static class Program
                 Console.Error.WriteLine("  control-server     the game at 60 frames a second while the control-server flag waits on a silent server: frame times");
                 Console.Error.WriteLine("  level-check        validate over grids far beyond any board and a 16 MB column: time, allocation, first problem");
                 Console.Error.WriteLine("  flight-recorder    the first level played with and without the replay streamed to a file: frame times, allocation");
+                Console.Error.WriteLine("  startup [PROGRAM]  start to the main menu: the published PROGRAM against 'dotnet PixelBricks.dll', and where the start's time goes");
                 return 2;
         }
     }

@@ -11,7 +11,7 @@ public static class Program
         AppDomain.CurrentDomain.UnhandledException += CrashReport.OnUnhandled;
         try
         {
-            return Run(args, Console.Out, Console.Error);
+            return Run(args, Console.Out, Console.Error, StartupProfile.Start);
         }
         catch (Exception e)
         {
@@ -20,18 +20,19 @@ public static class Program
         }
     }
 
-    /// <summary>Runs the program for <paramref name="args"/> and returns its exit code.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    /// <summary>Runs the program for <paramref name="args"/> and returns its exit code; <paramref name="parsed"/> sees a good command line first.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<ProgramOptions>? parsed = null)
     {
         if (args.Count > 0 && args[0] == "level") return LevelTools.Run(args.Skip(1).ToArray(), stdout, stderr);
-        var parsed = CommandLine.Parse(args);
-        if (!parsed.Ok)
+        var result = CommandLine.Parse(args);
+        if (!result.Ok)
         {
-            stderr.WriteLine($"{CommandLine.ProgramName}: {parsed.Error}");
+            stderr.WriteLine($"{CommandLine.ProgramName}: {result.Error}");
             stderr.WriteLine(CommandLine.HelpHint);
             return CommandLine.UsageExitCode;
         }
-        var options = parsed.Options;
+        var options = result.Options;
+        parsed?.Invoke(options);
         if (options.Help)
         {
             stdout.Write(CommandLine.Usage);

@@ -25,16 +25,22 @@ delegate bool Shape(float x, float y);
 /// <summary>The colour of a shape at a design point.</summary>
 delegate Rgb Paint(float x, float y);
 
+/// <summary>What a cell of the picture holds.</summary>
+enum Kind : byte { Empty, Brick, Steel, Bomb, Gate, Laser, Double }
+
 /// <summary>
 /// A picture drawn at the resolution of a level grid. Shapes are tested at cell centres in a square design
-/// space of 100 × 100 fitted into the grid, so the same drawing serves every map type.
+/// space of 100 × 100 fitted into the grid, so the same drawing serves every map type. Drawing goes to the
+/// current layer (0 until <see cref="OnLayer"/> picks another); a higher layer stands in front.
 /// </summary>
 sealed class Canvas
 {
-    enum Kind : byte { Empty, Brick, Steel }
-
-    readonly Kind[] kinds;
-    readonly Rgb[] colours;
+    readonly List<Kind[]> layerKinds = new();
+    readonly List<Rgb[]> layerColours = new();
+    readonly List<int[]> layerHits = new();
+    Kind[] kinds = [];
+    Rgb[] colours = [];
+    int[] hits = [];
     readonly float scale, offX, offY;
 
     public int Width { get; }
@@ -43,11 +49,46 @@ sealed class Canvas
     public Canvas(int width, int height)
     {
         Width = width; Height = height;
-        kinds = new Kind[width * height];
-        colours = new Rgb[width * height];
+        OnLayer(0);
         scale = Math.Min(width, height) / 100f;
         offX = (width - 100 * scale) / 2f;
         offY = (height - 100 * scale) / 2f;
+    }
+
+    /// <summary>Draws on layer <paramref name="layer"/> from now on (made empty when new).</summary>
+    public void OnLayer(int layer)
+    {
+        while (layerKinds.Count <= layer)
+        {
+            layerKinds.Add(new Kind[Width * Height]);
+            layerColours.Add(new Rgb[Width * Height]);
+            layerHits.Add(new int[Width * Height]);
+        }
+        kinds = layerKinds[layer];
+        colours = layerColours[layer];
+        hits = layerHits[layer];
+    }
+
+    /// <summary>The bricks of a shape on this layer take <paramref name="count"/> hits to break.</summary>
+    public void Tough(Shape shape, int count)
+    {
+        for (int row = 0; row < Height; row++)
+            for (int col = 0; col < Width; col++)
+                if (Inside(shape, col, row) && kinds[row * Width + col] == Kind.Brick) hits[row * Width + col] = count;
+    }
+
+    /// <summary>Pieces of one kind (bombs, gates, laser bars, double-ball pieces) over a shape.</summary>
+    public void Place(Shape shape, Kind kind)
+    {
+        for (int row = 0; row < Height; row++)
+            for (int col = 0; col < Width; col++)
+                if (Inside(shape, col, row)) kinds[row * Width + col] = kind;
+    }
+
+    /// <summary>One piece at grid cell (col, row), row 0 at the top.</summary>
+    public void Place(int col, int row, Kind kind)
+    {
+        if ((uint)col < (uint)Width && (uint)row < (uint)Height) kinds[row * Width + col] = kind;
     }
 
     /// <summary>Design point at the centre of grid cell (col, row), row 0 at the top.</summary>
@@ -131,21 +172,35 @@ sealed class Canvas
     /// <summary>The picture as a level grid (the grid's y counts from the bottom).</summary>
     public LevelGrid ToGrid(LevelProperties props)
     {
-        var grid = new LevelGrid(Width, Height) { Properties = props };
-        for (int row = 0; row < Height; row++)
-            for (int col = 0; col < Width; col++)
-            {
-                int i = row * Width + col, y = Height - 1 - row;
-                switch (kinds[i])
+        var grid = new LevelGrid(Width, Height, layerKinds.Count) { Properties = props };
+        for (int layer = 0; layer < layerKinds.Count; layer++)
+            for (int row = 0; row < Height; row++)
+                for (int col = 0; col < Width; col++)
                 {
-                    case Kind.Brick:
-                        grid.Set(col, y, 0, Tileset.NormalBrickIndex, new BrickFields(1, colours[i].Text));
-                        break;
-                    case Kind.Steel:
-                        grid.Set(col, y, 0, Tileset.FixedBrickIndex, new BrickFields(1, ""));
-                        break;
+                    int i = row * Width + col, y = Height - 1 - row;
+                    int count = Math.Max(1, layerHits[layer][i]);
+                    switch (layerKinds[layer][i])
+                    {
+                        case Kind.Brick:
+                            grid.Set(col, y, layer, Tileset.NormalBrickIndex, new BrickFields(count, layerColours[layer][i].Text));
+                            break;
+                        case Kind.Steel:
+                            grid.Set(col, y, layer, Tileset.FixedBrickIndex, new BrickFields(1, ""));
+                            break;
+                        case Kind.Bomb:
+                            grid.Set(col, y, layer, Tileset.BoomBrickIndex, new BrickFields(1, ""));
+                            break;
+                        case Kind.Gate:
+                            grid.Set(col, y, layer, Tileset.SwitchBrickIndex, new BrickFields(1, ""));
+                            break;
+                        case Kind.Laser:
+                            grid.Set(col, y, layer, Tileset.LaserBarIndex);
+                            break;
+                        case Kind.Double:
+                            grid.Set(col, y, layer, Tileset.DoubleBallIndex);
+                            break;
+                    }
                 }
-            }
         return grid;
     }
 }

@@ -3,7 +3,8 @@ using PixelBricks.Game;
 namespace PixelBricks.LevelArt;
 
 /// <summary>
-/// The shipped levels in play order: small boards first; on each board more bricks, then fixed bricks, later.
+/// The shipped levels in play order: small boards first; on each board more bricks, then fixed bricks, later;
+/// after them the levels that show the pieces beyond plain bricks.
 /// </summary>
 static class Levels
 {
@@ -58,6 +59,12 @@ static class Levels
         OverHight("rainbow", HugePictures.Rainbow),
         OverHight("mandala", HugePictures.Mandala),
         OverHight("koi", HugePictures.Koi),
+        Min("gift", PiecePictures.Gift),
+        Min("shield", PiecePictures.Shield),
+        Min("fireworks", PiecePictures.Fireworks),
+        Min("vault", PiecePictures.Vault),
+        Min("towers", PiecePictures.Towers),
+        Min("crown", PiecePictures.Crown),
     ];
 
     public static readonly Level StartScreen = Normal("StartSceen", StartPattern);

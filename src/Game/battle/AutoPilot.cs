@@ -154,16 +154,21 @@ public sealed class AutoPilot : IInputSource
         return slope >= 0 ? along : -along;
     }
 
-    /// <summary>A brick open to a shot from below, picked at random; near <paramref name="fromX"/> half of the time.</summary>
+    /// <summary>
+    /// A brick open to a shot from below (a bomb counts as one), picked at random; near <paramref name="fromX"/>
+    /// half of the time. A column whose target stands above a closed switch gate is passed over while another is open.
+    /// </summary>
     Vector2 PickTarget(MapRoot board, float fromX)
     {
         RefreshOpenBricks(board);
         Vector2 nearest = new(fromX, content.BattleBoard.FieldTop), picked = nearest;
         float nearestGap = float.PositiveInfinity;
         int seen = 0;
+        bool passGates = gates && AnyOpenColumn(board);
         for (int column = 0; column < lowest.Length; column++)
         {
             if (lowest[column] < 0) continue;
+            if (passGates && Gated(board, column)) continue;
             var p = board.BaseColliders[lowest[column]].Transform.Position;
             var at = new Vector2(p.X, p.Y);
             float gap = MathF.Abs(p.X - fromX);
@@ -173,9 +178,29 @@ public sealed class AutoPilot : IInputSource
         return random.Next(2) == 0 ? nearest : picked;
     }
 
-    // For each column of the board, the index of its lowest whole normal brick, or −1, and the board as
-    // it was read: the scan of every piece is made again only once a piece has changed.
+    /// <summary>A closed gate stands below the column's target.</summary>
+    bool Gated(MapRoot board, int column)
+    {
+        int gate = column < lowestGate.Length ? lowestGate[column] : -1;
+        if (gate < 0) return false;
+        var pieces = board.BaseColliders;
+        return pieces[gate] is SwitchChunkCollider { isClosed: true } g
+            && g.Transform.LocalPosition.Y < pieces[lowest[column]].Transform.LocalPosition.Y;
+    }
+
+    bool AnyOpenColumn(MapRoot board)
+    {
+        for (int column = 0; column < lowest.Length; column++)
+            if (lowest[column] >= 0 && !Gated(board, column)) return true;
+        return false;
+    }
+
+    // For each column of the board, the index of its lowest whole normal brick or bomb, or −1, of its lowest
+    // whole switch gate, or −1, and the board as it was read: the scan of every piece is made again only once a
+    // piece has changed.
     int[] lowest = new int[128];
+    int[] lowestGate = new int[128];
+    bool gates;
     List<ChunkCollider> scannedPieces;
     int scannedCount = -1, scannedVersion = -1;
 
@@ -188,11 +213,15 @@ public sealed class AutoPilot : IInputSource
         scannedCount = count;
         scannedVersion = BaseCollider.StateVersion;
         Array.Fill(lowest, -1);
+        Array.Fill(lowestGate, -1);
+        gates = false;
         if (pieces == null) return;
         for (int i = 0; i < pieces.Count; i++)
         {
             var brick = pieces[i];
-            if (brick.isDestory || brick.squareType != ColliderSquareType.Normal) continue;
+            if (brick.isDestory || brick.isBehind) continue;
+            bool gate = brick.squareType == ColliderSquareType.Switch;
+            if (!gate && brick.squareType != ColliderSquareType.Normal && brick.squareType != ColliderSquareType.Boom) continue;
             var local = brick.Transform.LocalPosition;
             int column = (int)MathF.Round(local.X);
             if (column < 0) continue;
@@ -201,9 +230,13 @@ public sealed class AutoPilot : IInputSource
                 int old = lowest.Length;
                 Array.Resize(ref lowest, column * 2);
                 Array.Fill(lowest, -1, old, lowest.Length - old);
+                Array.Resize(ref lowestGate, column * 2);
+                Array.Fill(lowestGate, -1, old, lowestGate.Length - old);
             }
-            int current = lowest[column];
-            if (current < 0 || pieces[current].Transform.LocalPosition.Y > local.Y) lowest[column] = i;
+            var of = gate ? lowestGate : lowest;
+            gates |= gate;
+            int current = of[column];
+            if (current < 0 || pieces[current].Transform.LocalPosition.Y > local.Y) of[column] = i;
         }
     }
 

@@ -188,6 +188,7 @@ public sealed class BBGun : Behaviour
         for (int i = 0; i < TempDestory.Count; i++)
         {
             _WorldBallsPool.Remove(TempDestory[i]);
+            TempDestory[i].LoseDoubleBuff();
             _TempBallsPool.Enqueue(TempDestory[i]);
         }
     }
@@ -204,6 +205,7 @@ public sealed class BBGun : Behaviour
             ball.SetDestory();
             // A held ball ignores contacts; reused by a prop it would never be lost.
             ball.ReleaseHold();
+            ball.LoseDoubleBuff();
             _TempBallsPool.Enqueue(ball);
         }
         _WorldBallsPool.Clear();

@@ -38,18 +38,24 @@ public sealed class BarCollider : PropBaseCollider
         effects_shandian.SetActive(true);
     }
 
-    /// <summary>The beam's hits: every whole brick exactly in line with the bar.</summary>
+    /// <summary>The beam's hits: every whole brick in front of its cell exactly in line with the bar (a closed switch gate ignores it).</summary>
     public void hiteOnSquare()
     {
         var pieces = MapRoot.Instance?.BaseColliders;
         if (pieces == null) return;
         var bar = Transform.Position;
+        // The bricks in front when the beam fires: one that comes forward as another breaks waits for the next beam.
+        inLine.Clear();
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            if (piece.colliderType != ColliderType.Square || !piece.SceneObject.ActiveInHierarchy || piece.isDestory) continue;
+            if (piece.colliderType != ColliderType.Square || !piece.SceneObject.ActiveInHierarchy || piece.isDestory || piece.isBehind) continue;
             var p = piece.Transform.Position;
-            if (Direction ? p.Y == bar.Y : p.X == bar.X) piece.OnRaycast(1);
+            if (Direction ? p.Y == bar.Y : p.X == bar.X) inLine.Add(piece);
         }
+        for (int i = 0; i < inLine.Count; i++) inLine[i].OnBlast(1);
+        inLine.Clear();
     }
+
+    readonly List<ChunkCollider> inLine = new();
 }

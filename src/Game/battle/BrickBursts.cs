@@ -42,6 +42,18 @@ public sealed class BrickBursts : Behaviour
         flash.Emit(new EmitParams { Position = at, Color = FlashColour, SizeFactor = side }, 1);
     }
 
+    /// <summary>Bits and flash of a bomb going off: a ring of warm bits and a flash as wide as its blast.</summary>
+    public void Blast(BaseCollider brick)
+    {
+        var at = Place(brick, out float side);
+        bits.Emit(new EmitParams { Position = at, Color = BlastColour, SizeFactor = side * 1.6f }, BitsPerBurst * 2);
+        flash.Emit(new EmitParams { Position = at, Color = FlashColour, SizeFactor = side * BlastCells }, 1);
+    }
+
+    /// <summary>Cells across a bomb's blast.</summary>
+    const float BlastCells = 3f;
+    static readonly Color BlastColour = new(1f, 0.55f, 0.2f, 1f);
+
     /// <summary>A fixed brick was hit: a few sparks.</summary>
     public void Spark(BaseCollider brick)
     {

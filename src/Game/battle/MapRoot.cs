@@ -292,6 +292,7 @@ public sealed class MapRoot : Behaviour
                 else levelBuilder.EnQueueFixtionPool(piece);
             }
         }
+        levelBuilder.ClearPieces();
         mainBottmWall?.SetActive(false);
         Call?.Invoke();
     }

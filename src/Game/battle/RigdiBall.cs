@@ -51,6 +51,7 @@ public sealed class RigdiBall : Behaviour
     protected override void Awake()
     {
         sprite = Transform.Find(BaseCollider.SpriteChild)?.SceneObject.GetComponent<SpriteRenderer>();
+        if (sprite != null) normalPictureScale = sprite.Transform.LocalScale;
         mcollider = GetComponent<Collider2D>();
         _rigidbody = GetComponent<Rigidbody2D>();
         hightColor = new Color(1f, 0.84705883f, 0.8627451f, 1f);
@@ -94,9 +95,13 @@ public sealed class RigdiBall : Behaviour
         GameController._instance.mLogicScheduler.Schedule(restoreSpeed, 1f, "");
     }
 
+    /// <summary>The attack of a ball with the double buff: two hits a touch, until the ball is lost.</summary>
+    public const int DoubleAttack = 2;
+
+    /// <summary>The double buff: a changed look and <see cref="DoubleAttack"/>, until the ball is lost.</summary>
     public void DoubleBuff()
     {
-        atk = 1;
+        atk = DoubleAttack;
         if (sprite != null)
         {
             sprite.Transform.LocalScale = new Vector3(0.33f);
@@ -105,13 +110,29 @@ public sealed class RigdiBall : Behaviour
         IsHasDoubleBuff = true;
     }
 
-    /// <summary>Clears the flight and loss flags; the buff's look stays.</summary>
+    /// <summary>Clears the flight and loss flags, and the double buff of the ball's last flight.</summary>
     public void RemoveDoubleBuff()
     {
         goMoveing = false;
         move2placement = false;
         isDestory = false;
+        LoseDoubleBuff();
     }
+
+    /// <summary>The double buff lasts until the ball is lost: its look and its attack go back to a plain ball's.</summary>
+    public void LoseDoubleBuff()
+    {
+        if (!IsHasDoubleBuff) return;
+        IsHasDoubleBuff = false;
+        atk = 1;
+        if (sprite != null)
+        {
+            sprite.Transform.LocalScale = normalPictureScale;
+            sprite.Color = Color.White;
+        }
+    }
+
+    Vector3 normalPictureScale = Vector3.One;
 
     protected override void Update()
     {
@@ -145,12 +166,23 @@ public sealed class RigdiBall : Behaviour
         }
         else
         {
-            if (name == LayerZeroName) SoundManager.Instance.PlayBrickAudio();
+            // The fixed bricks of a layer collide as their layer parent's outline ("Layer 0", "Layer 1", …).
+            if (name == LayerZeroName || IsLayerOutline(other)) SoundManager.Instance.PlayBrickAudio();
             else SendHit(other);
             AntiStall(name);
         }
         isFirstRefect = true;
     }
+
+    /// <summary>A layer parent's outline: "Layer " and its digit (a brick's name never starts with "L", so most contacts end at the first letter).</summary>
+    static bool IsLayerOutline(SceneObject other)
+    {
+        var name = other.Name;
+        return name.Length == LayerNamePrefix.Length + 1 && name[0] == 'L' && name.StartsWith(LayerNamePrefix, StringComparison.Ordinal)
+            && other.GetComponent<CompositeCollider2D>() != null;
+    }
+
+    const string LayerNamePrefix = "Layer ";
 
     void PaddleBounce(Collision2D collision)
     {

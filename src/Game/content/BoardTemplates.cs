@@ -12,10 +12,10 @@ public static class BoardTemplates
 {
     public const string LayerObjPath = LevelBuilder.LayerTemplatePath;
     public const string BallPath = "Prefab/Ball";
-    public const string BoomBrick = "SquareBoom";
-    public const string SwitchBrick = "SquareSwitch";
-    public const string LaserBar = "LaserBar";
-    public const string DoubleBall = "DoubleBall";
+    public const string BoomBrick = Tileset.BoomBrick;
+    public const string SwitchBrick = Tileset.SwitchBrick;
+    public const string LaserBar = Tileset.LaserBar;
+    public const string DoubleBall = Tileset.DoubleBall;
 
     /// <summary>Local radius of the ball's circle; the gun's ball size scales it.</summary>
     public const float BallRadius = 0.15f;

@@ -110,6 +110,8 @@ public sealed class LevelEditor : Behaviour
         document.MarkSaved(_undoRedoFunctionality?.Version ?? 0, CurrentProperties().Texts);
         Recovery?.Remove();
     }
+    /// <summary>What the last load left out of its file, or null: a save over that file says so, so the loss is never silent.</summary>
+    public LoadLoss LoadLoss { get; set; }
     /// <summary>The name of the scene this editor runs in.</summary>
     public string SceneName => SceneObject.Scene?.Name;
     /// <summary>The start folder of the file dialog when "FileUserPath" is unset.</summary>
@@ -482,8 +484,12 @@ public sealed class LevelEditor : Behaviour
             if (old != null) pool.Return(z, old);
             _gameObjects[i] = null;
         }
-        else if (old != null) pool.Change(old, tile, palette.Tint(tile, brick), boost);
-        else _gameObjects[i] = pool.Take(tile, z, GetLayerParent(z).Transform, x, y, palette.Tint(tile, brick), boost);
+        else
+        {
+            if (old != null) pool.Change(old, tile, palette.Tint(tile, brick), boost);
+            else _gameObjects[i] = old = pool.Take(tile, z, GetLayerParent(z).Transform, x, y, palette.Tint(tile, brick), boost);
+            palette.ShowHits(old, tile, brick);
+        }
     }
 
     /// <summary>Brings the edited layer's tiles in front of the dimmer and sends the layer edited before behind it.</summary>

@@ -45,13 +45,13 @@ public sealed class LoadFunctionality : FileDialogFunctionality
         if (readGrid == null || readGrid.Width != _levelEditor.Width || readGrid.Height != _levelEditor.Height || readGrid.Layers != _levelEditor.Layers)
             readGrid = new LevelGrid(_levelEditor.Width, _levelEditor.Height, _levelEditor.Layers);
         else readGrid.ClearAll();
-        var grid = Read(path, _loadMethod, _levelEditor, readGrid, readBuffer, out var problem, out var warning, out var size);
+        var grid = Read(path, _loadMethod, _levelEditor, readGrid, readBuffer, out var problem, out var warning, out var leftOut, out var size);
         if (grid == null)
         {
             Fail($"{Path.GetFileName(path)} was not loaded: {problem}");
             return false;
         }
-        if (!anySize && (size.Width != _levelEditor.Width || size.Height != _levelEditor.Height) && _levelEditor.UiScript?.Choice != null)
+        if (!anySize && AskAboutSize(size.Width, size.Height) && _levelEditor.UiScript?.Choice != null)
         {
             OfferOtherSize(path, size.Width, size.Height);
             return true;
@@ -61,9 +61,21 @@ public sealed class LoadFunctionality : FileDialogFunctionality
         Chosen(path);
         _levelEditor.Document.CroppedSource = size.Width > _levelEditor.Width || size.Height > _levelEditor.Height ? _levelEditor.FilePath : null;
         _levelEditor.MarkSaved();
+        _levelEditor.LoadLoss = leftOut == null ? null : new LoadLoss(Path.GetFullPath(path), leftOut);
         var loaded = $"Loaded {Path.GetFileName(path)}.";
         _levelEditor.UiScript?.ShowStatus(warning == null ? loaded : $"{loaded} Note: {warning}", error: false);
         return true;
+    }
+
+    /// <summary>
+    /// Whether a level of this size is asked about before it is loaded: one that would be cut to fit, or one of
+    /// another board's size (its own editor is offered). A smaller level of no board size fits as it is.
+    /// </summary>
+    bool AskAboutSize(int width, int height)
+    {
+        if (width == _levelEditor.Width && height == _levelEditor.Height) return false;
+        if (width > _levelEditor.Width || height > _levelEditor.Height) return true;
+        return content.editor.EditorScenes.SceneFor($"{width}x{height}") != null;
     }
 
     /// <summary>The answers offered for a level of another size: its own editor, this grid, or nothing.</summary>
@@ -92,7 +104,7 @@ public sealed class LoadFunctionality : FileDialogFunctionality
     void LoadConverted(string path, int width, int height)
     {
         var own = new LevelGrid(width, height, _levelEditor.Layers);
-        if (!LevelFile.Load(path, readBuffer, out var text) || !EditorLevelReader.Read(text.Span, _loadMethod, _levelEditor.Palette.Names, own, out _))
+        if (!LevelFile.Load(path, readBuffer, out var text) || !EditorLevelReader.Read(text.Span, _loadMethod, _levelEditor.Palette.Names, own, out _, out _))
         {
             Fail($"{Path.GetFileName(path)} could not be read again to convert it.");
             return;
@@ -114,16 +126,17 @@ public sealed class LoadFunctionality : FileDialogFunctionality
     /// but has flaws (a damaged property record, cells beyond this grid) gives its grid and a warning.
     /// </summary>
     public static LevelGrid Read(string path, TileIdentificationMethod method, LevelEditor editor, out string problem, out string warning) =>
-        Read(path, method, editor, new LevelGrid(editor.Width, editor.Height, editor.Layers), new LevelFileBuffer(), out problem, out warning, out _);
+        Read(path, method, editor, new LevelGrid(editor.Width, editor.Height, editor.Layers), new LevelFileBuffer(), out problem, out warning, out _, out _);
 
     /// <summary>
     /// As <see cref="Read(string, TileIdentificationMethod, LevelEditor, out string, out string)"/>, reading the file
     /// through <paramref name="buffer"/> into the empty <paramref name="grid"/>; <paramref name="size"/> is the level's own width and height.
     /// </summary>
     public static LevelGrid Read(string path, TileIdentificationMethod method, LevelEditor editor, LevelGrid grid, LevelFileBuffer buffer,
-        out string problem, out string warning, out (int Width, int Height) size)
+        out string problem, out string warning, out string leftOut, out (int Width, int Height) size)
     {
         warning = null;
+        leftOut = null;
         size = default;
         using var probe = new ErrorProbe();
         if (!LevelFile.Load(path, buffer, out var text))
@@ -131,7 +144,7 @@ public sealed class LoadFunctionality : FileDialogFunctionality
             problem = probe.First ?? "the file cannot be read";
             return null;
         }
-        if (!EditorLevelReader.Read(text.Span, method, editor.Palette.Names, grid, out var layers))
+        if (!EditorLevelReader.Read(text.Span, method, editor.Palette.Names, grid, out var layers, out var report))
         {
             problem = "it is not a level file: " + (probe.First ?? "it has no layers of tiles");
             return null;
@@ -148,10 +161,25 @@ public sealed class LoadFunctionality : FileDialogFunctionality
             return null;
         }
         problem = null;
-        if (beyond)
-            warning = $"the level is {extent.Width} x {extent.Height}; what lies beyond this {editor.Width} x {editor.Height} grid was left out.";
-        else if (probe.First != null) warning = probe.First;
+        LogProblems(path, report);
+        leftOut = report.LeftOut();
+        var notes = new List<string>();
+        if (beyond) notes.Add($"the level is {extent.Width} x {extent.Height}; what lies beyond this {editor.Width} x {editor.Height} grid was left out");
+        // Cells beyond the grid are told by the size above; the other reasons by the reader's count.
+        if (leftOut != null && (report.CellsLeftOut > report.OutsideCells || report.BadBlocks > 0 || notes.Count == 0)) notes.Add(leftOut);
+        if (notes.Count == 0 && probe.First != null) notes.Add(probe.First);
+        if (notes.Count > 0) warning = string.Join("; ", notes) + ".";
         return grid;
+    }
+
+    /// <summary>The reader's faults of a file, as `level validate` prints them: at most 20, then their count.</summary>
+    static void LogProblems(string path, LevelReport report)
+    {
+        var problems = report.Faults();
+        problems.AddRange(report.Warnings());
+        var lines = new List<string>();
+        LevelTools.Limit(problems, lines);
+        foreach (var line in lines) Log.Warning($"{path}: {line}");
     }
 
     /// <summary>

@@ -71,7 +71,7 @@ public sealed class SaveFunctionality : FileDialogFunctionality
         _levelToSave = null;
         Chosen(path);
         _levelEditor.MarkSaved();
-        Report(path, text);
+        Report(path, text, LossOfSource(path));
         var then = afterSave;
         afterSave = null;
         then?.Invoke();
@@ -104,20 +104,37 @@ public sealed class SaveFunctionality : FileDialogFunctionality
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
     }
 
-    /// <summary>The level checker's verdict, as `level validate` would give it.</summary>
-    void Report(string path, string text)
+    /// <summary>The note of what the load left out when this save replaces the very file it came from, or null.</summary>
+    string LossOfSource(string path)
     {
-        var problems = LevelValidator.CheckText(text);
+        var loss = _levelEditor.LoadLoss;
+        if (loss == null || !string.Equals(loss.Path, Path.GetFullPath(path), StringComparison.Ordinal)) return null;
+        _levelEditor.LoadLoss = null;
+        var note = $"when it was loaded, {char.ToLowerInvariant(loss.LeftOut[0])}{loss.LeftOut[1..]}, and the file no longer has them";
+        Log.Warning($"{path}: {note}");
+        return note;
+    }
+
+    /// <summary>The level checker's verdict, as `level validate` would give it, with its warnings and <paramref name="loss"/> of the load.</summary>
+    void Report(string path, string text, string loss)
+    {
+        var warnings = new List<string>();
+        var problems = LevelValidator.CheckText(text, warnings);
+        if (loss != null) warnings.Insert(0, loss);
         var name = Path.GetFileName(path);
         var ui = _levelEditor.UiScript;
+        var notes = warnings.Count == 0 ? "" : $" Note: {string.Join("; ", warnings)}.";
         if (problems.Count == 0)
         {
-            ui?.ShowStatus($"Saved {name}: the game can play it as it is.", error: false);
+            ui?.ShowStatus($"Saved {name}: the game can play it as it is.{notes}", error: false);
             return;
         }
         var shown = problems.Count > 2 ? problems.GetRange(0, 2) : problems;
         var more = problems.Count > 2 ? $" (and {problems.Count - 2} more)" : "";
-        ui?.ShowStatus($"Saved {name}, but the game would refuse it: {string.Join("; ", shown)}{more}.", error: false);
+        ui?.ShowStatus($"Saved {name}, but the game would refuse it: {string.Join("; ", shown)}{more}.{notes}", error: false);
         foreach (var p in problems) Log.Warning($"{path}: {p}");
     }
 }
+
+/// <summary>A file the editor loaded with cells left out: its full path and what was left out, in a player's words.</summary>
+public sealed record LoadLoss(string Path, string LeftOut);

@@ -39,8 +39,11 @@ public sealed class TilePalette
     /// <summary>Whether the tile is a brick: its token is name|score|colour.</summary>
     public bool IsBrick(int tile) => bricks[tile] != null;
 
-    /// <summary>Whether the tile takes its colour from its token when played (the normal brick).</summary>
-    public bool IsColoured(int tile) => bricks[tile] is { squareType: ColliderSquareType.Normal };
+    /// <summary>
+    /// Whether the tile takes its colour from its token when played: the normal brick alone, known by its name,
+    /// since a template's kind is set only once a brick made from it wakes.
+    /// </summary>
+    public bool IsColoured(int tile) => names[tile] == Tileset.NormalBrick && bricks[tile] != null;
 
     /// <summary>The score a brick of this tile starts with.</summary>
     public int TemplateScore(int tile) => bricks[tile]?.Score ?? BrickFields.DefaultScore;
@@ -69,6 +72,24 @@ public sealed class TilePalette
         }
         colour = lastColour;
         return lastHexIsColour;
+    }
+
+    /// <summary>Shows a placed view's hits as a brick in play shows them: a digit for more than one, nothing otherwise.</summary>
+    public void ShowHits(SceneObject view, int tile, BrickFields? brick)
+    {
+        int hits = IsBrick(tile) && names[tile] != Tileset.FixedBrick ? BrickFields.Hits(brick?.Score ?? TemplateScore(tile)) : 1;
+        // Most cells are bricks of one hit that never had a digit: nothing to look up.
+        if (hits < 2 && view.Transform.ChildCount == 0) return;
+        var badge = view.Transform.Find(BrickHitsLook.BadgeChild)?.SceneObject.GetComponent<SpriteRenderer>();
+        if (hits < 2)
+        {
+            if (badge != null && badge.Enabled) badge.Enabled = false;
+            return;
+        }
+        badge ??= BrickHitsLook.AddBadge(view.Transform);
+        badge.Sprite = BrickHitsLook.Digit(hits);
+        badge.SortingOrder = (pictures[tile]?.SortingOrder ?? 0) + BrickHitsLook.BadgeOrder;
+        badge.Enabled = true;
     }
 
     /// <summary>

@@ -159,15 +159,15 @@ public sealed class UserInterface : Behaviour
 
     static string Capitalised(string words) => words.Length == 0 ? words : char.ToUpperInvariant(words[0]) + words[1..];
 
-    /// <summary>What a tile is, in a player's words, for its palette button.</summary>
-    static string TileTip(string name) => name switch
+    /// <summary>What a tile does in play, in a player's words, for its palette button.</summary>
+    public static string TileTip(string name) => name switch
     {
-        Tileset.NormalBrick => "Normal brick: breaks when hit; the level is won when all are broken. Takes the score and colour",
-        Tileset.FixedBrick => "Steel brick: never breaks",
-        content.BoardTemplates.BoomBrick => "Bomb brick (not played by the game's levels)",
-        content.BoardTemplates.SwitchBrick => "Switch brick (not played by the game's levels)",
-        content.BoardTemplates.LaserBar => "Laser bar (not played by the game's levels)",
-        content.BoardTemplates.DoubleBall => "Double-ball piece (not played by the game's levels)",
+        Tileset.NormalBrick => "Normal brick: takes its score in hits (1 to 9) and the chosen colour; the level is won when all are broken",
+        Tileset.FixedBrick => "Steel brick: never breaks; the ball bounces off it",
+        Tileset.BoomBrick => "Bomb: when it breaks, the bricks around it take a hit, and a bomb among them goes off in turn",
+        Tileset.SwitchBrick => "Switch brick: a gate, shut until a ball hits it; open, it takes hits like a brick and shuts again after 3 seconds",
+        Tileset.LaserBar => "Laser bar: each ball that passes through fires a beam that hits every brick in its column",
+        Tileset.DoubleBall => "Double-ball piece: a ball that passes through hits twice as hard until it is lost",
         _ => name,
     };
 
@@ -176,6 +176,8 @@ public sealed class UserInterface : Behaviour
     {
         var palette = _levelEditor.Palette;
         bool none = tileIndex < 0 || tileIndex >= palette.Count;
+        shownTile = tileIndex;
+        shownColour = null;
         if (_selectedTileImage != null)
         {
             _selectedTileImage.Sprite = none ? null : palette.Picture(tileIndex);
@@ -185,13 +187,28 @@ public sealed class UserInterface : Behaviour
         }
         if (_selectedTileName != null) _selectedTileName.Value = none ? "No tile chosen" : Capitalised(LevelWords.Tile(palette.Name(tileIndex)));
         if (_selectedTileHint != null)
-            _selectedTileHint.Value = none ? "pick one above" : palette.IsColoured(tileIndex) ? "uses the score and colour" : "painted as it is";
+            _selectedTileHint.Value = none ? "pick one above" : palette.IsColoured(tileIndex) ? "uses the score and colour" : palette.IsBrick(tileIndex) ? "uses the score" : "painted as it is";
+        TintSelectedTile();
+    }
+
+    int shownTile = LevelGrid.Empty;
+    string shownColour;
+
+    /// <summary>The chosen tile's picture in the colour it will be painted in.</summary>
+    void TintSelectedTile()
+    {
+        if (_selectedTileImage == null || shownTile < 0) return;
+        var colour = ColorHex;
+        if (ReferenceEquals(colour, shownColour)) return;
+        shownColour = colour;
+        _selectedTileImage.Color = _levelEditor.Palette.Tint(shownTile, new BrickFields(null, colour));
     }
 
     protected override void Update()
     {
         if (_levelEditor == null || !_levelEditor.GetScriptEnabled()) return;
         if (_prefabLayout != null && _prefabLayout.CellSize.X != ButtonSize) _prefabLayout.CellSize = new Vector2(ButtonSize);
+        TintSelectedTile();
         if (_selectedTile != null && _selectedTile.SizeDelta.X != SelectedTileSize)
         {
             _selectedTile.SizeDelta = new Vector2(SelectedTileSize);

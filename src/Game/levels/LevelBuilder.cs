@@ -28,6 +28,16 @@ public sealed class LevelBuilder : Behaviour
     public readonly List<string> _tilesColor = new();
     public readonly Queue<ChunkCollider> chunkPools = new();
     public readonly Queue<ChunkCollider> fixationPools = new();
+    /// <summary>The hits of each entry of <see cref="_TielItems"/>, at the same index.</summary>
+    readonly List<int> tilesHits = new();
+    /// <summary>Idle bombs and switch gates, by their tile template.</summary>
+    readonly Dictionary<Prefab, Queue<ChunkCollider>> otherBrickPools = new();
+    /// <summary>Idle laser bars and double-ball pieces, by their tile template.</summary>
+    readonly Dictionary<Prefab, Queue<PropBaseCollider>> piecePools = new();
+    /// <summary>The laser bars and double-ball pieces of the level on the board.</summary>
+    public readonly List<PropBaseCollider> Pieces = new();
+    /// <summary>The bricks of each cell, front to back, for the level on the board.</summary>
+    public readonly BoardDepth Depth = new();
     /// <summary>Every brick of the level in creation order; the board holds this very list.</summary>
     public readonly List<ChunkCollider> _AllChunkSqueue = new();
     /// <summary>Tokens read for the level, empty cells included; they choose the map type.</summary>
@@ -175,7 +185,7 @@ public sealed class LevelBuilder : Behaviour
             Refuse("This level cannot be played: " + sizeProblems[0] + ".");
             return false;
         }
-        var level = GameLevelReader.Read(path, _loadMethod, tileNames);
+        var level = GameLevelReader.Read(path, _loadMethod, tileNames, mapType);
         var problem = Unplayable(level, tileNames);
         if (problem != null)
         {
@@ -185,7 +195,10 @@ public sealed class LevelBuilder : Behaviour
 
         _TielItems.Clear();
         _tilesColor.Clear();
+        tilesHits.Clear();
         _AllChunkSqueue.Clear();
+        ClearPieces();
+        Depth.Reset(mapType.Width, mapType.Height);
         CreateIndex = Rowindex = SqueueCount = 0;
         MaxSqueueCount = level.TokenCount;
         mGameData.currentSquareCount = 0;
@@ -193,6 +206,7 @@ public sealed class LevelBuilder : Behaviour
         {
             _TielItems.Add(new TilesItem(_tiles[tile.Tile], tile.X, tile.Y, GetLayerParent(tile.Layer).Transform));
             _tilesColor.Add(tile.Colour);
+            tilesHits.Add(tile.Hits);
         }
         LoadingFinish = callback;
         ApplyMapType(mapType);
@@ -206,8 +220,8 @@ public sealed class LevelBuilder : Behaviour
     {
         if (level.Tiles.Count == 0) return "This level cannot be played: it has no bricks.";
         foreach (var tile in level.Tiles)
-            if (tile.Tile != Tileset.NormalBrickIndex && tile.Tile != Tileset.FixedBrickIndex)
-                return $"This level cannot be played: it uses a {LevelWords.Tile(tileNames[tile.Tile])}; only normal and steel bricks can be played.";
+            if (tile.Tile >= Tileset.PlayableNames.Count || tileNames[tile.Tile] != Tileset.PlayableNames[tile.Tile])
+                return $"This level cannot be played: it uses the tile \"{tileNames[tile.Tile]}\", which the game has no piece for.";
         return null;
     }
 
@@ -290,10 +304,16 @@ public sealed class LevelBuilder : Behaviour
 
     void InstanceChunkFormPool(TilesItem item, int Colorindex)
     {
+        int kind = _tiles.IndexOf(item._ToCreat);
+        if (kind >= Tileset.LaserBarIndex)
+        {
+            PlacePiece(item);
+            return;
+        }
         ChunkCollider brick;
-        bool normal = item._ToCreat == _tiles[Tileset.NormalBrickIndex];
-        var pool = normal ? chunkPools : fixationPools;
-        if (pool.Count == 0) brick = InstanceChunk(item);
+        bool normal = kind == Tileset.NormalBrickIndex;
+        var pool = PoolOf(item._ToCreat, kind);
+        if (pool.Count == 0) brick = InstanceChunk(item).GetComponent<ChunkCollider>();
         else
         {
             brick = pool.Dequeue();
@@ -303,38 +323,86 @@ public sealed class LevelBuilder : Behaviour
             if (normal) brick.Score = 1;
             brick.ShowSprite();
         }
+        brick.tile = item._ToCreat;
+        // A level of one hit a brick (every level of the first series) sets nothing more on its bricks.
+        if (tilesHits[Colorindex] != BrickFields.DefaultScore || brick.NeedsPreparing || kind > Tileset.FixedBrickIndex)
+            brick.PrepareForLevel(tilesHits[Colorindex]);
         if (normal)
         {
-            if (_tilesColor[Colorindex] != null) brick.ColorInit(_tilesColor[Colorindex]);
+            brick.ColorInit(_tilesColor[Colorindex] ?? WhiteHex);
             mGameData.currentSquareCount++;
         }
+        if (brick is SwitchChunkCollider gate) gate.CloseForLevel();
         var sprite = brick.mSprite;
         if (sprite != null)
         {
             float scale = brick.squareType == ColliderSquareType.fixation ? MapTypes.FixedBrickSpriteScale : MapTypes.Of(_mapType).BrickSpriteScale;
             sprite.Transform.LocalScale = new Vector3(scale);
         }
+        Depth.Add(brick, item.Pox, item.Poy);
         _AllChunkSqueue.Add(brick);
         PopIn(brick);
     }
 
-    ChunkCollider InstanceChunk(TilesItem item)
+    const string WhiteHex = "FFFFFFFF";
+
+    Queue<ChunkCollider> PoolOf(Prefab tile, int kind)
+    {
+        if (kind == Tileset.NormalBrickIndex) return chunkPools;
+        if (kind == Tileset.FixedBrickIndex || tile == null) return fixationPools;
+        if (!otherBrickPools.TryGetValue(tile, out var pool)) otherBrickPools[tile] = pool = new Queue<ChunkCollider>();
+        return pool;
+    }
+
+    /// <summary>A laser bar or double-ball piece at its cell: it acts wherever the level puts it and counts for nothing.</summary>
+    void PlacePiece(TilesItem item)
+    {
+        if (!piecePools.TryGetValue(item._ToCreat, out var pool)) piecePools[item._ToCreat] = pool = new Queue<PropBaseCollider>();
+        PropBaseCollider piece;
+        if (pool.Count == 0) piece = InstanceChunk(item).GetComponent<PropBaseCollider>();
+        else
+        {
+            piece = pool.Dequeue();
+            piece.SceneObject.SetActive(true);
+            piece.Transform.LocalPosition = new Vector3(item.Pox, item.Poy, piece.Transform.Position.Z);
+            piece.InitProp(1);
+        }
+        var sprite = piece.mSprite;
+        if (sprite != null) sprite.Transform.LocalScale = new Vector3(MapTypes.Of(_mapType).BrickSpriteScale);
+        Pieces.Add(piece);
+        PopIn(piece);
+    }
+
+    /// <summary>Takes the laser bars and double-ball pieces off the board into their pools.</summary>
+    public void ClearPieces()
+    {
+        foreach (var piece in Pieces)
+        {
+            piece.HideThisCollider();
+            piece.SceneObject.SetActive(false);
+            var tile = _tiles.Find(t => t.Name == piece.SceneObject.Name);
+            if (tile != null && piecePools.TryGetValue(tile, out var pool)) pool.Enqueue(piece);
+        }
+        Pieces.Clear();
+    }
+
+    SceneObject InstanceChunk(TilesItem item)
     {
         var template = item._ToCreat.Template.Transform;
         var o = SceneObject.Instantiate(item._ToCreat, new Vector3(item.Pox, item.Poy, template.LocalPosition.Z), template.LocalRotation);
         o.Name = item._ToCreat.Name;
         o.Transform.SetParent(item._parent, false);
-        return o.GetComponent<ChunkCollider>();
+        return o;
     }
 
-    void PopIn(ChunkCollider brick)
+    void PopIn(BaseCollider brick)
     {
         var t = brick.Transform;
         t.TweenLocalScale(new Vector3(1.5f), 0.5f)
             .OnComplete(() => t.TweenLocalScale(new Vector3(0.75f), 0.5f).OnComplete(() => OnTileShown(brick)));
     }
 
-    void OnTileShown(ChunkCollider brick)
+    void OnTileShown(BaseCollider brick)
     {
         brick.ShowThisCollider();
         SqueueCount++;
@@ -359,8 +427,8 @@ public sealed class LevelBuilder : Behaviour
     /// <summary>Takes back a normal brick; one that already stands in a pool is not taken twice.</summary>
     public void EnQueueChunkPool(ChunkCollider chunk) => Return(chunkPools, chunk);
 
-    /// <summary>Takes back a brick of any other kind; one that already stands in a pool is not taken twice.</summary>
-    public void EnQueueFixtionPool(ChunkCollider chunk) => Return(fixationPools, chunk);
+    /// <summary>Takes back a brick of any other kind (into the pool of its tile); one that already stands in a pool is not taken twice.</summary>
+    public void EnQueueFixtionPool(ChunkCollider chunk) => Return(PoolOf(chunk.tile, chunk.squareType == ColliderSquareType.fixation ? Tileset.FixedBrickIndex : -1), chunk);
 
     static void Return(Queue<ChunkCollider> pool, ChunkCollider chunk)
     {

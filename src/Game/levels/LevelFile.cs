@@ -80,7 +80,10 @@ public static class LevelFile
         var text = Load(path);
         if (text == null) return probe.First ?? "the file cannot be read";
         var (_, layers) = LevelText.Split(text);
-        return layers == null ? "it is not a level file (it needs \"%\", the property record, \"%\" and the layers)" : null;
+        if (layers == null) return "it is not a level file (it needs \"%\", the property record, \"%\" and the layers)";
+        if (!string.IsNullOrWhiteSpace(layers) && GameLevelReader.Read(layers, TileIdentificationMethod.Name, Tileset.PlayableNames).Tiles.Count == 0)
+            return "none of its tiles is a tile the editor knows (" + string.Join(", ", Tileset.PlayableNames) + ")";
+        return null;
     }
 }
 

@@ -5,6 +5,12 @@ public readonly record struct BrickFields(int? Score, string Colour)
 {
     /// <summary>The number written for a brick whose token gave none: one touch breaks it.</summary>
     public const int DefaultScore = 1;
+
+    /// <summary>The fewest and most hits a brick takes in play.</summary>
+    public const int MinScore = 1, MaxScore = 9;
+
+    /// <summary>The hits a brick of this score takes in play: the score within 1 to 9, or 1 when the token gave none.</summary>
+    public static int Hits(int? score) => Math.Clamp(score ?? DefaultScore, MinScore, MaxScore);
 }
 
 /// <summary>

@@ -12,9 +12,6 @@ public static class LevelText
 {
     public const string EmptyToken = "EMPTY";
 
-    /// <summary>Called for every token read, with the cell it stands for.</summary>
-    public delegate void TokenVisitor(string token, int x, int y, int layer);
-
     /// <summary>
     /// The property record (piece 1) and the layers text (piece 2) of a level text split at every "%";
     /// what stands before the first "%" and after the third is ignored. A missing piece is null.
@@ -48,62 +45,6 @@ public static class LevelText
         int third = rest.IndexOf('%');
         layers = third < 0 ? rest : rest[..third];
         return true;
-    }
-
-    /// <summary>
-    /// Walks a layers text: blocks at every tab (blank ones skipped), the first character the layer digit,
-    /// lines bottom-up by count, tokens up to the last comma (what follows it is ignored, so a carriage
-    /// return before a line feed is harmless). A block that does not start with a digit is skipped with an error.
-    /// Blank lines at the very end are not rows (see <see cref="TrimEnd"/>). Returns the number of tokens read.
-    /// </summary>
-    public static int ReadTokens(string layersText, TokenVisitor visit) =>
-        ReadTokenSpans(layersText, (token, x, y, layer) => visit(token.ToString(), x, y, layer));
-
-    /// <summary>Called for every token read, as a part of the text (no copy), with the cell it stands for.</summary>
-    public delegate void SpanTokenVisitor(ReadOnlySpan<char> token, int x, int y, int layer);
-
-    /// <summary>As <see cref="ReadTokens(string, TokenVisitor)"/>, handing each token over as a part of the text, so that no piece is copied.</summary>
-    public static int ReadTokenSpans(ReadOnlySpan<char> layersText, SpanTokenVisitor visit)
-    {
-        var rest = layersText.TrimEnd();
-        if (rest.IsEmpty) return 0;
-        int count = 0;
-        while (true)
-        {
-            int tab = rest.IndexOf('\t');
-            var piece = tab < 0 ? rest : rest[..tab];
-            if (!piece.IsWhiteSpace()) count += ReadBlock(piece, visit);
-            if (tab < 0) return count;
-            rest = rest[(tab + 1)..];
-        }
-    }
-
-    static int ReadBlock(ReadOnlySpan<char> piece, SpanTokenVisitor visit)
-    {
-        char digit = piece[0];
-        if (digit < '0' || digit > '9')
-        {
-            Log.Error($"a layer block of the level starts with \"{Printable(digit)}\" instead of its layer digit; the block is skipped");
-            return 0;
-        }
-        int layer = digit - '0';
-        var content = piece[1..];
-        int count = 0, y = content.Count('\n');
-        while (true)
-        {
-            int feed = content.IndexOf('\n');
-            var line = feed < 0 ? content : content[..feed];
-            // Only what a comma ends is a token: what follows the last comma is ignored.
-            for (int x = 0, comma; (comma = line.IndexOf(',')) >= 0; x++)
-            {
-                visit(line[..comma], x, y, layer);
-                line = line[(comma + 1)..];
-                count++;
-            }
-            if (feed < 0) return count;
-            content = content[(feed + 1)..];
-            y--;
-        }
     }
 
     /// <summary>
@@ -150,11 +91,19 @@ public static class LevelText
             return;
         }
         if (tile == LevelGrid.Empty) { sb.Append(EmptyToken); return; }
-        sb.Append(names[tile]);
-        if (grid.Brick(x, y, layer) is BrickFields brick)
-            sb.Append('|').Append((brick.Score ?? BrickFields.DefaultScore).ToString(CultureInfo.InvariantCulture))
-              .Append('|').Append(brick.Colour);
+        var name = names[tile];
+        sb.Append(name);
+        // A brick is always name|score|colour, even one read from a bare name; any other tile is its name alone.
+        if (!Tileset.IsBrickName(name)) return;
+        var brick = grid.Brick(x, y, layer);
+        var colour = brick?.Colour;
+        if (string.IsNullOrEmpty(colour) && name == Tileset.NormalBrick) colour = WhiteColour;
+        sb.Append('|').Append((brick?.Score ?? BrickFields.DefaultScore).ToString(CultureInfo.InvariantCulture))
+          .Append('|').Append(colour);
     }
+
+    /// <summary>The colour a normal brick without one is played in, and written with.</summary>
+    const string WhiteColour = "FFFFFFFF";
 
     /// <summary>
     /// The tile of an Index token: −1 for an empty cell and after an error (a non-number, a missing token,

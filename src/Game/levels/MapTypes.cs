@@ -64,6 +64,14 @@ public static class MapTypes
         return null;
     }
 
+    /// <summary>The type whose grid is <paramref name="width"/> × <paramref name="height"/>, or null.</summary>
+    public static MapTypeInfo ForSize(int width, int height)
+    {
+        foreach (var t in All)
+            if (t.Width == width && t.Height == height) return t;
+        return null;
+    }
+
     /// <summary>The type whose grid is "WxH" (as the tools write it), or null.</summary>
     public static MapTypeInfo ForSizeText(string size)
     {

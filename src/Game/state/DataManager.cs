@@ -196,11 +196,9 @@ public sealed class DataManager : Behaviour
         for (int i = 0; i < _LevelItems.Count; i++)
         {
             var item = _LevelItems[i];
-            if (record.ContainsKey(Key(item.ID)))
-            {
-                if (i == item.ID) item.islock = i > mGameData.MaxLevel;
-            }
-            else AddLevelEntry(record, item.ID);
+            // A level the catalogue gained since the record was made is open as soon as the progress reaches it.
+            if (!record.ContainsKey(Key(item.ID))) AddLevelEntry(record, item.ID);
+            if (i == item.ID) item.islock = i > mGameData.MaxLevel;
         }
     }
 

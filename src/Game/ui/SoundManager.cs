@@ -134,6 +134,15 @@ public sealed class SoundManager : Behaviour
 
     public void PlayClickButtonAudio() => Play(clickAudio, clickClip);
     public void PlayBrickAudio() => Play(brickAudio, brickClip);
+
+    AudioSource boomAudio;
+
+    /// <summary>A bomb brick going off; its source is made at the first bomb, so a game without bombs has none.</summary>
+    public void PlayBoomAudio()
+    {
+        boomAudio ??= Source(Clip("SoundClip/Boom"));
+        Play(boomAudio, boomAudio.Clip);
+    }
     public void PlayRewardAudio() => Play(rewardAudio, rewardClip);
     public void PlayLostAudio() => Play(lostAudio, lostClip);
     public void Playfireworks1Audio() => Play(fireworks1Audio, fireworks1Clip);

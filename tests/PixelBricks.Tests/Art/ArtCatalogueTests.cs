@@ -40,8 +40,12 @@ public class ArtCatalogueTests
     {
         var declared = typeof(GameArt).GetNestedTypes()
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
-            .Where(f => f.FieldType == typeof(ArtItem))
-            .Select(f => Assert.IsType<ArtItem>(f.GetValue(null)))
+            .SelectMany(f => f.GetValue(null) switch
+            {
+                ArtItem item => [item],
+                IEnumerable<ArtItem> items => items,
+                _ => [],
+            })
             .ToList();
         var all = GameArt.All.ToList();
 

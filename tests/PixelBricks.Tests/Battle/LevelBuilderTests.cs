@@ -32,8 +32,8 @@ public class LevelBuilderTests
     [Fact]
     public void Fixed_bricks_on_a_higher_layer_stop_the_ball_as_those_of_layer_0_do()
     {
-        // Two half-height layers make one 32 × 32 board: bricks along the top of layer 0, a wall of fixed bricks below them on layer 1.
-        var g = new LevelGrid(32, 16, 2) { Properties = new LevelProperties(0, 0, 0, 1) }.Row(0, 31, 15);
+        // Two layers of one 32 × 32 board: bricks along the top of layer 0, a wall of fixed bricks below them on layer 1.
+        var g = new LevelGrid(32, 32, 2) { Properties = new LevelProperties(0, 0, 0, 1) }.Row(0, 31, 31);
         for (int x = 0; x < 32; x++) g.Set(x, 5, 1, Tileset.FixedBrickIndex, new BrickFields(1, ""));
         using var battle = new BattleFixture(1, g.Text());
         battle.Play(1);
@@ -143,22 +143,19 @@ public class LevelBuilderTests
         var wide = new LevelGrid(64, 16) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(0, 0).Normal(63, 0);
         var tall = new LevelGrid(16, 64) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(0, 63);
         var odd = new LevelGrid(25, 40) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(3, 3);
-        var twoLayers = new LevelGrid(32, 32, 2) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(5, 5);
-        twoLayers.Set(6, 6, 1, Tileset.NormalBrickIndex, new BrickFields(1, "00FF00FF"));
+        var twoSizes = new LevelGrid(32, 32, 2) { Properties = new LevelProperties(0, 0, 0, 1) }.Normal(5, 5);
+        twoSizes.Set(6, 6, 1, Tileset.NormalBrickIndex, new BrickFields(1, "00FF00FF"));
+        var halves = twoSizes.Text().Replace("\t1" + string.Concat(Enumerable.Repeat("EMPTY,", 32)) + "\n", "\t1");
         var empty = Levels.Grid(MapType.Min);
         empty.Set(0, 0, 0, Tileset.NormalBrickIndex, new BrickFields(1, "FF0000FF"));
         var noTiles = empty.Text().Replace("Square|1|FF0000FF", "EMPTY");
-        var boom = Levels.Grid(MapType.Min).Normal(0, 0);
-        boom.Set(1, 1, 0, 2, new BrickFields(1, "FFFFFFFF"));
-        string[] withBoom = [Tileset.NormalBrick, Tileset.FixedBrick, PixelBricks.Game.content.BoardTemplates.BoomBrick];
         return new()
         {
             { "no tiles", noTiles, "no bricks" },
-            { "another template", boom.Text(withBoom), "uses a bomb brick" },
             { "wider than its board", wide.Text(), "layer 0 is 64 tokens wide, more than the 32 columns a Min board places" },
             { "taller than its board", tall.Text(), "layer 0 has 64 rows, more than the 32 of a Min board" },
             { "a size of no board", odd.Text(), "the level has 1000 tokens, which match no map type" },
-            { "two full layers", twoLayers.Text(), "the level has 2048 tokens" },
+            { "layers of two sizes", halves, "layer 1 is 32x31 but layer 0 is 32x32" },
             { "a column of a million rows", "%{}%\t0" + string.Join("\n", Enumerable.Repeat("EMPTY,", 1_000_000)), "the level has 1000000 tokens" },
             { "empty layers text", "%{\"AddHeard\":\"1\",\"scattering\":\"1\",\"Spliting\":\"1\",\"Null\":\"1\"}%", "no layers" },
             { "empty resource", "", "missing or empty" },

@@ -118,7 +118,7 @@ public class CommandLineTests
         Assert.Equal("", stderr.ToString());
         var usage = stdout.ToString();
         Assert.StartsWith("Usage: PixelBricks [options]", usage);
-        foreach (var option in new[] { "--data-dir DIR", "--seed N", "--frames N", "--level N", "--autoplay", "--headless", "--screenshot FILE", "--window WxH", "--record FILE", "--replay FILE", "--help" })
+        foreach (var option in new[] { "--data-dir DIR", "--seed N", "--frames N", "--level N", "--autoplay", "--headless", "--screenshot FILE", "--window WxH", "--record FILE", "--replay FILE", "--help", "--version" })
             Assert.Contains("  " + option, usage);
     }
 

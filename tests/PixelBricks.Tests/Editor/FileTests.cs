@@ -103,7 +103,7 @@ public class FileTests
     [InlineData(32, 32, null, null)]
     [InlineData(40, 2, "Load it cut to fit", "the level is 40 x 2; what lies beyond this 32 x 32 grid was left out.")]
     [InlineData(3, 35, "Load it cut to fit", "the level is 3 x 35; what lies beyond this 32 x 32 grid was left out.")]
-    [InlineData(20, 20, "Load it here", null)]
+    [InlineData(20, 20, null, null)]
     public void ALevelOfAnotherSizeIsLoadedHereOnlyWhenTheAuthorSaysSo(int width, int height, string? answer, string? note)
     {
         using var f = new EditorFixture();

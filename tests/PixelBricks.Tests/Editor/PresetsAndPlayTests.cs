@@ -227,7 +227,11 @@ public class PresetsAndPlayTests
             Assert.Equal(2, Program.Run(["--headless", "--editor", "32x32", "--open", data, "--frames", "1", "--data-dir", data], new StringWriter(), folder));
             Assert.Contains("is a folder", folder.ToString());
 
-            foreach (var args in new[] { new[] { "--editor", "40x40" }, ["--editor", "32x32", "--open", Path.Combine(data, "missing.txt")], ["--open", level], ["--editor"] })
+            // A file of a level's form none of whose tiles the editor knows opens nothing: a bad command line too.
+            var unknown = Path.Combine(data, "unknown.txt");
+            File.WriteAllText(unknown, "%{}%\t0Ball|1|FFFFFFFF,Mystery,");
+            foreach (var args in new[] { new[] { "--editor", "40x40" }, ["--editor", "32x32", "--open", Path.Combine(data, "missing.txt")], ["--open", level],
+                ["--editor", "32x32", "--open", unknown], ["--editor"] })
             {
                 var error = new StringWriter();
                 Assert.Equal(2, Program.Run([.. args, "--headless", "--frames", "1", "--data-dir", data], new StringWriter(), error));

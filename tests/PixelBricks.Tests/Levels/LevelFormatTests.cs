@@ -61,17 +61,18 @@ public class LevelFormatTests
 
         Assert.Equal(6, level.TokenCount);
         Assert.Equal(
-            [new GameTile(0, 0, 0, 1, "00FF00FF"), new GameTile(0, 0, 1, 0, "FF0000FF"), new GameTile(1, 1, 0, 0, "")],
+            [new GameTile(0, 0, 0, 1, "00FF00FF"), new GameTile(0, 0, 1, 0, "FF0000FF", Hits: 9), new GameTile(1, 1, 0, 0, "")],
             level.Tiles);
-        Assert.Empty(host.Log.Entries); // an unknown name is left empty without a message
+        Assert.Empty(host.Log.Entries); // an unknown name is left empty without a message, and counted
+        Assert.Equal(1, level.Report.UnknownCells);
     }
 
     [Theory]
     [InlineData("0,x,", "Error: Trying to load a Name based level using Index loading")]
     [InlineData("0,,", "Error: Trying to load a Name based level using Index loading")]
     [InlineData("0, ,", "Error: Trying to load a Name based level using Index loading")]
-    [InlineData("0,7,", "tile index 7 is not in the tile set of 2 tiles")]
-    [InlineData("0,-3,", "tile index -3 is not in the tile set of 2 tiles")]
+    [InlineData("0,7,", "tile index 7 is not in the tile set of 6 tiles")]
+    [InlineData("0,-3,", "tile index -3 is not in the tile set of 6 tiles")]
     public void Index_tokens_that_are_no_tile_log_and_leave_the_cell_empty(string row, string message)
     {
         using var host = new TestHost();
@@ -90,7 +91,7 @@ public class LevelFormatTests
         using var host = new TestHost();
         var grid = new LevelGrid(2, 2, 1);
         // Layer 3 and column 2 lie outside the 2 × 2 × 1 grid.
-        EditorLevelReader.ReadLayers("\t3Square|1|FFFFFFFF,\t0Square|x|AABBCCDD,EMPTY,Square|1|FFFFFFFF,\nSquare,EMPTY,",
+        var report = EditorLevelReader.ReadLayers("\t3Square|1|FFFFFFFF,\t0Square|x|AABBCCDD,EMPTY,Square|1|FFFFFFFF,\nSquare,EMPTY,",
             TileIdentificationMethod.Name, Names, grid);
 
         Assert.Equal(new BrickFields(null, "AABBCCDD"), grid.Brick(0, 1));
@@ -98,19 +99,23 @@ public class LevelFormatTests
         Assert.Null(grid.Brick(0, 0)); // a bare name carries no brick fields
         Assert.Equal(LevelGrid.Empty, grid.Tile(1, 1));
         Assert.Equal(LevelGrid.Empty, grid.Tile(1, 0));
-        Assert.True(host.Log.Contains(LogLevel.Warning, "the score \"x\""));
+        Assert.Equal(2, report.OutsideCells);
+        Assert.Contains(report.Faults(), f => f.Contains("a brick score that is not a whole number") && f.Contains("\"Square|x|AABBCCDD\" at (0, 1) on layer 0"));
     }
 
     [Fact]
-    public void Layer_blocks_read_by_their_digit_and_a_block_without_one_is_skipped_with_an_error()
+    public void Layer_blocks_read_by_their_digit_and_a_block_without_one_is_skipped_and_counted()
     {
         using var host = new TestHost();
-        var seen = new List<(string, int, int, int)>();
-        int count = LevelText.ReadTokens("  \t9a,\t\tXb,\t \n\t0c,d,", (t, x, y, l) => seen.Add((t, x, y, l)));
+        var grid = new LevelGrid(2, 1, LevelGrid.MaxLayers);
+        var report = LevelReader.Read("  \t9a,\t\tXb,\t \n\t0c,d,", TileIdentificationMethod.Name, ["a", "b", "c", "d"], grid);
 
-        Assert.Equal(3, count);
-        Assert.Equal([("a", 0, 0, 9), ("c", 0, 0, 0), ("d", 1, 0, 0)], seen);
-        Assert.True(host.Log.Contains(LogLevel.Error, "starts with \"X\""));
+        Assert.Equal(3, report.Tokens);
+        Assert.Equal([0, 2, 3], new[] { grid.Tile(0, 0, 9), grid.Tile(0, 0, 0), grid.Tile(1, 0, 0) });
+        Assert.Equal(1, report.BadBlocks);
+        Assert.Equal(2, report.BlankBlocks);
+        Assert.Contains("a layer block without a layer digit was skipped", report.LeftOut());
+        Assert.Empty(host.Log.Entries); // counted, not logged: a file of a million such blocks gives one line
     }
 
     [Fact]

@@ -83,11 +83,6 @@ public sealed class LevelMutator(int seed)
         LevelProperties.WeightsForPlay(record);
         LevelValidator.Check(input);
         LevelCatalogue.Parse(text);
-        if (layers != null)
-            LevelText.ReadTokens(layers, (token, _, _, _) =>
-            {
-                var fields = token.Split('|');
-                if (fields.Length > 2) HexColor.HexToColor(fields[2]);
-            });
+        if (text != null) EditorLevelReader.ReadFitted(text, [], out _);
     }
 }

@@ -64,11 +64,10 @@ public sealed class LevelToolTests : IDisposable
 
     [Theory]
     [InlineData("short", "the level has 2401 tokens, which match no map type (one layer of 32x32 = 1024, 49x50 = 2450, 68x64 = 4352, 100x100 = 10000 tokens)")]
-    [InlineData("two layers", "the level has 2048 tokens, which match no map type")]
+    [InlineData("two layers", "the layers are 32x16, which is no board size (32x32, 49x50, 68x64, 100x100)")]
     [InlineData("too wide", "layer 0 is 64 tokens wide, more than the 32 columns a Min board places")]
-    [InlineData("other tile", "a tile other than a normal brick, a steel brick or an empty cell (the game leaves it empty): \"Ball|1|FFFFFFFF\" at (1, 0) on layer 0")]
+    [InlineData("other tile", "a tile the game does not know (the cell is left empty; the tiles are \"Square\", \"SquareFixation\", \"SquareBoom\", \"SquareSwitch\", \"LaserBar\", \"DoubleBall\" and \"EMPTY\"): \"Ball|1|FFFFFFFF\" at (1, 0) on layer 0")]
     [InlineData("bad colour", "2 tokens: a colour that is not 8 hexadecimal digits RRGGBBAA; first \"Square|1|FF00\" at (0, 0) on layer 0")]
-    [InlineData("bad weight", "the None weight is \"lots\", not a whole number of 0 or more")]
     [InlineData("no normal brick", "the level has no normal brick, so it can never be won")]
     [InlineData("no record", "the text does not start with \"%\", the property record and \"%\" followed by the layers")]
     public void Validate_names_each_problem_and_fails(string fault, string message)
@@ -76,7 +75,7 @@ public sealed class LevelToolTests : IDisposable
         LevelGrid g = fault switch
         {
             "short" => new LevelGrid(49, 49),
-            "two layers" => new LevelGrid(32, 32, 2),
+            "two layers" => new LevelGrid(32, 16, 2),
             "too wide" => new LevelGrid(64, 16),
             _ => Board(MapType.Min),
         };
@@ -88,7 +87,6 @@ public sealed class LevelToolTests : IDisposable
         {
             "other tile" => ReplaceBottomRow(text, "EMPTY,Ball|1|FFFFFFFF,"),
             "bad colour" => ReplaceBottomRow(text, "Square|1|FF00,Square|1|12345678FF,"),
-            "bad weight" => text.Replace("\"Null\":\"80\"", "\"Null\":\"lots\""),
             "no normal brick" => text.Replace("Square|", "SquareFixation|"),
             "no record" => text[text.IndexOf('\t')..],
             _ => text,
@@ -172,6 +170,33 @@ public sealed class LevelToolTests : IDisposable
         Assert.Equal((12 + 2 * 112, 12 + 100 + 18 + 12), (s.Width, s.Height));
     }
 
+    [Theory]
+    [InlineData("layers and every tile", 0, null)]
+    [InlineData("behind steel", 1, "1 normal brick is behind a fixed brick of its cell, first at (5, 5) on layer 0: a fixed brick never breaks, so the level can never be won")]
+    [InlineData("score of twelve", 0, "warning: a score outside 1 to 9 hits, played as the nearest of the two: \"Square|12|FF0000FF\" at (7, 7) on layer 1")]
+    [InlineData("bare brick", 1, "a brick token that is not name|score|colour: \"Square\" at (0, 0) on layer 1")]
+    [InlineData("no weights", 0, "warning: the None weight (\"Null\" in the property record) is missing; the level is played without pickups")]
+    public void Validate_reads_layers_scores_and_every_tile_as_the_game_plays_them(string level, int code, string? message)
+    {
+        var g = new LevelGrid(32, 32, 3) { Properties = new LevelProperties(10, 5, 5, 80) };
+        Normal(g, 5, 5);
+        g.Set(5, 5, 1, level == "behind steel" ? Tileset.FixedBrickIndex : Tileset.NormalBrickIndex, new BrickFields(2, "00FF00FF"));
+        g.Set(7, 7, 1, Tileset.NormalBrickIndex, new BrickFields(level == "score of twelve" ? 12 : 9, "FF0000FF"));
+        g.Set(9, 9, 2, Tileset.BoomBrickIndex, new BrickFields(1, ""));
+        g.Set(10, 9, 2, Tileset.SwitchBrickIndex, new BrickFields(3, ""));
+        g.Set(11, 2, 2, Tileset.LaserBarIndex);
+        g.Set(12, 2, 2, Tileset.DoubleBallIndex);
+        var text = Text(g);
+        if (level == "bare brick") text = text.Replace(string.Concat(Enumerable.Repeat("EMPTY,", 32)) + "\t0", "Square," + string.Concat(Enumerable.Repeat("EMPTY,", 31)) + "\t0");
+        if (level == "no weights") text = text.Replace(",\"Null\":\"80\"", "");
+
+        var (exit, output) = Run("validate", Save(level, text));
+
+        Assert.True(exit == code, output);
+        if (message != null) Assert.Contains(message, output);
+        if (code == 0) Assert.Contains(": ok", output);
+    }
+
     [Fact]
     public void Validate_refuses_a_size_of_no_board_before_looking_at_a_cell_and_prints_at_most_twenty_problems()
     {
@@ -193,15 +218,16 @@ public sealed class LevelToolTests : IDisposable
     }
 
     [Fact]
-    public void A_record_with_a_lone_surrogate_is_refused_with_the_reason_by_validate_and_drawn_with_a_warning_by_render()
+    public void A_record_with_a_lone_surrogate_is_a_warning_of_validate_and_of_render_since_the_level_plays_without_pickups()
     {
         var g = Board(MapType.Min);
         Normal(g, 5, 5);
         var file = Save("surrogate", Text(g).Replace("\"Null\":\"80\"", "\"Null\":\"\\ud800\""));
 
         var (code, output) = Run("validate", file);
-        Assert.Equal(1, code);
-        Assert.Contains($"{file}: the property record holds an escape of half a character (a lone surrogate", output);
+        Assert.Equal(0, code);
+        Assert.Contains($"{file}: warning: the property record holds an escape of half a character (a lone surrogate", output);
+        Assert.Contains("the level is played without pickups", output);
 
         (code, output) = Run("render", file, "--out", Path.Combine(folder, "s.png"));
         Assert.Equal(0, code);

@@ -16,6 +16,9 @@ public class ShippedLevelTests
         Assert.True(code == 0, stdout.ToString() + stderr);
     }
 
+    /// <summary>Levels of plain bricks that open the catalogue.</summary>
+    const int FirstSeries = 44;
+
     [Fact]
     public void Catalogue_lists_at_least_forty_levels_of_every_map_type_smallest_first()
     {
@@ -25,7 +28,7 @@ public class ShippedLevelTests
         {
             var text = LevelPaths.LoadLevelText(LevelPaths.Level(name));
             Assert.False(string.IsNullOrEmpty(text), $"level \"{name}\" is missing");
-            return MapTypes.ForTokenCount(GameLevelReader.Read(LevelText.Split(text).Layers, TileIdentificationMethod.Name, Names).TokenCount).Type;
+            return LevelChecker.CheckLayers(LevelText.Split(text).Layers, []).Type;
         }).ToList();
 
         Assert.True(catalogue.Names.Count >= 40);
@@ -34,7 +37,9 @@ public class ShippedLevelTests
         Assert.True(types.Count(t => t == MapType.Normal) >= 15);
         Assert.True(types.Count(t => t == MapType.Hight) >= 8);
         Assert.True(types.Count(t => t == MapType.OverHight) >= 4);
-        Assert.Equal(types.OrderBy(t => t), types); // board sizes only grow along the play order
+        // Board sizes only grow along the play order of the first series; the levels of the pieces beyond plain bricks follow it.
+        var firstSeries = types.Take(FirstSeries).ToList();
+        Assert.Equal(firstSeries.OrderBy(t => t), firstSeries);
         Assert.NotNull(LevelPaths.LoadLevelText(LevelPaths.StartScreen));
         Assert.Equal(0, host.Log.Count(LogLevel.Error) + host.Log.Count(LogLevel.Warning));
     }
@@ -52,12 +57,13 @@ public class ShippedLevelTests
             foreach (var bytes in new[] { LevelContainer.Wrap(bare), Encoding.UTF8.GetBytes(bare) })
             {
                 var text = LevelContainer.ToLevelText(bytes, file);
-                var back = new LevelGrid(grid.Width, grid.Height);
+                var back = new LevelGrid(grid.Width, grid.Height, grid.Layers);
                 Assert.True(EditorLevelReader.Read(text, TileIdentificationMethod.Name, Names, back));
                 AssertSameGrid(grid, back);
                 var played = GameLevelReader.Read(LevelText.Split(text).Layers, TileIdentificationMethod.Name, Names);
-                Assert.Equal(grid.Width * grid.Height, played.TokenCount);
-                Assert.All(played.Tiles, t => Assert.Equal(grid.Brick(t.X, t.Y)?.Colour, t.Colour));
+                int layersWritten = Enumerable.Range(0, grid.Layers).Count(l => !grid.LayerIsEmpty(l));
+                Assert.Equal(grid.Width * grid.Height * layersWritten, played.TokenCount);
+                Assert.All(played.Tiles, t => Assert.Equal(grid.Brick(t.X, t.Y, t.Layer)?.Colour, t.Colour));
                 Assert.NotNull(LevelProperties.WeightsForPlay(LevelText.Split(text).Record));
             }
         }

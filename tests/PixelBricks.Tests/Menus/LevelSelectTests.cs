@@ -76,12 +76,12 @@ public class LevelSelectTests
     {
         using var run = new MenuRun();
         int levels = MapRoot.Instance.levelBuilder.LevelDB.Count;
-        Assert.Equal(44, levels);
+        Assert.Equal(50, levels);
         var madeInAdvance = mGameData.tempLoadingLevelItemsPool.ToList();
         Assert.Equal(LoadingLevelPerfabs.PreloadedRows, madeInAdvance.Count);
 
         OpenList(run);
-        Assert.Equal(11, List.cellData.Count);
+        Assert.Equal((levels + 3) / 4, List.cellData.Count);
         Assert.Equal(madeInAdvance, List.cells);
         Assert.Empty(mGameData.tempLoadingLevelItemsPool);
         AssertRowsShowTheirLevels(levels);

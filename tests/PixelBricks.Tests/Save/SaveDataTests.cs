@@ -83,6 +83,22 @@ public class SaveDataTests
     }
 
     [Fact]
+    public void A_player_who_cleared_the_last_level_of_a_shorter_catalogue_finds_the_next_level_open()
+    {
+        // Cleared level 44, the last before the catalogue grew: its highest open level is the 45th (index 44).
+        using var test = Run(() =>
+        {
+            PlayerPrefs.SetString("PlayerData",
+                "{\"MaxLevel\":44,\"GiftTime\":\"2026/3/7\",\"aldreadyAccess\":true,\"aldreadySign\":true,\"PropDB\":{\"0\":1,\"1\":1}}");
+            PlayerPrefs.SetString("JdataStar", LevelRecord(44));
+        });
+
+        Assert.True(Levels > 45);
+        Assert.Equal(Enumerable.Range(0, Levels).Select(i => i > 44), Locks);
+        Assert.Equal(44, mGameData.MaxLevel);
+    }
+
+    [Fact]
     public void Prop_changes_are_stored_at_once_and_progress_survives_a_restart()
     {
         var folder = Path.Combine(Path.GetTempPath(), "pixelbricks-save-" + Guid.NewGuid().ToString("N"));

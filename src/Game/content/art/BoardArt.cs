@@ -78,6 +78,25 @@ static class BoardArt
         return Sprites.World(r, name, Cell);
     }
 
+    /// <summary>
+    /// The hits a tough brick has left, 2 to 9: a light digit with a dark rim over the brick's middle, cut from
+    /// the level pictures' pixel font so it stays readable when a cell is a few pixels wide, and small enough
+    /// that the brick's colour still shows round it.
+    /// </summary>
+    public static Sprite HitDigit(string name, int hits)
+    {
+        const float pixel = 3.4f;
+        var r = new Raster(Cell, Cell);
+        var rows = PixelFont.Rows((char)('0' + hits));
+        float left = Mid.X - PixelFont.GlyphWidth * pixel / 2f, top = Mid.Y + PixelFont.GlyphHeight * pixel / 2f;
+        foreach (var (grow, colour) in new[] { (1.6f, new Color(0.06f, 0.06f, 0.12f, 0.85f)), (0f, Color.White) })
+            for (int row = 0; row < PixelFont.GlyphHeight; row++)
+                for (int col = 0; col < PixelFont.GlyphWidth; col++)
+                    if ((rows[row] >> (PixelFont.GlyphWidth - 1 - col) & 1) != 0)
+                        r.Fill(new Box(new Vector2(left + (col + 0.5f) * pixel, top - (row + 0.5f) * pixel), new Vector2(pixel / 2f + 0.2f + grow)), colour);
+        return Sprites.World(r, name, Cell);
+    }
+
     /// <summary>The lid that closes a switching brick: a striped cover over the socket.</summary>
     public static Sprite SwitchLid(string name)
     {

@@ -29,6 +29,8 @@ public static class GameArt
         public static readonly ArtItem DoubleBall = Group.Add("DoubleBall", BoardArt.DoubleBall);
         public static readonly ArtItem DoubleBallFlash = Group.Add("DoubleBallFlash", BoardArt.DoubleBallFlash);
         public static readonly ArtItem Background = Group.Add("Background", BoardArt.Background);
+        /// <summary>The digits 2 to 9 a tough brick shows for its hits left; index 0 is 2.</summary>
+        public static readonly IReadOnlyList<ArtItem> HitDigits = [.. Enumerable.Range(2, 8).Select(n => Group.Add($"Hits/{n}", name => BoardArt.HitDigit(name, n)))];
     }
 
     /// <summary>Effect pictures, white so that their colour comes from the renderer or particle.</summary>

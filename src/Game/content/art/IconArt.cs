@@ -20,9 +20,12 @@ static class IconArt
     static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>The program's window icon: a small board of coloured bricks over the paddle and its ball.</summary>
-    public static Sprite AppIcon(string name)
+    public static Sprite AppIcon(string name) => Sprites.Interface(DrawAppIcon(Size), name);
+
+    /// <summary>The window icon drawn at <paramref name="size"/> pixels a side, for the icon files of the release archives too.</summary>
+    public static Raster DrawAppIcon(int size)
     {
-        var r = new Raster(Size, Size, Size / 100f);
+        var r = new Raster(size, size, size / 100f);
         var plate = new Box(V(50, 50), V(47, 47), 16);
         r.Fill(plate.Grow(1.5f), Palette.IndigoRim);
         r.Fill(plate, LinearPaint.Vertical(3, 97, Color.FromHex("#0B0D26"), Color.FromHex("#2A2470")));
@@ -32,7 +35,7 @@ static class IconArt
                 Looks.Surface(r, new Box(V(23 + col * 18, 80 - row * 11), V(7.5f, 4f), 1.5f), rows[row], 0.9f, 0.35f);
         Motifs.Ball(r, V(58, 30), 6f, Palette.Cyan);
         Motifs.Paddle(r, V(50, 15), V(20, 4.5f));
-        return Sprites.Interface(r, name);
+        return r;
     }
 
     public static readonly Func<string, Sprite> StarFull = Icon(r => Star(r, V(50, 49), 47, true));

@@ -119,7 +119,7 @@ public static class EditorPanelTemplate
         Plate(pane, SectionColor);
         var image = RectTransform.Create("Image", pane, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         Label("ScoreLabel", image, 10, 8, 60, Row, "Score");
-        Field("InputField", image, 70, 8, 90, Row, "", "Hits a new brick takes to break; empty keeps the tile's own", wholeNumber: true);
+        Field("InputField", image, 70, 8, 90, Row, "", "Hits to break (1 to 9) for new bricks; empty keeps the tile's own. A brick on a higher layer stands in front of the ones below", wholeNumber: true);
         Label("ColourLabel", image, 172, 8, 70, Row, "Colour");
         var open = At("OpenPicker", image, 240, 8, 126, Row);
         Plate(open, Color.White);

@@ -27,6 +27,16 @@ public static class BattleSounds
         return Mastering.OneShot(name, t, 0.55f);
     }
 
+    /// <summary>A bomb brick going off: a low thump falling in pitch under a burst of filtered noise.</summary>
+    public static AudioClip Boom(string name)
+    {
+        var t = Track.OneShot();
+        t.Add(new Tone { Frequency = 150f, EndFrequency = 45f, GlideTime = 0.25f, Duration = 0.3f, Envelope = Envelope.Strike(0.002f, 0.28f), Gain = 0.9f }, 0f);
+        t.Add(new Hiss { Mode = FilterMode.LowPass, Cutoff = 1600f, Q = 0.7f, Duration = 0.25f, Envelope = Envelope.Strike(0.001f, 0.24f), Gain = 0.6f, Seed = 47 }, 0f);
+        t.Add(new Hiss { Mode = FilterMode.BandPass, Cutoff = 3200f, Q = 1.2f, Duration = 0.05f, Envelope = Envelope.Strike(0.0005f, 0.045f), Gain = 0.35f, Seed = 53 }, 0.005f);
+        return Mastering.OneShot(name, t, 0.6f);
+    }
+
     /// <summary>A bright pickup chime: two bell notes leaping up a fifth (E6, B6).</summary>
     public static AudioClip Prop(string name)
     {

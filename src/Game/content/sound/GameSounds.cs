@@ -13,6 +13,7 @@ public static class GameSounds
     {
         ("SoundClip/Click", UiSounds.Click),
         ("SoundClip/Brick", BattleSounds.Brick),
+        ("SoundClip/Boom", BattleSounds.Boom),
         ("SoundClip/Reward", BattleSounds.Reward),
         ("SoundClip/Lost", BattleSounds.Lost),
         ("SoundClip/fire", FireworkSounds.Launch),

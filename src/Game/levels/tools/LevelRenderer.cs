@@ -75,9 +75,48 @@ public static class LevelRenderer
                     int tile = grid.Tile(x, y, layer);
                     if (tile == LevelGrid.Empty) continue;
                     int px = left + x * cell, py = top + (grid.Height - 1 - y) * cell;
-                    if (tile == Tileset.FixedBrickIndex) DrawFixed(image, px, py, cell);
-                    else DrawBrick(image, px, py, cell, BrickColour(grid.Brick(x, y, layer)));
+                    var brick = grid.Brick(x, y, layer);
+                    switch (tile)
+                    {
+                        case Tileset.FixedBrickIndex: DrawFixed(image, px, py, cell); break;
+                        case Tileset.BoomBrickIndex: DrawMarked(image, px, py, cell, Bomb, BombMark); break;
+                        case Tileset.SwitchBrickIndex: DrawMarked(image, px, py, cell, Gate, GateLid); break;
+                        case Tileset.LaserBarIndex: DrawLaser(image, px, py, cell); break;
+                        case Tileset.DoubleBallIndex: DrawMarked(image, px, py, cell, Double, DoubleMark); break;
+                        default: DrawBrick(image, px, py, cell, BrickColour(brick)); break;
+                    }
+                    if (tile != Tileset.FixedBrickIndex) DrawHits(image, px, py, cell, BrickFields.Hits(brick?.Score));
                 }
+    }
+
+    static readonly RgbaImage.Pixel Bomb = RgbaImage.Pixel.Opaque(0xD6, 0x3A, 0x3A), BombMark = RgbaImage.Pixel.Opaque(0x1A, 0x1C, 0x2E);
+    static readonly RgbaImage.Pixel Gate = RgbaImage.Pixel.Opaque(0x7C, 0x4D, 0xDB), GateLid = RgbaImage.Pixel.Opaque(0xF2, 0xB8, 0x3A);
+    static readonly RgbaImage.Pixel Double = RgbaImage.Pixel.Opaque(0xFF, 0xB0, 0x3B), DoubleMark = RgbaImage.Pixel.Opaque(0xFF, 0xF4, 0xD8);
+    static readonly RgbaImage.Pixel Beam = RgbaImage.Pixel.Opaque(0x45, 0xE0, 0xFF);
+
+    /// <summary>A brick of its kind's colour with a mark in its middle (a bomb, a gate's lid, a double-ball piece's glow).</summary>
+    static void DrawMarked(RgbaImage image, int x, int y, int cell, RgbaImage.Pixel colour, RgbaImage.Pixel mark)
+    {
+        DrawBrick(image, x, y, cell, colour);
+        int m = Math.Max(1, cell / 3);
+        image.FillRect(x + (cell - m) / 2, y + (cell - m) / 2, m, m, mark);
+    }
+
+    /// <summary>A laser bar: a bright upright stripe through the cell.</summary>
+    static void DrawLaser(RgbaImage image, int x, int y, int cell)
+    {
+        int w = Math.Max(1, cell / 3);
+        image.FillRect(x + (cell - w) / 2, y, w, cell, Beam);
+    }
+
+    /// <summary>A tough brick's hits, as the game shows them: the digit, where a cell is large enough to hold it.</summary>
+    static void DrawHits(RgbaImage image, int x, int y, int cell, int hits)
+    {
+        if (hits < 2 || cell < PixelFont.GlyphHeight + 2) return;
+        int scale = Math.Max(1, (cell - 2) / (PixelFont.GlyphHeight + 1));
+        int w = PixelFont.GlyphWidth * scale, h = PixelFont.GlyphHeight * scale;
+        image.FillRect(x + (cell - w) / 2 - 1, y + (cell - h) / 2 - 1, w + 2, h + 2, BombMark);
+        PixelFont.Draw(image, ((char)('0' + hits)).ToString(), x + (cell - w) / 2, y + (cell - h) / 2, scale, Label);
     }
 
     static RgbaImage.Pixel BrickColour(BrickFields? brick)

@@ -73,7 +73,9 @@ public static class LevelTools
         foreach (var file in files)
         {
             var content = BoundedFile.Read(file, LevelContainer.MaxLevelBytes);
-            var problems = content.Ok ? LevelValidator.Check(content.Bytes) : ["the file " + content.Problem];
+            var warnings = new List<string>();
+            var problems = content.Ok ? LevelValidator.Check(content.Bytes, warnings) : ["the file " + content.Problem];
+            PrintProblems(file, warnings.ConvertAll(w => "warning: " + w), stdout);
             if (problems.Count == 0) { stdout.WriteLine($"{file}: ok"); continue; }
             failed++;
             PrintProblems(file, problems, stdout);
@@ -90,8 +92,16 @@ public static class LevelTools
     /// <summary>Prints the problems of one file, each after the file's name, at most <see cref="ProblemsShown"/> of them.</summary>
     static void PrintProblems(string file, List<string> problems, TextWriter output)
     {
-        for (int i = 0; i < problems.Count && i < ProblemsShown; i++) output.WriteLine($"{file}: {problems[i]}");
-        if (problems.Count > ProblemsShown) output.WriteLine($"{file}: and {problems.Count - ProblemsShown} more problems");
+        var lines = new List<string>();
+        Limit(problems, lines);
+        foreach (var line in lines) output.WriteLine($"{file}: {line}");
+    }
+
+    /// <summary>The lines that tell <paramref name="problems"/>: at most <see cref="ProblemsShown"/> of them, then the count of the rest.</summary>
+    public static void Limit(List<string> problems, List<string> lines)
+    {
+        for (int i = 0; i < problems.Count && i < ProblemsShown; i++) lines.Add(problems[i]);
+        if (problems.Count > ProblemsShown) lines.Add($"and {problems.Count - ProblemsShown} more problems");
     }
 
     /// <summary>
@@ -106,7 +116,9 @@ public static class LevelTools
         {
             var text = LevelFile.Load(file);
             if (text == null) return 2;
-            var problems = LevelValidator.CheckText(text);
+            var warnings = new List<string>();
+            var problems = LevelValidator.CheckText(text, warnings);
+            PrintProblems(file, warnings.ConvertAll(w => "warning: " + w), stderr);
             if (problems.Count == 0) return 0;
             stderr.WriteLine($"{file}: this level is not played, as level validate says:");
             PrintProblems(file, problems, stderr);

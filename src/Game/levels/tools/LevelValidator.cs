@@ -5,26 +5,18 @@ using System.Text.Json;
 namespace PixelBricks.Game;
 
 /// <summary>
-/// Checks that a level file is one the game plays as meant: readable format, a token count that selects a
-/// map type, only the two playable bricks, rows within the column bound, valid colours and weights, at least
-/// one normal brick, and no normal brick that the ball cannot reach past the fixed bricks.
+/// Checks that a level file is one the game plays as meant, reading it through the one <see cref="LevelReader"/>:
+/// readable format, layers of one board's size, only tiles the game has, valid scores and colours, at least one
+/// normal brick, and no normal brick that the ball cannot reach past the fixed bricks. Weights the game cannot
+/// use, and scores it plays as the nearest of 1 and 9, are warnings: the level is played all the same.
 /// </summary>
 public static class LevelValidator
 {
-    enum Cell : byte { Empty, Normal, Fixed }
-
-    /// <summary>Tallies one kind of token fault so that a broken file gives one line per fault, not one per cell.</summary>
-    sealed class Fault(string what)
-    {
-        public int Count;
-        public string First;
-        public readonly string What = what;
-        public void Add(string example) { if (Count++ == 0) First = example; }
-        public string Describe() => Count == 1 ? $"{What}: {First}" : $"{Count} tokens: {What}; first {First}";
-    }
-
     /// <summary>The problems of a level file's bytes; empty when the level is valid.</summary>
-    public static List<string> Check(byte[] bytes)
+    public static List<string> Check(byte[] bytes) => Check(bytes, null);
+
+    /// <summary>As <see cref="Check(byte[])"/>, adding to <paramref name="warnings"/> what the game reads in its own way but plays.</summary>
+    public static List<string> Check(byte[] bytes, List<string> warnings)
     {
         var problems = new List<string>();
         if (bytes.Length > LevelContainer.MaxLevelBytes)
@@ -50,22 +42,27 @@ public static class LevelValidator
                 return problems;
             }
         }
-        CheckText(text, problems);
+        CheckText(text, problems, warnings ?? [], null);
         return problems;
     }
 
     /// <summary>The problems of a level text.</summary>
-    public static List<string> CheckText(string text) => CheckText(text, walledOff: null);
+    public static List<string> CheckText(string text) => CheckText(text, [], null);
 
-    /// <summary>The problems of a level text; <paramref name="walledOff"/>, when given, gets the cell of every normal brick walled off by fixed bricks.</summary>
-    public static List<string> CheckText(string text, List<(int X, int Y)> walledOff)
+    /// <summary>As <see cref="CheckText(string)"/>, adding to <paramref name="warnings"/> what the game reads in its own way but plays.</summary>
+    public static List<string> CheckText(string text, List<string> warnings) => CheckText(text, warnings, null);
+
+    /// <summary>The problems of a level text; <paramref name="walledOff"/>, when given, gets the cell of every normal brick the ball can never reach.</summary>
+    public static List<string> CheckText(string text, List<(int X, int Y)> walledOff) => CheckText(text, [], walledOff);
+
+    static List<string> CheckText(string text, List<string> warnings, List<(int X, int Y)> walledOff)
     {
         var problems = new List<string>();
-        CheckText(text, problems, walledOff);
+        CheckText(text, problems, warnings, walledOff);
         return problems;
     }
 
-    static void CheckText(string text, List<string> problems, List<(int X, int Y)> walledOff = null)
+    static void CheckText(string text, List<string> problems, List<string> warnings, List<(int X, int Y)> walledOff)
     {
         // A byte-order mark from a text editor stands before the first "%", where the readers ignore it.
         var pieces = text.TrimStart('\uFEFF').Split('%');
@@ -76,16 +73,19 @@ public static class LevelValidator
         }
         if (pieces[0].Length > 0) problems.Add("text stands before the property record's opening \"%\"");
         if (pieces.Length > 3) problems.Add($"the text holds {pieces.Length - 1} \"%\" signs; the game ignores everything after the third");
-        CheckRecord(pieces[1], problems);
-        CheckLayers(pieces[2], problems, walledOff);
+        CheckRecord(pieces[1], problems, warnings);
+        CheckLayers(pieces[2], problems, warnings, walledOff);
     }
 
-    static void CheckRecord(string record, List<string> problems)
+    /// <summary>The game plays a level whose weights it cannot use without pickups: each such fault is a warning.</summary>
+    public const string WithoutPickups = "; the level is played without pickups";
+
+    static void CheckRecord(string record, List<string> problems, List<string> warnings)
     {
         // The game's record reader says first whether the record can be read at all.
         if (LevelProperties.Parse(record, out var unreadable) == null)
         {
-            problems.Add(unreadable);
+            warnings.Add(unreadable + WithoutPickups);
             return;
         }
         using (var doc = JsonDocument.Parse(record))
@@ -96,20 +96,20 @@ public static class LevelValidator
             {
                 if (!doc.RootElement.TryGetProperty(key, out var v))
                 {
-                    problems.Add($"{LevelWords.Weight(key)} (\"{key}\" in the property record) is missing");
+                    warnings.Add($"{LevelWords.Weight(key)} (\"{key}\" in the property record) is missing" + WithoutPickups);
                     allValid = false;
                     continue;
                 }
                 if (v.ValueKind != JsonValueKind.String)
                 {
-                    problems.Add($"{LevelWords.Weight(key)} is a JSON {v.ValueKind.ToString().ToLowerInvariant()}, not a string holding a whole number");
+                    warnings.Add($"{LevelWords.Weight(key)} is a JSON {v.ValueKind.ToString().ToLowerInvariant()}, not a string holding a whole number" + WithoutPickups);
                     allValid = false;
                     continue;
                 }
                 var s = v.GetString();
                 if (!int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int w))
                 {
-                    problems.Add($"{LevelWords.Weight(key)} is \"{s}\", not a whole number of 0 or more");
+                    warnings.Add($"{LevelWords.Weight(key)} is \"{s}\", not a whole number of 0 or more" + WithoutPickups);
                     allValid = false;
                     continue;
                 }
@@ -119,85 +119,61 @@ public static class LevelValidator
         }
     }
 
-    static void CheckLayers(string layers, List<string> problems, List<(int X, int Y)> walledOff)
+    static void CheckLayers(string layers, List<string> problems, List<string> warnings, List<(int X, int Y)> walledOff)
     {
         // The size comes first: past it nothing looks at a cell, so a huge file costs no more than its reading.
         layers = LevelText.TrimEnd(layers);
         var type = LevelChecker.CheckLayers(layers, problems);
         if (type == null) return;
 
-        var faults = new Dictionary<string, Fault>();
-        void Fault(string what, string example)
-        {
-            if (!faults.TryGetValue(what, out var f)) faults[what] = f = new Fault(what);
-            f.Add(example);
-        }
-
-        var cells = new Dictionary<(int X, int Y), Cell>();
-        int width = 0, height = 0, normal = 0, blankBlocks = 0;
-        foreach (var piece in layers.Split('\t'))
-        {
-            if (string.IsNullOrWhiteSpace(piece))
-            {
-                if (piece.Length > 0) blankBlocks++;
-                continue;
-            }
-            int layer = piece[0] - '0';
-            var lines = piece.Substring(1).Split('\n');
-            int rowWidth = -1;
-            for (int i = 0; i < lines.Length; i++)
-            {
-                int y = lines.Length - 1 - i;
-                var parts = lines[i].Split(',');
-                var tail = parts[^1];
-                if (tail.Length > 0 && tail != "\r")
-                    problems.Add($"line {i + 1} of layer {layer} has \"{Shorten(tail)}\" after its last comma, which the game ignores");
-                int n = parts.Length - 1;
-                if (rowWidth < 0) rowWidth = n;
-                else if (n != rowWidth)
-                    problems.Add($"line {i + 1} of layer {layer} has {n} tokens, its first line {rowWidth}");
-                for (int x = 0; x < n; x++)
-                {
-                    var kind = TokenKind(parts[x], $"\"{Shorten(parts[x])}\" at ({x}, {y}) on layer {layer}", Fault);
-                    if (kind == Cell.Empty) continue;
-                    if (kind == Cell.Normal) normal++;
-                    var key = (x, y);
-                    cells[key] = cells.TryGetValue(key, out var had) && had == Cell.Fixed ? Cell.Fixed : kind;
-                }
-                width = Math.Max(width, n);
-            }
-            height = Math.Max(height, lines.Length);
-        }
-        if (blankBlocks > 0) problems.Add(blankBlocks == 1 ? "a layer block holds only white space" : $"{blankBlocks} layer blocks hold only white space");
-        foreach (var f in faults.Values) problems.Add(f.Describe());
-        if (normal == 0) problems.Add("the level has no normal brick, so it can never be won");
-        else if (width > 0) CheckReachable(cells, width, height, type, problems, walledOff);
+        var grid = new LevelGrid(type.Width, type.Height, EditorLevelReader.LayersUsed(layers));
+        var report = LevelReader.Read(layers, TileIdentificationMethod.Name, Tileset.PlayableNames, grid);
+        problems.AddRange(report.Faults());
+        warnings.AddRange(report.Warnings());
+        if (report.BlankBlocks > 0)
+            problems.Add(report.BlankBlocks == 1 ? "a layer block holds only white space" : $"{report.BlankBlocks} layer blocks hold only white space");
+        if (report.NormalBricks == 0) problems.Add("the level has no normal brick, so it can never be won");
+        else CheckReachable(grid, type, problems, walledOff);
     }
 
-    static Cell TokenKind(string token, string where, Action<string, string> fault)
+    /// <summary>
+    /// Normal bricks the ball can never reach: one behind a fixed brick of its cell (the fixed brick never
+    /// breaks), or one walled off by fixed bricks. A cell that holds a fixed brick on any layer blocks the ball.
+    /// </summary>
+    static void CheckReachable(LevelGrid grid, MapTypeInfo type, List<string> problems, List<(int X, int Y)> walledOff)
     {
-        if (token == LevelText.EmptyToken) return Cell.Empty;
-        var fields = token.Split('|');
-        bool normal = fields[0] == Tileset.NormalBrick;
-        if (!normal && fields[0] != Tileset.FixedBrick)
-        {
-            fault(int.TryParse(fields[0], out _)
-                ? "a tile index where the game reads tile names"
-                : "a tile other than a normal brick, a steel brick or an empty cell (the game leaves it empty)", where);
-            return Cell.Empty;
-        }
-        if (fields.Length != 3)
-        {
-            fault("a brick token that is not name|score|colour", where);
-            return normal ? Cell.Normal : Cell.Fixed;
-        }
-        if (!int.TryParse(fields[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
-            fault("a brick score that is not a whole number", where);
-        var colour = fields[2];
-        bool colourOk = colour.Length == 8 && HexColor.TryHexToColor(colour, out _) && !colour.Contains(' ');
-        if (normal ? !colourOk : colour.Length > 0 && !colourOk)
-            fault("a colour that is not 8 hexadecimal digits RRGGBBAA", where);
-        return normal ? Cell.Normal : Cell.Fixed;
+        int width = grid.Width, height = grid.Height;
+        var blocked = new bool[width * height];
+        var normals = new List<(int X, int Y)>();
+        int hidden = 0;
+        (int X, int Y, int Layer) firstHidden = default;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                bool fixedInFront = false;
+                for (int layer = grid.Layers - 1; layer >= 0; layer--)
+                {
+                    int tile = grid.Tile(x, y, layer);
+                    if (tile == Tileset.FixedBrickIndex)
+                    {
+                        blocked[y * width + x] = true;
+                        fixedInFront = true;
+                    }
+                    else if (tile == Tileset.NormalBrickIndex)
+                    {
+                        if (!fixedInFront) normals.Add((x, y));
+                        else
+                        {
+                            walledOff?.Add((x, y));
+                            if (hidden++ == 0) firstHidden = (x, y, layer);
+                        }
+                    }
+                }
+            }
+        if (hidden > 0)
+            problems.Add($"{hidden} normal brick{(hidden == 1 ? " is" : "s are")} behind a fixed brick of {(hidden == 1 ? "its" : "their")} cell, first at ({firstHidden.X}, {firstHidden.Y}) on layer {firstHidden.Layer}: " +
+                "a fixed brick never breaks, so the level can never be won");
+        if (normals.Count > 0) CheckWalls(blocked, normals, width, height, type, problems, walledOff);
     }
 
     /// <summary>
@@ -205,7 +181,7 @@ public static class LevelValidator
     /// every cell that holds no fixed brick; a normal brick is reachable when the sweep covers or touches it.
     /// The board's side and top walls stand right at the grid, so the ball never passes around it.
     /// </summary>
-    static void CheckReachable(Dictionary<(int X, int Y), Cell> cells, int width, int height, MapTypeInfo type, List<string> problems,
+    static void CheckWalls(bool[] blocked, List<(int X, int Y)> normals, int width, int height, MapTypeInfo type, List<string> problems,
         List<(int X, int Y)> walledOff)
     {
         int k = Math.Max(1, Math.Min(type.BallCells, Math.Min(width, height)));
@@ -217,7 +193,7 @@ public static class LevelValidator
             for (int c = 0; c < width; c++)
             {
                 int y = r - k;
-                int f = y >= 0 && cells.TryGetValue((c, y), out var kind) && kind == Cell.Fixed ? 1 : 0;
+                int f = y >= 0 && blocked[y * width + c] ? 1 : 0;
                 prefix[P(r + 1, c + 1)] = f + prefix[P(r, c + 1)] + prefix[P(r + 1, c)] - prefix[P(r, c)];
             }
         bool WindowFree(int c, int r) =>
@@ -253,9 +229,8 @@ public static class LevelValidator
 
         int walled = 0;
         (int X, int Y) first = default;
-        foreach (var (pos, kind) in cells.OrderBy(p => p.Key.Y).ThenBy(p => p.Key.X))
+        foreach (var pos in normals.OrderBy(p => p.Y).ThenBy(p => p.X))
         {
-            if (kind != Cell.Normal) continue;
             var (x, y) = pos;
             if (Covered(x, y) || Covered(x - 1, y) || Covered(x + 1, y) || Covered(x, y - 1) || Covered(x, y + 1)) continue;
             walledOff?.Add(pos);
@@ -264,11 +239,5 @@ public static class LevelValidator
         if (walled > 0)
             problems.Add($"{walled} normal brick{(walled == 1 ? " is" : "s are")} walled off by fixed bricks, first at ({first.X}, {first.Y}): " +
                 $"no way {k} cells wide (the ball's width on a {type.SizeText} board) leads to {(walled == 1 ? "it" : "them")} from the paddle");
-    }
-
-    static string Shorten(string s)
-    {
-        var t = s.Replace("\r", "\\r");
-        return t.Length <= 40 ? t : t[..37] + "...";
     }
 }

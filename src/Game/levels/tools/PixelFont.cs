@@ -22,6 +22,9 @@ static class PixelFont
         [' '] = [0, 0, 0, 0, 0],
     };
 
+    /// <summary>The five rows of a glyph, top row first, three bits each with the left pixel highest; blank for an unknown character.</summary>
+    public static int[] Rows(char ch) => Glyphs.TryGetValue(char.ToUpperInvariant(ch), out var rows) ? rows : Glyphs[' '];
+
     /// <summary>Width in pixels of a text at a scale (one blank column between glyphs).</summary>
     public static int Measure(string text, int scale) => text.Length == 0 ? 0 : (text.Length * (GlyphWidth + 1) - 1) * scale;
 

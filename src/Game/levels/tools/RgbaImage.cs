@@ -34,6 +34,9 @@ public sealed class RgbaImage
         Width = width; Height = height; Data = data;
     }
 
+    /// <summary>Takes <paramref name="data"/> (RGBA, row 0 at the top) as the picture's own pixels.</summary>
+    internal static RgbaImage Wrap(int width, int height, byte[] data) => new(width, height, data);
+
     public Pixel Get(int x, int y)
     {
         int i = (y * Width + x) * 4;
