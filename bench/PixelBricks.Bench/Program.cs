@@ -16,6 +16,7 @@ static class Program
             case "animation": return AnimationBench.Run();
             case "sounds": return SoundsBench.Run(args[1..]);
             case "stress": return StressBench.Run();
+            case "level-start": return LevelStartBench.Run();
             case "level-fuzz": return LevelFuzz.Run(args[1..]);
             case "ui": return UiFrameBench.Run();
             case "art": return ArtBench.Run(args[1..]);
@@ -42,6 +43,7 @@ static class Program
                 Console.Error.WriteLine("  level-fuzz [SECONDS] [SEED]  randomized run over the level readers; prints inputs tried and failures");
                 Console.Error.WriteLine("  sounds [DIR]       make every sound clip, print length, peak, loudness and time; write WAVs to DIR");
                 Console.Error.WriteLine("  stress             a 100 x 100 level, 240 balls, the autopilot: frame times against the bare physics step, allocation, peak memory");
+                Console.Error.WriteLine("  level-start        full levels of 32 x 32 to 100 x 100 started as the menu starts them: time to play ready, frames, shapes built per brick");
                 Console.Error.WriteLine("  ui                 a busy interface with the pointer moving and a list dragged: time and allocation per frame");
                 Console.Error.WriteLine("  art OUTDIR         draw every picture, print sizes and time; write PNGs and a contact sheet to OUTDIR");
                 Console.Error.WriteLine("  physics            240 bullet balls in a 100 x 100 brick field: engine layer against the bare library");

@@ -18,11 +18,8 @@ namespace PixelBricks.Bench;
 static class StressBench
 {
     const int Side = 100;
-    const int Balls = 240;
     const int WarmUpFrames = 600;
     const int MeasuredFrames = 3600;
-    /// <summary>Bricks take up to this many hits, so the level stays full while breaks keep happening.</summary>
-    const int MaxBrickScore = 200;
     /// <summary>
     /// Frames between two syncs of the bare world with the game's; the sync is not timed. Every frame: the
     /// bare world then starts each step from the game's bodies as they are. Left to fly on, its balls keep
@@ -38,7 +35,7 @@ static class StressBench
         var root = Path.Combine(Path.GetTempPath(), "pixelbricks-stress-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var resources = WriteLevel(root);
+            var resources = FullLevels.Write(root, (Side, Side));
             Report(MeasureBattle(root, resources));
             return 0;
         }
@@ -48,47 +45,13 @@ static class StressBench
         }
     }
 
-    /// <summary>A headless host that draws into nothing and plays no sound.</summary>
-    sealed class SilentHost(HostOptions options) : GameHost(options, new NullRenderBackend(), new SilentAudioBackend(), new ScriptedInput())
-    {
-        public void Step() => RunFrame(Time.FixedStep);
-
-        public bool StepUntil(Func<bool> condition, int maxFrames)
-        {
-            for (int i = 0; i < maxFrames && !condition(); i++) Step();
-            return condition();
-        }
-    }
-
     sealed record BattleFigures(double[] Frames, double[] BareSteps, double[] LibrarySteps, double AllocatedPerFrame, double BareAllocatedPerStep,
         int PlacementFrames, int CompletionFrames, int BricksOnBoard, int BricksBroken, double Contacts, double BareContacts, int FramesAllocating,
-        int PickupsMade, int BallsMade);
-
-    /// <summary>A level of bricks in every cell, coloured in bands, in a resource folder of its own.</summary>
-    static string WriteLevel(string root)
-    {
-        var resources = Path.Combine(root, "Resources");
-        var grid = new LevelGrid(Side, Side) { Properties = new LevelProperties(5, 5, 5, 85) };
-        for (int y = 0; y < Side; y++)
-            for (int x = 0; x < Side; x++)
-                grid.Set(x, y, 0, Tileset.NormalBrickIndex, new BrickFields(1, Band(x, y)));
-        var folder = Path.Combine(resources, "config", "CustomLevel");
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "stress.txt"), LevelText.Write(grid, TileIdentificationMethod.Name, Tileset.PlayableNames));
-        File.WriteAllText(Path.Combine(resources, "config", "LevelPlist.json"), "[{\"LEVER\":\"stress\"}]");
-        return resources;
-    }
-
-    static readonly string[] bands = ["E63946FF", "F1A208FF", "FFE066FF", "4CD97BFF", "3FA7F5FF", "8E6CF0FF"];
-    static string Band(int x, int y) => bands[(x / 10 + y / 10) % bands.Length];
+        int PickupsMade, int BallsMade, double[] KernelSteps, double KernelAllocatedPerStep, double KernelHits);
 
     static BattleFigures MeasureBattle(string root, string resources)
     {
-        // Headless, with sound that goes nowhere: the test host's recorder would keep every sound in a list.
-        using var host = new SilentHost(new HostOptions
-        {
-            DataPath = Path.Combine(root, "data"), Seed = 7, ConsoleLog = false, FileLog = false, ResourceRoot = resources, Headless = true,
-        });
+        using var host = SilentHost.For(root, resources, seed: 7);
         GameApp.Start(host, new PlayOptions { Level = 1, Autoplay = true });
 
         // The build: columns placed, then the last pop; the frame counts are part of the report.
@@ -104,13 +67,14 @@ static class StressBench
             throw new InvalidOperationException("the autopilot never launched");
 
         var rng = new Random(3);
-        foreach (var brick in MapRoot.Instance.BaseColliders) brick.Score = rng.Next(1, MaxBrickScore + 1);
-
         var board = MapRoot.Instance;
         var gun = board.shootGun;
-        FillPools(board);
+        BattleLoad.Prepare(board, rng, WarmUpFrames + MeasuredFrames);
         // The bare world is made from the game's as play begins and warms up beside it.
         var mirror = new AetherMirror(Physics2D.World.Aether);
+        var kernel = new GridKernel(Physics2D.World.Aether);
+        var kernelSteps = new double[MeasuredFrames];
+        long kernelAllocated = 0, kernelHits = 0;
         var frames = new double[MeasuredFrames];
         var bare = new double[MeasuredFrames];
         var library = new double[MeasuredFrames];
@@ -125,7 +89,7 @@ static class StressBench
                 pickupsBefore = board.PropPool.ChildCount;
                 ballsBefore = gun.balllistTran.ChildCount;
             }
-            TopUp(gun, rng);
+            BattleLoad.TopUp(gun, rng);
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             host.Step();
@@ -139,14 +103,26 @@ static class StressBench
             clock.Restart();
             mirror.Step(Time.FixedStep);
             clock.Stop();
+            long bareMade = GC.GetAllocatedBytesForCurrentThread() - before;
+            double bareStep = clock.Elapsed.TotalMilliseconds;
+
+            // Untimed: the kernel takes the same bodies as they are now.
+            kernel.Sync();
+            before = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            kernel.Step(Time.FixedStep);
+            clock.Stop();
             if (i < 0) continue;
             frames[i] = frame;
             library[i] = Physics2D.World.LastLibraryStepTicks * 1000.0 / Stopwatch.Frequency;
             allocated += made;
             if (made > 0) framesAllocating++;
             contacts += Physics2D.World.Aether.ContactCount;
-            bare[i] = clock.Elapsed.TotalMilliseconds;
-            bareAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            kernelSteps[i] = clock.Elapsed.TotalMilliseconds;
+            kernelAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            kernelHits += kernel.Hits;
+            bare[i] = bareStep;
+            bareAllocated += bareMade;
             bareContacts += mirror.World.ContactCount;
         }
         if (!mGameData.OnBattle) Console.Error.WriteLine("warning: the level ended during the measurement");
@@ -154,49 +130,8 @@ static class StressBench
         foreach (var brick in MapRoot.Instance.BaseColliders) if (brick.isDestory) broken++;
         return new BattleFigures(frames, bare, library, (double)allocated / MeasuredFrames, (double)bareAllocated / MeasuredFrames, placement, completion,
             board.BaseColliders.Count, broken, (double)contacts / MeasuredFrames, (double)bareContacts / MeasuredFrames, framesAllocating,
-            board.PropPool.ChildCount - pickupsBefore, gun.balllistTran.ChildCount - ballsBefore);
-    }
-
-    /// <summary>
-    /// Fills the board's pools with what the rules may take during warm-up and measurement. A dropped pickup
-    /// goes back to its queue only when the round ends, and this round never ends, so every drop past the
-    /// queue makes a pickup: one drop at most per cool-down, of any kind. A caught scattering pickup
-    /// launches three balls, from the pool or new. The pools are left as a round of this length leaves
-    /// them: pickups at their falling scale parked where idle pickups wait, idle balls at the drop point,
-    /// and the lists grown to what they will hold.
-    /// </summary>
-    static void FillPools(MapRoot board)
-    {
-        int drops = (int)Math.Ceiling((WarmUpFrames + MeasuredFrames) * Time.FixedStep / MapRoot.PickupCoolDown) + 1;
-        Fill(board, board.AddHeardObj, board.propAddtionQueue, board.propAddtionList, drops);
-        Fill(board, board.ScatteringObj, board.propScatteringQueue, board.propScatteringList, drops);
-        Fill(board, board.SplitingObj, board.propSplitingQueue, board.propSplitingList, drops);
-        var gun = board.shootGun;
-        for (int i = 0; i < 3 * drops; i++) gun.AddBall();
-        gun._WorldBallsPool.EnsureCapacity(Balls + 3 * drops);
-    }
-
-    static void Fill(MapRoot board, Prefab template, Queue<AdditionCollider> idle, List<AdditionCollider> dropped, int count)
-    {
-        // The board's first pickups wait at the template's scale until their first drop.
-        foreach (var waiting in idle) waiting.Transform.LocalScale = new Vector3(MapRoot.PickupScale);
-        for (int i = 0; i < count; i++)
-        {
-            var pickup = SceneObject.Instantiate(template, board.PropPool).GetComponent<AdditionCollider>()
-                ?? throw new InvalidOperationException("the pickup template has no AdditionCollider");
-            pickup.Transform.LocalScale = new Vector3(MapRoot.PickupScale);
-            pickup.StopMoveing(board.ParkingSpot);
-            idle.Enqueue(pickup);
-        }
-        dropped.EnsureCapacity(dropped.Count + count);
-    }
-
-    /// <summary>Keeps 240 balls in flight: lost ones come back as new balls leaving the paddle, as scattering makes them.</summary>
-    static void TopUp(BBGun gun, Random rng)
-    {
-        var from = gun.MovingColliderTrans.Position + new Vector3(0f, 0.2f, 0f);
-        while (gun._WorldBallsPool.Count < Balls)
-            gun.CreateABall2PosByDir(from, new Vector2((float)(rng.NextDouble() * 1.6 - 0.8), 1f));
+            board.PropPool.ChildCount - pickupsBefore, gun.balllistTran.ChildCount - ballsBefore,
+            kernelSteps, (double)kernelAllocated / MeasuredFrames, (double)kernelHits / MeasuredFrames);
     }
 
     static double Percentile(double[] values, double p)
@@ -212,11 +147,13 @@ static class StressBench
         double physicsMedian = Percentile(battle.BareSteps, 0.5), physicsP99 = Percentile(battle.BareSteps, 0.99);
         double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         var text = new StringBuilder();
-        text.AppendLine($"stress: {Side} x {Side} level ({battle.BricksOnBoard} bricks), {Balls} balls in flight, autopilot, {MeasuredFrames} frames after {WarmUpFrames}");
+        text.AppendLine($"stress: {Side} x {Side} level ({battle.BricksOnBoard} bricks), {BattleLoad.Balls} balls in flight, autopilot, {MeasuredFrames} frames after {WarmUpFrames}");
         text.AppendLine($"  build: columns placed in {battle.PlacementFrames} frames, play began {battle.CompletionFrames} frames after the first column");
         text.AppendLine($"  battle frame   median {median:0.000} ms   p99 {p99:0.000} ms   ({battle.Contacts:0} contacts a step, {battle.BricksBroken} bricks broken at the end)");
         text.AppendLine($"  bare physics   median {physicsMedian:0.000} ms   p99 {physicsP99:0.000} ms   ({battle.BareContacts:0} contacts a step: the game's bodies in a plain library world, in line every {MirrorSyncFrames} frames)");
-        text.AppendLine($"  ratio          {median / physicsMedian:0.00} x");
+        double kernelMedian = Percentile(battle.KernelSteps, 0.5);
+        text.AppendLine($"  grid kernel    median {kernelMedian:0.000} ms   p99 {Percentile(battle.KernelSteps, 0.99):0.000} ms   ({battle.KernelHits:0} boxes met a step: the same balls swept through a grid of the same boxes, one thread, {battle.KernelAllocatedPerStep:0.0} bytes per step)");
+        text.AppendLine($"  ratio          {median / physicsMedian:0.00} x bare step   {median / kernelMedian:0.0} x grid kernel");
         double libraryMedian = Percentile(battle.LibrarySteps, 0.5);
         text.AppendLine($"  library step   median {libraryMedian:0.000} ms inside the frame: the frame is {median / libraryMedian:0.00} x the library's own step, everything else is the engine and the game");
         text.AppendLine($"  allocated      {battle.AllocatedPerFrame:0.0} bytes per frame, in {battle.FramesAllocating} of {MeasuredFrames} frames (the bare step: {battle.BareAllocatedPerStep:0.0} bytes per step)");
@@ -229,6 +166,8 @@ static class StressBench
             ["p99_frame_ms"] = Math.Round(p99, 3),
             ["physics_median_ms"] = Math.Round(physicsMedian, 3),
             ["ratio"] = Math.Round(median / physicsMedian, 3),
+            ["kernel_median_ms"] = Math.Round(kernelMedian, 3),
+            ["ratio_kernel"] = Math.Round(median / kernelMedian, 2),
             ["alloc_bytes_per_frame"] = Math.Round(battle.AllocatedPerFrame, 1),
             ["peak_mb"] = Math.Round(peakMb, 1),
         };

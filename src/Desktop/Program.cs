@@ -137,6 +137,7 @@ public static class Program
     {
         using var host = new RaylibHost(hostOptions, options.WindowOrEditorDefault);
         if (!host.OpenWindow()) return 1;
+        RenderPipeline.CacheEnabled = !options.NoDrawCache;
         return Guarded(host, session, () =>
         {
             session?.BeforeStart(host);

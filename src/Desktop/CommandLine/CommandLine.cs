@@ -64,6 +64,8 @@ public static class CommandLine
             (o, _) => { o.Headless = true; return null; }),
         new("--realtime", null, "with --headless: pace the frames at 60 per second of real time, so that timers\nand network requests run as they would in a window",
             (o, _) => { o.Realtime = true; return null; }),
+        new("--no-draw-cache", null, "draw every picture of the board every frame instead of keeping those that stand\nstill (the look is the same; for comparing screenshots)",
+            (o, _) => { o.NoDrawCache = true; return null; }),
         new("--screenshot", "FILE", "after the last frame save the window as a PNG file (needs --frames)",
             (o, v) => ParseScreenshot(v, out o.Screenshot)),
         new("--window", "WxH", $"initial window size in pixels (default {WindowSize.Default}, smaller on a short\nscreen); the game keeps 9:16 with the board's background beside it",

@@ -14,6 +14,8 @@ public sealed class ProgramOptions
     public bool Realtime;
     /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>
     public int? Frames;
+    /// <summary>Every picture is drawn every frame, none kept from the frame before.</summary>
+    public bool NoDrawCache;
     /// <summary>Full path of the PNG to save after the last frame.</summary>
     public string? Screenshot;
     /// <summary>Initial window size in pixels; null fits the first window to the monitor.</summary>

@@ -81,6 +81,19 @@ public sealed class RaylibHost : GameHost
         return true;
     }
 
+    /// <summary>The drawing back end, for measurements.</summary>
+    internal RaylibRenderBackend Drawing => render;
+
+    /// <summary>While off, frames follow no frame rate or vertical sync: a measurement runs them back to back.</summary>
+    internal bool Paced { get; set; } = true;
+
+    /// <summary>Runs one frame of exactly one logic step, as fast as it goes, for measurements.</summary>
+    internal void StepFrame()
+    {
+        FollowWindow();
+        RunFrame(Time.FixedStep);
+    }
+
     /// <summary>Sizes and centres the window on its monitor, then shows it.</summary>
     static void FitToMonitor()
     {
@@ -190,7 +203,7 @@ public sealed class RaylibHost : GameHost
     /// <summary>Follows the game's frame-rate and vertical-sync settings; with sync on, the display paces the frames.</summary>
     void ApplyFrameSettings()
     {
-        int vsync = QualitySettings.VSyncCount > 0 ? 1 : 0;
+        int vsync = Paced && QualitySettings.VSyncCount > 0 ? 1 : 0;
         if (vsync != appliedVSync)
         {
             // Raylib only clears the swap interval it set itself, so set it first to be sure it ends off.
@@ -199,7 +212,7 @@ public sealed class RaylibHost : GameHost
             appliedVSync = vsync;
             appliedFrameRate = int.MinValue;
         }
-        int rate = vsync == 1 ? 0 : Math.Max(0, Application.TargetFrameRate);
+        int rate = vsync == 1 || !Paced ? 0 : Math.Max(0, Application.TargetFrameRate);
         if (rate != appliedFrameRate)
         {
             Raylib.SetTargetFPS(rate);

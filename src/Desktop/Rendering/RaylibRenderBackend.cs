@@ -15,7 +15,7 @@ namespace PixelBricks.Desktop;
 /// keep every stroke and large ones stay sharp; without a font on the machine, Raylib's own font
 /// stands in.
 /// </summary>
-sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend, IDisposable
+sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend, IPictureCacheBackend, IDisposable
 {
     /// <summary>Characters beyond Latin-1 that the interface may show.</summary>
     const string ExtraGlyphs = "–—‘’“”•…€←↑→↓★☆✓✗♪";
@@ -51,6 +51,11 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
 
     /// <summary>The picture that fills the window behind the viewport, so that the bars beside it are not bare.</summary>
     int barsHandle;
+
+    /// <summary>Pictures and rectangles drawn in the last finished frame.</summary>
+    public int QuadsLastFrame { get; private set; }
+
+    int quads;
 
     /// <summary>Frames finished so far.</summary>
     public int FramesPresented { get; private set; }
@@ -148,12 +153,103 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
     {
         var box = Letterbox;
         Raylib.BeginDrawing();
+        ClearClips();
         Raylib.ClearBackground(RlColor.Black);
-        DrawBars();
+        // Bars under an opaque viewport that fills the window would only be painted over.
+        if (!FillsWindow || clear.a < 1f) DrawBars();
         Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRaylib(clear));
-        clipCount = 0;
-        PushWindowClip(new Clip(box.X, box.Y, box.Width, box.Height));
+        StartViewportClip();
     }
+
+    public void BeginCoveredFrame()
+    {
+        Raylib.BeginDrawing();
+        ClearClips();
+        if (!FillsWindow)
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            DrawBars();
+        }
+        StartViewportClip();
+    }
+
+    bool FillsWindow => Letterbox.X <= 0 && Letterbox.Y <= 0 && Letterbox.Width >= Raylib.GetScreenWidth() && Letterbox.Height >= Raylib.GetScreenHeight();
+
+    /// <summary>No clip left over from drawing into the picture limits the clear and the bars.</summary>
+    void ClearClips()
+    {
+        clipCount = 0;
+        Raylib.EndScissorMode();
+    }
+
+    void StartViewportClip()
+    {
+        clipCount = 0;
+        PushWindowClip(new Clip(0, 0, Letterbox.Width, Letterbox.Height));
+    }
+
+    /// <summary>The picture the still part of the world is kept in; the viewport's size.</summary>
+    RenderTexture2D cachePicture;
+    /// <summary>Drawing goes into <see cref="cachePicture"/>, whose corner is the viewport's.</summary>
+    bool caching;
+
+    /// <summary>Where viewport pixel (0, 0) is in the target drawn into: the letterbox's corner on the screen, none in the picture.</summary>
+    Vector2 Origin => caching ? Vector2.Zero : new Vector2(Letterbox.X, Letterbox.Y);
+
+    public void BeginCache()
+    {
+        var box = Letterbox;
+        if (cachePicture.Id == 0 || cachePicture.Texture.Width != box.Width || cachePicture.Texture.Height != box.Height)
+        {
+            if (cachePicture.Id != 0) Raylib.UnloadRenderTexture(cachePicture);
+            cachePicture = Raylib.LoadRenderTexture(box.Width, box.Height);
+            Raylib.SetTextureFilter(cachePicture.Texture, TextureFilter.Point);
+        }
+        Raylib.BeginTextureMode(cachePicture);
+        // The picture is drawn with its rows top down in memory, as the window's are: rasterising then settles
+        // a pixel on an edge the same way in both, and the copy to the screen is pixel for pixel.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, box.Width, 0, box.Height, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        // Turned upside down, the quads face away.
+        Rlgl.DisableBackfaceCulling();
+        caching = true;
+        ApplyClip();
+    }
+
+    public void ClearCache(RectF rect, Color color)
+    {
+        PushClip(rect);
+        // A clear keeps to the scissor and sets the pixels as they are, alpha included.
+        Raylib.ClearBackground(ToRaylib(color));
+        PopClip();
+    }
+
+    public void EndCache()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+        caching = false;
+        ApplyClip();
+    }
+
+    public void DrawCache(RectF rect)
+    {
+        if (cachePicture.Id == 0) return;
+        // The picture's pixels replace the screen's, alpha and all.
+        var source = new Rectangle(rect.x, rect.y, rect.width, rect.height);
+        var origin = Origin;
+        var dest = new Rectangle(rect.x + origin.X, rect.y + origin.Y, rect.width, rect.height);
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTexturePro(cachePicture.Texture, source, dest, Vector2.Zero, 0f, RlColor.White);
+        Raylib.EndBlendMode();
+    }
+
+    const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
     /// <summary>The bars' picture scaled to cover the window, centred, a little darker than the game so the play area stands out.</summary>
     void DrawBars()
@@ -171,20 +267,26 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
     public void DrawTexture(int handle, RectF source, Vector2 center, Vector2 size, float rotation, Color tint)
     {
         if (!TryGet(handle, out var texture)) return;
+        quads++;
         var src = new Rectangle(source.x, source.y, source.width, source.height);
         // A mirrored destination would be culled as a back face, so flip through the source instead.
         if (size.X < 0) { size.X = -size.X; src.Width = -src.Width; }
         if (size.Y < 0) { size.Y = -size.Y; src.Height = -src.Height; }
-        var dest = new Rectangle(center.X + Letterbox.X, center.Y + Letterbox.Y, size.X, size.Y);
+        var origin = Origin;
+        var dest = new Rectangle(center.X + origin.X, center.Y + origin.Y, size.X, size.Y);
         Raylib.DrawTexturePro(texture, src, dest, size * 0.5f, rotation, ToRaylib(tint));
     }
 
-    public void FillRectangle(RectF rect, Color color) =>
-        Raylib.DrawRectangleRec(new Rectangle(rect.x + Letterbox.X, rect.y + Letterbox.Y, rect.width, rect.height), ToRaylib(color));
+    public void FillRectangle(RectF rect, Color color)
+    {
+        quads++;
+        var origin = Origin;
+        Raylib.DrawRectangleRec(new Rectangle(rect.x + origin.X, rect.y + origin.Y, rect.width, rect.height), ToRaylib(color));
+    }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
-        var offset = new Vector2(Letterbox.X, Letterbox.Y);
+        var offset = Origin;
         Raylib.DrawLineEx(from + offset, to + offset, thickness, ToRaylib(color));
     }
 
@@ -192,7 +294,8 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
     {
         if (text.IsEmpty) return;
         // Whole pixels keep the scaled glyphs from smearing across two columns.
-        var at = new Vector2(MathF.Round(position.X + Letterbox.X), MathF.Round(position.Y + Letterbox.Y));
+        var origin = Origin;
+        var at = new Vector2(MathF.Round(position.X + origin.X), MathF.Round(position.Y + origin.Y));
         fixed (byte* bytes = Encode(text))
             Raylib.DrawTextEx(FontFor(fontSize), (sbyte*)bytes, at, fontSize, fontSize * spacingPerPixel, ToRaylib(color));
     }
@@ -208,11 +311,11 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
 
     byte[] Encode(ReadOnlySpan<char> text) => FontText.Encode(text, ref utf8);
 
+    /// <summary>Clips are kept in viewport pixels and placed in the target as they are applied.</summary>
     public void PushClip(RectF rect)
     {
-        var box = Letterbox;
-        int x0 = (int)MathF.Floor(rect.x + box.X), y0 = (int)MathF.Floor(rect.y + box.Y);
-        int x1 = (int)MathF.Ceiling(rect.xMax + box.X), y1 = (int)MathF.Ceiling(rect.yMax + box.Y);
+        int x0 = (int)MathF.Floor(rect.x), y0 = (int)MathF.Floor(rect.y);
+        int x1 = (int)MathF.Ceiling(rect.xMax), y1 = (int)MathF.Ceiling(rect.yMax);
         var clip = new Clip(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         PushWindowClip(clipCount > 0 ? clip.Intersect(clips[clipCount - 1]) : clip);
     }
@@ -234,8 +337,21 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
 
     void ApplyClip()
     {
+        if (clipCount == 0)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
         var c = clips[clipCount - 1];
-        Raylib.BeginScissorMode(c.X, c.Y, c.Width, c.Height);
+        if (caching)
+        {
+            // The picture's rows run top down, so its scissor needs no turning over.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(c.X, c.Y, c.Width, c.Height);
+            return;
+        }
+        Raylib.BeginScissorMode(c.X + Letterbox.X, c.Y + Letterbox.Y, c.Width, c.Height);
     }
 
     public void EndFrame()
@@ -245,6 +361,8 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
         if (capturePath != null) Capture();
         Raylib.EndDrawing();
         FramesPresented++;
+        QuadsLastFrame = quads;
+        quads = 0;
     }
 
     /// <summary>Saves part of what is drawn so far in this frame: the batch is drawn out first, then the back buffer read.</summary>
@@ -325,6 +443,8 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenCaptureBackend,
 
     public void Dispose()
     {
+        if (cachePicture.Id != 0) Raylib.UnloadRenderTexture(cachePicture);
+        cachePicture = default;
         for (int i = 1; i < textures.Length; i++)
             if (textures[i].Id != 0) Raylib.UnloadTexture(textures[i]);
         Array.Clear(textures);

@@ -257,6 +257,7 @@ public abstract class Collider2D : Behaviour
             fixtures.Add(f);
         }
         world?.NoteBroadPhase(shapeScratch.Count);
+        world?.NoteShapesBuilt(shapeScratch.Count);
         world?.ShapesAdded(body);
         shapeScratch.Clear();
         fixturesBody = body;

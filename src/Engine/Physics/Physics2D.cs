@@ -63,6 +63,9 @@ public static class Physics2D
     /// <summary>Makes room in advance for this many contacts at once (pairs of colliders whose boxes meet), so play that reaches it allocates nothing for them.</summary>
     public static void ReserveContacts(int count) => World.ReserveContacts(count);
 
+    /// <summary>Shapes the physics library was given since the run began; a collider rebuilt as it moves or grows counts each time.</summary>
+    public static long ShapesBuilt => world?.ShapesBuilt ?? 0;
+
     /// <summary>Takes transform and collider changes into the world now rather than at the next step.</summary>
     public static void SyncTransforms() => world?.Sync();
 

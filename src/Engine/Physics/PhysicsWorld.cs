@@ -26,6 +26,12 @@ internal sealed class PhysicsWorld : IPhysicsSystem
     /// <summary>Stopwatch ticks the library's own step took in the last <see cref="Step"/>, for measurements.</summary>
     public long LastLibraryStepTicks { get; private set; }
 
+    /// <summary>Shapes made for the library since this world began: a measure of how often colliders are rebuilt.</summary>
+    public long ShapesBuilt { get; private set; }
+
+    /// <summary>Counts shapes made for the library.</summary>
+    public void NoteShapesBuilt(int count) => ShapesBuilt += count;
+
     /// <summary>A list for short walks over colliders; empty between uses.</summary>
     public readonly List<Collider2D> ColliderScratch = new();
 

@@ -26,10 +26,21 @@ public static class RenderPipeline
     };
     static bool unsorted;
     static int removed;
+    static readonly PictureCache cache = new();
+
+    /// <summary>
+    /// Whether the renderers that stand still are drawn from a kept picture on back ends that can keep one
+    /// (on by default; the look is the same either way, pixel for pixel).
+    /// </summary>
+    public static bool CacheEnabled { get; set; } = true;
+
+    /// <summary>Frames drawn so far: the clock the picture cache tells still renderers from moving ones by.</summary>
+    internal static int FrameNumber { get; private set; }
 
     internal static void Reset()
     {
         ScreenCapture.Reset();
+        cache.Invalidate();
         renderers.Clear();
         joined.Clear();
         passes.Clear();
@@ -47,7 +58,11 @@ public static class RenderPipeline
         else joined.Add(r);
     }
 
-    internal static void Remove(Renderer r) => removed++;
+    internal static void Remove(Renderer r)
+    {
+        removed++;
+        cache.Left(r);
+    }
 
     internal static void MarkUnsorted()
     {
@@ -130,20 +145,36 @@ public static class RenderPipeline
         }
         if (joined.Count > 0) MergeJoined();
 
+        FrameNumber++;
         var cameras = Camera.All;
-        backend.BeginFrame(cameras.Count > 0 ? cameras[0].BackgroundColor : Color.Black);
+        // The first camera's still renderers come from the kept picture, which covers its background too.
+        int fromPicture = -1;
+        var keeper = CacheEnabled ? backend as IPictureCacheBackend : null;
+        if (keeper != null && cameras.Count > 0)
+        {
+            var first = cameras[0];
+            fromPicture = cache.Update(keeper, backend, renderers, first, new CameraView(first, Screen.Height), ClipOf(first), FrameNumber);
+        }
+        else cache.Invalidate();
+        if (fromPicture >= 0 && keeper != null && Covers(ClipOf(cameras[0]))) keeper.BeginCoveredFrame();
+        else backend.BeginFrame(cameras.Count > 0 ? cameras[0].BackgroundColor : Color.Black);
         for (int ci = 0; ci < cameras.Count; ci++)
         {
             var cam = cameras[ci];
-            var rect = cam.PixelRect;
-            var clip = new RectF(rect.x, Screen.Height - rect.yMax, rect.width, rect.height);
+            var clip = ClipOf(cam);
             backend.PushClip(clip);
             if (ci > 0) backend.FillRectangle(clip, cam.BackgroundColor);
+            int start = 0;
+            if (ci == 0 && fromPicture >= 0 && keeper != null)
+            {
+                keeper.DrawCache(clip);
+                start = fromPicture;
+            }
             var view = new CameraView(cam, Screen.Height);
             int mask = cam.CullingMask;
             // A camera that sees every layer need not look up each renderer's object for its layer.
             bool allLayers = mask == -1;
-            for (int i = 0; i < renderers.Count; i++)
+            for (int i = start; i < renderers.Count; i++)
             {
                 var r = renderers[i];
                 if (!r.running || (!allLayers && (mask & (1 << r.SceneObject.Layer)) == 0)) continue;
@@ -160,4 +191,13 @@ public static class RenderPipeline
         }
         backend.EndFrame();
     }
+
+    /// <summary>A camera's rectangle in viewport pixels, origin top-left.</summary>
+    static RectF ClipOf(Camera cam)
+    {
+        var rect = cam.PixelRect;
+        return new RectF(rect.x, Screen.Height - rect.yMax, rect.width, rect.height);
+    }
+
+    static bool Covers(RectF clip) => clip.x <= 0 && clip.y <= 0 && clip.xMax >= Screen.Width && clip.yMax >= Screen.Height;
 }

@@ -5,10 +5,39 @@ namespace PixelBricks.Engine;
 /// <summary>Draws a sprite at its transform, tinted by a colour.</summary>
 public sealed class SpriteRenderer : Renderer, IPlacementListener
 {
-    public Sprite? Sprite { get; set; }
-    public Color Color { get; set; } = Color.White;
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+    Sprite? sprite;
+    Color color = Color.White;
+    bool flipX, flipY;
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (ReferenceEquals(sprite, value)) return;
+            sprite = value;
+            touchedPixels = value?.Texture.Version ?? 0;
+            Touch();
+        }
+    }
+
+    public Color Color
+    {
+        get => color;
+        set { if (color != value) { color = value; Touch(); } }
+    }
+
+    public bool FlipX
+    {
+        get => flipX;
+        set { if (flipX != value) { flipX = value; Touch(); } }
+    }
+
+    public bool FlipY
+    {
+        get => flipY;
+        set { if (flipY != value) { flipY = value; Touch(); } }
+    }
 
     /// <summary>The world rectangle the sprite covers, ignoring rotation.</summary>
     public RectF Bounds
@@ -46,7 +75,45 @@ public sealed class SpriteRenderer : Renderer, IPlacementListener
         listening = false;
     }
 
-    void IPlacementListener.PlacementChanged() => placementKnown = false;
+    void IPlacementListener.PlacementChanged()
+    {
+        placementKnown = false;
+        Touch();
+    }
+
+    internal override bool ReportsChanges => true;
+
+    /// <summary>
+    /// A renderer that is not its object's first is not told of moves: it compares the transform's version. New
+    /// pixels in the sprite's texture are a change too.
+    /// </summary>
+    internal override void CheckForChanges()
+    {
+        if (!listening && Transform.Version != touchedVersion)
+        {
+            touchedVersion = Transform.Version;
+            Touch();
+        }
+        int pixels = sprite?.Texture.Version ?? 0;
+        if (pixels != touchedPixels)
+        {
+            touchedPixels = pixels;
+            Touch();
+        }
+    }
+
+    int touchedVersion = -1, touchedPixels;
+
+    internal override RectF ScreenBounds(in CameraView view)
+    {
+        var s = Sprite;
+        if (s == null || Color.a <= 0) return default;
+        Measure(s, out var c, out var size, out _, out _);
+        var screen = view.ToScreen(c.X, c.Y);
+        // Half the diagonal covers any turn of the box, and a pixel more the rounding of its edges.
+        float reach = 0.5f * size.Length() * view.PixelsPerUnit + 1f;
+        return new RectF(screen.X - reach, screen.Y - reach, 2 * reach, 2 * reach);
+    }
 
     void Measure(Sprite sprite, out Vector2 center, out Vector2 size, out float angle, out bool mirrored)
     {

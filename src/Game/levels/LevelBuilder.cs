@@ -69,11 +69,13 @@ public sealed class LevelBuilder : Behaviour
     string catalogueProblem;
     string levelRecord;
     readonly Callback placeStep, playedLevelReady;
+    readonly Action<BaseCollider> tileShown;
 
     public LevelBuilder()
     {
         placeStep = PlaceColumns;
         playedLevelReady = OnPlayedLevelReady;
+        tileShown = OnTileShown;
     }
 
     public SceneObject TileLevelParent => _tileLevelParent;
@@ -395,12 +397,7 @@ public sealed class LevelBuilder : Behaviour
         return o;
     }
 
-    void PopIn(BaseCollider brick)
-    {
-        var t = brick.Transform;
-        t.TweenLocalScale(new Vector3(1.5f), 0.5f)
-            .OnComplete(() => t.TweenLocalScale(new Vector3(0.75f), 0.5f).OnComplete(() => OnTileShown(brick)));
-    }
+    void PopIn(BaseCollider brick) => BrickPopIn.Play(brick, tileShown);
 
     void OnTileShown(BaseCollider brick)
     {
