@@ -7,8 +7,9 @@ namespace PixelBricks.Bench;
 
 /// <summary>
 /// The 100 × 100 editor with all ten layers full: frames that undo, redo and load a whole grid, a frame whose
-/// stroke crosses 100 cells, the frames a line, a rectangle and a paste over the whole grid paint in, and the
-/// bytes an idle frame and a frame that only moves the preview allocate.
+/// stroke crosses 100 cells, the frames a line, a rectangle and a paste over the whole grid paint in, a
+/// history of 200 full-layer fills (their time, an undo frame, the memory held against a stated bound), the
+/// recovery copy's cost to the frame, and the bytes an idle frame and a frame that only moves the preview allocate.
 /// </summary>
 static class EditorBench
 {
@@ -100,7 +101,7 @@ static class EditorBench
             {
                 into.ClearAll();
                 clock.Restart();
-                var grid = LoadFunctionality.Read(files[i % 2], TileIdentificationMethod.Name, editor, into, buffer, out _, out _, out _);
+                var grid = LoadFunctionality.Read(files[i % 2], TileIdentificationMethod.Name, editor, into, buffer, out _, out _, out _, out _);
                 check.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
                 editor.ResetForLoad(grid);
@@ -208,6 +209,8 @@ static class EditorBench
             while (!watcher.UpToDate) host.Step();
             Console.WriteLine($"objects made after {Repeats} undos and redos and {Repeats * 2} loads: {made} (a full grid is {100 * 100 * 10})");
 
+            History(host, editor, normal);
+
             host.Step(60);
             var idle = new List<double>();
             for (int i = 0; i < 60; i++) idle.Add(Frame(host));
@@ -217,6 +220,82 @@ static class EditorBench
         }
         try { Directory.Delete(data, true); } catch (IOException) { }
         return 0;
+    }
+
+    /// <summary>Bound stated for the history of 200 full-layer fills of the 100 × 100 × 10 grid (its copy of the grid included).</summary>
+    const long HistoryBoundBytes = 8L << 20;
+
+    /// <summary>
+    /// 200 steps in the editor, each filling a whole layer with a new colour, and an undo frame with the history
+    /// full; then the memory such a history holds, measured on a history of its own over a grid of the same size.
+    /// </summary>
+    static void History(HeadlessHost host, LevelEditor editor, LevelGrid full)
+    {
+        editor.ResetForLoad(full);
+        host.Step();
+        var target = full.Clone();
+        var fill = new List<double>();
+        int steps = editor.UndoRedo.Capacity;
+        for (int i = 0; i < steps; i++)
+        {
+            FillLayer(target, i);
+            var clock = Stopwatch.StartNew();
+            editor.UndoRedo.PushLevel(editor.GetLevel());
+            editor.SetLevel(target);
+            editor.UndoRedo.EndStep();
+            fill.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        Report("full-layer fill as one undo step (recording its changes)", fill);
+        var undo = new List<double>();
+        for (int i = 0; i < 20; i++) undo.Add(KeyFrame(host, KeyCode.Z));
+        Report("undo frame of a full-layer fill, history full", undo);
+        var recovery = new List<double>();
+        var whole = new List<double>();
+        for (int i = 0; i < 9; i++)
+        {
+            var clock = Stopwatch.StartNew();
+            editor.Recovery.Write(editor.UndoRedo.Version);
+            recovery.Add(clock.Elapsed.TotalMilliseconds);
+            SpinWait.SpinUntil(() => !editor.Recovery.Writing);
+            whole.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        Report("recovery copy of the full grid: the frame's part (copying the grid)", recovery);
+        Report("recovery copy of the full grid: until written (on a worker)", whole);
+
+        var grid = full.Clone();
+        long before = Settled();
+        var history = new EditHistory(grid, steps);
+        for (int i = 0; i < steps; i++)
+        {
+            history.Begin(grid);
+            FillLayer(grid, i);
+            history.End();
+        }
+        long held = Settled() - before;
+        Console.WriteLine($"history of {history.UndoDepth} full-layer fills of 100 x 100 cells, with its copy of the grid: {held / 1024} KiB " +
+            $"(bound {HistoryBoundBytes >> 20} MiB: {(held <= HistoryBoundBytes ? "within" : "OVER")}; 200 whole grids would be {200L * WholeGridBytes(grid) >> 20} MiB)");
+        GC.KeepAlive(history);
+    }
+
+    static void FillLayer(LevelGrid grid, int step)
+    {
+        int layer = step % grid.Layers;
+        var colour = ((uint)(step * 2654435761u) % 0xFFFFFF << 8 | 0xFF).ToString("X8", System.Globalization.CultureInfo.InvariantCulture);
+        var brick = new BrickFields(1 + step % 9, colour);
+        for (int y = 0; y < grid.Height; y++)
+            for (int x = 0; x < grid.Width; x++) grid.Set(x, y, layer, Tileset.NormalBrickIndex, brick);
+    }
+
+    /// <summary>What one copy of a grid takes: a tile index and the brick fields per cell.</summary>
+    static long WholeGridBytes(LevelGrid grid) => (long)grid.CellCount * (sizeof(int) + System.Runtime.CompilerServices.Unsafe.SizeOf<BrickFields?>());
+
+    /// <summary>Memory in use once every collectable object is gone.</summary>
+    static long Settled()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
     }
 
     static LevelGrid Full(LevelEditor editor, int tile, string? colour)

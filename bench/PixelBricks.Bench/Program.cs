@@ -8,6 +8,8 @@ static class Program
         {
             case "prefs-writer" when args.Length == 2: return PrefsKillWriter.Write(args[1]);
             case "prefs-check" when args.Length == 2: return PrefsKillWriter.Check(args[1]);
+            case "editor-writer" when args.Length == 2: return EditorKillWriter.Write(args[1]);
+            case "editor-check" when args.Length == 3: return EditorKillWriter.Check(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
             case "tweens": return TweenBench.Run();
             case "tween-components": return TweenComponentBench.Run();
             case "scheduler": return SchedulerBench.Run();
@@ -35,6 +37,8 @@ static class Program
                 Console.Error.WriteLine("  tween-components   1,200 looping tween components: time and allocation per frame");
                 Console.Error.WriteLine("  scheduler          10,000 logic-frame passes over waiting and firing units: time and allocation per pass");
                 Console.Error.WriteLine("  prefs-check DIR    check DIR/prefs.json is complete and consistent, print its counter");
+                Console.Error.WriteLine("  editor-writer DIR  a headless editor painting a cell a frame until killed, printing the cells of each recovery copy written");
+                Console.Error.WriteLine("  editor-check DIR N restore DIR's recovery copy, check it holds the first cells painted (at least N), print their number");
                 Console.Error.WriteLine("  animation          500 animators and 20 particle systems: time and allocation per frame");
                 Console.Error.WriteLine("  level-fuzz [SECONDS] [SEED]  randomized run over the level readers; prints inputs tried and failures");
                 Console.Error.WriteLine("  sounds [DIR]       make every sound clip, print length, peak, loudness and time; write WAVs to DIR");

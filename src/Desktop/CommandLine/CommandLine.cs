@@ -31,7 +31,7 @@ public static class CommandLine
     public const int MaxFrames = 24 * 60 * 60 * 60;
 
     /// <summary>One option: its name, the placeholder of its value (null for a flag), its help and how it sets the options (returning an error or null).</summary>
-    sealed record Option(string Name, string? Value, string Help, Func<ProgramOptions, string, string?> Apply);
+    sealed record Option(string Name, string? Value, string Help, Func<ProgramOptions, string, string?> Apply, bool ValueOptional = false);
 
     static readonly SearchValues<char> Digits = SearchValues.Create("0123456789");
 
@@ -75,8 +75,8 @@ public static class CommandLine
                 if (error == null) o.Window = size;
                 return error;
             }),
-        new("--editor", "SIZE", "open the level editor for a board of SIZE: 32x32, 49x50, 68x64 or 100x100\n(the window opens at 1280x800)",
-            (o, v) => ParseEditor(v, out o.Editor)),
+        new("--editor", "[SIZE]", "open the level editor for a board of SIZE: 32x32, 49x50, 68x64 or 100x100\n(the window opens at 1280x800); without SIZE, the size of the --open file",
+            (o, v) => v.Length == 0 ? EditorOfFileSize(o) : ParseEditor(v, out o.Editor), ValueOptional: true),
         new("--open", "FILE", "with --editor: load this level file into the editor",
             (o, v) => ParseOpen(v, out o.OpenFile)),
         new("--record", "FILE", "record the run into a replay FILE: its seed, level or pack, settings that\nchange play and every input, frame by frame",
@@ -130,7 +130,7 @@ public static class CommandLine
             else
             {
                 value = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
-                if (string.IsNullOrEmpty(value)) return Fail($"{name} needs a value: {name} {option.Value}");
+                if (string.IsNullOrEmpty(value) && !option.ValueOptional) return Fail($"{name} needs a value: {name} {option.Value}");
             }
 
             // A flag's handler ignores the value.
@@ -155,6 +155,13 @@ public static class CommandLine
 
     static string? CheckCombination(ProgramOptions o)
     {
+        if (o.EditorOfFile)
+        {
+            if (o.OpenFile == null) return "--editor without a size needs --open FILE, whose size it takes";
+            var size = Game.content.editor.EditorScenes.SizeOfFile(o.OpenFile, out var problem);
+            if (size == null) return $"--editor: {problem}";
+            o.Editor = size;
+        }
         if (o.OpenFile != null && o.Editor == null) return "--open needs --editor SIZE";
         if (o.Editor != null && (o.Level != null || o.LevelFile != null || o.Pack != null || o.Autoplay))
             return "--editor cannot be used with --level, --pack or --autoplay";
@@ -228,6 +235,12 @@ public static class CommandLine
         path = null;
         if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot expects a file name ending in .png, not '{text}'";
         return ParsePath("--screenshot", text, out path) ?? Replaceable("--screenshot", text, path!);
+    }
+
+    static string? EditorOfFileSize(ProgramOptions o)
+    {
+        o.EditorOfFile = true;
+        return null;
     }
 
     static string? ParseEditor(string text, out string? size)

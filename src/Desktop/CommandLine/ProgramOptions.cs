@@ -34,6 +34,8 @@ public sealed class ProgramOptions
     public bool Autoplay;
     /// <summary>The board size of the level editor to open ("32x32", …); null plays the game.</summary>
     public string? Editor;
+    /// <summary>--editor was given without a size: the --open file's size is taken.</summary>
+    public bool EditorOfFile;
     /// <summary>Full path of a level file the editor loads at start.</summary>
     public string? OpenFile;
     /// <summary>Full path of the replay to record.</summary>

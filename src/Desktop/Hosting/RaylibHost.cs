@@ -14,7 +14,6 @@ namespace PixelBricks.Desktop;
 /// </summary>
 public sealed class RaylibHost : GameHost
 {
-    const string Title = "PixelBricks";
 
     /// <summary>How long to sleep between idle frames while minimised.</summary>
     const int MinimisedSleepMilliseconds = 50;
@@ -34,6 +33,7 @@ public sealed class RaylibHost : GameHost
     int appliedVSync = -1;
     (int width, int height, bool fullScreen)? seenResolutionRequest;
     long lastFrameStart;
+    string shownTitle = "";
 
     public RaylibHost(HostOptions options, WindowSize? size)
         : this(options, size, new RaylibRenderBackend(), new RaylibAudioBackend(), new RaylibInput()) { }
@@ -59,13 +59,15 @@ public sealed class RaylibHost : GameHost
         // A window to be fitted to the monitor stays hidden until it has its size and place.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (initialSize == null ? ConfigFlags.HiddenWindow : 0));
         var first = initialSize ?? WindowSize.Default;
-        Raylib.InitWindow(first.Width, first.Height, Title);
+        Raylib.InitWindow(first.Width, first.Height, Window.Title);
+        shownTitle = Window.Title;
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Could not open a window; --headless runs without one");
             return false;
         }
         windowOpen = true;
+        Clipboard.Connect(Raylib.GetClipboardText_, Raylib.SetClipboardText);
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
         if (initialSize == null) FitToMonitor();
         WindowIcon.Apply();
@@ -114,7 +116,8 @@ public sealed class RaylibHost : GameHost
         lastFrameStart = 0;
         while (frames == null || run < frames)
         {
-            if (Raylib.WindowShouldClose() || Application.QuitRequested) break;
+            // The close button is a request the game may hold (the editor asks about unsaved work first).
+            if (Application.QuitRequested || (Raylib.WindowShouldClose() && Window.ConfirmClose())) break;
             FollowWindow();
             if (minimised)
             {
@@ -169,6 +172,11 @@ public sealed class RaylibHost : GameHost
             NotifyFocus(focused);
         }
         if (FullScreenKeyPressed()) Raylib.ToggleBorderlessWindowed();
+        if (!ReferenceEquals(shownTitle, Window.Title))
+        {
+            shownTitle = Window.Title;
+            Raylib.SetWindowTitle(shownTitle);
+        }
         if (!minimised) FollowWindowSize();
         ApplyFrameSettings();
         FollowResolutionRequest();
@@ -229,6 +237,7 @@ public sealed class RaylibHost : GameHost
         {
             audio.Dispose();
             render.Dispose();
+            Clipboard.Disconnect();
             Raylib.CloseWindow();
             windowOpen = false;
         }

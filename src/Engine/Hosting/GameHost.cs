@@ -88,6 +88,8 @@ public class GameHost : IDisposable
         Time.Reset();
         Application.Reset(dataPath, options.Headless, options.Reachability);
         Screen.Reset(options.ViewportWidth, options.ViewportHeight);
+        Window.Reset();
+        Clipboard.Reset();
         Rng.Reset(options.Seed);
         Input.Reset();
         Cursor.Reset();

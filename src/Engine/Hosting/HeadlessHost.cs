@@ -200,6 +200,12 @@ public sealed class HeadlessHost : GameHost
         Step();
     }
 
+    /// <summary>The author presses the window's close button: the program ends after this frame unless the game keeps it open.</summary>
+    public void PressCloseButton()
+    {
+        if (Window.ConfirmClose()) Application.Quit();
+    }
+
     /// <summary>Presses a key for one frame.</summary>
     public void PressKey(KeyCode key)
     {

@@ -145,7 +145,12 @@ public static class AtomicFile
         if (!OperatingSystem.IsWindows() && File.Exists(target)) File.SetUnixFileMode(stream.SafeFileHandle, File.GetUnixFileMode(target));
         stream.Flush(flushToDisk: true);
         stream.Dispose();
-        File.Move(temporary, target, overwrite: true);
+        // A name a folder view showed escaped (no valid UTF-8) is replaced by its real bytes, not written as a second file.
+        if (RawFileNames.TryGet(target, out var raw))
+        {
+            if (!RawFileNames.ReplaceWith(temporary, raw, out var problem)) throw new IOException(problem);
+        }
+        else File.Move(temporary, target, overwrite: true);
         FlushFolder(target);
     }
 

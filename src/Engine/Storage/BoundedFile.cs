@@ -109,7 +109,8 @@ public static class BoundedFile
             }
             return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         }
-        var handle = UnixFiles.OpenForReading(path);
+        // A name a folder view showed escaped (no valid UTF-8) is opened by its real bytes.
+        var handle = RawFileNames.TryGet(path, out var raw) ? UnixFiles.OpenForReading(RawFileNames.NulTerminated(raw)) : UnixFiles.OpenForReading(path);
         if (handle == null || UnixFiles.IsRegular(handle)) return handle;
         handle.Dispose();
         problem = NotRegularProblem;

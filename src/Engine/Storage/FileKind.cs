@@ -19,9 +19,15 @@ static class FileKind
     public static Kind Of(string path)
     {
         if (OperatingSystem.IsWindows()) return OfWindowsPath(path);
+        return OfNative(UnixFiles.NulTerminatedUtf8(path));
+    }
+
+    /// <summary>As <see cref="Of"/> on Unix, for a path given as its NUL-terminated bytes (a name that is no valid UTF-8).</summary>
+    public static Kind OfNative(byte[] path)
+    {
         try
         {
-            if (SystemNativeStat(UnixFiles.NulTerminatedUtf8(path), out var status) == 0)
+            if (SystemNativeStat(path, out var status) == 0)
                 return (status.Mode & TypeMask) == RegularType ? Kind.Regular : Kind.Other;
             int error = Marshal.GetLastPInvokeError();
             return error is NoSuchEntry or NotAFolder ? Kind.Missing : Kind.Unknown;

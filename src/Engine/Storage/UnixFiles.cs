@@ -19,14 +19,17 @@ static class UnixFiles
     static int CloseOnExec => OperatingSystem.IsLinux() ? 0x80000 : 0x1000000;
 
     /// <summary>Opens an existing file for reading without waiting on it; null when it does not exist.</summary>
-    public static SafeFileHandle? OpenForReading(string path) => Open(path, ReadOnly | NonBlocking | CloseOnExec);
+    public static SafeFileHandle? OpenForReading(string path) => Open(NulTerminatedUtf8(path), ReadOnly | NonBlocking | CloseOnExec);
+
+    /// <summary>As <see cref="OpenForReading(string)"/>, for a path given as its NUL-terminated bytes (a name that is no valid UTF-8).</summary>
+    public static SafeFileHandle? OpenForReading(byte[] path) => Open(path, ReadOnly | NonBlocking | CloseOnExec);
 
     /// <summary>Opens an existing file for appending without waiting on it; null when it does not exist.</summary>
-    public static SafeFileHandle? OpenForAppending(string path) => Open(path, WriteOnly | Append | NonBlocking | CloseOnExec);
+    public static SafeFileHandle? OpenForAppending(string path) => Open(NulTerminatedUtf8(path), WriteOnly | Append | NonBlocking | CloseOnExec);
 
-    static SafeFileHandle? Open(string path, int flags)
+    static SafeFileHandle? Open(byte[] path, int flags)
     {
-        int fd = open(NulTerminatedUtf8(path), flags);
+        int fd = open(path, flags);
         if (fd >= 0) return new SafeFileHandle(fd, ownsHandle: true);
         int error = Marshal.GetLastPInvokeError();
         if (error is NoSuchEntry or NotAFolder) return null;

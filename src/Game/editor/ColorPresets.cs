@@ -47,24 +47,91 @@ public sealed class ColorPresets : Behaviour
             PlayerPrefs.SetString(PreferenceKey, "{}");
             return;
         }
-        ColorPerfabsJson = OutsideJson.ParseNode(text, out var problem) as JsonObject;
-        if (problem != null) Log.Error($"the colour presets \"{PreferenceKey}\" cannot be read (the record {problem}); none are shown, and the record is replaced when a preset is added or deleted");
-        if (ColorPerfabsJson == null)
+        var colours = ReadRecord(text, out bool damaged);
+        ColorPerfabsJson = new JsonObject();
+        foreach (var (index, colour) in colours)
         {
-            ColorPerfabsJson = new JsonObject();
-            return;
-        }
-        int count = ColorPerfabsJson.Count;
-        for (int i = 0; i < count; i++)
-        {
-            if (ColorPerfabsJson[MemberPrefix + i.ToString(CultureInfo.InvariantCulture)] is not JsonValue v || !v.TryGetValue(out string hex)) continue;
-            if (!HexColor.TryHexToColor(hex, out var colour))
-            {
-                Log.Warning($"colour preset {i} \"{hex}\" is not a colour text; it is left out");
-                continue;
-            }
             HexColors.Add(MakeSwatch(colour));
+            ColorPerfabsJson[MemberPrefix + index.ToString(CultureInfo.InvariantCulture)] = HexColor.ColorToHex(colour);
         }
+        // The record is written again without what could not be read, so the next start is clean.
+        if (damaged) Save();
+    }
+
+    /// <summary>
+    /// The readable swatches of a record, by number: a member written twice keeps its first value, a member that is
+    /// no colour text (or not text at all) is left out, each with a warning; a record that is no JSON object gives none.
+    /// </summary>
+    static List<(int Index, Color Colour)> ReadRecord(string text, out bool damaged)
+    {
+        var found = new SortedDictionary<int, Color>();
+        damaged = false;
+        var document = OutsideJson.ParseDocument(text, out var problem);
+        if (document == null)
+        {
+            Log.Error($"the colour presets \"{PreferenceKey}\" cannot be read (the record {problem}); none are shown, and the record is replaced when a preset is added or deleted");
+            return [];
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error($"the colour presets \"{PreferenceKey}\" are not a record of colours; none are shown, and the record is written again");
+                damaged = true;
+                return [];
+            }
+            int members = 0;
+            foreach (var _ in document.RootElement.EnumerateObject()) members++;
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                if (!TryMember(member, out int index, out string hex, out var fault))
+                {
+                    Log.Warning($"colour preset record: {fault}; it is left out");
+                    damaged = true;
+                    continue;
+                }
+                // Only the members numbered below the number of members are looked up, as the record is written.
+                if (index >= members) continue;
+                if (found.ContainsKey(index))
+                {
+                    Log.Warning($"colour preset {index} is written twice; the first is kept");
+                    damaged = true;
+                    continue;
+                }
+                if (!HexColor.TryHexToColor(hex, out var colour))
+                {
+                    Log.Warning($"colour preset {index} \"{hex}\" is not a colour text; it is left out");
+                    damaged = true;
+                    continue;
+                }
+                found[index] = colour;
+            }
+        }
+        var list = new List<(int, Color)>();
+        foreach (var (index, colour) in found) list.Add((index, colour));
+        return list;
+    }
+
+    static bool TryMember(JsonProperty member, out int index, out string hex, out string problem)
+    {
+        index = -1;
+        hex = null;
+        problem = null;
+        // The record was read through OutsideJson, so every name and string is text.
+        var name = member.Name;
+        if (!name.StartsWith(MemberPrefix, StringComparison.Ordinal)
+            || !int.TryParse(name.AsSpan(MemberPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out index))
+        {
+            problem = $"\"{name}\" is not a preset's name";
+            return false;
+        }
+        if (member.Value.ValueKind != JsonValueKind.String)
+        {
+            problem = $"\"{name}\" is not a colour text";
+            return false;
+        }
+        hex = member.Value.GetString();
+        return true;
     }
 
     Image MakeSwatch(Color colour)

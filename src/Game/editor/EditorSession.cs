@@ -1,11 +1,10 @@
-using System.Numerics;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
 /// <summary>
 /// The editor as the author left it for a test play: grid, layer, selected tile, inputs, both histories, file
-/// and view. It waits in a persistent object until the played level is left and the editor scene wakes again.
+/// and whether it is saved, view, panel, and the settings of every <see cref="IEditorState"/> component (tools, grid). It waits in a persistent object until the played level is left and the editor scene wakes again.
 /// </summary>
 public sealed class EditorSession : Behaviour
 {
@@ -17,10 +16,11 @@ public sealed class EditorSession : Behaviour
     public string Colour;
     public string Score;
     public LevelProperties Properties;
-    public (FiniteStack<LevelGrid> Undo, FiniteStack<LevelGrid> Redo) Histories;
-    public string FilePath;
-    public float CameraSize;
-    public Vector3 CameraPosition;
+    public EditHistory Histories;
+    public EditorDocument Document;
+    public bool PanelClosed;
+    /// <summary>What each <see cref="IEditorState"/> component of the editor gave, by its type.</summary>
+    public readonly Dictionary<Type, object> States = new();
     public ToolState Tools;
 
     static EditorSession pending;
@@ -40,14 +40,12 @@ public sealed class EditorSession : Behaviour
         s.Score = editor.UiScript?.ScoreText;
         s.Properties = editor.CurrentProperties();
         if (editor.UndoRedo != null) s.Histories = editor.UndoRedo.Histories;
-        s.FilePath = editor.FilePath;
+        s.Document = editor.Document;
+        s.PanelClosed = editor.UiScript?.PanelClosed ?? false;
+        var components = new List<IEditorState>();
+        editor.SceneObject.GetComponents(components);
+        foreach (var c in components) s.States[c.GetType()] = c.CaptureState();
         s.Tools = editor.Tools?.State.Clone();
-        var camera = editor.ZoomControl?.MainCamera;
-        if (camera != null)
-        {
-            s.CameraSize = camera.OrthographicSize;
-            s.CameraPosition = camera.Transform.Position;
-        }
         pending = s;
         return s;
     }
@@ -59,14 +57,14 @@ public sealed class EditorSession : Behaviour
         pending = null;
     }
 
-    /// <summary>Puts a kept state back into a waking editor of the same scene, once.</summary>
-    public static void RestoreInto(LevelEditor editor)
+    /// <summary>Puts a kept state back into a waking editor of the same scene, once; false when there was none.</summary>
+    public static bool RestoreInto(LevelEditor editor)
     {
         var s = pending;
-        if (s == null || !SceneObject.Alive(s.SceneObject) || s.SceneName != editor.SceneName) return;
+        if (s == null || !SceneObject.Alive(s.SceneObject) || s.SceneName != editor.SceneName) return false;
         pending = null;
         editor.SetLevel(s.Level);
-        if (editor.UndoRedo != null && s.Histories.Undo != null) editor.UndoRedo.Histories = s.Histories;
+        if (editor.UndoRedo != null && s.Histories != null) editor.UndoRedo.Histories = s.Histories;
         editor.LayerControl?.SelectLayer(s.Layer);
         var onlyThisLayer = editor.UiScript?.Find<Toggle>("OnlyShowCurrentLayerToggle");
         if (s.OnlyThisLayer && onlyThisLayer != null) onlyThisLayer.IsOn = true;
@@ -78,14 +76,14 @@ public sealed class EditorSession : Behaviour
             ui.SocreInput?.SetTextWithoutNotify(s.Score ?? "");
             ui.SetUpPropertiesPlane(s.Properties);
         }
-        editor.FilePath = s.FilePath;
+        editor.AdoptDocument(s.Document);
+        var components = new List<IEditorState>();
+        editor.SceneObject.GetComponents(components);
+        foreach (var c in components)
+            if (s.States.TryGetValue(c.GetType(), out var state)) c.RestoreState(state);
+        if (s.PanelClosed) editor.CloseLevelEditorPanel();
         editor.Tools?.Restore(s.Tools);
-        var camera = editor.ZoomControl?.MainCamera;
-        if (camera != null && s.CameraSize > 0)
-        {
-            camera.OrthographicSize = s.CameraSize;
-            camera.Transform.Position = s.CameraPosition;
-        }
         SceneObject.Destroy(s.SceneObject);
+        return true;
     }
 }

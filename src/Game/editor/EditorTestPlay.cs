@@ -32,6 +32,8 @@ public sealed class EditorTestPlay : Behaviour
             editor.UiScript?.ShowStatus(refusal, error: true);
             return false;
         }
+        // The test play's end is the game's: unsaved work is kept on disk first, in case the window is closed meanwhile.
+        if (editor.IsDirty) editor.Recovery.Write(editor.UndoRedo?.Version ?? 0);
         EditorSession.Keep(editor);
         var o = new SceneObject("EditorTestPlay");
         SceneObject.DontDestroyOnLoad(o);

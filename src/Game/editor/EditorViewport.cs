@@ -9,7 +9,10 @@ public sealed class EditorViewport : Behaviour
 
     protected override void Awake() => camera = GetComponent<Camera>();
 
-    protected override void Update()
+    protected override void Update() => Follow();
+
+    /// <summary>Sets the camera's part of the window now (Fit needs it before this frame's update).</summary>
+    public void Follow()
     {
         if (camera == null || Screen.Width <= 0) return;
         bool panel = LevelEditor.Instance?.UiScript is { PanelClosed: false };

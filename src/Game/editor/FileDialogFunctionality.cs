@@ -46,6 +46,13 @@ public abstract class FileDialogFunctionality : Behaviour
         _levelEditor.ToggleLevelEditor(true);
     }
 
+    /// <summary>Puts the editor back as it was when the dialog opened, without a file chosen (a question follows).</summary>
+    protected void Resume()
+    {
+        waiting = false;
+        _levelEditor.ToggleLevelEditor(_preFileBrowserState);
+    }
+
     /// <summary>Puts the editor back as it was when the dialog opened and remembers the file's folder.</summary>
     protected void Chosen(string path)
     {

@@ -3,7 +3,7 @@ using PixelBricks.Engine;
 namespace PixelBricks.Game;
 
 /// <summary>Fill mode: a left press fills the empty area under the mouse instead of painting one cell. F toggles it.</summary>
-public sealed class FillFunctionality : Behaviour
+public sealed class FillFunctionality : Behaviour, IEditorState
 {
     public static readonly Color DisabledColor = Color.FromBytes(150, 150, 150, 255);
     /// <summary>The face of the mode in use.</summary>
@@ -33,6 +33,10 @@ public sealed class FillFunctionality : Behaviour
         if (!on) Cursor.Shape = CursorShape.Default;
         _levelEditor?.Tools?.FillModeChanged(on);
     }
+
+    public object CaptureState() => _fillMode;
+
+    public void RestoreState(object state) => SetFillMode(state is true);
 
     protected override void Update()
     {

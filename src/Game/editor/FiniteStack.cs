@@ -3,9 +3,20 @@ namespace PixelBricks.Game;
 /// <summary>A stack that keeps only its <see cref="Size"/> newest entries: pushing onto a full stack drops the oldest.</summary>
 public sealed class FiniteStack<T>
 {
-    public const int Size = 10;
+    /// <summary>The bound a stack gets when none is given.</summary>
+    public const int DefaultSize = 10;
 
-    readonly List<T> items = new(Size + 1);
+    readonly List<T> items;
+
+    /// <summary>A stack of at most <paramref name="size"/> entries (at least one).</summary>
+    public FiniteStack(int size = DefaultSize)
+    {
+        Size = Math.Max(1, size);
+        items = new List<T>(Math.Min(Size, 256) + 1);
+    }
+
+    /// <summary>The most entries kept.</summary>
+    public int Size { get; }
 
     public int Count => items.Count;
 

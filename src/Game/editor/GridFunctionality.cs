@@ -3,7 +3,7 @@ using PixelBricks.Engine;
 namespace PixelBricks.Game;
 
 /// <summary>The grid overlay's controls: shown or hidden, line spacing and offset.</summary>
-public sealed class GridFunctionality : Behaviour
+public sealed class GridFunctionality : Behaviour, IEditorState
 {
     Image _gridEyeImage;
     Image _gridClosedEyeImage;
@@ -40,6 +40,22 @@ public sealed class GridFunctionality : Behaviour
         _gridEyeToggleComponent?.SetIsOnWithoutNotify(true);
         SetGridShown(true);
     }
+
+    public object CaptureState()
+    {
+        var o = GridOverlay.Instance;
+        return o == null ? new GridSettings(GridShown, 1f, 0f, 0f) : new GridSettings(GridShown, o.LargeStep, o.OffsetX, o.OffsetY);
+    }
+
+    public void RestoreState(object state)
+    {
+        if (state is not GridSettings g) return;
+        GridOverlay.Instance?.SetSpacing(g.Step, g.OffsetX, g.OffsetY);
+        _gridEyeToggleComponent?.SetIsOnWithoutNotify(g.Shown);
+        SetGridShown(g.Shown);
+    }
+
+    readonly record struct GridSettings(bool Shown, float Step, float OffsetX, float OffsetY);
 
     /// <summary>Switches the overlay on or off; the toggle's mark shows it.</summary>
     public void SetGridShown(bool on)

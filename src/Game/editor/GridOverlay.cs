@@ -45,6 +45,9 @@ public sealed class GridOverlay : Renderer
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Line spacing and offset at once (the settings brought back after a test play).</summary>
+    public void SetSpacing(float step, float offsetX, float offsetY) => (LargeStep, _offsetX, _offsetY) = (step, offsetX, offsetY);
+
     public void GridSizeUp() => LargeStep += 0.5f;
     public void GridSizeDown() => LargeStep -= 0.5f;
     public void GridUp() => _offsetY += SmallStep;

@@ -53,12 +53,15 @@ public sealed class LevelEditor : Behaviour
     string previewColour;
     string _startPath = "";
     Camera camera;
+    EditorDocument document = new();
+    bool shownDirty;
+    string shownTitleName;
 
     // The stroke under way: the button that began it over the grid, the last cell it reached and whether it
     // has recorded its undo step (one stroke, however many cells, is one step).
     int strokeButton = -1;
     int strokeX, strokeY;
-    bool strokeRecorded;
+    bool strokeRecorded, strokePaused;
     readonly List<(int X, int Y)> strokeCells = new();
     readonly RegionFill regionFill = new();
     // The layer whose tiles are drawn in front of the dimmed others.
@@ -82,7 +85,31 @@ public sealed class LevelEditor : Behaviour
     /// <summary>Tile objects made so far, placed or waiting in the pool.</summary>
     public int PoolSize => pool?.Made ?? 0;
     /// <summary>The file last saved or loaded, or null.</summary>
-    public string FilePath { get; set; }
+    public string FilePath
+    {
+        get => document.FilePath;
+        set => document.FilePath = value;
+    }
+
+    /// <summary>The file worked on and whether what is shown is saved.</summary>
+    public EditorDocument Document => document;
+    /// <summary>The question before anything drops unsaved changes.</summary>
+    public UnsavedWork Unsaved { get; private set; }
+    /// <summary>The copy of unsaved work in the data folder.</summary>
+    public EditorRecovery Recovery { get; private set; }
+
+    /// <summary>Whether the grid or the weights differ from what was last saved or loaded.</summary>
+    public bool IsDirty => _level != null && document.IsDirty(_undoRedoFunctionality?.Version ?? 0, _uiScript);
+
+    /// <summary>Takes the document of the editor this one replaces (back from a test play): the file and what was saved of it.</summary>
+    public void AdoptDocument(EditorDocument kept) => document = kept ?? document;
+
+    /// <summary>What is shown now counts as saved (after a save or a load).</summary>
+    public void MarkSaved()
+    {
+        document.MarkSaved(_undoRedoFunctionality?.Version ?? 0, CurrentProperties().Texts);
+        Recovery?.Remove();
+    }
     /// <summary>What the last load left out of its file, or null: a save over that file says so, so the loss is never silent.</summary>
     public LoadLoss LoadLoss { get; set; }
     /// <summary>The name of the scene this editor runs in.</summary>
@@ -100,9 +127,16 @@ public sealed class LevelEditor : Behaviour
         Instance = this;
     }
 
+    // A recovery copy being written ends before the editor or the program does, so it never lands in a later run's folder or log.
+    protected override void OnApplicationQuit() => Recovery?.Settle();
+
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Recovery?.Settle();
+        if (Instance != this) return;
+        Instance = null;
+        Window.CloseRequested = null;
+        Window.Title = Window.DefaultTitle;
     }
 
     protected override void Start()
@@ -151,8 +185,35 @@ public sealed class LevelEditor : Behaviour
         _layerFunctionality?.Setup(this, Layers);
         _gridFunctionality?.Setup(this, Width, Height);
         ButtonClick(Empty);
-        EditorSession.RestoreInto(this);
+        Unsaved = new UnsavedWork(this);
+        Recovery = new EditorRecovery(this);
+        document.MarkSaved(_undoRedoFunctionality?.Version ?? 0, CurrentProperties().Texts);
+        Window.CloseRequested = Unsaved.CloseRequested;
+        if (!EditorSession.RestoreInto(this)) Recovery.Offer();
+        ShowTitle();
     }
+
+    /// <summary>The window's title marks unsaved changes: "*name — PixelBricks editor".</summary>
+    void ShowTitle()
+    {
+        bool dirty = IsDirty;
+        if (dirty == shownDirty && ReferenceEquals(document.FilePath, shownTitleName) && Window.Title.EndsWith(EditorDocument.TitleSuffix, StringComparison.Ordinal)) return;
+        shownDirty = dirty;
+        shownTitleName = document.FilePath;
+        Window.Title = document.Title(dirty);
+    }
+
+    /// <summary>After the unsaved-changes question: an empty grid of this size, default weights, no file.</summary>
+    public void NewLevel() => Unsaved.Ask("starting a new level", () =>
+    {
+        ResetForLoad(new LevelGrid(Width, Height, Layers));
+        var w = content.editor.EditorPanelTemplate.DefaultWeights;
+        _uiScript?.SetUpPropertiesPlane(new LevelProperties(w[0], w[1], w[2], w[3]));
+        document.FilePath = null;
+        document.CroppedSource = null;
+        MarkSaved();
+        _uiScript?.ShowStatus("A new, empty level.", error: false);
+    });
 
     /// <summary>"FileUserPath" when set, else the "levels" folder of the data folder (made when missing).</summary>
     public static string DefaultStartPath()
@@ -197,26 +258,48 @@ public sealed class LevelEditor : Behaviour
 
     protected override void Update()
     {
-        if (_level != null && SelectedLayer != orderedLayer) RefreshLayerOrder();
-        if (!_scriptEnabled || camera == null || _level == null) return;
-        if (KeysFree && Input.GetKeyDown(KeyCode.P) && EditorTestPlay.Begin(this)) return;
+        if (_level == null) return;
+        if (SelectedLayer != orderedLayer) RefreshLayerOrder();
+        ShowTitle();
+        Recovery.Tick(shownDirty, _undoRedoFunctionality?.Version ?? 0);
+        if (!_scriptEnabled || camera == null) return;
+        if (KeysFree && ModifierKeys.Chord(KeyCode.N))
+        {
+            NewLevel();
+            return;
+        }
+        if (KeysFree && !ModifierKeys.Control && Input.GetKeyDown(KeyCode.P) && EditorTestPlay.Begin(this)) return;
         bool onGrid = MouseCell(out int x, out int y);
         bool inView = camera.PixelRect.Contains(Input.MousePosition);
         int layer = SelectedLayer;
         UpdatePreview(onGrid, x, y);
 
-        if (!EventSystem.IsPointerOverUI() && inView)
+        bool overInterface = EventSystem.IsPointerOverUI() || !inView;
+        if (!overInterface)
         {
             // The other tools, a pick with Alt and a paste waiting to be placed take the buttons themselves.
             if (Input.GetMouseButtonDown(0) && !(_tools?.TakesLeftButton ?? false)) BeginStroke(0, x, y, layer, onGrid);
             else if (Input.GetMouseButtonDown(1) && !(_tools?.TakesRightButton ?? false)) BeginStroke(1, x, y, layer, onGrid);
         }
         if (strokeButton < 0) return;
+        // Over any part of the interface (the open colour picker, the panel) the stroke rests; it goes on from
+        // where the pointer comes back, without a line across what it passed over.
+        if (overInterface) strokePaused = true;
+        else
+        {
+            if (strokePaused) (strokeX, strokeY, strokePaused) = (x, y, false);
+            StrokeTo(x, y, layer);
+        }
+        // Painting comes before the release, so a click over between two frames (a touchpad tap) paints its cell.
         if (!Input.GetMouseButton(strokeButton))
         {
             strokeButton = -1;
-            return;
+            _undoRedoFunctionality?.EndStep();
         }
+    }
+
+    void StrokeTo(int x, int y, int layer)
+    {
         if (strokeButton == 0)
         {
             if (_selectedTileIndex == Empty) return;
@@ -251,6 +334,7 @@ public sealed class LevelEditor : Behaviour
         strokeX = x;
         strokeY = y;
         strokeRecorded = false;
+        strokePaused = false;
     }
 
     void UpdatePreview(bool onGrid, int x, int y)
@@ -513,7 +597,7 @@ public sealed class LevelEditor : Behaviour
         return LevelText.Write(grid, method, palette.Names);
     }
 
-    /// <summary>The headless summary's "editor" object: grid size, selected layer, filled cells per layer and history depths.</summary>
+    /// <summary>The headless summary's "editor" object: grid size, selected layer, filled cells per layer, history depths and bound, unsaved changes.</summary>
     public System.Text.Json.Nodes.JsonObject Summary()
     {
         var cells = new System.Text.Json.Nodes.JsonArray();
@@ -527,6 +611,8 @@ public sealed class LevelEditor : Behaviour
             ["cells"] = cells,
             ["undo"] = _undoRedoFunctionality?.UndoDepth ?? 0,
             ["redo"] = _undoRedoFunctionality?.RedoDepth ?? 0,
+            ["historyCapacity"] = _undoRedoFunctionality?.Capacity ?? 0,
+            ["dirty"] = IsDirty,
             ["tool"] = EditorToolNames.Of(_tools?.State.Tool ?? EditorTool.Pencil),
         };
     }
@@ -536,7 +622,7 @@ public sealed class LevelEditor : Behaviour
     {
         get
         {
-            if (!_scriptEnabled) return false;
+            if (!_scriptEnabled || _uiScript?.Choice is { IsOpen: true }) return false;
             var selected = EventSystem.CurrentSelected;
             return selected == null || selected.GetComponent<InputField>() is not { IsFocused: true };
         }

@@ -13,6 +13,8 @@ public sealed class SaveFunctionality : FileDialogFunctionality
 
     TileIdentificationMethod _saveMethod;
     string _levelToSave;
+    /// <summary>What goes on once the save under way has written its file (the unsaved-changes question's Save).</summary>
+    Action afterSave;
 
     public void Setup(LevelEditor editor)
     {
@@ -21,15 +23,37 @@ public sealed class SaveFunctionality : FileDialogFunctionality
         editor.UiScript?.Bind("SaveButton", SaveLevel);
     }
 
-    /// <summary>Takes the level as it is now and asks where to save it.</summary>
-    public void SaveLevel()
+    /// <summary>Takes the level as it is now and asks where to save it (Save as).</summary>
+    public void SaveLevel() => SaveLevel(null);
+
+    void SaveLevel(Action then)
     {
         _levelToSave = _levelEditor.CurrentLevelText(_saveMethod);
+        afterSave = then;
         var name = _levelEditor.FilePath != null ? Path.GetFileName(_levelEditor.FilePath) : DefaultName;
         OpenDialog(FileDialogMode.Save, name, SaveLevelUsingPath);
     }
 
-    /// <summary>Writes the level taken by <see cref="SaveLevel"/> (or the level as it is now) to <paramref name="path"/>; false when nothing was written.</summary>
+    /// <summary>Saves to the current file without the dialog (through it when there is none yet), then runs <paramref name="then"/>.</summary>
+    public void SaveCurrent(Action then = null)
+    {
+        if (_levelEditor.FilePath == null)
+        {
+            SaveLevel(then);
+            return;
+        }
+        afterSave = then;
+        SaveLevelUsingPath(_levelEditor.FilePath);
+    }
+
+    protected override void Update()
+    {
+        if (_levelEditor == null || !_levelEditor.KeysFree) return;
+        if (ModifierKeys.Chord(KeyCode.S, shift: true)) SaveLevel();
+        else if (ModifierKeys.Chord(KeyCode.S)) SaveCurrent();
+    }
+
+    /// <summary>Writes the level taken by <see cref="SaveLevel()"/> (or the level as it is now) to <paramref name="path"/>; false when nothing was written.</summary>
     public bool SaveLevelUsingPath(string path)
     {
         if (string.IsNullOrEmpty(path))
@@ -37,6 +61,7 @@ public sealed class SaveFunctionality : FileDialogFunctionality
             Fail(LevelFile.InvalidPathError);
             return false;
         }
+        if (!ConfirmedOverCroppedSource(path)) return false;
         var text = _levelToSave ?? _levelEditor.CurrentLevelText(_saveMethod);
         if (!LevelFile.Save(path, text, out var problem))
         {
@@ -45,8 +70,38 @@ public sealed class SaveFunctionality : FileDialogFunctionality
         }
         _levelToSave = null;
         Chosen(path);
+        _levelEditor.MarkSaved();
         Report(path, text, LossOfSource(path));
+        var then = afterSave;
+        afterSave = null;
+        then?.Invoke();
         return true;
+    }
+
+    /// <summary>A level loaded cut to this grid is saved over its own file only once the author says so: the cut cells would be gone.</summary>
+    bool ConfirmedOverCroppedSource(string path)
+    {
+        var document = _levelEditor.Document;
+        if (document.CroppedSource == null || !SamePath(document.CroppedSource, path)) return true;
+        var choice = _levelEditor.UiScript?.Choice;
+        if (choice == null) return true;
+        Fail($"{Path.GetFileName(path)} holds more than this grid shows; saving over it drops the cells that were cut off.");
+        var text = _levelToSave;
+        choice.Show("Save over the original?", $"{Path.GetFileName(path)} was loaded cut to this {_levelEditor.Width} x {_levelEditor.Height} grid. "
+            + "Saving over it drops the cells that did not fit.", ["Save over it", "Cancel"], answer =>
+            {
+                if (answer != 0) return;
+                document.CroppedSource = null;
+                _levelToSave = text;
+                if (SaveLevelUsingPath(path) && Dialog is { IsOpen: true } dialog) dialog.Close();
+            });
+        return false;
+    }
+
+    static bool SamePath(string a, string b)
+    {
+        try { return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
     }
 
     /// <summary>The note of what the load left out when this save replaces the very file it came from, or null.</summary>

@@ -41,9 +41,18 @@ public sealed class ScreenShotUtil : Behaviour
         for (int i = 0; i < SceneKeys.Length; i++)
         {
             if (!Input.GetKeyDown(SceneKeys[i]) || SceneManager.ActiveScene.Name == Scenes[i]) continue;
-            SceneManager.LoadScene(Scenes[i]);
+            SwitchTo(editor, i);
             return;
         }
+    }
+
+    /// <summary>Opens editor scene <paramref name="index"/> once unsaved changes are saved or let go (a method of its own, so the frame makes no closure).</summary>
+    static void SwitchTo(LevelEditor editor, int index)
+    {
+        var scene = Scenes[index];
+        var size = MapTypes.All[index];
+        if (editor == null) SceneManager.LoadScene(scene);
+        else editor.Unsaved.Ask($"switching to the {size.Width} x {size.Height} editor", () => SceneManager.LoadScene(scene));
     }
 
     /// <summary>Captures the camera's view into <see cref="mPicturePath"/> over the next frames.</summary>

@@ -2,19 +2,26 @@ using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
-/// <summary>Undo and redo of the level grid, ten steps each way; a load empties both histories.</summary>
+/// <summary>
+/// Undo and redo of the level grid, <see cref="EditHistory.DefaultCapacity"/> steps each way, kept as the cells
+/// each step changed; a new change clears the redo history and a load empties both.
+/// </summary>
 public sealed class UndoRedoFunctionality : Behaviour
 {
     LevelEditor _levelEditor;
-    FiniteStack<LevelGrid> _undoStack = new();
-    FiniteStack<LevelGrid> _redoStack = new();
+    EditHistory history;
 
-    public int UndoDepth => _undoStack.Count;
-    public int RedoDepth => _redoStack.Count;
+    public int UndoDepth => history?.UndoDepth ?? 0;
+    public int RedoDepth => history?.RedoDepth ?? 0;
+    public int Capacity => history?.Capacity ?? EditHistory.DefaultCapacity;
+
+    /// <summary>Where the grid is in its history: equal versions mean equal grids (what a save is compared with).</summary>
+    public long Version => history?.Version ?? 0;
 
     public void Setup(LevelEditor editor)
     {
         _levelEditor = editor;
+        history = new EditHistory(editor.GetLevel());
         editor.UiScript?.Bind("UndoButton", Undo);
         editor.UiScript?.Bind("RedoButton", Redo);
     }
@@ -26,31 +33,26 @@ public sealed class UndoRedoFunctionality : Behaviour
         else if (Input.GetKeyDown(KeyCode.Y)) Redo();
     }
 
-    /// <summary>Keeps a copy of <paramref name="level"/> as the newest undo step. A new change leaves the redo history as it is.</summary>
-    public void PushLevel(LevelGrid level) => _undoStack.Push(level.Clone());
+    /// <summary>A step begins here: <paramref name="level"/> is the grid before it. Every tool calls this before it changes the grid.</summary>
+    public void PushLevel(LevelGrid level) => history?.Begin(level);
 
-    public void Undo() => Step(_undoStack, _redoStack);
+    /// <summary>The step under way ends (a stroke was let go).</summary>
+    public void EndStep() => history?.End();
 
-    public void Redo() => Step(_redoStack, _undoStack);
+    public void Undo() => history?.Undo(_levelEditor.SetLevel);
 
-    void Step(FiniteStack<LevelGrid> from, FiniteStack<LevelGrid> to)
-    {
-        if (from.Count == 0) return;
-        to.Push(_levelEditor.GetLevel().Clone());
-        from.TryPop(out var grid);
-        _levelEditor.SetLevel(grid);
-    }
+    public void Redo() => history?.Redo(_levelEditor.SetLevel);
 
-    public void Reset()
-    {
-        _undoStack = new FiniteStack<LevelGrid>();
-        _redoStack = new FiniteStack<LevelGrid>();
-    }
+    public void Reset() => history?.Clear();
 
     /// <summary>Both histories, to carry them across a test play.</summary>
-    public (FiniteStack<LevelGrid> Undo, FiniteStack<LevelGrid> Redo) Histories
+    public EditHistory Histories
     {
-        get => (_undoStack, _redoStack);
-        set => (_undoStack, _redoStack) = value;
+        get => history;
+        set
+        {
+            history = value;
+            history.Attach(_levelEditor.GetLevel());
+        }
     }
 }

@@ -33,11 +33,14 @@ public sealed class UserInterface : Behaviour
     Text status;
     ColorPicker picker;
     FileDialog fileDialog;
+    ChoiceDialog choiceDialog;
 
     public InputField SocreInput => _SocreInput;
     public IReadOnlyList<InputField> StartInput => _StartInput;
     public ColorPicker Picker => picker;
     public FileDialog Dialog => fileDialog;
+    /// <summary>The editor's questions (unsaved changes, another size, a recovery copy).</summary>
+    public ChoiceDialog Choice => choiceDialog;
     public SceneObject PickerPanel => PickerPlane;
     /// <summary>The status line under the buttons: the outcome of a save, a load or a refused play.</summary>
     public Text Status => status;
@@ -79,7 +82,10 @@ public sealed class UserInterface : Behaviour
         var canvas = Transform.Parent;
         fileDialog = FileDialog.Create(canvas);
         fileDialog.SceneObject.Name = "FileBrowser";
+        choiceDialog = ChoiceDialog.Create(canvas);
         Bind("PlayButton", () => EditorTestPlay.Begin(_levelEditor));
+        var cell = Object("CellReadout");
+        cell?.AddComponent<CellReadout>().Setup(editor);
     }
 
     void SetUpColour()
@@ -151,11 +157,13 @@ public sealed class UserInterface : Behaviour
         if (_prefabLayout != null) _prefabLayout.CellSize = new Vector2(ButtonSize);
     }
 
+    static string Capitalised(string words) => words.Length == 0 ? words : char.ToUpperInvariant(words[0]) + words[1..];
+
     /// <summary>What a tile does in play, in a player's words, for its palette button.</summary>
     public static string TileTip(string name) => name switch
     {
         Tileset.NormalBrick => "Normal brick: takes its score in hits (1 to 9) and the chosen colour; the level is won when all are broken",
-        Tileset.FixedBrick => "Fixed brick: steel that never breaks; the ball bounces off it",
+        Tileset.FixedBrick => "Steel brick: never breaks; the ball bounces off it",
         Tileset.BoomBrick => "Bomb: when it breaks, the bricks around it take a hit, and a bomb among them goes off in turn",
         Tileset.SwitchBrick => "Switch brick: a gate, shut until a ball hits it; open, it takes hits like a brick and shuts again after 3 seconds",
         Tileset.LaserBar => "Laser bar: each ball that passes through fires a beam that hits every brick in its column",
@@ -177,7 +185,7 @@ public sealed class UserInterface : Behaviour
             _selectedTileImage.PreserveAspect = true;
             _selectedTileImage.Transform.LocalRotation = none ? Quaternion.Identity : palette.Template(tileIndex).Template.Transform.LocalRotation;
         }
-        if (_selectedTileName != null) _selectedTileName.Value = none ? "No tile chosen" : palette.Name(tileIndex);
+        if (_selectedTileName != null) _selectedTileName.Value = none ? "No tile chosen" : Capitalised(LevelWords.Tile(palette.Name(tileIndex)));
         if (_selectedTileHint != null)
             _selectedTileHint.Value = none ? "pick one above" : palette.IsColoured(tileIndex) ? "uses the score and colour" : palette.IsBrick(tileIndex) ? "uses the score" : "painted as it is";
         TintSelectedTile();
@@ -212,6 +220,14 @@ public sealed class UserInterface : Behaviour
     public void SetUpPropertiesPlane(LevelProperties props)
     {
         for (int i = 0; i < LevelProperties.Keys.Length; i++) _StartInput[i + 1]?.SetTextWithoutNotify(props.Texts[i]);
+    }
+
+    /// <summary>Whether the four weight inputs hold exactly <paramref name="texts"/> (without making anything).</summary>
+    public bool WeightsAre(IReadOnlyList<string> texts)
+    {
+        for (int i = 0; i < LevelProperties.Keys.Length; i++)
+            if (!string.Equals(_StartInput[i + 1]?.Text ?? "", texts[i] ?? "", StringComparison.Ordinal)) return false;
+        return true;
     }
 
     /// <summary>The property record of the four weight inputs.</summary>

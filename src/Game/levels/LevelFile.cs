@@ -74,6 +74,7 @@ public static class LevelFile
     /// <summary>Why a file holds no level (unreadable, a damaged container, no layers), or null when it does.</summary>
     public static string Check(string path)
     {
+        if (Directory.Exists(path)) return "it is a folder, not a level file";
         if (!File.Exists(path)) return "no such file";
         using var probe = new ErrorProbe();
         var text = Load(path);

@@ -64,6 +64,22 @@ public sealed class LevelGrid
 
     public void Clear(int x, int y, int layer = 0) => Set(x, y, layer, Empty);
 
+    /// <summary>Cells of all layers together; a cell's index runs through x first, then y, then the layers.</summary>
+    public int CellCount => tiles.Length;
+
+    /// <summary>The tile of the cell at <paramref name="index"/> (see <see cref="CellCount"/>).</summary>
+    public int TileAt(int index) => tiles[index];
+
+    /// <summary>The brick fields of the cell at <paramref name="index"/>.</summary>
+    public BrickFields? BrickAt(int index) => bricks[index];
+
+    /// <summary>Sets the cell at <paramref name="index"/>; an empty cell drops its brick fields.</summary>
+    public void SetAt(int index, int tile, BrickFields? brick)
+    {
+        tiles[index] = tile;
+        bricks[index] = tile == Empty ? null : brick;
+    }
+
     /// <summary>A copy of every cell and the property texts.</summary>
     public LevelGrid Clone()
     {

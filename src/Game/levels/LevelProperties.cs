@@ -59,10 +59,10 @@ public sealed class LevelProperties
         weights = new int[4];
         for (int i = 0; i < Keys.Length; i++)
         {
-            if (Texts[i].Length == 0) { problem = $"prop weight \"{Keys[i]}\" is missing or empty"; return false; }
+            if (Texts[i].Length == 0) { problem = $"{LevelWords.Weight(Keys[i])} is missing or empty"; return false; }
             if (!int.TryParse(Texts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out weights[i]))
-            { problem = $"prop weight \"{Keys[i]}\" is \"{Texts[i]}\", not a whole number"; return false; }
-            if (weights[i] < 0) { problem = $"prop weight \"{Keys[i]}\" is negative ({weights[i]})"; return false; }
+            { problem = $"{LevelWords.Weight(Keys[i])} is \"{Texts[i]}\", not a whole number"; return false; }
+            if (weights[i] < 0) { problem = $"{LevelWords.Weight(Keys[i])} is negative ({weights[i]})"; return false; }
         }
         problem = null;
         return true;

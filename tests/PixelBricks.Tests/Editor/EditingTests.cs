@@ -9,28 +9,44 @@ public class EditingTests
     const int Normal = Tileset.NormalBrickIndex, Fixed = Tileset.FixedBrickIndex;
 
     [Fact]
-    public void ElevenClicksThenElevenUndosKeepTheFirstPaintAndTheGridShowsItsTiles()
+    public void TwoHundredAndOneClicksThenAsManyUndosKeepTheFirstPaintAndTheGridShowsItsTiles()
     {
         using var f = new EditorFixture();
+        int capacity = f.Editor.UndoRedo.Capacity;
+        Assert.True(capacity >= 200);
         f.Choose(Normal);
-        for (int x = 0; x < 11; x++) f.Paint(x, 3);
-        Assert.Equal(11, f.Level.CountCells(0));
-        Assert.Equal(10, f.Undo);
-        for (int i = 0; i < 11; i++) f.Press("UndoButton");
+        for (int i = 0; i <= capacity; i++) f.Paint(i % 32, i / 32);
+        Assert.Equal(capacity + 1, f.Level.CountCells(0));
+        Assert.Equal(capacity, f.Undo);
+        for (int i = 0; i <= capacity; i++) f.Host.PressKey(KeyCode.Z);
         Assert.Equal(1, f.Level.CountCells(0));
-        Assert.Equal(Normal, f.Level.Tile(0, 3));
-        Assert.Equal(0, f.Undo);
-        Assert.Equal(10, f.Redo);
+        Assert.Equal(Normal, f.Level.Tile(0, 0));
+        Assert.Equal((0, capacity), (f.Undo, f.Redo));
         // The cell's object is the tile's picture at the cell's centre, under its layer's parent.
-        var placed = f.Editor.PlacedObject(0, 3, 0);
+        var placed = f.Editor.PlacedObject(0, 0, 0);
         Assert.Equal(Tileset.NormalBrick, placed.Name);
-        Assert.Equal(new System.Numerics.Vector3(0, 3, 0), placed.Transform.Position);
+        Assert.Equal(new System.Numerics.Vector3(0, 0, 0), placed.Transform.Position);
         Assert.Equal("Layer 0", placed.Transform.Parent?.SceneObject.Name);
-        Assert.Null(f.Editor.PlacedObject(1, 3, 0));
+        Assert.Null(f.Editor.PlacedObject(1, 0, 0));
+        f.Press("RedoButton");
+        Assert.NotNull(f.Editor.PlacedObject(1, 0, 0));
+    }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(10, 12)]
+    [InlineData(200, 205)]
+    public void AFiniteStackKeepsItsBoundNewestFirst(int size, int pushes)
+    {
+        var stack = size == FiniteStack<int>.DefaultSize ? new FiniteStack<int>() : new FiniteStack<int>(size);
+        for (int i = 0; i < pushes; i++) stack.Push(i);
+        Assert.Equal((size, size), (stack.Size, stack.Count));
+        Assert.True(stack.TryPop(out int newest));
+        Assert.Equal(pushes - 1, newest);
     }
 
     [Fact]
-    public void RedoAfterANewPaintStillAppliesTheGridSavedByTheUndo()
+    public void UndoThenANewPaintThenRedoChangesNothingAndFillsAreUndoneWhole()
     {
         using var f = new EditorFixture();
         f.Choose(Normal);
@@ -38,12 +54,23 @@ public class EditingTests
         f.Paint(2, 1);
         f.Host.PressKey(KeyCode.Z);
         Assert.Equal(LevelGrid.Empty, f.Level.Tile(2, 1));
+        Assert.Equal(1, f.Redo);
         f.Paint(5, 5);
+        // The new paint cleared the redo history: redo brings back nothing over the newer work.
+        Assert.Equal(0, f.Redo);
         f.Host.PressKey(KeyCode.Y);
-        // The redo history holds the grid from before the undo: (1,1) and (2,1), without the newer paint.
-        Assert.Equal(Normal, f.Level.Tile(2, 1));
-        Assert.Equal(LevelGrid.Empty, f.Level.Tile(5, 5));
+        Assert.Equal(Normal, f.Level.Tile(5, 5));
+        Assert.Equal(LevelGrid.Empty, f.Level.Tile(2, 1));
         Assert.Equal(2, f.Level.CountCells(0));
+        // A fill over a layer with a brick on it comes back as it was, cell by cell, and goes again with redo.
+        f.Press("FillButton");
+        f.Paint(10, 10);
+        Assert.Equal(32 * 32, f.Level.CountCells(0));
+        f.Host.PressKey(KeyCode.Z);
+        Assert.Equal(2, f.Level.CountCells(0));
+        Assert.Equal(Normal, f.Level.Tile(1, 1));
+        f.Host.PressKey(KeyCode.Y);
+        Assert.Equal(32 * 32, f.Level.CountCells(0));
     }
 
     [Fact]
@@ -195,6 +222,42 @@ public class EditingTests
         Assert.Equal(start, camera.OrthographicSize);
     }
 
+    [Theory]
+    [InlineData("32x32", 1280, 800)]
+    [InlineData("100x100", 800, 600)]
+    [InlineData("68x64", 1920, 600)]
+    public void TheWheelZoomsAboutTheCellUnderThePointerAndFitShowsTheWholeGridInAnyWindow(string size, int windowWidth, int windowHeight)
+    {
+        using var f = new EditorFixture(size);
+        var camera = Required.MainCamera;
+        f.Host.SetViewport(windowWidth, windowHeight);
+        f.Host.PressKey(KeyCode.Alpha0);
+        var r = camera.PixelRect;
+        var low = camera.ScreenToWorldPoint(new System.Numerics.Vector3(r.x, r.y, 0));
+        var high = camera.ScreenToWorldPoint(new System.Numerics.Vector3(r.x + r.width, r.y + r.height, 0));
+        Assert.True(low.X <= -0.5f && low.Y <= -0.5f, $"the first column and row are in view ({low})");
+        Assert.True(high.X >= f.Editor.Width - 0.5f && high.Y >= f.Editor.Height - 0.5f, $"the last column and row are in view ({high})");
+
+        // The cell under the pointer stays under it as the wheel zooms in and out, and the panel names it.
+        var at = f.Cell(3, 7) + new System.Numerics.Vector2(0.4f, -0.3f);
+        f.Host.Script.MovePointer(at);
+        f.Step();
+        Assert.Equal("x 3, y 7, layer 1", f.Editor.UiScript.GetComponentInChildren<CellReadout>()!.Shown);
+        float start = camera.OrthographicSize;
+        for (int i = 0; i < 3; i++)
+        {
+            f.Host.Script.Scroll(new System.Numerics.Vector2(0, 1));
+            f.Step();
+        }
+        Assert.Equal(start - 3, camera.OrthographicSize);
+        Assert.True(f.Editor.MouseCell(out int x, out int y));
+        Assert.Equal((3, 7), (x, y));
+        f.Host.Script.Scroll(new System.Numerics.Vector2(0, -1));
+        f.Step();
+        Assert.True(f.Editor.MouseCell(out x, out y));
+        Assert.Equal((3, 7), (x, y));
+    }
+
     [Fact]
     public void AScoreAndColourGoToNewBricksOnlyAndAnEmptyScoreKeepsTheTemplates()
     {
@@ -222,6 +285,33 @@ public class EditingTests
         using var f = new EditorFixture(build: () => EditorScenes.Build(0, 3));
         Assert.Equal((1, 3, 10), (f.Editor.Width, f.Editor.Height, f.Editor.Layers));
         Assert.Equal(1, f.Level.Width);
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(800, 600)]
+    [InlineData(640, 900)]
+    public void TipsStayInsideTheWindow(int windowWidth, int windowHeight)
+    {
+        using var f = new EditorFixture();
+        f.Host.SetViewport(windowWidth, windowHeight);
+        f.Step(2);
+        foreach (var name in new[] { "ZoomInButton", "CloseButton", "LoadButton", "NullInput" })
+        {
+            var target = (RectTransform)f.Ui.Object(name).Transform;
+            var r = target.ScreenRect;
+            // The pointer rests on the control's far corner, where a tip has the least room.
+            f.Host.Script.MovePointer(new System.Numerics.Vector2(r.xMax - 2, r.yMin + 2));
+            f.Step((int)(HoverTip.Delay * 60) + 3);
+            var tip = target.SceneObject.Get<HoverTip>();
+            Assert.True(tip.IsShowing, name);
+            var box = (RectTransform)Required.Object("Canvas").Transform.Find("HoverTipBox")!;
+            var b = box.ScreenRect;
+            Assert.True(b.xMin >= 0 && b.yMin >= 0 && b.xMax <= Screen.Width + 0.5f && b.yMax <= Screen.Height + 0.5f,
+                $"the tip of {name} ({b.xMin}, {b.yMin}, {b.xMax}, {b.yMax}) lies in the {Screen.Width} x {Screen.Height} window");
+            f.Host.Script.MovePointer(new System.Numerics.Vector2(5, 5));
+            f.Step();
+        }
     }
 
     [Fact]

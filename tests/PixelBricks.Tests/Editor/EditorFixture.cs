@@ -85,6 +85,27 @@ sealed class EditorFixture : IDisposable
         Step();
     }
 
+    /// <summary>Answers the question the editor asks by pressing the answer captioned <paramref name="caption"/>.</summary>
+    public void Answer(string caption)
+    {
+        var dialog = Ui.Choice;
+        Assert.True(dialog.IsOpen, $"a question is asked to answer \"{caption}\"");
+        int i = dialog.Choices.ToList().IndexOf(caption);
+        Assert.True(i >= 0, $"\"{caption}\" is one of the answers {string.Join(", ", dialog.Choices)}");
+        Host.Tap(dialog.ChoiceButton(i).Rect().ScreenCenter);
+    }
+
+    /// <summary>Holds Ctrl (and Shift when asked) and presses <paramref name="key"/>.</summary>
+    public void Chord(KeyCode key, bool shift = false)
+    {
+        Host.Script.KeyDown(KeyCode.LeftControl);
+        if (shift) Host.Script.KeyDown(KeyCode.LeftShift);
+        Host.PressKey(key);
+        if (shift) Host.Script.KeyUp(KeyCode.LeftShift);
+        Host.Script.KeyUp(KeyCode.LeftControl);
+        Step();
+    }
+
     public int Undo => Editor.UndoRedo.UndoDepth;
     public int Redo => Editor.UndoRedo.RedoDepth;
 

@@ -75,7 +75,7 @@ public class PlayedPiecesTests
         f.TypeInto("AddHeardInput", "");
         Assert.True(f.Editor.SaveControl.SaveLevelUsingPath(path));
         Assert.DoesNotContain("when it was loaded", f.Ui.Status.Value);
-        Assert.Contains("Note: prop weight \"AddHeard\" is \"\", not a whole number of 0 or more; the level is played without pickups.", f.Ui.Status.Value);
+        Assert.Contains("Note: the Life weight is \"\", not a whole number of 0 or more; the level is played without pickups.", f.Ui.Status.Value);
     }
 
     [Fact]

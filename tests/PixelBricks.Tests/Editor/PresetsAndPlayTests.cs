@@ -81,6 +81,38 @@ public class PresetsAndPlayTests
     }
 
     [Fact]
+    public void ADamagedPresetIsDroppedWithAWarningAndTheEditorStillStartsWhole()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "pixelbricks-presets-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (new EditorFixture(dataPath: data))
+                PlayerPrefs.SetString(ColorPresets.PreferenceKey,
+                    "{\"ColorIndex_0\":\"FF0000FF\",\"ColorIndex_0\":\"00FF00FF\",\"ColorIndex_1\":7,\"ColorIndex_2\":\"0000FFFF\"}");
+            using (var f = new EditorFixture(dataPath: data, startsClean: false))
+            {
+                var presets = f.Ui.PickerPanel.GetComponentInChildren<ColorPresets>(includeInactive: true);
+                Assert.Equal(["FF0000FF", "0000FFFF"], presets!.HexColors.Select(i => HexColor.ColorToHex(i.Color)));
+                Assert.Contains(f.Test.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("written twice"));
+                Assert.DoesNotContain(f.Test.Log.Entries, e => e.Level == LogLevel.Error);
+                // The rest of the set-up ran: painting, undo and the file buttons work.
+                f.Choose(Normal);
+                f.Paint(1, 1);
+                f.Press("UndoButton");
+                Assert.Equal(0, f.Level.CountCells(0));
+                f.Press("LoadButton");
+                Assert.True(f.Ui.Dialog.IsOpen);
+            }
+            using (var f = new EditorFixture(dataPath: data))
+                Assert.Equal(2, f.Ui.PickerPanel.GetComponentInChildren<ColorPresets>(includeInactive: true)!.HexColors.Count);
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void TestPlayPlaysTheLevelOnTheBoardAndGoingHomeBringsTheEditorBackAsItWas()
     {
         using var f = new EditorFixture();
@@ -91,6 +123,14 @@ public class PresetsAndPlayTests
         f.Paint(2, 2);
         f.Press("+LayerButton");
         f.Choose(Normal);
+        // The tool, the grid's settings and the view come back too.
+        f.Press("FillButton");
+        f.Press("GridEyeToggle");
+        f.Press("GridSizeUpButton");
+        f.Press("GridLeftButton");
+        f.Press("ZoomInButton");
+        var grid = (GridOverlay.Instance.LargeStep, GridOverlay.Instance.OffsetX, GridOverlay.Instance.OffsetY);
+        var view = (Required.MainCamera.OrthographicSize, Required.MainCamera.Transform.Position);
         string before = LevelText.Write(f.Level, TileIdentificationMethod.Name, f.Editor.Palette.Names);
         int undo = f.Undo;
         PlayerPrefs.SetInt("probe", 1);
@@ -115,6 +155,11 @@ public class PresetsAndPlayTests
         Assert.Equal(undo, f.Undo);
         Assert.Equal(1, PlayerPrefs.GetInt("probe"));
         Assert.True(Screen.FullWindow);
+        Assert.True(f.Editor.GetComponent<FillFunctionality>()!.GetFillMode());
+        Assert.False(GridOverlay.Instance.Enabled);
+        Assert.Equal(grid, (GridOverlay.Instance.LargeStep, GridOverlay.Instance.OffsetX, GridOverlay.Instance.OffsetY));
+        Assert.Equal(view, (Required.MainCamera.OrthographicSize, Required.MainCamera.Transform.Position));
+        Assert.Equal("*Untitled — PixelBricks editor", Window.Title);
     }
 
     [Fact]
@@ -164,6 +209,8 @@ public class PresetsAndPlayTests
         Assert.Equal(0x89, File.ReadAllBytes(picture)[0]);
         Assert.True(GridOverlay.Instance.GridRendering);
         f.Host.PressKey(KeyCode.F2);
+        f.Answer("Discard");
+        f.Step();
         Assert.Equal((49, 50), (f.Editor.Width, f.Editor.Height));
     }
 
@@ -186,13 +233,23 @@ public class PresetsAndPlayTests
             Assert.Equal(10, summary["layers"]!.GetValue<int>());
             Assert.Equal([1, 0, 0, 0, 0, 0, 0, 0, 0, 0], summary["cells"]!.AsArray().Select(n => n!.GetValue<int>()));
             Assert.Equal(0, summary["undo"]!.GetValue<int>());
+            Assert.False(summary["dirty"]!.GetValue<bool>());
+            Assert.True(summary["historyCapacity"]!.GetValue<int>() >= 200);
             Assert.Equal("pencil", summary["tool"]!.GetValue<string>());
+
+            // Without a size the editor takes the file's own.
+            output = new StringWriter();
+            Assert.Equal(0, Program.Run(["--headless", "--open", level, "--editor", "--frames", "5", "--data-dir", data], output, new StringWriter()));
+            Assert.Equal(49, JsonNode.Parse(output.ToString().Trim().Split('\n')[^1])!["editor"]!["width"]!.GetValue<int>());
+            var folder = new StringWriter();
+            Assert.Equal(2, Program.Run(["--headless", "--editor", "32x32", "--open", data, "--frames", "1", "--data-dir", data], new StringWriter(), folder));
+            Assert.Contains("is a folder", folder.ToString());
 
             // A file of a level's form none of whose tiles the editor knows opens nothing: a bad command line too.
             var unknown = Path.Combine(data, "unknown.txt");
             File.WriteAllText(unknown, "%{}%\t0Ball|1|FFFFFFFF,Mystery,");
             foreach (var args in new[] { new[] { "--editor", "40x40" }, ["--editor", "32x32", "--open", Path.Combine(data, "missing.txt")], ["--open", level],
-                ["--editor", "32x32", "--open", unknown] })
+                ["--editor", "32x32", "--open", unknown], ["--editor"] })
             {
                 var error = new StringWriter();
                 Assert.Equal(2, Program.Run([.. args, "--headless", "--frames", "1", "--data-dir", data], new StringWriter(), error));

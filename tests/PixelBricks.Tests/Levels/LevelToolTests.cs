@@ -175,7 +175,7 @@ public sealed class LevelToolTests : IDisposable
     [InlineData("behind steel", 1, "1 normal brick is behind a fixed brick of its cell, first at (5, 5) on layer 0: a fixed brick never breaks, so the level can never be won")]
     [InlineData("score of twelve", 0, "warning: a score outside 1 to 9 hits, played as the nearest of the two: \"Square|12|FF0000FF\" at (7, 7) on layer 1")]
     [InlineData("bare brick", 1, "a brick token that is not name|score|colour: \"Square\" at (0, 0) on layer 1")]
-    [InlineData("no weights", 0, "warning: prop weight \"Null\" is missing; the level is played without pickups")]
+    [InlineData("no weights", 0, "warning: the None weight (\"Null\" in the property record) is missing; the level is played without pickups")]
     public void Validate_reads_layers_scores_and_every_tile_as_the_game_plays_them(string level, int code, string? message)
     {
         var g = new LevelGrid(32, 32, 3) { Properties = new LevelProperties(10, 5, 5, 80) };

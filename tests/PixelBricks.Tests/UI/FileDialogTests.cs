@@ -58,6 +58,24 @@ public class FileDialogTests
     }
 
     [Fact]
+    public void AHugeFolderListsItsFirstEntriesSaysHowManyMoreAndStillOpensOneByName()
+    {
+        int count = FolderListing.MaxEntries + 3;
+        var names = new string[count + 1];
+        for (int i = 0; i < count; i++) names[i] = "f" + i + ".txt";
+        names[count] = "skip.png";
+        using var run = new Run(names);
+        run.Show(FileDialogMode.Open);
+        Assert.Equal(1 + FolderListing.MaxEntries, run.Dialog.Entries.Count);
+        Assert.Contains("and 3 more", run.Dialog.Message);
+        // A name left out of the list still opens when typed.
+        var unlisted = names.Take(count).First(n => !run.Dialog.Entries.Any(e => e.Name == n));
+        run.Dialog.NameField.Text = unlisted;
+        run.Dialog.Confirm();
+        Assert.Equal([run.PathOf(unlisted)], run.Chosen);
+    }
+
+    [Fact]
     public void TheMouseSelectsOpensFoldersConfirmsFilesAndScrollsTheList()
     {
         var many = Enumerable.Range(1, 30).Select(i => $"sub/L{i}.txt").Append("sub/deeper/").ToArray();

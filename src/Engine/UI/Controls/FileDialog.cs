@@ -52,6 +52,8 @@ public sealed class FileDialog : UIBehaviour
     /// <summary>Counts the folders opened, so a click series that opened one does not go on into the next.</summary>
     int folderCount;
     int lastClickIndex = -1, lastClickFolder;
+    /// <summary>The frame the dialog opened in: the key that opened it (Enter on a question's Save) does not act in it too.</summary>
+    int shownFrame = -1;
     bool messageShown;
 
     /// <summary>Whether the dialog is shown.</summary>
@@ -174,6 +176,7 @@ public sealed class FileDialog : UIBehaviour
         SetName(mode == FileDialogMode.Save ? this.defaultName : "");
         Transform.SetAsLastSibling();
         SceneObject.SetActive(true);
+        shownFrame = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape) ? Time.FrameCount : -1;
         Navigate(folder);
         nameField.ActivateInputField();
     }
@@ -232,12 +235,15 @@ public sealed class FileDialog : UIBehaviour
         folderCount++;
         replacePending = null;
         ShowConfirmCaption();
-        var error = FolderListing.Read(Folder, extensions, entries);
+        var error = FolderListing.Read(Folder, extensions, entries, out int more);
         if (error != null)
         {
             Say(error, ControlKit.ErrorColor);
             Log.Warning($"file dialog: {Folder}: {error}");
         }
+        else if (more > 0)
+            Say(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"The first {FolderListing.MaxEntries:N0} entries are listed, and {more:N0} more; type a name to use one of those."), ControlKit.NoteColor);
         else Say("", ControlKit.ErrorColor);
         // A file name chosen in the last folder means nothing in this one; a name to save under still does.
         if (mode == FileDialogMode.Open) SetName("");
@@ -364,6 +370,7 @@ public sealed class FileDialog : UIBehaviour
 
     protected internal override void Update()
     {
+        if (ChoiceDialog.AnyOpen || Time.FrameCount == shownFrame) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             if (replacePending != null)
@@ -413,8 +420,9 @@ public sealed class FileDialog : UIBehaviour
     /// <summary>Acts on the name field as Enter or the Open/Save button does.</summary>
     public void Confirm()
     {
-        string name = nameField.Text.Trim();
-        if (name.Length == 0)
+        // The name is used exactly as listed or typed: " Level" and "Level" are two files.
+        string name = nameField.Text;
+        if (string.IsNullOrWhiteSpace(name))
         {
             Say(mode == FileDialogMode.Save ? "Type a name for the file." : "Choose a file, or type its name.", ControlKit.NoteColor);
             return;
@@ -438,7 +446,7 @@ public sealed class FileDialog : UIBehaviour
         }
         if (mode == FileDialogMode.Open)
         {
-            if (!File.Exists(path))
+            if (!File.Exists(path) && !RawFileNames.Exists(path))
             {
                 Say($"There is no file \"{name}\" in this folder.", ControlKit.ErrorColor);
                 return;
@@ -460,7 +468,7 @@ public sealed class FileDialog : UIBehaviour
                 return;
             }
         }
-        if (File.Exists(path) && replacePending != path)
+        if ((File.Exists(path) || RawFileNames.Exists(path)) && replacePending != path)
         {
             replacePending = path;
             ShowConfirmCaption();

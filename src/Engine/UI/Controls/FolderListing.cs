@@ -1,3 +1,4 @@
+using System.IO.Enumeration;
 using System.Security;
 
 namespace PixelBricks.Engine;
@@ -53,24 +54,50 @@ public static class FolderListing
         return rest != 0 ? rest : string.CompareOrdinal(a, b);
     }
 
+    /// <summary>The most entries a folder view lists: a folder of hundreds of thousands of files is counted, not listed whole.</summary>
+    public const int MaxEntries = 5000;
+
     /// <summary>
     /// Fills <paramref name="entries"/> with the view of <paramref name="folder"/> (a full path).
     /// Returns null, or a sentence for the player when the folder cannot be read; the parent entry is
     /// listed even then, so the way out stays open.
     /// </summary>
-    public static string? Read(string folder, IReadOnlyList<string> extensions, List<FolderEntry> entries)
+    public static string? Read(string folder, IReadOnlyList<string> extensions, List<FolderEntry> entries) =>
+        Read(folder, extensions, entries, out _);
+
+    /// <summary>
+    /// As <see cref="Read(string, IReadOnlyList{string}, List{FolderEntry})"/>, listing at most <see cref="MaxEntries"/>
+    /// folders and files (the first the system gives); <paramref name="more"/> counts those left out, whose names
+    /// are never made, so even a huge folder is read in a moment.
+    /// </summary>
+    public static string? Read(string folder, IReadOnlyList<string> extensions, List<FolderEntry> entries, out int more)
     {
         entries.Clear();
+        more = 0;
         var parent = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(folder));
         if (!string.IsNullOrEmpty(parent)) entries.Add(new FolderEntry(FolderEntryKind.Parent, "..", parent));
         var folders = new List<FolderEntry>();
         var files = new List<FolderEntry>();
+        int listed = 0, left = 0;
         try
         {
-            foreach (var info in new DirectoryInfo(folder).EnumerateFileSystemInfos("*", options))
+            var found = new FileSystemEnumerable<FolderEntry>(folder, (ref FileSystemEntry e) =>
             {
-                if (info is DirectoryInfo) folders.Add(new FolderEntry(FolderEntryKind.Folder, info.Name, info.FullName));
-                else if (Matches(info.Name, extensions)) files.Add(new FolderEntry(FolderEntryKind.File, info.Name, info.FullName));
+                if (listed >= MaxEntries)
+                {
+                    left++;
+                    return default;
+                }
+                listed++;
+                return new FolderEntry(e.IsDirectory ? FolderEntryKind.Folder : FolderEntryKind.File, e.FileName.ToString(), e.ToFullPath());
+            }, options)
+            {
+                ShouldIncludePredicate = (ref FileSystemEntry e) => e.IsDirectory || Matches(e.FileName, extensions),
+            };
+            foreach (var entry in found)
+            {
+                if (entry.Name == null) continue;
+                (entry.Kind == FolderEntryKind.Folder ? folders : files).Add(entry);
             }
         }
         catch (Exception e) when (e is UnauthorizedAccessException or SecurityException)
@@ -85,6 +112,8 @@ public static class FolderListing
         {
             return "This folder cannot be read: " + e.Message;
         }
+        more = left;
+        ShowInvalidNames(folder, folders, files);
         folders.Sort(byName);
         files.Sort(byName);
         entries.AddRange(folders);
@@ -92,16 +121,30 @@ public static class FolderListing
         return null;
     }
 
+    /// <summary>Names that are no valid UTF-8 came as text with U+FFFD, which opens nothing: they are shown escaped and kept by their bytes.</summary>
+    static void ShowInvalidNames(string folder, List<FolderEntry> folders, List<FolderEntry> files)
+    {
+        if (!RawFileNames.Supported || (!folders.Exists(static e => e.Name.Contains('\uFFFD')) && !files.Exists(static e => e.Name.Contains('\uFFFD')))) return;
+        foreach (var (lossy, shown) in RawFileNames.FindInvalid(folder))
+        {
+            var list = folders.FindIndex(e => e.Name == lossy) >= 0 ? folders : files;
+            int at = list.FindIndex(e => e.Name == lossy);
+            if (at >= 0) list[at] = list[at] with { Name = shown, FullPath = Path.Combine(folder, shown) };
+        }
+    }
+
     /// <summary>
     /// Whether a file name passes the filter: "" stands for names without an extension, ".txt" for
     /// names ending in it (any case). An empty or missing filter lets every file through.
     /// </summary>
-    public static bool Matches(string name, IReadOnlyList<string> extensions)
+    public static bool Matches(string name, IReadOnlyList<string> extensions) => Matches(name.AsSpan(), extensions);
+
+    public static bool Matches(ReadOnlySpan<char> name, IReadOnlyList<string> extensions)
     {
         if (extensions == null || extensions.Count == 0) return true;
         var extension = Path.GetExtension(name);
         for (int i = 0; i < extensions.Count; i++)
-            if (string.Equals(extension, extensions[i] ?? "", StringComparison.OrdinalIgnoreCase)) return true;
+            if (extension.Equals(extensions[i] ?? "", StringComparison.OrdinalIgnoreCase)) return true;
         return false;
     }
 

@@ -86,11 +86,20 @@ public sealed class HoverTip : UIBehaviour, IPointerEnterHandler, IPointerExitHa
         var label = box.Find("Text")?.SceneObject.GetComponent<Text>();
         if (label == null) return;
         label.Value = Text;
+        var area = canvasRect.Rect;
+        // A tip wider than the window is wrapped to its width, so none runs off the side.
+        float widest = MathF.Max(4 * Padding, area.width - 2 * Padding);
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         var size = new Vector2(label.PreferredWidth + 2 * Padding, label.LineHeight + 2 * Padding);
+        if (size.X > widest)
+        {
+            label.HorizontalOverflow = HorizontalWrapMode.Wrap;
+            box.SizeDelta = new Vector2(widest, area.height);
+            size = new Vector2(widest, label.LineCount * label.LineHeight + 2 * Padding);
+        }
         box.SizeDelta = size;
         // Below and right of the pointer, kept inside the canvas.
         canvasRect.ScreenToLocalPoint(Input.MousePosition, out var at);
-        var area = canvasRect.Rect;
         float x = Math.Clamp(at.X + 14, area.xMin, MathF.Max(area.xMin, area.xMax - size.X));
         float y = at.Y - 22;
         if (y - size.Y < area.yMin) y = at.Y + size.Y + 8;

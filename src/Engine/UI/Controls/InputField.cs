@@ -5,8 +5,11 @@ namespace PixelBricks.Engine;
 /// <summary>
 /// A one-line text box. Pressing it gives it the focus (it becomes the selected object); while
 /// focused it takes the characters of <see cref="Input.InputString"/> ("\b" deletes before the
-/// caret), the arrow, Home, End and Delete keys; Return, or a press elsewhere, ends the edit and
-/// Escape ends it restoring the text it had. The caret blinks at its place in <see cref="TextComponent"/>.
+/// caret, or the selection), the arrow, Home, End and Delete keys, Shift with those to select,
+/// Ctrl+A to select all and Ctrl+C, Ctrl+X and Ctrl+V with the system clipboard; Tab and Shift+Tab
+/// move to the next or previous field with its text selected; Return, or a press elsewhere, ends
+/// the edit and Escape ends it restoring the text it had. The caret blinks at its place in
+/// <see cref="TextComponent"/>, the selection is shaded behind the text.
 /// </summary>
 public sealed class InputField : Selectable
 {
@@ -28,6 +31,14 @@ public sealed class InputField : Selectable
     Text? textComponent;
     SceneObject? caret;
     Image? caretImage;
+    /// <summary>The other end of the selection; equal to the caret when nothing is selected.</summary>
+    int anchor;
+    Image? selectionImage;
+
+    /// <summary>The frame a Tab moved the focus in: the field it moved to does not take the same Tab again.</summary>
+    static int tabFrame = -1;
+
+    static readonly Color SelectionColor = new(0.24f, 0.44f, 0.85f, 0.35f);
 
     /// <summary>Called with the text after every change while editing or in code.</summary>
     public UIEvent<string> OnValueChanged { get; } = new();
@@ -80,9 +91,23 @@ public sealed class InputField : Selectable
         get => caretPosition;
         set
         {
-            caretPosition = Math.Clamp(value, 0, text.Length);
+            caretPosition = anchor = Math.Clamp(value, 0, text.Length);
             PlaceCaret();
         }
+    }
+
+    /// <summary>The selected text, or "".</summary>
+    public string SelectedText => text.Substring(SelectionStart, SelectionEnd - SelectionStart);
+
+    int SelectionStart => Math.Min(anchor, caretPosition);
+    int SelectionEnd => Math.Max(anchor, caretPosition);
+
+    /// <summary>Selects the whole text, the caret at its end.</summary>
+    public void SelectAll()
+    {
+        anchor = 0;
+        caretPosition = text.Length;
+        PlaceCaret();
     }
 
     /// <summary>Gives the field the focus, as a press on it does.</summary>
@@ -93,7 +118,7 @@ public sealed class InputField : Selectable
         if (focused) return;
         focused = true;
         textBeforeEdit = text;
-        caretPosition = text.Length;
+        caretPosition = anchor = text.Length;
         blinkStart = Time.UnscaledTime;
         PlaceCaret();
     }
@@ -129,13 +154,18 @@ public sealed class InputField : Selectable
     protected internal override void Update()
     {
         if (!focused) return;
+        bool control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
+        bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
         var typed = Input.InputString;
         for (int i = 0; i < typed.Length && focused; i++)
         {
             char c = typed[i];
             if (c == '\b') Backspace();
             else if (c is '\n' or '\r') DeactivateInputField();
-            else if (!char.IsControl(c)) Insert(c);
+            else if (c == '\t') { }
+            // A letter that comes with Ctrl is a shortcut, not text (Ctrl with Alt is AltGr on some keyboards).
+            else if (!char.IsControl(c) && !(control && !alt)) Insert(c.ToString());
         }
         if (!focused) return;
         if (Input.GetKeyDown(KeyCode.Escape))
@@ -145,47 +175,117 @@ public sealed class InputField : Selectable
             return;
         }
         if (Input.GetKeyDown(KeyCode.Return)) { DeactivateInputField(); return; }
-        if (Input.GetKeyDown(KeyCode.Delete) && caretPosition < text.Length) Remove(caretPosition);
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) MoveCaret(caretPosition - 1);
-        if (Input.GetKeyDown(KeyCode.RightArrow)) MoveCaret(caretPosition + 1);
-        if (Input.GetKeyDown(KeyCode.Home)) MoveCaret(0);
-        if (Input.GetKeyDown(KeyCode.End)) MoveCaret(text.Length);
+        if (Input.GetKeyDown(KeyCode.Tab) && tabFrame != Time.FrameCount)
+        {
+            tabFrame = Time.FrameCount;
+            FocusNext(shift ? -1 : 1);
+            return;
+        }
+        if (control && !alt)
+        {
+            if (Input.GetKeyDown(KeyCode.A)) SelectAll();
+            if (Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.X)) Copy(cut: Input.GetKeyDown(KeyCode.X));
+            if (Input.GetKeyDown(KeyCode.V)) Insert(Clipboard.Text);
+        }
+        if (Input.GetKeyDown(KeyCode.Delete))
+        {
+            if (anchor != caretPosition) RemoveSelection();
+            else if (caretPosition < text.Length) Remove(caretPosition);
+        }
+        if (Input.GetKeyDown(KeyCode.LeftArrow)) MoveCaret(!shift && anchor != caretPosition ? SelectionStart : caretPosition - 1, shift);
+        if (Input.GetKeyDown(KeyCode.RightArrow)) MoveCaret(!shift && anchor != caretPosition ? SelectionEnd : caretPosition + 1, shift);
+        if (Input.GetKeyDown(KeyCode.Home)) MoveCaret(0, shift);
+        if (Input.GetKeyDown(KeyCode.End)) MoveCaret(text.Length, shift);
         Blink();
     }
 
-    void MoveCaret(int position)
+    void MoveCaret(int position, bool select = false)
     {
         caretPosition = Math.Clamp(position, 0, text.Length);
+        if (!select) anchor = caretPosition;
         blinkStart = Time.UnscaledTime;
         PlaceCaret();
     }
 
+    void Copy(bool cut)
+    {
+        if (anchor == caretPosition) return;
+        Clipboard.Text = SelectedText;
+        if (cut) RemoveSelection();
+    }
+
+    void RemoveSelection()
+    {
+        int start = SelectionStart, end = SelectionEnd;
+        caretPosition = anchor = start;
+        SetText(text.Remove(start, end - start), notify: true);
+    }
+
+    /// <summary>Whether a press at the field's middle would reach it (not a field under a dialog's backdrop).</summary>
+    static bool Reachable(InputField field)
+    {
+        var hit = EventSystem.Raycast(field.RectTransform!.ScreenCenter);
+        return hit != null && (hit.SceneObject == field.SceneObject || hit.Transform.IsChildOf(field.Transform));
+    }
+
+    /// <summary>Gives the focus to the next (or previous) field on the screen, reading order, with its text selected.</summary>
+    void FocusNext(int direction)
+    {
+        var fields = new List<InputField>();
+        foreach (var s in AllEnabled)
+            if (s is InputField f && f.IsInteractable() && f.RectTransform != null && Reachable(f)) fields.Add(f);
+        if (fields.Count < 2) return;
+        fields.Sort(static (a, b) =>
+        {
+            var pa = a.RectTransform!.ScreenCenter;
+            var pb = b.RectTransform!.ScreenCenter;
+            // Screen y grows upwards: higher rows first, then left to right.
+            int row = pb.Y.CompareTo(pa.Y);
+            return MathF.Abs(pa.Y - pb.Y) > 4 ? row : pa.X.CompareTo(pb.X);
+        });
+        int at = fields.IndexOf(this);
+        var next = fields[((at + direction) % fields.Count + fields.Count) % fields.Count];
+        DeactivateInputField();
+        next.ActivateInputField();
+        next.SelectAll();
+    }
+
     void Backspace()
     {
-        if (caretPosition > 0) Remove(caretPosition - 1);
+        if (anchor != caretPosition) RemoveSelection();
+        else if (caretPosition > 0) Remove(caretPosition - 1);
     }
 
     void Remove(int index)
     {
-        caretPosition = index;
+        caretPosition = anchor = index;
         SetText(text.Remove(index, 1), notify: true);
     }
 
-    void Insert(char c)
+    /// <summary>Puts <paramref name="typed"/> in place of the selection, keeping only what the field accepts (one line, its limit).</summary>
+    void Insert(string typed)
     {
-        if (CharacterLimit > 0 && text.Length >= CharacterLimit) return;
-        if (!Accepts(c, caretPosition)) return;
-        int at = caretPosition;
-        caretPosition = at + 1;
-        SetText(text.Insert(at, c.ToString()), notify: true);
+        if (string.IsNullOrEmpty(typed)) return;
+        int start = SelectionStart, end = SelectionEnd;
+        var rest = text.Remove(start, end - start);
+        var kept = new System.Text.StringBuilder();
+        foreach (char c in typed)
+        {
+            if (char.IsControl(c)) continue;
+            if (CharacterLimit > 0 && rest.Length + kept.Length >= CharacterLimit) break;
+            if (Accepts(rest.Insert(start, kept.ToString()), c, start + kept.Length)) kept.Append(c);
+        }
+        if (kept.Length == 0 && start == end) return;
+        caretPosition = anchor = start + kept.Length;
+        SetText(rest.Insert(start, kept.ToString()), notify: true);
     }
 
-    bool Accepts(char c, int at) => Content switch
+    bool Accepts(string current, char c, int at) => Content switch
     {
-        ContentType.IntegerNumber => char.IsAsciiDigit(c) ? !(at == 0 && text.StartsWith('-')) : c == '-' && at == 0 && !text.Contains('-'),
-        ContentType.DecimalNumber => char.IsAsciiDigit(c) ? !(at == 0 && text.StartsWith('-'))
-            : c == '-' ? at == 0 && !text.Contains('-')
-            : c == '.' && !text.Contains('.') && !(at == 0 && text.StartsWith('-')),
+        ContentType.IntegerNumber => char.IsAsciiDigit(c) ? !(at == 0 && current.StartsWith('-')) : c == '-' && at == 0 && !current.Contains('-'),
+        ContentType.DecimalNumber => char.IsAsciiDigit(c) ? !(at == 0 && current.StartsWith('-'))
+            : c == '-' ? at == 0 && !current.Contains('-')
+            : c == '.' && !current.Contains('.') && !(at == 0 && current.StartsWith('-')),
         _ => true,
     };
 
@@ -194,7 +294,12 @@ public sealed class InputField : Selectable
         value ??= "";
         if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
         caretPosition = Math.Clamp(caretPosition, 0, value.Length);
-        if (value == text) return;
+        anchor = Math.Clamp(anchor, 0, value.Length);
+        if (value == text)
+        {
+            PlaceCaret();
+            return;
+        }
         text = value;
         ShowText();
         blinkStart = Time.UnscaledTime;
@@ -214,8 +319,10 @@ public sealed class InputField : Selectable
         if (!focused || label == null || label.RectTransform == null)
         {
             caret?.SetActive(false);
+            if (selectionImage != null) selectionImage.Enabled = false;
             return;
         }
+        PlaceSelection(label);
         var image = EnsureCaret(label);
         image.SceneObject.SetActive(true);
         var at = label.GetCaretOffset(caretPosition);
@@ -224,6 +331,34 @@ public sealed class InputField : Selectable
         rt.SizeDelta = new Vector2(CaretWidth, label.LineHeight);
         image.Color = CaretColor;
         Blink();
+    }
+
+    /// <summary>Shades the selected characters (made under the caret's label the first time).</summary>
+    void PlaceSelection(Text label)
+    {
+        if (anchor == caretPosition)
+        {
+            if (selectionImage != null) selectionImage.Enabled = false;
+            return;
+        }
+        if (selectionImage == null || !SceneObject.Alive(selectionImage.SceneObject) || selectionImage.Transform.Parent != label.Transform)
+        {
+            var o = new SceneObject("Selection", new RectTransform());
+            var r = (RectTransform)o.Transform;
+            r.SetParent(label.Transform, false);
+            r.AnchorMin = r.AnchorMax = new Vector2(0, 1);
+            r.Pivot = new Vector2(0, 1);
+            r.SetAsFirstSibling();
+            selectionImage = o.AddComponent<Image>();
+            selectionImage.RaycastTarget = false;
+        }
+        var from = label.GetCaretOffset(SelectionStart);
+        var to = label.GetCaretOffset(SelectionEnd);
+        var rt = (RectTransform)selectionImage.Transform;
+        rt.AnchoredPosition = new Vector2(from.X, -from.Y);
+        rt.SizeDelta = new Vector2(MathF.Max(1, to.X - from.X), label.LineHeight);
+        selectionImage.Color = SelectionColor;
+        selectionImage.Enabled = true;
     }
 
     /// <summary>The caret's picture, made under <paramref name="label"/> when missing or under another label.</summary>

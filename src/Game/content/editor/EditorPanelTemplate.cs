@@ -87,15 +87,20 @@ public static class EditorPanelTemplate
         Button("ZoomInButton", panel, Margin + 272, y, 104, Row, "In (=)", "Zoom in (the = key or the mouse wheel); arrows or the middle button move the view");
 
         y += Row + 14;
-        Button("UndoButton", panel, Margin, y, 90, Row, "Undo (Z)", "Undo the last change (up to 10)");
+        Button("UndoButton", panel, Margin, y, 90, Row, "Undo (Z)", "Undo the last change (the last 200 are kept)");
         Button("RedoButton", panel, Margin + 96, y, 90, Row, "Redo (Y)", "Redo what was undone");
-        Button("SaveButton", panel, Margin + 192, y, 88, Row, "Save...", "Save the level to a file", ActiveColor);
-        Button("LoadButton", panel, Margin + 286, y, 90, Row, "Load...", "Open a level file (the grid is kept if the file is no level)");
+        Button("SaveButton", panel, Margin + 192, y, 88, Row, "Save...", "Save the level to a file under a name (Ctrl+Shift+S); Ctrl+S saves to the same file again", ActiveColor);
+        Button("LoadButton", panel, Margin + 286, y, 90, Row, "Load...", "Open a level file (Ctrl+O); the grid is kept if the file is no level");
 
         y += Row + 12;
         var status = Label("Status", panel, Margin, y, Inner, 96, "", SmallSize, DimTextColor, TextAnchor.UpperLeft);
         status.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        Label("Keys", panel, Margin, 800 - 30, Inner, 24, "F1-F4 grid size   Space screenshot   P play", SmallSize, DimTextColor);
+        Label("Keys", panel, Margin, 800 - 30, Inner, 24, "F1-F4 grid size   Ctrl+N new   Space screenshot   P play", SmallSize, DimTextColor);
+        var cell = At("CellReadout", panel, Margin, 800 - 58, Inner, 26);
+        Label("CellLabel", cell, 0, 0, 60, 26, "Cell", SmallSize, DimTextColor);
+        Label("CellX", cell, 60, 0, 80, 26, "x -", SmallSize);
+        Label("CellY", cell, 140, 0, 80, 26, "y -", SmallSize);
+        Label("CellLayer", cell, 220, 0, 120, 26, "layer 1", SmallSize);
 
         var open = RectTransform.Create("OpenButton", root, Vector2.One, Vector2.One, new Vector2(-80, -26), new Vector2(140, 36));
         Plate(open, ButtonColor);

@@ -26,6 +26,27 @@ public static class EditorScenes
         return type == null ? null : ScreenShotUtil.Scenes[(int)type.Type];
     }
 
+    /// <summary>The board size ("49x50") of a level file, or null with the reason: it cannot be read, or it is of no board's size.</summary>
+    public static string SizeOfFile(string path, out string problem)
+    {
+        var reasons = new List<string>();
+        var text = LevelFile.Load(path);
+        var grid = text == null ? null : EditorLevelReader.ReadFitted(text, reasons, out _);
+        if (grid == null)
+        {
+            problem = $"{path}: " + (reasons.Count > 0 ? reasons[0] : "it holds no level");
+            return null;
+        }
+        foreach (var t in MapTypes.All)
+            if (t.Width == grid.Width && t.Height == grid.Height)
+            {
+                problem = null;
+                return t.SizeText;
+            }
+        problem = $"{path} is a {grid.Width} x {grid.Height} level, which is none of the board sizes 32x32, 49x50, 68x64 and 100x100; give one with --editor SIZE";
+        return null;
+    }
+
     /// <summary>Builds an editor scene; <paramref name="configure"/> may change the editor before it wakes (tests).</summary>
     public static LevelEditor Build(int width, int height, Action<LevelEditor> configure = null)
     {

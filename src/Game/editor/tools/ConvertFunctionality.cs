@@ -42,14 +42,23 @@ public sealed class ConvertFunctionality : Behaviour
         }
         var source = editor.GetLevel().Clone();
         source.Properties = editor.CurrentProperties();
-        var anchor = editor.Tools?.State.AnchorBottom == true ? ConvertAnchor.Bottom : ConvertAnchor.Centre;
+        var anchor = Anchor(editor);
         var level = LevelConverter.Convert(source, type.Width, type.Height, anchor, out int outside);
-        var how = anchor == ConvertAnchor.Bottom ? "keeping the bottom row" : "centred";
-        var note = $"Converted from {editor.Width} x {editor.Height}, {how}: " +
-            (outside == 0 ? "every cell fits." : $"{outside} filled cell{(outside == 1 ? "" : "s")} fell outside and {(outside == 1 ? "is" : "are")} left out.") +
-            " Save it under a name of its own.";
+        var note = Note(editor.Width, editor.Height, anchor, outside);
         pending = (ScreenShotUtil.Scenes[index], level, note);
         SceneManager.LoadScene(pending.Scene);
+    }
+
+    /// <summary>How the author chose to place a converted level: centred, or keeping its bottom row.</summary>
+    public static ConvertAnchor Anchor(LevelEditor editor) => editor.Tools?.State.AnchorBottom == true ? ConvertAnchor.Bottom : ConvertAnchor.Centre;
+
+    /// <summary>What a conversion from <paramref name="width"/> × <paramref name="height"/> did, for the panel.</summary>
+    public static string Note(int width, int height, ConvertAnchor anchor, int outside)
+    {
+        var how = anchor == ConvertAnchor.Bottom ? "keeping the bottom row" : "centred";
+        return $"Converted from {width} x {height}, {how}: " +
+            (outside == 0 ? "every cell fits." : $"{outside} filled cell{(outside == 1 ? "" : "s")} fell outside and {(outside == 1 ? "is" : "are")} left out.") +
+            " Save it under a name of its own.";
     }
 
     void TakePending()

@@ -13,7 +13,7 @@ public static class LevelTools
               check level files, or every level a catalogue lists (a pack); one line per problem
               (at most 20 a file), exit code 1 when any file fails
           PixelBricks level import PICTURE.png --size 32x32|49x50|68x64|100x100 --out FILE
-                                 [--weights AddHeard,scattering,Spliting,Null] [--container]
+                                 [--weights LIFE,SCATTER,SPLIT,NONE] [--container]
               turn a picture into a level (bare level text, or the editor's container)
           PixelBricks level render FILE... [--catalogue LevelPlist] --out PICTURE.png [--cell N] [--box N] [--columns N]
               draw one level (N pixels a cell, at most 64), or a contact sheet of several (thumbnails N
@@ -268,7 +268,7 @@ public static class LevelTools
     {
         var parts = text.Split(',');
         if (parts.Length != 4 || !parts.All(p => int.TryParse(p.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out _)))
-            throw new UsageException("--weights takes four whole numbers: AddHeard,scattering,Spliting,Null");
+            throw new UsageException("--weights takes four whole numbers, the Life, Scatter, Split and None weights: LIFE,SCATTER,SPLIT,NONE");
         return new LevelProperties(parts[0].Trim(), parts[1].Trim(), parts[2].Trim(), parts[3].Trim());
     }
 

@@ -96,20 +96,20 @@ public static class LevelValidator
             {
                 if (!doc.RootElement.TryGetProperty(key, out var v))
                 {
-                    warnings.Add($"prop weight \"{key}\" is missing" + WithoutPickups);
+                    warnings.Add($"{LevelWords.Weight(key)} (\"{key}\" in the property record) is missing" + WithoutPickups);
                     allValid = false;
                     continue;
                 }
                 if (v.ValueKind != JsonValueKind.String)
                 {
-                    warnings.Add($"prop weight \"{key}\" is a JSON {v.ValueKind.ToString().ToLowerInvariant()}, not a string holding a whole number" + WithoutPickups);
+                    warnings.Add($"{LevelWords.Weight(key)} is a JSON {v.ValueKind.ToString().ToLowerInvariant()}, not a string holding a whole number" + WithoutPickups);
                     allValid = false;
                     continue;
                 }
                 var s = v.GetString();
                 if (!int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int w))
                 {
-                    warnings.Add($"prop weight \"{key}\" is \"{s}\", not a whole number of 0 or more" + WithoutPickups);
+                    warnings.Add($"{LevelWords.Weight(key)} is \"{s}\", not a whole number of 0 or more" + WithoutPickups);
                     allValid = false;
                     continue;
                 }
