@@ -18,6 +18,10 @@ public class UIOperation : BaseView
     public Button[] operationButton = [];
     /// <summary>The demonstrations of the two schemes.</summary>
     public Animator[] playerGuide = [];
+    /// <summary>[0] the control schemes, [1] the pieces of the later levels; one is shown at a time.</summary>
+    public SceneObject[] pages = [];
+    /// <summary>[0] turns to the pieces, [1] back to the control schemes; each shows on the other's page.</summary>
+    public Button[] pageButtons = [];
     /// <summary>The board's drag area.</summary>
     public SceneObject mouseCollider;
     /// <summary>Slides the box in.</summary>
@@ -33,15 +37,21 @@ public class UIOperation : BaseView
             Log.Error($"UIOperation: the panel has {operationButton.Length} buttons and {playerGuide.Length} demonstrations, 4 and 2 expected");
             return;
         }
+        if (pages.Length == 2 && pageButtons.Length == 2)
+        {
+            pageButtons[0].OnClick.AddListener(() => TurnTo(pieces: true));
+            pageButtons[1].OnClick.AddListener(() => TurnTo(pieces: false));
+        }
         operationButton[0].OnClick.AddListener(OnButton1Click);
         operationButton[2].OnClick.AddListener(OnButton2Click);
     }
 
     protected override void Start() => initOperation();
 
-    /// <summary>Shows the scheme now in use as chosen.</summary>
+    /// <summary>Opens on the control schemes, the one now in use shown as chosen.</summary>
     public void initOperation()
     {
+        TurnTo(pieces: false);
         if (mGameData.currentOperation != 0) OnButton2Click();
         else OnButton1Click();
     }
@@ -71,6 +81,19 @@ public class UIOperation : BaseView
         operationButton[1].SceneObject.SetActive(first);
         operationButton[2].SceneObject.SetActive(first);
         operationButton[3].SceneObject.SetActive(!first);
+    }
+
+    /// <summary>Shows the page on the pieces or the one on the control schemes, keeping the keys' focus on the page button.</summary>
+    public void TurnTo(bool pieces)
+    {
+        if (pages.Length < 2 || pageButtons.Length < 2) return;
+        pages[0].SetActive(!pieces);
+        pages[1].SetActive(pieces);
+        var navigator = FocusNavigator.Current;
+        bool hadFocus = navigator != null && System.Array.IndexOf(pageButtons, navigator.Focused) >= 0;
+        pageButtons[0].SceneObject.SetActive(!pieces);
+        pageButtons[1].SceneObject.SetActive(pieces);
+        if (hadFocus) navigator!.Focus(pageButtons[pieces ? 1 : 0]);
     }
 
     /// <summary>Slides the box in with the opening sounds.</summary>

@@ -8,7 +8,8 @@ namespace PixelBricks.Game.content.panels;
 /// <summary>
 /// The tutorial: a box that slides up with the two control schemes side by side, each with its
 /// picture, a choose button and a chosen marker, a line on the keys and the gamepad beneath them,
-/// and buttons that close it. The chosen scheme's picture pulses in a glow; the other rests, dimmed.
+/// a button that turns to a page on the pieces of the later levels and back, and buttons that
+/// close it. The chosen scheme's picture pulses in a glow; the other rests, dimmed.
 /// </summary>
 public static class TutorialTemplate
 {
@@ -17,7 +18,7 @@ public static class TutorialTemplate
     /// <summary>The line under the two schemes: the controls that work with either.</summary>
     public const string KeysAndGamepad =
         "Keys: arrows or A/D move, Space launches, Esc pauses. Gamepad: stick or D-pad moves, A launches, Start pauses.";
-    static readonly Vector2 ChoiceSize = new(360, 140);
+    static readonly Vector2 ChoiceSize = new(360, 140), PageButtonSize = new(400, 150);
 
     public static SceneObject Build()
     {
@@ -28,27 +29,36 @@ public static class TutorialTemplate
         var box = Dialogs.Dialog(UIOperation.MovingBoxPath, root, new Vector2(0, -20), new Vector2(980, 1440), "How to Play");
         Motion.Slide(box, box.AnchoredPosition + new Vector2(0, -1900), box.AnchoredPosition, 0.45f);
 
-        Labels.Label("Hint", box, new Vector2(0, 440), new Vector2(880, 80), "Choose how to move the paddle", 48, Labels.Accent);
+        var controls = Layout.Stretch("Controls", box);
+        Labels.Label("Hint", controls, new Vector2(0, 440), new Vector2(880, 80), "Choose how to move the paddle", 48, Labels.Accent);
 
         operation.playerGuide =
         [
-            Guide("Guide1", box, -Column, GameArt.Picture.SchemeDirect, UIOperation.FirstGuideParameter),
-            Guide("Guide2", box, Column, GameArt.Picture.SchemeDrag, UIOperation.SecondGuideParameter),
+            Guide("Guide1", controls, -Column, GameArt.Picture.SchemeDirect, UIOperation.FirstGuideParameter),
+            Guide("Guide2", controls, Column, GameArt.Picture.SchemeDrag, UIOperation.SecondGuideParameter),
         ];
-        Caption(box, -Column, "Touch", "The paddle follows your finger");
-        Caption(box, Column, "Drag", "Slide anywhere in the lower strip");
+        Caption(controls, -Column, "Touch", "The paddle follows your finger");
+        Caption(controls, Column, "Drag", "Slide anywhere in the lower strip");
 
         operation.operationButton =
         [
-            Choice("Choose1", box, -Column, chosen: false),
-            Choice("Chosen1", box, -Column, chosen: true),
-            Choice("Choose2", box, Column, chosen: false),
-            Choice("Chosen2", box, Column, chosen: true),
+            Choice("Choose1", controls, -Column, chosen: false),
+            Choice("Chosen1", controls, -Column, chosen: true),
+            Choice("Choose2", controls, Column, chosen: false),
+            Choice("Chosen2", controls, Column, chosen: true),
         ];
 
-        Labels.Label("KeysText", box, new Vector2(0, -458), new Vector2(860, 100), KeysAndGamepad, 32, Labels.Accent);
+        Labels.Label("KeysText", controls, new Vector2(0, -458), new Vector2(860, 100), KeysAndGamepad, 32, Labels.Accent);
 
-        var ok = Buttons.Text("OKButton", box, GameArt.Button.Orange, "OK", new Vector2(0, -590), new Vector2(420, 150), 64);
+        operation.pages = [controls.SceneObject, PiecesHelpPage.Build(box).SceneObject];
+        operation.pageButtons =
+        [
+            Buttons.Text("PiecesButton", box, GameArt.Button.Blue, "Pieces", new Vector2(-220, -590), PageButtonSize),
+            Buttons.Text("ControlsButton", box, GameArt.Button.Blue, "Controls", new Vector2(-220, -590), PageButtonSize),
+        ];
+        operation.pageButtons[1].SceneObject.SetActive(false);
+
+        var ok = Buttons.Text("OKButton", box, GameArt.Button.Orange, "OK", new Vector2(220, -590), PageButtonSize, 64);
         ok.IsDefault = true;
         ok.OnClick.AddListener(operation.CloseOperationPanel);
         Buttons.Round("CloseButton", box, GameArt.Button.RoundRed, GameArt.Icon.Close, new Vector2(440, 680), 130)
@@ -95,18 +105,18 @@ public static class TutorialTemplate
     static AnimationCurve Wave(float seconds, float low, float high) =>
         new(CurveInterpolation.Smooth, new Keyframe(0, low), new Keyframe(seconds / 2, high), new Keyframe(seconds, low));
 
-    static void Caption(RectTransform box, float x, string title, string line)
+    static void Caption(RectTransform page, float x, string title, string line)
     {
-        Labels.Label(title + "Title", box, new Vector2(x, -80), new Vector2(420, 70), title, 56);
-        Labels.Label(title + "Text", box, new Vector2(x, -170), new Vector2(420, 110), line, 38);
+        Labels.Label(title + "Title", page, new Vector2(x, -80), new Vector2(420, 70), title, 56);
+        Labels.Label(title + "Text", page, new Vector2(x, -170), new Vector2(420, 110), line, 38);
     }
 
     /// <summary>A choose button, or the marker shown in its place once the scheme is chosen.</summary>
-    static Button Choice(string name, RectTransform box, float x, bool chosen)
+    static Button Choice(string name, RectTransform page, float x, bool chosen)
     {
         var position = new Vector2(x, -330);
-        if (!chosen) return Buttons.Text(name, box, GameArt.Button.Blue, "Choose", position, ChoiceSize);
-        var marker = Buttons.Text(name, box, GameArt.Button.Green, "Chosen", position, ChoiceSize);
+        if (!chosen) return Buttons.Text(name, page, GameArt.Button.Blue, "Choose", position, ChoiceSize);
+        var marker = Buttons.Text(name, page, GameArt.Button.Green, "Chosen", position, ChoiceSize);
         Buttons.Mark(marker, "Check", GameArt.Icon.Check, new Vector2(-110, 10), 72, 36);
         // Pressing the marker does nothing, so it shows no press.
         marker.TransitionMode = Selectable.Transition.None;
