@@ -52,4 +52,40 @@ public class TutorialTests
         Assert.False(dragArea.ActiveSelf);
         Assert.Equal(new[] { false, true, true, false }, Buttons(tutorial));
     }
+
+    [Fact]
+    public void The_pieces_button_turns_to_a_line_for_each_new_piece_and_back_by_keys_and_Esc_closes()
+    {
+        using var run = new OverlayRun();
+        var tutorial = OpenTutorial(run);
+        var box = tutorial.Transform.Child(UIOperation.MovingBoxPath);
+        var navigator = Required.Navigator;
+        bool PiecesShown() => box.Child("Pieces").SceneObject.ActiveSelf && !box.Child("Controls").SceneObject.ActiveSelf;
+        Assert.False(PiecesShown());
+        Assert.Equal("OKButton", navigator.Focused?.SceneObject.Name);
+
+        run.Test.Host.PressKey(KeyCode.LeftArrow);
+        Assert.Same(tutorial.pageButtons[0], navigator.Focused);
+        run.Test.Host.PressKey(KeyCode.Return);
+        run.Step(OverlayRun.ActionDelay);
+
+        Assert.True(PiecesShown());
+        Assert.Same(tutorial.pageButtons[1], navigator.Focused);
+        var lines = Enumerable.Range(1, 6).Select(i => box.Child($"Pieces/Row{i}/Text").SceneObject.Get<Text>().Value).ToArray();
+        Assert.Equal(new[] { "Tough brick", "Bomb", "Switch gate", "Laser bar", "Double ball", "Layers" }, lines.Select(l => l.Split(':')[0]));
+
+        run.Test.Host.PressKey(KeyCode.Return);
+        run.Step(OverlayRun.ActionDelay);
+        Assert.False(PiecesShown());
+        Assert.Same(tutorial.pageButtons[0], navigator.Focused);
+
+        run.Press(tutorial.pageButtons[0]);
+        Assert.True(PiecesShown());
+        run.Test.Host.PressKey(KeyCode.Escape);
+        run.Step(OverlayRun.ActionDelay);
+        Assert.Equal("UIMain", run.Top);
+        // It opens again on the control schemes.
+        OpenTutorial(run);
+        Assert.False(PiecesShown());
+    }
 }
