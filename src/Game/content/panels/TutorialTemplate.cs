@@ -67,9 +67,9 @@ public static class TutorialTemplate
     }
 
     /// <summary>A scheme's picture in a glow, animated by the bool parameter <paramref name="playing"/>.</summary>
-    static Animator Guide(string name, RectTransform box, float x, ArtItem picture, string playing)
+    static Animator Guide(string name, RectTransform page, float x, ArtItem picture, string playing)
     {
-        var guide = Layout.Centered(name, box, new Vector2(x, 180), new Vector2(440, 440));
+        var guide = Layout.Centered(name, page, new Vector2(x, 180), new Vector2(440, 440));
         var glow = Pictures.Picture("Glow", guide, GameArt.Effect.Glow, Vector2.Zero, new Vector2(520, 520));
         glow.Color = Palette.GoldLight.WithAlpha(0);
         Pictures.Picture("Picture", guide, picture, Vector2.Zero, new Vector2(380, 380));
