@@ -305,11 +305,7 @@ public class ToolTests
         File.WriteAllBytes(Path.Combine(folder, "red.png"), picture.EncodePng());
         File.WriteAllText(Path.Combine(folder, "broken.png"), "no picture");
         // A small picture whose header states 5000 x 5000 pixels (100 MB decoded): no decoding should be tried for it.
-        var huge = new RgbaImage(1, 1).EncodePng();
-        byte[] side = [0, 0, 0x13, 0x88];
-        side.CopyTo(huge, 16);
-        side.CopyTo(huge, 20);
-        File.WriteAllBytes(Path.Combine(folder, "huge.png"), huge);
+        File.WriteAllBytes(Path.Combine(folder, "huge.png"), Pictures.HeaderStating(5000, 5000));
         f.Choose(Fixed);
         f.Paint(10, 10);
         f.Press("+LayerButton");

@@ -147,6 +147,24 @@ public sealed class LevelToolTests : IDisposable
         Assert.Contains("--size must be one of 32x32, 49x50, 68x64, 100x100", output);
     }
 
+    [Theory]
+    [InlineData("no picture", "is not a picture that can be read")]
+    [InlineData("huge", "is 15000 x 15000 pixels; pictures of up to 16 million pixels are taken")]
+    public void Import_refuses_a_file_that_is_no_picture_or_states_too_many_pixels(string kind, string problem)
+    {
+        // The huge one is a few bytes whose header states 225 million pixels, under the decoder's own limit
+        // (about 1 GB of pixels), so only reading the header first keeps it from allocating gigabytes.
+        var png = Path.Combine(folder, "in.png");
+        File.WriteAllBytes(png, kind == "huge" ? Pictures.HeaderStating(15000, 15000) : "no picture"u8.ToArray());
+        var level = Path.Combine(folder, "out");
+
+        var (code, output) = Run("import", png, "--size", "49x50", "--out", level);
+
+        Assert.Equal(1, code);
+        Assert.Equal($"{png} {problem}", output.Trim());
+        Assert.False(File.Exists(level));
+    }
+
     [Fact]
     public void Render_draws_one_level_or_a_labelled_contact_sheet()
     {

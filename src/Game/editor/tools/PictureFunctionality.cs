@@ -14,8 +14,6 @@ public sealed class PictureFunctionality : FileDialogFunctionality
     /// <summary>A tracing picture larger than this a side is refused: it would be a texture the window may not draw.</summary>
     public const int MaxTraceSide = 4096;
     const float OpacityStep = 0.1f;
-    /// <summary>Pixels a picture may have (four bytes each once decoded).</summary>
-    public const long MaxPixels = 16_000_000;
 
     SceneObject tracing;
     SpriteRenderer tracingRenderer;
@@ -134,23 +132,9 @@ public sealed class PictureFunctionality : FileDialogFunctionality
             Fail($"{Path.GetFileName(path)}: the picture {file.Problem}");
             return null;
         }
-        // The header is read first: a small file may state a picture far too large to decode.
-        if (!RgbaImage.TryMeasure(file.Bytes, out int w, out int h))
-        {
-            Fail($"{Path.GetFileName(path)} is not a picture the editor can read.");
-            return null;
-        }
-        if ((long)w * h > MaxPixels)
-        {
-            Fail($"{Path.GetFileName(path)} is {w} x {h} pixels; the editor takes pictures of up to {MaxPixels / 1_000_000} million pixels.");
-            return null;
-        }
-        try { return RgbaImage.Decode(file.Bytes); }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Fail($"{Path.GetFileName(path)} is not a picture the editor can read: {e.Message}");
-            return null;
-        }
+        var picture = RgbaImage.DecodeOutside(file.Bytes, out string problem);
+        if (picture == null) Fail($"{Path.GetFileName(path)} {problem}.");
+        return picture;
     }
 
     /// <summary>The editor back as it was when the dialog opened; a picture's folder is not the level's file.</summary>

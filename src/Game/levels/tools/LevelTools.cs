@@ -164,11 +164,10 @@ public static class LevelTools
             stderr.WriteLine($"{o.Files[0]}: the picture {file.Problem}");
             return 1;
         }
-        RgbaImage picture;
-        try { picture = RgbaImage.Decode(file.Bytes); }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        var picture = RgbaImage.DecodeOutside(file.Bytes, out string problem);
+        if (picture == null)
         {
-            stderr.WriteLine($"{o.Files[0]}: cannot read the picture: {e.Message}");
+            stderr.WriteLine($"{o.Files[0]} {problem}");
             return 1;
         }
         var grid = LevelImporter.Import(picture, type, props);

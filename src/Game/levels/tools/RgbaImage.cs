@@ -84,6 +84,35 @@ public sealed class RgbaImage
         return true;
     }
 
+    /// <summary>Pixels an outside picture may have (four bytes each once decoded).</summary>
+    public const long MaxPixels = 16_000_000;
+
+    /// <summary>
+    /// Decodes a picture from outside the game, its header read first: a small file may state a picture far
+    /// too large to decode. Null when it is no picture or too large, with <paramref name="problem"/> saying why
+    /// as a phrase that follows the file's name.
+    /// </summary>
+    public static RgbaImage DecodeOutside(byte[] bytes, out string problem)
+    {
+        problem = null;
+        if (!TryMeasure(bytes, out int w, out int h))
+        {
+            problem = "is not a picture that can be read";
+            return null;
+        }
+        if ((long)w * h > MaxPixels)
+        {
+            problem = $"is {w} x {h} pixels; pictures of up to {MaxPixels / 1_000_000} million pixels are taken";
+            return null;
+        }
+        try { return Decode(bytes); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problem = $"is not a picture that can be read: {e.Message}";
+            return null;
+        }
+    }
+
     /// <summary>Decodes a PNG (or another format the decoder knows) into RGBA; throws on a file that is no picture.</summary>
     public static RgbaImage Decode(byte[] bytes)
     {
