@@ -19,11 +19,15 @@ public sealed class HostOptions
     public string? ResourceRoot { get; set; }
     /// <summary>Where <see cref="Application.InternetReachability"/> comes from; by default the system's network interfaces.</summary>
     public Func<NetworkReachability>? Reachability { get; set; }
+    /// <summary>The clock the run's timers use; by default the system's.</summary>
+    public TimeProvider? TimeProvider { get; set; }
+    /// <summary>Seams handed to the run (test doubles); by default none.</summary>
+    public RunArguments? Arguments { get; set; }
 }
 
 /// <summary>
-/// Runs the engine's frames. One host is live at a time: making a host starts a fresh engine run
-/// (clock, scenes, input, systems and preferences), as a new process would.
+/// Runs the engine's frames on the <see cref="EngineRun"/> it starts, as a new process would; a flow of
+/// control has one live host at a time, and disposing the host ends its run.
 /// </summary>
 public class GameHost : IDisposable
 {
@@ -34,6 +38,10 @@ public class GameHost : IDisposable
     static DataFolderLock? folderLock;
 
     public HostOptions Options { get; }
+
+    /// <summary>The run this host's frames advance; ended when the host is disposed.</summary>
+    public EngineRun EngineRun { get; }
+
     public IRenderBackend Render { get; }
     public IAudioBackend Audio { get; }
     /// <summary>What the frames read their input from; a wrapper may be put in place to drive or filter it.</summary>
@@ -59,6 +67,7 @@ public class GameHost : IDisposable
     public GameHost(HostOptions options, IRenderBackend? render, IAudioBackend? audio, IInputSource input)
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
+        EngineRun = EngineRun.Start(options);
         Render = render ?? new NullRenderBackend();
         Audio = audio ?? new SilentAudioBackend();
         InputSource = input;
@@ -201,8 +210,11 @@ public class GameHost : IDisposable
 
     public virtual void Dispose()
     {
+        // a host disposed twice must not reach the run that came after its own
+        if (EngineRun.HasEnded) return;
         Quit();
         Log.ClearSinks();
+        EngineRun.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -20,6 +20,7 @@ public class SettingsTests
         Assert.False(HasError(test));
         Assert.Equal(0, test.Log.Count(LogLevel.Warning));
 
+        test.Host.Dispose();
         using var again = new TestHost(dataPath: test.DataPath);
         Assert.Equal(GameSettings.Defaults, GameSettings.Current);
         Assert.Equal(written, File.ReadAllText(SettingsPath(again)));
@@ -46,6 +47,7 @@ public class SettingsTests
         Assert.Equal(Offline with { Ads = Offline.Ads with { Banner = false } }, wellRead);
 
         WriteSettings(first, content);
+        first.Host.Dispose();
         using var test = new TestHost(dataPath: first.DataPath);
 
         Assert.Equal(wellRead, GameSettings.Current);
@@ -98,6 +100,7 @@ public class SettingsTests
               "storePage": https://example.com/store,
               "effects": { "brickBursts": false
             """);
+        first.Host.Dispose();
         using var test = new TestHost(dataPath: first.DataPath);
 
         var settings = GameSettings.Current;
