@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace PixelBricks.Game;
 
 /// <summary>A stopwatch for log lines: how long something took since the counter was made.</summary>
@@ -17,5 +19,5 @@ public sealed class TimerCounter
 
     /// <summary>Writes the tag and the milliseconds elapsed as a warning line.</summary>
     public void Log() =>
-        Engine.Log.Warning(string.Format("Invoke:{0} 耗时:{1}毫秒", logTag, (DateTime.Now - orginTime).TotalMilliseconds));
+        Engine.Log.Warning(string.Format(CultureInfo.InvariantCulture, "Invoke:{0} 耗时:{1}毫秒", logTag, (DateTime.Now - orginTime).TotalMilliseconds));
 }

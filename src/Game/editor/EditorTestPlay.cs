@@ -69,7 +69,7 @@ public sealed class EditorTestPlay : Behaviour
         return "This level cannot be played: it has no normal brick, so it could never be won.";
     }
 
-    static IReadOnlyList<string> AllTileNames()
+    static List<string> AllTileNames()
     {
         var names = new List<string>();
         foreach (var t in content.BoardTemplates.Tiles) names.Add(t.Name);

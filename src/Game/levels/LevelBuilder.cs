@@ -228,7 +228,7 @@ public sealed class LevelBuilder : Behaviour
     }
 
     /// <summary>Logs why a level is not built, says so on screen and leaves the game in the main menu as it was.</summary>
-    void Refuse(string reason)
+    static void Refuse(string reason)
     {
         Log.Error(reason);
         BoardNotice.Show(reason);
@@ -388,7 +388,7 @@ public sealed class LevelBuilder : Behaviour
         Pieces.Clear();
     }
 
-    SceneObject InstanceChunk(TilesItem item)
+    static SceneObject InstanceChunk(TilesItem item)
     {
         var template = item._ToCreat.Template.Transform;
         var o = SceneObject.Instantiate(item._ToCreat, new Vector3(item.Pox, item.Poy, template.LocalPosition.Z), template.LocalRotation);

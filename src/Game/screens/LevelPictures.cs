@@ -25,7 +25,7 @@ public sealed class LevelPictures : Behaviour
 
     public static LevelPictures Instance { get; private set; }
 
-    IReadOnlyList<string> names;
+    List<string> names;
     int count = -1;
     readonly SpriteCache cache = new(Kept);
     /// <summary>Levels asked for and not made yet, oldest first; a name asked for twice stands once.</summary>

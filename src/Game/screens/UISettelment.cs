@@ -215,7 +215,7 @@ public class UISettelment : BaseView
         GuardedPress.Release();
     }
 
-    void LeaveSettlementSounds()
+    static void LeaveSettlementSounds()
     {
         Scheduler.UnSchedule(ShopRefreshKey);
         var sound = SoundManager.Instance;

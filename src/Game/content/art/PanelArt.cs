@@ -119,7 +119,7 @@ static class PanelArt
     };
 
     /// <summary>The indigo plate of cards and dialogs: shadow, gradient, rim and a faint inner light.</summary>
-    static void Plate(Raster r, Shape card)
+    static void Plate(Raster r, Box card)
     {
         r.Feather(card.Move(0, -4), Palette.Shadow, 6f);
         var b = card.Bounds;

@@ -14,9 +14,10 @@ namespace PixelBricks.Game;
 /// unanswered; the answer's signature is checked before its flag is taken. Only the flag and the
 /// count of unanswered requests are shared with the main thread. The salt and the signatures are
 /// never logged. The timer and the request's time-out run on an injected <see cref="TimeProvider"/>
-/// (the system's by default), so tests step time rather than wait for it.
+/// (the system's by default), so tests step time rather than wait for it. Disposing stops the
+/// timer and lets go of the connection and the trusted certificate.
 /// </summary>
-public sealed class ControlServerFlag(TimeProvider time = null)
+public sealed class ControlServerFlag(TimeProvider time = null) : IDisposable
 {
     public const string Path = "/ctrlInterface";
     public const int FirstTickMilliseconds = 2000, TickMilliseconds = 5000, TimeoutMilliseconds = 1000;
@@ -117,6 +118,14 @@ public sealed class ControlServerFlag(TimeProvider time = null)
     {
         var timer = Interlocked.Exchange(ref configJobTimer, null);
         timer?.Dispose();
+    }
+
+    /// <summary>Stops the timer; a request still on its way fails and is logged as failed.</summary>
+    public void Dispose()
+    {
+        Stop();
+        client?.Dispose();
+        trustedRoot?.Dispose();
     }
 
     /// <summary>The timer's tick, on its own thread; <paramref name="a"/> is not used.</summary>

@@ -7,10 +7,10 @@ static class ControlServerSettingsRules
     public const string SerialRule = "must be the certificate's serial number in hexadecimal digits";
 
     public static bool IsSalt(string text) =>
-        text.Length == 33 && text[0] == '_' && text.AsSpan(1).IndexOfAnyExcept("0123456789abcdef") < 0;
+        text.Length == 33 && text[0] == '_' && HexDigits.AllLower(text.AsSpan(1));
 
     public static bool IsSerial(string text) =>
-        text.Length <= 64 && text.AsSpan().IndexOfAnyExcept("0123456789abcdefABCDEF") < 0;
+        text.Length <= 64 && HexDigits.AllAnyCase(text);
 
     public const string CertificateFileRule = "must be a file name";
 

@@ -32,7 +32,7 @@ public static class DeviceIdentity
         return made;
     }
 
-    static bool IsIdentifier(string text) => text.Length == 32 && text.AsSpan().IndexOfAnyExcept("0123456789abcdef") < 0;
+    static bool IsIdentifier(string text) => text.Length == 32 && HexDigits.AllLower(text);
 
     static void Keep(string path, string id)
     {

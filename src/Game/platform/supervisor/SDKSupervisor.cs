@@ -86,11 +86,12 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
 
     protected override void OnDestroy()
     {
-        controlServer.Stop();
+        controlServer.Dispose();
         if (Instance == this) Instance = null;
     }
 
-    protected override void OnApplicationQuit() => controlServer.Stop();
+    // Quitting is how a run ends: the request's connection goes with it.
+    protected override void OnApplicationQuit() => controlServer.Dispose();
 
     public virtual void InitSDKDemoInLoadingScreen()
     {
@@ -342,14 +343,14 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
     /// <summary>The control server's flag: set when the marker folder exists and the server said 1.</summary>
     public bool IsShowBT() => controlServer.IsShowBT();
 
-    protected override void OnApplicationFocus(bool focus)
+    protected override void OnApplicationFocus(bool focused)
     {
-        if (focus && sdkLogic != null) Native(() => { sdkLogic.Call("jj"); return 0; }, "jj", 0);
+        if (focused && sdkLogic != null) Native(() => { sdkLogic.Call("jj"); return 0; }, "jj", 0);
     }
 
-    protected override void OnApplicationPause(bool pause)
+    protected override void OnApplicationPause(bool paused)
     {
-        if (pause && sdkLogic != null) Native(() => { sdkLogic.Call("ii"); return 0; }, "ii", 0);
+        if (paused && sdkLogic != null) Native(() => { sdkLogic.Call("ii"); return 0; }, "ii", 0);
     }
 
     /// <summary>A call on the kept SDK logic object; a failing one is logged and gives <paramref name="fallback"/>.</summary>

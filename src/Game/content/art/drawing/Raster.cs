@@ -37,7 +37,7 @@ public sealed class Raster
     public Raster(int width, int height, float scale = 1f)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
-        if (scale <= 0) throw new ArgumentOutOfRangeException(nameof(scale));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(scale);
         Width = width;
         Height = height;
         Scale = scale;
