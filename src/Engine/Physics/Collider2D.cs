@@ -290,7 +290,7 @@ public abstract class Collider2D : Behaviour
 
     Rigidbody2D? FindRigidbody()
     {
-        for (Transform? t = Transform; t != null; t = t.Parent)
+        for (var t = Transform; t != null; t = t.Parent)
         {
             var rb = t.SceneObject.GetComponent<Rigidbody2D>();
             if (rb != null && rb.IsActiveAndEnabled) return rb;
@@ -301,7 +301,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>The nearest composite collider on this object or a parent.</summary>
     internal CompositeCollider2D? FindComposite()
     {
-        for (Transform? t = Transform; t != null; t = t.Parent)
+        for (var t = Transform; t != null; t = t.Parent)
         {
             var c = t.SceneObject.GetComponent<CompositeCollider2D>();
             if (c != null) return c;

@@ -69,7 +69,7 @@ internal sealed class ContactLog
         r.Normal = r.P0 = r.P1 = default;
         if (!r.Trigger)
         {
-            contact.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
+            contact.GetWorldManifold(out var normal, out var points);
             r.Normal = normal.Raw();
             r.Points = contact.Manifold.PointCount;
             r.P0 = points[0].ToWorld();

@@ -61,7 +61,7 @@ internal sealed class ContinuousSweep
         blocked = false;
         broadPhase = world.ContactManager.BroadPhase;
         if (!kinematicTaken) TakeKinematicParts();
-        body.GetTransform(out XForm xf);
+        body.GetTransform(out var xf);
         var list = body.FixtureList;
         for (int i = 0; i < list.Count && !blocked; i++)
         {
@@ -118,7 +118,7 @@ internal sealed class ContinuousSweep
         if (!AABB.TestOverlap(ref partBox, ref box)) return;
         broadPhase.GetFatAABB(proxyId, out var fat);
         if (!AABB.TestOverlap(ref fat, ref box)) return;
-        other.GetTransform(out XForm xf);
+        other.GetTransform(out var xf);
         float t = Obstacle(f.Shape, child, ref xf);
         if (!blocked && t < limit) limit = t;
     }

@@ -30,7 +30,7 @@ public sealed class EdgeCollider2D : Collider2D
 
     internal override void BuildShapes(in Placement2D toBody, List<Shape> shapes)
     {
-        Span<Vector2> local = points.Length <= 64 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
+        var local = points.Length <= 64 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
         for (int i = 0; i < points.Length; i++) local[i] = points[i] + Offset;
         var s = ShapeBuilder.Edges(local, toBody, closed: false, edgeRadius);
         if (s != null) shapes.Add(s);

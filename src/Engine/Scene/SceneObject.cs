@@ -135,7 +135,7 @@ public class SceneObject
 
     public T? GetComponentInParent<T>() where T : class
     {
-        for (Transform? t = Transform; t != null; t = t.Parent)
+        for (var t = Transform; t != null; t = t.Parent)
         {
             var c = t.SceneObject.GetComponent<T>();
             if (c != null) return c;

@@ -265,7 +265,7 @@ public class Transform : Component
     /// <summary>Whether this transform is <paramref name="other"/> or lies under it.</summary>
     public bool IsChildOf(Transform other)
     {
-        for (Transform? t = this; t != null; t = t.parent)
+        for (var t = this; t != null; t = t.parent)
             if (t == other) return true;
         return false;
     }

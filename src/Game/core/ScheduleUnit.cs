@@ -1,7 +1,7 @@
 namespace PixelBricks.Game;
 
 /// <summary>One pending callback of the logic scheduler.</summary>
-internal sealed class ScheduleUnit
+sealed class ScheduleUnit
 {
     /// <summary>The first logic frame at which the unit may fire.</summary>
     public int endFrameIndex;

@@ -144,7 +144,7 @@ public sealed class LevelEditor : Behaviour
         Width = Math.Max(1, Width);
         Height = Math.Max(1, Height);
         Layers = Math.Clamp(Layers, 1, LevelGrid.MaxLayers);
-        List<Prefab> tiles = Tileset?.Tiles;
+        var tiles = Tileset?.Tiles;
         if (tiles == null)
         {
             Log.Error(NoTilesetError);

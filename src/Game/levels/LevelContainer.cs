@@ -73,7 +73,7 @@ public static class LevelContainer
             Log.Error($"level \"{source}\" is {bytes.Length} bytes long, more than the {MaxLevelBytes} a level may have; it is not read");
             return false;
         }
-        ReadOnlySpan<byte> utf8 = bytes;
+        var utf8 = bytes;
         if (IsContainer(bytes) && !TryLocateText(bytes, out utf8))
         {
             // Another layout of the record format: the decoder reads it (rare, so its string is not saved).

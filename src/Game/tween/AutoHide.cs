@@ -14,9 +14,6 @@ public sealed class AutoHide : Behaviour
 
     void Hide() => SceneObject.SetActive(false);
 
-    protected override void OnEnable()
-    {
-        // A call from an earlier showing stays pending: it is not cancelled by this one.
-        Invoke(hide, hideTime);
-    }
+    // A call from an earlier showing stays pending: it is not cancelled by this one.
+    protected override void OnEnable() => Invoke(hide, hideTime);
 }

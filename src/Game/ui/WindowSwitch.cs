@@ -53,7 +53,7 @@ public sealed class WindowSwitch : Behaviour
         Transform parent = null, bool isdestory = false) where T : BaseView, new()
     {
         parent ??= Transform.Find(PanelManager.UINodeName);
-        if (!FindOrMake(name, path, parent, out SceneObject obj, out T view)) return null;
+        if (!FindOrMake(name, path, parent, out var obj, out T view)) return null;
         OpenWindow(obj, openType, isdestory, view);
         if (Component.Alive(view)) view.OnReInit();
         return view;
@@ -91,7 +91,7 @@ public sealed class WindowSwitch : Behaviour
             Log.Error($"panel \"{name}\" cannot be made ahead without a parent");
             return;
         }
-        if (FindOrMake(name, path, parent, out SceneObject obj, out T view))
+        if (FindOrMake(name, path, parent, out var obj, out T view))
             PreOpenWindow(obj, openType, isDestory, view);
     }
 

@@ -13,10 +13,8 @@ public class LetterboxTests
     [InlineData(541, 960, 0, 0, 540, 960)]      // an odd pixel goes to the right bar
     [InlineData(100, 100, 22, 0, 56, 100)]
     [InlineData(0, 0, 0, 0, 1, 1)]              // a minimised window never gives an empty viewport
-    public void ViewportIsTheLargestCentredNineBySixteenArea(int windowW, int windowH, int x, int y, int w, int h)
-    {
+    public void ViewportIsTheLargestCentredNineBySixteenArea(int windowW, int windowH, int x, int y, int w, int h) =>
         Assert.Equal(new Letterbox(x, y, w, h), Letterbox.Fit(windowW, windowH));
-    }
 
     [Theory]
     // window point → viewport pixel with the origin at the bottom-left

@@ -12,8 +12,6 @@ public class WindowFitTests
     [InlineData(0, 0, 400, 1000, 20, 180, 360, 640)]       // a narrow portrait screen limits the width
     [InlineData(0, 0, 100, 100, 5, 0, 90, 160)]            // never below the smallest window
     [InlineData(0, 0, 0, 0, 0, 0, 540, 960)]               // a monitor of unknown size
-    public void The_first_window_is_nine_by_sixteen_within_the_monitor_and_centred(int mx, int my, int mw, int mh, int x, int y, int w, int h)
-    {
+    public void The_first_window_is_nine_by_sixteen_within_the_monitor_and_centred(int mx, int my, int mw, int mh, int x, int y, int w, int h) =>
         Assert.Equal(new WindowFit(x, y, new WindowSize(w, h)), WindowFit.For(mx, my, mw, mh));
-    }
 }

@@ -10,7 +10,7 @@ public class LifecycleTests
         public static readonly List<string> Journal = new();
         public string Id = "";
 
-        protected override void Awake() { Journal.Add(Id + ":Awake"); }
+        protected override void Awake() => Journal.Add(Id + ":Awake");
         protected override void OnEnable() => Journal.Add(Id + ":OnEnable");
         protected override void Start() => Journal.Add(Id + ":Start");
         protected override void Update() => Journal.Add(Id + ":Update");
@@ -225,8 +225,6 @@ public class LifecycleTests
         Assert.Equal(0, kids[0].GetSiblingIndex());
     }
 
-    static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual)
-    {
+    static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
         Assert.True((expected - actual).Length() < 1e-4f, $"expected {expected}, got {actual}");
-    }
 }

@@ -72,7 +72,7 @@ public sealed class LevelToolTests : IDisposable
     [InlineData("no record", "the text does not start with \"%\", the property record and \"%\" followed by the layers")]
     public void Validate_names_each_problem_and_fails(string fault, string message)
     {
-        LevelGrid g = fault switch
+        var g = fault switch
         {
             "short" => new LevelGrid(49, 49),
             "two layers" => new LevelGrid(32, 16, 2),
@@ -219,7 +219,8 @@ public sealed class LevelToolTests : IDisposable
     public void Validate_refuses_a_size_of_no_board_before_looking_at_a_cell_and_prints_at_most_twenty_problems()
     {
         const string record = "%{\"AddHeard\":\"10\",\"scattering\":\"5\",\"Spliting\":\"5\",\"Null\":\"80\"}%\t0";
-        string Rows(int width, int height) => record + string.Join("\n", Enumerable.Repeat(string.Concat(Enumerable.Repeat("Square|1|FF0000FF,", width)), height));
+        string Rows(int width, int height) =>
+            record + string.Join("\n", Enumerable.Repeat(string.Concat(Enumerable.Repeat("Square|1|FF0000FF,", width)), height));
         var g = Board(MapType.Min);
         Normal(g, 5, 5);
         // Text after the last comma of each of the 32 rows: one problem a row.

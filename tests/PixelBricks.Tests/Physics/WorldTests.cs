@@ -147,10 +147,8 @@ public class WorldTests
     }
 
     [Fact]
-    public void ContactsReservedInAdvancePlayExactlyAsContactsMadeOnDemand()
-    {
+    public void ContactsReservedInAdvancePlayExactlyAsContactsMadeOnDemand() =>
         Assert.Equal(BallsAmongBricks(reserve: 0), BallsAmongBricks(reserve: 2000));
-    }
 
     /// <summary>Where twelve balls are, every ten steps, as they bounce among rows of bricks.</summary>
     static List<Vector2> BallsAmongBricks(int reserve)

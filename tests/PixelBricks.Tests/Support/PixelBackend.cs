@@ -45,10 +45,7 @@ public sealed class PixelBackend(int width, int height, bool keepsPictures) : IR
         Fill(new RectF(0, 0, width, height), Glare, blend: false);
     }
 
-    public void BeginCache()
-    {
-        target = picture;
-    }
+    public void BeginCache() => target = picture;
 
     public void ClearCache(RectF rect, Color color)
     {

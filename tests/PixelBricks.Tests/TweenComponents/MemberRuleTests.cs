@@ -135,7 +135,7 @@ public class MemberRuleTests
             fade = o.AddComponent<WZTweenSpriteAlpha>();
             bare = new SceneObject("NoRenderer").AddComponent<WZTweenSpriteAlpha>();
             bare.EndAlpha = 0.7f;
-            foreach (DoTweener c in new DoTweener[] { wheel, pop, fade, bare }) c.ResetEnds();
+            foreach (var c in new DoTweener[] { wheel, pop, fade, bare }) c.ResetEnds();
         });
 
         Assert.NotNull(wheel);

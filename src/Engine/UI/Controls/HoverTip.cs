@@ -122,7 +122,7 @@ public sealed class HoverTip : UIBehaviour, IPointerEnterHandler, IPointerExitHa
     RectTransform? RootCanvasRect()
     {
         RectTransform? root = null;
-        for (Transform? t = Transform; t != null; t = t.Parent)
+        for (var t = Transform; t != null; t = t.Parent)
             if (t.SceneObject.GetComponent<Canvas>() != null) root = t as RectTransform;
         return root;
     }

@@ -246,7 +246,7 @@ public sealed class EventSystem : IFrameSystem
 
     static Transform? CommonAncestor(Transform a, Transform? b)
     {
-        for (Transform? x = a; x != null; x = x.Parent)
+        for (var x = a; x != null; x = x.Parent)
             for (var y = b; y != null; y = y.Parent)
                 if (x == y) return x;
         return null;

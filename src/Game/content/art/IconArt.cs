@@ -105,7 +105,7 @@ static class IconArt
         Vector2 P(float x, float y) => c + new Vector2(x, y) * k;
         float px = r.Scale * k;
         float lift = open ? 12 : 0;
-        Shape shackle = new Arc(P(0, 12 + lift), 21 * k, 12 * k, 0, 180)
+        var shackle = new Arc(P(0, 12 + lift), 21 * k, 12 * k, 0, 180)
             .Union(new Segment(P(-21, 12 + lift), P(-21, open ? 10 + lift : 2), 12 * k))
             .Union(new Segment(P(21, 12 + lift), P(21, 2), 12 * k));
         r.Fill(shackle.Grow(2.5f * k), Palette.SteelDark);
