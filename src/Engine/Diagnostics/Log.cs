@@ -28,7 +28,10 @@ public static class Log
     public static void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(level, text ?? "", DateTime.Now);
-        var current = S.Sinks;
+        var run = EngineRun.Current;
+        var current = run.Logging.Sinks;
+        // A thread outside every run (a native library's) logs to the process's run, if it has just one.
+        if (current.Length == 0 && !run.IsLive && EngineRun.SoleLive is { } sole) current = sole.Logging.Sinks;
         for (int i = 0; i < current.Length; i++)
         {
             try { current[i].Write(entry); }

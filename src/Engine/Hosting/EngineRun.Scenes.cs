@@ -15,12 +15,26 @@ public sealed partial class EngineRun
     /// <summary>The scenes, templates and generated assets of the process, as the host was handed them; read-only.</summary>
     public ProcessCatalogue Catalogue { get; private set; } = ProcessCatalogue.Empty;
 
+    // Process-wide on purpose: the runs live now, so that a line logged on a thread no run started (a
+    // native library's) still reaches the process's run when there is one; a run leaves as it ends.
+    static readonly List<EngineRun> liveRuns = new();
+
     bool scenesEnded;
+
+    /// <summary>The one live run of the process, or null when there is none or several.</summary>
+    internal static EngineRun? SoleLive
+    {
+        get
+        {
+            lock (liveRuns) return liveRuns.Count == 1 ? liveRuns[0] : null;
+        }
+    }
 
     void StartScenes(HostOptions options)
     {
         Catalogue = options.Catalogue?.HandOver() ?? ProcessCatalogue.Empty;
         if (options.ResourceRoot != null) Assets.Root = options.ResourceRoot;
+        if (IsLive) lock (liveRuns) liveRuns.Add(this);
     }
 
     /// <summary>
@@ -33,6 +47,7 @@ public sealed partial class EngineRun
         scenesEnded = true;
         try { SceneManager.DestroyAll(Scenes); }
         catch (Exception e) { Log.Exception(e, "destroying the run's objects"); }
+        lock (liveRuns) liveRuns.Remove(this);
         Logging.Clear();
         Preferences.Dispose();
     }

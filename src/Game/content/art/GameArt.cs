@@ -147,8 +147,9 @@ public static class GameArt
 
     static readonly ArtGroup[] groups = [Board.Group, Effect.Group, Panel.Group, Button.Group, Icon.Group, Control.Group, Level.Group, Picture.Group];
 
-    /// <summary>A picture drawn by <see cref="Prepare"/>, handed to the next load instead of drawing it again.</summary>
-    static Sprite pending;
+    /// <summary>A picture drawn by <see cref="Prepare"/>, handed to the load it makes next on the same thread instead of drawing it again.</summary>
+    // Per thread: the hand-over lasts one call, and parallel runs must not take each other's pictures.
+    [ThreadStatic] static Sprite pending;
 
     /// <summary>Every item, group by group.</summary>
     public static IEnumerable<ArtItem> All => groups.SelectMany(g => g.Items);
