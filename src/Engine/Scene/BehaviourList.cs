@@ -95,11 +95,4 @@ internal sealed class BehaviourList
             entries.Sort(order);
         }
     }
-
-    public void Clear()
-    {
-        entries.Clear();
-        pending.Clear();
-        stale = 0;
-    }
 }
