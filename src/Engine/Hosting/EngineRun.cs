@@ -75,6 +75,7 @@ public sealed partial class EngineRun : IDisposable
     {
         if (ended || !IsLive) return;
         ended = true;
+        EndDrawing();
         game = null;
         if (flow.Value == this) flow.Value = null;
     }

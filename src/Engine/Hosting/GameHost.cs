@@ -105,8 +105,7 @@ public class GameHost : IDisposable
         Lifecycle.Reset();
         RoutineRunner.Reset();
         Invoker.Reset();
-        RenderPipeline.Reset();
-        Camera.Reset();
+        ScreenCapture.Reset();
         SceneManager.Reset();
         SceneMessages.Reset();
         Resources.ResetCache();
