@@ -173,9 +173,10 @@ public sealed class InputField : Selectable
         }
         if (Input.GetKeyDown(KeyCode.Return)) { DeactivateInputField(); return; }
         // The field a Tab moved the focus to does not take the same Tab again.
-        if (Input.GetKeyDown(KeyCode.Tab) && EngineRun.Current.UI.TabFrame != Time.FrameCount)
+        var ui = EngineRun.Current.UI;
+        if (Input.GetKeyDown(KeyCode.Tab) && ui.TabFrame != Time.FrameCount)
         {
-            EngineRun.Current.UI.TabFrame = Time.FrameCount;
+            ui.TabFrame = Time.FrameCount;
             FocusNext(shift ? -1 : 1);
             return;
         }
