@@ -88,14 +88,7 @@ internal sealed class RenderState
     /// <summary>Sorts the renderers that joined since the last frame and merges them into the sorted list.</summary>
     void MergeJoined()
     {
-        int keep = 0;
-        for (int i = 0; i < joined.Count; i++)
-        {
-            var r = joined[i];
-            if (r.running) joined[keep++] = r;
-            else r.listed = false;
-        }
-        joined.RemoveRange(keep, joined.Count - keep);
+        KeepRunning(joined);
         joined.Sort(order);
         int total = renderers.Count + joined.Count;
         if (merged.Capacity < total) merged.Capacity = total;
@@ -130,14 +123,7 @@ internal sealed class RenderState
     {
         if (removed > 0)
         {
-            int keep = 0;
-            for (int i = 0; i < renderers.Count; i++)
-            {
-                var r = renderers[i];
-                if (r.running) renderers[keep++] = r;
-                else r.listed = false;
-            }
-            renderers.RemoveRange(keep, renderers.Count - keep);
+            KeepRunning(renderers);
             removed = 0;
         }
         if (unsorted)
@@ -193,6 +179,19 @@ internal sealed class RenderState
             catch (Exception e) { Log.Exception(e, $"draw pass {passes[i].GetType().Name}"); }
         }
         backend.EndFrame();
+    }
+
+    /// <summary>Drops the renderers that left the draw list, keeping the order of the rest.</summary>
+    static void KeepRunning(List<Renderer> list)
+    {
+        int keep = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r.running) list[keep++] = r;
+            else r.listed = false;
+        }
+        list.RemoveRange(keep, list.Count - keep);
     }
 
     /// <summary>A camera's rectangle in viewport pixels, origin top-left.</summary>

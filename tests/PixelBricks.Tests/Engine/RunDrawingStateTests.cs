@@ -73,19 +73,25 @@ public class RunDrawingStateTests
         return new FirstRun(pass, pass.Draws, moved, moved.Value, running, finished, size, owned);
     }
 
+    /// <summary>No renderer, camera, control, event system, focus or open question in the current run.</summary>
+    static void AssertNothingInSight()
+    {
+        Assert.Equal(0, RenderPipeline.RendererCount);
+        Assert.Null(Camera.Main);
+        Assert.Empty(Selectable.AllEnabled);
+        Assert.Null(EventSystem.Current);
+        Assert.Null(FocusNavigator.Current);
+        Assert.False(ChoiceDialog.AnyOpen);
+    }
+
     [Fact]
     public void A_second_run_shares_nothing_of_the_first_runs_drawing_interface_or_tweens_and_the_first_is_let_go()
     {
         var first = PlayFirstRun();
 
         // Ended: the static calls reach nothing of it.
-        Assert.Null(Camera.Main);
-        Assert.Equal(0, RenderPipeline.RendererCount);
-        Assert.Empty(Selectable.AllEnabled);
-        Assert.Null(EventSystem.Current);
-        Assert.Null(FocusNavigator.Current);
+        AssertNothingInSight();
         Assert.Null(TextMetrics.Backend);
-        Assert.False(ChoiceDialog.AnyOpen);
         Assert.False(first.Running.IsActive);
 
         using var t = new TestHost();
@@ -100,12 +106,7 @@ public class RunDrawingStateTests
         Assert.False(fresh.IsActive);
         Assert.Equal(first.PassDraws, first.Pass.Draws);
         Assert.Equal(first.MovedAtEnd, first.Moved.Value);
-        Assert.Equal(0, RenderPipeline.RendererCount);
-        Assert.Null(Camera.Main);
-        Assert.Empty(Selectable.AllEnabled);
-        Assert.Null(EventSystem.Current);
-        Assert.Null(FocusNavigator.Current);
-        Assert.False(ChoiceDialog.AnyOpen);
+        AssertNothingInSight();
         Assert.Equal(first.FirstParticleSize, FirstParticleSize());
 
         GC.Collect();
