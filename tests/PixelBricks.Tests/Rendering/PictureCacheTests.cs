@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game;
 
 namespace PixelBricks.Tests.Rendering;
 
@@ -83,7 +84,7 @@ public class PictureCacheTests
         var data = Path.Combine(Path.GetTempPath(), "pixelbricks-test-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new GameHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Headless = true }, backend, null, new ScriptedInput());
+            using var host = new GameHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Headless = true, Catalogue = GameApp.Install() }, backend, null, new ScriptedInput());
             RenderPipeline.CacheEnabled = keep;
             host.SetViewport(Width, Height);
             var name = "picture-cache-" + Guid.NewGuid().ToString("N");
