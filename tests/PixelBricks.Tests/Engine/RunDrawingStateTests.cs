@@ -89,10 +89,11 @@ public class RunDrawingStateTests
     {
         var first = PlayFirstRun();
 
-        // Ended: the static calls reach nothing of it.
+        // Ended: nothing reaches it, through the static calls or otherwise.
         AssertNothingInSight();
         Assert.Null(TextMetrics.Backend);
         Assert.False(first.Running.IsActive);
+        AssertLetGo(first.Owned);
 
         using var t = new TestHost();
         t.LoadScene(static () => { });
@@ -108,10 +109,13 @@ public class RunDrawingStateTests
         Assert.Equal(first.MovedAtEnd, first.Moved.Value);
         AssertNothingInSight();
         Assert.Equal(first.FirstParticleSize, FirstParticleSize());
+    }
 
+    static void AssertLetGo(WeakReference[] owned)
+    {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        Assert.All(first.Owned, owned => Assert.False(owned.IsAlive, $"{owned.Target} of the first run is still reachable"));
+        Assert.All(owned, o => Assert.False(o.IsAlive, $"{o.Target} of the first run is still reachable"));
     }
 }
