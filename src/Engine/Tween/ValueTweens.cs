@@ -140,8 +140,5 @@ sealed class TransformTween : Tween
     /// <summary>The shortest way between the two rotations (never more than half a turn).</summary>
     Quaternion Turn(float eased) => eased >= 1f ? toRotation : Quaternion.Slerp(fromRotation, toRotation, eased);
 
-    protected override void Recycle()
-    {
-        transform = null;
-    }
+    protected override void Recycle() => transform = null;
 }
