@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -10,8 +11,8 @@ public sealed class AdditionCollider : PropBaseCollider
     public const float FallSpeed = 1f;
 
     public PropType propType;
-    public Rigidbody2D _rigid;
-    public SceneObject heartEffect, scatteringEffect, SplitingEffect;
+    [Wired] public Rigidbody2D _rigid = null!;
+    [Wired] public SceneObject heartEffect = null!, scatteringEffect = null!, SplitingEffect = null!;
 
     protected override void Awake()
     {

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Collections;
 using System.Numerics;
 using PixelBricks.Engine;
@@ -24,7 +25,7 @@ public sealed class BBGun : Behaviour
     /// </summary>
     public const int ContactsPerBall = 28;
 
-    public Prefab BallPerfabs;
+    [Wired] public Prefab BallPerfabs = null!;
     /// <summary>A ball of the current life has been launched; while false the held ball follows the paddle.</summary>
     public bool isShooting = true;
     /// <summary>The touch of the launch was released.</summary>
@@ -32,13 +33,13 @@ public sealed class BBGun : Behaviour
     /// <summary>Balls in play, the held ball included.</summary>
     public readonly List<RigdiBall> _WorldBallsPool = new(256);
     public readonly Queue<RigdiBall> _TempBallsPool = new(256);
-    public RigdiBall _CurrentCtrlBall;
-    public Transform balllistTran;
-    public Transform MovingColliderTrans;
+    [Wired] public RigdiBall _CurrentCtrlBall = null!;
+    [Wired] public Transform balllistTran = null!;
+    [Wired] public Transform MovingColliderTrans = null!;
     public float BallSize = 0.55f;
     public readonly List<RigdiBall> TempDestory = new(64);
     /// <summary>The interface element selected when the last touch went down.</summary>
-    public SceneObject go;
+    [Wired] public SceneObject go = null!;
 
     readonly Action<Vector3> press;
     readonly Action unPress;

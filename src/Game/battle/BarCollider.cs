@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -12,7 +13,7 @@ public sealed class BarCollider : PropBaseCollider
 
     /// <summary>False: the beam runs along the bar's column; true: along its row (the bar turned a quarter turn).</summary>
     public bool Direction;
-    public SceneObject effects_shandian;
+    [Wired] public SceneObject effects_shandian = null!;
 
     protected override void Awake()
     {

@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -11,8 +12,8 @@ public abstract class BaseCollider : Behaviour
     /// <summary>Name of the child that carries the piece's picture.</summary>
     public const string SpriteChild = "Sprite";
 
-    public SpriteRenderer spriteRenderer;
-    public Collider2D boxCollier;
+    [Wired] public SpriteRenderer spriteRenderer = null!;
+    [Wired] public Collider2D boxCollier = null!;
     bool destroyed;
 
     /// <summary>Broken (bricks) or used (props); a broken brick ignores further hits.</summary>

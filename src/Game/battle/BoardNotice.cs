@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -8,9 +9,9 @@ public sealed class BoardNotice : Behaviour, IDrawPass
 {
     public const float ShowSeconds = 5f;
 
-    static BoardNotice instance;
+    [Wired] static BoardNotice instance = null!;
 
-    string text;
+    [Wired] string text = null!;
     double hideAt;
 
     /// <summary>The message on screen now, or null.</summary>

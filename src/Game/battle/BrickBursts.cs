@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -17,9 +18,9 @@ public sealed class BrickBursts : Behaviour
     /// <summary>The board's effects, or null while switched off in the settings.</summary>
     public static BrickBursts Instance { get; private set; }
 
-    public ParticleSystem bits;
-    public ParticleSystem flash;
-    public ParticleSystem sparks;
+    [Wired] public ParticleSystem bits = null!;
+    [Wired] public ParticleSystem flash = null!;
+    [Wired] public ParticleSystem sparks = null!;
 
     static readonly Color FlashColour = new(1f, 1f, 1f, 0.9f);
     static readonly Color SparkColour = new(1f, 0.93f, 0.6f, 1f);

@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -5,8 +6,8 @@ namespace PixelBricks.Game;
 /// <summary>A piece that gives every ball passing through it, once, the double buff's look.</summary>
 public sealed class DoubleBallCollider : PropBaseCollider
 {
-    public Sprite doubleSpriteChange;
-    public Sprite resetSprite;
+    [Wired] public Sprite doubleSpriteChange = null!;
+    [Wired] public Sprite resetSprite = null!;
 
     readonly Callback restorePicture;
 

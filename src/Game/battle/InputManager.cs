@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -10,8 +11,8 @@ public sealed class InputManager : Behaviour
     /// <summary>Depth at which the finger's screen point becomes a world point.</summary>
     public const float FingerDepth = 10f;
 
-    static Action<Vector3> onPress;
-    static Action onUnPress;
+    [Wired] static Action<Vector3> onPress = null!;
+    [Wired] static Action onUnPress = null!;
 
     static InputManager() => EngineSystems.Resetting += () => { onPress = null; onUnPress = null; };
 

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Collections;
 using System.Numerics;
 using PixelBricks.Engine;
@@ -25,22 +26,22 @@ public sealed class MapRoot : Behaviour
     /// <summary>The board of the running scene.</summary>
     public static MapRoot Instance { get; private set; }
 
-    public LevelBuilder levelBuilder;
-    public Transform _tileLevelTran;
-    public BBGun shootGun;
+    [Wired] public LevelBuilder levelBuilder = null!;
+    [Wired] public Transform _tileLevelTran = null!;
+    [Wired] public BBGun shootGun = null!;
     /// <summary>The drag area of the second control scheme.</summary>
-    public SceneObject mouseCollider;
-    List<ChunkCollider> _baseColliders;
+    [Wired] public SceneObject mouseCollider = null!;
+    [Wired] List<ChunkCollider> _baseColliders = null!;
     /// <summary>Pickup weights in the order heart, scattering, splitting, nothing.</summary>
-    public List<float> PropWeihgts;
-    public Prefab AddHeardObj, ScatteringObj, SplitingObj;
+    [Wired] public List<float> PropWeihgts = null!;
+    [Wired] public Prefab AddHeardObj = null!, ScatteringObj = null!, SplitingObj = null!;
     public readonly Queue<AdditionCollider> propAddtionQueue = new(), propScatteringQueue = new(), propSplitingQueue = new();
     public readonly List<AdditionCollider> propAddtionList = new(), propScatteringList = new(), propSplitingList = new();
     /// <summary>Parent of every pickup; idle pickups are parked 2 below it on every axis.</summary>
-    public Transform PropPool;
-    public SceneObject mainBottmWall;
+    [Wired] public Transform PropPool = null!;
+    [Wired] public SceneObject mainBottmWall = null!;
     /// <summary>The frame shown while a level is on the board.</summary>
-    public SceneObject gameMargin;
+    [Wired] public SceneObject gameMargin = null!;
     public int MaxSequence = 8;
     /// <summary>Pickups dropped and not yet resolved.</summary>
     public int CurrentSequence;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -18,9 +19,9 @@ public sealed class MouseCollider : Behaviour
     public Vector2 endPos;
     /// <summary>Paddle x minus finger x at the press.</summary>
     public float offset;
-    public Transform moveCollider;
+    [Wired] public Transform moveCollider = null!;
 
-    BoxCollider2D area;
+    [Wired] BoxCollider2D area = null!;
     readonly Action<Vector3> press;
 
     public MouseCollider() => press = OnPress;

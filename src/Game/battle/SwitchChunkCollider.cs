@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -20,8 +21,8 @@ public sealed class SwitchChunkCollider : ChunkCollider
     public bool isClosed;
     /// <summary>The closed state the brick was made with; <see cref="ResetChunk"/> returns to it.</summary>
     public bool totalClosed;
-    public Animator animator;
-    public SpriteRenderer sp1;
+    [Wired] public Animator animator = null!;
+    [Wired] public SpriteRenderer sp1 = null!;
 
     readonly Callback closeAgain;
     // Each opening schedules its closing; only the closing due for the latest opening acts.

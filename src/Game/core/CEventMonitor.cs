@@ -1,3 +1,4 @@
+#nullable disable
 namespace PixelBricks.Game;
 
 /// <summary>A listener of the event bus: told the key name and the event object.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace PixelBricks.Game;
 
 /// <summary>The bus over <see cref="CEventObj"/>, with an event record ready for callers to fill and dispatch.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Collections;
 using PixelBricks.Engine;
 
@@ -8,7 +9,7 @@ namespace PixelBricks.Game;
 public sealed class GameController : Behaviour
 {
     /// <summary>The controller of the running scene.</summary>
-    public static GameController _instance;
+    [Wired] public static GameController _instance = null!;
 
     /// <summary>The queue through which every delay of the game runs.</summary>
     public readonly LogicScheduler mLogicScheduler;
@@ -16,16 +17,16 @@ public sealed class GameController : Behaviour
     int mLogicLoopIndex;
 
     /// <summary>The panel manager, taken before the first frame.</summary>
-    public PanelManager pm;
+    [Wired] public PanelManager pm = null!;
 
     /// <summary>The battle board, set by the scene.</summary>
-    public MapRoot mapRoot;
+    [Wired] public MapRoot mapRoot = null!;
 
     /// <summary>The save data on the controller's object.</summary>
-    public DataManager dataManager;
+    [Wired] public DataManager dataManager = null!;
 
     /// <summary>The network-date component on the controller's object.</summary>
-    public WebRequestMonitor _webRequestMonitor;
+    [Wired] public WebRequestMonitor _webRequestMonitor = null!;
 
     public GameController()
     {

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using PixelBricks.Engine;
 
@@ -8,8 +9,8 @@ public sealed class CellReadout : Behaviour
 {
     const string Off = "-";
 
-    LevelEditor editor;
-    Text xText, yText, layerText;
+    [Wired] LevelEditor editor = null!;
+    [Wired] Text xText = null!, yText = null!, layerText = null!;
     // Numbers made once, so moving the pointer makes no text.
     string[] xs = [], ys = [], layers = [];
 

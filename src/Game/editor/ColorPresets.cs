@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -18,13 +19,13 @@ public sealed class ColorPresets : Behaviour
     /// <summary>Seconds within which a second click on the selected swatch deletes it.</summary>
     public const float DoubleClickSeconds = 0.2f;
 
-    ColorPicker picker;
+    [Wired] ColorPicker picker = null!;
     public readonly List<Image> HexColors = new();
-    Image createPresetImage;
+    [Wired] Image createPresetImage = null!;
     JsonObject ColorPerfabsJson = new();
-    Image CurrentIma;
+    [Wired] Image CurrentIma = null!;
     int ClickTimes;
-    Transform swatchParent;
+    [Wired] Transform swatchParent = null!;
     double clickResetAt = -1;
 
     public void Setup(ColorPicker colorPicker)

@@ -1,3 +1,4 @@
+#nullable disable
 namespace PixelBricks.Game;
 
 /// <summary>Cells [Start, Start + Length) of a grid that all went from one tile and brick to another.</summary>

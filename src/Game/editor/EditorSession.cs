@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -8,22 +9,22 @@ namespace PixelBricks.Game;
 /// </summary>
 public sealed class EditorSession : Behaviour
 {
-    public string SceneName;
-    public LevelGrid Level;
+    [Wired] public string SceneName = null!;
+    [Wired] public LevelGrid Level = null!;
     public int Layer;
     public bool OnlyThisLayer;
     public int Tile;
-    public string Colour;
-    public string Score;
-    public LevelProperties Properties;
-    public EditHistory Histories;
-    public EditorDocument Document;
+    [Wired] public string Colour = null!;
+    [Wired] public string Score = null!;
+    [Wired] public LevelProperties Properties = null!;
+    [Wired] public EditHistory Histories = null!;
+    [Wired] public EditorDocument Document = null!;
     public bool PanelClosed;
     /// <summary>What each <see cref="IEditorState"/> component of the editor gave, by its type.</summary>
     public readonly Dictionary<Type, object> States = new();
-    public ToolState Tools;
+    [Wired] public ToolState Tools = null!;
 
-    static EditorSession pending;
+    [Wired] static EditorSession pending = null!;
 
     /// <summary>Keeps the editor's state in a persistent object until <see cref="RestoreInto"/> takes it.</summary>
     public static EditorSession Keep(LevelEditor editor)

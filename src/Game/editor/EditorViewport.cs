@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -5,7 +6,7 @@ namespace PixelBricks.Game;
 /// <summary>Keeps the editor camera's view on the part of the window left of the panel, however the window is sized.</summary>
 public sealed class EditorViewport : Behaviour
 {
-    Camera camera;
+    [Wired] Camera camera = null!;
 
     protected override void Awake() => camera = GetComponent<Camera>();
 

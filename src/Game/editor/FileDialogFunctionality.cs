@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -8,7 +9,7 @@ namespace PixelBricks.Game;
 /// </summary>
 public abstract class FileDialogFunctionality : Behaviour
 {
-    protected LevelEditor _levelEditor;
+    [Wired] protected LevelEditor _levelEditor = null!;
     protected bool _preFileBrowserState = true;
     bool waiting;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -9,10 +10,10 @@ public sealed class FillFunctionality : Behaviour, IEditorState
     /// <summary>The face of the mode in use.</summary>
     public static readonly Color ActiveColor = Color.FromHex("#3D6FD8");
 
-    LevelEditor _levelEditor;
+    [Wired] LevelEditor _levelEditor = null!;
     bool _fillMode;
-    Image _pencilModeButtonImage;
-    Image _fillModeButtonImage;
+    [Wired] Image _pencilModeButtonImage = null!;
+    [Wired] Image _fillModeButtonImage = null!;
 
     public bool GetFillMode() => _fillMode;
 

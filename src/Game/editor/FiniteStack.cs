@@ -1,3 +1,4 @@
+#nullable disable
 namespace PixelBricks.Game;
 
 /// <summary>A stack that keeps only its <see cref="Size"/> newest entries: pushing onto a full stack drops the oldest.</summary>

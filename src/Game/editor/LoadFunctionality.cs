@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -10,7 +11,7 @@ namespace PixelBricks.Game;
 public sealed class LoadFunctionality : FileDialogFunctionality
 {
     TileIdentificationMethod _loadMethod;
-    LevelGrid readGrid;
+    [Wired] LevelGrid readGrid = null!;
     readonly LevelFileBuffer readBuffer = new();
 
     public void Setup(LevelEditor editor)

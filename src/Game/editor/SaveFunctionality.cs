@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -12,9 +13,9 @@ public sealed class SaveFunctionality : FileDialogFunctionality
     public const string DefaultName = "Level";
 
     TileIdentificationMethod _saveMethod;
-    string _levelToSave;
+    [Wired] string _levelToSave = null!;
     /// <summary>What goes on once the save under way has written its file (the unsaved-changes question's Save).</summary>
-    Action afterSave;
+    [Wired] Action afterSave = null!;
 
     public void Setup(LevelEditor editor)
     {

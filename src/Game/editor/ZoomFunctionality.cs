@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -14,9 +15,9 @@ public sealed class ZoomFunctionality : Behaviour, IEditorState
     /// <summary>World units a second the arrow keys move the view, per unit of orthographic size.</summary>
     const float PanSpeed = 1.5f;
 
-    Camera _mainCameraComponent;
+    [Wired] Camera _mainCameraComponent = null!;
     float _mainCameraInitialSize;
-    LevelEditor _levelEditor;
+    [Wired] LevelEditor _levelEditor = null!;
     Vector3 home;
     Vector2 dragFrom;
     bool dragging;

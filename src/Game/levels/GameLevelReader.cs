@@ -1,3 +1,4 @@
+#nullable disable
 namespace PixelBricks.Game;
 
 /// <summary>One tile of a played level: its tile index, cell, layer, colour text (null when its token gave none) and hits to break.</summary>

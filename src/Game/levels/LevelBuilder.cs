@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
@@ -43,19 +44,19 @@ public sealed class LevelBuilder : Behaviour
     /// <summary>Tokens read for the level, empty cells included; they choose the map type.</summary>
     public int MaxSqueueCount;
     public MapType _mapType = MapType.Min;
-    public Tileset _tileset;
+    [Wired] public Tileset _tileset = null!;
     public TileIdentificationMethod _loadMethod = TileIdentificationMethod.Name;
     public int _empty = -1;
-    public List<Prefab> _tiles;
+    [Wired] public List<Prefab> _tiles = null!;
     /// <summary>The board parent under which the layer parents hang.</summary>
-    public SceneObject _tileLevelParent;
+    [Wired] public SceneObject _tileLevelParent = null!;
     public readonly Dictionary<int, SceneObject> _layerParents = new();
-    public JsonArray LevelDBPlist;
+    [Wired] public JsonArray LevelDBPlist = null!;
     /// <summary>The resource name of every catalogue entry, in play order.</summary>
     public readonly List<string> LevelDB = new();
-    public Prefab _layerParentPerf;
+    [Wired] public Prefab _layerParentPerf = null!;
     /// <summary>Run once when the build is complete.</summary>
-    public Callback LoadingFinish;
+    [Wired] public Callback LoadingFinish = null!;
     /// <summary>Tiles placed so far.</summary>
     public int CreateIndex;
     /// <summary>Column bound of the map type: columns at or beyond it are never placed.</summary>
@@ -65,9 +66,9 @@ public sealed class LevelBuilder : Behaviour
     /// <summary>Bricks whose pop has finished.</summary>
     public int SqueueCount;
 
-    IReadOnlyList<string> tileNames;
-    string catalogueProblem;
-    string levelRecord;
+    [Wired] IReadOnlyList<string> tileNames = null!;
+    [Wired] string catalogueProblem = null!;
+    [Wired] string levelRecord = null!;
     readonly Callback placeStep, playedLevelReady;
     readonly Action<BaseCollider> tileShown;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Formats.Nrbf;
 using System.Text;
 using PixelBricks.Engine;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -13,8 +14,8 @@ public sealed class LoadingLevelPerfabs : Behaviour
     public static readonly Vector3 HolderPosition = new(-120f, 0f, 0f);
 
     /// <summary>The tile set; its first template is the normal brick.</summary>
-    public Tileset _tileset;
-    public SceneObject transChunk;
+    [Wired] public Tileset _tileset = null!;
+    [Wired] public SceneObject transChunk = null!;
 
     protected override void Start()
     {

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Collections;
 using System.Text.Json;
 using PixelBricks.Engine;
@@ -16,7 +17,7 @@ public sealed class WebRequestMonitor : Behaviour
     public const string NotDoneLine = "----------- Http 远程通信结束 系统错误 ---------------";
 
     /// <summary>The request started last.</summary>
-    public WebRequest _webRequest;
+    [Wired] public WebRequest _webRequest = null!;
 
     /// <summary>The last network date read, in universal time.</summary>
     public DateTime dt;

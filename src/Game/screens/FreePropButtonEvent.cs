@@ -1,3 +1,4 @@
+#nullable disable
 using System.Collections;
 using System.Numerics;
 using PixelBricks.Engine;
@@ -13,11 +14,11 @@ public sealed class FreePropButtonEvent : Behaviour, IPointerDownHandler, IPoint
     public const float SinkDepth = 10f, MaxStep = 1.5f, CloseEnough = 0.1f;
 
     /// <summary>The badge that moves.</summary>
-    public Transform adsTrans;
+    [Wired] public Transform adsTrans = null!;
     /// <summary>The badge's local (x, y) when the button was made.</summary>
     public Vector2 origionVec;
     /// <summary>The last move routine started.</summary>
-    public Routine pointDownCorou;
+    [Wired] public Routine pointDownCorou = null!;
     public bool isMove;
 
     protected override void Awake()

@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -25,7 +26,7 @@ public sealed class LevelPictures : Behaviour
 
     public static LevelPictures Instance { get; private set; }
 
-    IReadOnlyList<string> names;
+    [Wired] IReadOnlyList<string> names = null!;
     int count = -1;
     readonly SpriteCache cache = new(Kept);
     /// <summary>Levels asked for and not made yet, oldest first; a name asked for twice stands once.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using PixelBricks.Engine;
 
@@ -8,7 +9,7 @@ public class UIAwardTip : BaseView
 {
     public const string OkButtonPath = "OKButton";
 
-    public Button okButton;
+    [Wired] public Button okButton = null!;
 
     /// <summary>The picture of each slot.</summary>
     public Image[] ItemImages = [];

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -13,15 +14,15 @@ public class UILevelSelect : BaseView
     /// <summary>Level buttons per row.</summary>
     public const int ItemsPerRow = 4;
 
-    public SceneObject content;
+    [Wired] public SceneObject content = null!;
     /// <summary>The normalised scroll position seen at the last scroll event.</summary>
     public Vector2 scrollPosition;
-    public Text unlockText;
-    public ScrollRect scrollRect;
+    [Wired] public Text unlockText = null!;
+    [Wired] public ScrollRect scrollRect = null!;
     /// <summary>The visible window of the list.</summary>
-    public RectTransform scrollRectTransform;
+    [Wired] public RectTransform scrollRectTransform = null!;
     /// <summary>Slides the list in.</summary>
-    public WZTweenRectTranPosition WZTRectMoving;
+    [Wired] public WZTweenRectTranPosition WZTRectMoving = null!;
     /// <summary>The live rows, top to bottom.</summary>
     public readonly LinkedList<HorizontalLayer> cells = new();
     /// <summary>Padding inside the content.</summary>
@@ -32,11 +33,11 @@ public class UILevelSelect : BaseView
     public float spacing = 22;
     /// <summary>Margin above and below the viewport within which rows are kept.</summary>
     public float activePadding;
-    public Prefab levelItemPerfab;
+    [Wired] public Prefab levelItemPerfab = null!;
     /// <summary>One entry per row: the row's own index.</summary>
     public List<int> cellData = new();
 
-    RectTransform contentRect;
+    [Wired] RectTransform contentRect = null!;
 
     /// <summary>The rows' data; setting it rebuilds the list from the top.</summary>
     public List<int> CellData

@@ -1,10 +1,11 @@
+#nullable disable
 namespace PixelBricks.Game;
 
 /// <summary>The overlay shown while a level or the board is being built.</summary>
 public class UILoading : BaseView
 {
     /// <summary>The overlay, once it has run its first frame.</summary>
-    public static UILoading instance;
+    [Wired] public static UILoading instance = null!;
 
     protected override void Start() => instance = this;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using PixelBricks.Engine;
 
@@ -22,27 +23,27 @@ public class UIMain : BaseView
     /// <summary>Seconds from the gift's slide to hiding the video button.</summary>
     public const float VideoHideDelay = 0.7f;
 
-    public Button startButton;
-    public Button levelSelectButton;
-    public Button shopButton;
-    public Button musicButton;
+    [Wired] public Button startButton = null!;
+    [Wired] public Button levelSelectButton = null!;
+    [Wired] public Button shopButton = null!;
+    [Wired] public Button musicButton = null!;
     /// <summary>Opens the tutorial.</summary>
-    public Button operationButton;
+    [Wired] public Button operationButton = null!;
     /// <summary>Shown while sound is on.</summary>
-    public SceneObject musicImage;
-    public WZTweenRectTranPosition TopBox;
-    public WZTweenRectTranPosition BottomBox;
+    [Wired] public SceneObject musicImage = null!;
+    [Wired] public WZTweenRectTranPosition TopBox = null!;
+    [Wired] public WZTweenRectTranPosition BottomBox = null!;
     /// <summary>Slides the daily-gift box in.</summary>
-    public WZTweenRectTranPosition GiftHtc;
+    [Wired] public WZTweenRectTranPosition GiftHtc = null!;
     /// <summary>The menu's rewarded-video button.</summary>
-    public Button vedioButton;
-    public Image vedioImage;
-    public Image vedioADSImage;
+    [Wired] public Button vedioButton = null!;
+    [Wired] public Image vedioImage = null!;
+    [Wired] public Image vedioADSImage = null!;
     /// <summary>The daily-gift box.</summary>
-    public SceneObject giftGameBbj;
-    public Button giftOkButton;
+    [Wired] public SceneObject giftGameBbj = null!;
+    [Wired] public Button giftOkButton = null!;
     /// <summary>Takes the doubled gift after a video.</summary>
-    public Button giftDoubleButton;
+    [Wired] public Button giftDoubleButton = null!;
     /// <summary>Award-tip pictures: the scattering prop, the splitting prop, lives.</summary>
     public Sprite[] propSprite = new Sprite[3];
     public Text[] propText = [];
@@ -53,10 +54,10 @@ public class UIMain : BaseView
 
     static readonly Action noReward = () => { };
 
-    Callback startAction, levelSelectAction, shopAction, operationAction, videoAction, okAction, doubleAction;
-    Callback giftAnimation, hideVideoButton, boardCleared;
-    Callback<string> requestFinished, lineTimeFinished;
-    Action giftDoubled, videoWatched;
+    [Wired] Callback startAction = null!, levelSelectAction = null!, shopAction = null!, operationAction = null!, videoAction = null!, okAction = null!, doubleAction = null!;
+    [Wired] Callback giftAnimation = null!, hideVideoButton = null!, boardCleared = null!;
+    [Wired] Callback<string> requestFinished = null!, lineTimeFinished = null!;
+    [Wired] Action giftDoubled = null!, videoWatched = null!;
 
     protected override void Awake()
     {

@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -23,9 +24,9 @@ public class UIOperation : BaseView
     /// <summary>[0] turns to the pieces, [1] back to the control schemes; each shows on the other's page.</summary>
     public Button[] pageButtons = [];
     /// <summary>The board's drag area.</summary>
-    public SceneObject mouseCollider;
+    [Wired] public SceneObject mouseCollider = null!;
     /// <summary>Slides the box in.</summary>
-    public WZTweenRectTranPosition operationTween;
+    [Wired] public WZTweenRectTranPosition operationTween = null!;
 
     protected override void Awake()
     {

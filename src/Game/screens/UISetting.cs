@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -14,12 +15,12 @@ public class UISetting : BaseView
     public const int EventLevel = 15;
     const string EventName = "GamingAfter15_Pause";
 
-    public Button continueButton;
-    public Button backHomeButton;
-    public Button againButton;
-    public Animator continueAnimator, backHomeAnimator, againAnimator;
+    [Wired] public Button continueButton = null!;
+    [Wired] public Button backHomeButton = null!;
+    [Wired] public Button againButton = null!;
+    [Wired] public Animator continueAnimator = null!, backHomeAnimator = null!, againAnimator = null!;
     /// <summary>The box that slides in.</summary>
-    public WZTweenRectTranPosition MovingBox;
+    [Wired] public WZTweenRectTranPosition MovingBox = null!;
 
     readonly Callback continueAction, backHomeAction, againAction, releaseHeldBall;
 

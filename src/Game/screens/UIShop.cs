@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using System.Text;
 using PixelBricks.Engine;
@@ -58,15 +59,15 @@ public class UIShop : BaseView
     /// <summary>[0] the scattering prop's picture, [1] the splitting prop's; the award tip shows them.</summary>
     public Image[] ItemSprite = [];
     /// <summary>The shop's background; see-through over a paused battle.</summary>
-    public Image BGImage;
+    [Wired] public Image BGImage = null!;
     /// <summary>The video mark of the props item.</summary>
-    public Image vedioImage;
+    [Wired] public Image vedioImage = null!;
     /// <summary>Watches one video towards the day's exemption.</summary>
-    public Button outADSButton;
-    public Text textTitle;
-    public Text mainBody;
+    [Wired] public Button outADSButton = null!;
+    [Wired] public Text textTitle = null!;
+    [Wired] public Text mainBody = null!;
     /// <summary>Today's exemption videos, as "n/5".</summary>
-    public Text watchTimesText;
+    [Wired] public Text watchTimesText = null!;
     /// <summary>The items' slide-in tweens.</summary>
     public WZTweenRectTranPosition[] item = [];
     /// <summary>Pictures of the props item, drawn in colour by the refresh.</summary>
@@ -76,7 +77,7 @@ public class UIShop : BaseView
     /// <summary>Pictures of the exemption button, drawn in colour by the refresh.</summary>
     public Image[] outADSImage = [];
     /// <summary>Says how to go back; shown only over a battle, where tapping the background returns to it.</summary>
-    public SceneObject backHint;
+    [Wired] public SceneObject backHint = null!;
 
     readonly Callback refresh, showAd, showOutAd, watchAdsToCloseAds, returnedToBattle;
     readonly Action propsRewarded, exemptionRewarded, noReward;

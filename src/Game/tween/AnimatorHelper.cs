@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -11,16 +12,16 @@ public sealed class AnimatorHelper : Behaviour, IAnimationEventReceiver
     const string SpeedParameter = "snSpeed";
 
     /// <summary>The state the parameterless operations play.</summary>
-    public string manimationName;
+    [Wired] public string manimationName = null!;
     /// <summary>Read through <see cref="animaStatue"/>; the operations report their mode through <see cref="PlayingMode"/> instead.</summary>
     public mAnimationStatue Statue;
-    public Action OnAnimationFinish;
-    public Action AnimationFunc_1;
-    public Animator mAnimator;
+    [Wired] public Action OnAnimationFinish = null!;
+    [Wired] public Action AnimationFunc_1 = null!;
+    [Wired] public Animator mAnimator = null!;
     public AnimationEvent aEvent = new();
     /// <summary>Made over the animator's controller when the helper wakes; not put on the animator.</summary>
-    public AnimatorOverrideController overrideController;
-    public AnimationClip currentClip;
+    [Wired] public AnimatorOverrideController overrideController = null!;
+    [Wired] public AnimationClip currentClip = null!;
 
     public mAnimationStatue animaStatue => Statue;
     public Animator CurentAnimator => mAnimator;

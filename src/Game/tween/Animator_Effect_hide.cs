@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -5,7 +6,7 @@ namespace PixelBricks.Game;
 /// <summary>An animated effect that replays when shown and hides its object when its clip ends or it is disabled.</summary>
 public sealed class Animator_Effect_hide : Behaviour, IAnimationEventReceiver
 {
-    public Animator mAnim;
+    [Wired] public Animator mAnim = null!;
 
     protected override void Awake()
     {

@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -5,7 +6,7 @@ namespace PixelBricks.Game;
 /// <summary>Keeps the particle system on its object moving on real time while the game is paused.</summary>
 public sealed class Effect : Behaviour
 {
-    public ParticleSystem particleSystem;
+    [Wired] public ParticleSystem particleSystem = null!;
     /// <summary>Part of the component's data; the pause-time stepping does not need it.</summary>
     public float lastTime;
 

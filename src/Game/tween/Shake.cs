@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -16,7 +17,7 @@ public sealed class Shake : Behaviour
     /// <summary>Swings to each side over the shake.</summary>
     public float swings = 4f;
 
-    RectTransform rect;
+    [Wired] RectTransform rect = null!;
     Vector2 rest;
     float left;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -5,7 +6,7 @@ namespace PixelBricks.Game;
 /// <summary>Shakes the camera on its object by jittering the left and bottom edges of its viewport for a moment.</summary>
 public sealed class ShakeCamera : Behaviour
 {
-    public static ShakeCamera ins;
+    [Wired] public static ShakeCamera ins = null!;
 
     public bool isshakeCamera;
     public float shakeLevel = 3;
@@ -15,7 +16,7 @@ public sealed class ShakeCamera : Behaviour
     public float shakeTime;
     public float frameTime;
     public float shakeDelta = 0.005f;
-    public Camera selfCamera;
+    [Wired] public Camera selfCamera = null!;
     /// <summary>The camera's normalised viewport: x, y, width, height.</summary>
     public RectF changeRect;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -11,7 +12,7 @@ public sealed class WZTweenAlpha : DoTweener
     public float StartAlpha;
     public float EndAlpha;
     public float durtion = 1;
-    Image _sprite;
+    [Wired] Image _sprite = null!;
     /// <summary>Whether the last play ran forward.</summary>
     public bool Forward = true;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -13,7 +14,7 @@ public sealed class WZTweenRectTranPosition : DoTweener
     public Vector3 To;
     /// <summary>Seconds per leg, read afresh for every leg.</summary>
     public float MoveTime = 1;
-    RectTransform my;
+    [Wired] RectTransform my = null!;
 
     readonly PlayLegs<Vector3> legs;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -8,7 +9,7 @@ public sealed class WZTweenSpriteAlpha : DoTweener
     public float StartAlpha;
     public float EndAlpha;
     public float durtion = 1;
-    SpriteRenderer _sprite;
+    [Wired] SpriteRenderer _sprite = null!;
     /// <summary>Whether the last play ran forward.</summary>
     public bool Forward = true;
 

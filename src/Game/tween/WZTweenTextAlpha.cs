@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -8,7 +9,7 @@ public sealed class WZTweenTextAlpha : DoTweener
     public float StartAlpha;
     public float EndAlpha;
     public float durtion = 1;
-    Text _text;
+    [Wired] Text _text = null!;
 
     readonly PlayLegs<float> legs;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -7,7 +8,7 @@ namespace PixelBricks.Game;
 public class HorizontalLayer : UIBehaviour
 {
     /// <summary>The row's own rectangle.</summary>
-    public RectTransform rectTransform;
+    [Wired] public RectTransform rectTransform = null!;
 
     /// <summary>Index of the list entry the row shows; −1 until it shows one.</summary>
     public int dataIndex = -1;

@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -15,19 +16,19 @@ public sealed class PanelManager : Behaviour
     public const string UINodeName = "UI";
 
     /// <summary>The stack on the canvas object.</summary>
-    public WindowSwitch windowswitch;
+    [Wired] public WindowSwitch windowswitch = null!;
 
-    Transform mUITransform;
-    static PanelManager mInstance;
+    [Wired] Transform mUITransform = null!;
+    [Wired] static PanelManager mInstance = null!;
 
-    UIMain _uiMain;
-    UIBattle _uIBattle;
-    UISettelment _uISettelment;
-    UIShop _uIShop;
-    UIMusic _uIMusic;
-    UILevelSelect _uILevelSelect;
-    UISetting _uISetting;
-    UIOperation _uIOperation;
+    [Wired] UIMain _uiMain = null!;
+    [Wired] UIBattle _uIBattle = null!;
+    [Wired] UISettelment _uISettelment = null!;
+    [Wired] UIShop _uIShop = null!;
+    [Wired] UIMusic _uIMusic = null!;
+    [Wired] UILevelSelect _uILevelSelect = null!;
+    [Wired] UISetting _uISetting = null!;
+    [Wired] UIOperation _uIOperation = null!;
 
     /// <summary>The one panel manager; the first use makes the canvas. Null only when the canvas template is missing.</summary>
     public static PanelManager instance

@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -11,31 +12,31 @@ public sealed class SoundManager : Behaviour
     /// <summary>The preference that keeps the sound setting.</summary>
     public const string SoundKey = "sound";
 
-    static SoundManager instance;
+    [Wired] static SoundManager instance = null!;
 
-    public AudioSource clickAudio;
-    public AudioSource brickAudio;
-    public AudioSource rewardAudio;
-    public AudioSource backgroundAudio;
-    public AudioClip backgroundClip;
-    public AudioSource lostAudio;
-    public AudioSource fireworks1Audio;
-    public AudioSource fireworks2Audio;
+    [Wired] public AudioSource clickAudio = null!;
+    [Wired] public AudioSource brickAudio = null!;
+    [Wired] public AudioSource rewardAudio = null!;
+    [Wired] public AudioSource backgroundAudio = null!;
+    [Wired] public AudioClip backgroundClip = null!;
+    [Wired] public AudioSource lostAudio = null!;
+    [Wired] public AudioSource fireworks1Audio = null!;
+    [Wired] public AudioSource fireworks2Audio = null!;
     /// <summary>Plays <see cref="propClip"/>.</summary>
-    public AudioSource propAudio;
+    [Wired] public AudioSource propAudio = null!;
     /// <summary>Plays <see cref="propHearyClip"/>.</summary>
-    public AudioSource propHeartAudio;
-    public AudioSource ChangePanelAudio;
+    [Wired] public AudioSource propHeartAudio = null!;
+    [Wired] public AudioSource ChangePanelAudio = null!;
     /// <summary>Every clip of the resources folder "PanelClip"; a jingle is chosen by clip name.</summary>
-    public AudioClip[] ChangePanelClip;
-    public AudioClip clickClip;
-    public AudioClip brickClip;
-    public AudioClip rewardClip;
-    public AudioClip lostClip;
-    public AudioClip fireworks1Clip;
-    public AudioClip fireworks2Clip;
-    public AudioClip propClip;
-    public AudioClip propHearyClip;
+    [Wired] public AudioClip[] ChangePanelClip = null!;
+    [Wired] public AudioClip clickClip = null!;
+    [Wired] public AudioClip brickClip = null!;
+    [Wired] public AudioClip rewardClip = null!;
+    [Wired] public AudioClip lostClip = null!;
+    [Wired] public AudioClip fireworks1Clip = null!;
+    [Wired] public AudioClip fireworks2Clip = null!;
+    [Wired] public AudioClip propClip = null!;
+    [Wired] public AudioClip propHearyClip = null!;
     /// <summary>Sound is on.</summary>
     public bool isCanPlayAudio;
 
@@ -135,7 +136,7 @@ public sealed class SoundManager : Behaviour
     public void PlayClickButtonAudio() => Play(clickAudio, clickClip);
     public void PlayBrickAudio() => Play(brickAudio, brickClip);
 
-    AudioSource boomAudio;
+    [Wired] AudioSource boomAudio = null!;
 
     /// <summary>A bomb brick going off; its source is made at the first bomb, so a game without bombs has none.</summary>
     public void PlayBoomAudio()

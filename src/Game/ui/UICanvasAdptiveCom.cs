@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -6,10 +7,10 @@ namespace PixelBricks.Game;
 public sealed class UICanvasAdptiveCom : Behaviour
 {
     /// <summary>The canvas scaler on the same object.</summary>
-    public CanvasScaler scaler;
+    [Wired] public CanvasScaler scaler = null!;
 
     /// <summary>The main camera when the component was made.</summary>
-    public Camera mainCamera;
+    [Wired] public Camera mainCamera = null!;
 
     protected override void Awake()
     {

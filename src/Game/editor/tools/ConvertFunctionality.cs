@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -14,7 +15,7 @@ public sealed class ConvertFunctionality : Behaviour
 
     static (string Scene, LevelGrid Level, string Note) pending;
 
-    LevelEditor editor;
+    [Wired] LevelEditor editor = null!;
 
     protected override void Start()
     {

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using PixelBricks.Engine;
 
@@ -12,11 +13,11 @@ public sealed class EditorToolbox : Behaviour
 {
     static readonly string[] ToolButtons = ["PencilButton", "FillButton", "EyedropperButton", "LineButton", "RectangleButton", "SelectButton"];
 
-    LevelEditor editor;
-    FillFunctionality fill;
-    SelectionTool selection;
+    [Wired] LevelEditor editor = null!;
+    [Wired] FillFunctionality fill = null!;
+    [Wired] SelectionTool selection = null!;
     readonly Image[] toolFaces = new Image[ToolButtons.Length];
-    Toggle mirrorX, mirrorY;
+    [Wired] Toggle mirrorX = null!, mirrorY = null!;
     readonly List<(int X, int Y)> cells = new();
     EditorTool beforePick = EditorTool.Pencil;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -13,7 +14,7 @@ public sealed class LayerListFunctionality : Behaviour
     public static string EyeName(int z) => "LayerEye" + z;
     public static string LockName(int z) => "LayerLock" + z;
 
-    LevelEditor editor;
+    [Wired] LevelEditor editor = null!;
     Image[] rows = [];
     Toggle[] eyes = [], locks = [];
     int lit = -1;

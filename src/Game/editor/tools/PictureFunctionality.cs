@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using PixelBricks.Engine;
 
@@ -15,9 +16,9 @@ public sealed class PictureFunctionality : FileDialogFunctionality
     public const int MaxTraceSide = 4096;
     const float OpacityStep = 0.1f;
 
-    SceneObject tracing;
-    SpriteRenderer tracingRenderer;
-    Text opacityText;
+    [Wired] SceneObject tracing = null!;
+    [Wired] SpriteRenderer tracingRenderer = null!;
+    [Wired] Text opacityText = null!;
 
     /// <summary>The tracing picture's object, or null when none is shown.</summary>
     public SceneObject Tracing => tracing;

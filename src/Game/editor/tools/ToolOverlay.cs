@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -16,8 +17,8 @@ public sealed class ToolOverlay : Renderer
     const float PreviewAlpha = 0.65f;
 
     readonly List<(int X, int Y)> cells = new();
-    CellBlock tinted;
-    LevelCheckWatcher check;
+    [Wired] CellBlock tinted = null!;
+    [Wired] LevelCheckWatcher check = null!;
     Color[] blockTints = [];
 
     protected override void Awake() => SortingOrder = OverlayOrder;

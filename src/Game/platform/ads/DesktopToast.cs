@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
@@ -25,8 +26,8 @@ sealed class ToastView : Behaviour
 {
     public const float HoldSeconds = 2f, FadeSeconds = 0.4f;
 
-    CanvasGroup group;
-    Text label;
+    [Wired] CanvasGroup group = null!;
+    [Wired] Text label = null!;
     double shownAt;
 
     public bool IsShowing => SceneObject.ActiveSelf;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
@@ -8,13 +9,13 @@ namespace PixelBricks.Game;
 /// <summary>A full-window advertisement: one card over a dark cover, closable once its count-down (real time) has run out.</summary>
 sealed class InterstitialOverlay : Behaviour
 {
-    Text title, body;
-    CloseControl close;
+    [Wired] Text title = null!, body = null!;
+    [Wired] CloseControl close = null!;
     int card = -1;
     double shownAt;
     float countdown;
     int secondsShown;
-    Action closed;
+    [Wired] Action closed = null!;
 
     /// <summary>The close button, which takes presses only after the count-down.</summary>
     public Button CloseButton => close.Button;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
@@ -20,14 +21,14 @@ sealed class RewardedVideoOverlay : Behaviour
         Palette.Blue.Bottom, Palette.Violet.Bottom, Palette.Red.Top, Palette.Blue.Top,
     ];
 
-    Text title, body, remainingLabel;
-    RectTransform progressFill, ball;
+    [Wired] Text title = null!, body = null!, remainingLabel = null!;
+    [Wired] RectTransform progressFill = null!, ball = null!;
     readonly SceneObject[] bricks = new SceneObject[brickColours.Length];
     int card = -1;
     double shownAt;
     float duration;
     int secondsShown;
-    Action<bool> completed;
+    [Wired] Action<bool> completed = null!;
 
     public Button CloseButton { get; private set; }
 

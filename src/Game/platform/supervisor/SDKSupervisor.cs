@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using System.Text.Json.Nodes;
 using PixelBricks.Engine;
@@ -31,8 +32,8 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
 
     // One set for the whole run, as the native side is.
     public static bool isInitSDK;
-    public static ISdkLogic sdkLogic;
-    public static JsonObject configParams;
+    [Wired] public static ISdkLogic sdkLogic = null!;
+    [Wired] public static JsonObject configParams = null!;
     public static int isCommonLog = -1;
 
     static SDKSupervisor() => EngineSystems.Resetting += () =>
@@ -49,11 +50,11 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
     /// <summary>The running supervisor, or null before <see cref="StartOnce"/>.</summary>
     public static SDKSupervisor Instance { get; private set; }
 
-    public AndroidSDKMsgHandler _androidSDKMsgHandler;
+    [Wired] public AndroidSDKMsgHandler _androidSDKMsgHandler = null!;
     bool m_ADSPlaying, m_HasBanner, m_HasScreenADS, m_HasVideoADS;
     int m_AdPlace;
-    Callback _isfinish;
-    Callback<int> _CaculateDayAction;
+    [Wired] Callback _isfinish = null!;
+    [Wired] Callback<int> _CaculateDayAction = null!;
     public bool isCD;
 
     /// <summary>The control-server request and its flag.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace PixelBricks.Game;
 
 /// <summary>
