@@ -45,6 +45,7 @@ public class DailyGiftTests
     static void AnswerFromNowOn(MenuRun run, LoopbackHttpServer server, string header)
     {
         var monitor = GameController._instance._webRequestMonitor;
+        Assert.NotNull(monitor);
         Assert.True(PlatformRun.StepUntil(run.Test, () => server.Answers == server.Requests && monitor._webRequest is { IsDone: true }), "the dates asked for are answered");
         // The routine waiting for the request reads it on the next frame.
         run.Step(2);
