@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -12,20 +12,20 @@ public sealed class AnimatorHelper : Behaviour, IAnimationEventReceiver
     const string SpeedParameter = "snSpeed";
 
     /// <summary>The state the parameterless operations play.</summary>
-    [Wired] public string manimationName = null!;
+    public string manimationName = "";
     /// <summary>Read through <see cref="animaStatue"/>; the operations report their mode through <see cref="PlayingMode"/> instead.</summary>
     public mAnimationStatue Statue;
-    [Wired] public Action OnAnimationFinish = null!;
-    [Wired] public Action AnimationFunc_1 = null!;
-    [Wired] public Animator mAnimator = null!;
+    public Action? OnAnimationFinish;
+    public Action? AnimationFunc_1;
+    public Animator? mAnimator;
     public AnimationEvent aEvent = new();
     /// <summary>Made over the animator's controller when the helper wakes; not put on the animator.</summary>
-    [Wired] public AnimatorOverrideController overrideController = null!;
-    [Wired] public AnimationClip currentClip = null!;
+    public AnimatorOverrideController? overrideController;
+    public AnimationClip? currentClip;
 
     public mAnimationStatue animaStatue => Statue;
-    public Animator CurentAnimator => mAnimator;
-    public AnimationClip CurrentClip => currentClip;
+    public Animator? CurentAnimator => mAnimator;
+    public AnimationClip? CurrentClip => currentClip;
 
     protected override void Awake()
     {
@@ -90,6 +90,7 @@ public sealed class AnimatorHelper : Behaviour, IAnimationEventReceiver
         }
     }
 
+    [MemberNotNullWhen(true, nameof(mAnimator))]
     bool PlayAt(float speed, string state)
     {
         if (!SetSpeed(speed)) return false;
@@ -97,6 +98,7 @@ public sealed class AnimatorHelper : Behaviour, IAnimationEventReceiver
         return true;
     }
 
+    [MemberNotNullWhen(true, nameof(mAnimator))]
     bool SetSpeed(float speed)
     {
         if (mAnimator == null)

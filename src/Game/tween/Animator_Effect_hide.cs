@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -6,7 +5,7 @@ namespace PixelBricks.Game;
 /// <summary>An animated effect that replays when shown and hides its object when its clip ends or it is disabled.</summary>
 public sealed class Animator_Effect_hide : Behaviour, IAnimationEventReceiver
 {
-    [Wired] public Animator mAnim = null!;
+    public Animator? mAnim;
 
     protected override void Awake()
     {

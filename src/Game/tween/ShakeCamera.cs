@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -6,7 +5,9 @@ namespace PixelBricks.Game;
 /// <summary>Shakes the camera on its object by jittering the left and bottom edges of its viewport for a moment.</summary>
 public sealed class ShakeCamera : Behaviour
 {
-    [Wired] public static ShakeCamera ins = null!;
+#nullable disable // a scene singleton: it moves into the run's state, where its absence gets its answer
+    public static ShakeCamera ins;
+#nullable restore
 
     public bool isshakeCamera;
     public float shakeLevel = 3;
@@ -16,7 +17,7 @@ public sealed class ShakeCamera : Behaviour
     public float shakeTime;
     public float frameTime;
     public float shakeDelta = 0.005f;
-    [Wired] public Camera selfCamera = null!;
+    public Camera? selfCamera;
     /// <summary>The camera's normalised viewport: x, y, width, height.</summary>
     public RectF changeRect;
 

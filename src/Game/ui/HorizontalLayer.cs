@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -16,7 +15,7 @@ public class HorizontalLayer : UIBehaviour
     protected override void Awake()
     {
         base.Awake();
-        rectTransform = GetComponent<RectTransform>();
+        rectTransform = GetComponent<RectTransform>()!;
     }
 
     public float Width

@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -12,13 +11,13 @@ public sealed class SoundManager : Behaviour
     /// <summary>The preference that keeps the sound setting.</summary>
     public const string SoundKey = "sound";
 
-    [Wired] static SoundManager instance = null!;
+    static SoundManager? instance;
 
     [Wired] public AudioSource clickAudio = null!;
     [Wired] public AudioSource brickAudio = null!;
     [Wired] public AudioSource rewardAudio = null!;
     [Wired] public AudioSource backgroundAudio = null!;
-    [Wired] public AudioClip backgroundClip = null!;
+    public AudioClip? backgroundClip;
     [Wired] public AudioSource lostAudio = null!;
     [Wired] public AudioSource fireworks1Audio = null!;
     [Wired] public AudioSource fireworks2Audio = null!;
@@ -29,14 +28,14 @@ public sealed class SoundManager : Behaviour
     [Wired] public AudioSource ChangePanelAudio = null!;
     /// <summary>Every clip of the resources folder "PanelClip"; a jingle is chosen by clip name.</summary>
     [Wired] public AudioClip[] ChangePanelClip = null!;
-    [Wired] public AudioClip clickClip = null!;
-    [Wired] public AudioClip brickClip = null!;
-    [Wired] public AudioClip rewardClip = null!;
-    [Wired] public AudioClip lostClip = null!;
-    [Wired] public AudioClip fireworks1Clip = null!;
-    [Wired] public AudioClip fireworks2Clip = null!;
-    [Wired] public AudioClip propClip = null!;
-    [Wired] public AudioClip propHearyClip = null!;
+    public AudioClip? clickClip;
+    public AudioClip? brickClip;
+    public AudioClip? rewardClip;
+    public AudioClip? lostClip;
+    public AudioClip? fireworks1Clip;
+    public AudioClip? fireworks2Clip;
+    public AudioClip? propClip;
+    public AudioClip? propHearyClip;
     /// <summary>Sound is on.</summary>
     public bool isCanPlayAudio;
 
@@ -81,14 +80,14 @@ public sealed class SoundManager : Behaviour
         SceneObject.DontDestroyOnLoad(SceneObject);
     }
 
-    AudioSource Source(AudioClip clip)
+    AudioSource Source(AudioClip? clip)
     {
         var source = SceneObject.AddComponent<AudioSource>();
         source.Clip = clip;
         return source;
     }
 
-    static AudioClip Clip(string path)
+    static AudioClip? Clip(string path)
     {
         var clip = Resources.Load<AudioClip>(path);
         if (clip == null) Log.Warning($"sound clip \"{path}\" is missing");
@@ -136,7 +135,7 @@ public sealed class SoundManager : Behaviour
     public void PlayClickButtonAudio() => Play(clickAudio, clickClip);
     public void PlayBrickAudio() => Play(brickAudio, brickClip);
 
-    [Wired] AudioSource boomAudio = null!;
+    AudioSource? boomAudio;
 
     /// <summary>A bomb brick going off; its source is made at the first bomb, so a game without bombs has none.</summary>
     public void PlayBoomAudio()
@@ -163,7 +162,7 @@ public sealed class SoundManager : Behaviour
     }
 
     /// <summary>Puts the clip on its source and plays it while sound is on; a disabled source stays silent.</summary>
-    void Play(AudioSource source, AudioClip clip)
+    void Play(AudioSource source, AudioClip? clip)
     {
         source.Clip = clip;
         if (isCanPlayAudio) source.Play();

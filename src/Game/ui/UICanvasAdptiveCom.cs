@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -7,10 +6,10 @@ namespace PixelBricks.Game;
 public sealed class UICanvasAdptiveCom : Behaviour
 {
     /// <summary>The canvas scaler on the same object.</summary>
-    [Wired] public CanvasScaler scaler = null!;
+    public CanvasScaler? scaler;
 
     /// <summary>The main camera when the component was made.</summary>
-    [Wired] public Camera mainCamera = null!;
+    public Camera? mainCamera;
 
     protected override void Awake()
     {

@@ -71,20 +71,20 @@ public class RoundFlowTests
         battle.Step();
         if (way == "pause, restart")
         {
-            pause.uISetting.OnAgainButtonClick();
+            pause.uISetting.Made().OnAgainButtonClick();
             Assert.True(battle.Host.StepUntil(() => mGameData.mGameModel == GameModel.UILevel, 60), "the restart runs after the press delay");
             Assert.True(battle.Host.StepUntil(() => mGameData.OnBattle && !battle.Gun.isShooting && mGameData.mGameModel == GameModel.LevelBattle, 400), "the level starts again");
         }
         else
         {
-            pause.uISetting.OnBackHomeButtonClick();
+            pause.uISetting.Made().OnBackHomeButtonClick();
             Assert.True(battle.Host.StepUntil(() => battle.Top == "UIMain", 300), "home");
             battle.Step(30);
             battle.Play(1);
         }
 
         Assert.Equal(1, mGameData.currentLives);
-        Assert.Equal("X1", pause.uIBattle.livesText.Value);
+        Assert.Equal("X1", pause.uIBattle.Made().livesText.Value);
     }
 
     static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");

@@ -363,7 +363,7 @@ public class ToolTests
             "the level is played: " + (MapRoot.Instance == null ? "no board" : MapRoot.Instance.isLoadingFinish ? "built" : "building") + " " + mGameData.OnBattle + " " + SceneManager.ActiveScene.Name);
         GameController._instance.OpenUISetting();
         f.Step();
-        PanelManager.instance.uISetting.OnBackHomeButtonClick();
+        PanelManager.instance.uISetting.Made().OnBackHomeButtonClick();
         Assert.True(f.Host.StepUntil(() => LevelEditor.Instance != null && LevelEditor.Instance.UiScript != null, 300), "the editor comes back");
         f.Step();
         Assert.Equal((EditorTool.Line, true, true, true), (State(f).Tool, State(f).MirrorX, State(f).Locked[3], State(f).Hidden[4]));

@@ -57,7 +57,7 @@ public class DailyGiftTests
     {
         run.PressAndWait(run.Menu.levelSelectButton);
         Assert.Equal("UIMusic", run.Top);
-        run.PressAndWait(PanelManager.instance.uIMusic.backHomeButton);
+        run.PressAndWait(PanelManager.instance.uIMusic.Made().backHomeButton);
         Assert.Equal("UIMain", run.Top);
     }
 
@@ -65,7 +65,7 @@ public class DailyGiftTests
     static void TakeAwardTip(MenuRun run, params int[] amounts)
     {
         Assert.Equal("UIAwardTip", run.Top);
-        var tip = (UIAwardTip)WindowSwitch.instance.curPanel.t;
+        var tip = Assert.IsType<UIAwardTip>(WindowSwitch.instance.curPanel.Made().t);
         var shown = tip.ItemObjs.Select((o, i) => (o, i)).Where(p => p.o.ActiveSelf).Select(p => int.Parse(tip.ItemText[p.i].Value));
         Assert.Equal(amounts, shown);
         run.PressAndWait(tip.okButton);
@@ -157,7 +157,7 @@ public class DailyGiftTests
         Assert.Equal(("20261218", false), (mGameData.GiftTime, mGameData.aldreadySign));
 
         run.WinByFirstBrick();
-        run.PressAndWait(PanelManager.instance.uIMusic.backHomeButton);
+        run.PressAndWait(PanelManager.instance.uIMusic.Made().backHomeButton);
 
         Assert.Equal("UIMain", run.Top);
         Assert.True(GiftShown(run));

@@ -8,10 +8,10 @@ public class ShopTests
     /// <summary>The shop opened with the menu's shop button, the music bar over it.</summary>
     static UIShop OpenShop(OverlayRun run)
     {
-        run.Press(run.Panels.uiMain.shopButton);
+        run.Press(run.Panels.uiMain.Made().shopButton);
         Assert.Equal("UIMusic", run.Top);
         run.Step(30);
-        return run.Panels.uIShop;
+        return run.Panels.uIShop.Made();
     }
 
     static int Listings(OverlayRun run, string key) =>
@@ -167,7 +167,7 @@ public class ShopInBattleTests
         s.Step();
 
         Assert.Equal("UIShop", s.Top);
-        var shop = s.Panels.uIShop;
+        var shop = s.Panels.uIShop.Made();
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(0.8f, shop.BGImage.Color.a, 3);
         Assert.True(shop.backHint.ActiveSelf);
@@ -176,7 +176,7 @@ public class ShopInBattleTests
         s.Host.Tap(((RectTransform)shop.shopItem[0].Transform).ScreenCenter);
         s.WaitForAction();
         Assert.Equal("UIAwardTip", s.Top);
-        s.Host.Tap(((RectTransform)s.Panels.UITransform.Child("UIAwardTip/OKButton")).ScreenCenter);
+        s.Host.Tap(((RectTransform)s.Panels.UITransform.Made().Child("UIAwardTip/OKButton")).ScreenCenter);
         s.WaitForAction();
         Assert.Equal("UIShop", s.Top);
 
@@ -189,10 +189,10 @@ public class ShopInBattleTests
         Assert.True(s.Hud.propGameObj.ActiveSelf);
         Assert.Equal("X3", s.Label(s.Hud, UIBattle.ShootPath + "/Text"));
         Assert.Equal("X3", s.Label(s.Hud, UIBattle.ClonePath + "/Text"));
-        Assert.True(s.Panels.uiMain.isInShop);
+        Assert.True(s.Panels.uiMain.Made().isInShop);
         Assert.Equal(0.8f, shop.BGImage.Color.a, 3);
         s.WaitForAction();
-        Assert.False(s.Panels.uiMain.isInShop);
+        Assert.False(s.Panels.uiMain.Made().isInShop);
         Assert.Equal(Color.White, shop.BGImage.Color);
     }
 }

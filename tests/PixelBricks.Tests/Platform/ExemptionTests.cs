@@ -33,7 +33,7 @@ public class ExemptionTests
         var supervisor = SDKSupervisor.Instance;
         GameController._instance.OpenUIShop();
         s.Step();
-        var shop = s.Panels.uIShop;
+        var shop = s.Panels.uIShop.Made();
         for (int i = 0; i < 4; i++) WatchExemptionVideo(s, shop, ads);
         AdManager.ads.ShowBanner();
         Assert.True(ads.BannerShowing);
