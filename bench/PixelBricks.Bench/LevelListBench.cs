@@ -61,7 +61,7 @@ static class LevelListBench
     {
         host.StepUntil(() => LevelPictures.Instance != null && MapRoot.Instance?.levelBuilder != null, 600);
         int frames = 0;
-        while (!LevelPictures.Instance.AllMade && frames < 600)
+        while (!(LevelPictures.Instance ?? throw new InvalidOperationException("no level pictures")).AllMade && frames < 600)
         {
             host.Step();
             frames++;

@@ -112,7 +112,7 @@ public sealed class GameController : Behaviour
     }
 
     /// <summary>Opens the award tip showing <paramref name="itemNum"/> items with their pictures and amounts.</summary>
-    public void OpenUIAwardTip(int itemNum, Sprite[] ItemSprite, int[] ItemNum) =>
+    public void OpenUIAwardTip(int itemNum, Sprite?[] ItemSprite, int[] ItemNum) =>
         Open<UIAwardTip>("UIAwardTip", "Prefab/UI/UIAwardTip", OpenPanelType.Open_NotDisable)?.initAwardTip(itemNum, ItemSprite, ItemNum);
 
     public void OpenLevelSelect()

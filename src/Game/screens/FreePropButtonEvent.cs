@@ -1,4 +1,3 @@
-#nullable disable
 using System.Collections;
 using System.Numerics;
 using PixelBricks.Engine;
@@ -14,7 +13,7 @@ public sealed class FreePropButtonEvent : Behaviour, IPointerDownHandler, IPoint
     public const float SinkDepth = 10f, MaxStep = 1.5f, CloseEnough = 0.1f;
 
     /// <summary>The badge that moves.</summary>
-    [Wired] public Transform adsTrans = null!;
+    public Transform? adsTrans;
     /// <summary>The badge's local (x, y) when the button was made.</summary>
     public Vector2 origionVec;
     /// <summary>The last move routine started.</summary>
@@ -48,6 +47,7 @@ public sealed class FreePropButtonEvent : Behaviour, IPointerDownHandler, IPoint
     /// <summary>Moves the badge towards <paramref name="newVec"/> by at most <see cref="MaxStep"/> per physics step.</summary>
     public IEnumerator PointDownMove(Vector2 newVec)
     {
+        if (adsTrans == null) yield break;
         isMove = true;
         while (true)
         {

@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -76,7 +75,7 @@ public sealed class LevelItem : Behaviour
     }
 
     /// <summary>Shows <paramref name="sprite"/> as the level's picture; none hides the picture.</summary>
-    public void ShowPicture(Sprite sprite)
+    public void ShowPicture(Sprite? sprite)
     {
         if (picture == null) return;
         picture.Sprite = sprite;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using System.Numerics;
 using PixelBricks.Engine;
@@ -60,7 +59,7 @@ public class UIEvaluatePanel : BaseView
     [Wired] public UIEvaluateStarsButton m_LastStars = null!;
     public Vector2 m_FingerStartPos;
     /// <summary>Advanced every frame while set; the star handler clears it.</summary>
-    [Wired] public TimedAction m_DelayClose = null!;
+    public TimedAction? m_DelayClose;
     /// <summary>Reward picture 1.</summary>
     [Wired] public Image m_Text_StarsImage = null!;
     /// <summary>Reward picture 2.</summary>
@@ -75,7 +74,7 @@ public class UIEvaluatePanel : BaseView
     [Wired] public SceneObject suggestObj = null!;
     [Wired] public Button m_sendSuggestButton = null!;
     /// <summary>The main menu, for its prop pictures.</summary>
-    [Wired] public UIMain _uiMain = null!;
+    public UIMain? _uiMain;
 
     readonly Callback reveal, nextTime, continueAction, close, sendSuggestion;
 
@@ -99,8 +98,8 @@ public class UIEvaluatePanel : BaseView
         m_sendSuggestButton?.OnClick.AddListener(OnSendSuggestButtonClick);
         if (m_StarsArray.Length > 0) m_LastStars = m_StarsArray[^1];
         if (m_Finger != null) m_FingerStartPos = new Vector2(m_Finger.LocalPosition.X, m_Finger.LocalPosition.Y);
-        if (m_Text_StarsImage != null) m_Text_StarsImagePos = m_Text_StarsImage.RectTransform.AnchoredPosition;
-        if (m_Text_DiamondImage != null) m_Text_DiamondImagePos = m_Text_DiamondImage.RectTransform.AnchoredPosition;
+        if (m_Text_StarsImage?.RectTransform is { } stars) m_Text_StarsImagePos = stars.AnchoredPosition;
+        if (m_Text_DiamondImage?.RectTransform is { } diamond) m_Text_DiamondImagePos = diamond.AnchoredPosition;
     }
 
     protected override void Start()

@@ -1,11 +1,10 @@
-#nullable disable
 namespace PixelBricks.Game;
 
 /// <summary>The overlay shown while a level or the board is being built.</summary>
 public class UILoading : BaseView
 {
     /// <summary>The overlay, once it has run its first frame.</summary>
-    [Wired] public static UILoading instance = null!;
+    public static UILoading? instance;
 
     protected override void Start() => instance = this;
 

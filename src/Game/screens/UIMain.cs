@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using PixelBricks.Engine;
 
@@ -38,7 +37,7 @@ public class UIMain : BaseView
     /// <summary>The menu's rewarded-video button.</summary>
     [Wired] public Button vedioButton = null!;
     [Wired] public Image vedioImage = null!;
-    [Wired] public Image vedioADSImage = null!;
+    public Image? vedioADSImage;
     /// <summary>The daily-gift box.</summary>
     [Wired] public SceneObject giftGameBbj = null!;
     [Wired] public Button giftOkButton = null!;
@@ -195,11 +194,11 @@ public class UIMain : BaseView
     }
 
     /// <summary>Reads "yyyy/M/d/h/m/s" into the date fields; false, with an error logged and the fields kept, for any other text.</summary>
-    public bool SplitTime(string dateTime)
+    public bool SplitTime(string? dateTime)
     {
-        var parts = dateTime?.Split('/');
+        var parts = dateTime?.Split('/') ?? [];
         Span<int> values = stackalloc int[6];
-        bool ok = parts is { Length: 6 };
+        bool ok = parts.Length == 6;
         for (int i = 0; ok && i < 6; i++)
             ok = int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out values[i]);
         if (!ok)
@@ -286,7 +285,7 @@ public class UIMain : BaseView
         var board = MapRoot.Instance;
         board.ShowAndHide(0, null);
         controller.OpenUIBattle();
-        Panels.uIMusic.InitMusic();
+        Panels.uIMusic?.InitMusic();
         // The level played is the highest open one the catalogue has; the saved progress is never lowered
         // to fit it, so a catalogue that is short or cannot be read loses nothing once it is mended.
         int last = board.levelBuilder.LevelDB.Count - 1;
@@ -309,10 +308,10 @@ public class UIMain : BaseView
         var controller = GameController._instance;
         controller.OpenLevelSelect();
         var list = Panels.uILevelSelect;
-        list.UpdateLevelSelect();
+        list?.UpdateLevelSelect();
         OpenSoundBar(controller);
         MapRoot.Instance.ShowAndHide(0, null);
-        list.WZTMoving();
+        list?.WZTMoving();
         GuardedPress.Release();
     }
 
@@ -329,8 +328,8 @@ public class UIMain : BaseView
         var controller = GameController._instance;
         controller.OpenUIShop();
         var shop = Panels.uIShop;
-        shop.InitButton();
-        shop.LoopAdsButtonState();
+        shop?.InitButton();
+        shop?.LoopAdsButtonState();
         isInShop = true;
         OpenSoundBar(controller);
         var board = MapRoot.Instance;
@@ -344,8 +343,8 @@ public class UIMain : BaseView
     {
         controller.OpenUIMusic();
         var bar = Panels.uIMusic;
-        bar.OnWZTweenForMusic(1);
-        bar.InitMusic();
+        bar?.OnWZTweenForMusic(1);
+        bar?.InitMusic();
     }
 
     public void OnOperationButtonClick() => GuardedPress.Press(operationAction);
@@ -354,8 +353,8 @@ public class UIMain : BaseView
     {
         GameController._instance.OpenUIOperation();
         var tutorial = Panels.uIOperation;
-        tutorial.initOperation();
-        tutorial.OnWZTForOperation();
+        tutorial?.initOperation();
+        tutorial?.OnWZTForOperation();
         GuardedPress.Release();
     }
 

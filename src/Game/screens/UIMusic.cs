@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -21,7 +20,7 @@ public class UIMusic : BaseView
     /// <summary>Shown while sound is on.</summary>
     [Wired] public SceneObject musicImage = null!;
     /// <summary>Slides the bar in.</summary>
-    [Wired] public WZTweenRectTranPosition starWZT = null!;
+    public WZTweenRectTranPosition? starWZT;
 
     readonly Callback backHome, openOperation;
 

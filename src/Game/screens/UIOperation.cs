@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -24,7 +23,7 @@ public class UIOperation : BaseView
     /// <summary>[0] turns to the pieces, [1] back to the control schemes; each shows on the other's page.</summary>
     public Button[] pageButtons = [];
     /// <summary>The board's drag area.</summary>
-    [Wired] public SceneObject mouseCollider = null!;
+    public SceneObject? mouseCollider;
     /// <summary>Slides the box in.</summary>
     [Wired] public WZTweenRectTranPosition operationTween = null!;
 

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using PixelBricks.Engine;
 
@@ -88,7 +87,7 @@ public class UISettelment : BaseView
         {
             var images = new List<Image>();
             propRewardButton.SceneObject.GetComponentsInChildren(images, includeInactive: true);
-            images.Remove(propRewardButton.GetComponent<Image>());
+            if (propRewardButton.GetComponent<Image>() is { } own) images.Remove(own);
             propRewardImages = images.ToArray();
             var texts = new List<Text>();
             propRewardButton.SceneObject.GetComponentsInChildren(texts, includeInactive: true);

@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -18,7 +17,7 @@ public class UISetting : BaseView
     [Wired] public Button continueButton = null!;
     [Wired] public Button backHomeButton = null!;
     [Wired] public Button againButton = null!;
-    [Wired] public Animator continueAnimator = null!, backHomeAnimator = null!, againAnimator = null!;
+    public Animator? continueAnimator, backHomeAnimator, againAnimator;
     /// <summary>The box that slides in.</summary>
     [Wired] public WZTweenRectTranPosition MovingBox = null!;
 
@@ -48,7 +47,7 @@ public class UISetting : BaseView
     }
 
     /// <summary>The button's animator, set to run while the game is paused.</summary>
-    static Animator Unscaled(Button button)
+    static Animator? Unscaled(Button? button)
     {
         var animator = button?.GetComponent<Animator>();
         if (animator != null) animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;

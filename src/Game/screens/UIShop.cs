@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using System.Text;
 using PixelBricks.Engine;
@@ -67,7 +66,7 @@ public class UIShop : BaseView
     [Wired] public Text textTitle = null!;
     [Wired] public Text mainBody = null!;
     /// <summary>Today's exemption videos, as "n/5".</summary>
-    [Wired] public Text watchTimesText = null!;
+    public Text? watchTimesText;
     /// <summary>The items' slide-in tweens.</summary>
     public WZTweenRectTranPosition[] item = [];
     /// <summary>Pictures of the props item, drawn in colour by the refresh.</summary>
@@ -126,9 +125,9 @@ public class UIShop : BaseView
         ShowWatchTimes();
     }
 
-    Button Item(int index) => index < shopItem.Length ? shopItem[index] : null;
+    Button? Item(int index) => index < shopItem.Length ? shopItem[index] : null;
 
-    static void SetInteractable(Selectable control, bool interactable)
+    static void SetInteractable(Selectable? control, bool interactable)
     {
         if (control != null) control.Interactable = interactable;
     }
@@ -254,7 +253,7 @@ public class UIShop : BaseView
         SetInteractable(Item(0), true);
     }
 
-    Sprite Picture(int index) => index < ItemSprite.Length ? ItemSprite[index]?.Sprite : null;
+    Sprite? Picture(int index) => index < ItemSprite.Length ? ItemSprite[index]?.Sprite : null;
 
     /// <summary>Plays one exemption video; a completed one counts towards today's five.</summary>
     public void WatchADSToCloseADS() => ShowVideo(exemptionRewarded);
@@ -289,11 +288,11 @@ public class UIShop : BaseView
     }
 
     /// <summary>Opens the award tip with two items.</summary>
-    public void OnTwoAwardTips(int itemNum, Sprite ItemSprite, Sprite ItemSprite2, int ItemNum, int ItemNum2) =>
+    public void OnTwoAwardTips(int itemNum, Sprite? ItemSprite, Sprite? ItemSprite2, int ItemNum, int ItemNum2) =>
         GameController._instance.OpenUIAwardTip(itemNum, [ItemSprite, ItemSprite2], [ItemNum, ItemNum2]);
 
     /// <summary>Opens the award tip with one item.</summary>
-    public void OnOneAwardTips(int itemNum, Sprite ItemSprite, int ItemNum) =>
+    public void OnOneAwardTips(int itemNum, Sprite? ItemSprite, int ItemNum) =>
         GameController._instance.OpenUIAwardTip(itemNum, [ItemSprite], [ItemNum]);
 
     /// <summary>The items have no tween of their own to start.</summary>

@@ -101,7 +101,7 @@ public sealed class SoundManager : Behaviour
     /// caller's sound icon, exactly when sound is on (through its object's active state), then
     /// switches sound on or off.
     /// </summary>
-    public void LoadSoundStatus(Behaviour musicImage)
+    public void LoadSoundStatus(Behaviour? musicImage)
     {
         bool on = PlayerPrefs.GetInt(SoundKey, 1) == 1;
         if (musicImage != null) musicImage.SceneObject.SetActive(on);

@@ -69,7 +69,7 @@ public class BrickPopInTests
         // The battle screen's bars have slid in; the bricks are still popping in.
         battle.Step(40);
         Assert.False(battle.Board.isLoadingFinish);
-        var card = Assert.IsType<RectTransform>(UILoading.instance.Transform.Find("Card"));
+        var card = Assert.IsType<RectTransform>(UILoading.instance.Made().Transform.Find("Card"));
         var props = LevelEnd.Hud.propGameObj.Transform;
         var bricks = battle.Builder._AllChunkSqueue.Select(b => b.mSprite.Bounds);
         float lowest = bricks.Min(b => b.y);

@@ -28,7 +28,7 @@ public class ShopTests
             {
                 Assert.Equal(5, mGameData.watchADSTimes);
                 var shop = OpenShop(again);
-                Assert.Equal("5/5", shop.watchTimesText.Value);
+                Assert.Equal("5/5", shop.watchTimesText.Made().Value);
                 again.Press(shop.shopItem[1]);
                 Assert.False(shop.outADSButton.Interactable);
                 again.Press(shop.outADSButton);
@@ -45,7 +45,7 @@ public class ShopTests
     {
         mGameData.watchADSTimes = 3;
         var shop = OpenShop(run);
-        Assert.Equal("3/5", shop.watchTimesText.Value);
+        Assert.Equal("3/5", shop.watchTimesText.Made().Value);
 
         run.Press(shop.shopItem[1]);
         Assert.False(shop.shopItem[0].SceneObject.ActiveSelf);
@@ -61,13 +61,13 @@ public class ShopTests
 
         run.Press(shop.outADSButton);
         run.Ads.EndVideo(true);
-        Assert.Equal("4/5", shop.watchTimesText.Value);
+        Assert.Equal("4/5", shop.watchTimesText.Made().Value);
         Assert.True(shop.outADSButton.Interactable);
 
         run.Press(shop.outADSButton);
         run.Ads.EndVideo(true);
         Assert.Equal(5, mGameData.watchADSTimes);
-        Assert.Equal("5/5", shop.watchTimesText.Value);
+        Assert.Equal("5/5", shop.watchTimesText.Made().Value);
         Assert.False(shop.outADSButton.Interactable);
 
         // Neither a press nor the one-second refresh brings the button back.

@@ -40,7 +40,7 @@ public class ExemptionTests
         WatchExemptionVideo(s, shop, ads);
         Assert.Equal(5, mGameData.watchADSTimes);
         Assert.False(ads.BannerShowing);
-        Assert.Equal("5/5", shop.watchTimesText.Value);
+        Assert.Equal("5/5", shop.watchTimesText.Made().Value);
         WindowSwitch.instance.CloseCurrentWindow();
         s.Step();
 
