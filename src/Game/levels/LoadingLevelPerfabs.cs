@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -35,7 +34,7 @@ public sealed class LoadingLevelPerfabs : Behaviour
         {
             var copy = SceneObject.Instantiate(brick, transChunk.Transform);
             copy.Transform.LocalPosition = transChunk.Transform.Position;
-            var chunk = copy.GetComponent<ChunkCollider>();
+            var chunk = copy.GetComponent<ChunkCollider>() ?? throw new InvalidOperationException("the normal brick's template has no brick");
             // Pooled pieces are hidden until a level places them.
             chunk.HideThisCollider();
             pool.Add(chunk);
