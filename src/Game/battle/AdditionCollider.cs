@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -17,7 +16,7 @@ public sealed class AdditionCollider : PropBaseCollider
     protected override void Awake()
     {
         base.Awake();
-        _rigid = GetComponent<Rigidbody2D>();
+        _rigid = GetComponent<Rigidbody2D>()!;
     }
 
     public override void ShowThisCollider()

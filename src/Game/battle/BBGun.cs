@@ -1,4 +1,3 @@
-#nullable disable
 using System.Collections;
 using System.Numerics;
 using PixelBricks.Engine;
@@ -39,7 +38,7 @@ public sealed class BBGun : Behaviour
     public float BallSize = 0.55f;
     public readonly List<RigdiBall> TempDestory = new(64);
     /// <summary>The interface element selected when the last touch went down.</summary>
-    [Wired] public SceneObject go = null!;
+    public SceneObject? go;
 
     readonly Action<Vector3> press;
     readonly Action unPress;
@@ -53,7 +52,7 @@ public sealed class BBGun : Behaviour
     protected override void Awake()
     {
         if (MovingColliderTrans != null) MovingColliderTrans.SceneObject.SetActive(false);
-        balllistTran = Transform.Find(BallListChild);
+        balllistTran = Transform.Find(BallListChild)!;
         var drop = balllistTran.Position;
         mGameData.dropPoint = new Vector2(drop.X, drop.Y);
     }
@@ -101,7 +100,7 @@ public sealed class BBGun : Behaviour
     {
         var o = SceneObject.Instantiate(BallPerfabs, position, Quaternion.Identity, balllistTran);
         o.Transform.LocalScale = new Vector3(BallSize);
-        var ball = o.GetComponent<RigdiBall>();
+        var ball = o.GetComponent<RigdiBall>() ?? throw new InvalidOperationException("the ball template has no ball");
         ball.StopMoving();
         return ball;
     }
@@ -151,7 +150,7 @@ public sealed class BBGun : Behaviour
     /// <summary>The main menu's flag: the shop is open over the menu or the battle.</summary>
     static bool IsInShop => PanelManager.instance?.uiMain?.isInShop ?? false;
 
-    static SceneObject SelectedInterfaceObject() => EventSystem.CurrentSelected;
+    static SceneObject? SelectedInterfaceObject() => EventSystem.CurrentSelected;
 
     protected override void LateUpdate()
     {

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -13,7 +12,7 @@ public sealed class BarCollider : PropBaseCollider
 
     /// <summary>False: the beam runs along the bar's column; true: along its row (the bar turned a quarter turn).</summary>
     public bool Direction;
-    [Wired] public SceneObject effects_shandian = null!;
+    public SceneObject? effects_shandian;
 
     protected override void Awake()
     {

@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -12,8 +11,8 @@ public abstract class BaseCollider : Behaviour
     /// <summary>Name of the child that carries the piece's picture.</summary>
     public const string SpriteChild = "Sprite";
 
-    [Wired] public SpriteRenderer spriteRenderer = null!;
-    [Wired] public Collider2D boxCollier = null!;
+    public SpriteRenderer? spriteRenderer;
+    public Collider2D? boxCollier;
     bool destroyed;
 
     /// <summary>Broken (bricks) or used (props); a broken brick ignores further hits.</summary>
@@ -35,7 +34,7 @@ public abstract class BaseCollider : Behaviour
     public ColliderType colliderType = ColliderType.Square;
 
     /// <summary>The picture on the child "Sprite", looked up on first use.</summary>
-    public SpriteRenderer mSprite
+    public SpriteRenderer? mSprite
     {
         get
         {
@@ -46,7 +45,7 @@ public abstract class BaseCollider : Behaviour
     }
 
     /// <summary>The collider of this object, looked up on first use.</summary>
-    public Collider2D mboxCollier
+    public Collider2D? mboxCollier
     {
         get
         {

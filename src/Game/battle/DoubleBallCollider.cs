@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -7,11 +6,11 @@ namespace PixelBricks.Game;
 public sealed class DoubleBallCollider : PropBaseCollider
 {
     [Wired] public Sprite doubleSpriteChange = null!;
-    [Wired] public Sprite resetSprite = null!;
+    public Sprite? resetSprite;
 
     readonly Callback restorePicture;
 
-    public DoubleBallCollider() => restorePicture = () => mSprite.Sprite = resetSprite;
+    public DoubleBallCollider() => restorePicture = () => { if (mSprite != null) mSprite.Sprite = resetSprite; };
 
     protected override void Awake()
     {
@@ -27,7 +26,7 @@ public sealed class DoubleBallCollider : PropBaseCollider
         var ball = other.SceneObject.GetComponent<RigdiBall>();
         if (ball == null || ball.IsHasDoubleBuff) return;
         ball.DoubleBuff();
-        mSprite.Sprite = doubleSpriteChange;
+        if (mSprite != null) mSprite.Sprite = doubleSpriteChange;
         GameController._instance.mLogicScheduler.Schedule(restorePicture, 0.01f, "");
     }
 }

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -11,8 +10,8 @@ public sealed class InputManager : Behaviour
     /// <summary>Depth at which the finger's screen point becomes a world point.</summary>
     public const float FingerDepth = 10f;
 
-    [Wired] static Action<Vector3> onPress = null!;
-    [Wired] static Action onUnPress = null!;
+    static Action<Vector3>? onPress;
+    static Action? onUnPress;
 
     static InputManager() => EngineSystems.Resetting += () => { onPress = null; onUnPress = null; };
 

@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -32,7 +31,7 @@ public sealed class RigdiBall : Behaviour
     /// <summary>The ball is lost and waits for the gun to take it back.</summary>
     public bool isDestory;
     public int atk = 1;
-    [Wired] public SpriteRenderer sprite = null!;
+    public SpriteRenderer? sprite;
     public Color hightColor;
     /// <summary>Held on the paddle, or launched less than 0.1 s ago: contacts are ignored.</summary>
     public bool isCurrentBall;
@@ -53,8 +52,8 @@ public sealed class RigdiBall : Behaviour
     {
         sprite = Transform.Find(BaseCollider.SpriteChild)?.SceneObject.GetComponent<SpriteRenderer>();
         if (sprite != null) normalPictureScale = sprite.Transform.LocalScale;
-        mcollider = GetComponent<Collider2D>();
-        _rigidbody = GetComponent<Rigidbody2D>();
+        mcollider = GetComponent<Collider2D>()!;
+        _rigidbody = GetComponent<Rigidbody2D>()!;
         hightColor = new Color(1f, 0.84705883f, 0.8627451f, 1f);
         CurrentForce = MovingForce;
     }

@@ -183,8 +183,8 @@ public class RoundFlowTests
         bricks[1].OnRaycast(1);
         bricks[1].OnRaycast(1);
         Assert.True(bricks[1].isDestory);
-        Assert.False(bricks[1].mSprite.Enabled);
-        Assert.False(bricks[1].mboxCollier.Enabled);
+        Assert.False(bricks[1].mSprite.Made().Enabled);
+        Assert.False(bricks[1].mboxCollier.Made().Enabled);
         Assert.Equal(1, mGameData.currentSquareCount);
         Assert.Equal(1, Sounds());
 
@@ -338,9 +338,9 @@ public class RoundFlowTests
         bool called = false;
         battle.Board.ShowAndHide(1, () => called = true);
         Assert.False(called);
-        Assert.All(battle.Board.BaseColliders, b => Assert.True(b.mSprite.Enabled));
+        Assert.All(battle.Board.BaseColliders, b => Assert.True(b.mSprite.Made().Enabled));
         battle.Board.ShowAndHide(0, () => called = true);
         Assert.True(called);
-        Assert.All(battle.Board.BaseColliders, b => Assert.False(b.mSprite.Enabled));
+        Assert.All(battle.Board.BaseColliders, b => Assert.False(b.mSprite.Made().Enabled));
     }
 }
