@@ -179,7 +179,7 @@ public class DailyGiftTests
         run.PressAndWait(run.Menu.giftDoubleButton);
         Assert.True(ads.VideoShowing);
         if (watched) run.Step(FramesPerSecond + 10);
-        else run.Press(ads.Video.CloseButton);
+        else run.Press(ads.Video.Made().CloseButton);
         run.Step(2);
 
         Assert.False(ads.VideoShowing);

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
@@ -9,10 +8,10 @@ namespace PixelBricks.Game;
 /// <summary>Short messages in a box near the bottom of the window, shown for about two seconds of real time and then faded.</summary>
 public sealed class DesktopToast : IToastPackage
 {
-    ToastView view;
+    ToastView? view;
 
     /// <summary>The message on screen, or null when none is.</summary>
-    public string Showing => view != null && view.IsShowing ? view.Text : null;
+    public string? Showing => view != null && view.IsShowing ? view.Text : null;
 
     public void ShowShortToast(string text)
     {

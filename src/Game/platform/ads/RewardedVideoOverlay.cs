@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;
@@ -28,9 +27,9 @@ sealed class RewardedVideoOverlay : Behaviour
     double shownAt;
     float duration;
     int secondsShown;
-    [Wired] Action<bool> completed = null!;
+    Action<bool>? completed;
 
-    public Button CloseButton { get; private set; }
+    [Wired] public Button CloseButton { get; private set; } = null!;
 
     public bool IsShowing => SceneObject.ActiveSelf;
 
@@ -40,7 +39,7 @@ sealed class RewardedVideoOverlay : Behaviour
     public static RewardedVideoOverlay Create(Transform canvas)
     {
         var panel = OverlayCanvas.CoveredCard(canvas, "RewardedVideo", new Vector2(900f, 1300f));
-        var overlay = panel.Parent.SceneObject.AddComponent<RewardedVideoOverlay>();
+        var overlay = (panel.Parent ?? throw new InvalidOperationException("the card has no cover")).SceneObject.AddComponent<RewardedVideoOverlay>();
 
         var screen = RectTransform.Create("Screen", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(ScreenWidth, ScreenHeight), new Vector2(0.5f, 1f));
         Pictures.Fill(screen, Palette.Night, raycast: false);
@@ -73,7 +72,7 @@ sealed class RewardedVideoOverlay : Behaviour
     }
 
     /// <summary>Plays for <paramref name="seconds"/>; <paramref name="onCompleted"/> gets true when it ran to the end.</summary>
-    public void Show(float seconds, Action<bool> onCompleted)
+    public void Show(float seconds, Action<bool>? onCompleted)
     {
         card = HousePromotions.ShowNext(card, title, body);
         duration = seconds;

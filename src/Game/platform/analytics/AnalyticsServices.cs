@@ -1,4 +1,3 @@
-#nullable disable
 using System.Text.Json.Nodes;
 using PixelBricks.Engine;
 
@@ -10,7 +9,7 @@ namespace PixelBricks.Game;
 /// </summary>
 public static class AnalyticsServices
 {
-    static string customDimension01;
+    static string? customDimension01;
 
     static AnalyticsServices() => EngineSystems.Resetting += () =>
     {

@@ -57,7 +57,7 @@ public sealed class AndroidSDKMsgHandler : Behaviour, IinteractionEntity, ITextM
     {
         var message = JsonFields.ParseObject(json);
         string name = JsonFields.TextOrEmpty(message, "function");
-        if (_funcCollection.TryGetValue(name, out var callback))
+        if (message != null && _funcCollection.TryGetValue(name, out var callback))
         {
             if (callback != null) callback(message);
             else Log.Error($"{Dashes}  该方法的回调 丢失 {Dashes}");
