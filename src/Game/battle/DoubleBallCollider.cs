@@ -5,7 +5,7 @@ namespace PixelBricks.Game;
 /// <summary>A piece that gives every ball passing through it, once, the double buff's look.</summary>
 public sealed class DoubleBallCollider : PropBaseCollider
 {
-    [Wired] public Sprite doubleSpriteChange = null!;
+    public Sprite? doubleSpriteChange;
     public Sprite? resetSprite;
 
     readonly Callback restorePicture;

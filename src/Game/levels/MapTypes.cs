@@ -73,7 +73,7 @@ public static class MapTypes
     }
 
     /// <summary>The type whose grid is "WxH" (as the tools write it), or null.</summary>
-    public static MapTypeInfo? ForSizeText(string size)
+    public static MapTypeInfo? ForSizeText(string? size)
     {
         foreach (var t in All)
             if (string.Equals(t.SizeText, size?.Trim(), StringComparison.OrdinalIgnoreCase)) return t;

@@ -35,9 +35,9 @@ public class UIEvaluatePanel : BaseView
     /// <summary>The rating page.</summary>
     [Wired] public SceneObject assetGameObj = null!;
     /// <summary>The prompt pictures: [0] initial, [1] after two to four stars, [2] after five.</summary>
-    public Sprite[] contentTextSprite = [];
+    public Sprite?[] contentTextSprite = [];
     /// <summary>The continue captions: [0] after two to four stars (and initially), [1] after five.</summary>
-    public Sprite[] continueTextSprite = [];
+    public Sprite?[] continueTextSprite = [];
     /// <summary>The page's heading picture.</summary>
     [Wired] public Image m_AssetText = null!;
     /// <summary>Shows the prompt picture.</summary>
@@ -199,7 +199,7 @@ public class UIEvaluatePanel : BaseView
         if (m_ContinueCaption != null) m_ContinueCaption.Value = continueTexts[caption];
     }
 
-    static void ShowPicture(Image image, Sprite[] pictures, int index)
+    static void ShowPicture(Image image, Sprite?[] pictures, int index)
     {
         if (image == null || index >= pictures.Length) return;
         image.Sprite = pictures[index];

@@ -44,7 +44,7 @@ public class UIMain : BaseView
     /// <summary>Takes the doubled gift after a video.</summary>
     [Wired] public Button giftDoubleButton = null!;
     /// <summary>Award-tip pictures: the scattering prop, the splitting prop, lives.</summary>
-    public Sprite[] propSprite = new Sprite[3];
+    public Sprite?[] propSprite = new Sprite?[3];
     public Text[] propText = [];
     /// <summary>The shop is open from this menu or the battle screen; the gun ignores touches meanwhile.</summary>
     public bool isInShop;
@@ -257,11 +257,11 @@ public class UIMain : BaseView
     public void GetRewardAfterSignIn(int index) => GetReward(2 * index, 2 * index, 0, true);
 
     /// <summary>Opens the award tip with one item.</summary>
-    public void OnOneAwardTips(int itemNum, Sprite ItemSprite, int ItemNum) =>
+    public void OnOneAwardTips(int itemNum, Sprite? ItemSprite, int ItemNum) =>
         GameController._instance.OpenUIAwardTip(itemNum, [ItemSprite], [ItemNum]);
 
     /// <summary>Stops the shop's refresh and opens the award tip.</summary>
-    public void OnTwoAwardTips(int itemNum, Sprite[] mSprite, int[] tempInt)
+    public void OnTwoAwardTips(int itemNum, Sprite?[] mSprite, int[] tempInt)
     {
         Scheduler.UnSchedule(ShopRefreshKey);
         GameController._instance.OpenUIAwardTip(itemNum, mSprite, tempInt);

@@ -139,7 +139,7 @@ public class RoundFlowTests
         battle.Board.gameMargin.GetComponentsInChildren(above);
         above.RemoveAll(r => r.SortingOrder <= paddle.SortingOrder);
         Assert.Contains(above, r => r.Color.a == 1f && r.Bounds.Contains(beyond.min) && r.Bounds.Contains(beyond.max - new Vector2(1e-4f)));
-        Assert.Contains(above, r => r.Sprite?.Texture == GameArt.Board.Margin.Sprite.Texture && r.Bounds.Overlaps(beyond));
+        Assert.Contains(above, r => r.Sprite?.Texture == GameArt.Board.Margin.Drawn.Texture && r.Bounds.Overlaps(beyond));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 using static PixelBricks.Game.content.editor.EditorKit;

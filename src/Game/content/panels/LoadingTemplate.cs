@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 using PixelBricks.Game.content.art;

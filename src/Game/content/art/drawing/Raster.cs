@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using PixelBricks.Engine;
@@ -248,7 +247,7 @@ public sealed class Raster
     {
         public Shape Shape;
         public Paint Paint;
-        public SolidPaint Solid;
+        public SolidPaint? Solid;
         public Blend Blend;
         public float Opacity;
         public Falloff Falloff;
