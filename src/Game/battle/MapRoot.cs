@@ -26,22 +26,22 @@ public sealed class MapRoot : Behaviour
     /// <summary>The board of the running scene.</summary>
     public static MapRoot Instance { get; private set; }
 
-    [Wired] public LevelBuilder levelBuilder = null!;
-    [Wired] public Transform _tileLevelTran = null!;
-    [Wired] public BBGun shootGun = null!;
+    public LevelBuilder levelBuilder;
+    public Transform _tileLevelTran;
+    public BBGun shootGun;
     /// <summary>The drag area of the second control scheme.</summary>
-    [Wired] public SceneObject mouseCollider = null!;
-    [Wired] List<ChunkCollider> _baseColliders = null!;
+    public SceneObject mouseCollider;
+    List<ChunkCollider> _baseColliders;
     /// <summary>Pickup weights in the order heart, scattering, splitting, nothing.</summary>
-    [Wired] public List<float> PropWeihgts = null!;
-    [Wired] public Prefab AddHeardObj = null!, ScatteringObj = null!, SplitingObj = null!;
+    public List<float> PropWeihgts;
+    public Prefab AddHeardObj, ScatteringObj, SplitingObj;
     public readonly Queue<AdditionCollider> propAddtionQueue = new(), propScatteringQueue = new(), propSplitingQueue = new();
     public readonly List<AdditionCollider> propAddtionList = new(), propScatteringList = new(), propSplitingList = new();
     /// <summary>Parent of every pickup; idle pickups are parked 2 below it on every axis.</summary>
-    [Wired] public Transform PropPool = null!;
-    [Wired] public SceneObject mainBottmWall = null!;
+    public Transform PropPool;
+    public SceneObject mainBottmWall;
     /// <summary>The frame shown while a level is on the board.</summary>
-    [Wired] public SceneObject gameMargin = null!;
+    public SceneObject gameMargin;
     public int MaxSequence = 8;
     /// <summary>Pickups dropped and not yet resolved.</summary>
     public int CurrentSequence;

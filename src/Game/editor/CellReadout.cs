@@ -9,8 +9,8 @@ public sealed class CellReadout : Behaviour
 {
     const string Off = "-";
 
-    [Wired] LevelEditor editor = null!;
-    [Wired] Text xText = null!, yText = null!, layerText = null!;
+    LevelEditor editor;
+    Text xText, yText, layerText;
     // Numbers made once, so moving the pointer makes no text.
     string[] xs = [], ys = [], layers = [];
 

@@ -19,13 +19,13 @@ public sealed class ColorPresets : Behaviour
     /// <summary>Seconds within which a second click on the selected swatch deletes it.</summary>
     public const float DoubleClickSeconds = 0.2f;
 
-    [Wired] ColorPicker picker = null!;
+    ColorPicker picker;
     public readonly List<Image> HexColors = new();
-    [Wired] Image createPresetImage = null!;
+    Image createPresetImage;
     JsonObject ColorPerfabsJson = new();
-    [Wired] Image CurrentIma = null!;
+    Image CurrentIma;
     int ClickTimes;
-    [Wired] Transform swatchParent = null!;
+    Transform swatchParent;
     double clickResetAt = -1;
 
     public void Setup(ColorPicker colorPicker)

@@ -9,22 +9,22 @@ namespace PixelBricks.Game;
 /// </summary>
 public sealed class EditorSession : Behaviour
 {
-    [Wired] public string SceneName = null!;
-    [Wired] public LevelGrid Level = null!;
+    public string SceneName;
+    public LevelGrid Level;
     public int Layer;
     public bool OnlyThisLayer;
     public int Tile;
-    [Wired] public string Colour = null!;
-    [Wired] public string Score = null!;
-    [Wired] public LevelProperties Properties = null!;
-    [Wired] public EditHistory Histories = null!;
-    [Wired] public EditorDocument Document = null!;
+    public string Colour;
+    public string Score;
+    public LevelProperties Properties;
+    public EditHistory Histories;
+    public EditorDocument Document;
     public bool PanelClosed;
     /// <summary>What each <see cref="IEditorState"/> component of the editor gave, by its type.</summary>
     public readonly Dictionary<Type, object> States = new();
-    [Wired] public ToolState Tools = null!;
+    public ToolState Tools;
 
-    [Wired] static EditorSession pending = null!;
+    static EditorSession pending;
 
     /// <summary>Keeps the editor's state in a persistent object until <see cref="RestoreInto"/> takes it.</summary>
     public static EditorSession Keep(LevelEditor editor)

@@ -15,8 +15,8 @@ public sealed class EditorTestPlay : Behaviour
     /// <summary>How the level being edited is named on the game's screens and in the log.</summary>
     public const string LevelName = "the level being edited";
 
-    [Wired] string editorScene = null!;
-    [Wired] LevelSet previousLevels = null!;
+    string editorScene;
+    LevelSet previousLevels;
     bool started;
 
     /// <summary>The one test play under way, or null.</summary>

@@ -9,7 +9,7 @@ namespace PixelBricks.Game;
 /// </summary>
 public abstract class FileDialogFunctionality : Behaviour
 {
-    [Wired] protected LevelEditor _levelEditor = null!;
+    protected LevelEditor _levelEditor;
     protected bool _preFileBrowserState = true;
     bool waiting;
 

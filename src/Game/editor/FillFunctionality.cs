@@ -10,10 +10,10 @@ public sealed class FillFunctionality : Behaviour, IEditorState
     /// <summary>The face of the mode in use.</summary>
     public static readonly Color ActiveColor = Color.FromHex("#3D6FD8");
 
-    [Wired] LevelEditor _levelEditor = null!;
+    LevelEditor _levelEditor;
     bool _fillMode;
-    [Wired] Image _pencilModeButtonImage = null!;
-    [Wired] Image _fillModeButtonImage = null!;
+    Image _pencilModeButtonImage;
+    Image _fillModeButtonImage;
 
     public bool GetFillMode() => _fillMode;
 

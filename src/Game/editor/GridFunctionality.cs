@@ -6,10 +6,10 @@ namespace PixelBricks.Game;
 /// <summary>The grid overlay's controls: shown or hidden, line spacing and offset.</summary>
 public sealed class GridFunctionality : Behaviour, IEditorState
 {
-    [Wired] Image _gridEyeImage = null!;
-    [Wired] Image _gridClosedEyeImage = null!;
-    [Wired] Toggle _gridEyeToggleComponent = null!;
-    [Wired] LevelEditor _levelEditor = null!;
+    Image _gridEyeImage;
+    Image _gridClosedEyeImage;
+    Toggle _gridEyeToggleComponent;
+    LevelEditor _levelEditor;
 
     /// <summary>Whether the author wants the grid shown (the editor also hides it while disabled).</summary>
     public bool GridShown { get; private set; } = true;

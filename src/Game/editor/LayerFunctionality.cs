@@ -7,14 +7,14 @@ namespace PixelBricks.Game;
 /// <summary>The layer being edited (shown from 1), and whether only that layer is shown.</summary>
 public sealed class LayerFunctionality : Behaviour
 {
-    [Wired] LevelEditor _levelEditor = null!;
+    LevelEditor _levelEditor;
     int _selectedLayer;
     int _totalyayers;
     bool _onlyShowCurrentLayer;
-    [Wired] Image _layerEyeImage = null!;
-    [Wired] Image _layerClosedEyeImage = null!;
-    [Wired] Toggle _onlyShowCurrentLayerToggleComponent = null!;
-    [Wired] Text _layerText = null!;
+    Image _layerEyeImage;
+    Image _layerClosedEyeImage;
+    Toggle _onlyShowCurrentLayerToggleComponent;
+    Text _layerText;
     string[] numbers = [];
 
     public int GetSelectedLayer() => _selectedLayer;

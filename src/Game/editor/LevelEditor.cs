@@ -23,7 +23,7 @@ public sealed class LevelEditor : Behaviour
     public static LevelEditor Instance { get; private set; }
 
     /// <summary>The editor panel, made under the "Canvas" object.</summary>
-    [Wired] public Prefab LevelEditorUiPrefab = null!;
+    public Prefab LevelEditorUiPrefab;
     /// <summary>Extensions the file dialog offers: files without one, ".txt" and ".bytes".</summary>
     public IReadOnlyList<string> FileExtensions = ["", ".txt", ".bytes"];
     public TileIdentificationMethod SaveMethod = TileIdentificationMethod.Name;
@@ -31,32 +31,32 @@ public sealed class LevelEditor : Behaviour
     public int Height = 14;
     public int Width = 16;
     public int Layers = LevelGrid.MaxLayers;
-    [Wired] public Tileset Tileset = null!;
+    public Tileset Tileset;
 
     bool _scriptEnabled = true;
-    [Wired] TilePalette palette = null!;
-    [Wired] TilePool pool = null!;
-    [Wired] UserInterface _uiScript = null!;
-    [Wired] SaveFunctionality _saveFunctionality = null!;
-    [Wired] LoadFunctionality _loadFunctionality = null!;
-    [Wired] UndoRedoFunctionality _undoRedoFunctionality = null!;
-    [Wired] FillFunctionality _fillFunctionality = null!;
-    [Wired] ZoomFunctionality _zoomFunctionality = null!;
-    [Wired] LayerFunctionality _layerFunctionality = null!;
-    [Wired] GridFunctionality _gridFunctionality = null!;
-    [Wired] EditorToolbox _tools = null!;
-    [Wired] LevelGrid _level = null!;
-    [Wired] SceneObject[] _gameObjects = null!;
+    TilePalette palette;
+    TilePool pool;
+    UserInterface _uiScript;
+    SaveFunctionality _saveFunctionality;
+    LoadFunctionality _loadFunctionality;
+    UndoRedoFunctionality _undoRedoFunctionality;
+    FillFunctionality _fillFunctionality;
+    ZoomFunctionality _zoomFunctionality;
+    LayerFunctionality _layerFunctionality;
+    GridFunctionality _gridFunctionality;
+    EditorToolbox _tools;
+    LevelGrid _level;
+    SceneObject[] _gameObjects;
     int _selectedTileIndex = Empty;
-    [Wired] SceneObject _tileLevelParent = null!;
+    SceneObject _tileLevelParent;
     readonly Dictionary<int, SceneObject> _layerParents = new();
-    [Wired] SceneObject _previewTile = null!;
-    [Wired] string previewColour = null!;
+    SceneObject _previewTile;
+    string previewColour;
     string _startPath = "";
-    [Wired] Camera camera = null!;
+    Camera camera;
     EditorDocument document = new();
     bool shownDirty;
-    [Wired] string shownTitleName = null!;
+    string shownTitleName;
 
     // The stroke under way: the button that began it over the grid, the last cell it reached and whether it
     // has recorded its undo step (one stroke, however many cells, is one step).

@@ -11,7 +11,7 @@ namespace PixelBricks.Game;
 public sealed class LoadFunctionality : FileDialogFunctionality
 {
     TileIdentificationMethod _loadMethod;
-    [Wired] LevelGrid readGrid = null!;
+    LevelGrid readGrid;
     readonly LevelFileBuffer readBuffer = new();
 
     public void Setup(LevelEditor editor)

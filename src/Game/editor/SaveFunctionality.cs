@@ -13,9 +13,9 @@ public sealed class SaveFunctionality : FileDialogFunctionality
     public const string DefaultName = "Level";
 
     TileIdentificationMethod _saveMethod;
-    [Wired] string _levelToSave = null!;
+    string _levelToSave;
     /// <summary>What goes on once the save under way has written its file (the unsaved-changes question's Save).</summary>
-    [Wired] Action afterSave = null!;
+    Action afterSave;
 
     public void Setup(LevelEditor editor)
     {

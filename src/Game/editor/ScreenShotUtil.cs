@@ -17,9 +17,9 @@ public sealed class ScreenShotUtil : Behaviour
     public static readonly string[] Scenes = ["PlatformerEditer32X32", "PlatformerEditer49X50", "PlatformerEditer68X64", "PlatformerEditer100X100"];
     static readonly KeyCode[] SceneKeys = [KeyCode.F1, KeyCode.F2, KeyCode.F3, KeyCode.F4];
 
-    [Wired] public static ScreenShotUtil mInstance = null!;
-    [Wired] public static string mPicturePath = null!;
-    [Wired] public Camera captureCamera = null!;
+    public static ScreenShotUtil mInstance;
+    public static string mPicturePath;
+    public Camera captureCamera;
 
     public static string GetPicturePath() => mPicturePath;
 

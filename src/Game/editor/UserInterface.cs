@@ -16,25 +16,25 @@ public sealed class UserInterface : Behaviour
     public float SelectedTileSize = 64f;
     public float ButtonImageScale = 0.8f;
 
-    [Wired] LevelEditor _levelEditor = null!;
-    [Wired] SceneObject _levelEditorPanel = null!;
-    [Wired] SceneObject _Propertiespane = null!;
-    [Wired] InputField _SocreInput = null!;
+    LevelEditor _levelEditor;
+    SceneObject _levelEditorPanel;
+    SceneObject _Propertiespane;
+    InputField _SocreInput;
     readonly InputField[] _StartInput = new InputField[5];
-    [Wired] SceneObject _openButton = null!;
-    [Wired] RectTransform _selectedTile = null!;
-    [Wired] Image _selectedTileImage = null!;
-    [Wired] Text _selectedTileName = null!;
-    [Wired] Text _selectedTileHint = null!;
-    [Wired] Transform _prefabParent = null!;
-    [Wired] GridLayoutGroup _prefabLayout = null!;
-    [Wired] Text CurrentColorHexText = null!;
-    [Wired] Image currentColorSwatch = null!;
-    [Wired] SceneObject PickerPlane = null!;
-    [Wired] Text status = null!;
-    [Wired] ColorPicker picker = null!;
-    [Wired] FileDialog fileDialog = null!;
-    [Wired] ChoiceDialog choiceDialog = null!;
+    SceneObject _openButton;
+    RectTransform _selectedTile;
+    Image _selectedTileImage;
+    Text _selectedTileName;
+    Text _selectedTileHint;
+    Transform _prefabParent;
+    GridLayoutGroup _prefabLayout;
+    Text CurrentColorHexText;
+    Image currentColorSwatch;
+    SceneObject PickerPlane;
+    Text status;
+    ColorPicker picker;
+    FileDialog fileDialog;
+    ChoiceDialog choiceDialog;
 
     public InputField SocreInput => _SocreInput;
     public IReadOnlyList<InputField> StartInput => _StartInput;
@@ -193,7 +193,7 @@ public sealed class UserInterface : Behaviour
     }
 
     int shownTile = LevelGrid.Empty;
-    [Wired] string shownColour = null!;
+    string shownColour;
 
     /// <summary>The chosen tile's picture in the colour it will be painted in.</summary>
     void TintSelectedTile()

@@ -15,9 +15,9 @@ public sealed class ZoomFunctionality : Behaviour, IEditorState
     /// <summary>World units a second the arrow keys move the view, per unit of orthographic size.</summary>
     const float PanSpeed = 1.5f;
 
-    [Wired] Camera _mainCameraComponent = null!;
+    Camera _mainCameraComponent;
     float _mainCameraInitialSize;
-    [Wired] LevelEditor _levelEditor = null!;
+    LevelEditor _levelEditor;
     Vector3 home;
     Vector2 dragFrom;
     bool dragging;

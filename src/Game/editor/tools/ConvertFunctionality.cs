@@ -15,7 +15,7 @@ public sealed class ConvertFunctionality : Behaviour
 
     static (string Scene, LevelGrid Level, string Note) pending;
 
-    [Wired] LevelEditor editor = null!;
+    LevelEditor editor;
 
     protected override void Start()
     {

@@ -13,11 +13,11 @@ public sealed class EditorToolbox : Behaviour
 {
     static readonly string[] ToolButtons = ["PencilButton", "FillButton", "EyedropperButton", "LineButton", "RectangleButton", "SelectButton"];
 
-    [Wired] LevelEditor editor = null!;
-    [Wired] FillFunctionality fill = null!;
-    [Wired] SelectionTool selection = null!;
+    LevelEditor editor;
+    FillFunctionality fill;
+    SelectionTool selection;
     readonly Image[] toolFaces = new Image[ToolButtons.Length];
-    [Wired] Toggle mirrorX = null!, mirrorY = null!;
+    Toggle mirrorX, mirrorY;
     readonly List<(int X, int Y)> cells = new();
     EditorTool beforePick = EditorTool.Pencil;
 

@@ -14,7 +14,7 @@ public sealed class LayerListFunctionality : Behaviour
     public static string EyeName(int z) => "LayerEye" + z;
     public static string LockName(int z) => "LayerLock" + z;
 
-    [Wired] LevelEditor editor = null!;
+    LevelEditor editor;
     Image[] rows = [];
     Toggle[] eyes = [], locks = [];
     int lit = -1;

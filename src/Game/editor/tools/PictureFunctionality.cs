@@ -16,9 +16,9 @@ public sealed class PictureFunctionality : FileDialogFunctionality
     public const int MaxTraceSide = 4096;
     const float OpacityStep = 0.1f;
 
-    [Wired] SceneObject tracing = null!;
-    [Wired] SpriteRenderer tracingRenderer = null!;
-    [Wired] Text opacityText = null!;
+    SceneObject tracing;
+    SpriteRenderer tracingRenderer;
+    Text opacityText;
 
     /// <summary>The tracing picture's object, or null when none is shown.</summary>
     public SceneObject Tracing => tracing;

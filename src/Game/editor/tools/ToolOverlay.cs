@@ -17,8 +17,8 @@ public sealed class ToolOverlay : Renderer
     const float PreviewAlpha = 0.65f;
 
     readonly List<(int X, int Y)> cells = new();
-    [Wired] CellBlock tinted = null!;
-    [Wired] LevelCheckWatcher check = null!;
+    CellBlock tinted;
+    LevelCheckWatcher check;
     Color[] blockTints = [];
 
     protected override void Awake() => SortingOrder = OverlayOrder;

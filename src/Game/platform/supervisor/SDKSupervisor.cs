@@ -32,8 +32,8 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
 
     // One set for the whole run, as the native side is.
     public static bool isInitSDK;
-    [Wired] public static ISdkLogic sdkLogic = null!;
-    [Wired] public static JsonObject configParams = null!;
+    public static ISdkLogic sdkLogic;
+    public static JsonObject configParams;
     public static int isCommonLog = -1;
 
     static SDKSupervisor() => EngineSystems.Resetting += () =>
@@ -50,11 +50,11 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
     /// <summary>The running supervisor, or null before <see cref="StartOnce"/>.</summary>
     public static SDKSupervisor Instance { get; private set; }
 
-    [Wired] public AndroidSDKMsgHandler _androidSDKMsgHandler = null!;
+    public AndroidSDKMsgHandler _androidSDKMsgHandler;
     bool m_ADSPlaying, m_HasBanner, m_HasScreenADS, m_HasVideoADS;
     int m_AdPlace;
-    [Wired] Callback _isfinish = null!;
-    [Wired] Callback<int> _CaculateDayAction = null!;
+    Callback _isfinish;
+    Callback<int> _CaculateDayAction;
     public bool isCD;
 
     /// <summary>The control-server request and its flag.</summary>
