@@ -137,7 +137,7 @@ static class SettingsFile
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(path) ?? ".");
             AtomicFile.Write(path, text);
             return true;
         }

@@ -93,7 +93,7 @@ public class UIOperation : BaseView
         bool hadFocus = navigator != null && System.Array.IndexOf(pageButtons, navigator.Focused) >= 0;
         pageButtons[0].SceneObject.SetActive(!pieces);
         pageButtons[1].SceneObject.SetActive(pieces);
-        if (hadFocus) navigator!.Focus(pageButtons[pieces ? 1 : 0]);
+        if (hadFocus && navigator != null) navigator.Focus(pageButtons[pieces ? 1 : 0]);
     }
 
     /// <summary>Slides the box in with the opening sounds.</summary>
