@@ -130,7 +130,7 @@ public class ToolTests
         Assert.Equal(new CellRect(0, 0, 32, 32), State(f).Selection);
         f.Host.PressKey(KeyCode.Delete);
         Assert.Equal(0, f.Level.CountCells(0));
-        Assert.Equal((3, 2), (State(f).Clipboard.Width, State(f).Clipboard.Height));
+        Assert.Equal((3, 2), (State(f).Clipboard.Made().Width, State(f).Clipboard.Made().Height));
     }
 
     [Fact]
