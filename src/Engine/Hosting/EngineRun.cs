@@ -56,7 +56,11 @@ public sealed partial class EngineRun : IDisposable
         IsLive = live;
         TimeProvider = options.TimeProvider ?? TimeProvider.System;
         Arguments = options.Arguments ?? RunArguments.None;
+        StartClock(options);
     }
+
+    partial void StartClock(HostOptions options);
+    partial void EndClock();
 
     /// <summary>
     /// The game's own per-run state, made by <paramref name="make"/> on first use in this run. The
@@ -76,6 +80,7 @@ public sealed partial class EngineRun : IDisposable
         if (ended || !IsLive) return;
         ended = true;
         game = null;
+        EndClock();
         if (flow.Value == this) flow.Value = null;
     }
 }

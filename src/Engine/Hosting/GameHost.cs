@@ -73,7 +73,7 @@ public class GameHost : IDisposable
         InputSource = input;
         TextMetrics.Backend = Render;
 
-        var dataPath = Path.GetFullPath(options.DataPath ?? DefaultDataPath());
+        var dataPath = Application.DataPath;
 
         Log.ClearSinks();
         if (options.ConsoleLog) Log.AddSink(new ConsoleLogSink());
@@ -94,17 +94,7 @@ public class GameHost : IDisposable
         Log.AddSink(LogCapture);
         if (folderProblem != null) Log.Error(folderProblem);
 
-        Time.Reset();
-        Application.Reset(dataPath, options.Headless, options.Reachability);
-        Screen.Reset(options.ViewportWidth, options.ViewportHeight);
-        Window.Reset();
-        Clipboard.Reset();
-        Rng.Reset(options.Seed);
-        Input.Reset();
-        Cursor.Reset();
         Lifecycle.Reset();
-        RoutineRunner.Reset();
-        Invoker.Reset();
         RenderPipeline.Reset();
         Camera.Reset();
         SceneManager.Reset();
@@ -113,7 +103,6 @@ public class GameHost : IDisposable
         // a new run never inherits the resource folder an earlier host was given
         Resources.Root = options.ResourceRoot ?? Resources.DefaultRoot;
         AudioSystem.Backend = Audio;
-        AudioSystem.MasterVolume = 1f;
         PlayerPrefs.Store = options.Preferences ?? OpenPreferences(dataPath, out heldElsewhere);
         EngineSystems.Reset();
     }
@@ -144,7 +133,7 @@ public class GameHost : IDisposable
     public void LoadScene(string name) => SceneManager.LoadScene(name);
 
     /// <summary>Changes the viewport size in pixels (a resized window).</summary>
-    public void SetViewport(int width, int height) => Screen.Reset(Math.Max(1, width), Math.Max(1, height), keepRequest: true);
+    public void SetViewport(int width, int height) => EngineRun.ScreenState.Resize(Math.Max(1, width), Math.Max(1, height));
 
     /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> of real time.</summary>
     public void RunFrame(float unscaledSeconds)

@@ -23,7 +23,7 @@ public enum WebRequestResult
 /// </summary>
 public sealed class WebRequest : IYieldInstruction, IDisposable
 {
-    // One client for the process keeps connections pooled; each request brings its own time-out.
+    // Process-wide: one client (thread-safe) keeps connections pooled for every run; each request brings its own time-out.
     static readonly HttpClient client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
@@ -57,7 +57,8 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         }
         var timeout = Math.Clamp(TimeoutSeconds, 0f, MaxTimeoutSeconds);
         var token = abort.Token;
-        work = Task.Run(() => Send(address, timeout, token));
+        var clock = EngineRun.Current.TimeProvider;
+        work = Task.Run(() => Send(address, timeout, clock, token));
         return this;
     }
 
@@ -105,10 +106,11 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         return false;
     }
 
-    static async Task<Answer> Send(Uri address, float timeoutSeconds, CancellationToken abortToken)
+    /// <summary>Sends the request; the time-out counts on <paramref name="clock"/>, the run's.</summary>
+    static async Task<Answer> Send(Uri address, float timeoutSeconds, TimeProvider clock, CancellationToken abortToken)
     {
-        using var timer = CancellationTokenSource.CreateLinkedTokenSource(abortToken);
-        if (timeoutSeconds > 0) timer.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
+        using var timeout = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds), clock) : new CancellationTokenSource();
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(abortToken, timeout.Token);
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, address);

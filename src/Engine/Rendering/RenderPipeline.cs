@@ -39,7 +39,6 @@ public static class RenderPipeline
 
     internal static void Reset()
     {
-        ScreenCapture.Reset();
         cache.Invalidate();
         renderers.Clear();
         joined.Clear();
