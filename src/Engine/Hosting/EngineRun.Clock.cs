@@ -16,6 +16,9 @@ public sealed partial class EngineRun
     internal readonly OutsideAnswerState OutsideAnswers = new();
     internal readonly CaptureRequest Capture = new();
 
+    /// <summary>The run's data folder as a full path (empty for <see cref="Idle"/>), for code that holds the run on a thread outside its flow.</summary>
+    public string DataPath => ApplicationState.DataPath;
+
     partial void StartClock(HostOptions options)
     {
         // The idle run claims no folder: code outside a host has no data folder, as before any host started.

@@ -57,8 +57,9 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         }
         var timeout = Math.Clamp(TimeoutSeconds, 0f, MaxTimeoutSeconds);
         var token = abort.Token;
-        var clock = EngineRun.Current.TimeProvider;
-        work = Task.Run(() => Send(address, timeout, clock, token));
+        // The time-out counts from now, on the run's clock.
+        var timer = timeout > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeout), EngineRun.Current.TimeProvider) : new CancellationTokenSource();
+        work = Task.Run(() => Send(address, timeout, timer, token));
         return this;
     }
 
@@ -106,10 +107,10 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         return false;
     }
 
-    /// <summary>Sends the request; the time-out counts on <paramref name="clock"/>, the run's.</summary>
-    static async Task<Answer> Send(Uri address, float timeoutSeconds, TimeProvider clock, CancellationToken abortToken)
+    /// <summary>Sends the request until it is answered, <paramref name="abortToken"/> is cancelled or <paramref name="timeout"/> (which it disposes) runs out.</summary>
+    static async Task<Answer> Send(Uri address, float timeoutSeconds, CancellationTokenSource timeout, CancellationToken abortToken)
     {
-        using var timeout = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds), clock) : new CancellationTokenSource();
+        using var _ = timeout;
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(abortToken, timeout.Token);
         try
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
 using PixelBricks.Engine;
+using PixelBricks.Tests.Platform;
 
 namespace PixelBricks.Tests.Engine;
 
@@ -78,6 +79,25 @@ public class ClockAndInputRunTests
         // A timer or a thread started during the run keeps the run in its context, as this test keeps it here.
         Assert.True(run.HasEnded);
         Assert.All(held, w => Assert.False(w.IsAlive));
+    }
+
+    [Fact]
+    public void A_requests_time_out_counts_on_the_runs_clock()
+    {
+        var time = new SteppedTime();
+        using var run = EngineRun.Start(new HostOptions { TimeProvider = time, DataPath = Path.GetTempPath(), ConsoleLog = false, FileLog = false });
+        using var server = new LoopbackHttpServer(null, LoopbackHttpServer.Mode.NeverAnswer);
+        using var request = WebRequest.Get(server.Address);
+        request.TimeoutSeconds = WebRequest.MaxTimeoutSeconds;
+        request.SendWebRequest();
+        Assert.True(SpinWait.SpinUntil(() => server.Requests == 1, TimeSpan.FromSeconds(30)));
+        Assert.False(request.IsDone);
+
+        // Ten minutes on the wall clock; the run's clock gets there at once.
+        time.Step(TimeSpan.FromSeconds(WebRequest.MaxTimeoutSeconds));
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(30)));
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Equal("no answer within 600 s", request.Error);
     }
 
     /// <summary>Hands the run a routine, a delayed call, a close hook, a clipboard and a picture request, each holding an object of its own.</summary>
