@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Diagnostics.CodeAnalysis;
 
 namespace PixelBricks.Engine;
@@ -139,10 +140,8 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         }
     }
 
-    sealed record Answer(WebRequestResult Result, int Status, Dictionary<string, string> Headers, string Error)
+    sealed record Answer(WebRequestResult Result, int Status, IReadOnlyDictionary<string, string> Headers, string Error)
     {
-        static readonly Dictionary<string, string> None = new();
-
-        public static Answer Failed(string error) => new(WebRequestResult.ConnectionError, 0, None, error);
+        public static Answer Failed(string error) => new(WebRequestResult.ConnectionError, 0, FrozenDictionary<string, string>.Empty, error);
     }
 }
