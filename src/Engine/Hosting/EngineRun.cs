@@ -56,6 +56,7 @@ public sealed partial class EngineRun : IDisposable
         IsLive = live;
         TimeProvider = options.TimeProvider ?? TimeProvider.System;
         Arguments = options.Arguments ?? RunArguments.None;
+        StartScenes(options);
         StartClock(options);
     }
 
@@ -78,6 +79,7 @@ public sealed partial class EngineRun : IDisposable
     public void Dispose()
     {
         if (ended || !IsLive) return;
+        EndScenes();
         ended = true;
         game = null;
         EndClock();

@@ -1,4 +1,5 @@
 using PixelBricks.Engine;
+using PixelBricks.Game;
 
 namespace PixelBricks.Tests;
 
@@ -26,6 +27,7 @@ public sealed class TestHost : IDisposable
             Preferences = preferences,
             ResourceRoot = resourceRoot,
             Reachability = reachability ?? offline,
+            Catalogue = GameApp.Install(),
         });
         ownsData = dataPath == null;
     }
