@@ -56,8 +56,8 @@ public sealed partial class EngineRun : IDisposable
         IsLive = live;
         TimeProvider = options.TimeProvider ?? TimeProvider.System;
         Arguments = options.Arguments ?? RunArguments.None;
-        StartScenes(options);
         StartClock(options);
+        StartScenes(options);
     }
 
     partial void StartClock(HostOptions options);
