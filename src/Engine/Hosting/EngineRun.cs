@@ -81,6 +81,7 @@ public sealed partial class EngineRun : IDisposable
         if (ended || !IsLive) return;
         EndScenes();
         ended = true;
+        EndDrawing();
         game = null;
         EndClock();
         if (flow.Value == this) flow.Value = null;

@@ -92,8 +92,6 @@ public class GameHost : IDisposable
         Log.AddSink(LogCapture);
         if (folderProblem != null) Log.Error(folderProblem);
 
-        RenderPipeline.Reset();
-        Camera.Reset();
         AudioSystem.Backend = Audio;
         PlayerPrefs.Store = options.Preferences ?? OpenPreferences(dataPath, out heldElsewhere);
         EngineSystems.Reset();
