@@ -68,12 +68,13 @@ public class NetworkDateTests
         monitor.GetGMTUniversalTime(() => started = true, text => { date = text; callbackThread = Environment.CurrentManagedThreadId; }, () => failed = true);
 
         Assert.True(started);
-        Assert.True(StepUntil(test, () => server.Requests == 1));
+        Assert.True(Until(() => server.Requests == 1));
         test.Step(30);
         Assert.Null(date);
         Assert.Equal(0, server.Answers);
 
         server.Release();
+        Assert.True(Until(() => monitor._webRequest.IsDone));
         Assert.True(StepUntil(test, () => date != null));
         Assert.Equal("2026/12/17/4/8/34", date);
         Assert.Equal(mainThread, callbackThread);
@@ -91,7 +92,7 @@ public class NetworkDateTests
         bool finished = false, failed = false;
 
         monitor.GetGMTUniversalTime(null, _ => finished = true, () => failed = true);
-        Assert.True(StepUntil(test, () => monitor._webRequest.IsDone));
+        Assert.True(Until(() => monitor._webRequest.IsDone));
         test.Step(2);
 
         Assert.Equal(1, server.Answers);
@@ -121,6 +122,8 @@ public class NetworkDateTests
 
         monitor.GetGMTUniversalTime(null, _ => finished = true, () => errors++);
 
+        // The request ends on its own thread (refused, or its time-out passes); its routine takes the failure in a frame after.
+        Assert.True(Until(() => monitor._webRequest.IsDone), kind);
         Assert.True(StepUntil(test, () => errors > 0), kind);
         test.Step(2);
         Assert.Equal(1, errors);
