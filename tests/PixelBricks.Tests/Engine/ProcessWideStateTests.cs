@@ -10,6 +10,7 @@ namespace PixelBricks.Tests.Engine;
 /// <summary>
 /// Every static that can change belongs to one run, or is marked <see cref="ProcessWideAttribute"/>
 /// with its reason: a new unmarked one fails here by name, so nobody has to guess a static's lifetime.
+/// A <c>[ThreadStatic]</c> field passes too: scratch of one call, each thread its own.
 /// </summary>
 public partial class ProcessWideStateTests
 {

@@ -100,6 +100,8 @@ public class ControlServerTests
         test.Step();
         time.StepTo(TimeSpan.FromMilliseconds(ControlServerFlag.FirstTickMilliseconds));
 
+        // The flag asks on the run's clock: its first tick fell due as that clock reached it.
+        Assert.Equal([2.0], time.RepeatingFirings.Select(t => t.TotalSeconds));
         Assert.True(Until(() => SDKSupervisor.Instance.controlServer.isBT != -1), "the answer is taken");
 
         var request = Assert.Single(server.Requests);
