@@ -20,20 +20,7 @@ public partial class ProcessWideStateTests
     /// </summary>
     static readonly string[] KnownOffenders =
     [
-        "PixelBricks.Desktop.CommandLine.DecidedByReplay",
-        "PixelBricks.Desktop.CommandLine.RecordedOptions",
-        "PixelBricks.Desktop.CommandLine.Table",
         "PixelBricks.Desktop.CrashReport.watched",
-        "PixelBricks.Desktop.FontLocator.FileNames",
-        "PixelBricks.Desktop.FontRasters.Steps",
-        "PixelBricks.Desktop.KeyMap.Reverse",
-        "PixelBricks.Desktop.KeyMap.ToWindow",
-        "PixelBricks.Desktop.RaylibGamepad.Buttons",
-        "PixelBricks.Desktop.RaylibInput.Buttons",
-        "PixelBricks.Desktop.SoundLibraryLog.gathering",
-        "PixelBricks.Desktop.SoundLibraryLog.installed",
-        "PixelBricks.Desktop.SoundLibraryLog.reported",
-        "PixelBricks.Desktop.SoundLibraryLog.vsnprintf",
         "PixelBricks.Engine.AccessorTween`1.pool",
         "PixelBricks.Engine.AlphaTween.pool",
         "PixelBricks.Engine.Application.DataPath",
