@@ -10,8 +10,8 @@ public sealed class InputManager : Behaviour
     /// <summary>Depth at which the finger's screen point becomes a world point.</summary>
     public const float FingerDepth = 10f;
 
-    static Action<Vector3> onPress;
-    static Action onUnPress;
+    static Action<Vector3>? onPress;
+    static Action? onUnPress;
 
     static InputManager() => EngineSystems.Resetting += () => { onPress = null; onUnPress = null; };
 

@@ -9,7 +9,7 @@ namespace PixelBricks.Game;
 /// </summary>
 public static class AnalyticsServices
 {
-    static string customDimension01;
+    static string? customDimension01;
 
     static AnalyticsServices() => EngineSystems.Resetting += () =>
     {
