@@ -24,7 +24,7 @@ public sealed class EditorTestPlay : Behaviour
     /// <summary>Checks the level as the game would and, when it can be played, switches to the game scene and plays it.</summary>
     public static bool Begin(LevelEditor editor)
     {
-        if (editor == null || Current != null) return false;
+        if (editor == null || Current != null || editor.SceneName is not { } scene) return false;
         var text = editor.CurrentLevelText(TileIdentificationMethod.Name);
         var refusal = Refusal(text);
         if (refusal != null)
@@ -38,7 +38,7 @@ public sealed class EditorTestPlay : Behaviour
         var o = new SceneObject("EditorTestPlay");
         SceneObject.DontDestroyOnLoad(o);
         var play = o.AddComponent<EditorTestPlay>();
-        play.editorScene = editor.SceneName;
+        play.editorScene = scene;
         play.previousLevels = LevelSet.Current;
         Current = play;
         LevelSet.Current = LevelSet.Text(LevelName, text);

@@ -94,7 +94,7 @@ public sealed class LoadFunctionality : FileDialogFunctionality
             + (cut ? " Loaded here, what lies beyond this grid is left out." : "");
         var captions = new string[options.Count];
         for (int i = 0; i < captions.Length; i++) captions[i] = options[i].Caption;
-        _levelEditor.UiScript.Choice.Show("A level of another size", question, captions, choice => options[choice].Act?.Invoke());
+        _levelEditor.UiScript?.Choice.Show("A level of another size", question, captions, choice => options[choice].Act?.Invoke());
     }
 
     /// <summary>

@@ -28,8 +28,9 @@ public sealed class ConvertFunctionality : Behaviour
             int index = i;
             ui.Bind(ButtonName(MapTypes.All[i]), () => ConvertTo(index));
         }
-        var anchorBottom = PanelToggles.Bind(ui, "AnchorBottomToggle", on => editor.Tools.State.AnchorBottom = on);
-        PanelToggles.Set(anchorBottom, editor.Tools?.State.AnchorBottom ?? false);
+        var tools = editor.Tools;
+        var anchorBottom = PanelToggles.Bind(ui, "AnchorBottomToggle", on => { if (tools != null) tools.State.AnchorBottom = on; });
+        PanelToggles.Set(anchorBottom, tools?.State.AnchorBottom ?? false);
         TakePending();
     }
 

@@ -36,10 +36,10 @@ public sealed class LayerListFunctionality : Behaviour
             rows[z] = ui.Bind(RowName(z), () => editor.LayerControl?.SelectLayer(z))?.SceneObject.GetComponent<Image>();
             eyes[z] = PanelToggles.Bind(ui, EyeName(z), on =>
             {
-                editor.Tools.State.Hidden[z] = !on;
+                tools.State.Hidden[z] = !on;
                 editor.UpdateLayerVisibility();
             });
-            locks[z] = PanelToggles.Bind(ui, LockName(z), on => editor.Tools.State.Locked[z] = on);
+            locks[z] = PanelToggles.Bind(ui, LockName(z), on => tools.State.Locked[z] = on);
         }
         Show();
     }
@@ -47,7 +47,8 @@ public sealed class LayerListFunctionality : Behaviour
     /// <summary>Sets the eyes and locks from the tools' state (after a test play gives it back).</summary>
     public void Show()
     {
-        var state = editor.Tools.State;
+        if (editor.Tools is not { } tools) return;
+        var state = tools.State;
         for (int z = 0; z < eyes.Length; z++)
         {
             PanelToggles.Set(eyes[z], !state.Hidden[z]);

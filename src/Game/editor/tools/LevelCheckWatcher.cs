@@ -48,8 +48,9 @@ public sealed class LevelCheckWatcher : Behaviour
             text.RaycastTarget = true;
             tip = HoverTip.Add(text.SceneObject, "");
         }
-        var toggle = PanelToggles.Bind(ui, "UnreachableToggle", on => editor.Tools.State.ShowUnreachable = on);
-        PanelToggles.Set(toggle, editor.Tools?.State.ShowUnreachable ?? false);
+        var tools = editor.Tools;
+        var toggle = PanelToggles.Bind(ui, "UnreachableToggle", on => { if (tools != null) tools.State.ShowUnreachable = on; });
+        PanelToggles.Set(toggle, tools?.State.ShowUnreachable ?? false);
     }
 
     protected override void Update()
