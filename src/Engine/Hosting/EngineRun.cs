@@ -56,8 +56,12 @@ public sealed partial class EngineRun : IDisposable
         IsLive = live;
         TimeProvider = options.TimeProvider ?? TimeProvider.System;
         Arguments = options.Arguments ?? RunArguments.None;
+        StartClock(options);
         StartScenes(options);
     }
+
+    partial void StartClock(HostOptions options);
+    partial void EndClock();
 
     /// <summary>
     /// The game's own per-run state, made by <paramref name="make"/> on first use in this run. The
@@ -79,6 +83,7 @@ public sealed partial class EngineRun : IDisposable
         ended = true;
         EndDrawing();
         game = null;
+        EndClock();
         if (flow.Value == this) flow.Value = null;
     }
 }
