@@ -13,7 +13,7 @@ public class SupervisorTests
     /// <summary>The game scene over a recording native side with <paramref name="parameters"/> as its configuration.</summary>
     sealed class Run : IDisposable
     {
-        public TestHost Test { get; } = new();
+        public TestHost Test { get; } = new(time: new SteppedTime());
         public RecordingSdkLogic Native { get; } = new();
         public SDKSupervisor Supervisor => SDKSupervisor.Instance;
 
@@ -32,7 +32,8 @@ public class SupervisorTests
         public void Dispose() => Test.Dispose();
     }
 
-    static string Day(int daysFromToday) => DateTime.Now.AddDays(daysFromToday).ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+    /// <summary>A date counted from the runs' "today": their clocks stand still at the same moment, so it cannot turn during a test.</summary>
+    static string Day(int daysFromToday) => new SteppedTime().GetLocalNow().DateTime.AddDays(daysFromToday).ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 
     [Fact]
     public void Start_up_takes_the_native_side_registers_for_advertisement_messages_and_stays_across_scenes()

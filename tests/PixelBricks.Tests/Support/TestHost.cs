@@ -14,8 +14,9 @@ public sealed class TestHost : IDisposable
     static readonly Func<NetworkReachability> offline = () => NetworkReachability.NotReachable;
 
     /// <param name="reachability">The network as the run sees it; none by default, so that no test reaches the internet unless it asks to.</param>
+    /// <param name="time">The run's clock (a <see cref="SteppedTime"/> to hold time still); the system's by default.</param>
     public TestHost(int seed = 1, string? dataPath = null, IPreferenceStore? preferences = null, string? resourceRoot = null,
-        Func<NetworkReachability>? reachability = null)
+        Func<NetworkReachability>? reachability = null, TimeProvider? time = null)
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "pixelbricks-test-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(new HostOptions
@@ -27,6 +28,7 @@ public sealed class TestHost : IDisposable
             Preferences = preferences,
             ResourceRoot = resourceRoot,
             Reachability = reachability ?? offline,
+            TimeProvider = time,
             Catalogue = GameApp.Install(),
         });
         ownsData = dataPath == null;
