@@ -36,7 +36,7 @@ public sealed class LevelCheckWatcher : Behaviour
     public bool UpToDate => running == null && CheckedRevision == editor.Revision && WeightsUnchanged();
 
     /// <summary>The check under way on its worker thread, or null; its verdict shows in the frame after it ends.</summary>
-    public Task Running => running;
+    public Task? Running => running;
 
     protected override void Start()
     {
