@@ -1,4 +1,3 @@
-#nullable disable
 using System.Collections;
 using PixelBricks.Engine;
 
@@ -17,9 +16,9 @@ public sealed class ScreenShotUtil : Behaviour
     public static readonly string[] Scenes = ["PlatformerEditer32X32", "PlatformerEditer49X50", "PlatformerEditer68X64", "PlatformerEditer100X100"];
     static readonly KeyCode[] SceneKeys = [KeyCode.F1, KeyCode.F2, KeyCode.F3, KeyCode.F4];
 
-    public static ScreenShotUtil mInstance;
-    public static string mPicturePath;
-    public Camera captureCamera;
+    public static ScreenShotUtil? mInstance;
+    [Wired] public static string mPicturePath = null!;
+    public Camera? captureCamera;
 
     public static string GetPicturePath() => mPicturePath;
 
@@ -48,7 +47,7 @@ public sealed class ScreenShotUtil : Behaviour
     }
 
     /// <summary>Opens editor scene <paramref name="index"/> once unsaved changes are saved or let go (a method of its own, so the frame makes no closure).</summary>
-    static void SwitchTo(LevelEditor editor, int index)
+    static void SwitchTo(LevelEditor? editor, int index)
     {
         var scene = Scenes[index];
         var size = MapTypes.All[index];
@@ -69,7 +68,7 @@ public sealed class ScreenShotUtil : Behaviour
         yield return null;
     }
 
-    void Done(bool saved, string problem)
+    void Done(bool saved, string? problem)
     {
         Log.Message("asdadada   " + mPicturePath);
         // Without a window the picture is drawn from the grid itself, as the level tools draw levels.
@@ -80,7 +79,7 @@ public sealed class ScreenShotUtil : Behaviour
         else ui?.ShowStatus($"The screenshot was not saved: {problem}", error: true);
     }
 
-    static bool SaveGridPicture(out string problem)
+    static bool SaveGridPicture(out string? problem)
     {
         problem = null;
         var editor = LevelEditor.Instance;
