@@ -17,6 +17,8 @@ static unsafe class SoundLibraryLog
 
     const string RaylibPrefix = "raylib: ", AlsaPrefix = "ALSA: ";
 
+    // Process-wide: the native libraries take one trace hook per process, installed once, and a line
+    // they wrote is worth one report per process; the desktop program plays one run.
     static readonly object gate = new();
     /// <summary>The lines the libraries write while a device is being opened; none at other times.</summary>
     static List<string>? gathering;

@@ -60,7 +60,7 @@ public sealed partial class EngineRun : IDisposable
 
     /// <summary>
     /// The game's own per-run state, made by <paramref name="make"/> on first use in this run. The
-    /// engine keeps it and drops it with the run; what it is, is the game's business.
+    /// engine keeps it and drops it with the run (disposing it when it is disposable); what it is, is the game's business.
     /// </summary>
     public T GameState<T>(Func<EngineRun, T> make) where T : class
     {
@@ -75,6 +75,7 @@ public sealed partial class EngineRun : IDisposable
     {
         if (ended || !IsLive) return;
         ended = true;
+        (game as IDisposable)?.Dispose();
         game = null;
         if (flow.Value == this) flow.Value = null;
     }

@@ -27,6 +27,7 @@ public static class BoardTemplates
     static readonly PhysicsMaterial2D bouncy = new("Ball") { Friction = 0f, Bounciness = 1f };
 
     /// <summary>The tile templates in tile-set order: the first two are the ones a played level may use.</summary>
+    // Process-wide: the templates registered with the game's catalogue, the same for every run.
     public static List<Prefab> Tiles { get; } = new();
 
     public static void Register()
@@ -120,24 +121,24 @@ public static class BoardTemplates
         var brick = BuildBrick<SwitchChunkCollider>(SwitchBrick, GameArt.Board.SwitchBrick.Sprite);
         var picture = brick.Transform.Find(BaseCollider.SpriteChild).SceneObject;
         Picture(picture, GameArt.Board.SwitchLid.Sprite, 1, "lSprite");
-        picture.AddComponent<Animator>().RuntimeAnimatorController = SwitchLook();
+        picture.AddComponent<Animator>().RuntimeAnimatorController = switchLook.Value;
         return brick;
     }
 
-    static AnimatorController switchLook;
+    // Process-wide: an asset every switch brick of every run shares, only read once made.
+    static readonly Lazy<AnimatorController> switchLook = new(SwitchLook);
 
     /// <summary>Closed: the lid fades in over a quarter second; open: it fades out.</summary>
     static AnimatorController SwitchLook()
     {
-        if (switchLook != null) return switchLook;
         var closed = new AnimationClip(SwitchChunkCollider.ClosedState)
             .Animate<SpriteRenderer>("lSprite", AnimationCurve.Linear(0.25f, 0f, 1f), (r, a) => r.Color = r.Color.WithAlpha(a));
         var open = new AnimationClip(SwitchChunkCollider.OpenState)
             .Animate<SpriteRenderer>("lSprite", AnimationCurve.Linear(0.25f, 1f, 0f), (r, a) => r.Color = r.Color.WithAlpha(a));
-        switchLook = new AnimatorController("switch brick");
-        switchLook.AddState(SwitchChunkCollider.OpenState, open);
-        switchLook.AddState(SwitchChunkCollider.ClosedState, closed);
-        return switchLook;
+        var look = new AnimatorController("switch brick");
+        look.AddState(SwitchChunkCollider.OpenState, open);
+        look.AddState(SwitchChunkCollider.ClosedState, closed);
+        return look;
     }
 
     static SceneObject BuildPickup(string name, PropType kind, Sprite icon)

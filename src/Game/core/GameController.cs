@@ -8,7 +8,7 @@ namespace PixelBricks.Game;
 public sealed class GameController : Behaviour
 {
     /// <summary>The controller of the running scene.</summary>
-    public static GameController _instance;
+    public static GameController _instance { get => GameRun.Current.Instances.Controller; set => GameRun.Current.Instances.Controller = value; }
 
     /// <summary>The queue through which every delay of the game runs.</summary>
     public readonly LogicScheduler mLogicScheduler;

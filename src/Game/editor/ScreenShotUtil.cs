@@ -16,8 +16,8 @@ public sealed class ScreenShotUtil : Behaviour
     public static readonly string[] Scenes = ["PlatformerEditer32X32", "PlatformerEditer49X50", "PlatformerEditer68X64", "PlatformerEditer100X100"];
     static readonly KeyCode[] SceneKeys = [KeyCode.F1, KeyCode.F2, KeyCode.F3, KeyCode.F4];
 
-    public static ScreenShotUtil mInstance;
-    public static string mPicturePath;
+    public static ScreenShotUtil mInstance { get => GameRun.Current.Instances.ScreenShot; set => GameRun.Current.Instances.ScreenShot = value; }
+    public static string mPicturePath { get => GameRun.Current.Instances.PicturePath; set => GameRun.Current.Instances.PicturePath = value; }
     public Camera captureCamera;
 
     public static string GetPicturePath() => mPicturePath;

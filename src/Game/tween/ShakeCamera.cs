@@ -5,7 +5,7 @@ namespace PixelBricks.Game;
 /// <summary>Shakes the camera on its object by jittering the left and bottom edges of its viewport for a moment.</summary>
 public sealed class ShakeCamera : Behaviour
 {
-    public static ShakeCamera ins;
+    public static ShakeCamera ins { get => GameRun.Current.Instances.Shake; set => GameRun.Current.Instances.Shake = value; }
 
     public bool isshakeCamera;
     public float shakeLevel = 3;

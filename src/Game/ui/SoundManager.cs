@@ -11,7 +11,7 @@ public sealed class SoundManager : Behaviour
     /// <summary>The preference that keeps the sound setting.</summary>
     public const string SoundKey = "sound";
 
-    static SoundManager instance;
+    static SoundManager instance { get => GameRun.Current.Instances.Sound; set => GameRun.Current.Instances.Sound = value; }
 
     public AudioSource clickAudio;
     public AudioSource brickAudio;

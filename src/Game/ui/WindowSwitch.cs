@@ -27,7 +27,7 @@ public sealed class WindowSwitch : Behaviour
     }
 
     /// <summary>The switch that was created last.</summary>
-    public static WindowSwitch instance;
+    public static WindowSwitch instance { get => GameRun.Current.Instances.Windows; set => GameRun.Current.Instances.Windows = value; }
 
     /// <summary>The registered entry of the name on top of the stack: the panel directly beneath the current one.</summary>
     public PanelInfo prePanel;
