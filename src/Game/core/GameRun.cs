@@ -25,16 +25,12 @@ sealed class GameRun : IDisposable
     public readonly PlatformState Platform;
 
     /// <summary>The levels this run plays; the shipped ones unless the run was started with others.</summary>
-    public LevelSet Levels;
+    public LevelSet Levels = LevelSet.Shipped;
 
     /// <summary>Writes of any board piece's broken state (<see cref="BaseCollider.StateVersion"/>).</summary>
     public int BoardStateVersion;
 
-    GameRun(EngineRun run)
-    {
-        Platform = new PlatformState(run.Arguments);
-        Levels = run.Arguments.Get<LevelSet>() ?? LevelSet.Shipped;
-    }
+    GameRun(EngineRun run) => Platform = new PlatformState(run.Arguments);
 
     /// <summary>The run has ended: its timer and its writer stop, so nothing of it goes on.</summary>
     public void Dispose() => Platform.Dispose();

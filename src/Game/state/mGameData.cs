@@ -6,8 +6,9 @@ using PixelBricks.Engine;
 namespace PixelBricks.Game;
 
 /// <summary>
-/// The game's state, shared by every part of the game and read and written directly. Persisted
-/// fields are copied in and out by the save data; everything else lives only in memory.
+/// The game's state, shared by every part of the game and read and written directly; one record per
+/// run (<see cref="GameRun"/>), fresh when a run starts. Persisted fields are copied in and out by the
+/// save data; everything else lives only in memory.
 /// </summary>
 public static class mGameData
 {

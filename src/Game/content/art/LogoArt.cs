@@ -10,6 +10,7 @@ static class LogoArt
     const int Cell = 24;
     const int Gap = 1;
 
+    // Process-wide: a fixed table, never written.
     /// <summary>Letters as rows of bricks, top row first; '#' is a brick.</summary>
     static readonly Dictionary<char, string[]> Letters = new()
     {

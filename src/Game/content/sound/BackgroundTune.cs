@@ -13,6 +13,7 @@ public static class BackgroundTune
     const float Beat = 60f / Bpm;
     const int BeatsPerBar = 4;
 
+    // Process-wide: a fixed table, never written.
     /// <summary>One chord per bar: the pad's voicing and the bass root (MIDI numbers).</summary>
     static readonly (int[] voicing, int root)[] Bars =
     {
