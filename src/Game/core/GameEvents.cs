@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace PixelBricks.Game;
@@ -7,8 +8,8 @@ sealed class GameEvents
 {
     readonly Dictionary<Type, object> registries = new();
 
-    public Action<Vector3> Press;
-    public Action Release;
+    public Action<Vector3>? Press;
+    public Action? Release;
 
     /// <summary>Key name → the combined listener of that key, for events of <typeparamref name="T"/>.</summary>
     public Dictionary<string, ListenerDel<T>> Listeners<T>()

@@ -1,3 +1,4 @@
+#nullable enable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text.Json.Nodes;
 using PixelBricks.Engine;
 
@@ -19,25 +20,25 @@ sealed class PlatformState : IDisposable
         NativeOverride = arguments.Get<ISdkLogic>();
     }
 
-    public SDKSupervisor Supervisor;
+    public SDKSupervisor? Supervisor;
     public bool isInitSDK;
-    public ISdkLogic sdkLogic;
-    public JsonObject configParams;
+    public ISdkLogic? sdkLogic;
+    public JsonObject? configParams;
     public int isCommonLog = -1;
 
     /// <summary>The native side handed to the run, answering in place of the desktop's.</summary>
-    public readonly ISdkLogic NativeOverride;
-    public ISdkLogic DesktopNative;
+    public readonly ISdkLogic? NativeOverride;
+    public ISdkLogic? DesktopNative;
 
-    public string CustomDimension01;
+    public string? CustomDimension01;
     public bool UmengStarted, GameAnalyticsStarted;
-    public AnalyticsSink Sink;
+    public AnalyticsSink? Sink;
 
     /// <summary>The settings of the run: those handed to it, else read from the data folder on first use.</summary>
-    public GameSettings Settings;
+    public GameSettings? Settings;
 
-    IAnalyticsClient analytics;
-    IWebBrowser browser;
+    IAnalyticsClient? analytics;
+    IWebBrowser? browser;
 
     public IAnalyticsClient Analytics => analytics ??= arguments.Get<IAnalyticsClient>() ?? new SinkAnalyticsClient();
 

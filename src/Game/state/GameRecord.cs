@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -7,13 +8,13 @@ namespace PixelBricks.Game;
 sealed class GameRecord
 {
     public int watchADSTimes;
-    public string SignInDay;
-    public string _currentDay;
+    public string? SignInDay;
+    public string? _currentDay;
     public string _currentGems = "0";
     public string _currentSignInTimes = "0";
     public Dictionary<string, int> DBPropNums = new(StringComparer.Ordinal);
-    public System.Text.Json.Nodes.JsonObject DBJdata;
-    public System.Text.Json.Nodes.JsonObject DBPlayerData;
+    public System.Text.Json.Nodes.JsonObject? DBJdata;
+    public System.Text.Json.Nodes.JsonObject? DBPlayerData;
     public Vector2 dropPoint = new(0, -4);
     public bool OnBattle;
     public GameModel mGameModel = GameModel.UILevel;
@@ -25,7 +26,7 @@ sealed class GameRecord
     public int currentOperation;
     public int MAXLEVELCOUNT;
     public List<ChunkCollider> tempLoadingPool = new();
-    public Prefab levelItemPerfab;
+    public Prefab? levelItemPerfab;
     public List<HorizontalLayer> tempLoadingLevelItemsPool = new();
     public List<LevelItem> levelItemlist = new();
     public Dictionary<string, string> gameDataDic = new(StringComparer.Ordinal);
