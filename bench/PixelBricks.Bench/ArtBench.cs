@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game;
 using PixelBricks.Game.content.art;
 using PixelBricks.Game.content.art.drawing;
 using StbImageWriteSharp;
@@ -32,8 +33,7 @@ static class ArtBench
         string outDir = args[0];
         Directory.CreateDirectory(outDir);
         var data = Path.Combine(Path.GetTempPath(), "pixelbricks-art-" + Guid.NewGuid().ToString("N"));
-        HeadlessHost Run() => new(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false });
-        GameArt.Register();
+        HeadlessHost Run() => new(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Catalogue = GameApp.Install() });
         var items = GameArt.All.ToList();
 
         double cold;

@@ -21,7 +21,7 @@ static class BurstBench
         var data = Path.Combine(Path.GetTempPath(), "pixelbricks-bursts-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false });
+            using var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Catalogue = GameApp.Install() });
             GameApp.Start(host, new PlayOptions { Level = 1 });
             if (!host.StepUntil(() => mGameData.OnBattle, 1200)) throw new InvalidOperationException("the level never started");
             var bursts = BrickBursts.Instance ?? throw new InvalidOperationException("the bursts are switched off");

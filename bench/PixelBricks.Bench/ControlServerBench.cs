@@ -45,7 +45,7 @@ static class ControlServerBench
               "controlServer": { "address": "https://127.0.0.1:{{((IPEndPoint)listener.LocalEndpoint).Port}}", "salt": "_0123456789abcdef0123456789abcdef" } }
             """);
         var frames = new List<(double start, double ms)>();
-        using (var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false }))
+        using (var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Catalogue = GameApp.Install() }))
         {
             GameApp.Start(host, scene: Game.content.BattleScene.Name);
             clock.Restart();

@@ -18,10 +18,9 @@ static class EditorBench
     public static int Run()
     {
         var data = Path.Combine(Path.GetTempPath(), "pixelbricks-bench-" + Guid.NewGuid().ToString("N"));
-        using (var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false }))
+        using (var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Catalogue = GameApp.Install() }))
         {
             host.SetViewport(1280, 800);
-            GameApp.Install();
             host.LoadScene(ScreenShotUtil.Scenes[3]);
             host.Step(2);
             var editor = LevelEditor.Instance;

@@ -16,9 +16,8 @@ static class EditorKillWriter
 
     static HeadlessHost Start(string folder)
     {
-        var host = new HeadlessHost(new HostOptions { DataPath = folder, ConsoleLog = false, FileLog = false });
+        var host = new HeadlessHost(new HostOptions { DataPath = folder, ConsoleLog = false, FileLog = false, Catalogue = GameApp.Install() });
         host.SetViewport(1280, 800);
-        GameApp.Install();
         host.LoadScene(ScreenShotUtil.Scenes[3]);
         host.Step(2);
         return host;

@@ -40,7 +40,7 @@ static class FlightRecorderBench
     static (double median, double mean, double bytes, long fileBytes) Measure(string folder, bool record)
     {
         var data = Path.Combine(folder, Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Seed = 3 });
+        using var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Seed = 3, Catalogue = GameApp.Install() });
         GameApp.Start(host, new PlayOptions { Level = 1, Autoplay = true });
         if (!host.StepUntil(() => mGameData.OnBattle, 1200)) throw new InvalidOperationException("the level never started");
         var replay = Path.Combine(folder, "run.replay");

@@ -31,7 +31,7 @@ static class LargeCatalogueBench
         File.WriteAllText(Path.Combine(pack, LevelSet.PackCatalogue), catalogue.Append(']').ToString());
         File.WriteAllText(Path.Combine(data, GameSettings.FileName), """{ "networkDate": { "address": "" } }""");
 
-        using (var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false }))
+        using (var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Catalogue = GameApp.Install() }))
         {
             GameApp.Start(host, new PlayOptions { Pack = pack });
             host.StepUntil(() => WindowSwitch.instance?.curPanel?.name == "UIMain", 600);

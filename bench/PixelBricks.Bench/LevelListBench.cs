@@ -32,7 +32,7 @@ static class LevelListBench
         Directory.CreateDirectory(data);
         // No date server: the gift box would cover the menu.
         File.WriteAllText(Path.Combine(data, GameSettings.FileName), """{ "networkDate": { "address": "" } }""");
-        using var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false });
+        using var host = new HeadlessHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Catalogue = GameApp.Install() });
         GameApp.Start(host);
         var pictures = MakePictures(host);
         host.StepUntil(() => WindowSwitch.instance?.curPanel?.name == "UIMain", 600);

@@ -1,4 +1,5 @@
 using PixelBricks.Engine;
+using PixelBricks.Game;
 
 namespace PixelBricks.Bench;
 
@@ -9,6 +10,7 @@ sealed class SilentHost(HostOptions options) : GameHost(options, new NullRenderB
     public static SilentHost For(string root, string resources, int seed) => new(new HostOptions
     {
         DataPath = Path.Combine(root, "data"), Seed = seed, ConsoleLog = false, FileLog = false, ResourceRoot = resources, Headless = true,
+        Catalogue = GameApp.Install(),
     });
 
     public void Step() => RunFrame(Time.FixedStep);

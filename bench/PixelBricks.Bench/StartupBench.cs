@@ -61,7 +61,7 @@ static class StartupBench
     {
         var data = Path.Combine(Path.GetTempPath(), "pixelbricks-startup-" + Guid.NewGuid().ToString("N"));
         var phase = new Phase();
-        using (var host = new HeadlessHost(new HostOptions { DataPath = data, Headless = true, ConsoleLog = false }))
+        using (var host = new HeadlessHost(new HostOptions { DataPath = data, Headless = true, ConsoleLog = false, Catalogue = GameApp.Install() }))
         {
             phase.End("host (data folder, settings, log)");
             GameApp.Start(host);

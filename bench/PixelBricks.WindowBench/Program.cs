@@ -36,6 +36,7 @@ static class Program
             using var host = new RaylibHost(new HostOptions
             {
                 DataPath = Path.Combine(root, "data"), Seed = 7, ConsoleLog = false, FileLog = false, ResourceRoot = resources,
+                Catalogue = GameApp.Install(),
             }, new WindowSize(540, 960));
             if (!host.OpenWindow()) return 1;
             host.Paced = false;

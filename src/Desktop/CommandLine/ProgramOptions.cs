@@ -65,6 +65,7 @@ public sealed class ProgramOptions
             Headless = Headless,
             ViewportWidth = viewport.Width,
             ViewportHeight = viewport.Height,
+            Catalogue = GameApp.Install(),
         };
     }
 }

@@ -12,11 +12,10 @@ public interface ILogSink
     void Write(in LogEntry entry);
 }
 
-/// <summary>The platform log: three levels, any number of sinks.</summary>
+/// <summary>The platform log: three levels, any number of sinks; the sinks are the current run's, so a thread the run started logs to them too.</summary>
 public static class Log
 {
-    static ILogSink[] sinks = Array.Empty<ILogSink>();
-    static readonly object gate = new();
+    static LogState S => EngineRun.Current.Logging;
 
     public static void Message(string text) => Write(LogLevel.Message, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
@@ -29,7 +28,10 @@ public static class Log
     public static void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(level, text ?? "", DateTime.Now);
-        var current = sinks;
+        var run = EngineRun.Current;
+        var current = run.Logging.Sinks;
+        // A thread outside every run (a native library's) logs to the process's run, if it has just one.
+        if (current.Length == 0 && !run.IsLive && EngineRun.SoleLive is { } sole) current = sole.Logging.Sinks;
         for (int i = 0; i < current.Length; i++)
         {
             try { current[i].Write(entry); }
@@ -37,27 +39,41 @@ public static class Log
         }
     }
 
-    public static void AddSink(ILogSink sink)
+    public static void AddSink(ILogSink sink) => S.Add(sink);
+
+    public static void RemoveSink(ILogSink sink) => S.Remove(sink);
+
+    /// <summary>Removes every sink of the run, disposing those that hold files.</summary>
+    public static void ClearSinks() => S.Clear();
+}
+
+/// <summary>One run's log sinks; writers read the array without a lock, changes replace it whole.</summary>
+internal sealed class LogState
+{
+    readonly object gate = new();
+
+    public ILogSink[] Sinks { get; private set; } = Array.Empty<ILogSink>();
+
+    public void Add(ILogSink sink)
     {
         lock (gate)
         {
-            var next = new ILogSink[sinks.Length + 1];
-            sinks.CopyTo(next, 0);
+            var next = new ILogSink[Sinks.Length + 1];
+            Sinks.CopyTo(next, 0);
             next[^1] = sink;
-            sinks = next;
+            Sinks = next;
         }
     }
 
-    public static void RemoveSink(ILogSink sink)
+    public void Remove(ILogSink sink)
     {
-        lock (gate) sinks = Array.FindAll(sinks, s => !ReferenceEquals(s, sink));
+        lock (gate) Sinks = Array.FindAll(Sinks, s => !ReferenceEquals(s, sink));
     }
 
-    /// <summary>Removes every sink, disposing those that hold files.</summary>
-    public static void ClearSinks()
+    public void Clear()
     {
         ILogSink[] old;
-        lock (gate) { old = sinks; sinks = Array.Empty<ILogSink>(); }
+        lock (gate) { old = Sinks; Sinks = Array.Empty<ILogSink>(); }
         foreach (var s in old) (s as IDisposable)?.Dispose();
     }
 }

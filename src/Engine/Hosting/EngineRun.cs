@@ -56,6 +56,7 @@ public sealed partial class EngineRun : IDisposable
         IsLive = live;
         TimeProvider = options.TimeProvider ?? TimeProvider.System;
         Arguments = options.Arguments ?? RunArguments.None;
+        StartScenes(options);
     }
 
     /// <summary>
@@ -74,6 +75,7 @@ public sealed partial class EngineRun : IDisposable
     public void Dispose()
     {
         if (ended || !IsLive) return;
+        EndScenes();
         ended = true;
         (game as IDisposable)?.Dispose();
         game = null;

@@ -25,42 +25,42 @@ public interface IPhysicsSystem
 /// <summary>The services plugged into the frame loop.</summary>
 public static class EngineSystems
 {
-    static readonly List<IFrameSystem> systems = new();
+    static FrameSystemState S => EngineRun.Current.FrameSystems;
 
-    public static IPhysicsSystem? Physics { get; set; }
+    /// <summary>The run's physics world, stepped by the frame loop; none until a collider or body needs one.</summary>
+    public static IPhysicsSystem? Physics
+    {
+        get => S.Physics;
+        set => S.Physics = value;
+    }
 
     /// <summary>Called when a new engine run starts, so services can drop the old run's state.</summary>
     public static event Action? Resetting;
 
+    /// <summary>Plugs a system into the current run's frames; once is enough.</summary>
     public static void Add(IFrameSystem system)
     {
+        var systems = S.Systems;
         if (systems.Contains(system)) return;
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
-    public static void Remove(IFrameSystem system) => systems.Remove(system);
+    public static void Remove(IFrameSystem system) => S.Systems.Remove(system);
 
-    internal static void Reset()
-    {
-        systems.Clear();
-        Physics = null;
-        Resetting?.Invoke();
-    }
+    /// <summary>Tells the subscribers still left that a new run starts; the run's own state needs no telling.</summary>
+    internal static void Reset() => Resetting?.Invoke();
 
-    internal static void EarlyUpdate()
-    {
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], 0);
-    }
+    internal static void EarlyUpdate() => RunPhase(0);
 
-    internal static void Update()
-    {
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], 1);
-    }
+    internal static void Update() => RunPhase(1);
 
-    internal static void LateUpdate()
+    internal static void LateUpdate() => RunPhase(2);
+
+    static void RunPhase(int phase)
     {
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], 2);
+        var systems = S.Systems;
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], phase);
     }
 
     static void Guard(IFrameSystem s, int phase)
@@ -73,4 +73,11 @@ public static class EngineSystems
         }
         catch (Exception e) { Log.Exception(e, s.GetType().Name); }
     }
+}
+
+/// <summary>One run's frame systems, in order, and its physics world.</summary>
+internal sealed class FrameSystemState
+{
+    public readonly List<IFrameSystem> Systems = new();
+    public IPhysicsSystem? Physics;
 }

@@ -23,6 +23,8 @@ public sealed class HostOptions
     public TimeProvider? TimeProvider { get; set; }
     /// <summary>Seams handed to the run (test doubles); by default none.</summary>
     public RunArguments? Arguments { get; set; }
+    /// <summary>The scenes, templates and generated assets of the process; handing it over makes it read-only. By default none.</summary>
+    public ProcessCatalogue? Catalogue { get; set; }
 }
 
 /// <summary>
@@ -33,9 +35,6 @@ public class GameHost : IDisposable
 {
     double physicsAccumulator;
     bool quitDone;
-
-    /// <summary>The data folder claimed by the live host; let go when the next host starts, as a process's would be when it ends.</summary>
-    static DataFolderLock? folderLock;
 
     public HostOptions Options { get; }
 
@@ -75,7 +74,6 @@ public class GameHost : IDisposable
 
         var dataPath = Path.GetFullPath(options.DataPath ?? DefaultDataPath());
 
-        Log.ClearSinks();
         if (options.ConsoleLog) Log.AddSink(new ConsoleLogSink());
         // An unwritable data folder is logged and the run goes on; preferences then stay in memory.
         string? folderProblem = null;
@@ -102,16 +100,10 @@ public class GameHost : IDisposable
         Rng.Reset(options.Seed);
         Input.Reset();
         Cursor.Reset();
-        Lifecycle.Reset();
         RoutineRunner.Reset();
         Invoker.Reset();
         RenderPipeline.Reset();
         Camera.Reset();
-        SceneManager.Reset();
-        SceneMessages.Reset();
-        Resources.ResetCache();
-        // a new run never inherits the resource folder an earlier host was given
-        Resources.Root = options.ResourceRoot ?? Resources.DefaultRoot;
         AudioSystem.Backend = Audio;
         AudioSystem.MasterVolume = 1f;
         PlayerPrefs.Store = options.Preferences ?? OpenPreferences(dataPath, out heldElsewhere);
@@ -122,10 +114,10 @@ public class GameHost : IDisposable
     /// The preferences file of the data folder, written by one game at a time: a game started while another
     /// holds the folder reads the file but keeps its changes in memory, so neither undoes the other's progress.
     /// </summary>
-    static FilePreferenceStore OpenPreferences(string dataPath, out bool heldElsewhere)
+    FilePreferenceStore OpenPreferences(string dataPath, out bool heldElsewhere)
     {
-        folderLock?.Dispose();
-        folderLock = DataFolderLock.TryTake(dataPath, out heldElsewhere, out var problem);
+        // the run holds the claim and lets it go when it ends
+        EngineRun.Preferences.FolderLock = DataFolderLock.TryTake(dataPath, out heldElsewhere, out var problem);
         var path = Path.Combine(dataPath, "prefs.json");
         if (heldElsewhere)
         {
@@ -213,7 +205,6 @@ public class GameHost : IDisposable
         // a host disposed twice must not reach the run that came after its own
         if (EngineRun.HasEnded) return;
         Quit();
-        Log.ClearSinks();
         EngineRun.Dispose();
         GC.SuppressFinalize(this);
     }

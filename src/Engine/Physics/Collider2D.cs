@@ -11,11 +11,8 @@ namespace PixelBricks.Engine;
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
-    static int nextId;
-    static readonly List<Shape> shapeScratch = new();
-
     /// <summary>Tells colliders apart in the contact log.</summary>
-    internal readonly int Id = Interlocked.Increment(ref nextId);
+    internal readonly int Id = EngineRun.Current.Physics.NextColliderId();
 
     bool isTrigger;
     Vector2 offset;
@@ -247,6 +244,7 @@ public abstract class Collider2D : Behaviour
 
     void MakeFixtures(Body body)
     {
+        var shapeScratch = (world ?? Physics2D.World).ShapeScratch;
         shapeScratch.Clear();
         BuildShapes(placement, shapeScratch);
         for (int i = 0; i < shapeScratch.Count; i++)

@@ -24,9 +24,6 @@ public sealed class CompositeCollider2D : Collider2D
     bool outdated = true;
     readonly List<Vector2[]> paths = new();
 
-    static readonly List<BoxCollider2D> boxScratch = new();
-    static readonly List<RectF> rectScratch = new();
-
     public CompositeGeneration GenerationType
     {
         get => generation;
@@ -62,6 +59,8 @@ public sealed class CompositeCollider2D : Collider2D
     public void GenerateGeometry()
     {
         paths.Clear();
+        var world = Physics2D.World;
+        var (boxScratch, rectScratch) = (world.BoxScratch, world.RectScratch);
         rectScratch.Clear();
         SceneObject.GetComponentsInChildren(boxScratch);
         var toLocal = Transform.WorldToLocalMatrix;

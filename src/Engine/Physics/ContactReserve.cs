@@ -22,13 +22,11 @@ internal static class ContactReserve
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_Next")]
     static extern void SetNext(Contact contact, Contact next);
 
-    static bool unavailable;
-
     /// <summary>Makes the live and pooled contacts of <paramref name="world"/> at least <paramref name="count"/>, and its step arrays as long.</summary>
-    public static void Ensure(World world, int count)
+    public static void Ensure(World world, int count, PhysicsState run)
     {
         world.Island.Reset(world.BodyList.Count, count, world.JointList.Count, world.ContactManager);
-        if (unavailable) return;
+        if (run.ContactReserveUnavailable) return;
         try
         {
             var pool = Pool(world.ContactManager);
@@ -44,7 +42,7 @@ internal static class ContactReserve
         catch (Exception e) when (e is MissingMemberException)
         {
             // Another version of the library: contacts are then made as play needs them.
-            unavailable = true;
+            run.ContactReserveUnavailable = true;
             Log.Warning($"The physics library's contact pool cannot be filled in advance ({e.Message}).");
         }
     }

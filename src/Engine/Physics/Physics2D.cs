@@ -14,43 +14,45 @@ public static class Physics2D
     /// <summary>World units per second beyond which the physics library holds a body back (2 of its units per step).</summary>
     public const float MaxSpeed = nkast.Aether.Physics2D.Settings.MaxTranslation / AetherMath.Scale / Time.FixedStep;
 
-    static readonly int[] layerMasks = new int[32];
-    static PhysicsWorld? world;
-
-    static Physics2D()
-    {
-        ResetSettings();
-        EngineSystems.Resetting += OnEngineReset;
-    }
+    static PhysicsState S => EngineRun.Current.Physics;
 
     /// <summary>World units per second squared; (0, −9.81) by default.</summary>
-    public static Vector2 Gravity { get; set; }
+    public static Vector2 Gravity
+    {
+        get => S.Gravity;
+        set => S.Gravity = value;
+    }
 
     /// <summary>Whether a ray cast that starts inside a collider reports that collider (at distance 0).</summary>
-    public static bool QueriesStartInColliders { get; set; }
+    public static bool QueriesStartInColliders
+    {
+        get => S.QueriesStartInColliders;
+        set => S.QueriesStartInColliders = value;
+    }
 
     /// <summary>Stops or restores contacts between colliders on two layers.</summary>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
         CheckLayer(layerA);
         CheckLayer(layerB);
-        SetBit(layerA, layerB, !ignore);
-        SetBit(layerB, layerA, !ignore);
-        world?.RefreshFilters();
+        var s = S;
+        SetBit(s.LayerMasks, layerA, layerB, !ignore);
+        SetBit(s.LayerMasks, layerB, layerA, !ignore);
+        s.World?.RefreshFilters();
     }
 
     public static bool GetIgnoreLayerCollision(int layerA, int layerB)
     {
         CheckLayer(layerA);
         CheckLayer(layerB);
-        return (layerMasks[layerA] & (1 << layerB)) == 0;
+        return (S.LayerMasks[layerA] & (1 << layerB)) == 0;
     }
 
     /// <summary>The layers that colliders on <paramref name="layer"/> collide with, one bit per layer.</summary>
     public static int GetLayerCollisionMask(int layer)
     {
         CheckLayer(layer);
-        return layerMasks[layer];
+        return S.LayerMasks[layer];
     }
 
     /// <summary>The first collider on the layers of <paramref name="layerMask"/> along the ray, or a hit that converts to false.</summary>
@@ -64,39 +66,28 @@ public static class Physics2D
     public static void ReserveContacts(int count) => World.ReserveContacts(count);
 
     /// <summary>Shapes the physics library was given since the run began; a collider rebuilt as it moves or grows counts each time.</summary>
-    public static long ShapesBuilt => world?.ShapesBuilt ?? 0;
+    public static long ShapesBuilt => S.World?.ShapesBuilt ?? 0;
 
     /// <summary>Takes transform and collider changes into the world now rather than at the next step.</summary>
-    public static void SyncTransforms() => world?.Sync();
+    public static void SyncTransforms() => S.World?.Sync();
 
     /// <summary>The current run's world, made and plugged into the frame loop on first use.</summary>
     internal static PhysicsWorld World
     {
         get
         {
-            if (world == null)
+            var run = EngineRun.Current;
+            var s = run.Physics;
+            if (s.World == null)
             {
-                world = new PhysicsWorld();
-                EngineSystems.Physics = world;
+                s.World = new PhysicsWorld(s);
+                run.FrameSystems.Physics = s.World;
             }
-            return world;
+            return s.World;
         }
     }
 
-    static void OnEngineReset()
-    {
-        world = null;
-        ResetSettings();
-    }
-
-    static void ResetSettings()
-    {
-        Gravity = new Vector2(0, -9.81f);
-        QueriesStartInColliders = true;
-        Array.Fill(layerMasks, AllLayers);
-    }
-
-    static void SetBit(int layer, int other, bool on)
+    static void SetBit(int[] layerMasks, int layer, int other, bool on)
     {
         if (on) layerMasks[layer] |= 1 << other;
         else layerMasks[layer] &= ~(1 << other);

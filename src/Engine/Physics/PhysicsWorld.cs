@@ -35,9 +35,20 @@ internal sealed class PhysicsWorld : IPhysicsSystem
     /// <summary>A list for short walks over colliders; empty between uses.</summary>
     public readonly List<Collider2D> ColliderScratch = new();
 
-    public PhysicsWorld()
+    /// <summary>The shapes a collider is making; empty between uses.</summary>
+    public readonly List<nkast.Aether.Physics2D.Collision.Shapes.Shape> ShapeScratch = new();
+
+    /// <summary>A composite collider's boxes and their rectangles while it merges them; empty between uses.</summary>
+    public readonly List<BoxCollider2D> BoxScratch = new();
+    public readonly List<RectF> RectScratch = new();
+
+    /// <summary>The run's physics settings this world follows.</summary>
+    public readonly PhysicsState RunState;
+
+    public PhysicsWorld(PhysicsState settings)
     {
-        Aether = new World(Physics2D.Gravity.ToAether());
+        RunState = settings;
+        Aether = new World(settings.Gravity.ToAether());
         Sweep = new ContinuousSweep(Aether, moving);
         contacts = new ContactLog(Aether.ContactManager);
         queries = new PhysicsQueries(Aether);
@@ -84,7 +95,7 @@ internal sealed class PhysicsWorld : IPhysicsSystem
     }
 
     /// <summary>Makes the library keep room for <paramref name="count"/> contacts at once; see <see cref="ContactReserve"/>.</summary>
-    public void ReserveContacts(int count) => ContactReserve.Ensure(Aether, count);
+    public void ReserveContacts(int count) => ContactReserve.Ensure(Aether, count, RunState);
 
     /// <summary>Shapes were added to <paramref name="body"/> or it was switched on: the sweep's index of fixed shapes is made again if it is fixed.</summary>
     public void ShapesAdded(Body body)
@@ -131,7 +142,7 @@ internal sealed class PhysicsWorld : IPhysicsSystem
     {
         contacts.Clear();
         Settings.ContinuousPhysics = false;
-        Aether.Gravity = Physics2D.Gravity.ToAether();
+        Aether.Gravity = RunState.Gravity.ToAether();
         Sync();
         Sweep.NewStep();
         for (int i = 0; i < moving.Count; i++) moving[i].BeforeStep(seconds);

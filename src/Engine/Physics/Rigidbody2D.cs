@@ -340,7 +340,7 @@ public sealed class Rigidbody2D : Behaviour
         var body = Body;
         bool dynamic = bodyType == RigidbodyType2D.Dynamic;
         if (dynamic && gravityScale != 0f && gravityScale != 1f && body.Awake)
-            body.ApplyForce((Physics2D.Gravity * (gravityScale * body.Mass)).ToAether());
+            body.ApplyForce((world.RunState.Gravity * (gravityScale * body.Mass)).ToAether());
         if (hasTarget)
         {
             velocityBeforeMove = body.LinearVelocity.ToWorld();

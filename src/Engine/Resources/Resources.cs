@@ -18,8 +18,7 @@ public sealed class TextAsset(string path, byte[] bytes)
 /// </summary>
 public static class Resources
 {
-    static readonly Dictionary<string, Func<object?>> factories = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
+    static ResourceState S => EngineRun.Current.Assets;
 
     /// <summary>The Resources folder beside the program.</summary>
     public static readonly string DefaultRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -27,45 +26,50 @@ public static class Resources
     /// <summary>Larger file resources are refused before they are read.</summary>
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
-    /// <summary>Folder that holds file resources; <see cref="DefaultRoot"/> unless a host names another.</summary>
-    public static string Root { get; set; } = DefaultRoot;
+    /// <summary>Folder that holds file resources; <see cref="DefaultRoot"/> unless the run's host names another.</summary>
+    public static string Root
+    {
+        get => S.Root;
+        set => S.Root = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
-    /// <summary>Registers a template under a path.</summary>
+    /// <summary>Registers a template under a path for this run only (the process's templates are in its <see cref="ProcessCatalogue"/>).</summary>
     public static Prefab RegisterPrefab(string path, Func<SceneObject> build)
     {
         var prefab = new Prefab(path, build);
-        factories[path] = () => prefab;
-        cache.Remove(path);
+        Put(path, () => prefab);
         return prefab;
     }
 
-    /// <summary>Registers a generated asset made on first load (a sound clip, a picture).</summary>
-    public static void Register<T>(string path, Func<T?> make) where T : class
-    {
-        factories[path] = make;
-        cache.Remove(path);
-    }
+    /// <summary>Registers a generated asset made on first load for this run only; it stands in for the catalogue's asset of that path.</summary>
+    public static void Register<T>(string path, Func<T?> make) where T : class => Put(path, make);
 
-    /// <summary>Forgets loaded assets, so that the next load makes them again for a new engine run.</summary>
-    internal static void ResetCache() => cache.Clear();
+    static void Put(string path, Func<object?> make)
+    {
+        var s = S;
+        s.OwnFactories[path] = make;
+        s.Cache.Remove(path);
+    }
 
     /// <summary>The registered asset of that path and type, or a text resource when T is <see cref="TextAsset"/>; null when missing.</summary>
     public static T? Load<T>(string path) where T : class
     {
         if (string.IsNullOrEmpty(path)) return null;
-        if (cache.TryGetValue(path, out var cached)) return cached as T;
+        var run = EngineRun.Current;
+        var s = run.Assets;
+        if (s.Cache.TryGetValue(path, out var cached)) return cached as T;
         object? made = null;
-        if (factories.TryGetValue(path, out var make))
+        if (s.OwnFactories.TryGetValue(path, out var make) || run.Catalogue.TryMake(path, out make))
         {
             try { made = make(); }
             catch (Exception e) { Log.Exception(e, $"making resource \"{path}\""); }
         }
         else if (typeof(T) == typeof(TextAsset))
         {
-            var bytes = ReadFile(path);
+            var bytes = ReadFile(s.Root, path);
             if (bytes != null) made = new TextAsset(path, bytes);
         }
-        if (made != null) cache[path] = made;
+        if (made != null) s.Cache[path] = made;
         return made as T;
     }
 
@@ -73,7 +77,9 @@ public static class Resources
     public static List<T> LoadAll<T>(string folder) where T : class
     {
         var prefix = folder.TrimEnd('/') + "/";
-        var keys = factories.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).OrderBy(k => k, StringComparer.Ordinal);
+        var run = EngineRun.Current;
+        var keys = run.Assets.OwnFactories.Keys.Concat(run.Catalogue.Paths).Distinct(StringComparer.Ordinal)
+            .Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).OrderBy(k => k, StringComparer.Ordinal);
         var result = new List<T>();
         foreach (var k in keys)
             if (Load<T>(k) is T t) result.Add(t);
@@ -87,14 +93,14 @@ public static class Resources
     public static byte[]? LoadBytes(string path) => Load<TextAsset>(path)?.Bytes;
 
     /// <summary>
-    /// Reads "path" or "path.*" under <see cref="Root"/>. A path that leaves the root (".." or an
+    /// Reads "path" or "path.*" under <paramref name="resourceRoot"/>. A path that leaves the root (".." or an
     /// absolute path) is refused, since resource names can come from level catalogues.
     /// </summary>
-    static byte[]? ReadFile(string path)
+    static byte[]? ReadFile(string resourceRoot, string path)
     {
         try
         {
-            var root = System.IO.Path.GetFullPath(Root);
+            var root = System.IO.Path.GetFullPath(resourceRoot);
             var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(root, path));
             if (!full.StartsWith(root.TrimEnd(System.IO.Path.DirectorySeparatorChar) + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal))
             {
@@ -122,4 +128,12 @@ public static class Resources
         if (!content.Ok) Log.Error($"resource \"{path}\" (\"{file}\") {content.Problem}");
         return content.Bytes;
     }
+}
+
+/// <summary>One run's resources: what it has loaded, its own registrations over the catalogue's, and its file folder.</summary>
+internal sealed class ResourceState
+{
+    public readonly Dictionary<string, Func<object?>> OwnFactories = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, object> Cache = new(StringComparer.Ordinal);
+    public string Root = Resources.DefaultRoot;
 }

@@ -21,8 +21,11 @@ internal sealed class BehaviourList
         }
     }
 
+    // stateless, so one serves every run
     static readonly EntryOrder order = new();
-    static int nextToken;
+
+    /// <summary>Tokens tell a member's current entry from the stale ones it left; they need only differ within one list.</summary>
+    int nextToken;
 
     readonly Func<Behaviour, int> readToken;
     readonly Action<Behaviour, int> writeToken;
@@ -91,12 +94,5 @@ internal sealed class BehaviourList
             pending.Clear();
             entries.Sort(order);
         }
-    }
-
-    public void Clear()
-    {
-        entries.Clear();
-        pending.Clear();
-        stale = 0;
     }
 }

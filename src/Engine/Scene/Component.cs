@@ -5,8 +5,6 @@ namespace PixelBricks.Engine;
 /// <summary>A part attached to a scene object. Only the scene object makes and owns components.</summary>
 public abstract class Component
 {
-    static long nextSequence;
-
     SceneObject? owner;
 
     /// <summary>The object this component is attached to; every component the engine hands out is attached.</summary>
@@ -15,7 +13,7 @@ public abstract class Component
     internal bool IsAttached => owner != null;
 
     /// <summary>Creation order, used to keep frame calls in a stable order.</summary>
-    internal readonly long Sequence = Interlocked.Increment(ref nextSequence);
+    internal readonly long Sequence = EngineRun.Current.Scenes.NextSequence();
 
     internal bool awoken;
     internal bool destroyed;

@@ -6,24 +6,11 @@ namespace PixelBricks.Engine;
 /// </summary>
 internal static class Lifecycle
 {
-    public static readonly BehaviourList Updates = new(b => b.updateToken, (b, t) => b.updateToken = t);
-    public static readonly BehaviourList LateUpdates = new(b => b.lateToken, (b, t) => b.lateToken = t);
-    public static readonly BehaviourList FixedUpdates = new(b => b.fixedToken, (b, t) => b.fixedToken = t);
+    static LifecycleState S => EngineRun.Current.Behaviours;
 
-    /// <summary>Every behaviour in play, for the application hooks.</summary>
-    static readonly HashSet<Behaviour> running = new();
-    static readonly List<Behaviour> pendingStart = new();
-    static readonly List<Behaviour> startBatch = new();
-    static readonly List<Behaviour> hookSnapshot = new();
-
-    public static void Reset()
-    {
-        Updates.Clear();
-        LateUpdates.Clear();
-        FixedUpdates.Clear();
-        running.Clear();
-        pendingStart.Clear();
-    }
+    public static BehaviourList Updates => S.Updates;
+    public static BehaviourList LateUpdates => S.LateUpdates;
+    public static BehaviourList FixedUpdates => S.FixedUpdates;
 
     /// <summary>Brings a component of an object that is active in the hierarchy into play.</summary>
     public static void Activate(Component c)
@@ -42,11 +29,12 @@ internal static class Lifecycle
         if (b.running || b.destroyed || !b.Enabled || !b.awoken || !b.SceneObject.ActiveInHierarchy) return;
         b.running = true;
         (b.hooks, b.order) = HookTable.For(b.GetType());
-        if ((b.hooks & HookSet.Update) != 0) Updates.Add(b);
-        if ((b.hooks & HookSet.LateUpdate) != 0) LateUpdates.Add(b);
-        if ((b.hooks & HookSet.FixedUpdate) != 0) FixedUpdates.Add(b);
-        running.Add(b);
-        if (!b.started) pendingStart.Add(b);
+        var s = S;
+        if ((b.hooks & HookSet.Update) != 0) s.Updates.Add(b);
+        if ((b.hooks & HookSet.LateUpdate) != 0) s.LateUpdates.Add(b);
+        if ((b.hooks & HookSet.FixedUpdate) != 0) s.FixedUpdates.Add(b);
+        s.Running.Add(b);
+        if (!b.started) s.PendingStart.Add(b);
         Guard(b, "OnEnable", static x => ((Behaviour)x).OnEnable());
     }
 
@@ -54,10 +42,11 @@ internal static class Lifecycle
     {
         if (!b.running) return;
         b.running = false;
-        Updates.Remove(b);
-        LateUpdates.Remove(b);
-        FixedUpdates.Remove(b);
-        running.Remove(b);
+        var s = S;
+        s.Updates.Remove(b);
+        s.LateUpdates.Remove(b);
+        s.FixedUpdates.Remove(b);
+        s.Running.Remove(b);
         Guard(b, "OnDisable", static x => ((Behaviour)x).OnDisable());
     }
 
@@ -82,6 +71,8 @@ internal static class Lifecycle
     /// <summary>Runs Start for every behaviour that entered play since the last call.</summary>
     public static void RunPendingStarts()
     {
+        var s = S;
+        var (pendingStart, startBatch) = (s.PendingStart, s.StartBatch);
         while (pendingStart.Count > 0)
         {
             startBatch.AddRange(pendingStart);
@@ -100,7 +91,9 @@ internal static class Lifecycle
     /// <summary>Calls an application hook on every behaviour in play.</summary>
     public static void ForEachRunning(Action<Behaviour> hook)
     {
-        hookSnapshot.AddRange(running);
+        var s = S;
+        var hookSnapshot = s.HookSnapshot;
+        hookSnapshot.AddRange(s.Running);
         hookSnapshot.Sort((x, y) => x.Sequence.CompareTo(y.Sequence));
         foreach (var b in hookSnapshot)
             if (b.running) Guard(b, "application hook", x => hook((Behaviour)x));

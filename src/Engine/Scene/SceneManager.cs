@@ -9,55 +9,60 @@ public static class SceneManager
     /// <summary>A scene builder: makes the scene's objects and may yield progress values (0–1) to spread the work over frames.</summary>
     public delegate IEnumerable<float> SceneBuilder();
 
-    static readonly Dictionary<string, SceneBuilder> builders = new(StringComparer.Ordinal);
-    static readonly Stack<Scene> creationTargets = new();
-    static readonly List<SceneObject> destroyQueue = new();
-    static readonly List<Component> componentDestroyQueue = new();
-    static readonly List<SceneObject> destroyBatch = new();
-    static AsyncOperation? loading;
+    static SceneState S => EngineRun.Current.Scenes;
 
     /// <summary>The scene new objects go to when no build is under way.</summary>
-    public static Scene ActiveScene { get; private set; } = new("Empty") { IsRunning = true };
+    public static Scene ActiveScene => S.Active;
 
     /// <summary>Objects that survive scene changes.</summary>
-    public static Scene PersistentScene { get; private set; } = new("DontDestroyOnLoad") { IsRunning = true };
+    public static Scene PersistentScene => S.Persistent;
 
     /// <summary>Template objects live here: they are inspected, never run.</summary>
-    internal static Scene TemplateScene { get; private set; } = new("Templates");
+    internal static Scene TemplateScene => S.Templates;
 
-    public static void Register(string name, SceneBuilder builder) => builders[name] = builder;
+    /// <summary>Registers a scene of this run only (the process's scenes are in its <see cref="ProcessCatalogue"/>); it is looked up first.</summary>
+    public static void Register(string name, SceneBuilder builder) => S.OwnBuilders[name] = builder ?? throw new ArgumentNullException(nameof(builder));
 
-    /// <summary>Registers a builder that makes the whole scene in one go.</summary>
-    public static void Register(string name, Action build) => builders[name] = () => Once(build);
+    /// <summary>Registers a scene of this run only that is made in one go.</summary>
+    public static void Register(string name, Action build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        Register(name, () => Once(build));
+    }
 
-    static IEnumerable<float> Once(Action build)
+    internal static IEnumerable<float> Once(Action build)
     {
         build();
         yield return 1f;
     }
 
-    public static bool IsRegistered(string name) => builders.ContainsKey(name);
-
-    internal static void Reset()
+    /// <summary>Whether the run has its own scene of that name or the process catalogue has one.</summary>
+    public static bool IsRegistered(string name)
     {
-        foreach (var s in new[] { ActiveScene, PersistentScene })
-            foreach (var root in s.roots.ToArray()) SceneObject.DestroyImmediate(root);
-        ActiveScene = new Scene("Empty") { IsRunning = true };
-        PersistentScene = new Scene("DontDestroyOnLoad") { IsRunning = true };
-        TemplateScene = new Scene("Templates");
-        creationTargets.Clear();
-        destroyQueue.Clear();
-        componentDestroyQueue.Clear();
-        loading = null;
+        var run = EngineRun.Current;
+        return run.Scenes.OwnBuilders.ContainsKey(name) || run.Catalogue.HasScene(name);
+    }
+
+    /// <summary>Destroys what the run's active and persistent scenes hold, as the run ends.</summary>
+    internal static void DestroyAll(SceneState s)
+    {
+        s.Loading = null;
+        foreach (var scene in new[] { s.Active, s.Persistent })
+            foreach (var root in scene.roots.ToArray()) SceneObject.DestroyImmediate(root);
+        s.CreationTargets.Clear();
+        s.DestroyQueue.Clear();
+        s.ComponentDestroyQueue.Clear();
     }
 
     /// <summary>The scene that objects made now go to.</summary>
-    internal static Scene CurrentCreationScene => creationTargets.Count > 0 ? creationTargets.Peek() : ActiveScene;
+    internal static Scene CurrentCreationScene => CreationScene(S);
+
+    static Scene CreationScene(SceneState s) => s.CreationTargets.Count > 0 ? s.CreationTargets.Peek() : s.Active;
 
     /// <summary>Enters a new object among the roots of the scene now being built and returns that scene.</summary>
     internal static Scene Adopt(SceneObject o)
     {
-        var target = CurrentCreationScene;
+        var target = CreationScene(S);
         target.roots.Add(o);
         return target;
     }
@@ -65,9 +70,10 @@ public static class SceneManager
     /// <summary>Runs <paramref name="build"/> with new objects going to <paramref name="target"/>.</summary>
     internal static T BuildInto<T>(Scene target, Func<T> build)
     {
-        creationTargets.Push(target);
+        var targets = S.CreationTargets;
+        targets.Push(target);
         try { return build(); }
-        finally { creationTargets.Pop(); }
+        finally { targets.Pop(); }
     }
 
     /// <summary>A scene that never runs, for assembling an object before it wakes.</summary>
@@ -85,13 +91,14 @@ public static class SceneManager
     public static AsyncOperation LoadSceneAsync(string name)
     {
         var op = Begin(name);
-        loading = op;
+        S.Loading = op;
         return op;
     }
 
     static AsyncOperation Begin(string name)
     {
-        if (!builders.TryGetValue(name, out var builder))
+        var run = EngineRun.Current;
+        if (!run.Scenes.OwnBuilders.TryGetValue(name, out var builder) && !run.Catalogue.TryGetScene(name, out builder))
             throw new ArgumentException($"no scene named \"{name}\" is registered");
         var scene = new Scene(name);
         var op = new AsyncOperation(scene);
@@ -102,12 +109,13 @@ public static class SceneManager
     /// <summary>Called once per frame by the loop: one build step, or the activation once allowed.</summary>
     internal static void UpdateLoading()
     {
-        var op = loading;
+        var s = S;
+        var op = s.Loading;
         if (op == null) return;
         if (op.steps != null) Advance(op);
         else if (op.AllowSceneActivation)
         {
-            loading = null;
+            s.Loading = null;
             Activate(op);
         }
     }
@@ -134,10 +142,11 @@ public static class SceneManager
 
     static void Activate(AsyncOperation op)
     {
-        var old = ActiveScene;
+        var s = S;
+        var old = s.Active;
         old.IsRunning = false;
         foreach (var root in old.roots.ToArray()) SceneObject.DestroyImmediate(root);
-        ActiveScene = op.scene;
+        s.Active = op.scene;
         op.scene.IsRunning = true;
         foreach (var root in op.scene.roots.ToArray()) root.RefreshActive(true);
         op.Progress = 1f;
@@ -146,10 +155,11 @@ public static class SceneManager
 
     internal static void MakePersistent(SceneObject root)
     {
-        if (root.scene == PersistentScene) return;
+        var persistent = S.Persistent;
+        if (root.scene == persistent) return;
         root.scene?.roots.Remove(root);
-        root.SetSceneRecursive(PersistentScene);
-        PersistentScene.roots.Add(root);
+        root.SetSceneRecursive(persistent);
+        persistent.roots.Add(root);
         root.RefreshActive(true);
     }
 
@@ -158,7 +168,8 @@ public static class SceneManager
         if (string.IsNullOrEmpty(path)) return null;
         int slash = path.IndexOf('/');
         string first = slash < 0 ? path : path[..slash];
-        foreach (var scene in new[] { ActiveScene, PersistentScene })
+        var s = S;
+        foreach (var scene in new[] { s.Active, s.Persistent })
         {
             foreach (var root in scene.roots)
             {
@@ -171,13 +182,15 @@ public static class SceneManager
         return null;
     }
 
-    internal static void QueueDestroy(SceneObject o) => destroyQueue.Add(o);
+    internal static void QueueDestroy(SceneObject o) => S.DestroyQueue.Add(o);
 
-    internal static void QueueDestroy(Component c) => componentDestroyQueue.Add(c);
+    internal static void QueueDestroy(Component c) => S.ComponentDestroyQueue.Add(c);
 
     /// <summary>Carries out the destroys asked for during the frame.</summary>
     internal static void FlushDestroys()
     {
+        var s = S;
+        var (destroyQueue, componentDestroyQueue, destroyBatch) = (s.DestroyQueue, s.ComponentDestroyQueue, s.DestroyBatch);
         while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
         {
             destroyBatch.AddRange(destroyQueue);

@@ -16,21 +16,20 @@ public interface ITextMessageReceiver
 /// </summary>
 public static class SceneMessages
 {
-    readonly record struct Pending(string Target, string Method, string Text);
-
-    static readonly ConcurrentQueue<Pending> queue = new();
-    static readonly List<ITextMessageReceiver> receivers = new();
+    static SceneMessageState S => EngineRun.Current.Messages;
 
     /// <summary>Messages sent and not yet delivered.</summary>
-    public static int Waiting => queue.Count;
+    public static int Waiting => S.Queue.Count;
 
     /// <summary>Queues <paramref name="method"/>(<paramref name="text"/>) for the scene object named <paramref name="objectName"/>; safe from any thread.</summary>
     public static void Send(string objectName, string method, string text) =>
-        queue.Enqueue(new Pending(objectName ?? "", method ?? "", text ?? ""));
+        S.Queue.Enqueue(new SceneMessageState.Pending(objectName ?? "", method ?? "", text ?? ""));
 
     /// <summary>Delivers the messages that were waiting when the pass began; those sent meanwhile wait for the next frame.</summary>
     internal static void Deliver()
     {
+        var s = S;
+        var (queue, receivers) = (s.Queue, s.Receivers);
         for (int count = queue.Count; count > 0 && queue.TryDequeue(out var message); count--)
         {
             var target = SceneObject.Find(message.Target);
@@ -50,6 +49,13 @@ public static class SceneMessages
         }
         receivers.Clear();
     }
+}
 
-    internal static void Reset() => queue.Clear();
+/// <summary>One run's messages waiting for delivery, and the list their receivers are gathered in.</summary>
+internal sealed class SceneMessageState
+{
+    public readonly record struct Pending(string Target, string Method, string Text);
+
+    public readonly ConcurrentQueue<Pending> Queue = new();
+    public readonly List<ITextMessageReceiver> Receivers = new();
 }

@@ -5,17 +5,17 @@ namespace PixelBricks.Engine;
 /// <summary>The game's key-value preferences; written out at the end of a frame that changed them and at quit.</summary>
 public static class PlayerPrefs
 {
-    static IPreferenceStore store = new MemoryPreferenceStore();
-    /// <summary>The stored preferences while a scratch copy stands in for them; none otherwise.</summary>
-    static IPreferenceStore? scratchOf;
+    static PreferenceState S => EngineRun.Current.Preferences;
 
+    /// <summary>The run's store: the host's, or a scratch copy while one stands in for it.</summary>
     public static IPreferenceStore Store
     {
-        get => store;
+        get => S.Store;
         internal set
         {
-            store = value;
-            scratchOf = null;
+            var s = S;
+            s.Store = value;
+            s.ScratchOf = null;
         }
     }
 
@@ -25,18 +25,20 @@ public static class PlayerPrefs
     /// </summary>
     public static void BeginScratch()
     {
-        if (scratchOf != null) return;
-        var copy = store is PreferenceStore values ? values.CopyToMemory() : new MemoryPreferenceStore();
-        scratchOf = store;
-        store = copy;
+        var s = S;
+        if (s.ScratchOf != null) return;
+        var copy = s.Store is PreferenceStore values ? values.CopyToMemory() : new MemoryPreferenceStore();
+        s.ScratchOf = s.Store;
+        s.Store = copy;
     }
 
     /// <summary>Drops the scratch copy and goes back to the stored preferences.</summary>
     public static void EndScratch()
     {
-        if (scratchOf == null) return;
-        store = scratchOf;
-        scratchOf = null;
+        var s = S;
+        if (s.ScratchOf == null) return;
+        s.Store = s.ScratchOf;
+        s.ScratchOf = null;
     }
 
     public static bool HasKey(string key) => Store.HasKey(key);
@@ -55,8 +57,25 @@ public static class PlayerPrefs
 
     internal static void FlushIfDirty()
     {
-        if (!Store.IsDirty) return;
-        try { Store.Flush(); }
+        var store = Store;
+        if (!store.IsDirty) return;
+        try { store.Flush(); }
         catch (Exception e) { Log.Exception(e, "saving preferences"); }
+    }
+}
+
+/// <summary>One run's preferences: its store, the stored one while a scratch copy stands in, and its claim on the data folder.</summary>
+internal sealed class PreferenceState : IDisposable
+{
+    public IPreferenceStore Store = new MemoryPreferenceStore();
+    /// <summary>The stored preferences while a scratch copy stands in for them; none otherwise.</summary>
+    public IPreferenceStore? ScratchOf;
+    /// <summary>The data folder claimed for the run, let go when the run ends.</summary>
+    public DataFolderLock? FolderLock;
+
+    public void Dispose()
+    {
+        FolderLock?.Dispose();
+        FolderLock = null;
     }
 }

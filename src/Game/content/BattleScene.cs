@@ -12,7 +12,7 @@ public static class BattleScene
     public static readonly Vector3 CameraPosition = new(2.5f, 4.55f, -10f);
     public const float CameraSize = 5.9f * 16f / 9f / 2f;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register(ProcessCatalogue catalogue) => catalogue.AddScene(Name, Build);
 
     static void Build()
     {

@@ -27,26 +27,30 @@ public static class BoardTemplates
     static readonly PhysicsMaterial2D bouncy = new("Ball") { Friction = 0f, Bounciness = 1f };
 
     /// <summary>The tile templates in tile-set order: the first two are the ones a played level may use.</summary>
-    // Process-wide: the templates registered with the game's catalogue, the same for every run.
-    public static List<Prefab> Tiles { get; } = new();
+    static readonly (string Path, Func<SceneObject> Build)[] TileTemplates =
+    [
+        (TilePath(Tileset.NormalBrick), () => BuildBrick<ChunkCollider>(Tileset.NormalBrick, GameArt.Board.Brick.Sprite)),
+        (TilePath(Tileset.FixedBrick), BuildFixedBrick),
+        (TilePath(BoomBrick), () => BuildBrick<BoomSquareCollider>(BoomBrick, GameArt.Board.BoomBrick.Sprite)),
+        (TilePath(SwitchBrick), BuildSwitchBrick),
+        (TilePath(LaserBar), BuildLaserBar),
+        (TilePath(DoubleBall), BuildDoubleBall),
+    ];
 
-    public static void Register()
+    static string TilePath(string name) => "Prefab/Tiles/" + name;
+
+    /// <summary>The current run's tile templates in tile-set order.</summary>
+    public static List<Prefab> Tiles => [.. TileTemplates.Select(t => Resources.Load<Prefab>(t.Path))];
+
+    public static void Register(ProcessCatalogue catalogue)
     {
-        Resources.RegisterPrefab(LayerObjPath, BuildLayer);
-        Resources.RegisterPrefab(BallPath, BuildBall);
-        Resources.RegisterPrefab(MapRoot.HeartPickupPath, () => BuildPickup("AddHeardObj", PropType.addheard, GameArt.Board.AddHeard.Sprite));
-        Resources.RegisterPrefab(MapRoot.ScatteringPickupPath, () => BuildPickup("ScatteringObj", PropType.scattering, GameArt.Board.Scattering.Sprite));
-        Resources.RegisterPrefab(MapRoot.SplitingPickupPath, () => BuildPickup("SplitingObj", PropType.Spliting, GameArt.Board.Spliting.Sprite));
-        Tiles.Clear();
-        Tiles.Add(Tile(Tileset.NormalBrick, () => BuildBrick<ChunkCollider>(Tileset.NormalBrick, GameArt.Board.Brick.Sprite)));
-        Tiles.Add(Tile(Tileset.FixedBrick, BuildFixedBrick));
-        Tiles.Add(Tile(BoomBrick, () => BuildBrick<BoomSquareCollider>(BoomBrick, GameArt.Board.BoomBrick.Sprite)));
-        Tiles.Add(Tile(SwitchBrick, BuildSwitchBrick));
-        Tiles.Add(Tile(LaserBar, BuildLaserBar));
-        Tiles.Add(Tile(DoubleBall, BuildDoubleBall));
+        catalogue.AddTemplate(LayerObjPath, BuildLayer);
+        catalogue.AddTemplate(BallPath, BuildBall);
+        catalogue.AddTemplate(MapRoot.HeartPickupPath, () => BuildPickup("AddHeardObj", PropType.addheard, GameArt.Board.AddHeard.Sprite));
+        catalogue.AddTemplate(MapRoot.ScatteringPickupPath, () => BuildPickup("ScatteringObj", PropType.scattering, GameArt.Board.Scattering.Sprite));
+        catalogue.AddTemplate(MapRoot.SplitingPickupPath, () => BuildPickup("SplitingObj", PropType.Spliting, GameArt.Board.Spliting.Sprite));
+        foreach (var (path, build) in TileTemplates) catalogue.AddTemplate(path, build);
     }
-
-    static Prefab Tile(string name, Func<SceneObject> build) => Resources.RegisterPrefab("Prefab/Tiles/" + name, build);
 
     /// <summary>Fills a tile set with the game's tile templates.</summary>
     public static void Fill(Tileset tileset)

@@ -13,7 +13,7 @@ public static class StartUpScene
     /// <summary>Seconds each fade of the screen's pieces takes once the bar is full.</summary>
     public const float FadeSeconds = 0.5f;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register(ProcessCatalogue catalogue) => catalogue.AddScene(Name, Build);
 
     static void Build()
     {

@@ -38,26 +38,37 @@ public static class GameApp
     /// <summary>The scene the program opens: the start-up scene, which loads the game scene.</summary>
     public const string FirstScene = content.StartUpScene.Name;
 
-    /// <summary>Registers scenes, templates and generated assets.</summary>
-    public static void Install()
+    // Process-wide on purpose: the catalogue is made once and read-only, so every run shares it.
+    static readonly Lazy<ProcessCatalogue> catalogue = new(Fill);
+
+    /// <summary>
+    /// The game's scenes, templates and generated assets, made on the first call and the same ever after;
+    /// every host that runs the game is handed it (<see cref="HostOptions.Catalogue"/>).
+    /// </summary>
+    public static ProcessCatalogue Install() => catalogue.Value;
+
+    static ProcessCatalogue Fill()
     {
-        content.StartUpScene.Register();
-        content.BattleScene.Register();
-        content.panels.PanelTemplates.Register();
-        content.BoardTemplates.Register();
-        content.sound.GameSounds.Register();
-        content.art.GameArt.Register();
-        content.editor.EditorScenes.Register();
+        var c = new ProcessCatalogue();
+        content.StartUpScene.Register(c);
+        content.BattleScene.Register(c);
+        content.panels.PanelTemplates.Register(c);
+        content.BoardTemplates.Register(c);
+        content.sound.GameSounds.Register(c);
+        content.art.GameArt.Register(c);
+        content.editor.EditorScenes.Register(c);
+        return c.HandOver();
     }
 
     /// <summary>
-    /// Installs the game and loads <paramref name="scene"/> on a freshly made host: the start-up scene,
-    /// or the game scene at once (tests). A level to start is started once the game scene is running.
+    /// Loads <paramref name="scene"/> on a freshly made host that was handed <see cref="Install"/>'s catalogue:
+    /// the start-up scene, or the game scene at once (tests). A level to start is started once the game scene is running.
     /// </summary>
     public static void Start(GameHost host, PlayOptions play = null, string scene = FirstScene)
     {
+        if (host.EngineRun.Catalogue != Install())
+            throw new ArgumentException("The host was not handed the game's catalogue: set HostOptions.Catalogue to GameApp.Install().", nameof(host));
         LevelSet.Current = play?.Levels ?? LevelSet.Shipped;
-        Install();
         if (play?.EditorSize != null)
         {
             StartEditor(host, play);

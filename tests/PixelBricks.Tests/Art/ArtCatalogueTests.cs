@@ -1,5 +1,6 @@
 using System.Reflection;
 using PixelBricks.Engine;
+using PixelBricks.Game;
 using PixelBricks.Game.content.art;
 
 namespace PixelBricks.Tests.Art;
@@ -15,7 +16,7 @@ public class ArtCatalogueTests
     public void Every_picture_is_drawn_with_content_and_borders_that_fit(string path)
     {
         using var run = new TestHost();
-        GameArt.Register();
+        GameApp.Install();
         var sprite = Item(path).Sprite;
 
         Assert.NotNull(sprite);
@@ -61,9 +62,9 @@ public class ArtCatalogueTests
         Sprite first;
         using (var run = new TestHost())
         {
-            GameArt.Register();
+            GameApp.Install();
             first = GameArt.Board.Brick.Sprite;
-            GameArt.Register();
+            GameApp.Install();
             Assert.Same(first, GameArt.Board.Brick.Sprite);
             Assert.Same(first, Resources.Load<Sprite>("Art/Board/Brick"));
         }
@@ -77,7 +78,7 @@ public class ArtCatalogueTests
     public void Preparing_draws_every_picture_into_the_run_and_keeps_those_already_loaded()
     {
         using var run = new TestHost();
-        GameArt.Register();
+        GameApp.Install();
         var early = GameArt.Board.Ball.Sprite;
 
         GameArt.Prepare();

@@ -124,7 +124,7 @@ public class FlightRecorderTests : IDisposable
         int asked = server.Requests;
 
         var playback = Playback.Open(InData(FlightRecorder.LastRun));
-        using var player = new HeadlessHost(playback.HostOptions(new HostOptions { DataPath = Path.Combine(folder, "player"), ConsoleLog = false }));
+        using var player = new HeadlessHost(playback.HostOptions(new HostOptions { DataPath = Path.Combine(folder, "player"), ConsoleLog = false, Catalogue = GameApp.Install() }));
         playback.BeforeStart(player);
         GameApp.Start(player, playback.Played.ToPlayOptions());
         playback.AfterStart(player);

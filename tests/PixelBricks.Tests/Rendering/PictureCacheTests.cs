@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelBricks.Engine;
+using PixelBricks.Game;
 
 namespace PixelBricks.Tests.Rendering;
 
@@ -84,7 +85,7 @@ public class PictureCacheTests
         RenderPipeline.CacheEnabled = keep;
         try
         {
-            using var host = new GameHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Headless = true }, backend, null, new ScriptedInput());
+            using var host = new GameHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Headless = true, Catalogue = GameApp.Install() }, backend, null, new ScriptedInput());
             host.SetViewport(Width, Height);
             var name = "picture-cache-" + Guid.NewGuid().ToString("N");
             SceneManager.Register(name, board.Build);

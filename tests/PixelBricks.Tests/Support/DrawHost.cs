@@ -1,4 +1,5 @@
 using PixelBricks.Engine;
+using PixelBricks.Game;
 
 namespace PixelBricks.Tests;
 
@@ -14,7 +15,7 @@ public sealed class DrawHost : IDisposable
 
     public DrawHost()
     {
-        Host = new GameHost(new HostOptions { DataPath = dataPath, ConsoleLog = false, FileLog = false, Headless = true },
+        Host = new GameHost(new HostOptions { DataPath = dataPath, ConsoleLog = false, FileLog = false, Headless = true, Catalogue = GameApp.Install() },
             Render, null, Script);
     }
 

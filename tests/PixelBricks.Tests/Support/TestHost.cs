@@ -1,4 +1,5 @@
 using PixelBricks.Engine;
+using PixelBricks.Game;
 
 namespace PixelBricks.Tests;
 
@@ -28,6 +29,7 @@ public sealed class TestHost : IDisposable
             ResourceRoot = resourceRoot,
             Reachability = reachability ?? offline,
             Arguments = arguments,
+            Catalogue = GameApp.Install(),
         });
         ownsData = dataPath == null;
     }

@@ -18,7 +18,7 @@ public sealed class ArtItem
     /// <summary>Resources path, such as "Art/UI/Icon/Pause".</summary>
     public string Path { get; }
 
-    /// <summary>The picture of this engine run, drawn on first use (null before <see cref="GameArt.Register"/>).</summary>
+    /// <summary>The picture of this engine run, drawn on first use (null when the run was not handed the game's catalogue).</summary>
     public Sprite Sprite => Resources.Load<Sprite>(Path);
 
     /// <summary>Draws a fresh copy, bypassing the run's cache (benchmarks, tests).</summary>

@@ -147,23 +147,20 @@ public static class GameArt
 
     static readonly ArtGroup[] groups = [Board.Group, Effect.Group, Panel.Group, Button.Group, Icon.Group, Control.Group, Level.Group, Picture.Group];
 
-    static bool registered;
-
-    /// <summary>A picture drawn by <see cref="Prepare"/>, handed to the next load instead of drawing it again.</summary>
-    static Sprite pending;
+    /// <summary>A picture drawn by <see cref="Prepare"/>, handed to the load it makes next on the same thread instead of drawing it again.</summary>
+    // Per thread: the hand-over lasts one call, and parallel runs must not take each other's pictures.
+    [ThreadStatic] static Sprite pending;
 
     /// <summary>Every item, group by group.</summary>
     public static IEnumerable<ArtItem> All => groups.SelectMany(g => g.Items);
 
-    /// <summary>Puts every recipe into <see cref="Resources"/>; later calls change nothing, so loaded pictures stay shared.</summary>
-    public static void Register()
+    /// <summary>Puts every recipe into the catalogue; each run draws a picture on its first use there.</summary>
+    public static void Register(ProcessCatalogue catalogue)
     {
-        if (registered) return;
-        registered = true;
         foreach (var item in All)
         {
             var recipe = item;
-            Resources.Register(item.Path, () => Take(recipe));
+            catalogue.AddAsset(item.Path, () => Take(recipe));
         }
     }
 
@@ -175,7 +172,6 @@ public static class GameArt
     /// </summary>
     public static void Prepare()
     {
-        Register();
         var items = All.ToArray();
         var made = new Sprite[items.Length];
         var failed = new Exception[items.Length];

@@ -26,7 +26,7 @@ public static class EditorPanelTemplate
     /// <summary>Default prop weights of a new level: one in ten drops a life, one in twenty each ball prop.</summary>
     public static readonly string[] DefaultWeights = ["10", "5", "5", "80"];
 
-    public static void Register() => Resources.RegisterPrefab(Path, Build);
+    public static void Register(ProcessCatalogue catalogue) => catalogue.AddTemplate(Path, Build);
 
     const float Margin = 12f;
     const float Inner = ColumnWidth - 2 * Margin;

@@ -9,13 +9,13 @@ namespace PixelBricks.Game.content.editor;
 /// </summary>
 public static class EditorScenes
 {
-    public static void Register()
+    public static void Register(ProcessCatalogue catalogue)
     {
-        EditorPanelTemplate.Register();
+        EditorPanelTemplate.Register(catalogue);
         for (int i = 0; i < MapTypes.All.Count; i++)
         {
             var type = MapTypes.All[i];
-            SceneManager.Register(ScreenShotUtil.Scenes[i], () => Build(type.Width, type.Height));
+            catalogue.AddScene(ScreenShotUtil.Scenes[i], () => Build(type.Width, type.Height));
         }
     }
 

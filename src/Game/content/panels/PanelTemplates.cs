@@ -8,20 +8,20 @@ public static class PanelTemplates
     /// <summary>Folder of the panel templates.</summary>
     public const string Folder = "Prefab/UI/";
 
-    public static void Register()
+    public static void Register(ProcessCatalogue catalogue)
     {
-        Resources.RegisterPrefab(PanelManager.CanvasPath, CanvasTemplate.Build);
-        Resources.RegisterPrefab(MainMenuTemplate.Path, MainMenuTemplate.Build);
-        Resources.RegisterPrefab(Folder + "UIBattle", screens.BattleHudTemplate.Build);
-        Resources.RegisterPrefab(LevelSelectTemplate.Path, LevelSelectTemplate.Build);
-        Resources.RegisterPrefab(LevelRowTemplate.Path, LevelRowTemplate.Build);
-        Resources.RegisterPrefab(Folder + "UISetting", screens.PauseTemplate.Build);
-        Resources.RegisterPrefab(Folder + "UISettelment", screens.SettlementTemplate.Build);
-        Resources.RegisterPrefab(Folder + "UIShop", ShopTemplate.Build);
-        Resources.RegisterPrefab(Folder + "UIMusic", MusicBarTemplate.Build);
-        Resources.RegisterPrefab(Folder + "UIOperation", TutorialTemplate.Build);
-        Resources.RegisterPrefab(Folder + "UIEvaluatePanel", RatingTemplate.Build);
-        Resources.RegisterPrefab(LoadingTemplate.Path, LoadingTemplate.Build);
-        Resources.RegisterPrefab(Folder + "UIAwardTip", AwardTipTemplate.Build);
+        catalogue.AddTemplate(PanelManager.CanvasPath, CanvasTemplate.Build);
+        catalogue.AddTemplate(MainMenuTemplate.Path, MainMenuTemplate.Build);
+        catalogue.AddTemplate(Folder + "UIBattle", screens.BattleHudTemplate.Build);
+        catalogue.AddTemplate(LevelSelectTemplate.Path, LevelSelectTemplate.Build);
+        catalogue.AddTemplate(LevelRowTemplate.Path, LevelRowTemplate.Build);
+        catalogue.AddTemplate(Folder + "UISetting", screens.PauseTemplate.Build);
+        catalogue.AddTemplate(Folder + "UISettelment", screens.SettlementTemplate.Build);
+        catalogue.AddTemplate(Folder + "UIShop", ShopTemplate.Build);
+        catalogue.AddTemplate(Folder + "UIMusic", MusicBarTemplate.Build);
+        catalogue.AddTemplate(Folder + "UIOperation", TutorialTemplate.Build);
+        catalogue.AddTemplate(Folder + "UIEvaluatePanel", RatingTemplate.Build);
+        catalogue.AddTemplate(LoadingTemplate.Path, LoadingTemplate.Build);
+        catalogue.AddTemplate(Folder + "UIAwardTip", AwardTipTemplate.Build);
     }
 }

@@ -27,15 +27,13 @@ public static class GameSounds
         ("PanelClip/Locked", UiSounds.Locked),
     };
 
-    static readonly Dictionary<string, Lazy<AudioClip>> made = new(StringComparer.Ordinal);
-
-    public static void Register()
+    /// <summary>Puts every recipe into the catalogue; a clip is made on first use and then shared by every run of the process.</summary>
+    public static void Register(ProcessCatalogue catalogue)
     {
         foreach (var (path, make) in Recipes)
         {
-            if (!made.TryGetValue(path, out var clip))
-                made[path] = clip = new Lazy<AudioClip>(() => make(ClipName(path)));
-            Resources.Register(path, () => clip.Value);
+            var clip = new Lazy<AudioClip>(() => make(ClipName(path)));
+            catalogue.AddAsset(path, () => clip.Value);
         }
     }
 

@@ -13,7 +13,6 @@ static class OverlayCanvas
     /// <summary>A canvas laid out at 1080 × 1920 above every canvas of a lower <paramref name="sortingOrder"/>, kept across scene changes.</summary>
     public static Transform Create(string name, int sortingOrder)
     {
-        GameArt.Register();
         var canvas = Layout.CanvasRoot(name);
         SceneObject.DontDestroyOnLoad(canvas.SceneObject);
         canvas.SortingOrder = sortingOrder;
