@@ -25,7 +25,7 @@ sealed class GameRun : IDisposable
     public readonly GameEvents Events = new();
     public readonly PlatformState Platform;
 
-    /// <summary>The levels this run plays; the shipped ones unless the run was started with others.</summary>
+    /// <summary>The levels this run plays: the shipped ones unless its play options name others (or the editor plays its level).</summary>
     public LevelSet Levels = LevelSet.Shipped;
 
     /// <summary>Writes of any board piece's broken state (<see cref="BaseCollider.StateVersion"/>).</summary>
