@@ -15,9 +15,6 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Longest single integration step; longer advances are split.</summary>
     const float MaxStep = 1f / 30f;
 
-    static int created;
-    static ParticleSystem() => EngineSystems.Resetting += () => created = 0;
-
     /// <summary>Live particles in birth order from <see cref="head"/> on; the ring turns only while full.</summary>
     Particle[] particles = new Particle[1000];
     int count;
@@ -32,7 +29,7 @@ public sealed class ParticleSystem : Behaviour
     {
         // Each system draws from its own sequence, seeded from the run's seed, so effects neither
         // disturb the game's random numbers nor change from one replay to the next.
-        uint h = (uint)Rng.Seed * 0x9E3779B9u + (uint)++created * 0x85EBCA6Bu;
+        uint h = (uint)Rng.Seed * 0x9E3779B9u + (uint)++EngineRun.Current.ParticleSystemsMade * 0x85EBCA6Bu;
         h ^= h >> 16;
         h *= 0x7FEB352Du;
         h ^= h >> 15;

@@ -77,6 +77,7 @@ public sealed partial class EngineRun : IDisposable
         if (ended || !IsLive) return;
         EndScenes();
         ended = true;
+        EndDrawing();
         (game as IDisposable)?.Dispose();
         game = null;
         if (flow.Value == this) flow.Value = null;

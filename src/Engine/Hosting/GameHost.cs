@@ -102,8 +102,7 @@ public class GameHost : IDisposable
         Cursor.Reset();
         RoutineRunner.Reset();
         Invoker.Reset();
-        RenderPipeline.Reset();
-        Camera.Reset();
+        ScreenCapture.Reset();
         AudioSystem.Backend = Audio;
         AudioSystem.MasterVolume = 1f;
         PlayerPrefs.Store = options.Preferences ?? OpenPreferences(dataPath, out heldElsewhere);

@@ -5,8 +5,6 @@ namespace PixelBricks.Engine;
 /// <summary>An orthographic camera looking down the z axis at its transform's x and y.</summary>
 public sealed class Camera : Behaviour
 {
-    static readonly List<Camera> cameras = new();
-
     /// <summary>Half the height of the view in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
@@ -27,7 +25,7 @@ public sealed class Camera : Behaviour
         get
         {
             Camera? first = null;
-            foreach (var c in cameras)
+            foreach (var c in All)
             {
                 if (c.SceneObject.Tag == "MainCamera") return c;
                 first ??= c;
@@ -36,17 +34,12 @@ public sealed class Camera : Behaviour
         }
     }
 
-    internal static List<Camera> All => cameras;
+    /// <summary>The enabled cameras of the current run in rising depth.</summary>
+    internal static List<Camera> All => EngineRun.Current.Drawing.Cameras;
 
-    internal static void Reset() => cameras.Clear();
+    protected internal override void OnEnable() => EngineRun.Current.Drawing.AddCamera(this);
 
-    protected internal override void OnEnable()
-    {
-        cameras.Add(this);
-        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-    }
-
-    protected internal override void OnDisable() => cameras.Remove(this);
+    protected internal override void OnDisable() => All.Remove(this);
 
     /// <summary>The camera's rectangle in viewport pixels, origin bottom-left.</summary>
     public RectF PixelRect => new(ViewportRect.x * Screen.Width, ViewportRect.y * Screen.Height,

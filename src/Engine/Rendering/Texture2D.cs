@@ -86,15 +86,10 @@ public sealed class Texture2D
         }
     }
 
-    // Uploads go through one buffer that grows to the largest texture: back ends copy the bytes at once,
-    // and a picture shown for the first time in play then allocates nothing.
-    static byte[] staging = [];
-
+    /// <summary>The pixels top-down in the run's upload buffer.</summary>
     ReadOnlySpan<byte> Staged()
     {
-        int length = Width * Height * 4;
-        if (staging.Length < length) staging = new byte[length];
-        var bytes = staging.AsSpan(0, length);
+        var bytes = EngineRun.Current.Drawing.Staging(Width * Height * 4);
         WriteTopDownRgba(bytes);
         return bytes;
     }

@@ -6,8 +6,6 @@ namespace PixelBricks.Engine;
 /// </summary>
 abstract class Tween
 {
-    static int lastId;
-
     /// <summary>Non-zero while the tween runs; a fresh number for every start.</summary>
     internal int Id;
     internal object? Target;
@@ -25,18 +23,22 @@ abstract class Tween
 
     internal bool Active => Id != 0;
 
+    // Set by TweenRunner.Rent, which makes every tween: a tween is launched by and returns to the run that made it.
+    internal TweenRunner Runner = null!;
+    internal Stack<Tween> Pool = null!;
+
     /// <summary>Reads the value the tween starts from.</summary>
     protected abstract void Begin();
 
     /// <summary>Sets the value for the eased progress (0 start, 1 end; may leave 0…1 for elastic and back).</summary>
     protected abstract void Apply(float eased);
 
-    /// <summary>Drops the references the tween holds and returns it to its pool.</summary>
+    /// <summary>Drops the references the tween holds, before it goes back to its pool.</summary>
     protected abstract void Recycle();
 
     internal void Launch(object? target, float duration)
     {
-        Id = ++lastId == 0 ? ++lastId : lastId; // 0 means ended, so it is skipped when the count wraps
+        Id = Runner.NextId();
         Target = target;
         Duration = duration;
         Delay = 0f;
@@ -45,7 +47,7 @@ abstract class Tween
         Completed = null;
         Started = false;
         elapsed = 0;
-        TweenRunner.Add(this);
+        Runner.Add(this);
     }
 
     /// <summary>Whether the object the tween drives has been destroyed.</summary>
@@ -111,5 +113,6 @@ abstract class Tween
         Target = null;
         Completed = null;
         Recycle();
+        Pool.Push(this);
     }
 }

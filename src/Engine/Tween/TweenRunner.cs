@@ -1,42 +1,63 @@
 namespace PixelBricks.Engine;
 
-/// <summary>Advances every running tween once a frame, after the behaviours' Update.</summary>
+/// <summary>
+/// The tweens of one engine run: advances every running tween once a frame, after the behaviours' Update,
+/// and keeps the ended ones of each kind for the next start.
+/// </summary>
 sealed class TweenRunner : IFrameSystem
 {
-    static readonly TweenRunner instance = new();
-    static bool registered;
-
     readonly List<Tween> running = new(256);
-
-    static TweenRunner() => EngineSystems.Resetting += Reset;
+    readonly Dictionary<Type, Stack<Tween>> pools = new();
+    bool registered;
+    int lastId;
 
     public int Order => 0;
 
-    internal static void Add(Tween tween)
+    /// <summary>A tween of kind <typeparamref name="T"/> to set up and launch: an ended one of this run when there is one.</summary>
+    internal T Rent<T>() where T : Tween, new()
+    {
+        if (!pools.TryGetValue(typeof(T), out var pool))
+        {
+            pool = new Stack<Tween>();
+            pools.Add(typeof(T), pool);
+        }
+        return pool.Count > 0 ? (T)pool.Pop() : new T { Runner = this, Pool = pool };
+    }
+
+    /// <summary>A fresh number for a start; never 0, which means ended, so it is skipped when the count wraps.</summary>
+    internal int NextId() => ++lastId == 0 ? ++lastId : lastId;
+
+    internal void Add(Tween tween)
     {
         if (!registered)
         {
-            EngineSystems.Add(instance);
+            EngineSystems.Add(this);
             registered = true;
         }
-        instance.running.Add(tween);
+        running.Add(tween);
     }
 
     /// <summary>Ends every tween on <paramref name="target"/>; returns how many.</summary>
-    internal static int Kill(object target, bool complete)
+    internal int Kill(object target, bool complete)
     {
         int killed = 0;
-        var list = instance.running;
         // Only tweens that exist now: a completion that starts the next leg must not be completed in turn.
-        int count = list.Count;
+        int count = running.Count;
         for (int i = 0; i < count; i++)
         {
-            var t = list[i];
+            var t = running[i];
             if (!t.Active || !ReferenceEquals(t.Target, target)) continue;
             t.Kill(complete);
             killed++;
         }
         return killed;
+    }
+
+    /// <summary>The run ends: every tween ends where it is, without its completion.</summary>
+    internal void EndAll()
+    {
+        for (int i = 0; i < running.Count; i++) running[i].Kill(false);
+        Compact();
     }
 
     public void EarlyUpdate() { }
@@ -73,14 +94,5 @@ sealed class TweenRunner : IFrameSystem
             else t.Release();
         }
         running.RemoveRange(kept, running.Count - kept);
-    }
-
-    /// <summary>A new engine run: the old run's tweens end without completing.</summary>
-    static void Reset()
-    {
-        var list = instance.running;
-        for (int i = 0; i < list.Count; i++) list[i].Kill(false);
-        instance.Compact();
-        registered = false;
     }
 }

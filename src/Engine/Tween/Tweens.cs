@@ -32,7 +32,7 @@ public static class Tweens
 
     /// <summary>Ends every running tween whose target is <paramref name="target"/>; returns how many.</summary>
     public static int Kill(object target, bool complete = false) =>
-        target == null ? 0 : TweenRunner.Kill(target, complete);
+        target == null ? 0 : EngineRun.Current.Tweens.Kill(target, complete);
 
     /// <summary>Tweens of the transform's local position.</summary>
     public static Tweener TweenLocalPosition(this Transform transform, Vector3 endValue, float duration) =>

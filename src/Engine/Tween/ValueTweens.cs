@@ -6,8 +6,6 @@ namespace PixelBricks.Engine;
 /// <summary>A tween of any value reached through a getter and a setter.</summary>
 sealed class AccessorTween<T> : Tween
 {
-    static readonly Stack<AccessorTween<T>> pool = new();
-
     // Unset while the tween waits in the pool.
     Func<T>? getter;
     Action<T>? setter;
@@ -18,7 +16,7 @@ sealed class AccessorTween<T> : Tween
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var t = pool.Count > 0 ? pool.Pop() : new AccessorTween<T>();
+        var t = EngineRun.Current.Tweens.Rent<AccessorTween<T>>();
         t.getter = getter;
         t.setter = setter;
         t.lerp = lerp;
@@ -42,15 +40,12 @@ sealed class AccessorTween<T> : Tween
         getter = null;
         setter = null;
         from = to = default;
-        pool.Push(this);
     }
 }
 
 /// <summary>A tween of a colour's alpha; red, green and blue are read afresh every frame and kept.</summary>
 sealed class AlphaTween : Tween
 {
-    static readonly Stack<AlphaTween> pool = new();
-
     // Unset while the tween waits in the pool.
     Func<Color>? getter;
     Action<Color>? setter;
@@ -60,7 +55,7 @@ sealed class AlphaTween : Tween
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var t = pool.Count > 0 ? pool.Pop() : new AlphaTween();
+        var t = EngineRun.Current.Tweens.Rent<AlphaTween>();
         t.getter = getter;
         t.setter = setter;
         t.to = to;
@@ -82,7 +77,6 @@ sealed class AlphaTween : Tween
     {
         getter = null;
         setter = null;
-        pool.Push(this);
     }
 }
 
@@ -92,8 +86,6 @@ enum TransformChannel { LocalPosition, LocalPositionY, Position, LocalScale, Loc
 /// <summary>A tween of a transform's placement, set directly without delegates.</summary>
 sealed class TransformTween : Tween
 {
-    static readonly Stack<TransformTween> pool = new();
-
     // Unset while the tween waits in the pool.
     Transform? transform;
     TransformChannel channel;
@@ -103,7 +95,7 @@ sealed class TransformTween : Tween
     internal static TransformTween Start(Transform transform, TransformChannel channel, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var t = pool.Count > 0 ? pool.Pop() : new TransformTween();
+        var t = EngineRun.Current.Tweens.Rent<TransformTween>();
         t.transform = transform;
         t.channel = channel;
         t.to = to;
@@ -151,6 +143,5 @@ sealed class TransformTween : Tween
     protected override void Recycle()
     {
         transform = null;
-        pool.Push(this);
     }
 }

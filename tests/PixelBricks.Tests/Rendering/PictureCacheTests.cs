@@ -82,10 +82,10 @@ public class PictureCacheTests
         var frames = new List<Color32[]>();
         screenDraws = new List<int>();
         var data = Path.Combine(Path.GetTempPath(), "pixelbricks-test-" + Guid.NewGuid().ToString("N"));
-        RenderPipeline.CacheEnabled = keep;
         try
         {
             using var host = new GameHost(new HostOptions { DataPath = data, ConsoleLog = false, FileLog = false, Headless = true, Catalogue = GameApp.Install() }, backend, null, new ScriptedInput());
+            RenderPipeline.CacheEnabled = keep;
             host.SetViewport(Width, Height);
             var name = "picture-cache-" + Guid.NewGuid().ToString("N");
             SceneManager.Register(name, board.Build);
@@ -100,7 +100,6 @@ public class PictureCacheTests
         }
         finally
         {
-            RenderPipeline.CacheEnabled = true;
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
         return frames;

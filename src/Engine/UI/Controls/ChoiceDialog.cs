@@ -23,13 +23,12 @@ public sealed class ChoiceDialog : UIBehaviour
     /// <summary>Whether a question is shown.</summary>
     public bool IsOpen => SceneObject.ActiveSelf;
 
-    static readonly List<ChoiceDialog> made = new();
-
     /// <summary>Whether any question is shown: the controls below it (a file dialog) leave the keys to it meanwhile.</summary>
     public static bool AnyOpen
     {
         get
         {
+            var made = EngineRun.Current.UI.Dialogs;
             made.RemoveAll(static d => !SceneObject.Alive(d.SceneObject));
             foreach (var d in made)
                 if (d.SceneObject.ActiveInHierarchy) return true;
@@ -64,7 +63,7 @@ public sealed class ChoiceDialog : UIBehaviour
         var dialog = new ChoiceDialog(root);
         root.SceneObject.AddComponent(dialog);
         root.SceneObject.SetActive(false);
-        made.Add(dialog);
+        EngineRun.Current.UI.Dialogs.Add(dialog);
         return dialog;
     }
 

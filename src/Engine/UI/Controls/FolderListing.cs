@@ -15,6 +15,7 @@ public enum FolderEntryKind { Parent, Folder, File }
 /// </summary>
 public static class FolderListing
 {
+    // Process-wide: never changed after it is made.
     static readonly EnumerationOptions options = new()
     {
         IgnoreInaccessible = false,

@@ -35,9 +35,6 @@ public sealed class InputField : Selectable
     int anchor;
     Image? selectionImage;
 
-    /// <summary>The frame a Tab moved the focus in: the field it moved to does not take the same Tab again.</summary>
-    static int tabFrame = -1;
-
     static readonly Color SelectionColor = new(0.24f, 0.44f, 0.85f, 0.35f);
 
     /// <summary>Called with the text after every change while editing or in code.</summary>
@@ -175,9 +172,11 @@ public sealed class InputField : Selectable
             return;
         }
         if (Input.GetKeyDown(KeyCode.Return)) { DeactivateInputField(); return; }
-        if (Input.GetKeyDown(KeyCode.Tab) && tabFrame != Time.FrameCount)
+        // The field a Tab moved the focus to does not take the same Tab again.
+        var ui = EngineRun.Current.UI;
+        if (Input.GetKeyDown(KeyCode.Tab) && ui.TabFrame != Time.FrameCount)
         {
-            tabFrame = Time.FrameCount;
+            ui.TabFrame = Time.FrameCount;
             FocusNext(shift ? -1 : 1);
             return;
         }

@@ -32,12 +32,8 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
 
-    static readonly List<Selectable> allEnabled = new();
-
     /// <summary>Every enabled control of this run, in the order they were enabled.</summary>
-    public static IReadOnlyList<Selectable> AllEnabled => allEnabled;
-
-    internal static void ForgetAll() => allEnabled.Clear();
+    public static IReadOnlyList<Selectable> AllEnabled => EngineRun.Current.UI.Selectables;
 
     /// <summary>The control a dialog's Enter (or a gamepad's A) presses when nothing else is focused.</summary>
     public bool IsDefault { get; set; }
@@ -86,13 +82,13 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     protected internal override void OnEnable()
     {
-        allEnabled.Add(this);
+        EngineRun.Current.UI.Selectables.Add(this);
         RefreshState(instant: true);
     }
 
     protected internal override void OnDisable()
     {
-        allEnabled.Remove(this);
+        EngineRun.Current.UI.Selectables.Remove(this);
         pointerInside = pointerDown = hasSelection = false;
         if (TransitionMode == Transition.ColorTint) TargetGraphic?.CrossFadeColor(Color.White, 0, true, true);
     }

@@ -23,13 +23,11 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Sprite pixels per canvas unit at a sprite's own pixels-per-unit of 100.</summary>
     public const float ReferencePixelsPerUnit = 100f;
 
-    static readonly List<Canvas> active = new();
     static readonly Comparison<Canvas> drawOrder = static (a, b) =>
     {
         int c = a.sortingOrder.CompareTo(b.sortingOrder);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     };
-    static bool unsorted;
 
     int sortingOrder;
 
@@ -49,7 +47,7 @@ public sealed class Canvas : UIBehaviour
         {
             if (sortingOrder == value) return;
             sortingOrder = value;
-            unsorted = true;
+            EngineRun.Current.UI.CanvasesUnsorted = true;
         }
     }
 
@@ -59,29 +57,31 @@ public sealed class Canvas : UIBehaviour
     /// <summary>The viewport pixels the canvas covers, origin bottom-left.</summary>
     public RectF PixelRect { get; private set; }
 
-    /// <summary>Enabled canvases in drawing order.</summary>
+    /// <summary>Enabled canvases of the current run in drawing order.</summary>
     internal static List<Canvas> Active
     {
         get
         {
-            if (unsorted)
+            var ui = EngineRun.Current.UI;
+            if (ui.CanvasesUnsorted)
             {
-                active.Sort(drawOrder);
-                unsorted = false;
+                ui.Canvases.Sort(drawOrder);
+                ui.CanvasesUnsorted = false;
             }
-            return active;
+            return ui.Canvases;
         }
     }
 
     protected internal override void OnEnable()
     {
         UIRuntime.Ensure();
-        active.Add(this);
-        unsorted = true;
+        var ui = EngineRun.Current.UI;
+        ui.Canvases.Add(this);
+        ui.CanvasesUnsorted = true;
         Refresh();
     }
 
-    protected internal override void OnDisable() => active.Remove(this);
+    protected internal override void OnDisable() => EngineRun.Current.UI.Canvases.Remove(this);
 
     /// <summary>Applies the current screen to every root canvas and runs pending layouts.</summary>
     public static void ForceUpdateCanvases()
@@ -92,13 +92,8 @@ public sealed class Canvas : UIBehaviour
 
     internal static void RefreshAll()
     {
-        for (int i = 0; i < active.Count; i++) active[i].Refresh();
-    }
-
-    internal static void ResetAll()
-    {
-        active.Clear();
-        unsorted = false;
+        var canvases = EngineRun.Current.UI.Canvases;
+        for (int i = 0; i < canvases.Count; i++) canvases[i].Refresh();
     }
 
     /// <summary>The scale factor of the root canvas above <paramref name="t"/>, or 1 outside any canvas.</summary>

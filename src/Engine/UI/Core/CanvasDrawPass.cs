@@ -3,6 +3,7 @@ namespace PixelBricks.Engine;
 /// <summary>Draws every root canvas after the world, each tree depth first so that later siblings cover earlier ones.</summary>
 internal sealed class CanvasDrawPass : IDrawPass
 {
+    // Process-wide: the pass keeps nothing; it draws the canvases of the run it is called in.
     public static readonly CanvasDrawPass Instance = new();
 
     /// <summary>After other passes such as editor overlays.</summary>

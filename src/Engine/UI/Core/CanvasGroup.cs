@@ -3,7 +3,8 @@ namespace PixelBricks.Engine;
 /// <summary>Fades, locks or lets pointer hits pass through a whole subtree (a panel that fades in or out).</summary>
 public sealed class CanvasGroup : UIBehaviour
 {
-    static readonly List<Selectable> scratch = new();
+    // Scratch of one call, emptied before it returns: one per thread, since parallel runs refresh on their own threads.
+    [ThreadStatic] static List<Selectable>? scratch;
 
     float alpha = 1f;
     bool interactable = true;
@@ -63,11 +64,12 @@ public sealed class CanvasGroup : UIBehaviour
 
     void RefreshSelectables()
     {
-        SceneObject.GetComponentsInChildren(scratch, includeInactive: true);
+        var found = scratch ??= new();
+        SceneObject.GetComponentsInChildren(found, includeInactive: true);
         try
         {
-            for (int i = 0; i < scratch.Count; i++) scratch[i].RefreshState();
+            for (int i = 0; i < found.Count; i++) found[i].RefreshState();
         }
-        finally { scratch.Clear(); }
+        finally { found.Clear(); }
     }
 }

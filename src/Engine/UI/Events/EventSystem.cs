@@ -47,7 +47,7 @@ public sealed class EventSystem : IFrameSystem
     }
 
     /// <summary>The event system of this engine run, made when the first canvas is enabled.</summary>
-    public static EventSystem? Current { get; private set; }
+    public static EventSystem? Current => EngineRun.Current.UI.Events;
 
     /// <summary>The selected control (chosen at pointer down), or null.</summary>
     public static SceneObject? CurrentSelected
@@ -79,13 +79,12 @@ public sealed class EventSystem : IFrameSystem
 
     public int Order => -1000;
 
-    internal static void Start()
+    internal static void Start(UIState ui)
     {
-        Current = new EventSystem();
-        EngineSystems.Add(Current);
+        var system = new EventSystem();
+        ui.Events = system;
+        EngineSystems.Add(system);
     }
-
-    internal static void Stop() => Current = null;
 
     public void EarlyUpdate()
     {

@@ -35,7 +35,7 @@ public sealed class FocusNavigator : IFrameSystem
     FocusNavigator() { }
 
     /// <summary>The navigator of this engine run, made with the event system.</summary>
-    public static FocusNavigator? Current { get; private set; }
+    public static FocusNavigator? Current => EngineRun.Current.UI.Navigator;
 
     /// <summary>Just after the event system, so pointer and keys act in the same frame as before.</summary>
     public int Order => -999;
@@ -50,14 +50,13 @@ public sealed class FocusNavigator : IFrameSystem
     [MemberNotNullWhen(true, nameof(Focused))]
     public bool FocusShown => Focused != null && (keysInCharge || Focused.IsDefault);
 
-    internal static void Start()
+    internal static void Start(UIState ui)
     {
-        Current = new FocusNavigator();
-        EngineSystems.Add(Current);
+        var navigator = new FocusNavigator();
+        ui.Navigator = navigator;
+        EngineSystems.Add(navigator);
         RenderPipeline.AddPass(FocusRingPass.Instance);
     }
-
-    internal static void Stop() => Current = null;
 
     /// <summary>Moves the focus to <paramref name="target"/> (null clears it).</summary>
     public void Focus(Selectable? target) => Focused = target;
@@ -261,6 +260,7 @@ public sealed class FocusNavigator : IFrameSystem
     /// <summary>Draws a frame around the focused control, over the interface.</summary>
     sealed class FocusRingPass : IDrawPass
     {
+        // Process-wide: the pass keeps nothing; it draws the focus of the run it is called in.
         public static readonly FocusRingPass Instance = new();
 
         static readonly Color Ring = new(1f, 0.93f, 0.35f, 1f);

@@ -39,6 +39,7 @@ public static class RichText
         public bool Accepted;
     }
 
+    // Process-wide: never changed after it is made.
     static readonly Dictionary<string, Color> names = new(StringComparer.OrdinalIgnoreCase)
     {
         ["aqua"] = Color.FromBytes(0, 255, 255),
@@ -66,90 +67,100 @@ public static class RichText
         ["yellow"] = Color.FromBytes(255, 255, 0),
     };
 
-    static readonly List<Tag> tags = new();
-    static readonly List<int> open = new();
-    static readonly List<Color> colors = new();
-
     /// <summary>Whether <paramref name="text"/> may hold markup at all (a cheap test before <see cref="Parse"/>).</summary>
     public static bool MayHaveTags(string text) => text != null && text.Contains('<');
 
     /// <summary>Replaces <paramref name="spans"/> with the visible pieces of <paramref name="text"/> in order.</summary>
-    public static void Parse(string text, List<RichTextSpan> spans)
-    {
-        spans.Clear();
-        if (string.IsNullOrEmpty(text)) return;
-        FindTags(text);
-        MatchTags();
+    public static void Parse(string text, List<RichTextSpan> spans) => (parser ??= new Parser()).Parse(text, spans);
 
-        colors.Clear();
-        int cursor = 0;
-        for (int i = 0; i < tags.Count; i++)
+    // Scratch of one call: one per thread, since parallel runs and code outside any run parse on their own
+    // threads; it holds values only, so nothing of a run stays in it.
+    [ThreadStatic] static Parser? parser;
+
+    /// <summary>The tags found in one text and the colours open while its spans are read.</summary>
+    sealed class Parser
+    {
+        readonly List<Tag> tags = new();
+        readonly List<int> open = new();
+        readonly List<Color> colors = new();
+
+        public void Parse(string text, List<RichTextSpan> spans)
         {
-            var tag = tags[i];
-            if (!tag.Accepted) continue;
-            Emit(spans, cursor, tag.Start);
-            cursor = tag.End;
-            if (tag.Kind != Kind.Color) continue;
-            if (tag.Closing) colors.RemoveAt(colors.Count - 1);
-            else colors.Add(tag.Color);
-        }
-        Emit(spans, cursor, text.Length);
-        tags.Clear();
-    }
+            spans.Clear();
+            if (string.IsNullOrEmpty(text)) return;
+            FindTags(text);
+            MatchTags();
 
-    static void Emit(List<RichTextSpan> spans, int from, int to)
-    {
-        if (to <= from) return;
-        bool colored = colors.Count > 0;
-        spans.Add(new RichTextSpan(from, to - from, colored, colored ? colors[^1] : default));
-    }
-
-    static void FindTags(string text)
-    {
-        tags.Clear();
-        int i = 0;
-        while ((i = text.IndexOf('<', i)) >= 0)
-        {
-            int close = text.IndexOf('>', i + 1);
-            if (close < 0) break;
-            int nested = text.IndexOf('<', i + 1, close - i - 1);
-            if (nested >= 0) { i = nested; continue; }
-            if (TryReadTag(text.AsSpan(i + 1, close - i - 1), out var tag))
+            colors.Clear();
+            int cursor = 0;
+            for (int i = 0; i < tags.Count; i++)
             {
-                tag.Start = i;
-                tag.End = close + 1;
-                tags.Add(tag);
+                var tag = tags[i];
+                if (!tag.Accepted) continue;
+                Emit(spans, cursor, tag.Start);
+                cursor = tag.End;
+                if (tag.Kind != Kind.Color) continue;
+                if (tag.Closing) colors.RemoveAt(colors.Count - 1);
+                else colors.Add(tag.Color);
             }
-            i = close + 1;
+            Emit(spans, cursor, text.Length);
+            tags.Clear();
         }
-    }
 
-    /// <summary>Pairs each closing tag with the innermost open tag of its kind; everything else stays literal.</summary>
-    static void MatchTags()
-    {
-        open.Clear();
-        for (int i = 0; i < tags.Count; i++)
+        void Emit(List<RichTextSpan> spans, int from, int to)
         {
-            var tag = tags[i];
-            if (!tag.Closing)
-            {
-                open.Add(i);
-                continue;
-            }
-            if (open.Count == 0 || tags[open[^1]].Kind != tag.Kind) continue;
-            int opener = open[^1];
-            open.RemoveAt(open.Count - 1);
-            Accept(opener);
-            Accept(i);
+            if (to <= from) return;
+            bool colored = colors.Count > 0;
+            spans.Add(new RichTextSpan(from, to - from, colored, colored ? colors[^1] : default));
         }
-        open.Clear();
-    }
 
-    static void Accept(int index)
-    {
-        var t = tags[index];
-        t.Accepted = true;
-        tags[index] = t;
+        void FindTags(string text)
+        {
+            tags.Clear();
+            int i = 0;
+            while ((i = text.IndexOf('<', i)) >= 0)
+            {
+                int close = text.IndexOf('>', i + 1);
+                if (close < 0) break;
+                int nested = text.IndexOf('<', i + 1, close - i - 1);
+                if (nested >= 0) { i = nested; continue; }
+                if (TryReadTag(text.AsSpan(i + 1, close - i - 1), out var tag))
+                {
+                    tag.Start = i;
+                    tag.End = close + 1;
+                    tags.Add(tag);
+                }
+                i = close + 1;
+            }
+        }
+
+        /// <summary>Pairs each closing tag with the innermost open tag of its kind; everything else stays literal.</summary>
+        void MatchTags()
+        {
+            open.Clear();
+            for (int i = 0; i < tags.Count; i++)
+            {
+                var tag = tags[i];
+                if (!tag.Closing)
+                {
+                    open.Add(i);
+                    continue;
+                }
+                if (open.Count == 0 || tags[open[^1]].Kind != tag.Kind) continue;
+                int opener = open[^1];
+                open.RemoveAt(open.Count - 1);
+                Accept(opener);
+                Accept(i);
+            }
+            open.Clear();
+        }
+
+        void Accept(int index)
+        {
+            var t = tags[index];
+            t.Accepted = true;
+            tags[index] = t;
+        }
     }
 
     static bool TryReadTag(ReadOnlySpan<char> body, out Tag tag)

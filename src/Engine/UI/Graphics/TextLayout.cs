@@ -45,8 +45,10 @@ internal sealed class TextLayout
         public float X, Y, Width;
     }
 
-    static readonly List<RichTextSpan> spans = new();
-    static readonly StringBuilder builder = new();
+    // Scratch of one call: one per thread, since parallel runs and code outside any run lay text out on
+    // their own threads; it holds characters and values only, so nothing of a run stays in it.
+    [ThreadStatic] static List<RichTextSpan>? spanScratch;
+    [ThreadStatic] static StringBuilder? textScratch;
 
     readonly List<(bool hasColor, Color color)> styles = new();
     readonly List<int> styleOf = new();
@@ -113,6 +115,8 @@ internal sealed class TextLayout
             for (int i = 0; i < text.Length; i++) styleOf.Add(0);
             return;
         }
+        var spans = spanScratch ??= new();
+        var builder = textScratch ??= new();
         RichText.Parse(text, spans);
         builder.Clear();
         for (int i = 0; i < spans.Count; i++)

@@ -5,20 +5,6 @@ namespace PixelBricks.Engine;
 /// <summary>Draws a rectangle of an element's local space through its world matrix, rotated and mirrored as the matrix says.</summary>
 internal static class UIQuad
 {
-    static Texture2D? white;
-
-    /// <summary>A 1×1 white picture for untextured rectangles that are rotated.</summary>
-    static Texture2D White
-    {
-        get
-        {
-            if (white != null) return white;
-            white = new Texture2D(1, 1) { Name = "UI white", Smooth = false };
-            white.Fill(new Color32(255, 255, 255, 255));
-            return white;
-        }
-    }
-
     /// <summary>
     /// Draws <paramref name="local"/> (in the element's space) with <paramref name="source"/> of
     /// <paramref name="texture"/> (texture pixels, origin bottom-left), or filled with the colour when
@@ -48,7 +34,7 @@ internal static class UIQuad
         RectF src;
         if (texture == null)
         {
-            texture = White;
+            texture = EngineRun.Current.UI.White;
             src = new RectF(0, 0, 1, 1);
         }
         else src = new RectF(source.x, texture.Height - (source.y + source.height), source.width, source.height);
