@@ -71,7 +71,7 @@ static class ArtBench
         }
 
         using var host = Run();
-        var sprites = items.Select(i => i.Sprite).ToList();
+        var sprites = items.Select(i => i.Drawn).ToList();
         long pixels = 0;
         Console.WriteLine($"{"#",3} {"path",-34} {"size",9} {"ppu",6} {"border",16} {"warm ms",8}");
         for (int i = 0; i < items.Count; i++)
@@ -91,7 +91,7 @@ static class ArtBench
         }
         Console.WriteLine($"GameArt.Prepare, all pictures on {Environment.ProcessorCount} processors: {prepare:0.0} ms (best of three runs)");
 
-        var sheet = ContactSheet(sprites, GameArt.Board.Brick.Sprite.Texture);
+        var sheet = ContactSheet(sprites, GameArt.Board.Brick.Drawn.Texture);
         WritePng(Path.Combine(outDir, "contact-sheet.png"), sheet);
         Console.WriteLine($"contact sheet: {Path.Combine(outDir, "contact-sheet.png")} ({sheet.Width}x{sheet.Height})");
         var mocks = new Raster(540 * 2 + 3 * 14, 960 + 2 * 14);
@@ -201,13 +201,13 @@ static class ArtBench
             new(at.X + (cx - view.X - w / 2) * unit, at.Y + (cy - view.Y - h / 2) * unit, w * unit, h * unit);
         void Put(ArtItem item, float cx, float cy, float scale, Color tint)
         {
-            var s = item.Sprite;
+            var s = item.Drawn;
             r.Draw(s.Texture, World(cx, cy, s.WorldSize.X * scale, s.WorldSize.Y * scale), tint);
         }
 
-        r.Draw(GameArt.Board.Background.Sprite.Texture, new RectF(at.X, at.Y, 540, 960), Color.White);
+        r.Draw(GameArt.Board.Background.Drawn.Texture, new RectF(at.X, at.Y, 540, 960), Color.White);
         const float cell = 0.165f, left = -0.045f, bottom = 2.75f;
-        Sliced(r, GameArt.Board.Margin.Sprite, World(left + 15.5f * cell, bottom + 15.5f * cell, 32 * cell + 0.35f, 32 * cell + 0.35f), unit / GameArt.Board.Margin.Sprite.PixelsPerUnit);
+        Sliced(r, GameArt.Board.Margin.Drawn, World(left + 15.5f * cell, bottom + 15.5f * cell, 32 * cell + 0.35f, 32 * cell + 0.35f), unit / GameArt.Board.Margin.Drawn.PixelsPerUnit);
         for (int j = 0; j < 32; j++)
             for (int i = 0; i < 32; i++)
             {
@@ -232,27 +232,27 @@ static class ArtBench
         RectF Canvas(float cx, float cy, float w, float h) => new(at.X + (cx - w / 2) * k, at.Y + (cy - h / 2) * k, w * k, h * k);
         void Icon(ArtItem item, float cx, float cy, float scale = 1f)
         {
-            var t = item.Sprite.Texture;
+            var t = item.Drawn.Texture;
             r.Draw(t, Canvas(cx, cy, t.Width * scale, t.Height * scale), Color.White);
         }
 
-        r.Draw(GameArt.Panel.Background.Sprite.Texture, new RectF(at.X, at.Y, 540, 960), Color.White);
+        r.Draw(GameArt.Panel.Background.Drawn.Texture, new RectF(at.X, at.Y, 540, 960), Color.White);
         Icon(GameArt.Picture.Logo, 540, 1560, 1.1f);
-        Sliced(r, GameArt.Button.Green.Sprite, Canvas(540, 1060, 560, 170), k);
+        Sliced(r, GameArt.Button.Green.Drawn, Canvas(540, 1060, 560, 170), k);
         Icon(GameArt.Icon.Play, 540, 1070, 1.1f);
-        Sliced(r, GameArt.Button.Blue.Sprite, Canvas(540, 860, 560, 150), k);
+        Sliced(r, GameArt.Button.Blue.Drawn, Canvas(540, 860, 560, 150), k);
         Icon(GameArt.Icon.Levels, 540, 868, 0.9f);
-        Sliced(r, GameArt.Panel.Dialog.Sprite, Canvas(540, 540, 760, 400), k);
+        Sliced(r, GameArt.Panel.Dialog.Drawn, Canvas(540, 540, 760, 400), k);
         Icon(GameArt.Icon.Gift, 300, 510);
-        Sliced(r, GameArt.Panel.Slot.Sprite, Canvas(520, 500, 150, 150), k);
+        Sliced(r, GameArt.Panel.Slot.Drawn, Canvas(520, 500, 150, 150), k);
         Icon(GameArt.Picture.Shoot, 520, 500, 0.8f);
-        Sliced(r, GameArt.Panel.Slot.Sprite, Canvas(700, 500, 150, 150), k);
+        Sliced(r, GameArt.Panel.Slot.Drawn, Canvas(700, 500, 150, 150), k);
         Icon(GameArt.Picture.Clone, 700, 500, 0.8f);
-        Sliced(r, GameArt.Button.Orange.Sprite, Canvas(540, 380, 300, 110), k);
+        Sliced(r, GameArt.Button.Orange.Drawn, Canvas(540, 380, 300, 110), k);
         Icon(GameArt.Icon.StarFull, 380, 650, 0.55f);
         Icon(GameArt.Icon.StarFull, 450, 660, 0.55f);
         Icon(GameArt.Icon.StarEmpty, 520, 650, 0.55f);
-        Sliced(r, GameArt.Panel.Bar.Sprite, Canvas(540, 120, 1020, 200), k);
+        Sliced(r, GameArt.Panel.Bar.Drawn, Canvas(540, 120, 1020, 200), k);
         (ArtItem button, ArtItem glyph)[] bar =
         [
             (GameArt.Button.RoundOrange, GameArt.Icon.Shop), (GameArt.Button.RoundBlue, GameArt.Icon.SoundOn),
@@ -269,8 +269,8 @@ static class ArtBench
         Icon(GameArt.Level.Current, 290, 1250, 0.8f);
         Icon(GameArt.Level.Locked, 430, 1250, 0.8f);
         Icon(GameArt.Level.StarBadge, 330, 1300, 0.8f);
-        Sliced(r, GameArt.Control.ProgressFrame.Sprite, Canvas(800, 1250, 420, 48), k);
-        Sliced(r, GameArt.Control.ProgressFill.Sprite, Canvas(760, 1250, 328, 36), k);
+        Sliced(r, GameArt.Control.ProgressFrame.Drawn, Canvas(800, 1250, 420, 48), k);
+        Sliced(r, GameArt.Control.ProgressFill.Drawn, Canvas(760, 1250, 328, 36), k);
     }
 
     /// <summary>Nine-slice drawing: corners keep their size (times <paramref name="scale"/>), edges and middle stretch.</summary>

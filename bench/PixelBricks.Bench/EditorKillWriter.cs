@@ -44,7 +44,7 @@ static class EditorKillWriter
             host.Script.PointerDown(new Vector2(p.X, p.Y));
             host.Script.PointerUp(new Vector2(p.X, p.Y));
             host.RunFrame(1f);
-            if (writing && !editor.Recovery.Writing) Console.Out.WriteLine("kept " + LevelTools.ReadGrid(editor.Recovery.FilePath).CountCells(0));
+            if (writing && !editor.Recovery.Writing) Console.Out.WriteLine("kept " + LevelTools.ReadGrid(editor.Recovery.FilePath)?.CountCells(0));
             writing = editor.Recovery.Writing;
         }
         return 0;

@@ -37,9 +37,9 @@ static class LevelListBench
         var pictures = MakePictures(host);
         host.StepUntil(() => WindowSwitch.instance?.curPanel?.name == "UIMain", 600);
         host.Step(60);
-        host.Tap(((RectTransform)PanelManager.instance.uiMain.levelSelectButton.Transform).ScreenCenter);
+        host.Tap(((RectTransform)(PanelManager.instance.uiMain ?? throw new InvalidOperationException("the menu was not made")).levelSelectButton.Transform).ScreenCenter);
         host.Step(60);
-        var list = PanelManager.instance.uILevelSelect;
+        var list = PanelManager.instance.uILevelSelect ?? throw new InvalidOperationException("the level list was not made");
         host.Script.MovePointer(list.scrollRectTransform.ScreenCenter);
 
         for (int i = 0; i < Warmup; i++) Frame(host, i, scrolling);
@@ -61,7 +61,7 @@ static class LevelListBench
     {
         host.StepUntil(() => LevelPictures.Instance != null && GameController._instance?.mapRoot?.levelBuilder != null, 600);
         int frames = 0;
-        while (!LevelPictures.Instance.AllMade && frames < 600)
+        while (!(LevelPictures.Instance ?? throw new InvalidOperationException("no level pictures")).AllMade && frames < 600)
         {
             host.Step();
             frames++;

@@ -48,7 +48,7 @@ public struct Color : IEquatable<Color>
     /// case, blanks around a pair's digits allowed; later characters are ignored). False, with opaque
     /// white, for a text shorter than 8 characters or a pair that is no hexadecimal byte.
     /// </summary>
-    public static bool TryParseHex(string hex, out Color color)
+    public static bool TryParseHex(string? hex, out Color color)
     {
         color = White;
         if (hex == null || hex.Length < 8) return false;

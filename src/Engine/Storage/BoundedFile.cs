@@ -21,6 +21,7 @@ public enum FileReadStatus
 /// <param name="Problem">Set unless the file was read: what is wrong, worded to follow the file's name.</param>
 public readonly record struct FileContent(FileReadStatus Status, byte[]? Bytes, string? Problem)
 {
+    [MemberNotNullWhen(false, nameof(Problem))]
     public bool Ok => Status == FileReadStatus.Read;
 
     /// <summary>The bytes as UTF-8 text without a leading byte-order mark; null when the file was not read.</summary>

@@ -51,7 +51,7 @@ public readonly struct Tweener
     }
 
     /// <summary>The object <see cref="Tweens.Kill(object, bool)"/> finds the tween by; a destroyed component or scene object stops it.</summary>
-    public Tweener SetTarget(object target)
+    public Tweener SetTarget(object? target)
     {
         if (Live) tween.Target = target;
         return this;

@@ -10,13 +10,13 @@ public sealed class AdditionCollider : PropBaseCollider
     public const float FallSpeed = 1f;
 
     public PropType propType;
-    public Rigidbody2D _rigid;
-    public SceneObject heartEffect, scatteringEffect, SplitingEffect;
+    [Wired] public Rigidbody2D _rigid = null!;
+    [Wired] public SceneObject heartEffect = null!, scatteringEffect = null!, SplitingEffect = null!;
 
     protected override void Awake()
     {
         base.Awake();
-        _rigid = GetComponent<Rigidbody2D>();
+        _rigid = GetComponent<Rigidbody2D>()!;
     }
 
     public override void ShowThisCollider()
@@ -53,7 +53,7 @@ public sealed class AdditionCollider : PropBaseCollider
         SetPicture(false);
         _rigid.Velocity = Vector2.Zero;
         HideThisCollider();
-        var board = GameController._instance?.mapRoot;
+        var board = GameController._instance.mapRoot;
         if (other.Name == RigdiBall.CatchLineName)
         {
             board.CurrentSequence--;

@@ -19,7 +19,7 @@ public sealed class AutoPilot : IInputSource
     readonly Random random;
     bool holding;
     int heldFrames;
-    RigdiBall tracked;
+    RigdiBall? tracked;
     Vector2 aim;
     float aimX = float.NaN;
 
@@ -85,7 +85,7 @@ public sealed class AutoPilot : IInputSource
         var gun = board.shootGun;
         var paddle = gun.MovingColliderTrans;
         float top = paddle.Position.Y + content.BattleBoard.PaddleSize.Y / 2f;
-        RigdiBall next = null;
+        RigdiBall? next = null;
         float soonest = float.PositiveInfinity, landing = 0;
         var balls = gun._WorldBallsPool;
         for (int i = 0; i < balls.Count; i++)
@@ -201,7 +201,7 @@ public sealed class AutoPilot : IInputSource
     int[] lowest = new int[128];
     int[] lowestGate = new int[128];
     bool gates;
-    List<ChunkCollider> scannedPieces;
+    List<ChunkCollider>? scannedPieces;
     int scannedCount = -1, scannedVersion = -1;
 
     void RefreshOpenBricks(MapRoot board)

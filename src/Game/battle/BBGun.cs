@@ -24,7 +24,7 @@ public sealed class BBGun : Behaviour
     /// </summary>
     public const int ContactsPerBall = 28;
 
-    public Prefab BallPerfabs;
+    [Wired] public Prefab BallPerfabs = null!;
     /// <summary>A ball of the current life has been launched; while false the held ball follows the paddle.</summary>
     public bool isShooting = true;
     /// <summary>The touch of the launch was released.</summary>
@@ -32,13 +32,13 @@ public sealed class BBGun : Behaviour
     /// <summary>Balls in play, the held ball included.</summary>
     public readonly List<RigdiBall> _WorldBallsPool = new(256);
     public readonly Queue<RigdiBall> _TempBallsPool = new(256);
-    public RigdiBall _CurrentCtrlBall;
-    public Transform balllistTran;
-    public Transform MovingColliderTrans;
+    [Wired] public RigdiBall _CurrentCtrlBall = null!;
+    [Wired] public Transform balllistTran = null!;
+    [Wired] public Transform MovingColliderTrans = null!;
     public float BallSize = 0.55f;
     public readonly List<RigdiBall> TempDestory = new(64);
     /// <summary>The interface element selected when the last touch went down.</summary>
-    public SceneObject go;
+    public SceneObject? go;
 
     readonly Action<Vector3> press;
     readonly Action unPress;
@@ -52,7 +52,7 @@ public sealed class BBGun : Behaviour
     protected override void Awake()
     {
         if (MovingColliderTrans != null) MovingColliderTrans.SceneObject.SetActive(false);
-        balllistTran = Transform.Find(BallListChild);
+        balllistTran = Transform.Find(BallListChild)!;
         var drop = balllistTran.Position;
         mGameData.dropPoint = new Vector2(drop.X, drop.Y);
     }
@@ -100,7 +100,7 @@ public sealed class BBGun : Behaviour
     {
         var o = SceneObject.Instantiate(BallPerfabs, position, Quaternion.Identity, balllistTran);
         o.Transform.LocalScale = new Vector3(BallSize);
-        var ball = o.GetComponent<RigdiBall>();
+        var ball = o.GetComponent<RigdiBall>() ?? throw new InvalidOperationException("the ball template has no ball");
         ball.StopMoving();
         return ball;
     }
@@ -150,7 +150,7 @@ public sealed class BBGun : Behaviour
     /// <summary>The main menu's flag: the shop is open over the menu or the battle.</summary>
     static bool IsInShop => PanelManager.instance?.uiMain?.isInShop ?? false;
 
-    static SceneObject SelectedInterfaceObject() => EventSystem.CurrentSelected;
+    static SceneObject? SelectedInterfaceObject() => EventSystem.CurrentSelected;
 
     protected override void LateUpdate()
     {

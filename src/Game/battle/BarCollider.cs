@@ -12,7 +12,7 @@ public sealed class BarCollider : PropBaseCollider
 
     /// <summary>False: the beam runs along the bar's column; true: along its row (the bar turned a quarter turn).</summary>
     public bool Direction;
-    public SceneObject effects_shandian;
+    public SceneObject? effects_shandian;
 
     protected override void Awake()
     {

@@ -11,8 +11,8 @@ public abstract class BaseCollider : Behaviour
     /// <summary>Name of the child that carries the piece's picture.</summary>
     public const string SpriteChild = "Sprite";
 
-    public SpriteRenderer spriteRenderer;
-    public Collider2D boxCollier;
+    public SpriteRenderer? spriteRenderer;
+    public Collider2D? boxCollier;
     bool destroyed;
 
     /// <summary>Broken (bricks) or used (props); a broken brick ignores further hits.</summary>
@@ -34,7 +34,7 @@ public abstract class BaseCollider : Behaviour
     public ColliderType colliderType = ColliderType.Square;
 
     /// <summary>The picture on the child "Sprite", looked up on first use.</summary>
-    public SpriteRenderer mSprite
+    public SpriteRenderer? mSprite
     {
         get
         {
@@ -45,7 +45,7 @@ public abstract class BaseCollider : Behaviour
     }
 
     /// <summary>The collider of this object, looked up on first use.</summary>
-    public Collider2D mboxCollier
+    public Collider2D? mboxCollier
     {
         get
         {

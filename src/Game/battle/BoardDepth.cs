@@ -6,7 +6,7 @@ namespace PixelBricks.Game;
 /// </summary>
 public sealed class BoardDepth
 {
-    ChunkCollider[] front = [];
+    ChunkCollider?[] front = [];
     ChunkCollider[] back = [];
 
     public int Width { get; private set; }
@@ -19,7 +19,7 @@ public sealed class BoardDepth
         Height = height;
         if (front.Length < width * height)
         {
-            front = new ChunkCollider[width * height];
+            front = new ChunkCollider?[width * height];
             back = new ChunkCollider[width * height];
         }
         else
@@ -51,7 +51,7 @@ public sealed class BoardDepth
     }
 
     /// <summary>The whole brick in front at a cell, or null when the cell has none left.</summary>
-    public ChunkCollider Front(int x, int y)
+    public ChunkCollider? Front(int x, int y)
     {
         if (!Inside(x, y)) return null;
         int i = y * Width + x;

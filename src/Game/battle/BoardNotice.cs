@@ -8,13 +8,13 @@ public sealed class BoardNotice : Behaviour, IDrawPass
 {
     public const float ShowSeconds = 5f;
 
-    static BoardNotice instance { get => GameRun.Current.Instances.Notice; set => GameRun.Current.Instances.Notice = value; }
+    static BoardNotice? instance { get => GameRun.Current.Instances.Notice; set => GameRun.Current.Instances.Notice = value; }
 
-    string text;
+    string? text;
     double hideAt;
 
     /// <summary>The message on screen now, or null.</summary>
-    public static string Current => Component.Alive(instance) && instance.text != null && Time.UnscaledTime < instance.hideAt ? instance.text : null;
+    public static string? Current => Component.Alive(instance) && instance.text != null && Time.UnscaledTime < instance.hideAt ? instance.text : null;
 
     /// <summary>After the interface canvases, so that no full-screen panel covers it.</summary>
     public int Order => 2000;
@@ -38,7 +38,7 @@ public sealed class BoardNotice : Behaviour, IDrawPass
 
     public void Draw(IRenderBackend backend)
     {
-        if (Current == null) return;
+        if (Current == null || text == null) return;
         float w = Screen.Width, h = Screen.Height;
         float size = MathF.Max(12f, w * 0.032f);
         float margin = w * 0.06f;

@@ -15,11 +15,11 @@ public sealed class BrickBursts : Behaviour
     public const int SparksPerHit = 3;
 
     /// <summary>The board's effects, or null while switched off in the settings.</summary>
-    public static BrickBursts Instance { get => GameRun.Current.Instances.Bursts; private set => GameRun.Current.Instances.Bursts = value; }
+    public static BrickBursts? Instance { get => GameRun.Current.Instances.Bursts; private set => GameRun.Current.Instances.Bursts = value; }
 
-    public ParticleSystem bits;
-    public ParticleSystem flash;
-    public ParticleSystem sparks;
+    [Wired] public ParticleSystem bits = null!;
+    [Wired] public ParticleSystem flash = null!;
+    [Wired] public ParticleSystem sparks = null!;
 
     static readonly Color FlashColour = new(1f, 1f, 1f, 0.9f);
     static readonly Color SparkColour = new(1f, 0.93f, 0.6f, 1f);

@@ -13,7 +13,7 @@ public static class BrickHitsLook
     public const int BadgeOrder = 2;
 
     /// <summary>The digit of <paramref name="hits"/> (2 to 9; more shows 9), or null for one hit or none.</summary>
-    public static Sprite Digit(int hits) =>
+    public static Sprite? Digit(int hits) =>
         hits < 2 ? null : content.art.GameArt.Board.HitDigits[Math.Min(hits, BrickFields.MaxScore) - 2].Sprite;
 
     /// <summary>A digit child under <paramref name="brick"/>, one cell across, hidden until it is given a digit.</summary>

@@ -12,15 +12,15 @@ public class ChunkCollider : BaseCollider
     /// <summary>The brick stands in one of the level builder's pools.</summary>
     internal bool inPool;
     /// <summary>The tile template the brick was made from: the level builder's pools are kept per template.</summary>
-    internal Prefab tile;
+    [Wired] internal Prefab tile = null!;
     /// <summary>The brick of the same cell one layer further back, which comes forward when this one breaks; null when none.</summary>
-    internal ChunkCollider behind;
+    internal ChunkCollider? behind;
     /// <summary>Another brick of the cell stands in front: this one is drawn dimmed and takes no hit until that one breaks.</summary>
     internal bool isBehind;
     /// <summary>The board's cell of the brick (x, y), for the bricks a bomb reaches.</summary>
     internal int cellX, cellY;
 
-    SpriteRenderer hitsBadge;
+    SpriteRenderer? hitsBadge;
     // A fixed brick behind another collides on its own, not as part of its layer's outline (made once, when
     // the level is built), so that it is solid the moment it comes forward.
     bool leftOutline;
@@ -196,7 +196,7 @@ public class ChunkCollider : BaseCollider
         behind = null;
         if (leftOutline)
         {
-            mboxCollier.UsedByComposite = true;
+            if (mboxCollier != null) mboxCollier.UsedByComposite = true;
             leftOutline = false;
         }
         var s = mSprite;

@@ -5,12 +5,12 @@ namespace PixelBricks.Game;
 /// <summary>A piece that gives every ball passing through it, once, the double buff's look.</summary>
 public sealed class DoubleBallCollider : PropBaseCollider
 {
-    public Sprite doubleSpriteChange;
-    public Sprite resetSprite;
+    public Sprite? doubleSpriteChange;
+    public Sprite? resetSprite;
 
     readonly Callback restorePicture;
 
-    public DoubleBallCollider() => restorePicture = () => mSprite.Sprite = resetSprite;
+    public DoubleBallCollider() => restorePicture = () => { if (mSprite != null) mSprite.Sprite = resetSprite; };
 
     protected override void Awake()
     {
@@ -26,7 +26,7 @@ public sealed class DoubleBallCollider : PropBaseCollider
         var ball = other.SceneObject.GetComponent<RigdiBall>();
         if (ball == null || ball.IsHasDoubleBuff) return;
         ball.DoubleBuff();
-        mSprite.Sprite = doubleSpriteChange;
+        if (mSprite != null) mSprite.Sprite = doubleSpriteChange;
         GameController._instance.mLogicScheduler.Schedule(restorePicture, 0.01f, "");
     }
 }

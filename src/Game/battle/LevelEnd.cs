@@ -12,7 +12,7 @@ public static class LevelEnd
     static readonly Callback lossSequence = LossSequence;
 
     /// <summary>The battle screen, once it has been made.</summary>
-    public static UIBattle Hud => PanelManager.instance?.uIBattle;
+    public static UIBattle? Hud => PanelManager.instance?.uIBattle;
 
     /// <summary>The last normal brick broke: the bars slide away and the success page opens half a second later.</summary>
     public static void Win()

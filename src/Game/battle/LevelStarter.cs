@@ -8,7 +8,7 @@ public static class LevelStarter
     /// <summary>Builds level <paramref name="number"/> (from 1) and lets play begin once the build completes.</summary>
     public static void StartLevel(int number)
     {
-        var board = GameController._instance?.mapRoot;
+        var board = GameController._instance.mapRoot;
         var controller = GameController._instance;
         SoundManager.Instance.PlayClickButtonAudio();
         board.ShowAndHide(0, null);

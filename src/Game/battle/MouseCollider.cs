@@ -18,14 +18,14 @@ public sealed class MouseCollider : Behaviour
     public Vector2 endPos;
     /// <summary>Paddle x minus finger x at the press.</summary>
     public float offset;
-    public Transform moveCollider;
+    public Transform? moveCollider;
 
-    BoxCollider2D area;
+    [Wired] BoxCollider2D area = null!;
     readonly Action<Vector3> press;
 
     public MouseCollider() => press = OnPress;
 
-    protected override void Awake() => area = GetComponent<BoxCollider2D>();
+    protected override void Awake() => area = GetComponent<BoxCollider2D>()!;
 
     protected override void Start() => moveCollider = GameController._instance?.mapRoot?.shootGun?.MovingColliderTrans;
 
@@ -57,6 +57,7 @@ public sealed class MouseCollider : Behaviour
             endPos = new Vector2(finger.X, finger.Y);
         }
         if (Vector2.DistanceSquared(endPos, startPos) < 1e-10f) return;
+        if (moveCollider == null) return;
         var p = moveCollider.Position;
         moveCollider.Position = new Vector3(Math.Clamp(endPos.X + offset, DragMinX, DragMaxX), p.Y, 0f);
     }

@@ -24,18 +24,18 @@ public sealed class RigdiBall : Behaviour
     /// <summary>The speed used whenever the game sets the velocity; lower for a second after a prop made the ball.</summary>
     public float CurrentForce;
     public Vector2 DirectionVec2;
-    public Collider2D mcollider;
+    [Wired] public Collider2D mcollider = null!;
     public bool goMoveing;
     /// <summary>The ball is lost and parked at the drop point.</summary>
     public bool move2placement;
     /// <summary>The ball is lost and waits for the gun to take it back.</summary>
     public bool isDestory;
     public int atk = 1;
-    public SpriteRenderer sprite;
+    public SpriteRenderer? sprite;
     public Color hightColor;
     /// <summary>Held on the paddle, or launched less than 0.1 s ago: contacts are ignored.</summary>
     public bool isCurrentBall;
-    public Rigidbody2D _rigidbody;
+    [Wired] public Rigidbody2D _rigidbody = null!;
     public bool IsHasDoubleBuff;
     /// <summary>Set after the first contact other than the paddle; enables the random sideways kick.</summary>
     public bool isFirstRefect;
@@ -52,8 +52,8 @@ public sealed class RigdiBall : Behaviour
     {
         sprite = Transform.Find(BaseCollider.SpriteChild)?.SceneObject.GetComponent<SpriteRenderer>();
         if (sprite != null) normalPictureScale = sprite.Transform.LocalScale;
-        mcollider = GetComponent<Collider2D>();
-        _rigidbody = GetComponent<Rigidbody2D>();
+        mcollider = GetComponent<Collider2D>()!;
+        _rigidbody = GetComponent<Rigidbody2D>()!;
         hightColor = new Color(1f, 0.84705883f, 0.8627451f, 1f);
         CurrentForce = MovingForce;
     }

@@ -20,8 +20,8 @@ public sealed class SwitchChunkCollider : ChunkCollider
     public bool isClosed;
     /// <summary>The closed state the brick was made with; <see cref="ResetChunk"/> returns to it.</summary>
     public bool totalClosed;
-    public Animator animator;
-    public SpriteRenderer sp1;
+    public Animator? animator;
+    public SpriteRenderer? sp1;
 
     readonly Callback closeAgain;
     // Each opening schedules its closing; only the closing due for the latest opening acts.

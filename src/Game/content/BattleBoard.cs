@@ -70,7 +70,7 @@ public static class BattleBoard
         map.PropPool = propPool.Transform;
         map.gameMargin = margin;
         map.mouseCollider = drag;
-        gun.BallPerfabs = Resources.Load<Prefab>(BoardTemplates.BallPath);
+        gun.BallPerfabs = Resources.Load<Prefab>(BoardTemplates.BallPath) ?? throw new InvalidOperationException($"no ball template at \"{BoardTemplates.BallPath}\"");
 
         var input = new SceneObject("InputManager");
         input.AddComponent<InputManager>();
@@ -134,7 +134,7 @@ public static class BattleBoard
     static SceneObject BuildMargin(SceneObject root)
     {
         var margin = Child(root, "gameMargin", Vector3.Zero);
-        SlicedFrame(margin, GameArt.Board.Margin.Sprite, new RectF(FieldLeft, CatchLineTop, FieldRight - FieldLeft, FieldTop - CatchLineTop), MarginCorner);
+        SlicedFrame(margin, GameArt.Board.Margin.Drawn, new RectF(FieldLeft, CatchLineTop, FieldRight - FieldLeft, FieldTop - CatchLineTop), MarginCorner);
         WallCover(margin, FieldLeft - WallThickness / 2);
         WallCover(margin, FieldRight + WallThickness / 2);
         return margin;
@@ -144,7 +144,7 @@ public static class BattleBoard
     static void WallCover(SceneObject margin, float x)
     {
         var cover = Child(margin, "WallCover", new Vector3(x, GunPosition.Y + LevelBuilder.PaddleLocalPosition.Y, 0f));
-        var white = GameArt.Panel.White.Sprite;
+        var white = GameArt.Panel.White.Drawn;
         // A little taller than the paddle, and clear of the frame's bottom corners.
         cover.Transform.LocalScale = new Vector3(WallThickness / white.WorldSize.X, 2.5f * PaddleSize.Y / white.WorldSize.Y, 1f);
         var r = cover.AddComponent<SpriteRenderer>();
@@ -202,7 +202,7 @@ public static class BattleBoard
     }
 
     /// <summary>A silent particle system that births only when told, in world space, fading over each particle's life.</summary>
-    static ParticleSystem Emitter(SceneObject parent, string name, Sprite picture, int order, int budget, FloatRange lifetime,
+    static ParticleSystem Emitter(SceneObject parent, string name, Sprite? picture, int order, int budget, FloatRange lifetime,
         FloatRange speed, FloatRange size, float gravity, float endSize)
     {
         var o = Child(parent, name, Vector3.Zero);

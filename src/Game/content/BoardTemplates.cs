@@ -40,7 +40,7 @@ public static class BoardTemplates
     static string TilePath(string name) => "Prefab/Tiles/" + name;
 
     /// <summary>The current run's tile templates in tile-set order.</summary>
-    public static List<Prefab> Tiles => [.. TileTemplates.Select(t => Resources.Load<Prefab>(t.Path))];
+    public static List<Prefab> Tiles => [.. TileTemplates.Select(t => Resources.Load<Prefab>(t.Path) ?? throw new InvalidOperationException($"no tile template at \"{t.Path}\""))];
 
     public static void Register(ProcessCatalogue catalogue)
     {
@@ -68,7 +68,7 @@ public static class BoardTemplates
     }
 
     /// <summary>A child "Sprite" drawing <paramref name="sprite"/>.</summary>
-    static SpriteRenderer Picture(SceneObject parent, Sprite sprite, int order, string name = BaseCollider.SpriteChild)
+    static SpriteRenderer Picture(SceneObject parent, Sprite? sprite, int order, string name = BaseCollider.SpriteChild)
     {
         var child = new SceneObject(name);
         child.Transform.SetParent(parent.Transform, false);
@@ -99,7 +99,7 @@ public static class BoardTemplates
         return ball;
     }
 
-    static SceneObject BuildBrick<T>(string name, Sprite sprite) where T : ChunkCollider, new()
+    static SceneObject BuildBrick<T>(string name, Sprite? sprite) where T : ChunkCollider, new()
     {
         var brick = new SceneObject(name);
         brick.AddComponent<BoxCollider2D>().Size = Vector2.One;
@@ -123,7 +123,7 @@ public static class BoardTemplates
     static SceneObject BuildSwitchBrick()
     {
         var brick = BuildBrick<SwitchChunkCollider>(SwitchBrick, GameArt.Board.SwitchBrick.Sprite);
-        var picture = brick.Transform.Find(BaseCollider.SpriteChild).SceneObject;
+        var picture = kit.Layout.Part(brick.Transform, BaseCollider.SpriteChild).SceneObject;
         Picture(picture, GameArt.Board.SwitchLid.Sprite, 1, "lSprite");
         picture.AddComponent<Animator>().RuntimeAnimatorController = switchLook.Value;
         return brick;
@@ -145,7 +145,7 @@ public static class BoardTemplates
         return look;
     }
 
-    static SceneObject BuildPickup(string name, PropType kind, Sprite icon)
+    static SceneObject BuildPickup(string name, PropType kind, Sprite? icon)
     {
         var pickup = new SceneObject(name) { Layer = BoardLayers.Pickup };
         var body = pickup.AddComponent<Rigidbody2D>();

@@ -32,7 +32,7 @@ public static class StartUpScene
 
         var glow = Pictures.Picture("Glow", root, GameArt.Effect.Glow, new Vector2(0, 260), new Vector2(1100, 900));
         glow.Color = new Color(0.45f, 0.5f, 1f, 0.45f);
-        var logo = Pictures.Picture("Logo", root, GameArt.Picture.Logo, new Vector2(0, 260), new Vector2(848, 440)).RectTransform;
+        var logo = Layout.RectOf(Pictures.Picture("Logo", root, GameArt.Picture.Logo, new Vector2(0, 260), new Vector2(848, 440)));
 
         var bar = Layout.Centered("Slider", root, new Vector2(0, -420), new Vector2(800, 72));
         Pictures.Plate(bar, GameArt.Control.ProgressFrame);
@@ -45,7 +45,7 @@ public static class StartUpScene
         slider.Value = 0;
         loading.mySlider = slider;
         loading.tweenAlphaSilder = Fade(bar);
-        loading.mWZTweenAlphas = [Fade(fill), Fade(logo), Fade(glow.RectTransform)];
+        loading.mWZTweenAlphas = [Fade(fill), Fade(logo), Fade(Layout.RectOf(glow))];
 
         var tileset = new SceneObject("Tileset").AddComponent<Tileset>();
         BoardTemplates.Fill(tileset);
@@ -56,7 +56,7 @@ public static class StartUpScene
     {
         var fade = rt.SceneObject.AddComponent<WZTweenAlpha>();
         fade.IsStartRun = false;
-        fade.StartAlpha = rt.SceneObject.GetComponent<Image>().Color.a;
+        fade.StartAlpha = rt.SceneObject.GetComponent<Image>()?.Color.a ?? 0f;
         fade.EndAlpha = 0;
         fade.durtion = FadeSeconds;
         fade.easeStyle = Ease.InQuad;

@@ -12,10 +12,10 @@ public class CEventMonitor<T>
     /// <summary>Key name → the combined listener of that key.</summary>
     protected static Dictionary<string, ListenerDel<T>> _listeners => GameRun.Current.Events.Listeners<T>();
 
-    public bool HasEventListener(string type) => type != null && _listeners.ContainsKey(type);
+    public bool HasEventListener(string? type) => type != null && _listeners.ContainsKey(type);
 
     /// <summary>Appends <paramref name="listener"/> under the key unless an equal one is already there.</summary>
-    public void AddEventListener(string type, ListenerDel<T> listener)
+    public void AddEventListener(string? type, ListenerDel<T> listener)
     {
         if (type == null || listener == null) return;
         if (!_listeners.TryGetValue(type, out var combined)) _listeners[type] = listener;
@@ -23,14 +23,14 @@ public class CEventMonitor<T>
     }
 
     /// <summary>Makes <paramref name="listener"/> the only listener of the key.</summary>
-    public void AddKeyEventListener(string type, ListenerDel<T> listener)
+    public void AddKeyEventListener(string? type, ListenerDel<T> listener)
     {
         if (type == null || listener == null) return;
         _listeners[type] = listener;
     }
 
     /// <summary>Removes the first listener equal to <paramref name="listener"/>; a key left without listeners goes.</summary>
-    public void RemoveEventListener(string type, ListenerDel<T> listener)
+    public void RemoveEventListener(string? type, ListenerDel<T> listener)
     {
         if (type == null || listener == null || !_listeners.TryGetValue(type, out var combined)) return;
         int index = IndexOf(combined, listener);
@@ -41,19 +41,19 @@ public class CEventMonitor<T>
     }
 
     /// <summary>Removes the key with all its listeners.</summary>
-    public void RemoveKeyEventListener(string type)
+    public void RemoveKeyEventListener(string? type)
     {
         if (type != null) _listeners.Remove(type);
     }
 
     /// <summary>Calls the key's listeners in order; a key without listeners does nothing.</summary>
-    public void DisPatchEvent(string keyName, T cEventObj)
+    public void DisPatchEvent(string? keyName, T cEventObj)
     {
         if (keyName != null && _listeners.TryGetValue(keyName, out var combined)) combined(keyName, cEventObj);
     }
 
     /// <summary>The same as <see cref="DisPatchEvent"/>.</summary>
-    public void InvokeEvent(string keyName, T cEventObj) => DisPatchEvent(keyName, cEventObj);
+    public void InvokeEvent(string? keyName, T cEventObj) => DisPatchEvent(keyName, cEventObj);
 
     // Listeners are equal when they call the same method on the same object (delegate equality).
     static int IndexOf(ListenerDel<T> combined, ListenerDel<T> listener)
@@ -64,10 +64,10 @@ public class CEventMonitor<T>
         return -1;
     }
 
-    static ListenerDel<T> Without(ListenerDel<T> combined, int index)
+    static ListenerDel<T>? Without(ListenerDel<T> combined, int index)
     {
         var list = combined.GetInvocationList();
-        ListenerDel<T> rest = null;
+        ListenerDel<T>? rest = null;
         for (int i = 0; i < list.Length; i++)
             if (i != index) rest += (ListenerDel<T>)list[i];
         return rest;

@@ -4,6 +4,6 @@ namespace PixelBricks.Game;
 public class CEventObj
 {
     public int PlayerID;
-    public string KeyName;
-    public Callback EventType0;
+    public string? KeyName;
+    public Callback? EventType0;
 }

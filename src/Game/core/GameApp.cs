@@ -13,10 +13,10 @@ public sealed class PlayOptions
     public bool Autoplay { get; init; }
 
     /// <summary>A level file to play at once in place of a catalogue level; its result is saved nowhere.</summary>
-    public string LevelFile { get; init; }
+    public string? LevelFile { get; init; }
 
     /// <summary>A pack folder whose catalogue and levels replace the shipped ones, with progress of its own.</summary>
-    public string Pack { get; init; }
+    public string? Pack { get; init; }
 
     /// <summary>The levels this run plays.</summary>
     public LevelSet Levels =>
@@ -26,10 +26,10 @@ public sealed class PlayOptions
     public int? StartLevel => LevelFile != null ? 1 : Level;
 
     /// <summary>Opens the level editor of this board size ("32x32", "49x50", "68x64", "100x100") instead of the game.</summary>
-    public string EditorSize { get; init; }
+    public string? EditorSize { get; init; }
 
     /// <summary>A level file the editor loads at start.</summary>
-    public string EditorFile { get; init; }
+    public string? EditorFile { get; init; }
 }
 
 /// <summary>Installs the game into the engine and starts it on a host.</summary>
@@ -64,7 +64,7 @@ public static class GameApp
     /// Loads <paramref name="scene"/> on a freshly made host that was handed <see cref="Install"/>'s catalogue:
     /// the start-up scene, or the game scene at once (tests). A level to start is started once the game scene is running.
     /// </summary>
-    public static void Start(GameHost host, PlayOptions play = null, string scene = FirstScene)
+    public static void Start(GameHost host, PlayOptions? play = null, string scene = FirstScene)
     {
         if (host.EngineRun.Catalogue != Install())
             throw new ArgumentException("The host was not handed the game's catalogue: set HostOptions.Catalogue to GameApp.Install().", nameof(host));

@@ -8,7 +8,9 @@ namespace PixelBricks.Game;
 public sealed class GameController : Behaviour
 {
     /// <summary>The controller of the running scene.</summary>
+#nullable disable // a scene singleton in the run's state: its code reads it as present while the scene runs
     public static GameController _instance { get => GameRun.Current.Instances.Controller; set => GameRun.Current.Instances.Controller = value; }
+#nullable restore
 
     /// <summary>The queue through which every delay of the game runs.</summary>
     public readonly LogicScheduler mLogicScheduler;
@@ -16,16 +18,16 @@ public sealed class GameController : Behaviour
     int mLogicLoopIndex;
 
     /// <summary>The panel manager, taken before the first frame.</summary>
-    public PanelManager pm;
+    public PanelManager? pm;
 
     /// <summary>The battle board, set by the scene.</summary>
-    public MapRoot mapRoot;
+    [Wired] public MapRoot mapRoot = null!;
 
     /// <summary>The save data on the controller's object.</summary>
-    public DataManager dataManager;
+    public DataManager? dataManager;
 
     /// <summary>The network-date component on the controller's object.</summary>
-    public WebRequestMonitor _webRequestMonitor;
+    public WebRequestMonitor? _webRequestMonitor;
 
     public GameController()
     {
@@ -69,7 +71,7 @@ public sealed class GameController : Behaviour
         if (pm == null) yield break;
         yield return WaitForEndOfFrame.Instance;
         OpenLevelSelect();
-        Panels.CloseCurrentPanel();
+        Panels?.CloseCurrentPanel();
         yield return WaitForEndOfFrame.Instance;
         OpenUIMain();
     }
@@ -110,7 +112,7 @@ public sealed class GameController : Behaviour
     }
 
     /// <summary>Opens the award tip showing <paramref name="itemNum"/> items with their pictures and amounts.</summary>
-    public void OpenUIAwardTip(int itemNum, Sprite[] ItemSprite, int[] ItemNum) =>
+    public void OpenUIAwardTip(int itemNum, Sprite?[] ItemSprite, int[] ItemNum) =>
         Open<UIAwardTip>("UIAwardTip", "Prefab/UI/UIAwardTip", OpenPanelType.Open_NotDisable)?.initAwardTip(itemNum, ItemSprite, ItemNum);
 
     public void OpenLevelSelect()
@@ -128,9 +130,9 @@ public sealed class GameController : Behaviour
     public void OpenUIEvaluatePanel() => Open<UIEvaluatePanel>("UIEvaluatePanel", "Prefab/UI/UIEvaluatePanel", OpenPanelType.Open_NotDisable);
 
     /// <summary>The panel manager; taken here when an opener runs before the first frame.</summary>
-    PanelManager Panels => Alive(pm) ? pm : pm = PanelManager.instance;
+    PanelManager? Panels => Alive(pm) ? pm : pm = PanelManager.instance;
 
-    T Open<T>(string name, string path, OpenPanelType type) where T : BaseView, new() =>
+    T? Open<T>(string name, string path, OpenPanelType type) where T : BaseView, new() =>
         Panels?.OpenPanel<T>(name, path, type);
 
     /// <summary>Screens away from play take the banner down.</summary>

@@ -18,7 +18,7 @@ public sealed class LogicScheduler
     internal readonly GameController mapInstance;
 
     /// <summary>The unit the running pass is examining.</summary>
-    internal ScheduleUnit tempScheduleUnit;
+    internal ScheduleUnit? tempScheduleUnit;
 
     // Units that fired and stand nowhere in the list any more, so steady scheduling allocates nothing.
     readonly Stack<ScheduleUnit> spareUnits = new();
@@ -34,7 +34,7 @@ public sealed class LogicScheduler
     /// the current one. A non-empty <paramref name="key"/> reuses the pending unit of that key, which is
     /// then listed again at the end (and so twice, unless it is the unit now firing).
     /// </summary>
-    public void Schedule(Callback callback, float delay, string key)
+    public void Schedule(Callback? callback, float delay, string? key)
     {
         if (callback == null) return;
         key ??= "";
@@ -48,7 +48,7 @@ public sealed class LogicScheduler
     }
 
     /// <summary>Removes the first listed unit with <paramref name="key"/>; the empty key matches nothing.</summary>
-    public void UnSchedule(string key)
+    public void UnSchedule(string? key)
     {
         if (string.IsNullOrEmpty(key)) return;
         for (int i = 0; i < mScheduleList.Count; i++)
@@ -107,7 +107,7 @@ public sealed class LogicScheduler
         }
     }
 
-    ScheduleUnit FindByKey(string key)
+    ScheduleUnit? FindByKey(string key)
     {
         for (int i = 0; i < mScheduleList.Count; i++)
             if (string.Equals(mScheduleList[i].key, key, StringComparison.Ordinal)) return mScheduleList[i];

@@ -5,7 +5,7 @@ internal sealed class ScheduleUnit
 {
     /// <summary>The first logic frame at which the unit may fire.</summary>
     public int endFrameIndex;
-    public Callback callback;
+    public Callback? callback;
     /// <summary>The empty text when the unit has no key.</summary>
     public string key = "";
     /// <summary>How many times the unit stands in the pending list (a reused keyed unit may stand twice).</summary>

@@ -11,7 +11,7 @@ public class TimedAction
     public float interval;
     public readonly TimeCounter delayTimer = new();
     public readonly TimeCounter intervalTimer = new();
-    public Callback act;
+    public Callback? act;
     public Func<bool> cancelCondition = BoolFunc.False;
     public Func<bool> pauseCondition = ConstValue.FALSE;
     /// <summary>Seconds counted so far.</summary>
@@ -20,7 +20,7 @@ public class TimedAction
     public TimedAction() : this(null, 0, 0) { }
 
     /// <summary>A missing condition keeps its default (never true).</summary>
-    public TimedAction(Callback act, float startDelay, float interval, Func<bool> cancelCondition = null, Func<bool> pauseCondition = null)
+    public TimedAction(Callback? act, float startDelay, float interval, Func<bool>? cancelCondition = null, Func<bool>? pauseCondition = null)
     {
         this.act = act;
         this.startDelay = startDelay;
@@ -32,6 +32,7 @@ public class TimedAction
     }
 
     /// <summary>Gives the action and both its counters this time source.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(timer))]
     public void SetTimer(Func<float> timer)
     {
         this.timer = timer;

@@ -8,8 +8,8 @@ public sealed class CellReadout : Behaviour
 {
     const string Off = "-";
 
-    LevelEditor editor;
-    Text xText, yText, layerText;
+    [Wired] LevelEditor editor = null!;
+    Text? xText, yText, layerText;
     // Numbers made once, so moving the pointer makes no text.
     string[] xs = [], ys = [], layers = [];
 
@@ -44,7 +44,7 @@ public sealed class CellReadout : Behaviour
         Show(layerText, (uint)layer < (uint)layers.Length ? layers[layer] : Off);
     }
 
-    static void Show(Text text, string value)
+    static void Show(Text? text, string value)
     {
         if (text != null && text.Value != value) text.Value = value;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace PixelBricks.Game;
 
 /// <summary>Cells [Start, Start + Length) of a grid that all went from one tile and brick to another.</summary>
@@ -52,6 +53,7 @@ public sealed class EditHistory
     public long Version => open ? openId : undo.Peek()?.Id ?? 0;
 
     /// <summary>Follows another live grid of the same content (the editor woken again after a test play).</summary>
+    [MemberNotNull(nameof(live), nameof(before))]
     public void Attach(LevelGrid grid)
     {
         if (live != null) Close();

@@ -14,10 +14,10 @@ public sealed class EditorDocument
     bool forcedDirty;
 
     /// <summary>The file last saved or loaded, or null.</summary>
-    public string FilePath { get; set; }
+    public string? FilePath { get; set; }
 
     /// <summary>A file that was loaded cut to this grid: saving over it asks first, as the cut cells would be lost.</summary>
-    public string CroppedSource { get; set; }
+    public string? CroppedSource { get; set; }
 
     /// <summary>The file's name, or "Untitled".</summary>
     public string Name => FilePath != null ? Path.GetFileName(FilePath) : UntitledName;

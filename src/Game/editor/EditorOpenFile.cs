@@ -5,9 +5,9 @@ namespace PixelBricks.Game;
 /// <summary>Loads a level file into the editor once the editor is set up (the command line's --open, a switch to the file's size).</summary>
 public sealed class EditorOpenFile : Behaviour
 {
-    public string path;
+    [Wired] public string path = null!;
     /// <summary>The editor scene the file is for, or null for whichever editor wakes.</summary>
-    public string scene;
+    [Wired] public string scene = null!;
 
     /// <summary>Switches to the editor scene <paramref name="sceneName"/> and loads <paramref name="file"/> there.</summary>
     public static void InScene(string sceneName, string file)

@@ -20,7 +20,7 @@ public sealed class EditorRecovery(LevelEditor editor)
     double lastWrite = double.NegativeInfinity;
     long writtenVersion = -1;
     /// <summary>The write under way on a worker: null when it succeeded, else why not.</summary>
-    Task<string> writing;
+    Task<string?>? writing;
 
     string SizeText => editor.Width.ToString(CultureInfo.InvariantCulture) + "x" + editor.Height.ToString(CultureInfo.InvariantCulture);
 
@@ -51,14 +51,14 @@ public sealed class EditorRecovery(LevelEditor editor)
         var method = editor.SaveMethod;
         var names = editor.Palette.Names;
         var path = FilePath;
-        writing = Task.Run(() => LevelFile.Save(path, LevelText.Write(grid, method, names), out var problem) ? null : problem);
+        writing = Task.Run<string?>(() => LevelFile.Save(path, LevelText.Write(grid, method, names), out var problem) ? null : problem);
         PlayerPrefs.SetString(SourceKeyPrefix + SizeText, editor.Document.FilePath ?? "");
     }
 
     /// <summary>Waits for the write under way, saying when it failed.</summary>
     void Finish()
     {
-        var problem = writing.GetAwaiter().GetResult();
+        var problem = writing?.GetAwaiter().GetResult();
         writing = null;
         if (problem != null) Log.Warning($"the recovery copy of unsaved work was not written: {problem}");
     }
@@ -121,7 +121,7 @@ public sealed class EditorRecovery(LevelEditor editor)
         }
     }
 
-    void Restore(string source)
+    void Restore(string? source)
     {
         var grid = LoadFunctionality.Read(FilePath, editor.LoadMethod, editor, out var problem, out _);
         if (grid == null)

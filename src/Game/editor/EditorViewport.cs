@@ -5,7 +5,7 @@ namespace PixelBricks.Game;
 /// <summary>Keeps the editor camera's view on the part of the window left of the panel, however the window is sized.</summary>
 public sealed class EditorViewport : Behaviour
 {
-    Camera camera;
+    Camera? camera;
 
     protected override void Awake() => camera = GetComponent<Camera>();
 

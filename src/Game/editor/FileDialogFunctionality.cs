@@ -8,11 +8,11 @@ namespace PixelBricks.Game;
 /// </summary>
 public abstract class FileDialogFunctionality : Behaviour
 {
-    protected LevelEditor _levelEditor;
+    [Wired] protected LevelEditor _levelEditor = null!;
     protected bool _preFileBrowserState = true;
     bool waiting;
 
-    protected FileDialog Dialog => _levelEditor?.UiScript?.Dialog;
+    protected FileDialog? Dialog => _levelEditor?.UiScript?.Dialog;
 
     /// <summary>The folder the dialog opens in.</summary>
     public static string StartFolder(LevelEditor editor)
@@ -22,7 +22,7 @@ public abstract class FileDialogFunctionality : Behaviour
     }
 
     /// <summary>Opens the dialog offering <paramref name="extensions"/> (the level files' when null).</summary>
-    protected void OpenDialog(FileDialogMode mode, string defaultName, Func<string, bool> onPath, IReadOnlyList<string> extensions = null)
+    protected void OpenDialog(FileDialogMode mode, string defaultName, Func<string, bool> onPath, IReadOnlyList<string>? extensions = null)
     {
         var dialog = Dialog;
         if (dialog == null || dialog.IsOpen) return;

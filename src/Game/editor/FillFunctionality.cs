@@ -9,10 +9,10 @@ public sealed class FillFunctionality : Behaviour, IEditorState
     /// <summary>The face of the mode in use.</summary>
     public static readonly Color ActiveColor = Color.FromHex("#3D6FD8");
 
-    LevelEditor _levelEditor;
+    [Wired] LevelEditor _levelEditor = null!;
     bool _fillMode;
-    Image _pencilModeButtonImage;
-    Image _fillModeButtonImage;
+    Image? _pencilModeButtonImage;
+    Image? _fillModeButtonImage;
 
     public bool GetFillMode() => _fillMode;
 

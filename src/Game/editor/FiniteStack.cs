@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace PixelBricks.Game;
 
 /// <summary>A stack that keeps only its <see cref="Size"/> newest entries: pushing onto a full stack drops the oldest.</summary>
@@ -21,7 +22,7 @@ public sealed class FiniteStack<T>
     public int Count => items.Count;
 
     /// <summary>Pushes as newest and returns the entry dropped to make room, or the default when none was.</summary>
-    public T Push(T value)
+    public T? Push(T value)
     {
         items.Add(value);
         if (items.Count <= Size) return default;
@@ -31,7 +32,7 @@ public sealed class FiniteStack<T>
     }
 
     /// <summary>Removes and returns the newest entry; false when the stack is empty.</summary>
-    public bool TryPop(out T value)
+    public bool TryPop([MaybeNullWhen(false)] out T value)
     {
         if (items.Count == 0) { value = default; return false; }
         value = items[^1];
@@ -40,7 +41,7 @@ public sealed class FiniteStack<T>
     }
 
     /// <summary>The newest entry without removing it, or the default when empty.</summary>
-    public T Peek() => items.Count == 0 ? default : items[^1];
+    public T? Peek() => items.Count == 0 ? default : items[^1];
 
     public void Clear() => items.Clear();
 }

@@ -5,10 +5,10 @@ namespace PixelBricks.Game;
 /// <summary>The grid overlay's controls: shown or hidden, line spacing and offset.</summary>
 public sealed class GridFunctionality : Behaviour, IEditorState
 {
-    Image _gridEyeImage;
-    Image _gridClosedEyeImage;
-    Toggle _gridEyeToggleComponent;
-    LevelEditor _levelEditor;
+    Image? _gridEyeImage;
+    Image? _gridClosedEyeImage;
+    Toggle? _gridEyeToggleComponent;
+    [Wired] LevelEditor _levelEditor = null!;
 
     /// <summary>Whether the author wants the grid shown (the editor also hides it while disabled).</summary>
     public bool GridShown { get; private set; } = true;

@@ -6,7 +6,7 @@ namespace PixelBricks.Game;
 /// </summary>
 public interface IEditorState
 {
-    object CaptureState();
+    object? CaptureState();
 
     void RestoreState(object state);
 }

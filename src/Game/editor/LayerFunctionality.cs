@@ -6,14 +6,14 @@ namespace PixelBricks.Game;
 /// <summary>The layer being edited (shown from 1), and whether only that layer is shown.</summary>
 public sealed class LayerFunctionality : Behaviour
 {
-    LevelEditor _levelEditor;
+    [Wired] LevelEditor _levelEditor = null!;
     int _selectedLayer;
     int _totalyayers;
     bool _onlyShowCurrentLayer;
-    Image _layerEyeImage;
-    Image _layerClosedEyeImage;
-    Toggle _onlyShowCurrentLayerToggleComponent;
-    Text _layerText;
+    Image? _layerEyeImage;
+    Image? _layerClosedEyeImage;
+    Toggle? _onlyShowCurrentLayerToggleComponent;
+    Text? _layerText;
     string[] numbers = [];
 
     public int GetSelectedLayer() => _selectedLayer;

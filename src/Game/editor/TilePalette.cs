@@ -10,15 +10,15 @@ public sealed class TilePalette
 {
     readonly List<Prefab> tiles;
     readonly string[] names;
-    readonly ChunkCollider[] bricks;
-    readonly SpriteRenderer[] pictures;
+    readonly ChunkCollider?[] bricks;
+    readonly SpriteRenderer?[] pictures;
 
     public TilePalette(List<Prefab> tiles)
     {
         this.tiles = tiles;
         names = new string[tiles.Count];
-        bricks = new ChunkCollider[tiles.Count];
-        pictures = new SpriteRenderer[tiles.Count];
+        bricks = new ChunkCollider?[tiles.Count];
+        pictures = new SpriteRenderer?[tiles.Count];
         for (int i = 0; i < tiles.Count; i++)
         {
             var template = tiles[i].Template;
@@ -49,7 +49,7 @@ public sealed class TilePalette
     public int TemplateScore(int tile) => bricks[tile]?.Score ?? BrickFields.DefaultScore;
 
     /// <summary>The template's picture, or null when it has no child "Sprite".</summary>
-    public Sprite Picture(int tile) => pictures[tile]?.Sprite;
+    public Sprite? Picture(int tile) => pictures[tile]?.Sprite;
 
     /// <summary>The tint a cell of this tile shows: the brick's colour for a coloured brick, else the picture's own.</summary>
     public Color Tint(int tile, BrickFields? brick)
@@ -58,7 +58,7 @@ public sealed class TilePalette
         return pictures[tile]?.Color ?? Color.White;
     }
 
-    string lastHex;
+    string? lastHex;
     Color lastColour;
     bool lastHexIsColour;
 
@@ -122,6 +122,7 @@ public sealed class TilePalette
         var scale = picture?.Transform.LocalScale ?? System.Numerics.Vector3.One;
         if (t.LocalScale != scale) t.LocalScale = scale;
         var r = o.GetComponent<SpriteRenderer>();
+        if (r == null) return;
         r.Sprite = picture?.Sprite;
         r.SortingOrder = (picture?.SortingOrder ?? 0) + orderBoost;
     }

@@ -40,7 +40,7 @@ public sealed class TilePool
             Made++;
         }
         o.Transform.LocalPosition = new Vector3(x, y, 0f);
-        o.GetComponent<SpriteRenderer>().Color = tint;
+        if (o.GetComponent<SpriteRenderer>() is { } shown) shown.Color = tint;
         o.SetActive(true);
         return o;
     }
@@ -49,7 +49,7 @@ public sealed class TilePool
     public void Change(SceneObject o, int tile, Color tint, int orderBoost = 0)
     {
         palette.Dress(o, tile, orderBoost);
-        o.GetComponent<SpriteRenderer>().Color = tint;
+        if (o.GetComponent<SpriteRenderer>() is { } shown) shown.Color = tint;
     }
 
     /// <summary>Hides an object and keeps it for the next cell filled on its layer.</summary>

@@ -8,8 +8,8 @@ namespace PixelBricks.Game;
 /// </summary>
 public sealed class UndoRedoFunctionality : Behaviour
 {
-    LevelEditor _levelEditor;
-    EditHistory history;
+    [Wired] LevelEditor _levelEditor = null!;
+    [Wired] EditHistory history = null!;
 
     public int UndoDepth => history?.UndoDepth ?? 0;
     public int RedoDepth => history?.RedoDepth ?? 0;

@@ -14,9 +14,9 @@ public sealed class ZoomFunctionality : Behaviour, IEditorState
     /// <summary>World units a second the arrow keys move the view, per unit of orthographic size.</summary>
     const float PanSpeed = 1.5f;
 
-    Camera _mainCameraComponent;
+    Camera? _mainCameraComponent;
     float _mainCameraInitialSize;
-    LevelEditor _levelEditor;
+    [Wired] LevelEditor _levelEditor = null!;
     Vector3 home;
     Vector2 dragFrom;
     bool dragging;
@@ -24,7 +24,7 @@ public sealed class ZoomFunctionality : Behaviour, IEditorState
     /// <summary>The first frame fits the grid into the window as it really is (unless a test play's view came back).</summary>
     bool fitPending = true;
 
-    public Camera MainCamera => _mainCameraComponent;
+    public Camera? MainCamera => _mainCameraComponent;
 
     public void Setup(LevelEditor editor, int width, int height)
     {
@@ -85,7 +85,7 @@ public sealed class ZoomFunctionality : Behaviour, IEditorState
         _mainCameraComponent.Transform.Position += new Vector3(before.X - after.X, before.Y - after.Y, 0f);
     }
 
-    public object CaptureState() =>
+    public object? CaptureState() =>
         _mainCameraComponent == null ? null : (_mainCameraComponent.OrthographicSize, _mainCameraComponent.Transform.Position);
 
     public void RestoreState(object state)
@@ -116,6 +116,7 @@ public sealed class ZoomFunctionality : Behaviour, IEditorState
 
     void Pan(Vector2 mouse, bool overGrid)
     {
+        if (_mainCameraComponent == null) return;
         var t = _mainCameraComponent.Transform;
         float step = PanSpeed * _mainCameraComponent.OrthographicSize * Time.UnscaledDeltaTime;
         var move = Vector3.Zero;

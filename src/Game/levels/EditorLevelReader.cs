@@ -10,7 +10,7 @@ namespace PixelBricks.Game;
 public static class EditorLevelReader
 {
     /// <summary>Reads the layers and the property record of a level text into <paramref name="grid"/>; false when the text has no layers piece.</summary>
-    public static bool Read(string levelText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid) =>
+    public static bool Read(string? levelText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid) =>
         Read(levelText, method, tileNames, grid, out _, out _);
 
     /// <summary>
@@ -18,7 +18,7 @@ public static class EditorLevelReader
     /// (empty without one) and what the reader found (null without layers).
     /// </summary>
     public static bool Read(ReadOnlySpan<char> levelText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid,
-        out ReadOnlySpan<char> layers, out LevelReport report)
+        out ReadOnlySpan<char> layers, out LevelReport? report)
     {
         report = null;
         if (!LevelText.SplitLayers(levelText, out var record, out layers))
@@ -28,7 +28,7 @@ public static class EditorLevelReader
         }
         report = LevelReader.Read(layers, method, tileNames, grid);
         var props = LevelProperties.Parse(record, out var problem);
-        if (props == null) Log.Error(problem);
+        if (props == null && problem != null) Log.Error(problem);
         grid.Properties = props ?? new LevelProperties();
         return true;
     }
@@ -39,11 +39,11 @@ public static class EditorLevelReader
     /// <paramref name="problems"/>, when they do not. A property record that cannot be read gives the default
     /// properties, and its reason in <paramref name="unreadableRecord"/>.
     /// </summary>
-    public static LevelGrid ReadFitted(string levelText, List<string> problems, out string unreadableRecord) =>
+    public static LevelGrid? ReadFitted(string? levelText, List<string> problems, out string? unreadableRecord) =>
         ReadFitted(levelText, problems, out unreadableRecord, out _);
 
     /// <summary>As <see cref="ReadFitted(string, List{string}, out string)"/>, giving what the reader found.</summary>
-    public static LevelGrid ReadFitted(string levelText, List<string> problems, out string unreadableRecord, out LevelReport report)
+    public static LevelGrid? ReadFitted(string? levelText, List<string> problems, out string? unreadableRecord, out LevelReport? report)
     {
         unreadableRecord = null;
         report = null;
@@ -58,8 +58,9 @@ public static class EditorLevelReader
     }
 
     /// <summary>One more than the highest layer digit a layers text writes (1 when it writes none).</summary>
-    internal static int LayersUsed(string layers)
+    internal static int LayersUsed(string? layers)
     {
+        layers ??= "";
         int highest = 0;
         for (int tab = layers.IndexOf('\t'); tab >= 0 && tab + 1 < layers.Length; tab = layers.IndexOf('\t', tab + 1))
         {

@@ -8,7 +8,7 @@ public sealed class ErrorProbe : ILogSink, IDisposable
     public ErrorProbe() => Log.AddSink(this);
 
     /// <summary>The first error logged, or null.</summary>
-    public string First { get; private set; }
+    public string? First { get; private set; }
 
     public void Write(in LogEntry entry)
     {

@@ -1,15 +1,15 @@
 namespace PixelBricks.Game;
 
 /// <summary>One tile of a played level: its tile index, cell, layer, colour text (null when its token gave none) and hits to break.</summary>
-public readonly record struct GameTile(int Tile, int X, int Y, int Layer, string Colour, int Hits = BrickFields.DefaultScore);
+public readonly record struct GameTile(int Tile, int X, int Y, int Layer, string? Colour, int Hits = BrickFields.DefaultScore);
 
 /// <summary>What the game reads from a layers text: the tiles to place and the number of tokens read.</summary>
 public sealed class GameLevel
 {
     public List<GameTile> Tiles { get; } = new();
     public int TokenCount { get; internal set; }
-    /// <summary>What the reader found besides the tiles.</summary>
-    public LevelReport Report { get; internal set; }
+    /// <summary>What the reader found besides the tiles; null for a level of no board size.</summary>
+    public LevelReport? Report { get; internal set; }
 }
 
 /// <summary>
@@ -19,7 +19,7 @@ public sealed class GameLevel
 /// </summary>
 public static class GameLevelReader
 {
-    public static GameLevel Read(string layersText, TileIdentificationMethod method, IReadOnlyList<string> tileNames)
+    public static GameLevel Read(string? layersText, TileIdentificationMethod method, IReadOnlyList<string> tileNames)
     {
         var (width, height, layers) = LevelReader.Extent(layersText);
         return Read(layersText, method, tileNames, width, height, layers);
@@ -29,7 +29,7 @@ public static class GameLevelReader
     public static GameLevel Read(string layersText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, MapTypeInfo board) =>
         Read(layersText, method, tileNames, board.Width, board.Height, EditorLevelReader.LayersUsed(layersText));
 
-    static GameLevel Read(string layersText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, int width, int height, int layers)
+    static GameLevel Read(string? layersText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, int width, int height, int layers)
     {
         var level = new GameLevel();
         if (width == 0) return level;

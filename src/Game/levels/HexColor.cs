@@ -12,7 +12,7 @@ public static class HexColor
     /// The colour of a colour text. A text that is not one (shorter than 8 characters, or a pair that is
     /// no hexadecimal byte) logs an error and gives opaque white, so a damaged level still draws.
     /// </summary>
-    public static Color HexToColor(string hex)
+    public static Color HexToColor(string? hex)
     {
         if (TryHexToColor(hex, out var color)) return color;
         Log.Error($"\"{hex}\" is not a colour text (8 hexadecimal digits RRGGBBAA); white is used");
@@ -20,5 +20,5 @@ public static class HexColor
     }
 
     /// <summary>Reads characters 0–1, 2–3, 4–5 and 6–7 as hexadecimal bytes (either case, blanks around a pair's digits allowed).</summary>
-    public static bool TryHexToColor(string hex, out Color color) => Color.TryParseHex(hex, out color);
+    public static bool TryHexToColor(string? hex, out Color color) => Color.TryParseHex(hex, out color);
 }

@@ -25,7 +25,7 @@ public sealed class LevelBuilder : Behaviour
 
     public readonly List<TilesItem> _TielItems = new();
     /// <summary>The colour text of each entry of <see cref="_TielItems"/>, at the same index.</summary>
-    public readonly List<string> _tilesColor = new();
+    public readonly List<string?> _tilesColor = new();
     public readonly Queue<ChunkCollider> chunkPools = new();
     public readonly Queue<ChunkCollider> fixationPools = new();
     /// <summary>The hits of each entry of <see cref="_TielItems"/>, at the same index.</summary>
@@ -43,19 +43,19 @@ public sealed class LevelBuilder : Behaviour
     /// <summary>Tokens read for the level, empty cells included; they choose the map type.</summary>
     public int MaxSqueueCount;
     public MapType _mapType = MapType.Min;
-    public Tileset _tileset;
+    [Wired] public Tileset _tileset = null!;
     public TileIdentificationMethod _loadMethod = TileIdentificationMethod.Name;
     public int _empty = -1;
-    public List<Prefab> _tiles;
+    [Wired] public List<Prefab> _tiles = null!;
     /// <summary>The board parent under which the layer parents hang.</summary>
-    public SceneObject _tileLevelParent;
+    [Wired] public SceneObject _tileLevelParent = null!;
     public readonly Dictionary<int, SceneObject> _layerParents = new();
-    public JsonArray LevelDBPlist;
+    [Wired] public JsonArray LevelDBPlist = null!;
     /// <summary>The resource name of every catalogue entry, in play order.</summary>
     public readonly List<string> LevelDB = new();
-    public Prefab _layerParentPerf;
+    public Prefab? _layerParentPerf;
     /// <summary>Run once when the build is complete.</summary>
-    public Callback LoadingFinish;
+    public Callback? LoadingFinish;
     /// <summary>Tiles placed so far.</summary>
     public int CreateIndex;
     /// <summary>Column bound of the map type: columns at or beyond it are never placed.</summary>
@@ -65,9 +65,9 @@ public sealed class LevelBuilder : Behaviour
     /// <summary>Bricks whose pop has finished.</summary>
     public int SqueueCount;
 
-    IReadOnlyList<string> tileNames;
-    string catalogueProblem;
-    string levelRecord;
+    [Wired] IReadOnlyList<string> tileNames = null!;
+    string? catalogueProblem;
+    string? levelRecord;
     readonly Callback placeStep, playedLevelReady;
     readonly Action<BaseCollider> tileShown;
 
@@ -82,12 +82,12 @@ public sealed class LevelBuilder : Behaviour
     public List<string> levelItemDB => LevelDB;
 
     /// <summary>The level entry stored for <paramref name="id"/>, or null when there is none.</summary>
-    public string GetLevelData(string id) => EntryOf(mGameData.gameDataDic, id);
+    public string? GetLevelData(string? id) => EntryOf(mGameData.gameDataDic, id);
 
     /// <summary>The battle entry stored for <paramref name="id"/>, or null when there is none.</summary>
-    public string GetBattleData(string id) => EntryOf(mGameData.gameBattleWeight, id);
+    public string? GetBattleData(string? id) => EntryOf(mGameData.gameBattleWeight, id);
 
-    static string EntryOf(Dictionary<string, string> map, string id) =>
+    static string? EntryOf(Dictionary<string, string>? map, string? id) =>
         id != null && map != null && map.TryGetValue(id, out var entry) ? entry : null;
 
     protected override void Awake()
@@ -110,7 +110,7 @@ public sealed class LevelBuilder : Behaviour
 
     string CatalogueUnreadable => $"The list of levels cannot be read, so no level can be played: {catalogueProblem}.";
 
-    static MapRoot Board => GameController._instance?.mapRoot;
+    static MapRoot Board => GameController._instance?.mapRoot!;
 
     /// <summary>
     /// Loads and builds level <paramref name="i"/> (numbered from 1) and starts play when the build completes;
@@ -118,9 +118,9 @@ public sealed class LevelBuilder : Behaviour
     /// </summary>
     public bool OnInitLevelData(int i)
     {
-        string name = i >= 1 && i <= LevelDB.Count ? LevelDB[i - 1] : null;
+        string? name = i >= 1 && i <= LevelDB.Count ? LevelDB[i - 1] : null;
         var levels = LevelSet.Current;
-        string text = string.IsNullOrEmpty(name) ? null : levels.LoadLevelText(name);
+        string? text = string.IsNullOrEmpty(name) ? null : levels.LoadLevelText(name);
         if (string.IsNullOrEmpty(text))
         {
             Log.Error(EmptyLevelError);
@@ -170,7 +170,7 @@ public sealed class LevelBuilder : Behaviour
     /// Builds the board from a layers text and runs <paramref name="callback"/> when the last brick has popped in;
     /// false when the level is refused.
     /// </summary>
-    public bool LoadLevelUsingStr(string path, Callback callback)
+    public bool LoadLevelUsingStr(string? path, Callback callback)
     {
         TakePreloadedBricks();
         if (string.IsNullOrEmpty(path))
@@ -218,7 +218,7 @@ public sealed class LevelBuilder : Behaviour
     }
 
     /// <summary>Why a level of a board's size can never finish its build, or null when it can.</summary>
-    public static string Unplayable(GameLevel level, IReadOnlyList<string> tileNames)
+    public static string? Unplayable(GameLevel level, IReadOnlyList<string> tileNames)
     {
         if (level.Tiles.Count == 0) return "This level cannot be played: it has no bricks.";
         foreach (var tile in level.Tiles)
@@ -278,7 +278,7 @@ public sealed class LevelBuilder : Behaviour
     public SceneObject GetLayerParent(int layer)
     {
         if (_layerParents.TryGetValue(layer, out var parent) && SceneObject.Alive(parent)) return parent;
-        parent = SceneObject.Instantiate(_layerParentPerf, _tileLevelParent.Transform);
+        parent = SceneObject.Instantiate(_layerParentPerf ?? throw new InvalidOperationException($"no layer template at \"{LayerTemplatePath}\""), _tileLevelParent.Transform);
         parent.Name = "Layer " + layer.ToString(CultureInfo.InvariantCulture);
         _layerParents[layer] = parent;
         return parent;
@@ -315,7 +315,7 @@ public sealed class LevelBuilder : Behaviour
         ChunkCollider brick;
         bool normal = kind == Tileset.NormalBrickIndex;
         var pool = PoolOf(item._ToCreat, kind);
-        if (pool.Count == 0) brick = InstanceChunk(item).GetComponent<ChunkCollider>();
+        if (pool.Count == 0) brick = InstanceChunk(item).GetComponent<ChunkCollider>() ?? throw new InvalidOperationException($"the tile \"{item._ToCreat.Name}\" has no brick");
         else
         {
             brick = pool.Dequeue();
@@ -361,7 +361,7 @@ public sealed class LevelBuilder : Behaviour
     {
         if (!piecePools.TryGetValue(item._ToCreat, out var pool)) piecePools[item._ToCreat] = pool = new Queue<PropBaseCollider>();
         PropBaseCollider piece;
-        if (pool.Count == 0) piece = InstanceChunk(item).GetComponent<PropBaseCollider>();
+        if (pool.Count == 0) piece = InstanceChunk(item).GetComponent<PropBaseCollider>() ?? throw new InvalidOperationException($"the tile \"{item._ToCreat.Name}\" has no piece");
         else
         {
             piece = pool.Dequeue();
@@ -418,7 +418,7 @@ public sealed class LevelBuilder : Behaviour
         }
         var done = LoadingFinish;
         LoadingFinish = null;
-        done();
+        done?.Invoke();
     }
 
     /// <summary>Takes back a normal brick; one that already stands in a pool is not taken twice.</summary>

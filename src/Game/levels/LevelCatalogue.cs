@@ -21,7 +21,7 @@ public static class LevelPaths
     public static string Level(string name) => LevelFolder + name;
 
     /// <summary>The level text of a level resource (container or bare text), or null when it is missing or damaged.</summary>
-    public static string LoadLevelText(string resourcePath) =>
+    public static string? LoadLevelText(string resourcePath) =>
         LevelContainer.ToLevelText(Resources.LoadBytes(resourcePath), resourcePath);
 }
 
@@ -38,9 +38,9 @@ public sealed class LevelCatalogue
     public IReadOnlyList<string> Names { get; }
 
     /// <summary>Why the catalogue could not be read (it is then empty), or null.</summary>
-    public string Problem { get; }
+    public string? Problem { get; }
 
-    LevelCatalogue(JsonArray entries, List<string> names, string problem)
+    LevelCatalogue(JsonArray entries, List<string> names, string? problem)
     {
         Entries = entries;
         Names = names;
@@ -62,7 +62,7 @@ public sealed class LevelCatalogue
     }
 
     /// <summary>Parses a catalogue text; text that is not a JSON array gives an empty catalogue and an error.</summary>
-    public static LevelCatalogue Parse(string json)
+    public static LevelCatalogue Parse(string? json)
     {
         var array = OutsideJson.ParseNode(json, out var problem) as JsonArray;
         if (array == null) return Unreadable(problem != null ? "the level catalogue " + problem : "the level catalogue is not a JSON array");
@@ -78,12 +78,12 @@ public sealed class LevelCatalogue
         return new LevelCatalogue(new JsonArray(), new List<string>(), problem);
     }
 
-    static string NameOf(JsonNode entry, int index)
+    static string NameOf(JsonNode? entry, int index)
     {
         try
         {
             if (entry is JsonObject obj && obj.TryGetPropertyValue(LevelPaths.NameMember, out var v) && v is JsonValue value
-                && value.TryGetValue(out string name))
+                && value.TryGetValue(out string? name))
                 return name;
         }
         catch (ArgumentException)

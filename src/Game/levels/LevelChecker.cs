@@ -15,7 +15,7 @@ public static class LevelChecker
     /// Adds the size problems of a layers text to <paramref name="problems"/> and returns the board the
     /// level is played on, or null when it has any problem (or no layers at all).
     /// </summary>
-    public static MapTypeInfo CheckLayers(string layersText, List<string> problems)
+    public static MapTypeInfo? CheckLayers(string? layersText, List<string> problems)
     {
         var text = LevelText.TrimEnd(layersText) ?? "";
         var widths = new int[LayerDigits];
@@ -97,7 +97,7 @@ public static class LevelChecker
     }
 
     /// <summary>Several layers: each is the same whole grid, and that grid is one of the four boards.</summary>
-    static MapTypeInfo CheckGrids(bool[] seen, int[] widths, int[] rows, int[] unevenLine, int[] unevenWidth, List<string> problems, int before)
+    static MapTypeInfo? CheckGrids(bool[] seen, int[] widths, int[] rows, int[] unevenLine, int[] unevenWidth, List<string> problems, int before)
     {
         int first = Array.IndexOf(seen, true);
         for (int layer = 0; layer < LayerDigits; layer++)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
 using System.Text;
 using PixelBricks.Engine;
@@ -48,7 +49,7 @@ public static class LevelContainer
     /// The container is unwrapped before anything splits the text, so a length field that happens to hold
     /// the byte of "%" cannot cut the record. Null, with an error logged, for a damaged or oversized container.
     /// </summary>
-    public static string ToLevelText(byte[] bytes, string source)
+    public static string? ToLevelText(byte[]? bytes, string source)
     {
         if (bytes == null) return null;
         if (bytes.Length > MaxLevelBytes)
@@ -65,7 +66,7 @@ public static class LevelContainer
     /// As <see cref="ToLevelText(byte[], string)"/>, decoding into <paramref name="chars"/> (made or grown when too
     /// small, kept for the next call) rather than into a new string; the text stays valid until the buffer is reused.
     /// </summary>
-    public static bool ToLevelText(ReadOnlySpan<byte> bytes, string source, ref char[] chars, out ReadOnlyMemory<char> text)
+    public static bool ToLevelText(ReadOnlySpan<byte> bytes, string source, ref char[]? chars, out ReadOnlyMemory<char> text)
     {
         text = default;
         if (bytes.Length > MaxLevelBytes)
@@ -117,14 +118,14 @@ public static class LevelContainer
         return System.Text.Unicode.Utf8.IsValid(text);
     }
 
-    static string Fail(string source, string problem)
+    static string? Fail(string source, string problem)
     {
         Log.Error($"level \"{source}\" is a damaged container: {problem}");
         return null;
     }
 
     /// <summary>Reads the one string of a container; false with the reason when it holds anything else.</summary>
-    public static bool TryUnwrap(byte[] bytes, out string text, out string problem)
+    public static bool TryUnwrap(byte[] bytes, [NotNullWhen(true)] out string? text, [NotNullWhen(false)] out string? problem)
     {
         text = null;
         try

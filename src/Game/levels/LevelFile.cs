@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -11,7 +12,7 @@ public static class LevelFile
     public static bool Save(string path, string levelText) => Save(path, levelText, out _);
 
     /// <summary>As <see cref="Save(string, string)"/>, giving the logged reason of a failure.</summary>
-    public static bool Save(string path, string levelText, out string problem)
+    public static bool Save(string path, string levelText, [NotNullWhen(false)] out string? problem)
     {
         problem = null;
         if (string.IsNullOrEmpty(path))
@@ -34,7 +35,7 @@ public static class LevelFile
     }
 
     /// <summary>The level text of a file (container or bare text), or null with an error logged.</summary>
-    public static string Load(string path)
+    public static string? Load(string path)
     {
         if (string.IsNullOrEmpty(path))
         {
@@ -72,7 +73,7 @@ public static class LevelFile
     }
 
     /// <summary>Why a file holds no level (unreadable, a damaged container, no layers), or null when it does.</summary>
-    public static string Check(string path)
+    public static string? Check(string path)
     {
         if (Directory.Exists(path)) return "it is a folder, not a level file";
         if (!File.Exists(path)) return "no such file";
@@ -93,6 +94,6 @@ public static class LevelFile
 /// </summary>
 public sealed class LevelFileBuffer
 {
-    internal byte[] Bytes;
-    internal char[] Chars;
+    internal byte[]? Bytes;
+    internal char[]? Chars;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -54,7 +55,7 @@ public sealed class LevelProperties
     /// The four weights as whole numbers, or false with the reason when a text is missing, not a decimal
     /// integer, or negative.
     /// </summary>
-    public bool TryGetWeights(out int[] weights, out string problem)
+    public bool TryGetWeights(out int[] weights, [NotNullWhen(false)] out string? problem)
     {
         weights = new int[4];
         for (int i = 0; i < Keys.Length; i++)
@@ -73,7 +74,7 @@ public sealed class LevelProperties
     /// member, gives the empty text. Text that is not a JSON object, or holds a name or text that is not valid
     /// Unicode, gives null and sets <paramref name="problem"/>. The game and the level tools read records here.
     /// </summary>
-    public static LevelProperties Parse(string json, out string problem)
+    public static LevelProperties? Parse(string? json, out string? problem)
     {
         using var doc = OutsideJson.ParseDocument(json, out problem);
         if (doc == null)
@@ -100,7 +101,7 @@ public sealed class LevelProperties
             if (member.Name != key) continue;
             return member.Value.ValueKind switch
             {
-                JsonValueKind.String => member.Value.GetString(),
+                JsonValueKind.String => member.Value.GetString() ?? "",
                 JsonValueKind.Number => member.Value.GetRawText(),
                 _ => "",
             };
@@ -113,12 +114,12 @@ public sealed class LevelProperties
     /// for a missing or empty member, and a line of ours first for a record that cannot be read at all or
     /// holds a value that is no non-negative whole number.
     /// </summary>
-    public static int[] WeightsForPlay(string json)
+    public static int[]? WeightsForPlay(string? json)
     {
         var props = Parse(json, out var problem);
         if (props == null)
         {
-            Log.Error(problem);
+            if (problem != null) Log.Error(problem);
             Log.Error(MissingWeightsError);
             return null;
         }

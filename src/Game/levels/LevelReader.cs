@@ -13,7 +13,7 @@ public sealed class LevelReport
     sealed class Tally(string what)
     {
         public int Count;
-        public string First;
+        public string? First;
         public readonly string What = what;
         public string Describe() => Count == 1 ? $"{What}: {First}" : $"{Count} tokens: {What}; first {First}";
     }
@@ -84,7 +84,7 @@ public sealed class LevelReport
     }
 
     /// <summary>How many cells were left out and why, in a player's words, or null when none was.</summary>
-    public string LeftOut()
+    public string? LeftOut()
     {
         if (CellsLeftOut == 0 && BadBlocks == 0) return null;
         var why = new List<string>();
@@ -122,7 +122,7 @@ public sealed class LevelReader
         new Dictionary<string, string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
     // Rows of a level run the same tile in the same colour: a token is first compared with the one before.
     int lastTile = LevelGrid.Empty;
-    string lastColour;
+    string? lastColour;
     readonly string unknownTile;
 
     const string ScoreOutOfRange = "a score outside 1 to 9 hits, played as the nearest of the two";

@@ -32,13 +32,13 @@ public abstract class LevelSet
     public abstract LevelCatalogue LoadCatalogue();
 
     /// <summary>The level text of the catalogue entry <paramref name="name"/>, or null (with the reason logged) when it is missing or damaged.</summary>
-    public abstract string LoadLevelText(string name);
+    public abstract string? LoadLevelText(string name);
 
     /// <summary>How a player or author finds the entry's file, for messages.</summary>
     public abstract string Where(string name);
 
     /// <summary>The name a level of this set is shown by in place of its number, or null to show the number.</summary>
-    public virtual string Title => null;
+    public virtual string? Title => null;
 
     /// <summary>Whether progress in this set is stored at all.</summary>
     public virtual bool SavesProgress => true;
@@ -52,7 +52,7 @@ public abstract class LevelSet
     sealed class ShippedLevels : LevelSet
     {
         public override LevelCatalogue LoadCatalogue() => LevelCatalogue.Load();
-        public override string LoadLevelText(string name) => LevelPaths.LoadLevelText(LevelPaths.Level(name));
+        public override string? LoadLevelText(string name) => LevelPaths.LoadLevelText(LevelPaths.Level(name));
         public override string Where(string name) => LevelPaths.Level(name);
     }
 
@@ -60,11 +60,11 @@ public abstract class LevelSet
     {
         public override LevelCatalogue LoadCatalogue() => LevelCatalogue.LoadFile(Path.Combine(folder, PackCatalogue));
 
-        public override string LoadLevelText(string name)
+        public override string? LoadLevelText(string name)
         {
             var file = LevelPack.FindLevelFile(folder, name, out var problem);
             if (file != null) return LevelFile.Load(file);
-            Log.Error(problem);
+            if (problem != null) Log.Error(problem);
             return null;
         }
 
@@ -78,7 +78,7 @@ public abstract class LevelSet
         public override LevelCatalogue LoadCatalogue() =>
             LevelCatalogue.Parse(new JsonArray { new JsonObject { [LevelPaths.NameMember] = Path.GetFileName(path) } }.ToJsonString());
 
-        public override string LoadLevelText(string name) => LevelFile.Load(path);
+        public override string? LoadLevelText(string name) => LevelFile.Load(path);
         public override string Where(string name) => path;
         public override string Title => Path.GetFileName(path);
         public override bool SavesProgress => false;
@@ -111,7 +111,7 @@ public static class LevelPack
     /// stands, or with any extension, in the level folder and then in the folder itself. Null with the reason
     /// when there is none, or when the name would lead out of the folder (catalogues are shared).
     /// </summary>
-    public static string FindLevelFile(string folder, string name, out string problem)
+    public static string? FindLevelFile(string folder, string name, out string? problem)
     {
         problem = null;
         var root = Path.GetFullPath(folder);
@@ -145,7 +145,7 @@ public static class LevelPack
     }
 
     /// <summary>The file when its real path, every link followed, lies inside the pack's; a link out of the pack is refused.</summary>
-    static string Contained(string root, string file, string name, out string problem)
+    static string? Contained(string root, string file, string name, out string? problem)
     {
         problem = null;
         if (RealPath.IsInside(root, file)) return file;
@@ -153,7 +153,7 @@ public static class LevelPack
         return null;
     }
 
-    static string WithAnyExtension(string folder, string stem)
+    static string? WithAnyExtension(string folder, string stem)
     {
         try
         {

@@ -16,7 +16,7 @@ public static class LevelText
     /// The property record (piece 1) and the layers text (piece 2) of a level text split at every "%";
     /// what stands before the first "%" and after the third is ignored. A missing piece is null.
     /// </summary>
-    public static (string Record, string Layers) Split(string levelText)
+    public static (string? Record, string? Layers) Split(string? levelText)
     {
         if (string.IsNullOrEmpty(levelText)) return (null, null);
         var pieces = levelText.Split('%');
@@ -27,7 +27,7 @@ public static class LevelText
     /// As <see cref="Split"/>, with the layers as a part of the text rather than a copy of it (a large level's
     /// layers are megabytes); false, with <paramref name="layers"/> empty, when the text has no layers piece.
     /// </summary>
-    public static bool SplitLayers(ReadOnlySpan<char> levelText, out string record, out ReadOnlySpan<char> layers)
+    public static bool SplitLayers(ReadOnlySpan<char> levelText, out string? record, out ReadOnlySpan<char> layers)
     {
         record = null;
         layers = default;
@@ -52,7 +52,7 @@ public static class LevelText
     /// final line feeds) would otherwise count as rows and lift every brick of the last layer off the board.
     /// Every reader and the checker read the layers through this.
     /// </summary>
-    public static string TrimEnd(string layersText) => layersText?.TrimEnd();
+    public static string? TrimEnd(string? layersText) => layersText?.TrimEnd();
 
     internal static string Printable(char c) => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString();
 

@@ -13,8 +13,8 @@ public sealed class LoadingLevelPerfabs : Behaviour
     public static readonly Vector3 HolderPosition = new(-120f, 0f, 0f);
 
     /// <summary>The tile set; its first template is the normal brick.</summary>
-    public Tileset _tileset;
-    public SceneObject transChunk;
+    [Wired] public Tileset _tileset = null!;
+    [Wired] public SceneObject transChunk = null!;
 
     protected override void Start()
     {
@@ -34,7 +34,7 @@ public sealed class LoadingLevelPerfabs : Behaviour
         {
             var copy = SceneObject.Instantiate(brick, transChunk.Transform);
             copy.Transform.LocalPosition = transChunk.Transform.Position;
-            var chunk = copy.GetComponent<ChunkCollider>();
+            var chunk = copy.GetComponent<ChunkCollider>() ?? throw new InvalidOperationException("the normal brick's template has no brick");
             // Pooled pieces are hidden until a level places them.
             chunk.HideThisCollider();
             pool.Add(chunk);

@@ -57,7 +57,7 @@ public static class MapTypes
     public static MapTypeInfo Of(MapType type) => All[(int)type];
 
     /// <summary>The type selected by a level's token count (all layers, empty cells included), or null for any other count.</summary>
-    public static MapTypeInfo ForTokenCount(int tokens)
+    public static MapTypeInfo? ForTokenCount(int tokens)
     {
         foreach (var t in All)
             if (t.TokenCount == tokens) return t;
@@ -65,7 +65,7 @@ public static class MapTypes
     }
 
     /// <summary>The type whose grid is <paramref name="width"/> × <paramref name="height"/>, or null.</summary>
-    public static MapTypeInfo ForSize(int width, int height)
+    public static MapTypeInfo? ForSize(int width, int height)
     {
         foreach (var t in All)
             if (t.Width == width && t.Height == height) return t;
@@ -73,7 +73,7 @@ public static class MapTypes
     }
 
     /// <summary>The type whose grid is "WxH" (as the tools write it), or null.</summary>
-    public static MapTypeInfo ForSizeText(string size)
+    public static MapTypeInfo? ForSizeText(string? size)
     {
         foreach (var t in All)
             if (string.Equals(t.SizeText, size?.Trim(), StringComparison.OrdinalIgnoreCase)) return t;

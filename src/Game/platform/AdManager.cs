@@ -1,3 +1,4 @@
+#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;

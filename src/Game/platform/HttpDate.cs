@@ -12,7 +12,7 @@ public static class HttpDate
     static readonly string[] DayNames = CultureInfo.InvariantCulture.DateTimeFormat.AbbreviatedDayNames;
 
     /// <summary>Reads a "date" header as a universal time; false when it is not an HTTP date.</summary>
-    public static bool TryParse(string header, out DateTime universal)
+    public static bool TryParse(string? header, out DateTime universal)
     {
         universal = default;
         var text = header.AsSpan().Trim();

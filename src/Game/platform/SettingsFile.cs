@@ -28,7 +28,7 @@ static class SettingsFile
         }
         if (!file.Ok) return LastReadWell(path, $"{GameSettings.FileName} {file.Problem.TrimEnd('.')}", damagedText: null);
 
-        var text = file.Text;
+        var text = file.Text ?? "";
         try
         {
             var settings = Parse(text, out bool readWell);
@@ -45,17 +45,17 @@ static class SettingsFile
     /// The settings last read well, put back in place of a damaged file (which is kept aside first); without
     /// them, the defaults with the network date off.
     /// </summary>
-    static GameSettings LastReadWell(string path, string problem, string damagedText)
+    static GameSettings LastReadWell(string path, string problem, string? damagedText)
     {
         var kept = damagedText != null && Write(path + BadSuffix, damagedText);
         var aside = kept ? $" It is kept as {GameSettings.FileName}{BadSuffix}." : "";
         var good = BoundedFile.Read(path + GoodSuffix, GameSettings.MaxFileBytes);
-        if (good.Ok)
+        if (good.Text is { } goodText)
         {
             try
             {
-                var settings = Parse(good.Text, out _);
-                var back = kept && Write(path, good.Text) ? $" and put back into {GameSettings.FileName}" : "";
+                var settings = Parse(goodText, out _);
+                var back = kept && Write(path, goodText) ? $" and put back into {GameSettings.FileName}" : "";
                 Log.Error($"{problem}.{aside} The settings last read well are used{back}.");
                 return settings;
             }
@@ -137,7 +137,7 @@ static class SettingsFile
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(path) ?? ".");
             AtomicFile.Write(path, text);
             return true;
         }
@@ -218,7 +218,7 @@ static class SettingsFile
     /// Reads the members of one object; a bad value is logged under its dotted name and its default kept. In a
     /// section that is itself damaged every member keeps its default, but an address is off.
     /// </summary>
-    readonly struct Reader(JsonObject element, string prefix, SettingsText read, bool damaged)
+    readonly struct Reader(JsonObject? element, string prefix, SettingsText read, bool damaged)
     {
         /// <summary>A nested object; a missing one reads as all defaults.</summary>
         public Reader Section(string name)
@@ -226,7 +226,7 @@ static class SettingsFile
             var dotted = prefix + name + ".";
             if (!TryGet(name, out var value, out var slip)) return new Reader(null, dotted, read, damaged);
             if (value is JsonObject section) return new Reader(section, dotted, read, damaged: false);
-            var what = slip is { } bad ? bad.Problem : "must be an object { … }, not " + value.ToJsonString();
+            var what = slip is { } bad ? bad.Problem : "must be an object { … }, not " + (value?.ToJsonString() ?? "null");
             Log.Error($"{GameSettings.FileName}: \"{prefix}{name}\" {what}; its defaults are used.");
             return new Reader(null, dotted, read, damaged: true);
         }
@@ -323,7 +323,7 @@ static class SettingsFile
         }
 
         /// <summary>Whether the member is there (read, or bad and then with its slip).</summary>
-        bool TryGet(string name, out JsonNode value, out SettingsText.Slip? slip)
+        bool TryGet(string name, out JsonNode? value, out SettingsText.Slip? slip)
         {
             value = null;
             slip = null;
@@ -332,10 +332,10 @@ static class SettingsFile
             return true;
         }
 
-        static string StringOf(JsonNode value, SettingsText.Slip? slip) =>
+        static string? StringOf(JsonNode? value, SettingsText.Slip? slip) =>
             slip == null && value is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
 
-        void Reject(string name, string rule, JsonNode value, SettingsText.Slip? slip, string fallback)
+        void Reject(string name, string rule, JsonNode? value, SettingsText.Slip? slip, string fallback)
         {
             var what = slip is { } bad ? $"{bad.Problem}: {bad.Text}" : "not " + (value?.ToJsonString() ?? "null");
             Log.Error($"{GameSettings.FileName}: \"{prefix}{name}\" {rule}, {what}; the default {fallback} is used.");

@@ -21,7 +21,7 @@ sealed class SettingsText
     int pos;
 
     /// <summary>The members read; a bad member stands in it as null, so that it is known to be there.</summary>
-    public JsonObject Root { get; private set; }
+    public JsonObject? Root { get; private set; }
 
     /// <summary>Bad members by their dotted name ("ads.videoSeconds").</summary>
     public Dictionary<string, Slip> Slips { get; } = new(StringComparer.Ordinal);
@@ -30,14 +30,14 @@ sealed class SettingsText
     public List<string> Notes { get; } = new();
 
     /// <summary>Set when the text holds no settings object at all: why.</summary>
-    public string NotSettings { get; private set; }
+    public string? NotSettings { get; private set; }
 
     /// <summary>Every member was read without a slip.</summary>
     public bool ReadWell => NotSettings == null && Slips.Count == 0 && Notes.Count == 0;
 
-    SettingsText(string text) => this.text = text ?? "";
+    SettingsText(string? text) => this.text = text ?? "";
 
-    public static SettingsText Read(string text)
+    public static SettingsText Read(string? text)
     {
         var read = new SettingsText(text);
         read.ReadRoot();
@@ -114,8 +114,8 @@ sealed class SettingsText
             return;
         }
         var raw = SkipValue();
-        JsonNode value = null;
-        string problem = nameProblem ?? (colon ? null : "has no \":\" after its name");
+        JsonNode? value = null;
+        string? problem = nameProblem ?? (colon ? null : "has no \":\" after its name");
         if (problem == null && raw.Length == 0) problem = "has no value";
         if (problem == null)
         {
@@ -131,7 +131,7 @@ sealed class SettingsText
         Add(obj, name, dotted, value, line);
     }
 
-    void Add(JsonObject obj, string name, string dotted, JsonNode value, int line)
+    void Add(JsonObject obj, string name, string dotted, JsonNode? value, int line)
     {
         if (obj.ContainsKey(name))
         {
@@ -146,7 +146,7 @@ sealed class SettingsText
         unreadable.StartsWith(OutsideJson.LoneSurrogate, StringComparison.Ordinal) ? OutsideJson.LoneSurrogate : otherwise;
 
     /// <summary>A quoted name, or a bare word taken as a name with <paramref name="problem"/> set; null when there is neither.</summary>
-    string ReadName(out string problem)
+    string? ReadName(out string? problem)
     {
         problem = null;
         int start = pos;

@@ -16,7 +16,7 @@ public sealed class WebRequestMonitor : Behaviour
     public const string NotDoneLine = "----------- Http 远程通信结束 系统错误 ---------------";
 
     /// <summary>The request started last.</summary>
-    public WebRequest _webRequest;
+    public WebRequest? _webRequest;
 
     /// <summary>The last network date read, in universal time.</summary>
     public DateTime dt;
@@ -26,7 +26,7 @@ public sealed class WebRequestMonitor : Behaviour
     /// "yyyy/M/d/h/m/s" (universal time, 12-hour clock); nothing when the answer carries no date. The outcome is
     /// an outside answer (<see cref="OutsideAnswers"/>): a recorded run keeps it, and a replay hands it back.
     /// </summary>
-    public void GetGMTUniversalTime(Callback startWebRequset, Callback<string> finishWebRequset, Callback Error)
+    public void GetGMTUniversalTime(Callback? startWebRequset, Callback<string> finishWebRequset, Callback? Error)
     {
         int question = OutsideAnswers.Ask();
         if (OutsideAnswers.Playing)
@@ -58,7 +58,7 @@ public sealed class WebRequestMonitor : Behaviour
     }
 
     /// <summary>The recorded outcome of <paramref name="question"/>, in the frames it came in when recorded.</summary>
-    void Replay(int question, Callback start, Callback<string> finish, Callback error)
+    void Replay(int question, Callback? start, Callback<string> finish, Callback? error)
     {
         if (OutsideAnswers.TryPeek(question, out var now) && now is Answer.Off or Answer.Unreachable)
         {
@@ -75,7 +75,7 @@ public sealed class WebRequestMonitor : Behaviour
         StartCoroutine(Replayed(question, finish, error));
     }
 
-    IEnumerator Replayed(int question, Callback<string> finish, Callback error)
+    IEnumerator Replayed(int question, Callback<string> finish, Callback? error)
     {
         string answer = "";
         yield return new WaitUntil(() => OutsideAnswers.TryTake(question, out answer));
@@ -90,7 +90,7 @@ public sealed class WebRequestMonitor : Behaviour
         Log.Error(answer == Answer.Unfinished ? NotDoneLine : NetworkErrorLine);
     }
 
-    static void Unreachable(Callback error)
+    static void Unreachable(Callback? error)
     {
         error?.Invoke();
         Log.Error(NoNetworkLine);
@@ -109,10 +109,10 @@ public sealed class WebRequestMonitor : Behaviour
     }
 
     /// <summary>Sends the request and waits for it without holding up the frame.</summary>
-    public IEnumerator WebRequset(string http, Callback<WebRequest> netCb, Callback netCbError) => WebRequset(http, netCb, netCbError, null);
+    public IEnumerator WebRequset(string http, Callback<WebRequest> netCb, Callback? netCbError) => WebRequset(http, netCb, netCbError, null);
 
     /// <param name="failed">Told <see cref="Answer.Failed"/> or <see cref="Answer.Unfinished"/> when no answer came.</param>
-    IEnumerator WebRequset(string http, Callback<WebRequest> netCb, Callback netCbError, Callback<string> failed)
+    IEnumerator WebRequset(string http, Callback<WebRequest> netCb, Callback? netCbError, Callback<string>? failed)
     {
         // The routine keeps its own request: a newer one may replace the field while this one waits.
         var request = WebRequest.Get(http);
@@ -139,7 +139,7 @@ public sealed class WebRequestMonitor : Behaviour
         }
     }
 
-    void ReadDate(string header, string from, Callback<string> finish)
+    void ReadDate(string? header, string from, Callback<string> finish)
     {
         if (finish == null) return;
         if (string.IsNullOrEmpty(header))

@@ -13,11 +13,11 @@ public sealed class FreePropButtonEvent : Behaviour, IPointerDownHandler, IPoint
     public const float SinkDepth = 10f, MaxStep = 1.5f, CloseEnough = 0.1f;
 
     /// <summary>The badge that moves.</summary>
-    public Transform adsTrans;
+    public Transform? adsTrans;
     /// <summary>The badge's local (x, y) when the button was made.</summary>
     public Vector2 origionVec;
     /// <summary>The last move routine started.</summary>
-    public Routine pointDownCorou;
+    [Wired] public Routine pointDownCorou = null!;
     public bool isMove;
 
     protected override void Awake()
@@ -47,6 +47,7 @@ public sealed class FreePropButtonEvent : Behaviour, IPointerDownHandler, IPoint
     /// <summary>Moves the badge towards <paramref name="newVec"/> by at most <see cref="MaxStep"/> per physics step.</summary>
     public IEnumerator PointDownMove(Vector2 newVec)
     {
+        if (adsTrans == null) yield break;
         isMove = true;
         while (true)
         {

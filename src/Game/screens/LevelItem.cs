@@ -13,33 +13,33 @@ public sealed class LevelItem : Behaviour
     public const float PressDelay = 0.1f;
 
     /// <summary>The press target; interactable only while the level is playable.</summary>
-    public Button levelButton;
+    [Wired] public Button levelButton = null!;
     /// <summary>0-based index of the level shown.</summary>
     public int id;
-    public SceneObject lockObj;
-    public SceneObject unLockObj;
+    [Wired] public SceneObject lockObj = null!;
+    [Wired] public SceneObject unLockObj = null!;
     /// <summary>The level number.</summary>
-    public Text unlockText;
-    public Image BgImage;
+    [Wired] public Text unlockText = null!;
+    [Wired] public Image BgImage = null!;
     /// <summary>The item lies beyond the end of the catalogue and is hidden.</summary>
     public bool ishide;
 
     /// <summary>The picture of the level on the playable face.</summary>
-    public Image picture;
+    [Wired] public Image picture = null!;
     /// <summary>The gold face over the blue one, shown on the level play goes on from.</summary>
-    public SceneObject currentObj;
+    [Wired] public SceneObject currentObj = null!;
     /// <summary>Shown once the level has been cleared.</summary>
-    public SceneObject tick;
+    [Wired] public SceneObject tick = null!;
     /// <summary>The level number under the padlock.</summary>
-    public Text lockText;
+    [Wired] public Text lockText = null!;
     /// <summary>Takes presses on a locked level.</summary>
-    public Button lockButton;
-    public Shake lockShake;
+    [Wired] public Button lockButton = null!;
+    [Wired] public Shake lockShake = null!;
 
     /// <summary>Clip of the knock a locked level answers a press with.</summary>
     public const string LockedClip = "Locked";
 
-    Callback startLevel;
+    [Wired] Callback startLevel = null!;
 
     protected override void Awake()
     {
@@ -75,7 +75,7 @@ public sealed class LevelItem : Behaviour
     }
 
     /// <summary>Shows <paramref name="sprite"/> as the level's picture; none hides the picture.</summary>
-    public void ShowPicture(Sprite sprite)
+    public void ShowPicture(Sprite? sprite)
     {
         if (picture == null) return;
         picture.Sprite = sprite;

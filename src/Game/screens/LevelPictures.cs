@@ -23,9 +23,9 @@ public sealed class LevelPictures : Behaviour
     /// <summary>Levels whose pictures are made at the start, before the list asks: its first screens.</summary>
     public const int MadeAtStart = 48;
 
-    public static LevelPictures Instance { get => GameRun.Current.Instances.Pictures; private set => GameRun.Current.Instances.Pictures = value; }
+    public static LevelPictures? Instance { get => GameRun.Current.Instances.Pictures; private set => GameRun.Current.Instances.Pictures = value; }
 
-    IReadOnlyList<string> names;
+    IReadOnlyList<string> names = [];
     int count = -1;
     readonly SpriteCache cache = new(Kept);
     /// <summary>Levels asked for and not made yet, oldest first; a name asked for twice stands once.</summary>
@@ -47,7 +47,7 @@ public sealed class LevelPictures : Behaviour
     /// The picture of level <paramref name="index"/> (0-based), or null while it is not made yet or cannot be.
     /// One not made yet is made soon, and <paramref name="waiter"/> is handed it then if it still shows that level.
     /// </summary>
-    public Sprite Get(int index, LevelItem waiter = null)
+    public Sprite? Get(int index, LevelItem? waiter = null)
     {
         if (!Follow() || (uint)index >= (uint)count) return null;
         var name = names[index];
@@ -140,7 +140,7 @@ public sealed class LevelPictures : Behaviour
         return true;
     }
 
-    Sprite Make(int index)
+    Sprite? Make(int index)
     {
         var problems = new List<string>();
         var sprite = Draw(names[index], $"level picture {index + 1}", problems);
@@ -156,7 +156,7 @@ public sealed class LevelPictures : Behaviour
     /// The picture of the catalogue entry <paramref name="levelName"/> of the levels this run plays, or null,
     /// with the reasons in <paramref name="problems"/>, when it holds no level of a board's size.
     /// </summary>
-    public static Sprite Draw(string levelName, string pictureName, List<string> problems)
+    public static Sprite? Draw(string? levelName, string pictureName, List<string> problems)
     {
         var text = string.IsNullOrEmpty(levelName) ? null : LevelSet.Current.LoadLevelText(levelName);
         var grid = text == null ? null : EditorLevelReader.ReadFitted(text, problems, out _);

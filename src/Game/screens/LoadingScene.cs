@@ -14,16 +14,16 @@ public sealed class LoadingScene : Behaviour
     public const string GameScene = content.BattleScene.Name;
 
     /// <summary>The load in progress.</summary>
-    public AsyncOperation asyncOperation;
-    public Text percentage;
+    [Wired] public AsyncOperation asyncOperation = null!;
+    [Wired] public Text percentage = null!;
     public float loadingSpeed = 1;
     /// <summary>The progress bar, 0 to 1.</summary>
-    public Slider mySlider;
-    public Image Image;
+    [Wired] public Slider mySlider = null!;
+    [Wired] public Image Image = null!;
     /// <summary>The fade whose end switches to the game scene.</summary>
-    public WZTweenAlpha tweenAlpha;
+    [Wired] public WZTweenAlpha tweenAlpha = null!;
     /// <summary>The fade of the bar.</summary>
-    public WZTweenAlpha tweenAlphaSilder;
+    [Wired] public WZTweenAlpha tweenAlphaSilder = null!;
     public WZTweenAlpha[] mWZTweenAlphas = new WZTweenAlpha[3];
 
     protected override void Start()

@@ -8,7 +8,7 @@ public class UIAwardTip : BaseView
 {
     public const string OkButtonPath = "OKButton";
 
-    public Button okButton;
+    [Wired] public Button okButton = null!;
 
     /// <summary>The picture of each slot.</summary>
     public Image[] ItemImages = [];
@@ -49,7 +49,7 @@ public class UIAwardTip : BaseView
     }
 
     /// <summary>Fills the first <paramref name="itemNum"/> slots with the items' pictures and amounts and hides the other slots.</summary>
-    public void initAwardTip(int itemNum, Sprite[] ItemSprite, int[] ItemNum)
+    public void initAwardTip(int itemNum, Sprite?[]? ItemSprite, int[]? ItemNum)
     {
         Log.Message("init success");
         int given = Math.Min(ItemSprite?.Length ?? 0, ItemNum?.Length ?? 0);
@@ -57,7 +57,7 @@ public class UIAwardTip : BaseView
         for (int i = 0; i < ItemObjs.Length; i++)
         {
             bool shown = i < itemNum && i < given;
-            if (shown)
+            if (shown && ItemSprite != null && ItemNum != null)
             {
                 ItemImages[i].Sprite = ItemSprite[i];
                 ItemText[i].Value = ItemNum[i].ToString(CultureInfo.InvariantCulture);

@@ -21,22 +21,22 @@ public class UIBattle : BaseView
 
     static readonly Vector3 MaskShown = new(1f, 1.5f, 0f);
 
-    public Button pauseButton;
-    public Button shootPropButton;
-    public Button clonePropButton;
-    public Text propScatteringCount;
-    public Text propSplitingCount;
-    public Text livesText;
+    [Wired] public Button pauseButton = null!;
+    [Wired] public Button shootPropButton = null!;
+    [Wired] public Button clonePropButton = null!;
+    [Wired] public Text propScatteringCount = null!;
+    [Wired] public Text propSplitingCount = null!;
+    [Wired] public Text livesText = null!;
     /// <summary>Covers the board while the bars are out.</summary>
-    public SceneObject maskPanel;
+    [Wired] public SceneObject maskPanel = null!;
     /// <summary>The lives display; it takes no action.</summary>
-    public Button cheatButton;
+    [Wired] public Button cheatButton = null!;
     /// <summary>Element 0 slides the top bar in, element 1 slides it out.</summary>
-    public WZTweenRectTranPosition[] TopBox;
+    [Wired] public WZTweenRectTranPosition[] TopBox = null!;
     /// <summary>Slides the bottom bar: forward in, reverse out.</summary>
-    public WZTweenRectTranPosition BottonBox;
+    [Wired] public WZTweenRectTranPosition BottonBox = null!;
     /// <summary>The battle's prop box; shown while the level can be played.</summary>
-    public SceneObject propGameObj;
+    [Wired] public SceneObject propGameObj = null!;
 
     protected override void Awake()
     {
@@ -63,7 +63,7 @@ public class UIBattle : BaseView
 
     protected override void Start() => ShowPropCounts();
 
-    static MapRoot Board => GameController._instance?.mapRoot;
+    static MapRoot Board => GameController._instance?.mapRoot!;
 
     static bool BoardReady => Board != null && Board.isLoadingFinish;
 

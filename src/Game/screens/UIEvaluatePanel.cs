@@ -33,37 +33,37 @@ public class UIEvaluatePanel : BaseView
     static readonly Vector2 FingerOnContinue = new(351, -446);
 
     /// <summary>The rating page.</summary>
-    public SceneObject assetGameObj;
+    [Wired] public SceneObject assetGameObj = null!;
     /// <summary>The prompt pictures: [0] initial, [1] after two to four stars, [2] after five.</summary>
-    public Sprite[] contentTextSprite = [];
+    public Sprite?[] contentTextSprite = [];
     /// <summary>The continue captions: [0] after two to four stars (and initially), [1] after five.</summary>
-    public Sprite[] continueTextSprite = [];
+    public Sprite?[] continueTextSprite = [];
     /// <summary>The page's heading picture.</summary>
-    public Image m_AssetText;
+    [Wired] public Image m_AssetText = null!;
     /// <summary>Shows the prompt picture.</summary>
-    public Image m_ContentText;
+    [Wired] public Image m_ContentText = null!;
     /// <summary>The prompt's text, beside its picture.</summary>
-    public Text m_ContentCaption;
-    public Button m_CloseBut;
-    public Button m_NextTimeBut;
-    public Image m_NextTimeBut_Text;
-    public Button m_ContinueBut;
+    [Wired] public Text m_ContentCaption = null!;
+    [Wired] public Button m_CloseBut = null!;
+    [Wired] public Button m_NextTimeBut = null!;
+    [Wired] public Image m_NextTimeBut_Text = null!;
+    [Wired] public Button m_ContinueBut = null!;
     /// <summary>Shows the continue caption picture.</summary>
-    public Image m_ContinueBut_Text;
+    [Wired] public Image m_ContinueBut_Text = null!;
     /// <summary>The continue caption's text.</summary>
-    public Text m_ContinueCaption;
+    [Wired] public Text m_ContinueCaption = null!;
     /// <summary>The five stars, left to right.</summary>
     public UIEvaluateStarsButton[] m_StarsArray = [];
     /// <summary>The pointing finger.</summary>
-    public RectTransform m_Finger;
-    public UIEvaluateStarsButton m_LastStars;
+    [Wired] public RectTransform m_Finger = null!;
+    [Wired] public UIEvaluateStarsButton m_LastStars = null!;
     public Vector2 m_FingerStartPos;
     /// <summary>Advanced every frame while set; the star handler clears it.</summary>
-    public TimedAction m_DelayClose;
+    public TimedAction? m_DelayClose;
     /// <summary>Reward picture 1.</summary>
-    public Image m_Text_StarsImage;
+    [Wired] public Image m_Text_StarsImage = null!;
     /// <summary>Reward picture 2.</summary>
-    public Image m_Text_DiamondImage;
+    [Wired] public Image m_Text_DiamondImage = null!;
     public Vector2 m_Text_StarsImagePos;
     public Vector2 m_Text_DiamondImagePos;
     /// <summary>The stars accept a press.</summary>
@@ -71,10 +71,10 @@ public class UIEvaluatePanel : BaseView
     /// <summary>Index (0 to 4) of the last star pressed.</summary>
     public int startCount;
     /// <summary>The suggestion page.</summary>
-    public SceneObject suggestObj;
-    public Button m_sendSuggestButton;
+    [Wired] public SceneObject suggestObj = null!;
+    [Wired] public Button m_sendSuggestButton = null!;
     /// <summary>The main menu, for its prop pictures.</summary>
-    public UIMain _uiMain;
+    public UIMain? _uiMain;
 
     readonly Callback reveal, nextTime, continueAction, close, sendSuggestion;
 
@@ -98,8 +98,8 @@ public class UIEvaluatePanel : BaseView
         m_sendSuggestButton?.OnClick.AddListener(OnSendSuggestButtonClick);
         if (m_StarsArray.Length > 0) m_LastStars = m_StarsArray[^1];
         if (m_Finger != null) m_FingerStartPos = new Vector2(m_Finger.LocalPosition.X, m_Finger.LocalPosition.Y);
-        if (m_Text_StarsImage != null) m_Text_StarsImagePos = m_Text_StarsImage.RectTransform.AnchoredPosition;
-        if (m_Text_DiamondImage != null) m_Text_DiamondImagePos = m_Text_DiamondImage.RectTransform.AnchoredPosition;
+        if (m_Text_StarsImage?.RectTransform is { } stars) m_Text_StarsImagePos = stars.AnchoredPosition;
+        if (m_Text_DiamondImage?.RectTransform is { } diamond) m_Text_DiamondImagePos = diamond.AnchoredPosition;
     }
 
     protected override void Start()
@@ -199,7 +199,7 @@ public class UIEvaluatePanel : BaseView
         if (m_ContinueCaption != null) m_ContinueCaption.Value = continueTexts[caption];
     }
 
-    static void ShowPicture(Image image, Sprite[] pictures, int index)
+    static void ShowPicture(Image image, Sprite?[] pictures, int index)
     {
         if (image == null || index >= pictures.Length) return;
         image.Sprite = pictures[index];

@@ -13,15 +13,15 @@ public class UILevelSelect : BaseView
     /// <summary>Level buttons per row.</summary>
     public const int ItemsPerRow = 4;
 
-    public SceneObject content;
+    [Wired] public SceneObject content = null!;
     /// <summary>The normalised scroll position seen at the last scroll event.</summary>
     public Vector2 scrollPosition;
-    public Text unlockText;
-    public ScrollRect scrollRect;
+    [Wired] public Text unlockText = null!;
+    [Wired] public ScrollRect scrollRect = null!;
     /// <summary>The visible window of the list.</summary>
-    public RectTransform scrollRectTransform;
+    [Wired] public RectTransform scrollRectTransform = null!;
     /// <summary>Slides the list in.</summary>
-    public WZTweenRectTranPosition WZTRectMoving;
+    [Wired] public WZTweenRectTranPosition WZTRectMoving = null!;
     /// <summary>The live rows, top to bottom.</summary>
     public readonly LinkedList<HorizontalLayer> cells = new();
     /// <summary>Padding inside the content.</summary>
@@ -32,11 +32,11 @@ public class UILevelSelect : BaseView
     public float spacing = 22;
     /// <summary>Margin above and below the viewport within which rows are kept.</summary>
     public float activePadding;
-    public Prefab levelItemPerfab;
+    public Prefab? levelItemPerfab;
     /// <summary>One entry per row: the row's own index.</summary>
     public List<int> cellData = new();
 
-    RectTransform contentRect;
+    [Wired] RectTransform contentRect = null!;
 
     /// <summary>The rows' data; setting it rebuilds the list from the top.</summary>
     public List<int> CellData
@@ -57,7 +57,7 @@ public class UILevelSelect : BaseView
         WZTRectMoving = ViewChildren.Find<WZTweenRectTranPosition>(this, "CenterContent");
         // The start-up scene loads the row template; a game scene loaded on its own takes it here.
         levelItemPerfab = mGameData.levelItemPerfab ?? Resources.Load<Prefab>(LoadingLevelPerfabs.LevelRowPath);
-        contentRect = content?.Transform as RectTransform;
+        contentRect = (content?.Transform as RectTransform)!;
         if (contentRect == null || scrollRect == null || scrollRectTransform == null) return;
         contentRect.AnchorMin = new Vector2(0, 1);
         contentRect.AnchorMax = new Vector2(1, 1);
@@ -95,10 +95,10 @@ public class UILevelSelect : BaseView
     public virtual float GetCellSize(int index) => defaultCellSize;
 
     /// <summary>Distance from the content's top to the first row's top edge.</summary>
-    public float CellsHeadEdge => cells.Count > 0 ? -cells.First.Value.Top : contentPadding.Top;
+    public float CellsHeadEdge => cells.First is { } head ? -head.Value.Top : contentPadding.Top;
 
     /// <summary>Distance from the content's top to the last row's bottom edge.</summary>
-    public float CellsTailEdge => cells.Count > 0 ? -cells.Last.Value.Bottom : contentPadding.Bottom;
+    public float CellsTailEdge => cells.Last is { } tail ? -tail.Value.Bottom : contentPadding.Bottom;
 
     /// <summary>Distance from the content's top to the upper end of the kept area.</summary>
     public float ActiveHeadEdge => contentRect.AnchoredPosition.Y - activePadding;
@@ -132,8 +132,7 @@ public class UILevelSelect : BaseView
     /// <summary>Refills every live row, in order below the first, which keeps its place.</summary>
     public void UpdateCells()
     {
-        if (cells.Count == 0) return;
-        var node = cells.First;
+        if (cells.First is not { } node) return;
         UpdateCell(node.Value, node.Value.dataIndex);
         for (var next = node.Next; next != null; node = next, next = next.Next)
         {
@@ -149,7 +148,7 @@ public class UILevelSelect : BaseView
         if (contentRect == null) return;
         if (cells.Count == 0 && !CreateCell(0)) return;
         while (ActiveTailEdge >= CellsTailEdge + spacing)
-            if (!CreateCell(cells.Last.Value.dataIndex + 1)) return;
+            if (cells.Last is not { } tail || !CreateCell(tail.Value.dataIndex + 1)) return;
     }
 
     /// <summary>Moves rows that left the kept area at one end to the other end, by the direction of <paramref name="scrollVector"/>.</summary>
@@ -158,11 +157,11 @@ public class UILevelSelect : BaseView
         if (cells.Count == 0) return;
         if (scrollVector.Y > 0)
         {
-            while (ActiveTailEdge <= CellsTailEdge - GetCellSize(cells.Last.Value.dataIndex)) MoveCellLastToFirst();
+            while (cells.Last is { } tail && ActiveTailEdge <= CellsTailEdge - GetCellSize(tail.Value.dataIndex)) MoveCellLastToFirst();
         }
         else if (scrollVector.Y < 0)
         {
-            while (ActiveHeadEdge >= CellsHeadEdge + GetCellSize(cells.First.Value.dataIndex)) MoveCellFirstToLast();
+            while (cells.First is { } head && ActiveHeadEdge >= CellsHeadEdge + GetCellSize(head.Value.dataIndex)) MoveCellFirstToLast();
         }
     }
 
@@ -182,13 +181,13 @@ public class UILevelSelect : BaseView
         row.SetAnchors(contentRect.AnchorMin, contentRect.AnchorMax);
         row.Transform.SetParent(contentRect, false);
         UpdateCell(row, index);
-        row.Top = cells.Count == 0 ? -contentPadding.Top : cells.Last.Value.Bottom - spacing;
+        row.Top = cells.Last is { } tail ? tail.Value.Bottom - spacing : -contentPadding.Top;
         Inset(row);
         cells.AddLast(row);
         return true;
     }
 
-    HorizontalLayer TakeRow()
+    HorizontalLayer? TakeRow()
     {
         var pool = mGameData.tempLoadingLevelItemsPool;
         if (pool.Count > 0)
@@ -218,8 +217,7 @@ public class UILevelSelect : BaseView
 
     public void MoveCellLastToFirst()
     {
-        var first = cells.First.Value;
-        var last = cells.Last.Value;
+        if (cells.First is not { Value: var first } || cells.Last is not { Value: var last }) return;
         UpdateCell(last, first.dataIndex - 1);
         last.Bottom = first.Top + spacing;
         Inset(last);
@@ -230,8 +228,7 @@ public class UILevelSelect : BaseView
 
     public void MoveCellFirstToLast()
     {
-        var first = cells.First.Value;
-        var last = cells.Last.Value;
+        if (cells.First is not { Value: var first } || cells.Last is not { Value: var last }) return;
         UpdateCell(first, last.dataIndex + 1);
         first.Top = last.Bottom - spacing;
         Inset(first);

@@ -22,29 +22,29 @@ public class UIMain : BaseView
     /// <summary>Seconds from the gift's slide to hiding the video button.</summary>
     public const float VideoHideDelay = 0.7f;
 
-    public Button startButton;
-    public Button levelSelectButton;
-    public Button shopButton;
-    public Button musicButton;
+    [Wired] public Button startButton = null!;
+    [Wired] public Button levelSelectButton = null!;
+    [Wired] public Button shopButton = null!;
+    [Wired] public Button musicButton = null!;
     /// <summary>Opens the tutorial.</summary>
-    public Button operationButton;
+    [Wired] public Button operationButton = null!;
     /// <summary>Shown while sound is on.</summary>
-    public SceneObject musicImage;
-    public WZTweenRectTranPosition TopBox;
-    public WZTweenRectTranPosition BottomBox;
+    [Wired] public SceneObject musicImage = null!;
+    [Wired] public WZTweenRectTranPosition TopBox = null!;
+    [Wired] public WZTweenRectTranPosition BottomBox = null!;
     /// <summary>Slides the daily-gift box in.</summary>
-    public WZTweenRectTranPosition GiftHtc;
+    [Wired] public WZTweenRectTranPosition GiftHtc = null!;
     /// <summary>The menu's rewarded-video button.</summary>
-    public Button vedioButton;
-    public Image vedioImage;
-    public Image vedioADSImage;
+    [Wired] public Button vedioButton = null!;
+    [Wired] public Image vedioImage = null!;
+    public Image? vedioADSImage;
     /// <summary>The daily-gift box.</summary>
-    public SceneObject giftGameBbj;
-    public Button giftOkButton;
+    [Wired] public SceneObject giftGameBbj = null!;
+    [Wired] public Button giftOkButton = null!;
     /// <summary>Takes the doubled gift after a video.</summary>
-    public Button giftDoubleButton;
+    [Wired] public Button giftDoubleButton = null!;
     /// <summary>Award-tip pictures: the scattering prop, the splitting prop, lives.</summary>
-    public Sprite[] propSprite = new Sprite[3];
+    public Sprite?[] propSprite = new Sprite?[3];
     public Text[] propText = [];
     /// <summary>The shop is open from this menu or the battle screen; the gun ignores touches meanwhile.</summary>
     public bool isInShop;
@@ -53,10 +53,10 @@ public class UIMain : BaseView
 
     static readonly Action noReward = () => { };
 
-    Callback startAction, levelSelectAction, shopAction, operationAction, videoAction, okAction, doubleAction;
-    Callback giftAnimation, hideVideoButton, boardCleared;
-    Callback<string> requestFinished, lineTimeFinished;
-    Action giftDoubled, videoWatched;
+    [Wired] Callback startAction = null!, levelSelectAction = null!, shopAction = null!, operationAction = null!, videoAction = null!, okAction = null!, doubleAction = null!;
+    [Wired] Callback giftAnimation = null!, hideVideoButton = null!, boardCleared = null!;
+    [Wired] Callback<string> requestFinished = null!, lineTimeFinished = null!;
+    [Wired] Action giftDoubled = null!, videoWatched = null!;
 
     protected override void Awake()
     {
@@ -194,11 +194,11 @@ public class UIMain : BaseView
     }
 
     /// <summary>Reads "yyyy/M/d/h/m/s" into the date fields; false, with an error logged and the fields kept, for any other text.</summary>
-    public bool SplitTime(string dateTime)
+    public bool SplitTime(string? dateTime)
     {
-        var parts = dateTime?.Split('/');
+        var parts = dateTime?.Split('/') ?? [];
         Span<int> values = stackalloc int[6];
-        bool ok = parts is { Length: 6 };
+        bool ok = parts.Length == 6;
         for (int i = 0; ok && i < 6; i++)
             ok = int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out values[i]);
         if (!ok)
@@ -257,11 +257,11 @@ public class UIMain : BaseView
     public void GetRewardAfterSignIn(int index) => GetReward(2 * index, 2 * index, 0, true);
 
     /// <summary>Opens the award tip with one item.</summary>
-    public void OnOneAwardTips(int itemNum, Sprite ItemSprite, int ItemNum) =>
+    public void OnOneAwardTips(int itemNum, Sprite? ItemSprite, int ItemNum) =>
         GameController._instance.OpenUIAwardTip(itemNum, [ItemSprite], [ItemNum]);
 
     /// <summary>Stops the shop's refresh and opens the award tip.</summary>
-    public void OnTwoAwardTips(int itemNum, Sprite[] mSprite, int[] tempInt)
+    public void OnTwoAwardTips(int itemNum, Sprite?[] mSprite, int[] tempInt)
     {
         Scheduler.UnSchedule(ShopRefreshKey);
         GameController._instance.OpenUIAwardTip(itemNum, mSprite, tempInt);
@@ -282,10 +282,10 @@ public class UIMain : BaseView
         // The sound bar is made on its first opening; the menu is current again once it closes.
         controller.OpenUIMusic();
         Panels.CloseCurrentPanel();
-        var board = GameController._instance?.mapRoot;
+        var board = GameController._instance.mapRoot;
         board.ShowAndHide(0, null);
         controller.OpenUIBattle();
-        Panels.uIMusic.InitMusic();
+        Panels.uIMusic?.InitMusic();
         // The level played is the highest open one the catalogue has; the saved progress is never lowered
         // to fit it, so a catalogue that is short or cannot be read loses nothing once it is mended.
         int last = board.levelBuilder.LevelDB.Count - 1;
@@ -308,10 +308,10 @@ public class UIMain : BaseView
         var controller = GameController._instance;
         controller.OpenLevelSelect();
         var list = Panels.uILevelSelect;
-        list.UpdateLevelSelect();
+        list?.UpdateLevelSelect();
         OpenSoundBar(controller);
         GameController._instance.mapRoot.ShowAndHide(0, null);
-        list.WZTMoving();
+        list?.WZTMoving();
         GuardedPress.Release();
     }
 
@@ -328,11 +328,11 @@ public class UIMain : BaseView
         var controller = GameController._instance;
         controller.OpenUIShop();
         var shop = Panels.uIShop;
-        shop.InitButton();
-        shop.LoopAdsButtonState();
+        shop?.InitButton();
+        shop?.LoopAdsButtonState();
         isInShop = true;
         OpenSoundBar(controller);
-        var board = GameController._instance?.mapRoot;
+        var board = GameController._instance.mapRoot;
         board.isLoadingFinish = false;
         board.ShowAndHide(0, boardCleared);
         GuardedPress.Release();
@@ -343,8 +343,8 @@ public class UIMain : BaseView
     {
         controller.OpenUIMusic();
         var bar = Panels.uIMusic;
-        bar.OnWZTweenForMusic(1);
-        bar.InitMusic();
+        bar?.OnWZTweenForMusic(1);
+        bar?.InitMusic();
     }
 
     public void OnOperationButtonClick() => GuardedPress.Press(operationAction);
@@ -353,8 +353,8 @@ public class UIMain : BaseView
     {
         GameController._instance.OpenUIOperation();
         var tutorial = Panels.uIOperation;
-        tutorial.initOperation();
-        tutorial.OnWZTForOperation();
+        tutorial?.initOperation();
+        tutorial?.OnWZTForOperation();
         GuardedPress.Release();
     }
 

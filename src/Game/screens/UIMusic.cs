@@ -14,13 +14,13 @@ public class UIMusic : BaseView
     /// <summary>The sound icon under the music button, shown while sound is on.</summary>
     public const string MusicImageName = "Close";
 
-    public Button backHomeButton;
-    public Button musicButton;
-    public Button operationButton;
+    [Wired] public Button backHomeButton = null!;
+    [Wired] public Button musicButton = null!;
+    [Wired] public Button operationButton = null!;
     /// <summary>Shown while sound is on.</summary>
-    public SceneObject musicImage;
+    [Wired] public SceneObject musicImage = null!;
     /// <summary>Slides the bar in.</summary>
-    public WZTweenRectTranPosition starWZT;
+    public WZTweenRectTranPosition? starWZT;
 
     readonly Callback backHome, openOperation;
 

@@ -23,9 +23,9 @@ public class UIOperation : BaseView
     /// <summary>[0] turns to the pieces, [1] back to the control schemes; each shows on the other's page.</summary>
     public Button[] pageButtons = [];
     /// <summary>The board's drag area.</summary>
-    public SceneObject mouseCollider;
+    public SceneObject? mouseCollider;
     /// <summary>Slides the box in.</summary>
-    public WZTweenRectTranPosition operationTween;
+    [Wired] public WZTweenRectTranPosition operationTween = null!;
 
     protected override void Awake()
     {
@@ -93,7 +93,7 @@ public class UIOperation : BaseView
         bool hadFocus = navigator != null && System.Array.IndexOf(pageButtons, navigator.Focused) >= 0;
         pageButtons[0].SceneObject.SetActive(!pieces);
         pageButtons[1].SceneObject.SetActive(pieces);
-        if (hadFocus) navigator!.Focus(pageButtons[pieces ? 1 : 0]);
+        if (hadFocus && navigator != null) navigator.Focus(pageButtons[pieces ? 1 : 0]);
     }
 
     /// <summary>Slides the box in with the opening sounds.</summary>

@@ -33,27 +33,27 @@ public class UISettelment : BaseView
 
     static readonly Action interDone = () => { };
 
-    public SceneObject successPanel;
-    public SceneObject failPanel;
-    public Button nextButton;
-    public Button failAgainButton;
-    public Text failTitleText;
-    public Text successTitleText;
+    [Wired] public SceneObject successPanel = null!;
+    [Wired] public SceneObject failPanel = null!;
+    [Wired] public Button nextButton = null!;
+    [Wired] public Button failAgainButton = null!;
+    [Wired] public Text failTitleText = null!;
+    [Wired] public Text successTitleText = null!;
     /// <summary>The success page's retry, in place of next after the last level of the set.</summary>
-    public Button successAgainButton;
+    [Wired] public Button successAgainButton = null!;
     /// <summary>The line saying the set is finished.</summary>
-    public SceneObject finishedNotice;
-    public SceneObject successBG, failBG;
+    [Wired] public SceneObject finishedNotice = null!;
+    [Wired] public SceneObject successBG = null!, failBG = null!;
     /// <summary>The restart that follows goes on to the next level.</summary>
     public bool isNext;
     /// <summary>The firework effect of the success page.</summary>
-    public SceneObject victoryEffect;
-    public SceneObject victoryTitle;
+    [Wired] public SceneObject victoryEffect = null!;
+    [Wired] public SceneObject victoryTitle = null!;
     /// <summary>The rewarded-video button of the failure page.</summary>
-    public Button propRewardButton;
-    public Image vedioImage;
-    public Image[] propRewardImages;
-    public Text[] propRewardText;
+    [Wired] public Button propRewardButton = null!;
+    [Wired] public Image vedioImage = null!;
+    [Wired] public Image[] propRewardImages = null!;
+    [Wired] public Text[] propRewardText = null!;
     public bool isCanShowADS = true;
     public int evaluateCount;
     /// <summary>1 after a success page, 0 after a failure page.</summary>
@@ -87,7 +87,7 @@ public class UISettelment : BaseView
         {
             var images = new List<Image>();
             propRewardButton.SceneObject.GetComponentsInChildren(images, includeInactive: true);
-            images.Remove(propRewardButton.GetComponent<Image>());
+            if (propRewardButton.GetComponent<Image>() is { } own) images.Remove(own);
             propRewardImages = images.ToArray();
             var texts = new List<Text>();
             propRewardButton.SceneObject.GetComponentsInChildren(texts, includeInactive: true);
@@ -101,7 +101,7 @@ public class UISettelment : BaseView
         HidePages();
     }
 
-    static MapRoot Board => GameController._instance?.mapRoot;
+    static MapRoot Board => GameController._instance?.mapRoot!;
 
     static LogicScheduler Scheduler => GameController._instance.mLogicScheduler;
 

@@ -14,12 +14,12 @@ public class UISetting : BaseView
     public const int EventLevel = 15;
     const string EventName = "GamingAfter15_Pause";
 
-    public Button continueButton;
-    public Button backHomeButton;
-    public Button againButton;
-    public Animator continueAnimator, backHomeAnimator, againAnimator;
+    [Wired] public Button continueButton = null!;
+    [Wired] public Button backHomeButton = null!;
+    [Wired] public Button againButton = null!;
+    public Animator? continueAnimator, backHomeAnimator, againAnimator;
     /// <summary>The box that slides in.</summary>
-    public WZTweenRectTranPosition MovingBox;
+    [Wired] public WZTweenRectTranPosition MovingBox = null!;
 
     readonly Callback continueAction, backHomeAction, againAction, releaseHeldBall;
 
@@ -47,7 +47,7 @@ public class UISetting : BaseView
     }
 
     /// <summary>The button's animator, set to run while the game is paused.</summary>
-    static Animator Unscaled(Button button)
+    static Animator? Unscaled(Button? button)
     {
         var animator = button?.GetComponent<Animator>();
         if (animator != null) animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
@@ -57,7 +57,7 @@ public class UISetting : BaseView
     /// <summary>Slides the button box in from its start end.</summary>
     public void OnWZTForSetting() => MovingBox?.PlayForward();
 
-    static MapRoot Board => GameController._instance?.mapRoot;
+    static MapRoot Board => GameController._instance?.mapRoot!;
 
     static void Report(string action) => SDKSupervisor.GADesignEvent(EventLevel, [EventName, action]);
 

@@ -58,15 +58,15 @@ public class UIShop : BaseView
     /// <summary>[0] the scattering prop's picture, [1] the splitting prop's; the award tip shows them.</summary>
     public Image[] ItemSprite = [];
     /// <summary>The shop's background; see-through over a paused battle.</summary>
-    public Image BGImage;
+    [Wired] public Image BGImage = null!;
     /// <summary>The video mark of the props item.</summary>
-    public Image vedioImage;
+    [Wired] public Image vedioImage = null!;
     /// <summary>Watches one video towards the day's exemption.</summary>
-    public Button outADSButton;
-    public Text textTitle;
-    public Text mainBody;
+    [Wired] public Button outADSButton = null!;
+    [Wired] public Text textTitle = null!;
+    [Wired] public Text mainBody = null!;
     /// <summary>Today's exemption videos, as "n/5".</summary>
-    public Text watchTimesText;
+    public Text? watchTimesText;
     /// <summary>The items' slide-in tweens.</summary>
     public WZTweenRectTranPosition[] item = [];
     /// <summary>Pictures of the props item, drawn in colour by the refresh.</summary>
@@ -76,7 +76,7 @@ public class UIShop : BaseView
     /// <summary>Pictures of the exemption button, drawn in colour by the refresh.</summary>
     public Image[] outADSImage = [];
     /// <summary>Says how to go back; shown only over a battle, where tapping the background returns to it.</summary>
-    public SceneObject backHint;
+    [Wired] public SceneObject backHint = null!;
 
     readonly Callback refresh, showAd, showOutAd, watchAdsToCloseAds, returnedToBattle;
     readonly Action propsRewarded, exemptionRewarded, noReward;
@@ -125,9 +125,9 @@ public class UIShop : BaseView
         ShowWatchTimes();
     }
 
-    Button Item(int index) => index < shopItem.Length ? shopItem[index] : null;
+    Button? Item(int index) => index < shopItem.Length ? shopItem[index] : null;
 
-    static void SetInteractable(Selectable control, bool interactable)
+    static void SetInteractable(Selectable? control, bool interactable)
     {
         if (control != null) control.Interactable = interactable;
     }
@@ -253,7 +253,7 @@ public class UIShop : BaseView
         SetInteractable(Item(0), true);
     }
 
-    Sprite Picture(int index) => index < ItemSprite.Length ? ItemSprite[index]?.Sprite : null;
+    Sprite? Picture(int index) => index < ItemSprite.Length ? ItemSprite[index]?.Sprite : null;
 
     /// <summary>Plays one exemption video; a completed one counts towards today's five.</summary>
     public void WatchADSToCloseADS() => ShowVideo(exemptionRewarded);
@@ -288,11 +288,11 @@ public class UIShop : BaseView
     }
 
     /// <summary>Opens the award tip with two items.</summary>
-    public void OnTwoAwardTips(int itemNum, Sprite ItemSprite, Sprite ItemSprite2, int ItemNum, int ItemNum2) =>
+    public void OnTwoAwardTips(int itemNum, Sprite? ItemSprite, Sprite? ItemSprite2, int ItemNum, int ItemNum2) =>
         GameController._instance.OpenUIAwardTip(itemNum, [ItemSprite, ItemSprite2], [ItemNum, ItemNum2]);
 
     /// <summary>Opens the award tip with one item.</summary>
-    public void OnOneAwardTips(int itemNum, Sprite ItemSprite, int ItemNum) =>
+    public void OnOneAwardTips(int itemNum, Sprite? ItemSprite, int ItemNum) =>
         GameController._instance.OpenUIAwardTip(itemNum, [ItemSprite], [ItemNum]);
 
     /// <summary>The items have no tween of their own to start.</summary>

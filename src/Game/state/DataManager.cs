@@ -110,7 +110,7 @@ public sealed class DataManager : Behaviour
 
     const string MaxLevelMember = "MaxLevel";
 
-    static string CheckPlayerRecord(JsonObject record)
+    static string? CheckPlayerRecord(JsonObject record)
     {
         // A negative highest level is no progress the game ever writes: the record is damaged.
         var fault = SavedRecord.CheckInt(record, MaxLevelMember)
@@ -178,7 +178,7 @@ public sealed class DataManager : Behaviour
             return;
         }
         mGameData.isNewPlayer = false;
-        if (damaged)
+        if (record == null)
         {
             // the level record holds no progress of its own: rebuild it and keep MaxLevel
             record = NewLevelRecord();
@@ -221,7 +221,7 @@ public sealed class DataManager : Behaviour
         return record;
     }
 
-    static string CheckLevelRecord(JsonObject record)
+    static string? CheckLevelRecord(JsonObject record)
     {
         foreach (var (key, entry) in record)
         {

@@ -19,13 +19,13 @@ public static class SavedRecord
     /// (not a JSON object, or refused by <paramref name="check"/>, which names the fault or gives null);
     /// <paramref name="damaged"/> tells the last case apart.
     /// </summary>
-    public static JsonObject Read(string key, Func<JsonObject, string> check, out bool damaged)
+    public static JsonObject? Read(string key, Func<JsonObject, string?> check, out bool damaged)
     {
         damaged = false;
         var text = PlayerPrefs.GetString(key, "");
         if (string.IsNullOrEmpty(text)) return null;
-        string fault;
-        JsonObject record = null;
+        string? fault;
+        JsonObject? record = null;
         try
         {
             var node = OutsideJson.ParseNode(text, out var unreadable);
@@ -58,20 +58,20 @@ public static class SavedRecord
     }
 
     /// <summary>Null when <paramref name="member"/> is absent or a whole number that fits 32 bits, else the fault.</summary>
-    public static string CheckInt(JsonObject record, string member) =>
+    public static string? CheckInt(JsonObject record, string member) =>
         !record.TryGetPropertyValue(member, out var node) || IsInt(node) ? null : $"\"{member}\" is not a whole number";
 
     /// <summary>Null when <paramref name="member"/> is absent or true or false, else the fault.</summary>
-    public static string CheckBool(JsonObject record, string member) =>
+    public static string? CheckBool(JsonObject record, string member) =>
         !record.TryGetPropertyValue(member, out var node) || Kind(node) is JsonValueKind.True or JsonValueKind.False
             ? null : $"\"{member}\" is not true or false";
 
     /// <summary>Null when <paramref name="member"/> is absent or a text, else the fault.</summary>
-    public static string CheckString(JsonObject record, string member) =>
+    public static string? CheckString(JsonObject record, string member) =>
         !record.TryGetPropertyValue(member, out var node) || Kind(node) == JsonValueKind.String
             ? null : $"\"{member}\" is not a text";
 
-    public static bool IsInt(JsonNode node) => node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out int _);
+    public static bool IsInt(JsonNode? node) => node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out int _);
 
-    static JsonValueKind Kind(JsonNode node) => node?.GetValueKind() ?? JsonValueKind.Null;
+    static JsonValueKind Kind(JsonNode? node) => node?.GetValueKind() ?? JsonValueKind.Null;
 }

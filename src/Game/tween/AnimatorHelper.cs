@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -11,20 +12,20 @@ public sealed class AnimatorHelper : Behaviour, IAnimationEventReceiver
     const string SpeedParameter = "snSpeed";
 
     /// <summary>The state the parameterless operations play.</summary>
-    public string manimationName;
+    public string manimationName = "";
     /// <summary>Read through <see cref="animaStatue"/>; the operations report their mode through <see cref="PlayingMode"/> instead.</summary>
     public mAnimationStatue Statue;
-    public Action OnAnimationFinish;
-    public Action AnimationFunc_1;
-    public Animator mAnimator;
+    public Action? OnAnimationFinish;
+    public Action? AnimationFunc_1;
+    public Animator? mAnimator;
     public AnimationEvent aEvent = new();
     /// <summary>Made over the animator's controller when the helper wakes; not put on the animator.</summary>
-    public AnimatorOverrideController overrideController;
-    public AnimationClip currentClip;
+    public AnimatorOverrideController? overrideController;
+    public AnimationClip? currentClip;
 
     public mAnimationStatue animaStatue => Statue;
-    public Animator CurentAnimator => mAnimator;
-    public AnimationClip CurrentClip => currentClip;
+    public Animator? CurentAnimator => mAnimator;
+    public AnimationClip? CurrentClip => currentClip;
 
     protected override void Awake()
     {
@@ -89,6 +90,7 @@ public sealed class AnimatorHelper : Behaviour, IAnimationEventReceiver
         }
     }
 
+    [MemberNotNullWhen(true, nameof(mAnimator))]
     bool PlayAt(float speed, string state)
     {
         if (!SetSpeed(speed)) return false;
@@ -96,6 +98,7 @@ public sealed class AnimatorHelper : Behaviour, IAnimationEventReceiver
         return true;
     }
 
+    [MemberNotNullWhen(true, nameof(mAnimator))]
     bool SetSpeed(float speed)
     {
         if (mAnimator == null)

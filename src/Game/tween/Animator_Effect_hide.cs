@@ -5,7 +5,7 @@ namespace PixelBricks.Game;
 /// <summary>An animated effect that replays when shown and hides its object when its clip ends or it is disabled.</summary>
 public sealed class Animator_Effect_hide : Behaviour, IAnimationEventReceiver
 {
-    public Animator mAnim;
+    public Animator? mAnim;
 
     protected override void Awake()
     {

@@ -33,7 +33,7 @@ public abstract class DoTweener : Behaviour
     public OnCompleteEvent OnCompleted = new();
 
     /// <summary>Called when a Once play ends, read at that moment; <see cref="TweenAnim"/> unless replaced.</summary>
-    public DoTweenerComplete OnComplete;
+    [Wired] public DoTweenerComplete OnComplete = null!;
 
     protected override void Awake()
     {

@@ -5,7 +5,7 @@ namespace PixelBricks.Game;
 /// <summary>Keeps the particle system on its object moving on real time while the game is paused.</summary>
 public sealed class Effect : Behaviour
 {
-    public ParticleSystem particleSystem;
+    public ParticleSystem? particleSystem;
     /// <summary>Part of the component's data; the pause-time stepping does not need it.</summary>
     public float lastTime;
 

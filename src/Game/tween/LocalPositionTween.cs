@@ -10,7 +10,7 @@ public abstract class LocalPositionTween : DoTweener
     public Vector3 To;
     /// <summary>Seconds per leg, read afresh for every leg.</summary>
     public float MoveTime = 1;
-    Transform my;
+    [Wired] Transform my = null!;
 
     readonly PlayLegs<Vector3> legs;
 

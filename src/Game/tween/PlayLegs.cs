@@ -26,19 +26,19 @@ sealed class PlayLegs<T>
     public required Func<T, float, Tweener> Begin { get; init; }
 
     /// <summary>Whether the driven component is there; without it a play starts nothing.</summary>
-    public Func<bool> Ready { get; init; }
+    public Func<bool>? Ready { get; init; }
 
     /// <summary>The member's duration field, read afresh for every leg.</summary>
-    public Func<float> Duration { get; init; }
+    public Func<float>? Duration { get; init; }
 
     /// <summary>Where every loop after the first restarts (the member's start end).</summary>
-    public Func<T> LoopRestart { get; init; }
+    public Func<T>? LoopRestart { get; init; }
 
     /// <summary>Where a there-and-back returns to (the member's start end).</summary>
-    public Func<T> ReturnPoint { get; init; }
+    public Func<T>? ReturnPoint { get; init; }
 
     /// <summary>Sees every tween a play starts, once its ease is set: the tween, the style, and whether it is a return leg.</summary>
-    public Action<Tweener, DoTweener.Style, bool> Started { get; init; }
+    public Action<Tweener, DoTweener.Style, bool>? Started { get; init; }
 
     /// <summary>Plays from <paramref name="from"/> to <paramref name="to"/>; a style outside the four starts nothing.</summary>
     public void Play(DoTweener.Style style, T from, T to, float duration)
@@ -62,8 +62,9 @@ sealed class PlayLegs<T>
 
     void Loop(T from, T to, float duration)
     {
-        Action again = null;
-        again = () => LoopLeg(LoopRestart != null ? LoopRestart() : from, to, duration, again);
+        Action? again = null;
+        // set before the first leg can end
+        again = () => LoopLeg(LoopRestart != null ? LoopRestart() : from, to, duration, again!);
         LoopLeg(from, to, duration, again);
     }
 
@@ -84,11 +85,12 @@ sealed class PlayLegs<T>
     {
         // No jump first: the first leg runs from wherever the value stands.
         T target = to, other = from;
-        Action next = null;
+        Action? next = null;
+        // set before the first leg can end
         next = () =>
         {
             (target, other) = (other, target);
-            Leg(target, duration, DoTweener.Style.PingPong, false).OnComplete(next);
+            Leg(target, duration, DoTweener.Style.PingPong, false).OnComplete(next!);
         };
         Leg(target, duration, DoTweener.Style.PingPong, false).OnComplete(next);
     }
@@ -109,8 +111,8 @@ static class PlayLegs
     /// Legs of the alpha of a colour reached through <paramref name="get"/> and <paramref name="set"/>;
     /// red, green and blue are kept. Without <paramref name="duration"/> every leg keeps the play's duration.
     /// </summary>
-    public static PlayLegs<float> Alpha(DoTweener owner, Func<Component> driven, Func<Color> get, Action<Color> set,
-        Func<float> duration = null) => new(owner)
+    public static PlayLegs<float> Alpha(DoTweener owner, Func<Component?> driven, Func<Color> get, Action<Color> set,
+        Func<float>? duration = null) => new(owner)
         {
             Ready = () => driven() != null,
             Set = alpha => set(get().WithAlpha(alpha)),

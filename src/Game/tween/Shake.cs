@@ -16,7 +16,7 @@ public sealed class Shake : Behaviour
     /// <summary>Swings to each side over the shake.</summary>
     public float swings = 4f;
 
-    RectTransform rect;
+    RectTransform? rect;
     Vector2 rest;
     float left;
 
@@ -48,7 +48,7 @@ public sealed class Shake : Behaviour
         }
         float t = 1f - left / duration;
         float swing = amplitude * (1f - t) * MathF.Sin(t * swings * MathF.Tau);
-        rect.AnchoredPosition = rest + new Vector2(swing, 0f);
+        if (rect != null) rect.AnchoredPosition = rest + new Vector2(swing, 0f);
     }
 
     protected override void OnDisable()
@@ -59,7 +59,7 @@ public sealed class Shake : Behaviour
     void Stop()
     {
         left = 0;
-        rect.AnchoredPosition = rest;
+        if (rect != null) rect.AnchoredPosition = rest;
         Enabled = false;
     }
 }

@@ -5,7 +5,9 @@ namespace PixelBricks.Game;
 /// <summary>Shakes the camera on its object by jittering the left and bottom edges of its viewport for a moment.</summary>
 public sealed class ShakeCamera : Behaviour
 {
+#nullable disable // a scene singleton in the run's state: its code reads it as present while the scene runs
     public static ShakeCamera ins { get => GameRun.Current.Instances.Shake; set => GameRun.Current.Instances.Shake = value; }
+#nullable restore
 
     public bool isshakeCamera;
     public float shakeLevel = 3;
@@ -15,7 +17,7 @@ public sealed class ShakeCamera : Behaviour
     public float shakeTime;
     public float frameTime;
     public float shakeDelta = 0.005f;
-    public Camera selfCamera;
+    public Camera? selfCamera;
     /// <summary>The camera's normalised viewport: x, y, width, height.</summary>
     public RectF changeRect;
 

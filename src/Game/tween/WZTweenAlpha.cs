@@ -11,7 +11,7 @@ public sealed class WZTweenAlpha : DoTweener
     public float StartAlpha;
     public float EndAlpha;
     public float durtion = 1;
-    Image _sprite;
+    Image? _sprite;
     /// <summary>Whether the last play ran forward.</summary>
     public bool Forward = true;
 
@@ -19,11 +19,11 @@ public sealed class WZTweenAlpha : DoTweener
 
     public WZTweenAlpha()
     {
-        legs = PlayLegs.Alpha(this, () => sprite, () => _sprite.Color, c => _sprite.Color = c);
+        legs = PlayLegs.Alpha(this, () => sprite, () => _sprite?.Color ?? default, c => { if (_sprite != null) _sprite.Color = c; });
     }
 
     /// <summary>The UI image on this object, looked up again once destroyed.</summary>
-    public Image sprite => Alive(_sprite) ? _sprite : _sprite = GetComponent<Image>();
+    public Image? sprite => Alive(_sprite) ? _sprite : _sprite = GetComponent<Image>();
 
     /// <summary>The current alpha (0 without an image).</summary>
     public float GetAlpha => sprite?.Color.a ?? 0f;
@@ -43,8 +43,9 @@ public sealed class WZTweenAlpha : DoTweener
     /// <summary>Both ends take the current alpha.</summary>
     public override void StartValue()
     {
-        if (sprite == null) return;
-        StartAlpha = EndAlpha = _sprite.Color.a;
+        var image = sprite;
+        if (image == null) return;
+        StartAlpha = EndAlpha = image.Color.a;
     }
 
     void Play()

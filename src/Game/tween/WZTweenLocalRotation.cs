@@ -13,7 +13,7 @@ public sealed class WZTweenLocalRotation : DoTweener
     public Vector3 To;
     /// <summary>Seconds per leg, read afresh for every leg.</summary>
     public float MoveTime = 1;
-    Transform my;
+    [Wired] Transform my = null!;
     /// <summary>The last tween this component started; once set, <see cref="PlayForward"/> does nothing.</summary>
     public Tweener? mtweener;
 

@@ -13,18 +13,18 @@ public sealed class WZTweenRectTranPosition : DoTweener
     public Vector3 To;
     /// <summary>Seconds per leg, read afresh for every leg.</summary>
     public float MoveTime = 1;
-    RectTransform my;
+    RectTransform? my;
 
     readonly PlayLegs<Vector3> legs;
 
     public WZTweenRectTranPosition()
     {
-        Func<Vector3> get = () => my.AnchoredPosition3D;
-        Action<Vector3> set = p => my.AnchoredPosition3D = p;
+        Func<Vector3> get = () => my?.AnchoredPosition3D ?? default;
+        Action<Vector3> set = p => { if (my != null) my.AnchoredPosition3D = p; };
         legs = new PlayLegs<Vector3>(this)
         {
             Ready = HasRectTransform,
-            Set = p => myTransform.AnchoredPosition3D = p,
+            Set = p => { if (myTransform is { } rect) rect.AnchoredPosition3D = p; },
             Begin = (to, seconds) => Tweens.To(get, set, to, seconds).SetTarget(myTransform),
             Duration = () => MoveTime,
             LoopRestart = () => Form,
@@ -34,10 +34,10 @@ public sealed class WZTweenRectTranPosition : DoTweener
     }
 
     /// <summary>The rectangle transform of this object, or null on an object with a plain transform.</summary>
-    public RectTransform myTransform => Alive(my) ? my : my = Transform as RectTransform;
+    public RectTransform? myTransform => Alive(my) ? my : my = Transform as RectTransform;
 
-    /// <summary>The current anchored 3-D position.</summary>
-    public Vector3 position => myTransform.AnchoredPosition3D;
+    /// <summary>The current anchored 3-D position (zero without a rectangle transform).</summary>
+    public Vector3 position => myTransform?.AnchoredPosition3D ?? Vector3.Zero;
 
     public override void PlayForward() => legs.Play(style, Form, To, MoveTime);
 

@@ -10,7 +10,7 @@ public sealed class WZTweenScale : DoTweener
     public Vector3 toScale;
     /// <summary>Seconds per leg, read afresh for every leg.</summary>
     public float animTime = 1;
-    Transform tr;
+    [Wired] Transform tr = null!;
 
     readonly PlayLegs<Vector3> legs;
 

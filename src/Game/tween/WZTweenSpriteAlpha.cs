@@ -8,7 +8,7 @@ public sealed class WZTweenSpriteAlpha : DoTweener
     public float StartAlpha;
     public float EndAlpha;
     public float durtion = 1;
-    SpriteRenderer _sprite;
+    SpriteRenderer? _sprite;
     /// <summary>Whether the last play ran forward.</summary>
     public bool Forward = true;
 
@@ -16,11 +16,11 @@ public sealed class WZTweenSpriteAlpha : DoTweener
 
     public WZTweenSpriteAlpha()
     {
-        legs = PlayLegs.Alpha(this, () => sprite, () => _sprite.Color, c => _sprite.Color = c);
+        legs = PlayLegs.Alpha(this, () => sprite, () => _sprite?.Color ?? default, c => { if (_sprite != null) _sprite.Color = c; });
     }
 
     /// <summary>The sprite renderer on this object, looked up again once destroyed.</summary>
-    public SpriteRenderer sprite => Alive(_sprite) ? _sprite : _sprite = GetComponent<SpriteRenderer>();
+    public SpriteRenderer? sprite => Alive(_sprite) ? _sprite : _sprite = GetComponent<SpriteRenderer>();
 
     /// <summary>The current alpha (0 without a sprite renderer).</summary>
     public float GetAlpha => sprite?.Color.a ?? 0f;
@@ -40,7 +40,8 @@ public sealed class WZTweenSpriteAlpha : DoTweener
     /// <summary>Both ends take the current alpha.</summary>
     public override void StartValue()
     {
-        if (sprite == null) return;
-        StartAlpha = EndAlpha = _sprite.Color.a;
+        var renderer = sprite;
+        if (renderer == null) return;
+        StartAlpha = EndAlpha = renderer.Color.a;
     }
 }

@@ -8,17 +8,17 @@ public sealed class WZTweenTextAlpha : DoTweener
     public float StartAlpha;
     public float EndAlpha;
     public float durtion = 1;
-    Text _text;
+    Text? _text;
 
     readonly PlayLegs<float> legs;
 
     public WZTweenTextAlpha()
     {
-        legs = PlayLegs.Alpha(this, () => text, () => _text.Color, c => _text.Color = c, () => durtion);
+        legs = PlayLegs.Alpha(this, () => text, () => _text?.Color ?? default, c => { if (_text != null) _text.Color = c; }, () => durtion);
     }
 
     /// <summary>The UI text on this object, looked up again once destroyed; a lookup that finds none logs an error.</summary>
-    public Text text
+    public Text? text
     {
         get
         {
@@ -39,11 +39,12 @@ public sealed class WZTweenTextAlpha : DoTweener
     /// <summary>Both ends take the current alpha.</summary>
     public override void StartValue()
     {
-        if (text == null)
+        var shown = text;
+        if (shown == null)
         {
             Log.Message("如果 刚才添加不是 TextMesh Alahp 请 检查 组件的透明设置");
             return;
         }
-        StartAlpha = EndAlpha = _text.Color.a;
+        StartAlpha = EndAlpha = shown.Color.a;
     }
 }

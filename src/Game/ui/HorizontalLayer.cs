@@ -7,7 +7,7 @@ namespace PixelBricks.Game;
 public class HorizontalLayer : UIBehaviour
 {
     /// <summary>The row's own rectangle.</summary>
-    public RectTransform rectTransform;
+    [Wired] public RectTransform rectTransform = null!;
 
     /// <summary>Index of the list entry the row shows; −1 until it shows one.</summary>
     public int dataIndex = -1;
@@ -15,7 +15,7 @@ public class HorizontalLayer : UIBehaviour
     protected override void Awake()
     {
         base.Awake();
-        rectTransform = GetComponent<RectTransform>();
+        rectTransform = GetComponent<RectTransform>()!;
     }
 
     public float Width

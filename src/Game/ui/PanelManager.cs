@@ -15,21 +15,22 @@ public sealed class PanelManager : Behaviour
     public const string UINodeName = "UI";
 
     /// <summary>The stack on the canvas object.</summary>
-    public WindowSwitch windowswitch;
+    [Wired] public WindowSwitch windowswitch = null!;
 
-    Transform mUITransform;
-    static PanelManager mInstance { get => GameRun.Current.Instances.Panels; set => GameRun.Current.Instances.Panels = value; }
+    Transform? mUITransform;
+    static PanelManager? mInstance { get => GameRun.Current.Instances.Panels; set => GameRun.Current.Instances.Panels = value; }
 
-    UIMain _uiMain;
-    UIBattle _uIBattle;
-    UISettelment _uISettelment;
-    UIShop _uIShop;
-    UIMusic _uIMusic;
-    UILevelSelect _uILevelSelect;
-    UISetting _uISetting;
-    UIOperation _uIOperation;
+    UIMain? _uiMain;
+    UIBattle? _uIBattle;
+    UISettelment? _uISettelment;
+    UIShop? _uIShop;
+    UIMusic? _uIMusic;
+    UILevelSelect? _uILevelSelect;
+    UISetting? _uISetting;
+    UIOperation? _uIOperation;
 
     /// <summary>The one panel manager; the first use makes the canvas. Null only when the canvas template is missing.</summary>
+#nullable disable // a scene singleton: it moves into the run's state, where its absence gets its answer
     public static PanelManager instance
     {
         get
@@ -38,6 +39,7 @@ public sealed class PanelManager : Behaviour
             return mInstance;
         }
     }
+#nullable restore
 
     protected override void Awake()
     {
@@ -71,11 +73,11 @@ public sealed class PanelManager : Behaviour
     }
 
     /// <summary>The canvas's "UI" node, parent of every panel.</summary>
-    public Transform UITransform => mUITransform ??= Transform.Find(UINodeName);
+    public Transform? UITransform => mUITransform ??= Transform.Find(UINodeName);
 
     /// <summary>Opens the panel <paramref name="name"/>, making it from <paramref name="path"/> on first use; its view, or null when the template does not load.</summary>
-    public T OpenPanel<T>(string name, string path, OpenPanelType openType, bool isNeedOcclusion = true,
-        Transform parent = null, bool isdestory = false) where T : BaseView, new() =>
+    public T? OpenPanel<T>(string name, string path, OpenPanelType openType, bool isNeedOcclusion = true,
+        Transform? parent = null, bool isdestory = false) where T : BaseView, new() =>
         windowswitch.OpenWindow<T>(name, path, openType, isNeedOcclusion, parent, isdestory);
 
     /// <summary>Closes the top panel and re-shows the one below.</summary>
@@ -87,17 +89,17 @@ public sealed class PanelManager : Behaviour
     /// <summary>Closes the top two panels.</summary>
     public void CloseSomePanel() => windowswitch.CloseSomePanel(2);
 
-    public UIMain uiMain => Cached(ref _uiMain, "UIMain");
-    public UIBattle uIBattle => Cached(ref _uIBattle, "UIBattle");
-    public UISettelment uISettelment => Cached(ref _uISettelment, "UISettelment");
-    public UIShop uIShop => Cached(ref _uIShop, "UIShop");
-    public UIMusic uIMusic => Cached(ref _uIMusic, "UIMusic");
-    public UILevelSelect uILevelSelect => Cached(ref _uILevelSelect, "UILevelSelect");
-    public UISetting uISetting => Cached(ref _uISetting, "UISetting");
-    public UIOperation uIOperation => Cached(ref _uIOperation, "UIOperation");
+    public UIMain? uiMain => Cached(ref _uiMain, "UIMain");
+    public UIBattle? uIBattle => Cached(ref _uIBattle, "UIBattle");
+    public UISettelment? uISettelment => Cached(ref _uISettelment, "UISettelment");
+    public UIShop? uIShop => Cached(ref _uIShop, "UIShop");
+    public UIMusic? uIMusic => Cached(ref _uIMusic, "UIMusic");
+    public UILevelSelect? uILevelSelect => Cached(ref _uILevelSelect, "UILevelSelect");
+    public UISetting? uISetting => Cached(ref _uISetting, "UISetting");
+    public UIOperation? uIOperation => Cached(ref _uIOperation, "UIOperation");
 
     /// <summary>The view of the made panel of that name, looked up again once the cached one is gone; null when not made yet.</summary>
-    T Cached<T>(ref T cache, string panelName) where T : BaseView
+    T? Cached<T>(ref T? cache, string panelName) where T : BaseView
     {
         if (!Alive(cache)) cache = UITransform?.Find(panelName)?.SceneObject.GetComponent<T>();
         return cache;

@@ -11,29 +11,29 @@ public sealed class SoundManager : Behaviour
     /// <summary>The preference that keeps the sound setting.</summary>
     public const string SoundKey = "sound";
 
-    public AudioSource clickAudio;
-    public AudioSource brickAudio;
-    public AudioSource rewardAudio;
-    public AudioSource backgroundAudio;
-    public AudioClip backgroundClip;
-    public AudioSource lostAudio;
-    public AudioSource fireworks1Audio;
-    public AudioSource fireworks2Audio;
+    [Wired] public AudioSource clickAudio = null!;
+    [Wired] public AudioSource brickAudio = null!;
+    [Wired] public AudioSource rewardAudio = null!;
+    [Wired] public AudioSource backgroundAudio = null!;
+    public AudioClip? backgroundClip;
+    [Wired] public AudioSource lostAudio = null!;
+    [Wired] public AudioSource fireworks1Audio = null!;
+    [Wired] public AudioSource fireworks2Audio = null!;
     /// <summary>Plays <see cref="propClip"/>.</summary>
-    public AudioSource propAudio;
+    [Wired] public AudioSource propAudio = null!;
     /// <summary>Plays <see cref="propHearyClip"/>.</summary>
-    public AudioSource propHeartAudio;
-    public AudioSource ChangePanelAudio;
+    [Wired] public AudioSource propHeartAudio = null!;
+    [Wired] public AudioSource ChangePanelAudio = null!;
     /// <summary>Every clip of the resources folder "PanelClip"; a jingle is chosen by clip name.</summary>
-    public AudioClip[] ChangePanelClip;
-    public AudioClip clickClip;
-    public AudioClip brickClip;
-    public AudioClip rewardClip;
-    public AudioClip lostClip;
-    public AudioClip fireworks1Clip;
-    public AudioClip fireworks2Clip;
-    public AudioClip propClip;
-    public AudioClip propHearyClip;
+    [Wired] public AudioClip[] ChangePanelClip = null!;
+    public AudioClip? clickClip;
+    public AudioClip? brickClip;
+    public AudioClip? rewardClip;
+    public AudioClip? lostClip;
+    public AudioClip? fireworks1Clip;
+    public AudioClip? fireworks2Clip;
+    public AudioClip? propClip;
+    public AudioClip? propHearyClip;
     /// <summary>Sound is on.</summary>
     public bool isCanPlayAudio;
 
@@ -81,14 +81,14 @@ public sealed class SoundManager : Behaviour
         SceneObject.DontDestroyOnLoad(SceneObject);
     }
 
-    AudioSource Source(AudioClip clip)
+    AudioSource Source(AudioClip? clip)
     {
         var source = SceneObject.AddComponent<AudioSource>();
         source.Clip = clip;
         return source;
     }
 
-    static AudioClip Clip(string path)
+    static AudioClip? Clip(string path)
     {
         var clip = Resources.Load<AudioClip>(path);
         if (clip == null) Log.Warning($"sound clip \"{path}\" is missing");
@@ -102,7 +102,7 @@ public sealed class SoundManager : Behaviour
     /// caller's sound icon, exactly when sound is on (through its object's active state), then
     /// switches sound on or off.
     /// </summary>
-    public void LoadSoundStatus(Behaviour musicImage)
+    public void LoadSoundStatus(Behaviour? musicImage)
     {
         bool on = PlayerPrefs.GetInt(SoundKey, 1) == 1;
         if (musicImage != null) musicImage.SceneObject.SetActive(on);
@@ -136,7 +136,7 @@ public sealed class SoundManager : Behaviour
     public void PlayClickButtonAudio() => Play(clickAudio, clickClip);
     public void PlayBrickAudio() => Play(brickAudio, brickClip);
 
-    AudioSource boomAudio;
+    AudioSource? boomAudio;
 
     /// <summary>A bomb brick going off; its source is made at the first bomb, so a game without bombs has none.</summary>
     public void PlayBoomAudio()
@@ -163,7 +163,7 @@ public sealed class SoundManager : Behaviour
     }
 
     /// <summary>Puts the clip on its source and plays it while sound is on; a disabled source stays silent.</summary>
-    void Play(AudioSource source, AudioClip clip)
+    void Play(AudioSource source, AudioClip? clip)
     {
         source.Clip = clip;
         if (isCanPlayAudio) source.Play();

@@ -6,10 +6,10 @@ namespace PixelBricks.Game;
 public sealed class UICanvasAdptiveCom : Behaviour
 {
     /// <summary>The canvas scaler on the same object.</summary>
-    public CanvasScaler scaler;
+    public CanvasScaler? scaler;
 
     /// <summary>The main camera when the component was made.</summary>
-    public Camera mainCamera;
+    public Camera? mainCamera;
 
     protected override void Awake()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -17,23 +18,25 @@ public sealed class WindowSwitch : Behaviour
         /// <summary>The panel's name, which is also the name of its object.</summary>
         public string name = "";
         /// <summary>The panel's root object.</summary>
-        public SceneObject obj;
+        public SceneObject? obj;
         /// <summary>The type it was opened with.</summary>
         public OpenPanelType type = OpenPanelType.Open_Mul;
         /// <summary>Destroy the panel's object when it is closed.</summary>
         public bool isDestory;
         /// <summary>The panel's view component; null when it has none.</summary>
-        public BaseView t;
+        public BaseView? t;
     }
 
     /// <summary>The switch that was created last.</summary>
+#nullable disable // a scene singleton in the run's state: its code reads it as present while the scene runs
     public static WindowSwitch instance { get => GameRun.Current.Instances.Windows; set => GameRun.Current.Instances.Windows = value; }
+#nullable restore
 
     /// <summary>The registered entry of the name on top of the stack: the panel directly beneath the current one.</summary>
-    public PanelInfo prePanel;
+    public PanelInfo? prePanel;
 
     /// <summary>The top panel; null when none is open.</summary>
-    public PanelInfo curPanel;
+    public PanelInfo? curPanel;
 
     /// <summary>Names of covered panels, most recent on top.</summary>
     public readonly Stack<string> preStack = new();
@@ -49,32 +52,32 @@ public sealed class WindowSwitch : Behaviour
     }
 
     /// <summary>Finds the panel <paramref name="name"/> under <paramref name="parent"/> (null: the canvas's "UI" node), or makes it from <paramref name="path"/>, and opens it; null when the template does not load.</summary>
-    public T OpenWindow<T>(string name, string path, OpenPanelType openType, bool isNeedOcclusion = true,
-        Transform parent = null, bool isdestory = false) where T : BaseView, new()
+    public T? OpenWindow<T>(string name, string path, OpenPanelType openType, bool isNeedOcclusion = true,
+        Transform? parent = null, bool isdestory = false) where T : BaseView, new()
     {
         parent ??= Transform.Find(PanelManager.UINodeName);
-        if (!FindOrMake(name, path, parent, out SceneObject obj, out T view)) return null;
+        if (!FindOrMake(name, path, parent, out SceneObject? obj, out T? view)) return null;
         OpenWindow(obj, openType, isdestory, view);
         if (Component.Alive(view)) view.OnReInit();
         return view;
     }
 
     /// <summary>Opens an object already found or made: covers the current panel as <paramref name="openType"/> says and shows this one on top.</summary>
-    public void OpenWindow(SceneObject obj, OpenPanelType openType, bool isDestory, BaseView t)
+    public void OpenWindow(SceneObject obj, OpenPanelType openType, bool isDestory, BaseView? t)
     {
         var current = curPanel;
         bool covers = current != null && current.name != obj.Name;
         switch (openType)
         {
             case OpenPanelType.Open_NotDisable:
-                if (covers) Cover(current, hide: false);
+                if (covers && current != null) Cover(current, hide: false);
                 break;
             case OpenPanelType.Open_Single:
-                if (covers) Cover(current, hide: true);
+                if (covers && current != null) Cover(current, hide: true);
                 ClearStack(true);
                 break;
             case OpenPanelType.Open_Mul:
-                if (covers) Cover(current, hide: true);
+                if (covers && current != null) Cover(current, hide: true);
                 break;
         }
         ShowPanel(t, true, obj);
@@ -91,19 +94,19 @@ public sealed class WindowSwitch : Behaviour
             Log.Error($"panel \"{name}\" cannot be made ahead without a parent");
             return;
         }
-        if (FindOrMake(name, path, parent, out SceneObject obj, out T view))
+        if (FindOrMake(name, path, parent, out SceneObject? obj, out T? view))
             PreOpenWindow(obj, openType, isDestory, view);
     }
 
     /// <summary>Opens the object and closes it again at once: it is registered but hidden, and the panel on top before is current again.</summary>
-    public void PreOpenWindow(SceneObject obj, OpenPanelType openType, bool isDestory, BaseView t)
+    public void PreOpenWindow(SceneObject obj, OpenPanelType openType, bool isDestory, BaseView? t)
     {
         OpenWindow(obj, openType, isDestory, t);
         CloseCurrentWindow();
     }
 
     /// <summary>Shows or hides a panel: through its view's hooks, or by activating its object when it has no view.</summary>
-    public void ShowPanel(BaseView t, bool isShow, SceneObject obj)
+    public void ShowPanel(BaseView? t, bool isShow, SceneObject? obj)
     {
         if (Component.Alive(t))
         {
@@ -134,7 +137,7 @@ public sealed class WindowSwitch : Behaviour
         curPanel = below;
         if (below == null) return;
         ShowPanel(below.t, true, below.obj);
-        below.obj.GetComponent<BaseView>()?.OnReInit();
+        below.obj?.GetComponent<BaseView>()?.OnReInit();
     }
 
     /// <summary>Closes up to <paramref name="count"/> panels, stopping when none is current.</summary>
@@ -184,7 +187,7 @@ public sealed class WindowSwitch : Behaviour
     public string PeekStack() => preStack.TryPeek(out var name) ? name ?? "" : "";
 
     /// <summary>The registered entry of the name on top of the stack; null when that name is not registered.</summary>
-    public PanelInfo GetPreObj() => Registered(PeekStack());
+    public PanelInfo? GetPreObj() => Registered(PeekStack());
 
     void Cover(PanelInfo current, bool hide)
     {
@@ -194,7 +197,7 @@ public sealed class WindowSwitch : Behaviour
     }
 
     /// <summary>The live entry of a name; an entry whose panel object was destroyed counts as gone and is dropped.</summary>
-    PanelInfo Registered(string name)
+    PanelInfo? Registered(string name)
     {
         if (string.IsNullOrEmpty(name) || !mPanelDic.TryGetValue(name, out var entry)) return null;
         if (SceneObject.Alive(entry.obj)) return entry;
@@ -203,7 +206,7 @@ public sealed class WindowSwitch : Behaviour
     }
 
     /// <summary>The direct child of that name, moved to draw last, or a fresh instance of the template; false when neither exists.</summary>
-    static bool FindOrMake<T>(string name, string path, Transform parent, out SceneObject obj, out T view)
+    static bool FindOrMake<T>(string name, string path, Transform? parent, [NotNullWhen(true)] out SceneObject? obj, out T? view)
         where T : BaseView, new()
     {
         obj = Child(parent, name);
@@ -227,7 +230,7 @@ public sealed class WindowSwitch : Behaviour
         return true;
     }
 
-    static SceneObject Child(Transform parent, string name)
+    static SceneObject? Child(Transform? parent, string name)
     {
         if (parent == null) return null;
         for (int i = 0; i < parent.ChildCount; i++)

@@ -36,8 +36,8 @@ public class AnimatorHelperTests
         var (helper, sprite) = Load(t);
         Assert.Equal(mAnimationStatue.Stop, helper.PlayingMode());
         Assert.Same(helper.mAnimator, helper.CurentAnimator);
-        Assert.Same(helper.mAnimator.RuntimeAnimatorController, helper.overrideController.BaseController);
-        Assert.NotSame(helper.overrideController, helper.mAnimator.RuntimeAnimatorController);
+        Assert.Same(helper.mAnimator.Made().RuntimeAnimatorController, helper.overrideController.Made().BaseController);
+        Assert.NotSame(helper.overrideController, helper.mAnimator.Made().RuntimeAnimatorController);
         Assert.NotNull(helper.aEvent);
         t.Step(30);
         Assert.Equal(1f, sprite.Color.a);
@@ -79,7 +79,7 @@ public class AnimatorHelperTests
         Assert.Equal(mAnimationStatue.PlayBack, helper.PlayingMode());
 
         helper.AnimatorHiddle();
-        Assert.False(helper.mAnimator.Enabled);
+        Assert.False(helper.mAnimator.Made().Enabled);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class AnimatorHelperTests
         helper.AnimationFunc_1 = () => calls.Add("func1");
         helper.OnAnimationFinish = () => calls.Add("finish");
         helper.AnimationPlay("open");
-        helper.mAnimator.Play("open", 0, 0);
+        helper.mAnimator.Made().Play("open", 0, 0);
         t.Step(60);
         Assert.Equal(new[] { "func1", "finish" }, calls);
     }

@@ -63,7 +63,7 @@ public class ArtCatalogueTests
         using (var run = new TestHost())
         {
             GameApp.Install();
-            first = GameArt.Board.Brick.Sprite;
+            first = GameArt.Board.Brick.Drawn;
             GameApp.Install();
             Assert.Same(first, GameArt.Board.Brick.Sprite);
             Assert.Same(first, Resources.Load<Sprite>("Art/Board/Brick"));
@@ -85,7 +85,7 @@ public class ArtCatalogueTests
 
         Assert.Same(early, GameArt.Board.Ball.Sprite);
         // Each path holds its own picture (sprites are named after their paths), made once.
-        Assert.All(GameArt.All, i => Assert.Equal(i.Path, i.Sprite.Name));
+        Assert.All(GameArt.All, i => Assert.Equal(i.Path, i.Drawn.Name));
         Assert.Same(GameArt.Board.Paddle.Sprite, Resources.Load<Sprite>(GameArt.Board.Paddle.Path));
         Assert.DoesNotContain(run.Log.Entries, e => e.Level == LogLevel.Error);
     }

@@ -52,7 +52,7 @@ public class BallContactTests
     {
         using var battle = new BattleFixture(1, Level());
         battle.Play(1);
-        var brickSound = SoundManager.Instance.brickClip.Name;
+        var brickSound = SoundManager.Instance.brickClip.Made().Name;
         var held = battle.Gun._CurrentCtrlBall;
         battle.Launch(0.615f);
         Assert.True(battle.Host.StepUntil(() => held.goMoveing, 3));

@@ -33,7 +33,7 @@ public class BoardPieceTests
         Assert.True(battle.Host.StepUntil(() => bricks[0].isDestory, 30), "the beam breaks the bricks above");
         Assert.True(bricks[1].isDestory);
         Assert.False(bricks[2].isDestory);
-        Assert.True(bar.effects_shandian.ActiveSelf);
+        Assert.True(bar.effects_shandian.Made().ActiveSelf);
         Assert.Equal(3, mGameData.currentSquareCount);
 
         // A second ball fires again; the broken bricks are skipped and nothing else is in that column.
@@ -56,16 +56,16 @@ public class BoardPieceTests
         battle.Play(1);
         var piece = Place<DoubleBallCollider>(battle, BoardTemplates.DoubleBall, 10, 12);
         battle.Step();
-        var normal = piece.mSprite.Sprite;
+        var normal = piece.mSprite.Made().Sprite;
         var below = piece.Transform.Position - new Vector3(0, 0.6f, 0);
 
         var ball = battle.Gun.CreateABall2PosByDir(below, Vector2.UnitY);
         Assert.True(battle.Host.StepUntil(() => ball.IsHasDoubleBuff, 30));
-        Assert.Equal(piece.doubleSpriteChange, piece.mSprite.Sprite);
-        Assert.Equal(new Vector3(0.33f), ball.sprite.Transform.LocalScale);
-        Assert.Equal(ball.hightColor, ball.sprite.Color);
+        Assert.Equal(piece.doubleSpriteChange, piece.mSprite.Made().Sprite);
+        Assert.Equal(new Vector3(0.33f), ball.sprite.Made().Transform.LocalScale);
+        Assert.Equal(ball.hightColor, ball.sprite.Made().Color);
         battle.Step(2);
-        Assert.Equal(normal, piece.mSprite.Sprite);
+        Assert.Equal(normal, piece.mSprite.Made().Sprite);
 
         // A buffed ball passes again without a change of picture on the piece.
         ball.Transform.Position = below;
@@ -73,7 +73,7 @@ public class BoardPieceTests
         for (int i = 0; i < 20; i++)
         {
             battle.Step();
-            Assert.Equal(normal, piece.mSprite.Sprite);
+            Assert.Equal(normal, piece.mSprite.Made().Sprite);
         }
     }
 
@@ -89,13 +89,13 @@ public class BoardPieceTests
         brick.SetClose();
         brick.OnRaycast(1);
         Assert.False(brick.isDestory);
-        Assert.True(brick.sp1.Enabled);
+        Assert.True(brick.sp1.Made().Enabled);
 
         brick.ResetChunk();
         Assert.False(brick.isClosed);
-        Assert.Equal(SwitchChunkCollider.OpenState, brick.animator.GetCurrentStateInfo().Name);
+        Assert.Equal(SwitchChunkCollider.OpenState, brick.animator.Made().GetCurrentStateInfo().Name);
         brick.OnRaycast(1);
         Assert.True(brick.isDestory);
-        Assert.False(brick.sp1.Enabled);
+        Assert.False(brick.sp1.Made().Enabled);
     }
 }

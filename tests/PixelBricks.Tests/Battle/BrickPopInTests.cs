@@ -44,7 +44,7 @@ public class BrickPopInTests
         using var battle = new BattleFixture(1, Levels.Grid(MapType.Min).Normal(0, 0).Text());
         battle.StartLevel(1);
         var brick = Assert.Single(battle.Builder._AllChunkSqueue);
-        var picture = brick.mSprite;
+        var picture = brick.mSprite.Made();
         var sizes = new List<float> { picture.Bounds.width };
         while (!battle.Board.isLoadingFinish)
         {
@@ -69,9 +69,9 @@ public class BrickPopInTests
         // The battle screen's bars have slid in; the bricks are still popping in.
         battle.Step(40);
         Assert.False(battle.Board.isLoadingFinish);
-        var card = Assert.IsType<RectTransform>(UILoading.instance.Transform.Find("Card"));
-        var props = LevelEnd.Hud.propGameObj.Transform;
-        var bricks = battle.Builder._AllChunkSqueue.Select(b => b.mSprite.Bounds);
+        var card = Assert.IsType<RectTransform>(UILoading.instance.Made().Transform.Find("Card"));
+        var props = LevelEnd.Hud.Made().propGameObj.Transform;
+        var bricks = battle.Builder._AllChunkSqueue.Select(b => b.mSprite.Made().Bounds);
         float lowest = bricks.Min(b => b.y);
         var camera = Required.MainCamera;
 

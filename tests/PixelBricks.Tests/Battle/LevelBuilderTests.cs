@@ -24,8 +24,8 @@ public class LevelBuilderTests
         Assert.Equal(ballSize, battle.Gun.BallSize);
         Assert.Equal(new Vector3(ballSize), battle.Gun._CurrentCtrlBall.Transform.LocalScale);
         var bricks = battle.Board.BaseColliders;
-        Assert.Equal(new Vector3(spriteScale), bricks[0].mSprite.Transform.LocalScale);
-        Assert.Equal(Vector3.One, bricks[1].mSprite.Transform.LocalScale);
+        Assert.Equal(new Vector3(spriteScale), bricks[0].mSprite.Made().Transform.LocalScale);
+        Assert.Equal(Vector3.One, bricks[1].mSprite.Made().Transform.LocalScale);
         Assert.Equal(board.Position, battle.Board.PropPool.Position);
     }
 
@@ -95,7 +95,7 @@ public class LevelBuilderTests
         battle.Step(120);
         Assert.Equal(1, completions);
         Assert.All(battle.Builder._AllChunkSqueue, b => Assert.Equal(new Vector3(0.75f), b.Transform.LocalScale));
-        Assert.All(battle.Builder._AllChunkSqueue, b => Assert.True(b.mboxCollier.Enabled));
+        Assert.All(battle.Builder._AllChunkSqueue, b => Assert.True(b.mboxCollier.Made().Enabled));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class LevelBuilderTests
         var coloured = battle.Board.BaseColliders.Find(b => b.Transform.LocalPosition == new Vector3(4, 6, 0));
         Assert.NotNull(coloured);
         Assert.Equal("12345678", coloured.ColorHex);
-        Assert.Equal(HexColor.HexToColor("12345678"), coloured.mSprite.Color);
+        Assert.Equal(HexColor.HexToColor("12345678"), coloured.mSprite.Made().Color);
         Assert.Equal(11, mGameData.currentSquareCount);
 
         // Going home returns every brick; the menu's start clears the same list again.
@@ -185,7 +185,7 @@ public class LevelBuilderTests
         Assert.Equal(0, mGameData.currentLevel);
         Assert.False(mGameData.OnBattle);
         Assert.True(battle.Board.isLoadingFinish);
-        Assert.Empty(battle.Builder._AllChunkSqueue.FindAll(b => b.mSprite.Enabled));
+        Assert.Empty(battle.Builder._AllChunkSqueue.FindAll(b => b.mSprite.Made().Enabled));
         var summary = GameApp.Summary(battle.Host);
         Assert.Equal("refused", (string?)summary["result"]);
         Assert.Equal(0, (int?)summary["currentLevel"]);

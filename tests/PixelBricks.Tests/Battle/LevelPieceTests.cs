@@ -27,23 +27,23 @@ public class LevelPieceTests
         var back = At(battle, 5, 20, 1);
         Assert.Equal(4, mGameData.currentSquareCount); // every normal brick of every layer counts
 
-        Assert.True(front.mboxCollier.Enabled);
-        Assert.False(back.mboxCollier.Enabled);
-        Assert.True(back.mSprite.Color.r < front.mSprite.Color.r, "the brick behind is drawn dimmed");
+        Assert.True(front.mboxCollier.Made().Enabled);
+        Assert.False(back.mboxCollier.Made().Enabled);
+        Assert.True(back.mSprite.Made().Color.r < front.mSprite.Made().Color.r, "the brick behind is drawn dimmed");
 
         front.OnRaycast(1);
         Assert.True(front.isDestory);
-        Assert.True(back.mboxCollier.Enabled);
-        Assert.Equal(HexColor.HexToColor("FF0000FF"), back.mSprite.Color);
+        Assert.True(back.mboxCollier.Made().Enabled);
+        Assert.Equal(HexColor.HexToColor("FF0000FF"), back.mSprite.Made().Color);
         Assert.Equal(3, mGameData.currentSquareCount);
 
         // A fixed brick behind a normal one is solid on its own once the normal brick breaks.
         var steel = At(battle, 8, 20, 1);
         Assert.Equal(ColliderSquareType.fixation, steel.squareType);
-        Assert.False(steel.mboxCollier.Enabled);
+        Assert.False(steel.mboxCollier.Made().Enabled);
         At(battle, 8, 20).OnRaycast(1);
-        Assert.True(steel.mboxCollier.Enabled);
-        Assert.False(steel.mboxCollier.UsedByComposite);
+        Assert.True(steel.mboxCollier.Made().Enabled);
+        Assert.False(steel.mboxCollier.Made().UsedByComposite);
         Assert.Equal(2, mGameData.currentSquareCount);
 
         // The pools give such bricks back whole and in front for the next level.
@@ -124,7 +124,7 @@ public class LevelPieceTests
         Assert.False(gate.isClosed);
         battle.Step(20);
         Assert.True(gate.isClosed);
-        Assert.Equal(SwitchChunkCollider.ClosedState, gate.animator.GetCurrentStateInfo().Name);
+        Assert.Equal(SwitchChunkCollider.ClosedState, gate.animator.Made().GetCurrentStateInfo().Name);
 
         gate.OnRaycast(1);
         gate.OnRaycast(1);

@@ -15,7 +15,7 @@ public class PlayerInputTests
         battle.Play(1);
         var paddle = battle.Gun.MovingColliderTrans;
         float start = paddle.Position.X;
-        var shoot = (RectTransform)LevelEnd.Hud.Transform.Child(UIBattle.ShootPath);
+        var shoot = (RectTransform)LevelEnd.Hud.Made().Transform.Child(UIBattle.ShootPath);
 
         battle.Host.Script.PointerDown(shoot.ScreenCenter);
         battle.Step();
@@ -25,7 +25,7 @@ public class PlayerInputTests
             battle.Step();
             Assert.Equal(start, paddle.Position.X);
         }
-        Assert.Equal("Shoot", battle.Gun.go.Name);
+        Assert.Equal("Shoot", battle.Gun.go.Made().Name);
     }
 
     [Fact]

@@ -71,20 +71,20 @@ public class RoundFlowTests
         battle.Step();
         if (way == "pause, restart")
         {
-            pause.uISetting.OnAgainButtonClick();
+            pause.uISetting.Made().OnAgainButtonClick();
             Assert.True(battle.Host.StepUntil(() => mGameData.mGameModel == GameModel.UILevel, 60), "the restart runs after the press delay");
             Assert.True(battle.Host.StepUntil(() => mGameData.OnBattle && !battle.Gun.isShooting && mGameData.mGameModel == GameModel.LevelBattle, 400), "the level starts again");
         }
         else
         {
-            pause.uISetting.OnBackHomeButtonClick();
+            pause.uISetting.Made().OnBackHomeButtonClick();
             Assert.True(battle.Host.StepUntil(() => battle.Top == "UIMain", 300), "home");
             battle.Step(30);
             battle.Play(1);
         }
 
         Assert.Equal(1, mGameData.currentLives);
-        Assert.Equal("X1", pause.uIBattle.livesText.Value);
+        Assert.Equal("X1", pause.uIBattle.Made().livesText.Value);
     }
 
     static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
@@ -139,7 +139,7 @@ public class RoundFlowTests
         battle.Board.gameMargin.GetComponentsInChildren(above);
         above.RemoveAll(r => r.SortingOrder <= paddle.SortingOrder);
         Assert.Contains(above, r => r.Color.a == 1f && r.Bounds.Contains(beyond.min) && r.Bounds.Contains(beyond.max - new Vector2(1e-4f)));
-        Assert.Contains(above, r => r.Sprite?.Texture == GameArt.Board.Margin.Sprite.Texture && r.Bounds.Overlaps(beyond));
+        Assert.Contains(above, r => r.Sprite?.Texture == GameArt.Board.Margin.Drawn.Texture && r.Bounds.Overlaps(beyond));
     }
 
     [Fact]
@@ -183,8 +183,8 @@ public class RoundFlowTests
         bricks[1].OnRaycast(1);
         bricks[1].OnRaycast(1);
         Assert.True(bricks[1].isDestory);
-        Assert.False(bricks[1].mSprite.Enabled);
-        Assert.False(bricks[1].mboxCollier.Enabled);
+        Assert.False(bricks[1].mSprite.Made().Enabled);
+        Assert.False(bricks[1].mboxCollier.Made().Enabled);
         Assert.Equal(1, mGameData.currentSquareCount);
         Assert.Equal(1, Sounds());
 
@@ -338,9 +338,9 @@ public class RoundFlowTests
         bool called = false;
         battle.Board.ShowAndHide(1, () => called = true);
         Assert.False(called);
-        Assert.All(battle.Board.BaseColliders, b => Assert.True(b.mSprite.Enabled));
+        Assert.All(battle.Board.BaseColliders, b => Assert.True(b.mSprite.Made().Enabled));
         battle.Board.ShowAndHide(0, () => called = true);
         Assert.True(called);
-        Assert.All(battle.Board.BaseColliders, b => Assert.False(b.mSprite.Enabled));
+        Assert.All(battle.Board.BaseColliders, b => Assert.False(b.mSprite.Made().Enabled));
     }
 }

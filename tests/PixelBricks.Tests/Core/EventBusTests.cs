@@ -6,7 +6,7 @@ public class EventBusTests
 {
     sealed class Listener(string name, List<string> calls)
     {
-        public void On(string key, CEventObj e) => calls.Add($"{name}:{key}:{e?.PlayerID}");
+        public void On(string key, CEventObj? e) => calls.Add($"{name}:{key}:{e?.PlayerID}");
     }
 
     readonly List<string> calls = new();

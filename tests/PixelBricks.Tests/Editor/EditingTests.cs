@@ -176,7 +176,7 @@ public class EditingTests
     public void GridSizeDownTwiceDrawsAtHalfACellAndTheGridToggleHidesIt()
     {
         using var f = new EditorFixture();
-        var grid = GridOverlay.Instance;
+        var grid = GridOverlay.Instance.Made();
         Assert.Equal(32, grid.GridSizeX);
         f.Press("GridSizeDownButton");
         f.Press("GridSizeDownButton");

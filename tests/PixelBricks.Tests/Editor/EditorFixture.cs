@@ -27,7 +27,7 @@ sealed class EditorFixture : IDisposable
         Host.SetViewport(1280, 800);
         GameApp.Install();
         if (build != null) Test.LoadScene(() => build());
-        else Host.LoadScene(EditorScenes.SceneFor(size));
+        else Host.LoadScene(EditorScenes.SceneFor(size).Made());
         Step(2);
         Assert.NotNull(Editor);
         if (startsClean) Assert.DoesNotContain(Test.Log.Entries, e => e.Level == LogLevel.Error);

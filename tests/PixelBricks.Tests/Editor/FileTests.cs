@@ -263,14 +263,14 @@ public class FileTests
     public void AShippedLevelOpenedAndSavedAgainReadsBackTheSame(string name)
     {
         var shipped = Path.Combine(Resources.DefaultRoot, "config", "CustomLevel", name + ".txt");
-        var original = LevelTools.ReadGrid(shipped);
+        var original = LevelTools.ReadGrid(shipped).Made();
         var type = MapTypes.ForTokenCount(original.Width * original.Height);
         Assert.NotNull(type);
         using var f = new EditorFixture(type.SizeText);
         Assert.True(f.Editor.LoadControl.LoadLevelUsingPath(shipped));
         var copy = Path.Combine(f.Test.DataPath, name + ".bytes");
         Assert.True(f.Editor.SaveControl.SaveLevelUsingPath(copy));
-        var again = LevelTools.ReadGrid(copy);
+        var again = LevelTools.ReadGrid(copy).Made();
         Assert.Equal(LevelText.Write(original, TileIdentificationMethod.Name, Tileset.PlayableNames),
             LevelText.Write(again, TileIdentificationMethod.Name, Tileset.PlayableNames));
     }

@@ -69,7 +69,7 @@ public class PlayedPiecesTests
         Assert.Contains("when it was loaded, 3 cells were left out", f.Ui.Status.Value);
         var saved = LevelFile.Load(path);
         Assert.Contains("\t0Square|1|FFFFFFFF,EMPTY,LaserBar,SquareFixation|1|,", saved);
-        Assert.DoesNotContain(LevelValidator.CheckText(saved), p => p.Contains("name|score|colour"));
+        Assert.DoesNotContain(LevelValidator.CheckText(saved.Made()), p => p.Contains("name|score|colour"));
 
         // Saved again, the file has nothing more to lose; without a weight it is played without pickups, and the save says so.
         f.TypeInto("AddHeardInput", "");

@@ -129,7 +129,7 @@ public class PresetsAndPlayTests
         f.Press("GridSizeUpButton");
         f.Press("GridLeftButton");
         f.Press("ZoomInButton");
-        var grid = (GridOverlay.Instance.LargeStep, GridOverlay.Instance.OffsetX, GridOverlay.Instance.OffsetY);
+        var grid = (GridOverlay.Instance.Made().LargeStep, GridOverlay.Instance.Made().OffsetX, GridOverlay.Instance.Made().OffsetY);
         var view = (Required.MainCamera.OrthographicSize, Required.MainCamera.Transform.Position);
         string before = LevelText.Write(f.Level, TileIdentificationMethod.Name, f.Editor.Palette.Names);
         int undo = f.Undo;
@@ -145,7 +145,7 @@ public class PresetsAndPlayTests
         // Home from the pause screen.
         GameController._instance.OpenUISetting();
         f.Step();
-        PanelManager.instance.uISetting.OnBackHomeButtonClick();
+        PanelManager.instance.uISetting.Made().OnBackHomeButtonClick();
         Assert.True(f.Host.StepUntil(() => LevelEditor.Instance != null && LevelEditor.Instance.UiScript != null, 300), "the editor comes back");
         f.Step();
         Assert.Equal(before, LevelText.Write(f.Level, TileIdentificationMethod.Name, f.Editor.Palette.Names));
@@ -156,8 +156,8 @@ public class PresetsAndPlayTests
         Assert.Equal(1, PlayerPrefs.GetInt("probe"));
         Assert.True(Screen.FullWindow);
         Assert.True(f.Editor.GetComponent<FillFunctionality>()!.GetFillMode());
-        Assert.False(GridOverlay.Instance.Enabled);
-        Assert.Equal(grid, (GridOverlay.Instance.LargeStep, GridOverlay.Instance.OffsetX, GridOverlay.Instance.OffsetY));
+        Assert.False(GridOverlay.Instance.Made().Enabled);
+        Assert.Equal(grid, (GridOverlay.Instance.Made().LargeStep, GridOverlay.Instance.Made().OffsetX, GridOverlay.Instance.Made().OffsetY));
         Assert.Equal(view, (Required.MainCamera.OrthographicSize, Required.MainCamera.Transform.Position));
         Assert.Equal("*Untitled — PixelBricks editor", Window.Title);
     }
@@ -207,7 +207,7 @@ public class PresetsAndPlayTests
         var picture = Path.Combine(f.Test.DataPath, ScreenShotUtil.FileName);
         Assert.True(File.Exists(picture));
         Assert.Equal(0x89, File.ReadAllBytes(picture)[0]);
-        Assert.True(GridOverlay.Instance.GridRendering);
+        Assert.True(GridOverlay.Instance.Made().GridRendering);
         f.Host.PressKey(KeyCode.F2);
         f.Answer("Discard");
         f.Step();

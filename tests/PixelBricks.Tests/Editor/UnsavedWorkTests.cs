@@ -123,7 +123,7 @@ public class UnsavedWorkTests
         f.Answer("Save");
         f.Step();
         Assert.Equal(32, f.Editor.Width);
-        var saved = LevelTools.ReadGrid(Path.Combine(Folder(f), "Kept"));
+        var saved = LevelTools.ReadGrid(Path.Combine(Folder(f), "Kept")).Made();
         Assert.Equal(Normal, saved.Tile(3, 2));
         f.Host.PressCloseButton();
         Assert.True(Application.QuitRequested);
@@ -147,7 +147,7 @@ public class UnsavedWorkTests
                 f.Paint(9, 9);
                 f.Step((int)(EditorRecovery.IntervalSeconds * 60) + 1);
                 Assert.True(SpinWait.SpinUntil(() => !f.Editor.Recovery.Writing, 5000));
-                Assert.Equal(7, LevelTools.ReadGrid(recovery).CountCells(0));
+                Assert.Equal(7, LevelTools.ReadGrid(recovery).Made().CountCells(0));
                 // The run ends here without any question or save, as a kill would leave it.
             }
             using (var f = new EditorFixture(dataPath: data))

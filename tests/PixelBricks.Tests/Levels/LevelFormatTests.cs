@@ -64,7 +64,7 @@ public class LevelFormatTests
             [new GameTile(0, 0, 0, 1, "00FF00FF"), new GameTile(0, 0, 1, 0, "FF0000FF", Hits: 9), new GameTile(1, 1, 0, 0, "")],
             level.Tiles);
         Assert.Empty(host.Log.Entries); // an unknown name is left empty without a message, and counted
-        Assert.Equal(1, level.Report.UnknownCells);
+        Assert.Equal(1, level.Report.Made().UnknownCells);
     }
 
     [Theory]

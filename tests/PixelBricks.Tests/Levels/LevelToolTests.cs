@@ -120,7 +120,7 @@ public sealed class LevelToolTests : IDisposable
         var (code, output) = Run("import", png, "--size", "32x32", "--out", level, "--weights", "1,2,3,4");
 
         Assert.True(code == 0, output);
-        var grid = LevelTools.ReadGrid(level);
+        var grid = LevelTools.ReadGrid(level).Made();
         Assert.Equal((32, 32), (grid.Width, grid.Height));
         Assert.Equal(32 * 16 - 8 * 8, Enumerable.Range(0, 32 * 32).Count(i => grid.Tile(i % 32, i / 32) != LevelGrid.Empty));
         Assert.Equal("102030FF", grid.Brick(0, 23)?.Colour);  // top row of the picture
@@ -140,7 +140,7 @@ public sealed class LevelToolTests : IDisposable
         var level = Path.Combine(folder, "big");
 
         Assert.Equal(0, Run("import", png, "--size", "100x100", "--out", level, "--container").Code);
-        Assert.Equal("640032FF", LevelTools.ReadGrid(level).Brick(50, 50)?.Colour);
+        Assert.Equal("640032FF", LevelTools.ReadGrid(level).Made().Brick(50, 50)?.Colour);
 
         var (code, output) = Run("import", png, "--size", "40x40", "--out", level);
         Assert.Equal(2, code);

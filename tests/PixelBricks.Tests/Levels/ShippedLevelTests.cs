@@ -28,7 +28,7 @@ public class ShippedLevelTests
         {
             var text = LevelPaths.LoadLevelText(LevelPaths.Level(name));
             Assert.False(string.IsNullOrEmpty(text), $"level \"{name}\" is missing");
-            return LevelChecker.CheckLayers(LevelText.Split(text).Layers, []).Type;
+            return LevelChecker.CheckLayers(LevelText.Split(text).Layers, []).Made().Type;
         }).ToList();
 
         Assert.True(catalogue.Names.Count >= 40);
@@ -51,7 +51,7 @@ public class ShippedLevelTests
         foreach (var file in ShippedFiles())
         {
             var bare = File.ReadAllText(file);
-            var grid = LevelTools.ReadGrid(file);
+            var grid = LevelTools.ReadGrid(file).Made();
             Assert.Equal(bare, Text(grid)); // the shipped file is the writer's own output
 
             foreach (var bytes in new[] { LevelContainer.Wrap(bare), Encoding.UTF8.GetBytes(bare) })

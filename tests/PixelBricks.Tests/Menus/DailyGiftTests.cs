@@ -45,6 +45,7 @@ public class DailyGiftTests
     static void AnswerFromNowOn(MenuRun run, LoopbackHttpServer server, string header)
     {
         var monitor = GameController._instance._webRequestMonitor;
+        Assert.NotNull(monitor);
         Assert.True(PlatformRun.StepUntil(run.Test, () => server.Answers == server.Requests && monitor._webRequest is { IsDone: true }), "the dates asked for are answered");
         // The routine waiting for the request reads it on the next frame.
         run.Step(2);
@@ -56,7 +57,7 @@ public class DailyGiftTests
     {
         run.PressAndWait(run.Menu.levelSelectButton);
         Assert.Equal("UIMusic", run.Top);
-        run.PressAndWait(PanelManager.instance.uIMusic.backHomeButton);
+        run.PressAndWait(PanelManager.instance.uIMusic.Made().backHomeButton);
         Assert.Equal("UIMain", run.Top);
     }
 
@@ -64,7 +65,7 @@ public class DailyGiftTests
     static void TakeAwardTip(MenuRun run, params int[] amounts)
     {
         Assert.Equal("UIAwardTip", run.Top);
-        var tip = (UIAwardTip)WindowSwitch.instance.curPanel.t;
+        var tip = Assert.IsType<UIAwardTip>(WindowSwitch.instance.curPanel.Made().t);
         var shown = tip.ItemObjs.Select((o, i) => (o, i)).Where(p => p.o.ActiveSelf).Select(p => int.Parse(tip.ItemText[p.i].Value));
         Assert.Equal(amounts, shown);
         run.PressAndWait(tip.okButton);
@@ -156,7 +157,7 @@ public class DailyGiftTests
         Assert.Equal(("20261218", false), (mGameData.GiftTime, mGameData.aldreadySign));
 
         run.WinByFirstBrick();
-        run.PressAndWait(PanelManager.instance.uIMusic.backHomeButton);
+        run.PressAndWait(PanelManager.instance.uIMusic.Made().backHomeButton);
 
         Assert.Equal("UIMain", run.Top);
         Assert.True(GiftShown(run));
@@ -178,7 +179,7 @@ public class DailyGiftTests
         run.PressAndWait(run.Menu.giftDoubleButton);
         Assert.True(ads.VideoShowing);
         if (watched) run.Step(FramesPerSecond + 10);
-        else run.Press(ads.Video.CloseButton);
+        else run.Press(ads.Video.Made().CloseButton);
         run.Step(2);
 
         Assert.False(ads.VideoShowing);

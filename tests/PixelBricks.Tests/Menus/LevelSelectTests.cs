@@ -6,7 +6,7 @@ namespace PixelBricks.Tests.Menus;
 
 public class LevelSelectTests
 {
-    static UILevelSelect List => PanelManager.instance.uILevelSelect;
+    static UILevelSelect List => PanelManager.instance.uILevelSelect.Made();
 
     static RectTransform Content => (RectTransform)List.content.Transform;
 
@@ -167,7 +167,7 @@ public class LevelSelectTests
         // Levels 1 and 2 are cleared, 3 is the one to play, 4 to 6 are locked.
         mGameData.MaxLevel = 2;
         for (int i = 1; i <= 2; i++) DataManager._LevelItems[i].islock = false;
-        Assert.True(run.StepUntil(() => LevelPictures.Instance.AllMade), "the pictures are made");
+        Assert.True(run.StepUntil(() => LevelPictures.Instance.Made().AllMade), "the pictures are made");
         OpenList(run);
 
         for (int level = 1; level <= 3; level++)
@@ -230,13 +230,13 @@ public class LevelSelectTests
             var map = MapTypes.Of(MapType.Min);
             foreach (var (index, bricks) in new[] { (0, 2), (1, 5) })
             {
-                var texture = LevelPictures.Instance.Get(index).Texture;
+                var texture = LevelPictures.Instance.Made().Get(index).Made().Texture;
                 int cell = texture.Width / map.Width;
                 Color32 At(int x) => texture.GetPixel(x * cell + cell / 2, 25 * cell + cell / 2);
                 Assert.True(At(bricks - 1).r > 200, $"the pack's level {index + 1} ends in a red brick");
                 Assert.NotEqual(At(bricks - 1), At(bricks));
             }
-            Assert.Null(LevelPictures.Instance.Get(2));
+            Assert.Null(LevelPictures.Instance.Made().Get(2));
         }
         finally
         {
@@ -261,9 +261,9 @@ public class LevelSelectTests
             var shown = List.cells.Cast<ScrollItemLayer>().SelectMany(r => r.Items).Where(i => !i.ishide && i.SceneObject.ActiveInHierarchy).ToArray();
             Assert.NotEmpty(shown);
             Assert.All(shown, i => Assert.True(i.picture.Enabled, $"level {i.id + 1} shows its picture"));
-            Assert.All(shown, i => Assert.Same(LevelPictures.Instance.Get(i.id % 2), i.picture.ShownSprite()));
+            Assert.All(shown, i => Assert.Same(LevelPictures.Instance.Made().Get(i.id % 2), i.picture.ShownSprite()));
         }
-        Assert.Equal(2, LevelPictures.Instance.KeptCount);
+        Assert.Equal(2, LevelPictures.Instance.Made().KeptCount);
     }
 
     [Fact]
@@ -320,7 +320,7 @@ public class LevelSelectTests
         levels[1] = "not a level";
         using var run = new MenuRun(levels: levels);
         for (int i = 1; i < 3; i++) DataManager._LevelItems[i].islock = false;
-        Assert.True(run.StepUntil(() => LevelPictures.Instance.AllMade), "the pictures are made");
+        Assert.True(run.StepUntil(() => LevelPictures.Instance.Made().AllMade), "the pictures are made");
         OpenList(run);
         Assert.False(Item(2).picture.Enabled);
         Assert.True(Item(1).picture.Enabled && Item(3).picture.Enabled);

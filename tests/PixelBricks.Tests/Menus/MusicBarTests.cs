@@ -8,10 +8,10 @@ public class MusicBarTests
     /// <summary>The level select with the music bar over it, opened with the menu's level-select button.</summary>
     static UIMusic OverLevelSelect(OverlayRun run)
     {
-        run.Press(run.Panels.uiMain.levelSelectButton);
+        run.Press(run.Panels.uiMain.Made().levelSelectButton);
         Assert.Equal("UIMusic", run.Top);
         run.Step(30);
-        return run.Panels.uIMusic;
+        return run.Panels.uIMusic.Made();
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class MusicBarTests
 
         Assert.Equal("UIOperation", run.Top);
         Assert.True(run.Shown("UIMusic") && run.Shown("UILevelSelect"));
-        var box = run.Panels.uIOperation.operationTween;
+        var box = run.Panels.uIOperation.Made().operationTween;
         Assert.True(box.position.Y < box.To.Y - 500);
         run.Step(60);
         Assert.Equal(box.To.Y, box.position.Y, 1);
@@ -100,12 +100,12 @@ public class MusicBarOverSettlementTests
         s.Battle.Launch();
         Assert.True(s.Host.StepUntil(() => s.Top == "UIMusic", 600), "the level is won and the settlement opens");
 
-        s.Press(s.Panels.uIMusic, UIMusic.BackHomePath);
+        s.Press(s.Panels.uIMusic.Made(), UIMusic.BackHomePath);
         s.WaitForAction();
 
         Assert.Equal("UIMain", s.Top);
-        Assert.True(s.Panels.uiMain.SceneObject.ActiveSelf);
-        Assert.False(s.Hud.SceneObject.ActiveSelf || s.Settlement.SceneObject.ActiveSelf || s.Panels.uIMusic.SceneObject.ActiveSelf);
+        Assert.True(s.Panels.uiMain.Made().SceneObject.ActiveSelf);
+        Assert.False(s.Hud.SceneObject.ActiveSelf || s.Settlement.SceneObject.ActiveSelf || s.Panels.uIMusic.Made().SceneObject.ActiveSelf);
         Assert.Equal(GameModel.UILevel, mGameData.mGameModel);
         Assert.False(mGameData.OnBattle);
         Assert.Equal(new[] { "GamingAfter15_LevelFinsh:Click_MainMenu" }, s.Analytics.DesignTexts());
@@ -118,19 +118,19 @@ public class MusicBarOverShopTests
     public void Home_over_the_shop_from_the_menu_closes_the_shop_stops_its_refresh_and_shows_the_menu()
     {
         using var run = new OverlayRun();
-        run.Press(run.Panels.uiMain.shopButton);
+        run.Press(run.Panels.uiMain.Made().shopButton);
         run.Step(30);
-        var shop = run.Panels.uIShop;
-        Assert.True(run.Panels.uiMain.isInShop);
+        var shop = run.Panels.uIShop.Made();
+        Assert.True(run.Panels.uiMain.Made().isInShop);
         run.Press(shop.shopItem[1]);
         Assert.True(shop.outADSButton.SceneObject.ActiveSelf);
 
-        run.Press(run.Panels.uIMusic.backHomeButton);
+        run.Press(run.Panels.uIMusic.Made().backHomeButton);
 
         Assert.Equal("UIMain", run.Top);
         Assert.True(run.Shown("UIMain"));
         Assert.False(run.Shown("UIShop") || run.Shown("UIMusic"));
-        Assert.False(run.Panels.uiMain.isInShop);
+        Assert.False(run.Panels.uiMain.Made().isInShop);
         Assert.DoesNotContain(run.Controller.mLogicScheduler.mScheduleList, u => u.key == UIShop.RefreshKey);
         Assert.True(shop.shopItem[0].SceneObject.ActiveSelf && shop.shopItem[1].SceneObject.ActiveSelf);
         Assert.False(shop.outADSButton.SceneObject.ActiveSelf);

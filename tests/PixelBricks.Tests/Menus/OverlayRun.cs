@@ -48,9 +48,9 @@ sealed class OverlayRun : IDisposable
     public string? Top => Switch?.curPanel?.name;
 
     /// <summary>The view of the made panel <paramref name="name"/>.</summary>
-    public T View<T>(string name) where T : BaseView => Panels.UITransform.Child(name).SceneObject.Get<T>();
+    public T View<T>(string name) where T : BaseView => Panels.UITransform.Made().Child(name).SceneObject.Get<T>();
 
-    public bool Shown(string name) => Panels.UITransform.Find(name)?.SceneObject.ActiveSelf == true;
+    public bool Shown(string name) => Panels.UITransform.Made().Find(name)?.SceneObject.ActiveSelf == true;
 
     /// <summary>Presses and releases at the middle of <paramref name="control"/>.</summary>
     public void Tap(Component control) => Test.Host.Tap(((RectTransform)control.Transform).ScreenCenter);

@@ -77,7 +77,7 @@ public class RatingTests
         var tip = run.View<UIAwardTip>("UIAwardTip");
         Assert.Equal(new[] { true, false, false }, tip.ItemObjs.Select(o => o.ActiveSelf));
         Assert.Equal("20", tip.ItemText[0].Value);
-        Assert.Same(run.Panels.uiMain.propSprite[1], tip.ItemImages[0].Sprite);
+        Assert.Same(run.Panels.uiMain.Made().propSprite[1], tip.ItemImages[0].Sprite);
         Assert.True((bool?)System.Text.Json.Nodes.JsonNode.Parse(PlayerPrefs.GetString(DataManager.PlayerDataKey, "{}"))?["aldreadyAccess"]);
         Assert.Equal(new[] { "Evaluate_Event:Click_Star_5:0", "Evaluate_Event:Click_ToGP:0" }, run.Analytics.DesignTexts());
         Assert.All(run.Analytics.Reports, r => Assert.Equal(UIEvaluatePanel.EventLevel, r.LevelID));

@@ -8,10 +8,10 @@ public class ShopTests
     /// <summary>The shop opened with the menu's shop button, the music bar over it.</summary>
     static UIShop OpenShop(OverlayRun run)
     {
-        run.Press(run.Panels.uiMain.shopButton);
+        run.Press(run.Panels.uiMain.Made().shopButton);
         Assert.Equal("UIMusic", run.Top);
         run.Step(30);
-        return run.Panels.uIShop;
+        return run.Panels.uIShop.Made();
     }
 
     static int Listings(OverlayRun run, string key) =>
@@ -28,7 +28,7 @@ public class ShopTests
             {
                 Assert.Equal(5, mGameData.watchADSTimes);
                 var shop = OpenShop(again);
-                Assert.Equal("5/5", shop.watchTimesText.Value);
+                Assert.Equal("5/5", shop.watchTimesText.Made().Value);
                 again.Press(shop.shopItem[1]);
                 Assert.False(shop.outADSButton.Interactable);
                 again.Press(shop.outADSButton);
@@ -45,7 +45,7 @@ public class ShopTests
     {
         mGameData.watchADSTimes = 3;
         var shop = OpenShop(run);
-        Assert.Equal("3/5", shop.watchTimesText.Value);
+        Assert.Equal("3/5", shop.watchTimesText.Made().Value);
 
         run.Press(shop.shopItem[1]);
         Assert.False(shop.shopItem[0].SceneObject.ActiveSelf);
@@ -61,13 +61,13 @@ public class ShopTests
 
         run.Press(shop.outADSButton);
         run.Ads.EndVideo(true);
-        Assert.Equal("4/5", shop.watchTimesText.Value);
+        Assert.Equal("4/5", shop.watchTimesText.Made().Value);
         Assert.True(shop.outADSButton.Interactable);
 
         run.Press(shop.outADSButton);
         run.Ads.EndVideo(true);
         Assert.Equal(5, mGameData.watchADSTimes);
-        Assert.Equal("5/5", shop.watchTimesText.Value);
+        Assert.Equal("5/5", shop.watchTimesText.Made().Value);
         Assert.False(shop.outADSButton.Interactable);
 
         // Neither a press nor the one-second refresh brings the button back.
@@ -167,7 +167,7 @@ public class ShopInBattleTests
         s.Step();
 
         Assert.Equal("UIShop", s.Top);
-        var shop = s.Panels.uIShop;
+        var shop = s.Panels.uIShop.Made();
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(0.8f, shop.BGImage.Color.a, 3);
         Assert.True(shop.backHint.ActiveSelf);
@@ -176,7 +176,7 @@ public class ShopInBattleTests
         s.Host.Tap(((RectTransform)shop.shopItem[0].Transform).ScreenCenter);
         s.WaitForAction();
         Assert.Equal("UIAwardTip", s.Top);
-        s.Host.Tap(((RectTransform)s.Panels.UITransform.Child("UIAwardTip/OKButton")).ScreenCenter);
+        s.Host.Tap(((RectTransform)s.Panels.UITransform.Made().Child("UIAwardTip/OKButton")).ScreenCenter);
         s.WaitForAction();
         Assert.Equal("UIShop", s.Top);
 
@@ -189,10 +189,10 @@ public class ShopInBattleTests
         Assert.True(s.Hud.propGameObj.ActiveSelf);
         Assert.Equal("X3", s.Label(s.Hud, UIBattle.ShootPath + "/Text"));
         Assert.Equal("X3", s.Label(s.Hud, UIBattle.ClonePath + "/Text"));
-        Assert.True(s.Panels.uiMain.isInShop);
+        Assert.True(s.Panels.uiMain.Made().isInShop);
         Assert.Equal(0.8f, shop.BGImage.Color.a, 3);
         s.WaitForAction();
-        Assert.False(s.Panels.uiMain.isInShop);
+        Assert.False(s.Panels.uiMain.Made().isInShop);
         Assert.Equal(Color.White, shop.BGImage.Color);
     }
 }

@@ -24,7 +24,7 @@ public class StartUpTests
         GameApp.Start(test.Host);
         SceneManager.Register(BattleScene.Name, SlowScene);
         var loading = Required.Object("LoadingCanvas").Get<LoadingScene>();
-        var background = loading.tweenAlpha.sprite;
+        var background = loading.tweenAlpha.sprite.Made();
 
         var bar = new List<float>();
         var load = new List<float>();
@@ -86,7 +86,7 @@ public class StartUpTests
 
         Assert.True(test.Host.StepUntil(() => mGameData.OnBattle, 600), "the level is played");
         Assert.Equal(2, mGameData.currentLevel);
-        Assert.Equal("UIBattle", WindowSwitch.instance.curPanel.name);
+        Assert.Equal("UIBattle", WindowSwitch.instance.curPanel.Made().name);
         Assert.Equal(new[] { "UIMain" }, WindowSwitch.instance.preStack.Reverse());
     }
 }

@@ -8,7 +8,7 @@ public class TutorialTests
     static UIOperation OpenTutorial(OverlayRun run)
     {
         run.Controller.OpenUIOperation();
-        var tutorial = run.Panels.uIOperation;
+        var tutorial = run.Panels.uIOperation.Made();
         tutorial.initOperation();
         tutorial.OnWZTForOperation();
         run.Step(40);
@@ -39,7 +39,7 @@ public class TutorialTests
         Assert.True(tutorial.playerGuide[1].GetCurrentStateInfo().IsName("Play"));
         Assert.True(tutorial.playerGuide[0].GetCurrentStateInfo().IsName("Rest"));
 
-        run.Press(run.Panels.uIOperation.Transform.Child("MovingBox/OKButton").SceneObject.Get<Button>());
+        run.Press(run.Panels.uIOperation.Made().Transform.Child("MovingBox/OKButton").SceneObject.Get<Button>());
         Assert.Equal("UIMain", run.Top);
         Assert.False(run.Shown("UIOperation"));
 

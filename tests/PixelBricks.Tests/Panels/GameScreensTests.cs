@@ -13,7 +13,7 @@ public class GameScreensTests
     static WindowSwitch Switch => WindowSwitch.instance;
     static string[] Stack => Switch.preStack.Reverse().ToArray();
 
-    static bool Shown(string name) => Panels.UITransform.Find(name)?.SceneObject.ActiveSelf == true;
+    static bool Shown(string name) => Panels.UITransform.Made().Find(name)?.SceneObject.ActiveSelf == true;
 
     static void AssertStack(string top, params string[] covered)
     {
@@ -33,14 +33,14 @@ public class GameScreensTests
         Assert.False(Physics2D.QueriesStartInColliders);
         Assert.Null(Switch.curPanel);
         Assert.False(Shown("UILevelSelect"));
-        Assert.Null(Panels.UITransform.Find("UIMain"));
+        Assert.Null(Panels.UITransform.Made().Find("UIMain"));
 
         test.Step();
         AssertStack("UIMain");
         Assert.True(Shown("UIMain"));
         Assert.False(Shown("UILevelSelect"));
         Assert.NotNull(Panels.uILevelSelect);
-        Assert.Same(Panels.UITransform.Child("UIMain").SceneObject.GetComponent<UIMain>(), Panels.uiMain);
+        Assert.Same(Panels.UITransform.Made().Child("UIMain").SceneObject.GetComponent<UIMain>(), Panels.uiMain);
 
         var canvas = Panels.SceneObject;
         Assert.Equal(PanelManager.CanvasName, canvas.Name);
@@ -129,21 +129,21 @@ public class GameScreensTests
         foreach (var (open, name, fullScreen) in openers)
         {
             Controller.OpenUIMain();
-            var below = Switch.curPanel.name;
+            var below = Switch.curPanel.Made().name;
             open();
-            Assert.Equal(name, Switch.curPanel.name);
-            Assert.Equal(fullScreen ? OpenPanelType.Open_Mul : OpenPanelType.Open_NotDisable, Switch.curPanel.type);
-            Assert.IsAssignableFrom<BaseView>(Switch.curPanel.t);
-            Assert.Equal(name, Switch.curPanel.t.GetType().Name);
+            Assert.Equal(name, Switch.curPanel.Made().name);
+            Assert.Equal(fullScreen ? OpenPanelType.Open_Mul : OpenPanelType.Open_NotDisable, Switch.curPanel.Made().type);
+            Assert.IsAssignableFrom<BaseView>(Switch.curPanel.Made().t);
+            Assert.Equal(name, Switch.curPanel.Made().t.Made().GetType().Name);
             Assert.Equal(!fullScreen || below == name, Shown(below));
         }
 
-        var battle = Panels.uIBattle;
+        var battle = Panels.uIBattle.Made();
         battle.DestroySelf();
         test.Step();
         Controller.OpenUIBattle();
         Assert.NotSame(battle, Panels.uIBattle);
-        Assert.Same(Switch.curPanel.t, Panels.uIBattle);
+        Assert.Same(Switch.curPanel.Made().t, Panels.uIBattle);
     }
 
     [Fact]
@@ -156,8 +156,8 @@ public class GameScreensTests
 
         Controller.OpenUIAwardTip(2, pictures, [2, 2]);
 
-        var tip = (UIAwardTip)Switch.curPanel.t;
-        Assert.Equal("UIAwardTip", Switch.curPanel.name);
+        var tip = Assert.IsType<UIAwardTip>(Switch.curPanel.Made().t);
+        Assert.Equal("UIAwardTip", Switch.curPanel.Made().name);
         Assert.True(Shown("UIMain"));
         Assert.Equal(3, tip.ItemObjs.Length);
         Assert.Equal(new[] { true, true, false }, tip.ItemObjs.Select(o => o.ActiveSelf));
@@ -183,7 +183,7 @@ public class GameScreensTests
         test.Step(2);
         Controller.OpenLevelSelect();
         int clicks = 0;
-        var button = Ui.Button("Probe", Panels.uILevelSelect.Transform, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300, 160), () => clicks++);
+        var button = Ui.Button("Probe", Panels.uILevelSelect.Made().Transform, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300, 160), () => clicks++);
 
         var open = new Dictionary<string, Action> { ["UIMusic"] = Controller.OpenUIMusic, ["UIShop"] = Controller.OpenUIShop, ["UISettelment"] = Controller.OpenUISettelment };
         open[overlay]();

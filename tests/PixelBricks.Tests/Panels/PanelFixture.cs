@@ -39,9 +39,9 @@ sealed class PanelFixture : IDisposable
     }
 
     public RecordingView Open(string name, OpenPanelType type, bool destroyOnClose = false) =>
-        Manager.OpenPanel<RecordingView>(name, TestFolder + name, type, isdestory: destroyOnClose);
+        Manager.OpenPanel<RecordingView>(name, TestFolder + name, type, isdestory: destroyOnClose).Made();
 
-    public SceneObject? Panel(string name) => Manager.UITransform.Find(name)?.SceneObject;
+    public SceneObject? Panel(string name) => Manager.UITransform.Made().Find(name)?.SceneObject;
 
     public bool Shown(string name) => Panel(name) is { ActiveSelf: true };
 

@@ -48,7 +48,7 @@ public class PanelStackTests
         Assert.Equal(new[] { "Battle.OnExit", "Main.OnEnter", "Main.OnReInit", "Main.OnExit", "Battle.OnEnter", "Battle.OnReInit" }, f.Calls);
         Assert.False(f.Shown("Main"));
         Assert.Equal(new[] { "Main" }, f.Stack);
-        var ui = f.Manager.UITransform;
+        var ui = f.Manager.UITransform.Made();
         Assert.Equal(2, ui.ChildCount);
         Assert.Equal("Battle", ui.GetChild(1).SceneObject.Name);
     }
@@ -68,11 +68,11 @@ public class PanelStackTests
             Assert.Equal(new[] { "Main.OnEnter", "Main.OnReInit" }, f.Calls);
             Assert.Empty(f.Stack);
             Assert.True(f.Shown("Main"));
-            Assert.Same(view, f.Switch.curPanel.t);
-            Assert.Equal(type, f.Switch.curPanel.type);
+            Assert.Same(view, f.Switch.curPanel.Made().t);
+            Assert.Equal(type, f.Switch.curPanel.Made().type);
             Assert.NotSame(first, f.Switch.curPanel);
             Assert.Same(first, f.Switch.mPanelDic["Main"]);
-            Assert.Single(f.Manager.UITransform.Children());
+            Assert.Single(f.Manager.UITransform.Made().Children());
             f.Manager.CloseAllPanel();
         }
     }
@@ -85,7 +85,7 @@ public class PanelStackTests
         f.Open("Battle", Open_Mul);
         f.Open("Main", Open_NotDisable);
         Assert.Equal(new[] { "Main", "Battle" }, f.Stack);
-        Assert.False(f.Switch.curPanel.isDestory);
+        Assert.False(f.Switch.curPanel.Made().isDestory);
 
         f.Manager.CloseCurrentPanel();
         Assert.Equal("Battle", f.Top);
@@ -93,8 +93,8 @@ public class PanelStackTests
         f.Manager.CloseCurrentPanel();
 
         Assert.Equal("Main", f.Top);
-        Assert.Equal(Open_Mul, f.Switch.curPanel.type);
-        Assert.True(f.Switch.curPanel.isDestory);
+        Assert.Equal(Open_Mul, f.Switch.curPanel.Made().type);
+        Assert.True(f.Switch.curPanel.Made().isDestory);
     }
 
     [Fact]
@@ -246,7 +246,7 @@ public class PanelStackTests
         f.Open("Main", Open_Mul);
         f.Calls.Clear();
 
-        f.Switch.PerOpenWindow<RecordingView>("Later", PanelFixture.TestFolder + "Later", Open_Mul, f.Manager.UITransform, false);
+        f.Switch.PerOpenWindow<RecordingView>("Later", PanelFixture.TestFolder + "Later", Open_Mul, f.Manager.UITransform.Made(), false);
 
         Assert.Equal(new[] { "Main.OnExit", "Later.OnEnter", "Later.OnExit", "Main.OnEnter", "Main.OnReInit" }, f.Calls);
         Assert.Equal("Main", f.Top);

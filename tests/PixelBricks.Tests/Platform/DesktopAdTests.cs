@@ -39,7 +39,7 @@ public class DesktopAdTests
         ads.ShowADVideo(() => rewards++, () => noRewards++);
         test.Step(FramesPerSecond);
         Assert.True(package.VideoShowing);
-        Assert.InRange(package.Video.Progress, 0.45f, 0.55f);
+        Assert.InRange(package.Video.Made().Progress, 0.45f, 0.55f);
         Assert.Equal(0, rewards);
         Assert.False(ads.IsRewardReady());
 
@@ -58,7 +58,7 @@ public class DesktopAdTests
 
         ads.ShowADVideo(() => rewards++, () => noRewards++);
         test.Step(FramesPerSecond);
-        Press(test, package.Video.CloseButton);
+        Press(test, package.Video.Made().CloseButton);
         Assert.False(package.VideoShowing);
         test.Step(4 * FramesPerSecond);
 
@@ -78,7 +78,7 @@ public class DesktopAdTests
 
         for (int i = 0; i < 20 && !package.InterstitialShowing; i++) ads.ShowInter(null);
         Assert.True(package.InterstitialShowing);
-        var close = package.Interstitial.CloseButton;
+        var close = package.Interstitial.Made().CloseButton;
 
         Press(test, close);
         Assert.True(package.InterstitialShowing);
@@ -123,7 +123,7 @@ public class DesktopAdTests
 
         Assert.Equal(enabled, package.BannerShowing);
         if (!enabled) return;
-        var strip = (RectTransform)package.Banner.Transform;
+        var strip = (RectTransform)package.Banner.Made().Transform;
         Assert.Equal(new RectF(0, 0, Screen.Width, BannerStrip.Height * Screen.Height / 1920f), strip.ScreenRect);
         ads.HideBanner();
         Assert.False(package.BannerShowing);

@@ -40,7 +40,7 @@ public class DesktopNativeTests
         supervisor.FBDataLevel(3);
         supervisor.UnlockForADS("7");
         supervisor.Privacy();
-        Assert.True(native.Notice.IsShowing);
+        Assert.True(native.Notice.Made().IsShowing);
         test.Host.NotifyPause(true);
         test.Host.NotifyFocus(true);
 
@@ -97,7 +97,7 @@ public class DesktopNativeTests
 
         supervisor.ShowADS(2, 0, () => finished += 10);
         test.Step(10);
-        test.Host.Tap(((RectTransform)PlatformRun.DesktopAds.Video.CloseButton.Transform).ScreenCenter);
+        test.Host.Tap(((RectTransform)PlatformRun.DesktopAds.Video.Made().CloseButton.Transform).ScreenCenter);
         test.Step(3);
         Assert.Equal((1, false, true), (finished, supervisor.ADSPlaying, supervisor.HasVideoADS));
         Assert.Equal([2, 2], ended);

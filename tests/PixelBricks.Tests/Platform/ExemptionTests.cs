@@ -33,14 +33,14 @@ public class ExemptionTests
         var supervisor = SDKSupervisor.Instance;
         GameController._instance.OpenUIShop();
         s.Step();
-        var shop = s.Panels.uIShop;
+        var shop = s.Panels.uIShop.Made();
         for (int i = 0; i < 4; i++) WatchExemptionVideo(s, shop, ads);
         AdManager.ads.ShowBanner();
         Assert.True(ads.BannerShowing);
         WatchExemptionVideo(s, shop, ads);
         Assert.Equal(5, mGameData.watchADSTimes);
         Assert.False(ads.BannerShowing);
-        Assert.Equal("5/5", shop.watchTimesText.Value);
+        Assert.Equal("5/5", shop.watchTimesText.Made().Value);
         WindowSwitch.instance.CloseCurrentWindow();
         s.Step();
 

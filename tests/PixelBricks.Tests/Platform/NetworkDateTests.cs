@@ -91,7 +91,7 @@ public class NetworkDateTests
         bool finished = false, failed = false;
 
         monitor.GetGMTUniversalTime(null, _ => finished = true, () => failed = true);
-        Assert.True(StepUntil(test, () => monitor._webRequest.IsDone));
+        Assert.True(StepUntil(test, () => monitor._webRequest.Made().IsDone));
         test.Step(2);
 
         Assert.Equal(1, server.Answers);

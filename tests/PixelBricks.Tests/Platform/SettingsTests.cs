@@ -199,6 +199,16 @@ public class SettingsTests
         Assert.True(test.Log.Contains(LogLevel.Warning, "\"networkDate.address\" is in a damaged section; the network date, and with it the daily gift, is switched off"));
     }
 
+    [Fact]
+    public void A_section_written_as_null_keeps_its_defaults_instead_of_stopping_the_start()
+    {
+        using var test = new TestHost();
+        WriteSettings(test, """{ "ads": null }""");
+
+        Assert.Equal(GameSettings.Defaults.Ads, GameSettings.Current.Ads);
+        Assert.True(test.Log.Contains(LogLevel.Error, "\"ads\" must be an object { … }, not null; its defaults are used"));
+    }
+
     public static TheoryData<string, ControlServerSettings, string?, string?> ControlServers => new()
     {
         // the "controlServer" section, what is read, an error logged, a text the log must not hold

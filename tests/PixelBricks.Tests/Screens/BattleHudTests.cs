@@ -32,7 +32,7 @@ public class BattleHudTests
         s.Step(2);
         Assert.Equal("UIShop", s.Top);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(s.Panels.uiMain.isInShop);
+        Assert.True(s.Panels.uiMain.Made().isInShop);
         Assert.False(s.Hud.propGameObj.ActiveSelf);
         Assert.Equal(0, mGameData.DBPropNums[prop]);
         Assert.Equal(balls, s.Gun._WorldBallsPool.Count);
@@ -51,18 +51,18 @@ public class BattleHudTests
         Assert.False(mGameData.OnBattle);
         Assert.True(s.Gun.isShooting);
         Assert.False(s.Hud.propGameObj.ActiveSelf);
-        var box = (RectTransform)s.Pause.MovingBox.Transform;
+        var box = (RectTransform)s.Pause.Made().MovingBox.Transform;
         s.Step(30);
         Assert.Equal(Vector2.Zero, box.AnchoredPosition);
 
         // the second press falls within the first one's delay and is ignored
-        s.Press(s.Pause, UISetting.ContinuePath);
-        s.Press(s.Pause, UISetting.ContinuePath);
+        s.Press(s.Pause.Made(), UISetting.ContinuePath);
+        s.Press(s.Pause.Made(), UISetting.ContinuePath);
         s.WaitForAction();
 
         Assert.Equal("UIBattle", s.Top);
         Assert.Equal(new[] { "UIMain" }, s.Stack);
-        Assert.False(s.Pause.SceneObject.ActiveSelf);
+        Assert.False(s.Pause.Made().SceneObject.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(mGameData.OnBattle);
         Assert.True(s.Hud.propGameObj.ActiveSelf);
@@ -148,7 +148,7 @@ public class BattleHudTests
         var held = s.Gun._CurrentCtrlBall;
         s.Press(s.Hud, UIBattle.PausePath);
         s.Step(30);
-        s.Press(s.Pause, button);
+        s.Press(s.Pause.Made(), button);
         s.WaitForAction();
 
         // a held ball ignores every contact: reused by a prop it would never be lost
@@ -163,11 +163,11 @@ public class BattleHudTests
         s.Play(2);
         s.Press(s.Hud, UIBattle.PausePath);
         s.Step(30);
-        s.Press(s.Pause, UISetting.AgainPath);
+        s.Press(s.Pause.Made(), UISetting.AgainPath);
         s.WaitForAction();
 
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(s.Pause.SceneObject.ActiveSelf);
+        Assert.False(s.Pause.Made().SceneObject.ActiveSelf);
         Assert.True(s.Host.StepUntil(() => mGameData.OnBattle && mGameData.mGameModel == GameModel.LevelBattle, 400), "the level is built again");
         Assert.Equal("UIBattle", s.Top);
         // opening the HUD over the pause panel pushes both names, as every restart does
@@ -176,7 +176,7 @@ public class BattleHudTests
 
         s.Press(s.Hud, UIBattle.PausePath);
         s.Step(30);
-        s.Press(s.Pause, UISetting.BackHomePath);
+        s.Press(s.Pause.Made(), UISetting.BackHomePath);
         s.WaitForAction();
 
         Assert.Equal("UIMain", s.Top);

@@ -39,9 +39,9 @@ sealed class ScreensFixture : IDisposable
     public HeadlessHost Host => Battle.Host;
     public RecordingAnalyticsClient Analytics => Battle.Analytics;
     public PanelManager Panels => PanelManager.instance;
-    public UIBattle Hud => Panels.uIBattle;
-    public UISetting Pause => Panels.uISetting;
-    public UISettelment Settlement => Panels.uISettelment;
+    public UIBattle Hud => Panels.uIBattle.Made();
+    public UISetting? Pause => Panels.uISetting;
+    public UISettelment Settlement => Panels.uISettelment.Made();
     public string? Top => Battle.Top;
 
     /// <summary>Names of the covered panels, bottom first.</summary>

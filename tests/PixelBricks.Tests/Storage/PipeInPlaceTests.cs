@@ -135,6 +135,6 @@ public sealed class PipeInPlaceTests : IDisposable
         });
         Assert.Contains("The screenshot was not saved", f.Ui.Status.Value);
         Assert.Contains(AtomicFile.NotRegularProblem, f.Ui.Status.Value);
-        Assert.True(GridOverlay.Instance.GridRendering);
+        Assert.True(GridOverlay.Instance.Made().GridRendering);
     }
 }

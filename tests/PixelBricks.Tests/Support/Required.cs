@@ -14,6 +14,13 @@ static class Required
         return c;
     }
 
+    /// <summary>A value the game may not have made yet (a panel, a clip), which the test needs made.</summary>
+    public static T Made<T>(this T? value) where T : class
+    {
+        Assert.True(value != null, $"no {typeof(T).Name} was made");
+        return value;
+    }
+
     /// <summary>The component of type T on the component's object.</summary>
     public static T Get<T>(this Component c) where T : class => c.SceneObject.Get<T>();
 

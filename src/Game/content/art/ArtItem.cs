@@ -19,7 +19,10 @@ public sealed class ArtItem
     public string Path { get; }
 
     /// <summary>The picture of this engine run, drawn on first use (null when the run was not handed the game's catalogue).</summary>
-    public Sprite Sprite => Resources.Load<Sprite>(Path);
+    public Sprite? Sprite => Resources.Load<Sprite>(Path);
+
+    /// <summary>The picture of this engine run, for code that needs it drawn: the run must have the game's catalogue.</summary>
+    public Sprite Drawn => Sprite ?? throw new InvalidOperationException($"no picture \"{Path}\" in this run: it was not handed the game's catalogue");
 
     /// <summary>Draws a fresh copy, bypassing the run's cache (benchmarks, tests).</summary>
     public Sprite Make() => make(Path);

@@ -149,7 +149,7 @@ public static class GameArt
 
     /// <summary>A picture drawn by <see cref="Prepare"/>, handed to the load it makes next on the same thread instead of drawing it again.</summary>
     // Per thread: the hand-over lasts one call, and parallel runs must not take each other's pictures.
-    [ThreadStatic] static Sprite pending;
+    [ThreadStatic] static Sprite? pending;
 
     /// <summary>Every item, group by group.</summary>
     public static IEnumerable<ArtItem> All => groups.SelectMany(g => g.Items);

@@ -87,12 +87,9 @@ static class GlyphArt
 
     public static readonly Func<string, Sprite> Levels = Glyph(() =>
     {
-        Shape grid = null;
-        foreach (var (x, y) in new[] { (31, 69), (69, 69), (31, 31), (69, 31) })
-        {
-            var cell = new Box(V(x, y), V(15, 15), 5);
-            grid = grid == null ? cell : grid.Union(cell);
-        }
+        Shape grid = new Box(V(31, 69), V(15, 15), 5);
+        foreach (var (x, y) in new[] { (69, 69), (31, 31), (69, 31) })
+            grid = grid.Union(new Box(V(x, y), V(15, 15), 5));
         return grid;
     });
 

@@ -20,14 +20,14 @@ public static class EditorScenes
     }
 
     /// <summary>The scene of the editor for a board size ("32x32", …), or null.</summary>
-    public static string SceneFor(string size)
+    public static string? SceneFor(string? size)
     {
         var type = MapTypes.ForSizeText(size);
         return type == null ? null : ScreenShotUtil.Scenes[(int)type.Type];
     }
 
     /// <summary>The board size ("49x50") of a level file, or null with the reason: it cannot be read, or it is of no board's size.</summary>
-    public static string SizeOfFile(string path, out string problem)
+    public static string? SizeOfFile(string path, out string? problem)
     {
         var reasons = new List<string>();
         var text = LevelFile.Load(path);
@@ -48,7 +48,7 @@ public static class EditorScenes
     }
 
     /// <summary>Builds an editor scene; <paramref name="configure"/> may change the editor before it wakes (tests).</summary>
-    public static LevelEditor Build(int width, int height, Action<LevelEditor> configure = null)
+    public static LevelEditor Build(int width, int height, Action<LevelEditor>? configure = null)
     {
         Screen.FullWindow = true;
         // As the game does: 60 frames a second, not as many as the display allows.
@@ -69,14 +69,15 @@ public static class EditorScenes
         var board = new SceneObject("Board");
         board.Transform.LocalPosition = new Vector3((width - 1) * 0.5f, (height - 1) * 0.5f, 1f);
         var plate = board.AddComponent<SpriteRenderer>();
-        plate.Sprite = art.GameArt.Panel.White.Sprite;
-        var side = plate.Sprite.WorldSize;
+        var white = art.GameArt.Panel.White.Drawn;
+        plate.Sprite = white;
+        var side = white.WorldSize;
         board.Transform.LocalScale = new Vector3(width / side.X, height / side.Y, 1f);
         plate.Color = LayerDimmer.BoardColour;
         plate.SortingOrder = -100;
 
         var canvas = content.kit.Layout.CanvasRoot("Canvas");
-        canvas.GetComponent<CanvasScaler>().ReferenceResolution = EditorPanelTemplate.Reference;
+        (canvas.GetComponent<CanvasScaler>() ?? throw new InvalidOperationException("the editor canvas has no scaler")).ReferenceResolution = EditorPanelTemplate.Reference;
 
         var tileset = new SceneObject("Tileset").AddComponent<Tileset>();
         BoardTemplates.Fill(tileset);

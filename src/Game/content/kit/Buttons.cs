@@ -35,12 +35,12 @@ public static class Buttons
     /// <summary>Puts a glyph named <paramref name="name"/> at <paramref name="position"/> on a <see cref="Text"/> button and moves its caption <paramref name="captionShift"/> to the right of it.</summary>
     public static Image Mark(Button button, string name, ArtItem glyph, Vector2 position, float size, float captionShift)
     {
-        ((RectTransform)button.RectTransform.Find("Text")).AnchoredPosition += new Vector2(captionShift, 0);
-        return Pictures.Picture(name, button.RectTransform, glyph, position, new Vector2(size));
+        ((RectTransform)Layout.Part(Layout.RectOf(button), "Text")).AnchoredPosition += new Vector2(captionShift, 0);
+        return Pictures.Picture(name, Layout.RectOf(button), glyph, position, new Vector2(size));
     }
 
     /// <summary>A wide button with a caption, optionally a glyph left of it, both in the child "Face" and centred together.</summary>
-    public static Button Centred(string name, Transform parent, ArtItem face, string caption, Vector2 position, Vector2 size, int fontSize, ArtItem glyph = null)
+    public static Button Centred(string name, Transform parent, ArtItem face, string caption, Vector2 position, Vector2 size, int fontSize, ArtItem? glyph = null)
     {
         var button = Face(name, parent, face, position, size);
         // The face sits above the lip at the bottom of the button pictures.
@@ -60,7 +60,7 @@ public static class Buttons
     {
         var button = Face(name, parent, face, position, size);
         float glyphSize = Math.Min(size.Y * 0.62f, 96f);
-        Pictures.Picture("Icon", button.RectTransform, glyph, new Vector2(-size.X / 2 + glyphSize * 0.5f + 40f, 6), new Vector2(glyphSize));
+        Pictures.Picture("Icon", Layout.RectOf(button), glyph, new Vector2(-size.X / 2 + glyphSize * 0.5f + 40f, 6), new Vector2(glyphSize));
         var label = RectTransform.Create("Label", button.RectTransform, Vector2.Zero, Vector2.One, new Vector2(glyphSize * 0.5f + 10f, 6), new Vector2(-glyphSize - 60f, 0));
         Labels.Label(label, caption, 60);
         return button;
@@ -71,7 +71,7 @@ public static class Buttons
         Vector2? anchor = null, float? glyphSize = null)
     {
         var button = Face(name, parent, face, position, new Vector2(width, width / RoundAspect), anchor);
-        Glyph(button.RectTransform, glyph, width, glyphSize);
+        Glyph(Layout.RectOf(button), glyph, width, glyphSize);
         return button;
     }
 

@@ -18,8 +18,16 @@ public static class Layout
         RectTransform.Create(name, parent, Middle, Middle, position, size);
 
     /// <summary>A rectangle covering its parent (a template root when null), <paramref name="inset"/> units inside it on every side.</summary>
-    public static RectTransform Stretch(string name, Transform parent, float inset = 0) =>
+    public static RectTransform Stretch(string name, Transform? parent, float inset = 0) =>
         RectTransform.Create(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2 * inset));
+
+    /// <summary>The rectangle of an interface part a builder made; every one is made with a RectTransform.</summary>
+    public static RectTransform RectOf(UIBehaviour part) =>
+        part.RectTransform ?? throw new InvalidOperationException($"\"{part.Name}\" was made without a RectTransform");
+
+    /// <summary>The part at <paramref name="path"/> under <paramref name="parent"/> that a builder made.</summary>
+    public static Transform Part(Transform parent, string path) =>
+        parent.Find(path) ?? throw new InvalidOperationException($"\"{parent.Name}\" has no part \"{path}\"");
 
     /// <summary>The root of a panel template: fills the canvas and carries the view <typeparamref name="T"/>.</summary>
     public static T Root<T>(string name) where T : BaseView, new() =>

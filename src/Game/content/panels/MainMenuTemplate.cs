@@ -31,13 +31,13 @@ public static class MainMenuTemplate
         Buttons.Centred("LevelSelectButton", bottom, GameArt.Button.Blue, "LEVELS", new Vector2(0, 40), new Vector2(600, 165), 72, GameArt.Icon.Levels);
         IconButton("Shop", bottom, Layout.Middle, new Vector2(-290, -200), GameArt.Button.RoundOrange, GameArt.Icon.Shop, "Shop");
         var music = IconButton("Music", bottom, Layout.Middle, new Vector2(0, -200), GameArt.Button.RoundBlue, GameArt.Icon.SoundOff, "Sound");
-        SoundOnCover(music.RectTransform);
+        SoundOnCover(Layout.RectOf(music));
         IconButton("Star", bottom, Layout.Middle, new Vector2(290, -200), GameArt.Button.RoundGreen, GameArt.Icon.Help, "Help");
         Motion.SlideIn(bottom, new Vector2(0, -480), new Vector2(0, 440), 0.6f);
 
         var video = IconButton("VedioButton", root, new Vector2(1, 0.5f), new Vector2(-140, 40), GameArt.Button.RoundOrange, GameArt.Icon.Video, "Free");
         menu.vedioButton = video;
-        menu.vedioImage = video.Transform.Find("Icon").SceneObject.GetComponent<Image>();
+        menu.vedioImage = Layout.Part(video.Transform, "Icon").SceneObject.GetComponent<Image>() ?? throw new InvalidOperationException("the video button has no icon");
 
         // Small in the corner, so a player can say which build they have.
         var version = RectTransform.Create("Version", root, Vector2.Zero, Vector2.Zero, new Vector2(170, 30), new Vector2(300, 44));
@@ -63,7 +63,7 @@ public static class MainMenuTemplate
         Pictures.Picture(cover, GameArt.Button.RoundBlue);
         Buttons.Glyph(cover, GameArt.Icon.SoundOn, RoundWidth, GlyphSize);
         // Above the glyph it covers, below the caption.
-        cover.SetSiblingIndex(music.Find("Icon").GetSiblingIndex() + 1);
+        cover.SetSiblingIndex(Layout.Part(music, "Icon").GetSiblingIndex() + 1);
     }
 
     static void BuildGiftBox(RectTransform root, UIMain menu)

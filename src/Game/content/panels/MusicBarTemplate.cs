@@ -37,5 +37,5 @@ public static class MusicBarTemplate
 
     /// <summary>A round button in the strip, <paramref name="x"/> from its left (side 0) or right (side 1) end.</summary>
     static RectTransform Corner(string name, RectTransform root, ArtItem face, ArtItem glyph, int side, float x) =>
-        Buttons.Round(name, root, face, glyph, new Vector2(x, BarHeight / 2), ButtonSize, new Vector2(side, 0)).RectTransform;
+        Layout.RectOf(Buttons.Round(name, root, face, glyph, new Vector2(x, BarHeight / 2), ButtonSize, new Vector2(side, 0)));
 }

@@ -40,14 +40,14 @@ public static class RatingTemplate
         for (int i = 0; i < 5; i++) rating.m_StarsArray[i] = Star(page, i);
 
         rating.m_NextTimeBut = Buttons.Text("NextTime", page, GameArt.Button.Blue, "Next time", new Vector2(-200, ButtonRow), new Vector2(360, 160), 52);
-        rating.m_NextTimeBut_Text = rating.m_NextTimeBut.GetComponent<Image>();
+        rating.m_NextTimeBut_Text = rating.m_NextTimeBut.GetComponent<Image>() ?? throw new InvalidOperationException("the button has no face");
         rating.m_ContinueBut = Buttons.Text("Continue", page, GameArt.Button.Orange, "", new Vector2(200, ButtonRow), new Vector2(360, 160), 52);
-        rating.m_ContinueCaption = rating.m_ContinueBut.RectTransform.Find("Text").SceneObject.GetComponent<Text>();
+        rating.m_ContinueCaption = Layout.Part(Layout.RectOf(rating.m_ContinueBut), "Text").SceneObject.GetComponent<Text>() ?? throw new InvalidOperationException("the button has no caption");
         rating.continueTextSprite = [GameArt.Icon.Next.Sprite, GameArt.Icon.Play.Sprite];
         rating.m_ContinueBut_Text = Buttons.Mark(rating.m_ContinueBut, "Caption", GameArt.Icon.Next, new Vector2(-115, 12), 96, 45);
 
         // The finger is placed by its tip (at the top, 40 % from the left of the picture); it starts under the middle star.
-        rating.m_Finger = Pictures.Picture("Finger", page, GameArt.Icon.Hand, Vector2.Zero, new Vector2(150, 150)).RectTransform;
+        rating.m_Finger = Layout.RectOf(Pictures.Picture("Finger", page, GameArt.Icon.Hand, Vector2.Zero, new Vector2(150, 150)));
         rating.m_Finger.Pivot = new Vector2(0.4f, 1f);
         rating.m_Finger.AnchoredPosition = new Vector2(0, StarRow - StarSize / 2 + 10);
 
@@ -69,7 +69,7 @@ public static class RatingTemplate
         var socket = Pictures.Picture("Star" + (index + 1), page, GameArt.Icon.StarEmpty, new Vector2((index - 2) * StarSpacing, StarRow), new Vector2(StarSize, StarSize));
         socket.RaycastTarget = true;
         var star = socket.SceneObject.AddComponent<UIEvaluateStarsButton>();
-        star.m_Rect = socket.RectTransform;
+        star.m_Rect = Layout.RectOf(socket);
         star.m_StarsButton = socket.SceneObject.AddComponent<Button>();
         star.m_StarsMask = Pictures.Picture(Layout.Stretch("Lit", socket.RectTransform), GameArt.Icon.StarFull);
         star.m_StarsMask.SceneObject.SetActive(false);

@@ -24,33 +24,33 @@ public static class ShopTemplate
         background.PreserveAspect = false;
         background.SceneObject.AddComponent<Button>().OnClick.AddListener(shop.OnShopPanelClick);
         // Between the card and the banner strip that a paused battle keeps along the bottom.
-        shop.backHint = Labels.Label("BackHint", background.RectTransform, new Vector2(0, -680), new Vector2(1000, 80),
+        shop.backHint = Labels.Label("BackHint", Layout.RectOf(background), new Vector2(0, -680), new Vector2(1000, 80),
             "Tap outside the shop to return to the game", 44, Labels.Accent).SceneObject;
 
         var card = Dialogs.Dialog("BG", root, new Vector2(0, -20), new Vector2(940, 1060), "Shop");
 
         var props = Item("FreeProps", card, 180, shop.ShowAd);
-        Labels.Label("Name", props.RectTransform, new Vector2(0, 140), new Vector2(760, 70), "Free props", 54, Labels.Accent);
+        Labels.Label("Name", Layout.RectOf(props), new Vector2(0, 140), new Vector2(760, 70), "Free props", 54, Labels.Accent);
         shop.ItemSprite =
         [
-            Prop(props.RectTransform, "Shoot", GameArt.Picture.Shoot, -280),
-            Prop(props.RectTransform, "Clone", GameArt.Picture.Clone, -60),
+            Prop(Layout.RectOf(props), "Shoot", GameArt.Picture.Shoot, -280),
+            Prop(Layout.RectOf(props), "Clone", GameArt.Picture.Clone, -60),
         ];
-        var watch = Pictures.Picture("Watch", props.RectTransform, GameArt.Button.Green, new Vector2(230, -30), new Vector2(300, 170));
-        shop.vedioImage = Pictures.Picture("Video", watch.RectTransform, GameArt.Icon.Video, new Vector2(-80, 12), new Vector2(84, 84));
-        Labels.Label("Text", watch.RectTransform, new Vector2(40, 12), new Vector2(150, 80), "Free", 50);
+        var watch = Pictures.Picture("Watch", Layout.RectOf(props), GameArt.Button.Green, new Vector2(230, -30), new Vector2(300, 170));
+        shop.vedioImage = Pictures.Picture("Video", Layout.RectOf(watch), GameArt.Icon.Video, new Vector2(-80, 12), new Vector2(84, 84));
+        Labels.Label("Text", Layout.RectOf(watch), new Vector2(40, 12), new Vector2(150, 80), "Free", 50);
 
         var exemption = Item("NoAds", card, -245, shop.ShowOutAd);
-        Labels.Label("Name", exemption.RectTransform, new Vector2(0, 140), new Vector2(760, 70), "No interstitial ads today", 54, Labels.Accent);
-        var badge = Pictures.Picture("Badge", exemption.RectTransform, GameArt.Icon.AdBadge, new Vector2(-290, -20), new Vector2(150, 150));
-        Pictures.Picture("Cross", badge.RectTransform, GameArt.Icon.Close, new Vector2(45, -45), new Vector2(90, 90)).Color = Palette.HeartRed;
-        var note = Labels.Label("Text", exemption.RectTransform, new Vector2(80, -20), new Vector2(560, 220),
+        Labels.Label("Name", Layout.RectOf(exemption), new Vector2(0, 140), new Vector2(760, 70), "No interstitial ads today", 54, Labels.Accent);
+        var badge = Pictures.Picture("Badge", Layout.RectOf(exemption), GameArt.Icon.AdBadge, new Vector2(-290, -20), new Vector2(150, 150));
+        Pictures.Picture("Cross", Layout.RectOf(badge), GameArt.Icon.Close, new Vector2(45, -45), new Vector2(90, 90)).Color = Palette.HeartRed;
+        var note = Labels.Label("Text", Layout.RectOf(exemption), new Vector2(80, -20), new Vector2(560, 220),
             $"Watch {UIShop.ExemptionVideos} videos in a day and play that day without full-screen ads", 42);
         note.Alignment = TextAnchor.MiddleLeft;
 
         // Kept hidden: the pages never show the last item.
         var statement = Item("Statement", card, -245, null);
-        Labels.Label("Name", statement.RectTransform, Vector2.Zero, new Vector2(760, 70), UIShop.eatFoodTitle, 54, Labels.Accent);
+        Labels.Label("Name", Layout.RectOf(statement), Vector2.Zero, new Vector2(760, 70), UIShop.eatFoodTitle, 54, Labels.Accent);
         statement.SceneObject.SetActive(false);
 
         shop.shopItem = [props, exemption, statement];
@@ -59,7 +59,7 @@ public static class ShopTemplate
         var title = Labels.Label("textTitle", card, new Vector2(0, TitleY), new Vector2(820, 90), "", 60, Labels.Accent);
         // The body's red words need a light plate. It hangs under the title, which shows and hides
         // with the body, and so is drawn just before the body that follows the title.
-        Pictures.Plate(Layout.Centered("Note", title.RectTransform, new Vector2(0, BodyY - TitleY), new Vector2(860, 300)), GameArt.Panel.Paper);
+        Pictures.Plate(Layout.Centered("Note", Layout.RectOf(title), new Vector2(0, BodyY - TitleY), new Vector2(860, 300)), GameArt.Panel.Paper);
         title.SceneObject.SetActive(false);
         var body = Labels.Label("mainBody", card, new Vector2(0, BodyY), new Vector2(780, 260), "", 52, Palette.Ink);
         body.LineSpacing = 1.25f;
@@ -75,7 +75,7 @@ public static class ShopTemplate
     }
 
     /// <summary>An item button on a sunken plate.</summary>
-    static Button Item(string name, RectTransform card, float y, Action onClick)
+    static Button Item(string name, RectTransform card, float y, Action? onClick)
     {
         var plate = Pictures.Plate(Layout.Centered(name, card, new Vector2(0, y), ItemSize), GameArt.Panel.Slot, raycast: true);
         var button = plate.SceneObject.AddComponent<Button>();
@@ -94,7 +94,7 @@ public static class ShopTemplate
     /// <summary>Slides an item in from the right when the shop first shows.</summary>
     static WZTweenRectTranPosition Slide(Button item)
     {
-        var at = item.RectTransform.AnchoredPosition;
-        return Motion.Slide(item.RectTransform, at + new Vector2(1100, 0), at, ItemSlide, Ease.OutCubic, playOnStart: true);
+        var at = Layout.RectOf(item).AnchoredPosition;
+        return Motion.Slide(Layout.RectOf(item), at + new Vector2(1100, 0), at, ItemSlide, Ease.OutCubic, playOnStart: true);
     }
 }

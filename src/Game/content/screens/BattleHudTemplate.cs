@@ -41,13 +41,13 @@ public static class BattleHudTemplate
         Motion.Slide(top, home, away, SlideTime, Ease.InQuad);
 
         // the lives display is a button with no action
-        var lives = Buttons.Face("LifeInfo", top, GameArt.Panel.Pill, new Vector2(200, 0), new Vector2(300, 100), new Vector2(0, 0.5f)).RectTransform;
+        var lives = Layout.RectOf(Buttons.Face("LifeInfo", top, GameArt.Panel.Pill, new Vector2(200, 0), new Vector2(300, 100), new Vector2(0, 0.5f)));
         Pictures.Picture("Heart", lives, GameArt.Icon.Heart, new Vector2(-95, 0), new Vector2(90));
         Labels.Label(RectTransform.Create("Text", lives, Vector2.Zero, Vector2.One, new Vector2(45, 0), new Vector2(-110, 0)),
             UIBattle.CountText(0), 56);
 
         var pause = Buttons.Face("PauseButton", top, GameArt.Button.RoundBlue, new Vector2(-100, 0), new Vector2(120, 127), new Vector2(1, 0.5f));
-        Pictures.Picture("Icon", pause.RectTransform, GameArt.Icon.Pause, new Vector2(0, 4), new Vector2(72));
+        Pictures.Picture("Icon", Layout.RectOf(pause), GameArt.Icon.Pause, new Vector2(0, 4), new Vector2(72));
     }
 
     /// <summary>The bottom bar; returns the prop box that the HUD shows while the level can be played.</summary>
@@ -68,7 +68,7 @@ public static class BattleHudTemplate
 
     static void PropButton(string name, RectTransform props, float x, ArtItem face, ArtItem picture)
     {
-        var rt = Buttons.Face(name, props, face, new Vector2(x, 4), new Vector2(320, 180)).RectTransform;
+        var rt = Layout.RectOf(Buttons.Face(name, props, face, new Vector2(x, 4), new Vector2(320, 180)));
         Pictures.Picture("Picture", rt, picture, new Vector2(-70, 10), new Vector2(130));
         Labels.Label("Text", rt, new Vector2(75, 8), new Vector2(150, 110), UIBattle.CountText(0), 64);
     }

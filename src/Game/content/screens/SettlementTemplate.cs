@@ -96,7 +96,7 @@ public static class SettlementTemplate
     static Button RewardButton(RectTransform page, out Image video)
     {
         var button = Buttons.Face("RewardButton", page, GameArt.Button.Blue, new Vector2(0, -315), RewardSize);
-        var rt = button.RectTransform;
+        var rt = Layout.RectOf(button);
         video = Pictures.Picture("Video", rt, GameArt.Icon.Video, new Vector2(-240, 6), new Vector2(96));
         Reward(rt, -70, GameArt.Picture.Shoot, "+1");
         Reward(rt, 75, GameArt.Picture.Clone, "+1");

@@ -6,7 +6,7 @@ namespace PixelBricks.Game;
 public static class PanelToggles
 {
     /// <summary>The toggle of that name, its mark following its value and its changes going to <paramref name="set"/>; null when missing.</summary>
-    public static Toggle Bind(UserInterface ui, string name, Action<bool> set)
+    public static Toggle? Bind(UserInterface ui, string name, Action<bool> set)
     {
         var toggle = ui.Find<Toggle>(name);
         if (toggle == null) return null;
@@ -20,7 +20,7 @@ public static class PanelToggles
     }
 
     /// <summary>Sets a toggle without its change event, and its mark with it.</summary>
-    public static void Set(Toggle toggle, bool on)
+    public static void Set(Toggle? toggle, bool on)
     {
         if (toggle == null) return;
         toggle.SetIsOnWithoutNotify(on);

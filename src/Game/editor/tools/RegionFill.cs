@@ -16,7 +16,7 @@ public sealed class RegionFill
     {
         cells.Clear();
         int tile = level.Tile(x, y, layer);
-        string colour = level.Brick(x, y, layer)?.Colour;
+        string? colour = level.Brick(x, y, layer)?.Colour;
         int w = level.Width, h = level.Height;
         if (everywhere)
         {
@@ -43,6 +43,6 @@ public sealed class RegionFill
         return cells;
     }
 
-    static bool Alike(LevelGrid level, int x, int y, int z, int tile, string colour) =>
+    static bool Alike(LevelGrid level, int x, int y, int z, int tile, string? colour) =>
         level.Tile(x, y, z) == tile && (tile == LevelGrid.Empty || string.Equals(level.Brick(x, y, z)?.Colour, colour, StringComparison.Ordinal));
 }

@@ -7,7 +7,7 @@ namespace PixelBricks.Game;
 /// </summary>
 public sealed class SelectionTool(LevelEditor editor, Func<ToolState> state)
 {
-    CellBlock floating;
+    CellBlock? floating;
     bool moving;
     int grabX, grabY, atX, atY;
 
@@ -20,7 +20,7 @@ public sealed class SelectionTool(LevelEditor editor, Func<ToolState> state)
     ToolState State => state();
 
     /// <summary>The block following the mouse (a paste or a move) and its lower-left cell, or null.</summary>
-    public CellBlock Floating(out int x, out int y)
+    public CellBlock? Floating(out int x, out int y)
     {
         Origin(out x, out y);
         return Pasting || moving ? floating : null;
@@ -49,7 +49,7 @@ public sealed class SelectionTool(LevelEditor editor, Func<ToolState> state)
     {
         (grabX, grabY, atX, atY) = (x, y, x, y);
         moving = State.Selection is { } sel && sel.Contains(x, y);
-        if (moving) floating = CellBlock.Copy(editor.GetLevel(), State.Selection.Value, editor.SelectedLayer);
+        if (moving && State.Selection is { } selection) floating = CellBlock.Copy(editor.GetLevel(), selection, editor.SelectedLayer);
     }
 
     /// <summary>The drag from (x0, y0) ends at (x1, y1): a move places its cells, otherwise the rectangle becomes the selection.</summary>
@@ -80,7 +80,7 @@ public sealed class SelectionTool(LevelEditor editor, Func<ToolState> state)
     public void Copy()
     {
         if (!HasSelection("copy")) return;
-        var sel = State.Selection.Value;
+        if (State.Selection is not { } sel) return;
         State.Clipboard = CellBlock.Copy(editor.GetLevel(), sel, editor.SelectedLayer);
         editor.UiScript?.ShowStatus($"Copied {sel.Width} x {sel.Height} cells of layer {editor.SelectedLayer + 1}.", error: false);
     }
@@ -100,7 +100,7 @@ public sealed class SelectionTool(LevelEditor editor, Func<ToolState> state)
 
     void Clear()
     {
-        var sel = State.Selection.Value;
+        if (State.Selection is not { } sel) return;
         int layer = editor.SelectedLayer;
         editor.BeginEdit();
         for (int y = sel.Y; y <= sel.YMax; y++)
@@ -137,7 +137,7 @@ public sealed class SelectionTool(LevelEditor editor, Func<ToolState> state)
         int layer = editor.SelectedLayer;
         if (!CanPaint()) return;
         Origin(out int ox, out int oy);
-        var block = floating;
+        if (floating is not { } block) return;
         editor.BeginEdit();
         if (lift && State.Selection is { } from)
             for (int j = 0; j < block.Height; j++)

@@ -16,8 +16,8 @@ public sealed class ToolOverlay : Renderer
     const float PreviewAlpha = 0.65f;
 
     readonly List<(int X, int Y)> cells = new();
-    CellBlock tinted;
-    LevelCheckWatcher check;
+    CellBlock? tinted;
+    LevelCheckWatcher? check;
     Color[] blockTints = [];
 
     protected override void Awake() => SortingOrder = OverlayOrder;
@@ -26,7 +26,7 @@ public sealed class ToolOverlay : Renderer
     {
         var editor = LevelEditor.Instance;
         var tools = editor?.Tools;
-        if (tools == null || editor.GetLevel() == null || !editor.GetScriptEnabled()) return;
+        if (editor == null || tools == null || editor.GetLevel() == null || !editor.GetScriptEnabled()) return;
         var state = tools.State;
         int w = editor.Width, h = editor.Height;
         if (state.MirrorX) backend.DrawLine(view.ToScreen((w - 1) * 0.5f, -0.5f), view.ToScreen((w - 1) * 0.5f, h - 0.5f), 2f, MirrorColour);

@@ -13,7 +13,7 @@ public sealed class ToolState
     /// <summary>Mirror painting top–bottom about the grid's middle row.</summary>
     public bool MirrorY;
     public CellRect? Selection;
-    public CellBlock Clipboard;
+    public CellBlock? Clipboard;
     public bool[] Hidden = new bool[LevelGrid.MaxLayers];
     public bool[] Locked = new bool[LevelGrid.MaxLayers];
     /// <summary>Whether bricks the ball can never reach are outlined on the grid.</summary>

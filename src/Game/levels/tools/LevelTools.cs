@@ -74,7 +74,7 @@ public static class LevelTools
         {
             var content = BoundedFile.Read(file, LevelContainer.MaxLevelBytes);
             var warnings = new List<string>();
-            var problems = content.Ok ? LevelValidator.Check(content.Bytes, warnings) : ["the file " + content.Problem];
+            var problems = content.Bytes is { } bytes ? LevelValidator.Check(bytes, warnings) : ["the file " + content.Problem];
             PrintProblems(file, warnings.ConvertAll(w => "warning: " + w), stdout);
             if (problems.Count == 0) { stdout.WriteLine($"{file}: ok"); continue; }
             failed++;
@@ -90,7 +90,7 @@ public static class LevelTools
     public const int ProblemsShown = 20;
 
     /// <summary>Prints the problems of one file, each after the file's name, at most <see cref="ProblemsShown"/> of them.</summary>
-    static void PrintProblems(string file, List<string> problems, TextWriter output)
+    static void PrintProblems(string? file, List<string> problems, TextWriter output)
     {
         var lines = new List<string>();
         Limit(problems, lines);
@@ -159,12 +159,12 @@ public static class LevelTools
         var props = ParseWeights(o.Value("--weights") ?? "10,5,5,80");
         var output = o.Required("--out");
         var file = BoundedFile.Read(o.Files[0], MaxPictureBytes);
-        if (!file.Ok)
+        if (file.Bytes is not { } bytes)
         {
             stderr.WriteLine($"{o.Files[0]}: the picture {file.Problem}");
             return 1;
         }
-        var picture = RgbaImage.DecodeOutside(file.Bytes, out string problem);
+        var picture = RgbaImage.DecodeOutside(bytes, out var problem);
         if (picture == null)
         {
             stderr.WriteLine($"{o.Files[0]} {problem}");
@@ -254,7 +254,7 @@ public static class LevelTools
     }
 
     /// <summary>A level file as a grid just large enough for its tokens, or null (with the reason logged) when it is no level of a board's size.</summary>
-    public static LevelGrid ReadGrid(string file)
+    public static LevelGrid? ReadGrid(string file)
     {
         var problems = new List<string>();
         var grid = EditorLevelReader.ReadFitted(LevelFile.Load(file), problems, out var unreadable);
@@ -323,7 +323,7 @@ public static class LevelTools
             return o;
         }
 
-        public string Value(string name) => values.GetValueOrDefault(name);
+        public string? Value(string name) => values.GetValueOrDefault(name);
         public bool Has(string flag) => flags.Contains(flag);
         public string Required(string name) => Value(name) ?? throw new UsageException($"{name} is required");
 

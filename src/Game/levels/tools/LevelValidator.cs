@@ -16,7 +16,7 @@ public static class LevelValidator
     public static List<string> Check(byte[] bytes) => Check(bytes, null);
 
     /// <summary>As <see cref="Check(byte[])"/>, adding to <paramref name="warnings"/> what the game reads in its own way but plays.</summary>
-    public static List<string> Check(byte[] bytes, List<string> warnings)
+    public static List<string> Check(byte[] bytes, List<string>? warnings)
     {
         var problems = new List<string>();
         if (bytes.Length > LevelContainer.MaxLevelBytes)
@@ -24,7 +24,7 @@ public static class LevelValidator
             problems.Add($"the file is {bytes.Length} bytes long, more than the {LevelContainer.MaxLevelBytes} a level may have");
             return problems;
         }
-        string text;
+        string? text;
         if (LevelContainer.IsContainer(bytes))
         {
             if (!LevelContainer.TryUnwrap(bytes, out text, out var why))
@@ -53,16 +53,16 @@ public static class LevelValidator
     public static List<string> CheckText(string text, List<string> warnings) => CheckText(text, warnings, null);
 
     /// <summary>The problems of a level text; <paramref name="walledOff"/>, when given, gets the cell of every normal brick the ball can never reach.</summary>
-    public static List<string> CheckText(string text, List<(int X, int Y)> walledOff) => CheckText(text, [], walledOff);
+    public static List<string> CheckText(string text, List<(int X, int Y)>? walledOff) => CheckText(text, [], walledOff);
 
-    static List<string> CheckText(string text, List<string> warnings, List<(int X, int Y)> walledOff)
+    static List<string> CheckText(string text, List<string> warnings, List<(int X, int Y)>? walledOff)
     {
         var problems = new List<string>();
         CheckText(text, problems, warnings, walledOff);
         return problems;
     }
 
-    static void CheckText(string text, List<string> problems, List<string> warnings, List<(int X, int Y)> walledOff)
+    static void CheckText(string text, List<string> problems, List<string> warnings, List<(int X, int Y)>? walledOff)
     {
         // A byte-order mark from a text editor stands before the first "%", where the readers ignore it.
         var pieces = text.TrimStart('\uFEFF').Split('%');
@@ -119,7 +119,7 @@ public static class LevelValidator
         }
     }
 
-    static void CheckLayers(string layers, List<string> problems, List<string> warnings, List<(int X, int Y)> walledOff)
+    static void CheckLayers(string? layers, List<string> problems, List<string> warnings, List<(int X, int Y)>? walledOff)
     {
         // The size comes first: past it nothing looks at a cell, so a huge file costs no more than its reading.
         layers = LevelText.TrimEnd(layers);
@@ -140,7 +140,7 @@ public static class LevelValidator
     /// Normal bricks the ball can never reach: one behind a fixed brick of its cell (the fixed brick never
     /// breaks), or one walled off by fixed bricks. A cell that holds a fixed brick on any layer blocks the ball.
     /// </summary>
-    static void CheckReachable(LevelGrid grid, MapTypeInfo type, List<string> problems, List<(int X, int Y)> walledOff)
+    static void CheckReachable(LevelGrid grid, MapTypeInfo type, List<string> problems, List<(int X, int Y)>? walledOff)
     {
         int width = grid.Width, height = grid.Height;
         var blocked = new bool[width * height];
@@ -182,7 +182,7 @@ public static class LevelValidator
     /// The board's side and top walls stand right at the grid, so the ball never passes around it.
     /// </summary>
     static void CheckWalls(bool[] blocked, List<(int X, int Y)> normals, int width, int height, MapTypeInfo type, List<string> problems,
-        List<(int X, int Y)> walledOff)
+        List<(int X, int Y)>? walledOff)
     {
         int k = Math.Max(1, Math.Min(type.BallCells, Math.Min(width, height)));
         // Rows run from −k (below the grid, free) to height − 1; fixed[] holds prefix sums of fixed cells.

@@ -92,7 +92,7 @@ public sealed class RgbaImage
     /// too large to decode. Null when it is no picture or too large, with <paramref name="problem"/> saying why
     /// as a phrase that follows the file's name.
     /// </summary>
-    public static RgbaImage DecodeOutside(byte[] bytes, out string problem)
+    public static RgbaImage? DecodeOutside(byte[] bytes, out string? problem)
     {
         problem = null;
         if (!TryMeasure(bytes, out int w, out int h))

@@ -14,8 +14,8 @@ sealed class BannerStrip : Behaviour
     /// <summary>A plain banner's width in canvas units (of 1080); smart and adaptive banners take the full width.</summary>
     public const float PlainWidth = 960f;
 
-    RectTransform strip;
-    Text tip;
+    [Wired] RectTransform strip = null!;
+    [Wired] Text tip = null!;
     int tipIndex;
     double tipShownAt;
 

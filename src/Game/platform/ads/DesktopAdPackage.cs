@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -12,24 +13,28 @@ public sealed class DesktopAdPackage : IAdPackage
     public const int OverlayOrder = 30000;
 
     readonly AdSettings settings;
-    BannerStrip banner;
-    InterstitialOverlay interstitial;
-    RewardedVideoOverlay video;
+    BannerStrip? banner;
+    InterstitialOverlay? interstitial;
+    RewardedVideoOverlay? video;
 
-    public DesktopAdPackage(AdSettings settings) => this.settings = settings ?? GameSettings.Defaults.Ads;
+    public DesktopAdPackage(AdSettings? settings) => this.settings = settings ?? GameSettings.Defaults.Ads;
 
+    [MemberNotNullWhen(true, nameof(banner))]
     public bool BannerShowing => banner != null && banner.IsShowing;
+    [MemberNotNullWhen(true, nameof(interstitial))]
     public bool InterstitialShowing => interstitial != null && interstitial.IsShowing;
+    [MemberNotNullWhen(true, nameof(video))]
     public bool VideoShowing => video != null && video.IsShowing;
 
-    internal BannerStrip Banner => banner;
-    internal InterstitialOverlay Interstitial => interstitial;
-    internal RewardedVideoOverlay Video => video;
+    internal BannerStrip? Banner => banner;
+    internal InterstitialOverlay? Interstitial => interstitial;
+    internal RewardedVideoOverlay? Video => video;
 
     /// <summary>Builds the overlays, hidden; the other calls do it when they come first.</summary>
+    [MemberNotNull(nameof(banner), nameof(interstitial), nameof(video))]
     public void Initialize()
     {
-        if (Component.Alive(banner)) return;
+        if (Component.Alive(banner) && interstitial != null && video != null) return;
         // Later siblings draw on top: full-window advertisements cover the banner.
         var canvas = OverlayCanvas.Create("AdOverlay", OverlayOrder);
         banner = BannerStrip.Create(canvas);
@@ -54,7 +59,7 @@ public sealed class DesktopAdPackage : IAdPackage
     public void ShowInterstitial() => ShowInterstitial(null);
 
     /// <summary>Shows a full-window advertisement; <paramref name="closed"/> runs once when it is closed, or at once when none can show.</summary>
-    public void ShowInterstitial(Action closed)
+    public void ShowInterstitial(Action? closed)
     {
         if (!IsInterstitialAvailable())
         {
@@ -67,7 +72,7 @@ public sealed class DesktopAdPackage : IAdPackage
 
     public bool IsRewardedVideoAvailable() => settings.RewardedVideo && !FullWindowShowing;
 
-    public void ShowRewardedVideo(Action<bool> completed)
+    public void ShowRewardedVideo(Action<bool>? completed)
     {
         if (!IsRewardedVideoAvailable())
         {

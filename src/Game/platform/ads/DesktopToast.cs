@@ -8,10 +8,10 @@ namespace PixelBricks.Game;
 /// <summary>Short messages in a box near the bottom of the window, shown for about two seconds of real time and then faded.</summary>
 public sealed class DesktopToast : IToastPackage
 {
-    ToastView view;
+    ToastView? view;
 
     /// <summary>The message on screen, or null when none is.</summary>
-    public string Showing => view != null && view.IsShowing ? view.Text : null;
+    public string? Showing => view != null && view.IsShowing ? view.Text : null;
 
     public void ShowShortToast(string text)
     {
@@ -25,8 +25,8 @@ sealed class ToastView : Behaviour
 {
     public const float HoldSeconds = 2f, FadeSeconds = 0.4f;
 
-    CanvasGroup group;
-    Text label;
+    [Wired] CanvasGroup group = null!;
+    [Wired] Text label = null!;
     double shownAt;
 
     public bool IsShowing => SceneObject.ActiveSelf;

@@ -8,13 +8,13 @@ namespace PixelBricks.Game;
 /// <summary>A full-window advertisement: one card over a dark cover, closable once its count-down (real time) has run out.</summary>
 sealed class InterstitialOverlay : Behaviour
 {
-    Text title, body;
-    CloseControl close;
+    [Wired] Text title = null!, body = null!;
+    [Wired] CloseControl close = null!;
     int card = -1;
     double shownAt;
     float countdown;
     int secondsShown;
-    Action closed;
+    Action? closed;
 
     /// <summary>The close button, which takes presses only after the count-down.</summary>
     public Button CloseButton => close.Button;
@@ -24,7 +24,7 @@ sealed class InterstitialOverlay : Behaviour
     public static InterstitialOverlay Create(Transform canvas)
     {
         var panel = OverlayCanvas.CoveredCard(canvas, "Interstitial", new Vector2(900f, 1000f));
-        var overlay = panel.Parent.SceneObject.AddComponent<InterstitialOverlay>();
+        var overlay = (panel.Parent ?? throw new InvalidOperationException("the card has no cover")).SceneObject.AddComponent<InterstitialOverlay>();
         overlay.title = Labels.Label(RectTransform.Create("Title", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -230f), new Vector2(-120f, 120f)),
             "", 64, Palette.Gold);
         overlay.body = Labels.Label(RectTransform.Create("Body", panel, Vector2.Zero, Vector2.One, new Vector2(0f, -110f), new Vector2(-120f, -500f)),
@@ -37,7 +37,7 @@ sealed class InterstitialOverlay : Behaviour
     }
 
     /// <summary>Shows the next card; the close button wakes after <paramref name="countdownSeconds"/>; <paramref name="onClosed"/> runs once when the player closes it.</summary>
-    public void Show(float countdownSeconds, Action onClosed = null)
+    public void Show(float countdownSeconds, Action? onClosed = null)
     {
         closed = onClosed;
         card = HousePromotions.ShowNext(card, title, body);

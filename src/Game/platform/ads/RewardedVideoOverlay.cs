@@ -20,16 +20,16 @@ sealed class RewardedVideoOverlay : Behaviour
         Palette.Blue.Bottom, Palette.Violet.Bottom, Palette.Red.Top, Palette.Blue.Top,
     ];
 
-    Text title, body, remainingLabel;
-    RectTransform progressFill, ball;
+    [Wired] Text title = null!, body = null!, remainingLabel = null!;
+    [Wired] RectTransform progressFill = null!, ball = null!;
     readonly SceneObject[] bricks = new SceneObject[brickColours.Length];
     int card = -1;
     double shownAt;
     float duration;
     int secondsShown;
-    Action<bool> completed;
+    Action<bool>? completed;
 
-    public Button CloseButton { get; private set; }
+    [Wired] public Button CloseButton { get; private set; } = null!;
 
     public bool IsShowing => SceneObject.ActiveSelf;
 
@@ -39,7 +39,7 @@ sealed class RewardedVideoOverlay : Behaviour
     public static RewardedVideoOverlay Create(Transform canvas)
     {
         var panel = OverlayCanvas.CoveredCard(canvas, "RewardedVideo", new Vector2(900f, 1300f));
-        var overlay = panel.Parent.SceneObject.AddComponent<RewardedVideoOverlay>();
+        var overlay = (panel.Parent ?? throw new InvalidOperationException("the card has no cover")).SceneObject.AddComponent<RewardedVideoOverlay>();
 
         var screen = RectTransform.Create("Screen", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(ScreenWidth, ScreenHeight), new Vector2(0.5f, 1f));
         Pictures.Fill(screen, Palette.Night, raycast: false);
@@ -72,7 +72,7 @@ sealed class RewardedVideoOverlay : Behaviour
     }
 
     /// <summary>Plays for <paramref name="seconds"/>; <paramref name="onCompleted"/> gets true when it ran to the end.</summary>
-    public void Show(float seconds, Action<bool> onCompleted)
+    public void Show(float seconds, Action<bool>? onCompleted)
     {
         card = HousePromotions.ShowNext(card, title, body);
         duration = seconds;

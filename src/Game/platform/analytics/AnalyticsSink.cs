@@ -1,3 +1,4 @@
+#nullable disable
 using System.Text.Json.Nodes;
 using System.Threading.Channels;
 using PixelBricks.Engine;

@@ -16,7 +16,7 @@ public sealed class AndroidSDKMsgHandler : Behaviour, IinteractionEntity, ITextM
     const string Dashes = "-------------------";
 
     /// <summary>The registered callbacks by function name, at most one each; never removed.</summary>
-    public Dictionary<string, Callback<JsonObject>> _funcCollection;
+    [Wired] public Dictionary<string, Callback<JsonObject>> _funcCollection = null!;
 
     protected override void Awake() => init();
 
@@ -38,7 +38,7 @@ public sealed class AndroidSDKMsgHandler : Behaviour, IinteractionEntity, ITextM
     }
 
     /// <summary>Registers <paramref name="_cb"/> under <paramref name="Funcname"/>; the first registration of a name stays.</summary>
-    public void DeployReceiveFunc(string Funcname, Callback<JsonObject> _cb)
+    public void DeployReceiveFunc(string Funcname, Callback<JsonObject>? _cb)
     {
         if (_funcCollection.ContainsKey(Funcname))
         {
@@ -57,7 +57,7 @@ public sealed class AndroidSDKMsgHandler : Behaviour, IinteractionEntity, ITextM
     {
         var message = JsonFields.ParseObject(json);
         string name = JsonFields.TextOrEmpty(message, "function");
-        if (_funcCollection.TryGetValue(name, out var callback))
+        if (message != null && _funcCollection.TryGetValue(name, out var callback))
         {
             if (callback != null) callback(message);
             else Log.Error($"{Dashes}  该方法的回调 丢失 {Dashes}");

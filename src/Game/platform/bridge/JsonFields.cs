@@ -9,7 +9,7 @@ namespace PixelBricks.Game;
 public static class JsonFields
 {
     /// <summary>The object in <paramref name="json"/>, or null when the text is not a JSON object.</summary>
-    public static JsonObject ParseObject(string json)
+    public static JsonObject? ParseObject(string json)
     {
         if (string.IsNullOrWhiteSpace(json)) return null;
         return OutsideJson.ParseNode(json, out _) as JsonObject;
@@ -33,7 +33,7 @@ public static class JsonFields
     }
 
     /// <summary>A text member; the empty text when missing; a number or true/false gives its JSON text; an object or array throws <see cref="FormatException"/>.</summary>
-    public static string Text(JsonObject o, string key)
+    public static string Text(JsonObject? o, string key)
     {
         var node = o?[key];
         if (node == null) return "";
@@ -43,7 +43,7 @@ public static class JsonFields
     }
 
     /// <summary>A text member, or the empty text when it is missing or of another kind.</summary>
-    public static string TextOrEmpty(JsonObject o, string key)
+    public static string TextOrEmpty(JsonObject? o, string key)
     {
         try { return Text(o, key); }
         catch (FormatException) { return ""; }

@@ -20,11 +20,11 @@ public sealed class DesktopSdkLogic : ISdkLogic
     readonly string dataPath;
     readonly AnalyticsSink sink;
     readonly string messageTarget;
-    DesktopAdPackage ads;
-    PrivacyNotice notice;
-    string deviceId;
+    DesktopAdPackage? ads;
+    PrivacyNotice? notice;
+    string? deviceId;
 
-    public DesktopSdkLogic(GameSettings settings, string dataPath, AnalyticsSink sink, string messageTarget)
+    public DesktopSdkLogic(GameSettings? settings, string dataPath, AnalyticsSink sink, string messageTarget)
     {
         this.settings = settings ?? GameSettings.Defaults;
         this.dataPath = dataPath;
@@ -43,7 +43,7 @@ public sealed class DesktopSdkLogic : ISdkLogic
     public bool Back() => ads != null && ads.Back();
 
     /// <summary>The privacy notice, once it has been asked for.</summary>
-    internal PrivacyNotice Notice => notice;
+    internal PrivacyNotice? Notice => notice;
 
     DesktopAdPackage CreateAds()
     {

@@ -17,9 +17,9 @@ public static class DeviceIdentity
         var path = Path.Combine(folder, FileName);
         // An identifier and a line end take 33 bytes; a little room is left for a hand-edited file.
         var file = BoundedFile.Read(path, 256);
-        if (file.Ok)
+        if (file.Text is { } text)
         {
-            var kept = file.Text.Trim();
+            var kept = text.Trim();
             if (IsIdentifier(kept)) return kept;
             Log.Warning($"{FileName} does not hold an identifier; a new one is made.");
         }

@@ -15,7 +15,7 @@ sealed class PrivacyNotice : Behaviour
         + "It asks a web server for today's date, and the control server only when one is set in settings.json. "
         + "Nothing else leaves this computer.";
 
-    public Button CloseButton { get; private set; }
+    [Wired] public Button CloseButton { get; private set; } = null!;
 
     public bool IsShowing => SceneObject.ActiveSelf;
 
@@ -23,7 +23,7 @@ sealed class PrivacyNotice : Behaviour
     {
         var canvas = OverlayCanvas.Create("PrivacyNotice", DesktopAdPackage.OverlayOrder + 2);
         var card = OverlayCanvas.CoveredCard(canvas, "Notice", new Vector2(900f, 740f));
-        var notice = card.Parent.SceneObject.AddComponent<PrivacyNotice>();
+        var notice = (card.Parent ?? throw new InvalidOperationException("the card has no cover")).SceneObject.AddComponent<PrivacyNotice>();
         Labels.Label(RectTransform.Create("Title", card, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -170f), new Vector2(-120f, 120f)),
             Title, 64, Palette.Gold);
         Labels.Label(RectTransform.Create("Body", card, Vector2.Zero, Vector2.One, new Vector2(0f, -100f), new Vector2(-140f, -360f)),

@@ -19,7 +19,7 @@ static class ConfigParams
     }
 
     /// <summary>The text under <paramref name="key"/>: null without parameters, the empty text without the key.</summary>
-    public static string Text(JsonObject parameters, string key)
+    public static string? Text(JsonObject parameters, string key)
     {
         if (parameters == null) return null;
         try { return JsonFields.Text(parameters, key); }

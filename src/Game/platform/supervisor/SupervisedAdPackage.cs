@@ -41,7 +41,7 @@ public sealed class SupervisedAdPackage : IAdPackage
     sealed class VideoRequest
     {
         readonly SDKSupervisor supervisor;
-        Action<bool> completed;
+        Action<bool>? completed;
 
         public VideoRequest(SDKSupervisor supervisor, Action<bool> completed)
         {

@@ -247,7 +247,7 @@ public sealed class Raster
     {
         public Shape Shape;
         public Paint Paint;
-        public SolidPaint Solid;
+        public SolidPaint? Solid;
         public Blend Blend;
         public float Opacity;
         public Falloff Falloff;
