@@ -1,4 +1,3 @@
-#nullable enable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;

@@ -1,4 +1,3 @@
-#nullable enable
 namespace PixelBricks.Game;
 
 /// <summary>The single instances of one run that the game reaches by static names (<c>GameController._instance</c>, <c>AdManager.ads</c>, ...).</summary>

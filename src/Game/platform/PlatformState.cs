@@ -1,4 +1,3 @@
-#nullable enable
 using System.Text.Json.Nodes;
 using PixelBricks.Engine;
 
