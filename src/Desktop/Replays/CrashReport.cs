@@ -49,7 +49,8 @@ static class CrashReport
     /// <summary>Writes the report of <paramref name="fault"/>; returns its path, or null when it could not be written (which is said on standard error).</summary>
     public static string? Write(Exception fault, GameHost host)
     {
-        var folder = Application.DataPath;
+        // from the host's run: a fault on a thread outside the run's flow would read the idle run's
+        var folder = host.EngineRun.DataPath;
         try
         {
             var path = FreeName(folder, DateTime.Now);

@@ -83,13 +83,31 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Update() { }
 }
 
-/// <summary>The sound back end in use and the listener's master volume.</summary>
+/// <summary>The current run's sound back end and the listener's master volume.</summary>
 public static class AudioSystem
 {
-    public static IAudioBackend Backend { get; internal set; } = new SilentAudioBackend();
+    public static IAudioBackend Backend
+    {
+        get => EngineRun.Current.AudioState.Backend;
+        internal set => EngineRun.Current.AudioState.Backend = value;
+    }
 
     /// <summary>Master volume from 0 to 1, applied to every voice when it starts.</summary>
-    public static float MasterVolume { get; set; } = 1f;
+    public static float MasterVolume
+    {
+        get => EngineRun.Current.AudioState.MasterVolume;
+        set => EngineRun.Current.AudioState.MasterVolume = value;
+    }
+}
+
+/// <summary>One run's sound back end and master volume (<see cref="AudioSystem"/>).</summary>
+internal sealed class AudioState
+{
+    /// <summary>The back end of a run no host handed one to; it holds nothing, so every run shares it.</summary>
+    internal static readonly SilentAudioBackend Silent = new();
+
+    public IAudioBackend Backend { get; set; } = Silent;
+    public float MasterVolume { get; set; } = 1f;
 }
 
 /// <summary>Plays a clip on the object it sits on.</summary>

@@ -1,78 +1,79 @@
 namespace PixelBricks.Engine;
 
-/// <summary>Process-level settings and requests the host honours.</summary>
+/// <summary>Settings and requests of the current run that the host honours.</summary>
 public static class Application
 {
+    static ApplicationState S => EngineRun.Current.ApplicationState;
+
     /// <summary>Frames per second the host aims for; 0 or less means as fast as possible.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate
+    {
+        get => S.TargetFrameRate;
+        set => S.TargetFrameRate = value;
+    }
 
     /// <summary>Whether the window is focused.</summary>
-    public static bool IsFocused { get; internal set; } = true;
+    public static bool IsFocused
+    {
+        get => S.IsFocused;
+        internal set => S.IsFocused = value;
+    }
 
     /// <summary>Folder for preferences, logs, screenshots and settings.</summary>
-    public static string DataPath { get; internal set; } = "";
+    public static string DataPath => S.DataPath;
 
     /// <summary>True once something asked the program to end.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => S.QuitRequested;
 
     /// <summary>True on the headless host.</summary>
-    public static bool IsHeadless { get; internal set; }
+    public static bool IsHeadless => S.IsHeadless;
 
     /// <summary>How the device can reach a network now.</summary>
-    public static NetworkReachability InternetReachability => reachability();
-
-    static Func<NetworkReachability> reachability = NetworkProbe.FromInterfaces;
+    public static NetworkReachability InternetReachability => S.Reachability();
 
     /// <summary>Asks the host to end after the current frame.</summary>
-    public static void Quit() => QuitRequested = true;
-
-    internal static void Reset(string dataPath, bool headless, Func<NetworkReachability>? reachabilitySource = null)
-    {
-        reachability = reachabilitySource ?? NetworkProbe.FromInterfaces;
-        TargetFrameRate = 60;
-        IsFocused = true;
-        DataPath = dataPath;
-        QuitRequested = false;
-        IsHeadless = headless;
-        QualitySettings.VSyncCount = 1;
-    }
+    public static void Quit() => S.QuitRequested = true;
 }
 
-/// <summary>Rendering quality settings.</summary>
+/// <summary>Rendering quality settings of the current run.</summary>
 public static class QualitySettings
 {
     /// <summary>0 turns vertical sync off; 1 waits for every vertical blank.</summary>
-    public static int VSyncCount { get; set; } = 1;
+    public static int VSyncCount
+    {
+        get => EngineRun.Current.ApplicationState.VSyncCount;
+        set => EngineRun.Current.ApplicationState.VSyncCount = value;
+    }
 }
 
-/// <summary>The game's viewport in pixels (the letterboxed 9:16 area of the window).</summary>
+/// <summary>The current run's viewport in pixels (the letterboxed 9:16 area of the window).</summary>
 public static class Screen
 {
-    public static int Width { get; internal set; } = 540;
-    public static int Height { get; internal set; } = 960;
+    static ScreenState S => EngineRun.Current.ScreenState;
+
+    public static int Width => S.Width;
+    public static int Height => S.Height;
 
     /// <summary>Seconds without input before the display may sleep; <see cref="Engine.SleepTimeout.NeverSleep"/> keeps it awake.
     /// A request to the host: a desktop window leaves the display to the system's own power settings.</summary>
-    public static int SleepTimeout { get; set; } = Engine.SleepTimeout.SystemSetting;
+    public static int SleepTimeout
+    {
+        get => S.SleepTimeout;
+        set => S.SleepTimeout = value;
+    }
 
     /// <summary>The last resolution the game asked for; desktop hosts read it as an aspect request.</summary>
-    public static (int width, int height, bool fullScreen)? RequestedResolution { get; private set; }
+    public static (int width, int height, bool fullScreen)? RequestedResolution => S.RequestedResolution;
 
     /// <summary>Whether the game's view fills the whole window (the editor's landscape layout) rather than the largest 9:16 area of it.</summary>
-    public static bool FullWindow { get; set; }
+    public static bool FullWindow
+    {
+        get => S.FullWindow;
+        set => S.FullWindow = value;
+    }
 
     public static void SetResolution(int width, int height, bool fullScreen) =>
-        RequestedResolution = (width, height, fullScreen);
-
-    internal static void Reset(int width, int height, bool keepRequest = false)
-    {
-        Width = width;
-        Height = height;
-        if (keepRequest) return;
-        RequestedResolution = null;
-        FullWindow = false;
-        SleepTimeout = Engine.SleepTimeout.SystemSetting;
-    }
+        S.RequestedResolution = (width, height, fullScreen);
 }
 
 /// <summary>Values of <see cref="Screen.SleepTimeout"/>.</summary>

@@ -56,8 +56,12 @@ public sealed partial class EngineRun : IDisposable
         IsLive = live;
         TimeProvider = options.TimeProvider ?? TimeProvider.System;
         Arguments = options.Arguments ?? RunArguments.None;
+        StartClock(options);
         StartScenes(options);
     }
+
+    partial void StartClock(HostOptions options);
+    partial void EndClock();
 
     /// <summary>
     /// The game's own per-run state, made by <paramref name="make"/> on first use in this run. The
@@ -80,6 +84,7 @@ public sealed partial class EngineRun : IDisposable
         EndDrawing();
         (game as IDisposable)?.Dispose();
         game = null;
+        EndClock();
         if (flow.Value == this) flow.Value = null;
     }
 }

@@ -72,7 +72,7 @@ public class GameHost : IDisposable
         InputSource = input;
         TextMetrics.Backend = Render;
 
-        var dataPath = Path.GetFullPath(options.DataPath ?? DefaultDataPath());
+        var dataPath = Application.DataPath;
 
         if (options.ConsoleLog) Log.AddSink(new ConsoleLogSink());
         // An unwritable data folder is logged and the run goes on; preferences then stay in memory.
@@ -92,19 +92,7 @@ public class GameHost : IDisposable
         Log.AddSink(LogCapture);
         if (folderProblem != null) Log.Error(folderProblem);
 
-        Time.Reset();
-        Application.Reset(dataPath, options.Headless, options.Reachability);
-        Screen.Reset(options.ViewportWidth, options.ViewportHeight);
-        Window.Reset();
-        Clipboard.Reset();
-        Rng.Reset(options.Seed);
-        Input.Reset();
-        Cursor.Reset();
-        RoutineRunner.Reset();
-        Invoker.Reset();
-        ScreenCapture.Reset();
         AudioSystem.Backend = Audio;
-        AudioSystem.MasterVolume = 1f;
         PlayerPrefs.Store = options.Preferences ?? OpenPreferences(dataPath, out heldElsewhere);
         EngineSystems.Reset();
     }
@@ -135,7 +123,7 @@ public class GameHost : IDisposable
     public void LoadScene(string name) => SceneManager.LoadScene(name);
 
     /// <summary>Changes the viewport size in pixels (a resized window).</summary>
-    public void SetViewport(int width, int height) => Screen.Reset(Math.Max(1, width), Math.Max(1, height), keepRequest: true);
+    public void SetViewport(int width, int height) => EngineRun.ScreenState.Resize(Math.Max(1, width), Math.Max(1, height));
 
     /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> of real time.</summary>
     public void RunFrame(float unscaledSeconds)

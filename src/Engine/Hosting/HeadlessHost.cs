@@ -159,15 +159,16 @@ public sealed class HeadlessHost : GameHost
         for (int i = 0; i < frames; i++) RunFrame(Time.FixedStep);
     }
 
-    /// <summary>Runs <paramref name="frames"/> frames paced at 60 per second of real time, so that timers and the network keep their pace.</summary>
+    /// <summary>Runs <paramref name="frames"/> frames paced at 60 per second of the run's clock, so that timers and the network keep their pace.</summary>
     public void StepRealtime(int frames)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = EngineRun.TimeProvider;
+        long start = clock.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
             RunFrame(Time.FixedStep);
-            var ahead = TimeSpan.FromSeconds((i + 1) * (double)Time.FixedStep) - clock.Elapsed;
-            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+            var ahead = TimeSpan.FromSeconds((i + 1) * (double)Time.FixedStep) - clock.GetElapsedTime(start);
+            if (ahead > TimeSpan.Zero) Task.Delay(ahead, clock).Wait();
         }
     }
 

@@ -59,128 +59,42 @@ public interface IInputSource
     void Poll(InputState state);
 }
 
-/// <summary>Input of the current frame, in viewport pixels with the origin at the bottom-left.</summary>
+/// <summary>Input of the current frame of the current run, in viewport pixels with the origin at the bottom-left.</summary>
 public static class Input
 {
-    static readonly InputState state = new();
-    static Vector2 lastPointer;
-    static Vector2 pointerDelta;
-    static string typed = "";
-    static Touch touch;
-    static bool touching;
-    static bool padWasConnected;
-    static readonly bool[] padHeldBefore = new bool[(int)GamepadButton.Count];
+    static InputFrame S => EngineRun.Current.InputFrame;
 
-    internal static InputState State => state;
+    internal static void BeginFrame(IInputSource source) => S.BeginFrame(source);
 
-    internal static void Reset()
-    {
-        Array.Clear(state.ButtonHeld);
-        Array.Clear(state.KeyHeld);
-        Array.Clear(state.PadHeld);
-        Array.Clear(state.PadAxes);
-        Array.Clear(padHeldBefore);
-        state.GamepadConnected = padWasConnected = false;
-        state.GamepadName = "";
-        state.ClearFrameEdges();
-        state.PointerPosition = Vector2.Zero;
-        lastPointer = Vector2.Zero;
-        pointerDelta = Vector2.Zero;
-        typed = "";
-        touching = false;
-    }
+    public static Vector2 MousePosition => S.State.PointerPosition;
+    public static Vector2 MouseDelta => S.PointerDelta;
+    public static Vector2 MouseScrollDelta => S.State.Scroll;
 
-    internal static void BeginFrame(IInputSource source)
-    {
-        state.ClearFrameEdges();
-        source?.Poll(state);
-        pointerDelta = state.PointerPosition - lastPointer;
-        lastPointer = state.PointerPosition;
-        typed = state.Typed.Length == 0 ? "" : state.Typed.ToString();
-        UpdateTouch();
-        FollowGamepadPlug();
-    }
-
-    /// <summary>A pad plugged in or pulled out is said in the log; a pulled pad leaves nothing held.</summary>
-    static void FollowGamepadPlug()
-    {
-        if (state.GamepadConnected != padWasConnected)
-        {
-            padWasConnected = state.GamepadConnected;
-            if (padWasConnected) Log.Message($"Gamepad connected: {state.GamepadName}");
-            else
-            {
-                Log.Message("Gamepad disconnected");
-                for (int b = 0; b < padHeldBefore.Length; b++)
-                    if (padHeldBefore[b] && state.PadReleased[b] == 0) state.PadReleased[b]++;
-                Array.Clear(state.PadHeld);
-                Array.Clear(state.PadAxes);
-            }
-        }
-        Array.Copy(state.PadHeld, padHeldBefore, padHeldBefore.Length);
-    }
-
-    static void UpdateTouch()
-    {
-        bool down = GetMouseButtonDown(0), up = GetMouseButtonUp(0), held = GetMouseButton(0);
-        touching = down || up || held;
-        if (!touching) return;
-        touch.fingerId = 0;
-        touch.position = state.PointerPosition;
-        touch.deltaPosition = pointerDelta;
-        touch.phase = down ? TouchPhase.Began
-            : up && !held ? TouchPhase.Ended
-            : pointerDelta != Vector2.Zero ? TouchPhase.Moved
-            : TouchPhase.Stationary;
-    }
-
-    public static Vector2 MousePosition => state.PointerPosition;
-    public static Vector2 MouseDelta => pointerDelta;
-    public static Vector2 MouseScrollDelta => state.Scroll;
-
-    public static bool GetMouseButton(int button) => Valid(button) && state.ButtonHeld[button];
-    public static bool GetMouseButtonDown(int button) => Valid(button) && state.ButtonPressed[button] > 0;
-    public static bool GetMouseButtonUp(int button) => Valid(button) && state.ButtonReleased[button] > 0;
-
-    static bool Valid(int button) => button is >= 0 and < 3;
+    public static bool GetMouseButton(int button) => S.GetMouseButton(button);
+    public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
 
     /// <summary>Number of fingers this frame: the mouse counts as one while its left button is involved.</summary>
-    public static int TouchCount => touching ? 1 : 0;
+    public static int TouchCount => S.TouchCount;
 
-    public static Touch GetTouch(int index) =>
-        index == 0 && touching ? touch : throw new ArgumentOutOfRangeException(nameof(index));
+    public static Touch GetTouch(int index) => S.GetTouch(index);
 
-    public static bool GetKey(KeyCode key) => state.KeyHeld[(int)key];
-    public static bool GetKeyDown(KeyCode key) => state.KeyPressed[(int)key];
-    public static bool GetKeyUp(KeyCode key) => state.KeyReleased[(int)key];
+    public static bool GetKey(KeyCode key) => S.State.KeyHeld[(int)key];
+    public static bool GetKeyDown(KeyCode key) => S.State.KeyPressed[(int)key];
+    public static bool GetKeyUp(KeyCode key) => S.State.KeyReleased[(int)key];
 
     /// <summary>Characters typed this frame ("\b" stands for a backspace).</summary>
-    public static string InputString => typed;
+    public static string InputString => S.Typed;
 
     /// <summary>Whether a gamepad is plugged in.</summary>
-    public static bool GamepadConnected => state.GamepadConnected;
+    public static bool GamepadConnected => S.State.GamepadConnected;
 
-    public static bool GetGamepadButton(GamepadButton button) => state.PadHeld[(int)button];
-    public static bool GetGamepadButtonDown(GamepadButton button) => state.PadPressed[(int)button] > 0;
-    public static bool GetGamepadButtonUp(GamepadButton button) => state.PadReleased[(int)button] > 0;
+    public static bool GetGamepadButton(GamepadButton button) => S.State.PadHeld[(int)button];
+    public static bool GetGamepadButtonDown(GamepadButton button) => S.State.PadPressed[(int)button] > 0;
+    public static bool GetGamepadButtonUp(GamepadButton button) => S.State.PadReleased[(int)button] > 0;
 
     /// <summary>An axis's value; values within <paramref name="deadZone"/> of rest read 0 and the rest is rescaled to reach 1.</summary>
-    public static float GetGamepadAxis(GamepadAxis axis, float deadZone = 0f)
-    {
-        float v = state.PadAxes[(int)axis];
-        float magnitude = MathF.Abs(v);
-        if (magnitude <= deadZone) return 0f;
-        return MathF.Sign(v) * MathF.Min(1f, (magnitude - deadZone) / (1f - deadZone));
-    }
+    public static float GetGamepadAxis(GamepadAxis axis, float deadZone = 0f) => S.GetGamepadAxis(axis, deadZone);
 
-    public static bool AnyKeyDown
-    {
-        get
-        {
-            if (state.ButtonPressed[0] > 0 || state.ButtonPressed[1] > 0 || state.ButtonPressed[2] > 0) return true;
-            foreach (var k in state.KeyPressed) if (k) return true;
-            foreach (var p in state.PadPressed) if (p > 0) return true;
-            return false;
-        }
-    }
+    public static bool AnyKeyDown => S.AnyKeyDown;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Diagnostics.CodeAnalysis;
 
 namespace PixelBricks.Engine;
@@ -23,7 +24,7 @@ public enum WebRequestResult
 /// </summary>
 public sealed class WebRequest : IYieldInstruction, IDisposable
 {
-    // One client for the process keeps connections pooled; each request brings its own time-out.
+    // Process-wide: one client (thread-safe) keeps connections pooled for every run; each request brings its own time-out.
     static readonly HttpClient client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
@@ -57,7 +58,9 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         }
         var timeout = Math.Clamp(TimeoutSeconds, 0f, MaxTimeoutSeconds);
         var token = abort.Token;
-        work = Task.Run(() => Send(address, timeout, token));
+        // The time-out counts from now, on the run's clock.
+        var timer = timeout > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeout), EngineRun.Current.TimeProvider) : new CancellationTokenSource();
+        work = Task.Run(() => Send(address, timeout, timer, token));
         return this;
     }
 
@@ -105,10 +108,11 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         return false;
     }
 
-    static async Task<Answer> Send(Uri address, float timeoutSeconds, CancellationToken abortToken)
+    /// <summary>Sends the request until it is answered, <paramref name="abortToken"/> is cancelled or <paramref name="timeout"/> (which it disposes) runs out.</summary>
+    static async Task<Answer> Send(Uri address, float timeoutSeconds, CancellationTokenSource timeout, CancellationToken abortToken)
     {
-        using var timer = CancellationTokenSource.CreateLinkedTokenSource(abortToken);
-        if (timeoutSeconds > 0) timer.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
+        using var _ = timeout;
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(abortToken, timeout.Token);
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, address);
@@ -136,10 +140,8 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         }
     }
 
-    sealed record Answer(WebRequestResult Result, int Status, Dictionary<string, string> Headers, string Error)
+    sealed record Answer(WebRequestResult Result, int Status, IReadOnlyDictionary<string, string> Headers, string Error)
     {
-        static readonly Dictionary<string, string> None = new();
-
-        public static Answer Failed(string error) => new(WebRequestResult.ConnectionError, 0, None, error);
+        public static Answer Failed(string error) => new(WebRequestResult.ConnectionError, 0, FrozenDictionary<string, string>.Empty, error);
     }
 }

@@ -15,35 +15,16 @@ public interface IScreenCaptureBackend
 /// </summary>
 public static class ScreenCapture
 {
-    static string? pendingPath;
-    static RectF pendingRect;
-    static Action<bool, string?>? pendingDone;
-
     /// <summary>The reason given when the back end cannot take pictures (the headless one).</summary>
     public const string NoWindow = "this run has no window to take a picture of";
 
     /// <summary>Asks for the world inside <paramref name="rect"/> (viewport pixels, origin bottom-left) to be saved at <paramref name="path"/> in the next frame drawn.</summary>
-    public static void CaptureWorld(string path, RectF rect, Action<bool, string?> done)
-    {
-        pendingPath = path;
-        pendingRect = rect;
-        pendingDone = done;
-    }
-
-    internal static void Reset()
-    {
-        pendingPath = null;
-        pendingDone = null;
-    }
+    public static void CaptureWorld(string path, RectF rect, Action<bool, string?> done) => EngineRun.Current.Capture.Ask(path, rect, done);
 
     /// <summary>Called by the render pipeline once the cameras have drawn.</summary>
     internal static void AfterWorld(IRenderBackend backend)
     {
-        if (pendingPath == null) return;
-        var path = pendingPath;
-        var done = pendingDone;
-        var r = pendingRect;
-        Reset();
+        if (!EngineRun.Current.Capture.TryTake(out var path, out var r, out var done)) return;
         string? problem = NoWindow;
         bool saved = false;
         if (backend is IScreenCaptureBackend capture)
@@ -60,5 +41,36 @@ public static class ScreenCapture
             }
         }
         done?.Invoke(saved, problem);
+    }
+}
+
+/// <summary>The picture one run asked for and has not had yet (<see cref="ScreenCapture"/>).</summary>
+internal sealed class CaptureRequest
+{
+    string? path;
+    RectF rect;
+    Action<bool, string?>? done;
+
+    public void Ask(string path, RectF rect, Action<bool, string?> done)
+    {
+        this.path = path;
+        this.rect = rect;
+        this.done = done;
+    }
+
+    /// <summary>Takes the request asked for, if any: it is answered once.</summary>
+    public bool TryTake([NotNullWhen(true)] out string? path, out RectF rect, out Action<bool, string?>? done)
+    {
+        path = this.path;
+        rect = this.rect;
+        done = this.done;
+        Clear();
+        return path != null;
+    }
+
+    public void Clear()
+    {
+        path = null;
+        done = null;
     }
 }

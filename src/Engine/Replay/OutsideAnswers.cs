@@ -10,41 +10,28 @@ namespace PixelBricks.Engine;
 /// </summary>
 public static class OutsideAnswers
 {
-    static int asked;
-    static Action<int, string>? recorder;
-    static readonly Dictionary<int, string> arrived = new();
-
-    static OutsideAnswers() => EngineSystems.Resetting += Reset;
+    static OutsideAnswerState S => EngineRun.Current.OutsideAnswers;
 
     /// <summary>Whether answers come from a replay rather than from outside.</summary>
-    public static bool Playing { get; private set; }
+    public static bool Playing => S.Playing;
 
     /// <summary>The number of a new question.</summary>
-    public static int Ask() => asked++;
+    public static int Ask() => S.Ask();
 
     /// <summary>Notes the answer to <paramref name="question"/> (one line of text) when the run is recorded.</summary>
-    public static void Note(int question, string answer) => recorder?.Invoke(question, answer);
+    public static void Note(int question, string answer) => S.Recorder?.Invoke(question, answer);
 
     /// <summary>While a replay plays: takes the recorded answer to <paramref name="question"/> once its frame has come.</summary>
-    public static bool TryTake(int question, out string answer)
-    {
-        if (!arrived.Remove(question, out var found))
-        {
-            answer = "";
-            return false;
-        }
-        answer = found;
-        return true;
-    }
+    public static bool TryTake(int question, out string answer) => S.TryTake(question, out answer);
 
     /// <summary>Looks at the recorded answer to <paramref name="question"/> without taking it.</summary>
-    public static bool TryPeek(int question, out string answer) => arrived.TryGetValue(question, out answer!);
+    public static bool TryPeek(int question, out string answer) => S.TryPeek(question, out answer);
 
     /// <summary>Answers are noted through <paramref name="note"/> (question, answer) from now on.</summary>
-    internal static void RecordInto(Action<int, string>? note) => recorder = note;
+    internal static void RecordInto(Action<int, string>? note) => S.Recorder = note;
 
     /// <summary>Answers come from the replay from now on.</summary>
-    internal static void Play() => Playing = true;
+    internal static void Play() => S.Playing = true;
 
     /// <summary>Reads "QUESTION ANSWER" (the line's "x " stripped); throws <see cref="FormatException"/> for anything else.</summary>
     internal static (int question, string answer) Read(ReadOnlySpan<char> text)
@@ -55,20 +42,46 @@ public static class OutsideAnswers
         return (question, text[(space + 1)..].ToString());
     }
 
+    /// <summary>A recorded answer reaches the frame that took it.</summary>
+    internal static void Arrive(int question, string answer) => S.Arrive(question, answer);
+}
+
+/// <summary>One run's questions asked outside, and the recorder or the replay of their answers (<see cref="OutsideAnswers"/>).</summary>
+internal sealed class OutsideAnswerState
+{
     /// <summary>Answers waiting to be taken at most: a run has a few at a time, so a replay with more unclaimed is not one it made.</summary>
     const int MaxWaiting = 1024;
 
-    /// <summary>A recorded answer reaches the frame that took it.</summary>
-    internal static void Arrive(int question, string answer)
+    int asked;
+    readonly Dictionary<int, string> arrived = new();
+
+    public bool Playing { get; set; }
+    public Action<int, string>? Recorder { get; set; }
+
+    public int Ask() => asked++;
+
+    public bool TryTake(int question, out string answer)
+    {
+        if (!arrived.Remove(question, out var found))
+        {
+            answer = "";
+            return false;
+        }
+        answer = found;
+        return true;
+    }
+
+    public bool TryPeek(int question, out string answer) => arrived.TryGetValue(question, out answer!);
+
+    public void Arrive(int question, string answer)
     {
         if (arrived.Count < MaxWaiting || arrived.ContainsKey(question)) arrived[question] = answer;
     }
 
-    static void Reset()
+    /// <summary>Lets go of the recorder and the answers waiting (the run ended).</summary>
+    public void Clear()
     {
-        asked = 0;
-        recorder = null;
-        Playing = false;
+        Recorder = null;
         arrived.Clear();
     }
 }
