@@ -17,13 +17,15 @@ static unsafe class SoundLibraryLog
 
     const string RaylibPrefix = "raylib: ", AlsaPrefix = "ALSA: ";
 
-    // Process-wide: the native libraries take one trace hook per process, installed once, and a line
-    // they wrote is worth one report per process; the desktop program plays one run.
     static readonly object gate = new();
     /// <summary>The lines the libraries write while a device is being opened; none at other times.</summary>
+    [ProcessWide("the native libraries write to one callback for the process; under the gate")]
     static List<string>? gathering;
+    [ProcessWide("a native line is reported once for the process; under the gate")]
     static readonly HashSet<string> reported = new();
+    [ProcessWide("the native callback is installed once for the process")]
     static bool installed;
+    [ProcessWide("the C library's formatter, found once for the process")]
     static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, nint, int> vsnprintf;
 
     /// <summary>Opens the sound device with <paramref name="open"/> (true when a device is ready) and logs what the libraries said, once.</summary>

@@ -35,6 +35,7 @@ public static class CommandLine
 
     static readonly SearchValues<char> Digits = SearchValues.Create("0123456789");
 
+    [ProcessWide("a table written once, read only")]
     static readonly Option[] Table =
     {
         new("--data-dir", "DIR", "folder for preferences, log.txt, screenshots and settings\n(default: the user's local application data folder/PixelBricks)",
@@ -92,9 +93,11 @@ public static class CommandLine
     };
 
     /// <summary>The options that choose what is played: a replay records them as given.</summary>
+    [ProcessWide("a table written once, read only")]
     static readonly string[] RecordedOptions = { "--level", "--pack" };
 
     /// <summary>Options a replay decides itself, so they cannot go with --replay.</summary>
+    [ProcessWide("a table written once, read only")]
     static readonly string[] DecidedByReplay = { "--seed", "--frames", "--autoplay", "--record", "--level", "--pack", "--editor", "--open" };
 
     /// <summary>Whether <paramref name="name"/> is an option a replay keeps.</summary>

@@ -7,11 +7,13 @@ namespace PixelBricks.Desktop;
 static class KeyMap
 {
     /// <summary>Indexed by <see cref="KeyCode"/>; <see cref="KeyboardKey.Null"/> where the window has no such key.</summary>
+    [ProcessWide("a table written once, read only")]
     public static readonly KeyboardKey[] ToWindow = Build();
 
     /// <summary>The engine's key code for a window key; <see cref="KeyCode.None"/> for keys the engine has no code for.</summary>
     public static KeyCode FromWindow(int key) => key >= 0 && key < Reverse.Length ? Reverse[key] : KeyCode.None;
 
+    [ProcessWide("a table written once, read only")]
     static readonly KeyCode[] Reverse = BuildReverse();
 
     static KeyCode[] BuildReverse()

@@ -17,6 +17,7 @@ sealed class RaylibGamepad
     const int Slots = 4;
 
     /// <summary>Indexed by the engine's <see cref="GamepadButton"/>.</summary>
+    [ProcessWide("a table written once, read only")]
     static readonly RaylibButton[] Buttons =
     {
         RaylibButton.RightFaceDown, RaylibButton.RightFaceRight, RaylibButton.RightFaceLeft, RaylibButton.RightFaceUp,

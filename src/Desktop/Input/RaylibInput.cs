@@ -10,6 +10,7 @@ namespace PixelBricks.Desktop;
 /// </summary>
 sealed class RaylibInput : IInputSource
 {
+    [ProcessWide("a table written once, read only")]
     static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
     readonly PointerButtons buttons = new();

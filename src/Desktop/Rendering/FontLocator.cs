@@ -1,3 +1,5 @@
+using PixelBricks.Engine;
+
 namespace PixelBricks.Desktop;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace PixelBricks.Desktop;
 /// </summary>
 static class FontLocator
 {
+    [ProcessWide("a table written once, read only")]
     static readonly string[] FileNames = { "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf" };
 
     static readonly EnumerationOptions Search = new()

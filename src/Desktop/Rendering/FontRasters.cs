@@ -19,6 +19,7 @@ sealed unsafe class FontRasters : IDisposable
     const int Smallest = 4;
 
     /// <summary>Above <see cref="EveryPixelUpTo"/>, steps of about 2^(1/4).</summary>
+    [ProcessWide("a table written once, read only")]
     static readonly int[] Steps = { 38, 45, 54, 64, 76, 90, 108, Largest };
 
     /// <summary>A font file takes a few megabytes at most; a longer one is refused unread.</summary>

@@ -18,6 +18,7 @@ static class CrashReport
     /// The hosts of the runs going on, whose logs a fault on another thread reports. Process-wide, as the
     /// process's unhandled-fault event is; a run's host leaves it when the watch ends.
     /// </summary>
+    [ProcessWide("the process's unhandled-fault event is one; each run's host leaves as its watch ends")]
     static readonly ConcurrentDictionary<EngineRun, GameHost> watched = new();
 
     /// <summary>Reports a fault on any thread of the process against <paramref name="host"/>'s run until the result is disposed.</summary>

@@ -15,8 +15,8 @@ public sealed partial class EngineRun
     /// <summary>The scenes, templates and generated assets of the process, as the host was handed them; read-only.</summary>
     public ProcessCatalogue Catalogue { get; private set; } = ProcessCatalogue.Empty;
 
-    // Process-wide on purpose: the runs live now, so that a line logged on a thread no run started (a
-    // native library's) still reaches the process's run when there is one; a run leaves as it ends.
+    [ProcessWide("the runs live now, so that a line logged on a thread no run started (a native library's) "
+        + "still reaches the process's run when there is one; a run leaves as it ends")]
     static readonly List<EngineRun> liveRuns = new();
 
     bool scenesEnded;

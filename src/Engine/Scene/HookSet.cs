@@ -15,7 +15,7 @@ internal enum HookSet
 
 internal static class HookTable
 {
-    // Process-wide on purpose: what a type overrides never changes, and the dictionary is safe for parallel runs.
+    [ProcessWide("what a type overrides never changes, and the dictionary is safe for parallel runs")]
     static readonly ConcurrentDictionary<Type, (HookSet hooks, int order)> cache = new();
 
     public static (HookSet hooks, int order) For(Type type) => cache.GetOrAdd(type, Inspect);

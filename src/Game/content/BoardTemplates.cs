@@ -27,6 +27,7 @@ public static class BoardTemplates
     static readonly PhysicsMaterial2D bouncy = new("Ball") { Friction = 0f, Bounciness = 1f };
 
     /// <summary>The tile templates in tile-set order: the first two are the ones a played level may use.</summary>
+    [ProcessWide("a table written once, read only")]
     static readonly (string Path, Func<SceneObject> Build)[] TileTemplates =
     [
         (TilePath(Tileset.NormalBrick), () => BuildBrick<ChunkCollider>(Tileset.NormalBrick, GameArt.Board.Brick.Sprite)),

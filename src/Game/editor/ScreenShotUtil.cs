@@ -15,7 +15,7 @@ public sealed class ScreenShotUtil : Behaviour
 
     /// <summary>The editor scenes F1 to F4 open.</summary>
     public static readonly string[] Scenes = ["PlatformerEditer32X32", "PlatformerEditer49X50", "PlatformerEditer68X64", "PlatformerEditer100X100"];
-    // Process-wide: a fixed table, never written.
+    [ProcessWide("a fixed table, never written")]
     static readonly KeyCode[] SceneKeys = [KeyCode.F1, KeyCode.F2, KeyCode.F3, KeyCode.F4];
 
     public static ScreenShotUtil mInstance { get => GameRun.Current.Instances.ScreenShot; set => GameRun.Current.Instances.ScreenShot = value; }

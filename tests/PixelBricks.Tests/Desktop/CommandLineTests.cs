@@ -4,6 +4,7 @@ using PixelBricks.Engine;
 
 namespace PixelBricks.Tests.Desktop;
 
+[Collection(ProgramConsole.Name)]
 public class CommandLineTests
 {
     static readonly string Shot = Path.GetFullPath("shot.png");

@@ -5,6 +5,7 @@ using PixelBricks.Tests.Platform;
 
 namespace PixelBricks.Tests.Desktop;
 
+[Collection(ProgramConsole.Name)]
 public class FlightRecorderTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "pixelbricks-flight-" + Guid.NewGuid().ToString("N"));

@@ -7,6 +7,7 @@ using PixelBricks.Tests.Battle;
 namespace PixelBricks.Tests.Desktop;
 
 /// <summary>Level files and packs named on the command line, played headless by the real program.</summary>
+[Collection(ProgramConsole.Name)]
 public sealed class LevelFileAndPackTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "pixelbricks-packs-" + Guid.NewGuid().ToString("N"));

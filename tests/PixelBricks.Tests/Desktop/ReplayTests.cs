@@ -7,6 +7,7 @@ using PixelBricks.Engine;
 
 namespace PixelBricks.Tests.Desktop;
 
+[Collection(ProgramConsole.Name)]
 public class ReplayTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "pixelbricks-replay-" + Guid.NewGuid().ToString("N"));

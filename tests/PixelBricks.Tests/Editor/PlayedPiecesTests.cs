@@ -6,6 +6,7 @@ using PixelBricks.Game;
 namespace PixelBricks.Tests.Editor;
 
 /// <summary>What the editor makes is what the game plays: layers, tough bricks and every tile, saved whole and shown as in play.</summary>
+[Collection(ProgramConsole.Name)]
 public class PlayedPiecesTests
 {
     const int Normal = Tileset.NormalBrickIndex, Fixed = Tileset.FixedBrickIndex;

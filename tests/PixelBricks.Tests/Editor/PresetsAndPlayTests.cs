@@ -5,6 +5,7 @@ using PixelBricks.Game;
 
 namespace PixelBricks.Tests.Editor;
 
+[Collection(ProgramConsole.Name)]
 public class PresetsAndPlayTests
 {
     const int Normal = Tileset.NormalBrickIndex, Fixed = Tileset.FixedBrickIndex;

@@ -377,9 +377,10 @@ public class ToolTests
     static LevelCheckWatcher Checked(EditorFixture f)
     {
         var check = f.Editor.Get<LevelCheckWatcher>();
-        for (int i = 0; i < 400 && !check.UpToDate; i++)
+        // A frame starts a check of a changed grid and the frame after its end shows it.
+        for (int i = 0; i < 10 && !check.UpToDate; i++)
         {
-            Thread.Sleep(5);
+            check.Running?.Wait(TimeSpan.FromMinutes(1));
             f.Step();
         }
         Assert.True(check.UpToDate);

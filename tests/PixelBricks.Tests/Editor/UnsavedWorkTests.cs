@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using PixelBricks.Engine;
 using PixelBricks.Game;
+using PixelBricks.Tests.Platform;
 
 namespace PixelBricks.Tests.Editor;
 
@@ -143,10 +144,10 @@ public class UnsavedWorkTests
                 f.Choose(Normal);
                 f.Ui.SetColorHex("11AA33FF");
                 f.Drag(1, 1, 6, 1);
-                Assert.True(SpinWait.SpinUntil(() => !f.Editor.Recovery.Writing && File.Exists(recovery), 5000), "the first unsaved change is kept at once");
+                Assert.True(PlatformRun.Until(() => !f.Editor.Recovery.Writing && File.Exists(recovery)), "the first unsaved change is kept at once");
                 f.Paint(9, 9);
                 f.Step((int)(EditorRecovery.IntervalSeconds * 60) + 1);
-                Assert.True(SpinWait.SpinUntil(() => !f.Editor.Recovery.Writing, 5000));
+                Assert.True(PlatformRun.Until(() => !f.Editor.Recovery.Writing));
                 Assert.Equal(7, LevelTools.ReadGrid(recovery).Made().CountCells(0));
                 // The run ends here without any question or save, as a kill would leave it.
             }

@@ -121,8 +121,11 @@ public class DailyGiftTests
 
                 // Midnight passes while the level select hides the menu; the date comes once it is back.
                 AnswerFromNowOn(again, server, NextDay);
+                // Held until the menu is back, the answer cannot come before the look that no gift shows yet.
+                server.Hold();
                 ReturnThroughLevelSelect(again);
                 Assert.False(GiftShown(again));
+                server.Release();
                 AwaitDate(again, NextDay);
                 Assert.True(GiftShown(again), "the gift box shows on the showing that asked for the new date");
                 Assert.Equal(("20261218", true), StoredGift());

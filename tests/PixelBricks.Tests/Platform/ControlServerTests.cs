@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using PixelBricks.Engine;
 using PixelBricks.Game;
 using PixelBricks.Game.content;
+using static PixelBricks.Tests.Platform.PlatformRun;
 
 namespace PixelBricks.Tests.Platform;
 
@@ -85,7 +86,8 @@ public class ControlServerTests
     [Fact]
     public void The_game_asks_the_configured_server_with_a_signed_form_and_shows_the_flag_in_its_summary()
     {
-        using var test = new TestHost();
+        var time = new SteppedTime();
+        using var test = new TestHost(time: time);
         using var server = new LoopbackHttpsServer(b => Signed(b, flag: 1));
         var pem = server.WritePem(test.DataPath);
         Directory.CreateDirectory(Path.Combine(test.DataPath, ControlServerFlag.MarkerFolder));
@@ -95,8 +97,12 @@ public class ControlServerTests
                                  "certificateSerial": "{{server.Certificate.SerialNumber.ToLowerInvariant()}}", "trustedCertificate": "{{pem}}" } }
             """);
         GameApp.Start(test.Host, scene: BattleScene.Name);
+        test.Step();
+        time.StepTo(TimeSpan.FromMilliseconds(ControlServerFlag.FirstTickMilliseconds));
 
-        Assert.True(PlatformRun.StepUntil(test, () => SDKSupervisor.Instance.controlServer.isBT != -1), "the answer is taken");
+        // The flag asks on the run's clock: its first tick fell due as that clock reached it.
+        Assert.Equal([2.0], time.RepeatingFirings.Select(t => t.TotalSeconds));
+        Assert.True(Until(() => SDKSupervisor.Instance.controlServer.isBT != -1), "the answer is taken");
 
         var request = Assert.Single(server.Requests);
         Assert.Equal("application/x-www-form-urlencoded", request.ContentType);
@@ -143,9 +149,6 @@ public class ControlServerTests
         Assert.Equal(3, test.Log.Entries.Count(e => e.Text == "control server request failed: no answer within 1000 ms"));
     }
 
-    /// <summary>Waits for work on other threads (the timer's callbacks, the loopback server) to show; false if it never does.</summary>
-    static bool Until(Func<bool> done) => SpinWait.SpinUntil(done, TimeSpan.FromSeconds(20));
-
     [Fact]
     public void Without_an_address_nothing_is_asked_and_the_flag_stays_off()
     {
@@ -162,7 +165,8 @@ public class ControlServerTests
     public void A_run_that_ends_before_the_first_request_never_asks()
     {
         using var server = new LoopbackHttpsServer(answer: null);
-        using (var test = new TestHost())
+        var time = new SteppedTime();
+        using (var test = new TestHost(time: time))
         {
             PlatformRun.WriteSettings(test, $$"""
                 { "networkDate": { "address": "" },
@@ -172,8 +176,10 @@ public class ControlServerTests
             test.Step();
             Assert.True(SDKSupervisor.Instance.controlServer.Polling);
         }
-        Thread.Sleep(ControlServerFlag.FirstTickMilliseconds + 500);
+        time.StepTo(TimeSpan.FromMilliseconds(ControlServerFlag.FirstTickMilliseconds + 500));
 
+        // The timer went with the run, so the first tick never fired and nothing can be on its way.
+        Assert.Equal((0, 0), (time.Pending, time.RepeatingFirings.Length));
         Assert.Empty(server.Requests);
     }
 }

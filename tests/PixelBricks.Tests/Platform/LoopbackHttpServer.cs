@@ -15,7 +15,7 @@ sealed class LoopbackHttpServer : IDisposable
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     volatile string headers = "";
     readonly Mode mode;
-    readonly ManualResetEventSlim released = new();
+    readonly ManualResetEventSlim released;
     readonly CancellationTokenSource stop = new();
     int requests, answers;
 
@@ -23,6 +23,7 @@ sealed class LoopbackHttpServer : IDisposable
     public LoopbackHttpServer(string? dateHeader, Mode mode = Mode.Answer)
     {
         this.mode = mode;
+        released = new(initialState: mode != Mode.HoldUntilReleased);
         AnswerWithDate(dateHeader);
         listener.Start();
         _ = Task.Run(Serve);
@@ -42,6 +43,9 @@ sealed class LoopbackHttpServer : IDisposable
 
     /// <summary>Lets held answers go.</summary>
     public void Release() => released.Set();
+
+    /// <summary>Holds the answers to requests from now on until <see cref="Release"/>.</summary>
+    public void Hold() => released.Reset();
 
     /// <summary>An address on a loopback port that nothing listens on.</summary>
     public static string ClosedAddress()
@@ -81,7 +85,7 @@ sealed class LoopbackHttpServer : IDisposable
                 }
                 Interlocked.Increment(ref requests);
                 if (mode == Mode.NeverAnswer) await Task.Delay(Timeout.Infinite, stop.Token);
-                if (mode == Mode.HoldUntilReleased) released.Wait(stop.Token);
+                released.Wait(stop.Token);
                 const string body = "{}";
                 var answer = "HTTP/1.1 200 OK\r\n" + headers + "Content-Type: application/json\r\nContent-Length: "
                     + body.Length + "\r\nConnection: close\r\n\r\n" + body;

@@ -10,9 +10,10 @@ public class NetworkDateTests
     static readonly Func<NetworkReachability> Offline = () => NetworkReachability.NotReachable;
 
     /// <summary>A run whose date server is <paramref name="address"/>, with the monitor on the controller's object.</summary>
-    static (TestHost test, WebRequestMonitor monitor) Start(string address, Func<NetworkReachability>? reachability = null, float timeoutSeconds = 5)
+    static (TestHost test, WebRequestMonitor monitor) Start(string address, Func<NetworkReachability>? reachability = null, float timeoutSeconds = 5,
+        TimeProvider? time = null)
     {
-        var test = new TestHost(reachability: reachability ?? Online);
+        var test = new TestHost(reachability: reachability ?? Online, time: time);
         WriteSettings(test, $$"""{ "networkDate": { "address": "{{address}}", "timeoutSeconds": {{timeoutSeconds}} } }""");
         WebRequestMonitor? monitor = null;
         test.LoadScene(() => monitor = new SceneObject("GameController").AddComponent<WebRequestMonitor>());
@@ -68,12 +69,13 @@ public class NetworkDateTests
         monitor.GetGMTUniversalTime(() => started = true, text => { date = text; callbackThread = Environment.CurrentManagedThreadId; }, () => failed = true);
 
         Assert.True(started);
-        Assert.True(StepUntil(test, () => server.Requests == 1));
+        Assert.True(Until(() => server.Requests == 1));
         test.Step(30);
         Assert.Null(date);
         Assert.Equal(0, server.Answers);
 
         server.Release();
+        Assert.True(Until(() => monitor._webRequest.Made().IsDone));
         Assert.True(StepUntil(test, () => date != null));
         Assert.Equal("2026/12/17/4/8/34", date);
         Assert.Equal(mainThread, callbackThread);
@@ -91,7 +93,7 @@ public class NetworkDateTests
         bool finished = false, failed = false;
 
         monitor.GetGMTUniversalTime(null, _ => finished = true, () => failed = true);
-        Assert.True(StepUntil(test, () => monitor._webRequest.Made().IsDone));
+        Assert.True(Until(() => monitor._webRequest.Made().IsDone));
         test.Step(2);
 
         Assert.Equal(1, server.Answers);
@@ -114,13 +116,22 @@ public class NetworkDateTests
     {
         using var server = new LoopbackHttpServer("Thu, 17 Dec 2026 16:08:34 GMT", LoopbackHttpServer.Mode.NeverAnswer);
         var address = kind == "closed port" ? LoopbackHttpServer.ClosedAddress() : server.Address;
-        var (test, monitor) = Start(address, timeoutSeconds: timeoutSeconds);
+        var time = new SteppedTime();
+        var (test, monitor) = Start(address, timeoutSeconds: timeoutSeconds, time: time);
         using var _ = test;
         bool finished = false;
         int errors = 0;
 
         monitor.GetGMTUniversalTime(null, _ => finished = true, () => errors++);
 
+        // The request is refused, or its time-out on the run's clock passes once the clock is stepped
+        // past it; it ends on its own thread, and its routine takes the failure in a frame after.
+        if (kind == "silent server")
+        {
+            Assert.True(Until(() => server.Requests == 1 && time.Pending == 1), "the request waits for its answer");
+            time.Step(TimeSpan.FromSeconds(timeoutSeconds));
+        }
+        Assert.True(Until(() => monitor._webRequest.Made().IsDone), kind);
         Assert.True(StepUntil(test, () => errors > 0), kind);
         test.Step(2);
         Assert.Equal(1, errors);

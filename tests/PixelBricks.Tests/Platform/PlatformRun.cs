@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using PixelBricks.Engine;
 using PixelBricks.Game;
 
@@ -11,18 +10,27 @@ static class PlatformRun
     public static void WriteSettings(TestHost test, string json) =>
         File.WriteAllText(Path.Combine(test.DataPath, GameSettings.FileName), json);
 
-    /// <summary>Steps frames, letting real time pass between them, until <paramref name="done"/> holds (false after 10 s).</summary>
-    public static bool StepUntil(TestHost test, Func<bool> done)
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds (false after <paramref name="maxFrames"/>), handing
+    /// the processor to other threads between frames: an answer of a loopback server comes on its own
+    /// thread, in whatever frame it is ready. The bound is generous so that a loaded machine cannot fail a test.
+    /// </summary>
+    public static bool StepUntil(TestHost test, Func<bool> done, int maxFrames = 100_000)
     {
-        var clock = Stopwatch.StartNew();
-        while (!done())
+        for (int i = 0; i < maxFrames; i++)
         {
-            if (clock.Elapsed.TotalSeconds > 10) return false;
+            if (done()) return true;
             test.Step();
-            Thread.Sleep(2);
+            Thread.Yield();
         }
-        return true;
+        return done();
     }
+
+    /// <summary>
+    /// Waits, without stepping frames, for work on other threads (a timer's callback, a loopback server,
+    /// a request on the network stack) to show; false if it never does within a watchdog's bound.
+    /// </summary>
+    public static bool Until(Func<bool> done) => SpinWait.SpinUntil(done, TimeSpan.FromSeconds(30));
 
     /// <summary>Whether anything but the supervisor's start-up line was logged as an error.</summary>
     public static bool HasError(TestHost test) => Errors(test) > 0;

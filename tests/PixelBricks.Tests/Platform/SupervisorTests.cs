@@ -19,7 +19,7 @@ public class SupervisorTests
 
         public Run(string parameters = "", Action? stored = null)
         {
-            Test = new TestHost(arguments: new RunArguments().With<ISdkLogic>(Native));
+            Test = new TestHost(time: new SteppedTime(), arguments: new RunArguments().With<ISdkLogic>(Native));
             PlatformRun.WriteSettings(Test, """{ "networkDate": { "address": "" } }""");
             Native.Params = parameters;
             stored?.Invoke();
@@ -32,7 +32,8 @@ public class SupervisorTests
         public void Dispose() => Test.Dispose();
     }
 
-    static string Day(int daysFromToday) => DateTime.Now.AddDays(daysFromToday).ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+    /// <summary>A date counted from the runs' "today": their clocks stand still at the same moment, so it cannot turn during a test.</summary>
+    static string Day(int daysFromToday) => new SteppedTime().GetLocalNow().DateTime.AddDays(daysFromToday).ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 
     [Fact]
     public void Start_up_takes_the_native_side_registers_for_advertisement_messages_and_stays_across_scenes()

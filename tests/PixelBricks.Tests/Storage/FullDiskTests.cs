@@ -10,6 +10,7 @@ namespace PixelBricks.Tests.Storage;
 /// A data folder on a disk with no room left: a small memory disk filled to the brim where this machine
 /// lets the tests mount one, else a log file that leads to the always-full device.
 /// </summary>
+[Collection(ProgramConsole.Name)]
 public sealed class FullDiskTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "pixelbricks-full-" + Guid.NewGuid().ToString("N"));

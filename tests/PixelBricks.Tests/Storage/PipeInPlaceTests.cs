@@ -8,6 +8,7 @@ namespace PixelBricks.Tests.Storage;
 /// A pipe, or a kernel file that passes for a regular one and then blocks (/proc/kmsg), put where the game reads
 /// a file it did not make: every reader refuses it in a line and the run goes on.
 /// </summary>
+[Collection(ProgramConsole.Name)]
 public sealed class PipeInPlaceTests : IDisposable
 {
     readonly string data = Path.Combine(Path.GetTempPath(), "pixelbricks-pipes-" + Guid.NewGuid().ToString("N"));

@@ -6,6 +6,7 @@ using PixelBricks.Game;
 namespace PixelBricks.Tests.Storage;
 
 /// <summary>A game started on a data folder another game holds: it says so and leaves the preferences file to the other.</summary>
+[Collection(ProgramConsole.Name)]
 public sealed class SecondInstanceTests : IDisposable
 {
     readonly string data = Path.Combine(Path.GetTempPath(), "pixelbricks-second-" + Guid.NewGuid().ToString("N"));

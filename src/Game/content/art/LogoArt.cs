@@ -10,8 +10,8 @@ static class LogoArt
     const int Cell = 24;
     const int Gap = 1;
 
-    // Process-wide: a fixed table, never written.
     /// <summary>Letters as rows of bricks, top row first; '#' is a brick.</summary>
+    [ProcessWide("a fixed table, never written")]
     static readonly Dictionary<char, string[]> Letters = new()
     {
         ['P'] = ["####.", "#...#", "#...#", "####.", "#....", "#....", "#...."],

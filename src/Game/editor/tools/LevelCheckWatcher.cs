@@ -36,6 +36,9 @@ public sealed class LevelCheckWatcher : Behaviour
     /// <summary>Whether the shown verdict is that of the grid and weights as they are now.</summary>
     public bool UpToDate => running == null && CheckedRevision == editor.Revision && WeightsUnchanged();
 
+    /// <summary>The check under way on its worker thread, or null; its verdict shows in the frame after it ends.</summary>
+    public Task Running => running;
+
     protected override void Start()
     {
         editor = GetComponent<LevelEditor>();

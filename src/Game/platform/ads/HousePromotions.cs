@@ -31,7 +31,7 @@ static class HousePromotions
         "Banners, full-window tips and videos can be switched off in settings.json.",
     ];
 
-    // Process-wide: a fixed table, never written.
+    [ProcessWide("a fixed table, never written")]
     public static readonly Card[] Cards =
     [
         new("Aim with the paddle",

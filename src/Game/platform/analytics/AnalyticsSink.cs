@@ -112,7 +112,7 @@ public sealed class AnalyticsSink : IDisposable
         }.ToJsonString();
     }
 
-    // Process-wide: a fixed table, never written.
+    [ProcessWide("a fixed table, never written")]
     static readonly string[] secretWords = ["secret", "salt", "password", "token"];
 
     /// <summary>Whether a member name says its value is a secret or a signature.</summary>

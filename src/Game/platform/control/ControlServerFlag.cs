@@ -15,7 +15,7 @@ namespace PixelBricks.Game;
 /// unanswered; the answer's signature is checked before its flag is taken. Only the flag and the
 /// count of unanswered requests are shared with the main thread. The salt and the signatures are
 /// never logged. The timer and the request's time-out run on an injected <see cref="TimeProvider"/>
-/// (the system's by default), so tests step time rather than wait for it.
+/// (by default the clock of the run it is made in), so tests step time rather than wait for it.
 /// </summary>
 public sealed class ControlServerFlag(TimeProvider time = null)
 {
@@ -35,7 +35,7 @@ public sealed class ControlServerFlag(TimeProvider time = null)
 
     const string Letters = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ";
 
-    readonly TimeProvider time = time ?? TimeProvider.System;
+    readonly TimeProvider time = time ?? EngineRun.Current.TimeProvider;
     int bt = -1;
     int failTimes;
     int requestsSent;

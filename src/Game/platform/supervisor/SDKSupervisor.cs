@@ -156,13 +156,16 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
             return;
         }
         long a = TimeHelper.ConvertDateTimeInt(first);
-        long b = TimeHelper.ConvertDateTimeInt(DateTime.Now);
+        long b = TimeHelper.ConvertDateTimeInt(Now);
         if (b - a <= SecondsPerDay) return;
         _CaculateDayAction?.Invoke((int)((b - a) / SecondsPerDay));
         PlayerPrefs.SetString(CurrentDayKey, getCurDayString());
     }
 
-    public static string getCurDayString() => DateTime.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+    public static string getCurDayString() => Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+
+    /// <summary>The local time on the run's clock, which a test can hold still.</summary>
+    static DateTime Now => EngineRun.Current.TimeProvider.GetLocalNow().DateTime;
 
     public static bool isNewPlayer() => PlayerPrefs.GetString(BirthDayKey, "") == getCurDayString();
 
