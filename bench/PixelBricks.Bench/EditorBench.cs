@@ -23,7 +23,7 @@ static class EditorBench
             host.SetViewport(1280, 800);
             host.LoadScene(ScreenShotUtil.Scenes[3]);
             host.Step(2);
-            var editor = LevelEditor.Instance;
+            var editor = LevelEditor.Instance ?? throw new InvalidOperationException("the editor scene has no editor");
             var camera = Camera.Main ?? throw new InvalidOperationException("the editor scene has no camera");
             Vector2 Cell(int x, int y)
             {
@@ -42,7 +42,7 @@ static class EditorBench
             var redo = new List<double>();
             for (int i = 0; i < Repeats; i++)
             {
-                editor.UndoRedo.PushLevel(editor.GetLevel());
+                (editor.UndoRedo ?? throw new InvalidOperationException("the editor has no undo")).PushLevel(editor.GetLevel());
                 editor.SetLevel(fixedGrid);
                 host.Step();
                 undo.Add(KeyFrame(host, KeyCode.Z));
@@ -66,7 +66,7 @@ static class EditorBench
             {
                 var file = files[i % 2];
                 clock.Restart();
-                editor.LoadControl.LoadLevelUsingPath(file);
+                (editor.LoadControl ?? throw new InvalidOperationException("the editor has no loading")).LoadLevelUsingPath(file);
                 loadCall.Add(clock.Elapsed.TotalMilliseconds);
                 host.Step();
                 load.Add(clock.Elapsed.TotalMilliseconds);
@@ -103,7 +103,7 @@ static class EditorBench
                 var grid = LoadFunctionality.Read(files[i % 2], TileIdentificationMethod.Name, editor, into, buffer, out _, out _, out _, out _);
                 check.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
-                editor.ResetForLoad(grid);
+                editor.ResetForLoad(grid ?? throw new InvalidOperationException("the level file was not read"));
                 apply.Add(clock.Elapsed.TotalMilliseconds);
             }
             Report("  reading and checking the file as a load does", check);
@@ -187,7 +187,7 @@ static class EditorBench
             Report("line corner to corner: the frame that paints it", line);
             Report("filled rectangle over the whole grid: the frame that paints it", rectangle);
             Report("paste of a whole layer: the frame that places it", paste);
-            editor.Tools.Choose(EditorTool.Pencil);
+            (editor.Tools ?? throw new InvalidOperationException("the editor has no tools")).Choose(EditorTool.Pencil);
 
             // The level check runs on a worker thread; the frames meanwhile are measured. One full layer is the
             // longest check (ten full layers are refused at once for their size).
@@ -234,14 +234,14 @@ static class EditorBench
         host.Step();
         var target = full.Clone();
         var fill = new List<double>();
-        int steps = editor.UndoRedo.Capacity;
+        int steps = (editor.UndoRedo ?? throw new InvalidOperationException("the editor has no undo")).Capacity;
         for (int i = 0; i < steps; i++)
         {
             FillLayer(target, i);
             var clock = Stopwatch.StartNew();
-            editor.UndoRedo.PushLevel(editor.GetLevel());
+            (editor.UndoRedo ?? throw new InvalidOperationException("the editor has no undo")).PushLevel(editor.GetLevel());
             editor.SetLevel(target);
-            editor.UndoRedo.EndStep();
+            (editor.UndoRedo ?? throw new InvalidOperationException("the editor has no undo")).EndStep();
             fill.Add(clock.Elapsed.TotalMilliseconds);
         }
         Report("full-layer fill as one undo step (recording its changes)", fill);
@@ -253,7 +253,7 @@ static class EditorBench
         for (int i = 0; i < 9; i++)
         {
             var clock = Stopwatch.StartNew();
-            editor.Recovery.Write(editor.UndoRedo.Version);
+            editor.Recovery.Write((editor.UndoRedo ?? throw new InvalidOperationException("the editor has no undo")).Version);
             recovery.Add(clock.Elapsed.TotalMilliseconds);
             SpinWait.SpinUntil(() => !editor.Recovery.Writing);
             whole.Add(clock.Elapsed.TotalMilliseconds);

@@ -29,8 +29,9 @@ static class EditorKillWriter
     {
         using var host = Start(folder);
         var editor = LevelEditor.Instance ?? throw new InvalidOperationException("no editor");
+        var ui = editor.UiScript ?? throw new InvalidOperationException("no editor panel");
         // The copy of the round before was checked already: it makes way for this round's work.
-        if (editor.UiScript.Choice.IsOpen) editor.UiScript.Choice.Choose(EditorRecovery.Choices.Length - 1);
+        if (ui.Choice.IsOpen) ui.Choice.Choose(EditorRecovery.Choices.Length - 1);
         editor.ButtonClick(Tileset.NormalBrickIndex);
         var camera = Camera.Main ?? throw new InvalidOperationException("no camera");
         camera.OrthographicSize = Size / 2f + 1;
@@ -55,7 +56,8 @@ static class EditorKillWriter
     {
         using var host = Start(folder);
         var editor = LevelEditor.Instance ?? throw new InvalidOperationException("no editor");
-        var choice = editor.UiScript.Choice;
+        var ui = editor.UiScript ?? throw new InvalidOperationException("no editor panel");
+        var choice = ui.Choice;
         if (!choice.IsOpen)
         {
             Console.Out.WriteLine(0);

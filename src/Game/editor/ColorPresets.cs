@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -19,13 +19,13 @@ public sealed class ColorPresets : Behaviour
     /// <summary>Seconds within which a second click on the selected swatch deletes it.</summary>
     public const float DoubleClickSeconds = 0.2f;
 
-    ColorPicker picker;
+    [Wired] ColorPicker picker = null!;
     public readonly List<Image> HexColors = new();
-    Image createPresetImage;
+    Image? createPresetImage;
     JsonObject ColorPerfabsJson = new();
-    Image CurrentIma;
+    Image? CurrentIma;
     int ClickTimes;
-    Transform swatchParent;
+    [Wired] Transform swatchParent = null!;
     double clickResetAt = -1;
 
     public void Setup(ColorPicker colorPicker)
@@ -85,7 +85,7 @@ public sealed class ColorPresets : Behaviour
             foreach (var _ in document.RootElement.EnumerateObject()) members++;
             foreach (var member in document.RootElement.EnumerateObject())
             {
-                if (!TryMember(member, out int index, out string hex, out var fault))
+                if (!TryMember(member, out int index, out string? hex, out var fault))
                 {
                     Log.Warning($"colour preset record: {fault}; it is left out");
                     damaged = true;
@@ -113,7 +113,7 @@ public sealed class ColorPresets : Behaviour
         return list;
     }
 
-    static bool TryMember(JsonProperty member, out int index, out string hex, out string problem)
+    static bool TryMember(JsonProperty member, out int index, [NotNullWhen(true)] out string? hex, [NotNullWhen(false)] out string? problem)
     {
         index = -1;
         hex = null;
@@ -131,7 +131,7 @@ public sealed class ColorPresets : Behaviour
             problem = $"\"{name}\" is not a colour text";
             return false;
         }
-        hex = member.Value.GetString();
+        hex = member.Value.GetString() ?? "";
         return true;
     }
 

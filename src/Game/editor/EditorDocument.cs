@@ -34,7 +34,7 @@ public sealed class EditorDocument
     public void MarkUnsaved() => forcedDirty = true;
 
     /// <summary>Whether the grid at <paramref name="version"/> with these weight inputs differs from the saved state.</summary>
-    public bool IsDirty(long version, UserInterface ui) => forcedDirty || version != savedVersion || (ui != null && !ui.WeightsAre(savedWeights));
+    public bool IsDirty(long version, UserInterface? ui) => forcedDirty || version != savedVersion || (ui != null && !ui.WeightsAre(savedWeights));
 
     public string Title(bool dirty) => (dirty ? "*" : "") + Name + TitleSuffix;
 }

@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -9,22 +8,22 @@ namespace PixelBricks.Game;
 /// </summary>
 public sealed class EditorSession : Behaviour
 {
-    public string SceneName;
-    public LevelGrid Level;
+    public string? SceneName;
+    [Wired] public LevelGrid Level = null!;
     public int Layer;
     public bool OnlyThisLayer;
     public int Tile;
-    public string Colour;
-    public string Score;
-    public LevelProperties Properties;
-    public EditHistory Histories;
-    public EditorDocument Document;
+    public string? Colour;
+    public string? Score;
+    [Wired] public LevelProperties Properties = null!;
+    public EditHistory? Histories;
+    [Wired] public EditorDocument Document = null!;
     public bool PanelClosed;
     /// <summary>What each <see cref="IEditorState"/> component of the editor gave, by its type.</summary>
-    public readonly Dictionary<Type, object> States = new();
-    public ToolState Tools;
+    public readonly Dictionary<Type, object?> States = new();
+    public ToolState? Tools;
 
-    static EditorSession pending { get => GameRun.Current.Instances.PendingEditorSession; set => GameRun.Current.Instances.PendingEditorSession = value; }
+    static EditorSession? pending { get => GameRun.Current.Instances.PendingEditorSession; set => GameRun.Current.Instances.PendingEditorSession = value; }
 
     /// <summary>Keeps the editor's state in a persistent object until <see cref="RestoreInto"/> takes it.</summary>
     public static EditorSession Keep(LevelEditor editor)

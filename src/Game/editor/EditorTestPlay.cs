@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -15,17 +14,17 @@ public sealed class EditorTestPlay : Behaviour
     /// <summary>How the level being edited is named on the game's screens and in the log.</summary>
     public const string LevelName = "the level being edited";
 
-    string editorScene;
-    LevelSet previousLevels;
+    [Wired] string editorScene = null!;
+    LevelSet? previousLevels;
     bool started;
 
     /// <summary>The one test play under way, or null.</summary>
-    public static EditorTestPlay Current { get => GameRun.Current.Instances.TestPlay; private set => GameRun.Current.Instances.TestPlay = value; }
+    public static EditorTestPlay? Current { get => GameRun.Current.Instances.TestPlay; private set => GameRun.Current.Instances.TestPlay = value; }
 
     /// <summary>Checks the level as the game would and, when it can be played, switches to the game scene and plays it.</summary>
     public static bool Begin(LevelEditor editor)
     {
-        if (editor == null || Current != null) return false;
+        if (editor == null || Current != null || editor.SceneName is not { } scene) return false;
         var text = editor.CurrentLevelText(TileIdentificationMethod.Name);
         var refusal = Refusal(text);
         if (refusal != null)
@@ -39,7 +38,7 @@ public sealed class EditorTestPlay : Behaviour
         var o = new SceneObject("EditorTestPlay");
         SceneObject.DontDestroyOnLoad(o);
         var play = o.AddComponent<EditorTestPlay>();
-        play.editorScene = editor.SceneName;
+        play.editorScene = scene;
         play.previousLevels = LevelSet.Current;
         Current = play;
         LevelSet.Current = LevelSet.Text(LevelName, text);
@@ -55,7 +54,7 @@ public sealed class EditorTestPlay : Behaviour
     }
 
     /// <summary>Why the game would refuse to play a level text, or null when it plays it: the game's own checks, and a normal brick to win by.</summary>
-    public static string Refusal(string levelText)
+    public static string? Refusal(string levelText)
     {
         var (_, layers) = LevelText.Split(levelText);
         var problems = new List<string>();

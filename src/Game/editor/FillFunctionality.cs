@@ -36,7 +36,7 @@ public sealed class FillFunctionality : Behaviour, IEditorState
 
     public object CaptureState() => _fillMode;
 
-    public void RestoreState(object state) => SetFillMode(state is true);
+    public void RestoreState(object? state) => SetFillMode(state is true);
 
     protected override void Update()
     {

@@ -47,7 +47,7 @@ public sealed class GridFunctionality : Behaviour, IEditorState
         return o == null ? new GridSettings(GridShown, 1f, 0f, 0f) : new GridSettings(GridShown, o.LargeStep, o.OffsetX, o.OffsetY);
     }
 
-    public void RestoreState(object state)
+    public void RestoreState(object? state)
     {
         if (state is not GridSettings g) return;
         GridOverlay.Instance?.SetSpacing(g.Step, g.OffsetX, g.OffsetY);

@@ -8,5 +8,5 @@ public interface IEditorState
 {
     object? CaptureState();
 
-    void RestoreState(object state);
+    void RestoreState(object? state);
 }

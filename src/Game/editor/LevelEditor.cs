@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using System.Numerics;
 using PixelBricks.Engine;
@@ -20,10 +19,10 @@ public sealed class LevelEditor : Behaviour
     /// <summary>The folder in the data folder that files go to until the author picks another.</summary>
     public const string LevelsFolder = "levels";
 
-    public static LevelEditor Instance { get => GameRun.Current.Instances.Editor; private set => GameRun.Current.Instances.Editor = value; }
+    public static LevelEditor? Instance { get => GameRun.Current.Instances.Editor; private set => GameRun.Current.Instances.Editor = value; }
 
     /// <summary>The editor panel, made under the "Canvas" object.</summary>
-    public Prefab LevelEditorUiPrefab;
+    public Prefab? LevelEditorUiPrefab;
     /// <summary>Extensions the file dialog offers: files without one, ".txt" and ".bytes".</summary>
     public IReadOnlyList<string> FileExtensions = ["", ".txt", ".bytes"];
     public TileIdentificationMethod SaveMethod = TileIdentificationMethod.Name;
@@ -31,32 +30,32 @@ public sealed class LevelEditor : Behaviour
     public int Height = 14;
     public int Width = 16;
     public int Layers = LevelGrid.MaxLayers;
-    public Tileset Tileset;
+    public Tileset? Tileset;
 
     bool _scriptEnabled = true;
-    TilePalette palette;
-    TilePool pool;
-    UserInterface _uiScript;
-    SaveFunctionality _saveFunctionality;
-    LoadFunctionality _loadFunctionality;
-    UndoRedoFunctionality _undoRedoFunctionality;
-    FillFunctionality _fillFunctionality;
-    ZoomFunctionality _zoomFunctionality;
-    LayerFunctionality _layerFunctionality;
-    GridFunctionality _gridFunctionality;
-    EditorToolbox _tools;
-    LevelGrid _level;
-    SceneObject[] _gameObjects;
+    [Wired] TilePalette palette = null!;
+    [Wired] TilePool pool = null!;
+    UserInterface? _uiScript;
+    SaveFunctionality? _saveFunctionality;
+    LoadFunctionality? _loadFunctionality;
+    UndoRedoFunctionality? _undoRedoFunctionality;
+    FillFunctionality? _fillFunctionality;
+    ZoomFunctionality? _zoomFunctionality;
+    LayerFunctionality? _layerFunctionality;
+    GridFunctionality? _gridFunctionality;
+    EditorToolbox? _tools;
+    [Wired] LevelGrid _level = null!;
+    SceneObject?[] _gameObjects = [];
     int _selectedTileIndex = Empty;
-    SceneObject _tileLevelParent;
+    [Wired] SceneObject _tileLevelParent = null!;
     readonly Dictionary<int, SceneObject> _layerParents = new();
-    SceneObject _previewTile;
-    string previewColour;
+    SceneObject? _previewTile;
+    string? previewColour;
     string _startPath = "";
-    Camera camera;
+    Camera? camera;
     EditorDocument document = new();
     bool shownDirty;
-    string shownTitleName;
+    string? shownTitleName;
 
     // The stroke under way: the button that began it over the grid, the last cell it reached and whether it
     // has recorded its undo step (one stroke, however many cells, is one step).
@@ -71,22 +70,22 @@ public sealed class LevelEditor : Behaviour
     /// <summary>Sorting orders a tile of the edited layer is raised by, above <see cref="LayerDimmer"/>.</summary>
     public const int CurrentLayerBoost = 500;
 
-    public UserInterface UiScript => _uiScript;
+    public UserInterface? UiScript => _uiScript;
     public TilePalette Palette => palette;
-    public UndoRedoFunctionality UndoRedo => _undoRedoFunctionality;
-    public LayerFunctionality LayerControl => _layerFunctionality;
-    public ZoomFunctionality ZoomControl => _zoomFunctionality;
-    public SaveFunctionality SaveControl => _saveFunctionality;
-    public LoadFunctionality LoadControl => _loadFunctionality;
+    public UndoRedoFunctionality? UndoRedo => _undoRedoFunctionality;
+    public LayerFunctionality? LayerControl => _layerFunctionality;
+    public ZoomFunctionality? ZoomControl => _zoomFunctionality;
+    public SaveFunctionality? SaveControl => _saveFunctionality;
+    public LoadFunctionality? LoadControl => _loadFunctionality;
     /// <summary>The tools beyond pencil and fill, and the state they keep.</summary>
-    public EditorToolbox Tools => _tools;
+    public EditorToolbox? Tools => _tools;
     /// <summary>Grows with every cell that changes: what watches the grid compares it.</summary>
     public int Revision { get; private set; }
     public int SelectedTileIndex => _selectedTileIndex;
     /// <summary>Tile objects made so far, placed or waiting in the pool.</summary>
     public int PoolSize => pool?.Made ?? 0;
     /// <summary>The file last saved or loaded, or null.</summary>
-    public string FilePath
+    public string? FilePath
     {
         get => document.FilePath;
         set => document.FilePath = value;
@@ -95,9 +94,9 @@ public sealed class LevelEditor : Behaviour
     /// <summary>The file worked on and whether what is shown is saved.</summary>
     public EditorDocument Document => document;
     /// <summary>The question before anything drops unsaved changes.</summary>
-    public UnsavedWork Unsaved { get; private set; }
+    [Wired] public UnsavedWork Unsaved { get; private set; } = null!;
     /// <summary>The copy of unsaved work in the data folder.</summary>
-    public EditorRecovery Recovery { get; private set; }
+    [Wired] public EditorRecovery Recovery { get; private set; } = null!;
 
     /// <summary>Whether the grid or the weights differ from what was last saved or loaded.</summary>
     public bool IsDirty => _level != null && document.IsDirty(_undoRedoFunctionality?.Version ?? 0, _uiScript);
@@ -112,9 +111,9 @@ public sealed class LevelEditor : Behaviour
         Recovery?.Remove();
     }
     /// <summary>What the last load left out of its file, or null: a save over that file says so, so the loss is never silent.</summary>
-    public LoadLoss LoadLoss { get; set; }
+    public LoadLoss? LoadLoss { get; set; }
     /// <summary>The name of the scene this editor runs in.</summary>
-    public string SceneName => SceneObject.Scene?.Name;
+    public string? SceneName => SceneObject.Scene?.Name;
     /// <summary>The start folder of the file dialog when "FileUserPath" is unset.</summary>
     public string StartPath => _startPath;
 
@@ -145,7 +144,7 @@ public sealed class LevelEditor : Behaviour
         Width = Math.Max(1, Width);
         Height = Math.Max(1, Height);
         Layers = Math.Clamp(Layers, 1, LevelGrid.MaxLayers);
-        List<Prefab> tiles = Tileset?.Tiles;
+        List<Prefab>? tiles = Tileset?.Tiles;
         if (tiles == null)
         {
             Log.Error(NoTilesetError);
@@ -251,8 +250,7 @@ public sealed class LevelEditor : Behaviour
         if (tileIndex == Empty) return;
         _previewTile = palette.MakeView(tileIndex, null);
         _previewTile.Name = "PreviewTile";
-        var r = _previewTile.GetComponent<SpriteRenderer>();
-        r.SortingOrder += 1000;
+        if (_previewTile.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder += 1000;
         previewColour = null;
         _previewTile.SetActive(false);
     }
@@ -350,7 +348,7 @@ public sealed class LevelEditor : Behaviour
         if (ReferenceEquals(colour, previewColour)) return;
         previewColour = colour;
         var tint = palette.Tint(_selectedTileIndex, new BrickFields(null, colour));
-        _previewTile.GetComponent<SpriteRenderer>().Color = tint.WithAlpha(tint.a * 0.7f);
+        if (_previewTile.GetComponent<SpriteRenderer>() is { } r) r.Color = tint.WithAlpha(tint.a * 0.7f);
     }
 
     const string HexColorWhite = "FFFFFFFF";
@@ -514,7 +512,7 @@ public sealed class LevelEditor : Behaviour
     }
 
     /// <summary>The object placed in a cell, or null for an empty cell.</summary>
-    public SceneObject PlacedObject(int x, int y, int z) => ValidPosition(x, y, z) ? _gameObjects[Index(x, y, z)] : null;
+    public SceneObject? PlacedObject(int x, int y, int z) => ValidPosition(x, y, z) ? _gameObjects[Index(x, y, z)] : null;
 
     /// <summary>
     /// Replaces the level with <paramref name="newLevel"/> (undo, redo, load): only the cells that differ change

@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -11,7 +10,7 @@ namespace PixelBricks.Game;
 public sealed class LoadFunctionality : FileDialogFunctionality
 {
     TileIdentificationMethod _loadMethod;
-    LevelGrid readGrid;
+    LevelGrid? readGrid;
     readonly LevelFileBuffer readBuffer = new();
 
     public void Setup(LevelEditor editor)
@@ -84,7 +83,7 @@ public sealed class LoadFunctionality : FileDialogFunctionality
     {
         Resume();
         var name = Path.GetFileName(path);
-        var options = new List<(string Caption, Action Act)>();
+        var options = new List<(string Caption, Action? Act)>();
         var scene = content.editor.EditorScenes.SceneFor($"{width}x{height}");
         if (scene != null) options.Add(($"Switch to {width} x {height}", () => EditorOpenFile.InScene(scene, path)));
         options.Add(($"Convert to {_levelEditor.Width} x {_levelEditor.Height}", () => LoadConverted(path, width, height)));
@@ -95,7 +94,7 @@ public sealed class LoadFunctionality : FileDialogFunctionality
             + (cut ? " Loaded here, what lies beyond this grid is left out." : "");
         var captions = new string[options.Count];
         for (int i = 0; i < captions.Length; i++) captions[i] = options[i].Caption;
-        _levelEditor.UiScript.Choice.Show("A level of another size", question, captions, choice => options[choice].Act?.Invoke());
+        _levelEditor.UiScript?.Choice.Show("A level of another size", question, captions, choice => options[choice].Act?.Invoke());
     }
 
     /// <summary>
@@ -126,15 +125,15 @@ public sealed class LoadFunctionality : FileDialogFunctionality
     /// The grid of a level file sized for <paramref name="editor"/>, or null with the reason. A file that reads
     /// but has flaws (a damaged property record, cells beyond this grid) gives its grid and a warning.
     /// </summary>
-    public static LevelGrid Read(string path, TileIdentificationMethod method, LevelEditor editor, out string problem, out string warning) =>
+    public static LevelGrid? Read(string path, TileIdentificationMethod method, LevelEditor editor, out string? problem, out string? warning) =>
         Read(path, method, editor, new LevelGrid(editor.Width, editor.Height, editor.Layers), new LevelFileBuffer(), out problem, out warning, out _, out _);
 
     /// <summary>
-    /// As <see cref="Read(string, TileIdentificationMethod, LevelEditor, out string, out string)"/>, reading the file
+    /// As <see cref="Read(string, TileIdentificationMethod, LevelEditor, out string?, out string?)"/>, reading the file
     /// through <paramref name="buffer"/> into the empty <paramref name="grid"/>; <paramref name="size"/> is the level's own width and height.
     /// </summary>
-    public static LevelGrid Read(string path, TileIdentificationMethod method, LevelEditor editor, LevelGrid grid, LevelFileBuffer buffer,
-        out string problem, out string warning, out string leftOut, out (int Width, int Height) size)
+    public static LevelGrid? Read(string path, TileIdentificationMethod method, LevelEditor editor, LevelGrid grid, LevelFileBuffer buffer,
+        out string? problem, out string? warning, out string? leftOut, out (int Width, int Height) size)
     {
         warning = null;
         leftOut = null;

@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -13,9 +12,9 @@ public sealed class SaveFunctionality : FileDialogFunctionality
     public const string DefaultName = "Level";
 
     TileIdentificationMethod _saveMethod;
-    string _levelToSave;
+    string? _levelToSave;
     /// <summary>What goes on once the save under way has written its file (the unsaved-changes question's Save).</summary>
-    Action afterSave;
+    Action? afterSave;
 
     public void Setup(LevelEditor editor)
     {
@@ -27,7 +26,7 @@ public sealed class SaveFunctionality : FileDialogFunctionality
     /// <summary>Takes the level as it is now and asks where to save it (Save as).</summary>
     public void SaveLevel() => SaveLevel(null);
 
-    void SaveLevel(Action then)
+    void SaveLevel(Action? then)
     {
         _levelToSave = _levelEditor.CurrentLevelText(_saveMethod);
         afterSave = then;
@@ -36,7 +35,7 @@ public sealed class SaveFunctionality : FileDialogFunctionality
     }
 
     /// <summary>Saves to the current file without the dialog (through it when there is none yet), then runs <paramref name="then"/>.</summary>
-    public void SaveCurrent(Action then = null)
+    public void SaveCurrent(Action? then = null)
     {
         if (_levelEditor.FilePath == null)
         {
@@ -106,7 +105,7 @@ public sealed class SaveFunctionality : FileDialogFunctionality
     }
 
     /// <summary>The note of what the load left out when this save replaces the very file it came from, or null.</summary>
-    string LossOfSource(string path)
+    string? LossOfSource(string path)
     {
         var loss = _levelEditor.LoadLoss;
         if (loss == null || !string.Equals(loss.Path, Path.GetFullPath(path), StringComparison.Ordinal)) return null;
@@ -117,7 +116,7 @@ public sealed class SaveFunctionality : FileDialogFunctionality
     }
 
     /// <summary>The level checker's verdict, as `level validate` would give it, with its warnings and <paramref name="loss"/> of the load.</summary>
-    void Report(string path, string text, string loss)
+    void Report(string path, string text, string? loss)
     {
         var warnings = new List<string>();
         var problems = LevelValidator.CheckText(text, warnings);

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Collections;
 using PixelBricks.Engine;
 
@@ -18,9 +17,10 @@ public sealed class ScreenShotUtil : Behaviour
     [ProcessWide("a fixed table, never written")]
     static readonly KeyCode[] SceneKeys = [KeyCode.F1, KeyCode.F2, KeyCode.F3, KeyCode.F4];
 
-    public static ScreenShotUtil mInstance { get => GameRun.Current.Instances.ScreenShot; set => GameRun.Current.Instances.ScreenShot = value; }
-    public static string mPicturePath { get => GameRun.Current.Instances.PicturePath; set => GameRun.Current.Instances.PicturePath = value; }
-    public Camera captureCamera;
+    public static ScreenShotUtil? mInstance { get => GameRun.Current.Instances.ScreenShot; set => GameRun.Current.Instances.ScreenShot = value; }
+    /// <summary>Where the screenshot goes; set as the component wakes.</summary>
+    public static string mPicturePath { get => GameRun.Current.Instances.PicturePath!; set => GameRun.Current.Instances.PicturePath = value; }
+    public Camera? captureCamera;
 
     public static string GetPicturePath() => mPicturePath;
 
@@ -49,7 +49,7 @@ public sealed class ScreenShotUtil : Behaviour
     }
 
     /// <summary>Opens editor scene <paramref name="index"/> once unsaved changes are saved or let go (a method of its own, so the frame makes no closure).</summary>
-    static void SwitchTo(LevelEditor editor, int index)
+    static void SwitchTo(LevelEditor? editor, int index)
     {
         var scene = Scenes[index];
         var size = MapTypes.All[index];
@@ -70,7 +70,7 @@ public sealed class ScreenShotUtil : Behaviour
         yield return null;
     }
 
-    void Done(bool saved, string problem)
+    void Done(bool saved, string? problem)
     {
         Log.Message("asdadada   " + mPicturePath);
         // Without a window the picture is drawn from the grid itself, as the level tools draw levels.
@@ -81,7 +81,7 @@ public sealed class ScreenShotUtil : Behaviour
         else ui?.ShowStatus($"The screenshot was not saved: {problem}", error: true);
     }
 
-    static bool SaveGridPicture(out string problem)
+    static bool SaveGridPicture(out string? problem)
     {
         problem = null;
         var editor = LevelEditor.Instance;

@@ -97,7 +97,7 @@ public sealed class TilePalette
     /// neither needs nor wants thousands of.
     /// </summary>
     /// <remarks>It comes inactive: its drawing order is set before it joins the drawing, which then needs no full sort.</remarks>
-    public SceneObject MakeView(int tile, Transform parent, int orderBoost = 0)
+    public SceneObject MakeView(int tile, Transform? parent, int orderBoost = 0)
     {
         var o = new SceneObject(names[tile]);
         o.SetActive(false);

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using PixelBricks.Engine;
 
@@ -16,38 +15,38 @@ public sealed class UserInterface : Behaviour
     public float SelectedTileSize = 64f;
     public float ButtonImageScale = 0.8f;
 
-    LevelEditor _levelEditor;
-    SceneObject _levelEditorPanel;
-    SceneObject _Propertiespane;
-    InputField _SocreInput;
-    readonly InputField[] _StartInput = new InputField[5];
-    SceneObject _openButton;
-    RectTransform _selectedTile;
-    Image _selectedTileImage;
-    Text _selectedTileName;
-    Text _selectedTileHint;
-    Transform _prefabParent;
-    GridLayoutGroup _prefabLayout;
-    Text CurrentColorHexText;
-    Image currentColorSwatch;
-    SceneObject PickerPlane;
-    Text status;
-    ColorPicker picker;
-    FileDialog fileDialog;
-    ChoiceDialog choiceDialog;
+    [Wired] LevelEditor _levelEditor = null!;
+    SceneObject? _levelEditorPanel;
+    SceneObject? _Propertiespane;
+    InputField? _SocreInput;
+    readonly InputField?[] _StartInput = new InputField?[5];
+    SceneObject? _openButton;
+    RectTransform? _selectedTile;
+    Image? _selectedTileImage;
+    Text? _selectedTileName;
+    Text? _selectedTileHint;
+    Transform? _prefabParent;
+    GridLayoutGroup? _prefabLayout;
+    Text? CurrentColorHexText;
+    Image? currentColorSwatch;
+    SceneObject? PickerPlane;
+    Text? status;
+    ColorPicker? picker;
+    [Wired] FileDialog fileDialog = null!;
+    [Wired] ChoiceDialog choiceDialog = null!;
 
-    public InputField SocreInput => _SocreInput;
-    public IReadOnlyList<InputField> StartInput => _StartInput;
-    public ColorPicker Picker => picker;
+    public InputField? SocreInput => _SocreInput;
+    public IReadOnlyList<InputField?> StartInput => _StartInput;
+    public ColorPicker? Picker => picker;
     public FileDialog Dialog => fileDialog;
     /// <summary>The editor's questions (unsaved changes, another size, a recovery copy).</summary>
     public ChoiceDialog Choice => choiceDialog;
-    public SceneObject PickerPanel => PickerPlane;
+    public SceneObject? PickerPanel => PickerPlane;
     /// <summary>The status line under the buttons: the outcome of a save, a load or a refused play.</summary>
-    public Text Status => status;
+    public Text? Status => status;
 
     /// <summary>The score input's text.</summary>
-    public string ScoreText => _SocreInput?.Text;
+    public string? ScoreText => _SocreInput?.Text;
 
     /// <summary>The colour text new bricks take; "FFFFFFFF" when none is set.</summary>
     public string ColorHex
@@ -80,7 +79,7 @@ public sealed class UserInterface : Behaviour
         status = Find<Text>("Status");
         BuildPalette();
         SetUpColour();
-        var canvas = Transform.Parent;
+        var canvas = Transform.Parent ?? throw new InvalidOperationException("the editor panel is made under the canvas");
         fileDialog = FileDialog.Create(canvas);
         fileDialog.SceneObject.Name = "FileBrowser";
         choiceDialog = ChoiceDialog.Create(canvas);
@@ -193,7 +192,7 @@ public sealed class UserInterface : Behaviour
     }
 
     int shownTile = LevelGrid.Empty;
-    string shownColour;
+    string? shownColour;
 
     /// <summary>The chosen tile's picture in the colour it will be painted in.</summary>
     void TintSelectedTile()
@@ -257,17 +256,17 @@ public sealed class UserInterface : Behaviour
     }
 
     /// <summary>The panel object of that name anywhere under the panel, or null with "Make sure … is present" logged.</summary>
-    public SceneObject Object(string name)
+    public SceneObject? Object(string name)
     {
         var found = FindDeep(Transform, name);
         if (found == null) Missing(name);
         return found?.SceneObject;
     }
 
-    public T Find<T>(string name) where T : class => Object(name)?.GetComponent<T>();
+    public T? Find<T>(string name) where T : class => Object(name)?.GetComponent<T>();
 
     /// <summary>Connects a panel button to <paramref name="action"/>; returns the button, or null when it is missing.</summary>
-    public Button Bind(string name, Action action)
+    public Button? Bind(string name, Action action)
     {
         var button = Find<Button>(name);
         button?.OnClick.AddListener(action);
@@ -276,7 +275,7 @@ public sealed class UserInterface : Behaviour
 
     static void Missing(string name) => Log.Error("Make sure " + name + " is present");
 
-    static Transform FindDeep(Transform parent, string name)
+    static Transform? FindDeep(Transform parent, string name)
     {
         for (int i = 0; i < parent.ChildCount; i++)
         {

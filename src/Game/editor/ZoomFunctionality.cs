@@ -88,7 +88,7 @@ public sealed class ZoomFunctionality : Behaviour, IEditorState
     public object? CaptureState() =>
         _mainCameraComponent == null ? null : (_mainCameraComponent.OrthographicSize, _mainCameraComponent.Transform.Position);
 
-    public void RestoreState(object state)
+    public void RestoreState(object? state)
     {
         if (_mainCameraComponent == null || state is not (float size, Vector3 position) || size <= 0) return;
         fitPending = false;

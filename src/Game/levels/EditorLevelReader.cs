@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -18,7 +19,7 @@ public static class EditorLevelReader
     /// (empty without one) and what the reader found (null without layers).
     /// </summary>
     public static bool Read(ReadOnlySpan<char> levelText, TileIdentificationMethod method, IReadOnlyList<string> tileNames, LevelGrid grid,
-        out ReadOnlySpan<char> layers, out LevelReport? report)
+        out ReadOnlySpan<char> layers, [NotNullWhen(true)] out LevelReport? report)
     {
         report = null;
         if (!LevelText.SplitLayers(levelText, out var record, out layers))

@@ -28,7 +28,7 @@ public sealed class LevelProperties
 
     public LevelProperties() { }
 
-    public LevelProperties(string addHeard, string scattering, string spliting, string none)
+    public LevelProperties(string? addHeard, string? scattering, string? spliting, string? none)
     {
         Texts[0] = addHeard ?? ""; Texts[1] = scattering ?? ""; Texts[2] = spliting ?? ""; Texts[3] = none ?? "";
     }

@@ -12,7 +12,7 @@ public class EditingTests
     public void TwoHundredAndOneClicksThenAsManyUndosKeepTheFirstPaintAndTheGridShowsItsTiles()
     {
         using var f = new EditorFixture();
-        int capacity = f.Editor.UndoRedo.Capacity;
+        int capacity = f.Editor.UndoRedo.Made().Capacity;
         Assert.True(capacity >= 200);
         f.Choose(Normal);
         for (int i = 0; i <= capacity; i++) f.Paint(i % 32, i / 32);
@@ -23,7 +23,7 @@ public class EditingTests
         Assert.Equal(Normal, f.Level.Tile(0, 0));
         Assert.Equal((0, capacity), (f.Undo, f.Redo));
         // The cell's object is the tile's picture at the cell's centre, under its layer's parent.
-        var placed = f.Editor.PlacedObject(0, 0, 0);
+        var placed = f.Editor.PlacedObject(0, 0, 0).Made();
         Assert.Equal(Tileset.NormalBrick, placed.Name);
         Assert.Equal(new System.Numerics.Vector3(0, 0, 0), placed.Transform.Position);
         Assert.Equal("Layer 0", placed.Transform.Parent?.SceneObject.Name);
@@ -85,7 +85,7 @@ public class EditingTests
         f.Paint(4, 4);
         Assert.Equal(2, f.Undo);
         Assert.Equal("FF0000FF", f.Level.Brick(4, 4)?.Colour);
-        Assert.Equal(Color.FromBytes(255, 0, 0, 255), f.Editor.PlacedObject(4, 4, 0).Get<SpriteRenderer>().Color);
+        Assert.Equal(Color.FromBytes(255, 0, 0, 255), f.Editor.PlacedObject(4, 4, 0).Made().Get<SpriteRenderer>().Color);
     }
 
     [Fact]
@@ -151,7 +151,7 @@ public class EditingTests
     public void LayersStayWithinTheirBoundsAndTheLayerTextCountsFromOne()
     {
         using var f = new EditorFixture();
-        var text = f.Ui.Find<Text>("LayerText");
+        var text = f.Ui.Find<Text>("LayerText").Made();
         f.Press("-LayerButton");
         Assert.Equal(0, f.Editor.SelectedLayer);
         Assert.Equal("1", text.Value);
@@ -242,7 +242,7 @@ public class EditingTests
         var at = f.Cell(3, 7) + new System.Numerics.Vector2(0.4f, -0.3f);
         f.Host.Script.MovePointer(at);
         f.Step();
-        Assert.Equal("x 3, y 7, layer 1", f.Editor.UiScript.GetComponentInChildren<CellReadout>()!.Shown);
+        Assert.Equal("x 3, y 7, layer 1", f.Editor.UiScript.Made().GetComponentInChildren<CellReadout>()!.Shown);
         float start = camera.OrthographicSize;
         for (int i = 0; i < 3; i++)
         {
@@ -298,7 +298,7 @@ public class EditingTests
         f.Step(2);
         foreach (var name in new[] { "ZoomInButton", "CloseButton", "LoadButton", "NullInput" })
         {
-            var target = (RectTransform)f.Ui.Object(name).Transform;
+            var target = (RectTransform)f.Ui.Object(name).Made().Transform;
             var r = target.ScreenRect;
             // The pointer rests on the control's far corner, where a tip has the least room.
             f.Host.Script.MovePointer(new System.Numerics.Vector2(r.xMax - 2, r.yMin + 2));
@@ -322,7 +322,7 @@ public class EditingTests
         f.Ui.SceneObject.GetComponentsInChildren(controls, includeInactive: true);
         Assert.True(controls.Count > 30);
         // The colour picker's own controls are the widget's; the panel's are the editor's.
-        var untipped = controls.Where(c => c.GetComponent<HoverTip>() is not { Text.Length: > 0 } && !c.Transform.IsChildOf(f.Ui.Picker.Transform))
+        var untipped = controls.Where(c => c.GetComponent<HoverTip>() is not { Text.Length: > 0 } && !c.Transform.IsChildOf(f.Ui.Picker.Made().Transform))
             .Select(c => c.SceneObject.Name).ToList();
         Assert.Empty(untipped);
     }

@@ -13,8 +13,8 @@ sealed class EditorFixture : IDisposable
 {
     public TestHost Test { get; }
     public HeadlessHost Host => Test.Host;
-    public LevelEditor Editor => LevelEditor.Instance;
-    public UserInterface Ui => Editor.UiScript;
+    public LevelEditor Editor => LevelEditor.Instance.Made();
+    public UserInterface Ui => Editor.UiScript.Made();
     public LevelGrid Level => Editor.GetLevel();
 
     /// <summary>
@@ -80,7 +80,7 @@ sealed class EditorFixture : IDisposable
     public void TypeInto(string name, string text)
     {
         Press(name);
-        var field = Ui.Find<InputField>(name);
+        var field = Ui.Find<InputField>(name).Made();
         Host.Script.Type(new string('\b', field.Text.Length) + text + "\n");
         Step();
     }
@@ -106,8 +106,8 @@ sealed class EditorFixture : IDisposable
         Step();
     }
 
-    public int Undo => Editor.UndoRedo.UndoDepth;
-    public int Redo => Editor.UndoRedo.RedoDepth;
+    public int Undo => Editor.UndoRedo.Made().UndoDepth;
+    public int Redo => Editor.UndoRedo.Made().RedoDepth;
 
     public void Dispose() => Test.Dispose();
 }

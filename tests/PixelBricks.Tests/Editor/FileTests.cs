@@ -51,7 +51,7 @@ public class FileTests
         var path = Path.Combine(Folder(f), "Level.txt");
         var bytes = File.ReadAllBytes(path);
         Assert.True(LevelContainer.IsContainer(bytes));
-        Assert.Contains("Saved Level.txt", f.Ui.Status.Value);
+        Assert.Contains("Saved Level.txt", f.Ui.Status.Made().Value);
         Assert.Equal(Folder(f), PlayerPrefs.GetString(LevelEditor.FileUserPathKey));
         Assert.Equal(new[] { path }, Directory.GetFiles(Folder(f)));
 
@@ -66,7 +66,7 @@ public class FileTests
         Assert.Equal(new BrickFields(3, "FF2040FF"), f.Level.Brick(4, 20));
         Assert.Equal(["7", "5", "5", "60"], f.Ui.Properties().Texts);
         Assert.Equal((0, 0), (f.Undo, f.Redo));
-        Assert.Equal(Color.FromBytes(255, 0x20, 0x40, 255), f.Editor.PlacedObject(12, 20, 0).Get<SpriteRenderer>().Color);
+        Assert.Equal(Color.FromBytes(255, 0x20, 0x40, 255), f.Editor.PlacedObject(12, 20, 0).Made().Get<SpriteRenderer>().Color);
         Assert.Equal(path, f.Editor.FilePath);
     }
 
@@ -92,7 +92,7 @@ public class FileTests
         // The dialog stays open with the reason, so another file can be chosen.
         Assert.True(dialog.IsOpen);
         Assert.Contains(reason, dialog.Message);
-        Assert.Contains(reason, f.Ui.Status.Value);
+        Assert.Contains(reason, f.Ui.Status.Made().Value);
         Assert.Contains(f.Test.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(name));
         dialog.Close();
         Assert.Equal(before, LevelText.Write(f.Level, TileIdentificationMethod.Name, f.Editor.Palette.Names));
@@ -115,7 +115,7 @@ public class FileTests
         Directory.CreateDirectory(f.Test.DataPath);
         LevelFile.Save(path, LevelText.Write(level, TileIdentificationMethod.Name, f.Editor.Palette.Names));
 
-        Assert.True(f.Editor.LoadControl.LoadLevelUsingPath(path));
+        Assert.True(f.Editor.LoadControl.Made().LoadLevelUsingPath(path));
         if (answer != null)
         {
             Assert.Equal(0, f.Level.CountCells(0));
@@ -125,8 +125,8 @@ public class FileTests
         }
 
         Assert.Equal(Normal, f.Level.Tile(0, 0, 0));
-        if (note == null) Assert.Equal("Loaded wide.txt.", f.Ui.Status.Value);
-        else Assert.Equal($"Loaded wide.txt. Note: {note}", f.Ui.Status.Value);
+        if (note == null) Assert.Equal("Loaded wide.txt.", f.Ui.Status.Made().Value);
+        else Assert.Equal($"Loaded wide.txt. Note: {note}", f.Ui.Status.Made().Value);
         Assert.False(f.Editor.IsDirty);
         if (note == null) return;
         // A save over the cut file asks first; Cancel leaves the file whole.
@@ -156,7 +156,7 @@ public class FileTests
         // Converted, the level is centred on this grid, says what fell outside and has no file to be saved over.
         f.Answer("Convert to 32 x 32");
         Assert.Equal(1, f.Level.CountCells(0));
-        Assert.Contains("1 filled cell fell outside", f.Ui.Status.Value);
+        Assert.Contains("1 filled cell fell outside", f.Ui.Status.Made().Value);
         Assert.Null(f.Editor.FilePath);
         Assert.True(f.Editor.IsDirty);
         Through(f, "LoadButton", "normal.txt", answer: "Discard");
@@ -232,8 +232,8 @@ public class FileTests
         f.Paint(3, 3);
         Through(f, "SaveButton", "OnlyFixed.txt");
         Assert.True(File.Exists(Path.Combine(Folder(f), "OnlyFixed.txt")));
-        Assert.Contains("the game would refuse it", f.Ui.Status.Value);
-        Assert.Contains("normal brick", f.Ui.Status.Value);
+        Assert.Contains("the game would refuse it", f.Ui.Status.Made().Value);
+        Assert.Contains("normal brick", f.Ui.Status.Made().Value);
     }
 
     [Theory]
@@ -249,7 +249,7 @@ public class FileTests
         f.Drag(0, top, f.Editor.Width - 1, top);
         f.Drag(0, top - 2, f.Editor.Width / 2, top - 2);
         Through(f, "SaveButton", "Made.bytes");
-        Assert.Contains("the game can play it", f.Ui.Status.Value);
+        Assert.Contains("the game can play it", f.Ui.Status.Made().Value);
         var file = Path.Combine(Folder(f), "Made.bytes");
         var output = new StringWriter();
         Assert.Equal(0, LevelTools.Run(["validate", file], output, new StringWriter()));
@@ -267,9 +267,9 @@ public class FileTests
         var type = MapTypes.ForTokenCount(original.Width * original.Height);
         Assert.NotNull(type);
         using var f = new EditorFixture(type.SizeText);
-        Assert.True(f.Editor.LoadControl.LoadLevelUsingPath(shipped));
+        Assert.True(f.Editor.LoadControl.Made().LoadLevelUsingPath(shipped));
         var copy = Path.Combine(f.Test.DataPath, name + ".bytes");
-        Assert.True(f.Editor.SaveControl.SaveLevelUsingPath(copy));
+        Assert.True(f.Editor.SaveControl.Made().SaveLevelUsingPath(copy));
         var again = LevelTools.ReadGrid(copy).Made();
         Assert.Equal(LevelText.Write(original, TileIdentificationMethod.Name, Tileset.PlayableNames),
             LevelText.Write(again, TileIdentificationMethod.Name, Tileset.PlayableNames));

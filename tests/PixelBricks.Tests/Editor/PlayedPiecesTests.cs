@@ -29,8 +29,8 @@ public class PlayedPiecesTests
             f.Drag(4, 24, 27, 24);
             Assert.Equal(1, f.Editor.SelectedLayer);
             Assert.Equal(24, f.Level.CountCells(1));
-            Assert.True(f.Editor.SaveControl.SaveLevelUsingPath(path));
-            Assert.Equal("Saved layers.txt: the game can play it as it is.", f.Ui.Status.Value);
+            Assert.True(f.Editor.SaveControl.Made().SaveLevelUsingPath(path));
+            Assert.Equal("Saved layers.txt: the game can play it as it is.", f.Ui.Status.Made().Value);
         }
         try
         {
@@ -62,21 +62,21 @@ public class PlayedPiecesTests
         Directory.CreateDirectory(f.Test.DataPath);
         File.WriteAllText(path, text);
 
-        Assert.True(f.Editor.LoadControl.LoadLevelUsingPath(path));
-        Assert.Equal("Loaded odd.txt. Note: 3 cells were left out (1 of tiles this editor does not know, 2 of a layer written twice).", f.Ui.Status.Value);
+        Assert.True(f.Editor.LoadControl.Made().LoadLevelUsingPath(path));
+        Assert.Equal("Loaded odd.txt. Note: 3 cells were left out (1 of tiles this editor does not know, 2 of a layer written twice).", f.Ui.Status.Made().Value);
         Assert.Equal(3, f.Level.CountCells(0));
 
-        Assert.True(f.Editor.SaveControl.SaveLevelUsingPath(path));
-        Assert.Contains("when it was loaded, 3 cells were left out", f.Ui.Status.Value);
+        Assert.True(f.Editor.SaveControl.Made().SaveLevelUsingPath(path));
+        Assert.Contains("when it was loaded, 3 cells were left out", f.Ui.Status.Made().Value);
         var saved = LevelFile.Load(path);
         Assert.Contains("\t0Square|1|FFFFFFFF,EMPTY,LaserBar,SquareFixation|1|,", saved);
         Assert.DoesNotContain(LevelValidator.CheckText(saved.Made()), p => p.Contains("name|score|colour"));
 
         // Saved again, the file has nothing more to lose; without a weight it is played without pickups, and the save says so.
         f.TypeInto("AddHeardInput", "");
-        Assert.True(f.Editor.SaveControl.SaveLevelUsingPath(path));
-        Assert.DoesNotContain("when it was loaded", f.Ui.Status.Value);
-        Assert.Contains("Note: the Life weight is \"\", not a whole number of 0 or more; the level is played without pickups.", f.Ui.Status.Value);
+        Assert.True(f.Editor.SaveControl.Made().SaveLevelUsingPath(path));
+        Assert.DoesNotContain("when it was loaded", f.Ui.Status.Made().Value);
+        Assert.Contains("Note: the Life weight is \"\", not a whole number of 0 or more; the level is played without pickups.", f.Ui.Status.Made().Value);
     }
 
     [Fact]
@@ -91,12 +91,12 @@ public class PlayedPiecesTests
         File.WriteAllText(path, bad.ToString());
         int before = f.Test.Log.Entries.Count;
 
-        Assert.True(f.Editor.LoadControl.LoadLevelUsingPath(path));
+        Assert.True(f.Editor.LoadControl.Made().LoadLevelUsingPath(path));
 
         Assert.Equal(Normal, f.Level.Tile(0, 0, 0));
         Assert.InRange(f.Test.Log.Entries.Count - before, 1, LevelTools.ProblemsShown + 3);
-        Assert.Contains("layer blocks without a layer digit were skipped", f.Ui.Status.Value);
-        Assert.Contains("31 cells were left out (31 of tiles this editor does not know)", f.Ui.Status.Value);
+        Assert.Contains("layer blocks without a layer digit were skipped", f.Ui.Status.Made().Value);
+        Assert.Contains("31 cells were left out (31 of tiles this editor does not know)", f.Ui.Status.Made().Value);
     }
 
     [Fact]

@@ -17,14 +17,14 @@ public class PresetsAndPlayTests
     {
         using var f = new EditorFixture();
         f.Press("OpenPicker");
-        Assert.True(f.Ui.PickerPanel.ActiveInHierarchy);
+        Assert.True(f.Ui.PickerPanel.Made().ActiveInHierarchy);
         var colours = new[] { Color.White, Color.FromBytes(255, 0, 0, 255), Color.FromBytes(0, 0, 255, 128) };
         foreach (var c in colours)
         {
-            f.Ui.Picker.Color = c;
+            f.Ui.Picker.Made().Color = c;
             f.Press("CreatePresetButton");
         }
-        var presets = f.Ui.PickerPanel.GetComponentInChildren<ColorPresets>();
+        var presets = f.Ui.PickerPanel.Made().GetComponentInChildren<ColorPresets>();
         Assert.NotNull(presets);
         Assert.Equal(3, presets.HexColors.Count);
         Assert.Equal("FFFFFFFF", JsonNode.Parse(PlayerPrefs.GetString(ColorPresets.PreferenceKey))!["ColorIndex_0"]!.GetValue<string>());
@@ -57,19 +57,19 @@ public class PresetsAndPlayTests
             using (var f = new EditorFixture(dataPath: data))
             {
                 f.Press("OpenPicker");
-                f.Ui.Picker.Color = Color.FromBytes(10, 20, 30, 255);
+                f.Ui.Picker.Made().Color = Color.FromBytes(10, 20, 30, 255);
                 f.Press("CreatePresetButton");
             }
             using (var f = new EditorFixture(dataPath: data))
             {
-                var presets = f.Ui.PickerPanel.GetComponentInChildren<ColorPresets>(includeInactive: true);
+                var presets = f.Ui.PickerPanel.Made().GetComponentInChildren<ColorPresets>(includeInactive: true);
                 Assert.NotNull(presets);
                 Assert.Equal("0A141EFF", HexColor.ColorToHex(Assert.Single(presets.HexColors).Color));
                 PlayerPrefs.SetString(ColorPresets.PreferenceKey, "{\"ColorIndex_0\": ");
             }
             using (var f = new EditorFixture(dataPath: data, startsClean: false))
             {
-                var presets = f.Ui.PickerPanel.GetComponentInChildren<ColorPresets>(includeInactive: true);
+                var presets = f.Ui.PickerPanel.Made().GetComponentInChildren<ColorPresets>(includeInactive: true);
                 Assert.NotNull(presets);
                 Assert.Empty(presets.HexColors);
                 Assert.Contains(f.Test.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(ColorPresets.PreferenceKey));
@@ -92,7 +92,7 @@ public class PresetsAndPlayTests
                     "{\"ColorIndex_0\":\"FF0000FF\",\"ColorIndex_0\":\"00FF00FF\",\"ColorIndex_1\":7,\"ColorIndex_2\":\"0000FFFF\"}");
             using (var f = new EditorFixture(dataPath: data, startsClean: false))
             {
-                var presets = f.Ui.PickerPanel.GetComponentInChildren<ColorPresets>(includeInactive: true);
+                var presets = f.Ui.PickerPanel.Made().GetComponentInChildren<ColorPresets>(includeInactive: true);
                 Assert.Equal(["FF0000FF", "0000FFFF"], presets!.HexColors.Select(i => HexColor.ColorToHex(i.Color)));
                 Assert.Contains(f.Test.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("written twice"));
                 Assert.DoesNotContain(f.Test.Log.Entries, e => e.Level == LogLevel.Error);
@@ -105,7 +105,7 @@ public class PresetsAndPlayTests
                 Assert.True(f.Ui.Dialog.IsOpen);
             }
             using (var f = new EditorFixture(dataPath: data))
-                Assert.Equal(2, f.Ui.PickerPanel.GetComponentInChildren<ColorPresets>(includeInactive: true)!.HexColors.Count);
+                Assert.Equal(2, f.Ui.PickerPanel.Made().GetComponentInChildren<ColorPresets>(includeInactive: true)!.HexColors.Count);
         }
         finally
         {
@@ -188,12 +188,12 @@ public class PresetsAndPlayTests
         f.Choose(Fixed);
         f.Paint(3, 3);
         f.Host.PressKey(KeyCode.P);
-        Assert.Contains("no normal brick", f.Ui.Status.Value);
+        Assert.Contains("no normal brick", f.Ui.Status.Made().Value);
         Assert.Same(f.Editor, LevelEditor.Instance);
         Assert.Null(EditorTestPlay.Current);
         f.Host.PressKey(KeyCode.Z);
         f.Press("PlayButton");
-        Assert.StartsWith("This level cannot be played: ", f.Ui.Status.Value);
+        Assert.StartsWith("This level cannot be played: ", f.Ui.Status.Made().Value);
         Assert.Null(EditorTestPlay.Current);
     }
 

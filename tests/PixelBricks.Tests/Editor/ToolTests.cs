@@ -7,7 +7,7 @@ public class ToolTests
 {
     const int Normal = Tileset.NormalBrickIndex, Fixed = Tileset.FixedBrickIndex;
 
-    static ToolState State(EditorFixture f) => f.Editor.Tools.State;
+    static ToolState State(EditorFixture f) => f.Editor.Tools.Made().State;
 
     /// <summary>Presses <paramref name="key"/> while <paramref name="modifier"/> is held.</summary>
     static void Chord(EditorFixture f, KeyCode modifier, KeyCode key)
@@ -78,7 +78,7 @@ public class ToolTests
         f.Host.Script.MovePointer(f.Cell(7, 5));
         f.Step();
         // While the button is held only the preview shows the shape.
-        Assert.True(f.Editor.Tools.Dragging(out _, out _, out int x1, out int y1));
+        Assert.True(f.Editor.Tools.Made().Dragging(out _, out _, out int x1, out int y1));
         Assert.Equal((7, 5), (x1, y1));
         Assert.Equal(0, f.Level.CountCells(0));
         f.Host.Script.PointerUp(f.Cell(7, 5));
@@ -107,7 +107,7 @@ public class ToolTests
         // The pasted block follows the mouse, centred on it, until a click places it.
         f.Host.Script.MovePointer(f.Cell(20, 20));
         f.Step();
-        Assert.NotNull(f.Editor.Tools.Floating(out int ox, out int oy));
+        Assert.NotNull(f.Editor.Tools.Made().Floating(out int ox, out int oy));
         Assert.Equal((19, 19), (ox, oy));
         Assert.Equal(2, f.Level.CountCells(0));
         int undo = f.Undo;
@@ -223,14 +223,14 @@ public class ToolTests
         f.Host.PressKey(KeyCode.R);
         f.Drag(5, 5, 8, 8);
         Assert.Equal(1, f.Level.CountCells(0));
-        Assert.Contains("Layer 1 is locked", f.Ui.Status.Value);
+        Assert.Contains("Layer 1 is locked", f.Ui.Status.Made().Value);
         f.Press(LayerListFunctionality.LockName(0));
         f.Press(LayerListFunctionality.EyeName(0));
         Assert.False(f.Editor.GetLayerParent(0).ActiveSelf);
         f.Host.PressKey(KeyCode.F);
         f.Paint(9, 9);
         Assert.Equal(1, f.Level.CountCells(0));
-        Assert.Contains("hidden", f.Ui.Status.Value);
+        Assert.Contains("hidden", f.Ui.Status.Made().Value);
         f.Press(LayerListFunctionality.EyeName(0));
         Assert.True(f.Editor.GetLayerParent(0).ActiveSelf);
 
@@ -240,11 +240,11 @@ public class ToolTests
         f.Press("PencilButton");
         f.Paint(1, 2);
         int veil = LevelEditor.CurrentLayerBoost - 1;
-        Assert.True(f.Editor.PlacedObject(1, 1, 0).Get<SpriteRenderer>().SortingOrder < veil);
-        Assert.True(f.Editor.PlacedObject(1, 2, 3).Get<SpriteRenderer>().SortingOrder > veil);
+        Assert.True(f.Editor.PlacedObject(1, 1, 0).Made().Get<SpriteRenderer>().SortingOrder < veil);
+        Assert.True(f.Editor.PlacedObject(1, 2, 3).Made().Get<SpriteRenderer>().SortingOrder > veil);
         f.Press(LayerListFunctionality.RowName(0));
-        Assert.True(f.Editor.PlacedObject(1, 1, 0).Get<SpriteRenderer>().SortingOrder > veil);
-        Assert.True(f.Editor.PlacedObject(1, 2, 3).Get<SpriteRenderer>().SortingOrder < veil);
+        Assert.True(f.Editor.PlacedObject(1, 1, 0).Made().Get<SpriteRenderer>().SortingOrder > veil);
+        Assert.True(f.Editor.PlacedObject(1, 2, 3).Made().Get<SpriteRenderer>().SortingOrder < veil);
     }
 
     public static TheoryData<int, int, int, int, ConvertAnchor, int, int, int> Conversions => new()
@@ -291,7 +291,7 @@ public class ToolTests
         Assert.Equal(1, f.Level.CountCells(0));
         Assert.Equal(Normal, f.Level.Tile(16, 16));
         Assert.Equal("3", f.Ui.Properties().Texts[0]);
-        Assert.Contains("1 filled cell fell outside", f.Ui.Status.Value);
+        Assert.Contains("1 filled cell fell outside", f.Ui.Status.Made().Value);
         Assert.Null(f.Editor.FilePath);
     }
 
@@ -341,7 +341,7 @@ public class ToolTests
         Assert.Equal(0.4f, look.Color.a, 3);
         f.Press("TraceStrongerButton");
         Assert.Equal(0.5f, look.Color.a, 3);
-        Assert.Equal("50%", f.Ui.Find<Text>("TraceOpacityText").Value);
+        Assert.Equal("50%", f.Ui.Find<Text>("TraceOpacityText").Made().Value);
         // Fitted to the grid: 32 pixels over 32 cells.
         Assert.Equal(32f, Assert.IsType<Sprite>(look.Sprite).WorldSize.X, 3);
         f.Press("TraceClearButton");
@@ -398,7 +398,7 @@ public class ToolTests
         var check = Checked(f);
         Assert.Equal(2, check.NormalBricks);
         Assert.Empty(check.Problems);
-        Assert.Contains("Normal bricks: 2. The game accepts", f.Ui.Find<Text>("CheckText").Value);
+        Assert.Contains("Normal bricks: 2. The game accepts", f.Ui.Find<Text>("CheckText").Made().Value);
 
         // A ring of fixed bricks walls the brick at (20, 20) off.
         f.Choose(Fixed);
@@ -406,7 +406,7 @@ public class ToolTests
         f.Drag(17, 17, 23, 23);
         check = Checked(f);
         Assert.Equal([(20, 20)], check.Unreachable);
-        Assert.Contains("walled off", f.Ui.Find<Text>("CheckText").Value);
+        Assert.Contains("walled off", f.Ui.Find<Text>("CheckText").Made().Value);
         f.Press("UnreachableToggle");
         Assert.True(State(f).ShowUnreachable);
         // Weights count too: all zero is refused.

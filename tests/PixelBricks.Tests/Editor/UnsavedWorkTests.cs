@@ -39,7 +39,7 @@ public class UnsavedWorkTests
         Assert.Contains("\"Null\":\"70\"", LevelFile.Load(Path.Combine(Folder(f), "Castle")));
         var summary = GameApp.Summary(f.Host)["editor"]!;
         Assert.False(summary["dirty"]!.GetValue<bool>());
-        Assert.Equal(f.Editor.UndoRedo.Capacity, summary["historyCapacity"]!.GetValue<int>());
+        Assert.Equal(f.Editor.UndoRedo.Made().Capacity, summary["historyCapacity"]!.GetValue<int>());
     }
 
     /// <summary>Each way of dropping the level, and whether the editor has gone on to it.</summary>
@@ -186,7 +186,7 @@ public class UnsavedWorkTests
         Assert.Equal(1, f.Undo);
 
         f.Press("OpenPicker");
-        var picker = (RectTransform)f.Ui.PickerPanel.Transform;
+        var picker = (RectTransform)f.Ui.PickerPanel.Made().Transform;
         var over = picker.ScreenCenter;
         // A stroke along a row that goes from left of the picker onto it and back out to its left.
         var camera = Required.MainCamera;

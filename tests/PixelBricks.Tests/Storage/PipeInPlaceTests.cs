@@ -134,8 +134,8 @@ public sealed class PipeInPlaceTests : IDisposable
             f.Host.PressKey(KeyCode.Space);
             f.Step(2);
         });
-        Assert.Contains("The screenshot was not saved", f.Ui.Status.Value);
-        Assert.Contains(AtomicFile.NotRegularProblem, f.Ui.Status.Value);
+        Assert.Contains("The screenshot was not saved", f.Ui.Status.Made().Value);
+        Assert.Contains(AtomicFile.NotRegularProblem, f.Ui.Status.Made().Value);
         Assert.True(GridOverlay.Instance.Made().GridRendering);
     }
 }

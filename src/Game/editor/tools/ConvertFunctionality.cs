@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -13,22 +12,25 @@ public sealed class ConvertFunctionality : Behaviour
     /// <summary>The panel name of the button that converts to <paramref name="type"/>.</summary>
     public static string ButtonName(MapTypeInfo type) => "Convert" + type.SizeText + "Button";
 
-    static (string Scene, LevelGrid Level, string Note) pending;
+    static (string Scene, LevelGrid Level, string Note)? pending;
 
-    LevelEditor editor;
+    [Wired] LevelEditor editor = null!;
 
     protected override void Start()
     {
-        editor = GetComponent<LevelEditor>();
-        var ui = editor?.UiScript;
+        var found = GetComponent<LevelEditor>();
+        if (found == null) return;
+        editor = found;
+        var ui = editor.UiScript;
         if (ui == null) return;
         for (int i = 0; i < MapTypes.All.Count; i++)
         {
             int index = i;
             ui.Bind(ButtonName(MapTypes.All[i]), () => ConvertTo(index));
         }
-        var anchorBottom = PanelToggles.Bind(ui, "AnchorBottomToggle", on => editor.Tools.State.AnchorBottom = on);
-        PanelToggles.Set(anchorBottom, editor.Tools?.State.AnchorBottom ?? false);
+        var tools = editor.Tools;
+        var anchorBottom = PanelToggles.Bind(ui, "AnchorBottomToggle", on => { if (tools != null) tools.State.AnchorBottom = on; });
+        PanelToggles.Set(anchorBottom, tools?.State.AnchorBottom ?? false);
         TakePending();
     }
 
@@ -46,8 +48,9 @@ public sealed class ConvertFunctionality : Behaviour
         var anchor = Anchor(editor);
         var level = LevelConverter.Convert(source, type.Width, type.Height, anchor, out int outside);
         var note = Note(editor.Width, editor.Height, anchor, outside);
-        pending = (ScreenShotUtil.Scenes[index], level, note);
-        SceneManager.LoadScene(pending.Scene);
+        var scene = ScreenShotUtil.Scenes[index];
+        pending = (scene, level, note);
+        SceneManager.LoadScene(scene);
     }
 
     /// <summary>How the author chose to place a converted level: centred, or keeping its bottom row.</summary>
@@ -64,9 +67,8 @@ public sealed class ConvertFunctionality : Behaviour
 
     void TakePending()
     {
-        var (scene, level, note) = pending;
-        if (level == null || scene != editor.SceneName) return;
-        pending = default;
+        if (pending is not var (scene, level, note) || scene != editor.SceneName) return;
+        pending = null;
         if (level.Width != editor.Width || level.Height != editor.Height || level.Layers != editor.Layers) return;
         editor.SetLevel(level);
         editor.UiScript?.SetUpPropertiesPlane(level.Properties);

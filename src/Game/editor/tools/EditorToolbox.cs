@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using PixelBricks.Engine;
 
@@ -13,11 +12,11 @@ public sealed class EditorToolbox : Behaviour
 {
     static readonly string[] ToolButtons = ["PencilButton", "FillButton", "EyedropperButton", "LineButton", "RectangleButton", "SelectButton"];
 
-    LevelEditor editor;
-    FillFunctionality fill;
-    SelectionTool selection;
-    readonly Image[] toolFaces = new Image[ToolButtons.Length];
-    Toggle mirrorX, mirrorY;
+    [Wired] LevelEditor editor = null!;
+    FillFunctionality? fill;
+    [Wired] SelectionTool selection = null!;
+    readonly Image?[] toolFaces = new Image?[ToolButtons.Length];
+    Toggle? mirrorX, mirrorY;
     readonly List<(int X, int Y)> cells = new();
     EditorTool beforePick = EditorTool.Pencil;
 
@@ -38,7 +37,7 @@ public sealed class EditorToolbox : Behaviour
     }
 
     /// <summary>The block following the mouse (a paste or a move) and its lower-left cell, or null.</summary>
-    public CellBlock Floating(out int x, out int y) => selection.Floating(out x, out y);
+    public CellBlock? Floating(out int x, out int y) => selection.Floating(out x, out y);
 
     /// <summary>Whether the left button belongs to these tools now rather than to pencil and fill.</summary>
     public bool TakesLeftButton => selection.Pasting || ModifierKeys.Alt || State.Tool is EditorTool.Eyedropper or EditorTool.Line or EditorTool.Rectangle or EditorTool.Select;
@@ -77,7 +76,7 @@ public sealed class EditorToolbox : Behaviour
     }
 
     /// <summary>Puts back a state kept across a test play.</summary>
-    public void Restore(ToolState kept)
+    public void Restore(ToolState? kept)
     {
         if (kept == null) return;
         State = kept.Clone();
@@ -109,7 +108,7 @@ public sealed class EditorToolbox : Behaviour
     void ShowTool()
     {
         for (int i = 0; i < toolFaces.Length; i++)
-            if (toolFaces[i] != null) toolFaces[i].Color = i == (int)State.Tool ? FillFunctionality.ActiveColor : FillFunctionality.DisabledColor;
+            if (toolFaces[i] is { } face) face.Color = i == (int)State.Tool ? FillFunctionality.ActiveColor : FillFunctionality.DisabledColor;
     }
 
     /// <summary>Whether a layer may be painted: neither hidden nor locked.</summary>

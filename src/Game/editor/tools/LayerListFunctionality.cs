@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -14,16 +13,18 @@ public sealed class LayerListFunctionality : Behaviour
     public static string EyeName(int z) => "LayerEye" + z;
     public static string LockName(int z) => "LayerLock" + z;
 
-    LevelEditor editor;
-    Image[] rows = [];
-    Toggle[] eyes = [], locks = [];
+    [Wired] LevelEditor editor = null!;
+    Image?[] rows = [];
+    Toggle?[] eyes = [], locks = [];
     int lit = -1;
 
     protected override void Start()
     {
-        editor = GetComponent<LevelEditor>();
-        var ui = editor?.UiScript;
-        var tools = editor?.Tools;
+        var found = GetComponent<LevelEditor>();
+        if (found == null) return;
+        editor = found;
+        var ui = editor.UiScript;
+        var tools = editor.Tools;
         if (ui == null || tools == null) return;
         int layers = editor.Layers;
         rows = new Image[layers];
@@ -35,10 +36,10 @@ public sealed class LayerListFunctionality : Behaviour
             rows[z] = ui.Bind(RowName(z), () => editor.LayerControl?.SelectLayer(z))?.SceneObject.GetComponent<Image>();
             eyes[z] = PanelToggles.Bind(ui, EyeName(z), on =>
             {
-                editor.Tools.State.Hidden[z] = !on;
+                tools.State.Hidden[z] = !on;
                 editor.UpdateLayerVisibility();
             });
-            locks[z] = PanelToggles.Bind(ui, LockName(z), on => editor.Tools.State.Locked[z] = on);
+            locks[z] = PanelToggles.Bind(ui, LockName(z), on => tools.State.Locked[z] = on);
         }
         Show();
     }
@@ -46,7 +47,8 @@ public sealed class LayerListFunctionality : Behaviour
     /// <summary>Sets the eyes and locks from the tools' state (after a test play gives it back).</summary>
     public void Show()
     {
-        var state = editor.Tools.State;
+        if (editor.Tools is not { } tools) return;
+        var state = tools.State;
         for (int z = 0; z < eyes.Length; z++)
         {
             PanelToggles.Set(eyes[z], !state.Hidden[z]);
@@ -61,7 +63,7 @@ public sealed class LayerListFunctionality : Behaviour
         int selected = editor.SelectedLayer;
         if (selected == lit) return;
         for (int z = 0; z < rows.Length; z++)
-            if (rows[z] != null) rows[z].Color = z == selected ? FillFunctionality.ActiveColor : content.editor.EditorKit.ButtonColor;
+            if (rows[z] is { } row) row.Color = z == selected ? FillFunctionality.ActiveColor : content.editor.EditorKit.ButtonColor;
         lit = selected;
     }
 }

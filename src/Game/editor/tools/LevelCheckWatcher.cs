@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using PixelBricks.Engine;
 
@@ -17,13 +16,13 @@ public sealed class LevelCheckWatcher : Behaviour
     /// <summary>Characters of the verdict the panel shows; the whole of it is the line's tip.</summary>
     const int ShownLength = 120;
 
-    LevelEditor editor;
-    Text text;
-    HoverTip tip;
-    LevelGrid snapshot;
-    Task<Result> running;
+    [Wired] LevelEditor editor = null!;
+    Text? text;
+    HoverTip? tip;
+    LevelGrid? snapshot;
+    Task<Result>? running;
     int startedRevision = -1;
-    readonly string[] startedWeights = new string[LevelProperties.Keys.Length];
+    readonly string?[] startedWeights = new string?[LevelProperties.Keys.Length];
 
     /// <summary>The cells of the normal bricks the ball can never reach, as the last check found them.</summary>
     public List<(int X, int Y)> Unreachable { get; private set; } = new();
@@ -37,12 +36,14 @@ public sealed class LevelCheckWatcher : Behaviour
     public bool UpToDate => running == null && CheckedRevision == editor.Revision && WeightsUnchanged();
 
     /// <summary>The check under way on its worker thread, or null; its verdict shows in the frame after it ends.</summary>
-    public Task Running => running;
+    public Task? Running => running;
 
     protected override void Start()
     {
-        editor = GetComponent<LevelEditor>();
-        var ui = editor?.UiScript;
+        var found = GetComponent<LevelEditor>();
+        if (found == null) return;
+        editor = found;
+        var ui = editor.UiScript;
         if (ui == null) return;
         text = ui.Find<Text>("CheckText");
         if (text != null)
@@ -50,8 +51,9 @@ public sealed class LevelCheckWatcher : Behaviour
             text.RaycastTarget = true;
             tip = HoverTip.Add(text.SceneObject, "");
         }
-        var toggle = PanelToggles.Bind(ui, "UnreachableToggle", on => editor.Tools.State.ShowUnreachable = on);
-        PanelToggles.Set(toggle, editor.Tools?.State.ShowUnreachable ?? false);
+        var tools = editor.Tools;
+        var toggle = PanelToggles.Bind(ui, "UnreachableToggle", on => { if (tools != null) tools.State.ShowUnreachable = on; });
+        PanelToggles.Set(toggle, tools?.State.ShowUnreachable ?? false);
     }
 
     protected override void Update()
@@ -120,7 +122,7 @@ public sealed class LevelCheckWatcher : Behaviour
         NormalBricks = result.NormalBricks;
         Problems = result.Problems;
         Unreachable = result.Walled;
-        if (text == null) return;
+        if (text == null || tip == null) return;
         var count = "Normal bricks: " + result.NormalBricks.ToString(CultureInfo.InvariantCulture) + ". ";
         if (result.Problems.Count == 0)
         {

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using PixelBricks.Engine;
 
@@ -16,17 +15,19 @@ public sealed class PictureFunctionality : FileDialogFunctionality
     public const int MaxTraceSide = 4096;
     const float OpacityStep = 0.1f;
 
-    SceneObject tracing;
-    SpriteRenderer tracingRenderer;
-    Text opacityText;
+    SceneObject? tracing;
+    SpriteRenderer? tracingRenderer;
+    Text? opacityText;
 
     /// <summary>The tracing picture's object, or null when none is shown.</summary>
-    public SceneObject Tracing => tracing;
+    public SceneObject? Tracing => tracing;
 
     protected override void Start()
     {
-        _levelEditor = GetComponent<LevelEditor>();
-        var ui = _levelEditor?.UiScript;
+        var found = GetComponent<LevelEditor>();
+        if (found == null) return;
+        _levelEditor = found;
+        var ui = _levelEditor.UiScript;
         if (ui == null) return;
         ui.Bind("ImportPictureButton", () => OpenDialog(FileDialogMode.Open, "", ImportPicture, PictureExtensions));
         ui.Bind("TracePictureButton", () => OpenDialog(FileDialogMode.Open, "", TracePicture, PictureExtensions));
@@ -99,7 +100,7 @@ public sealed class PictureFunctionality : FileDialogFunctionality
         texture.Apply();
         int w = _levelEditor.Width, h = _levelEditor.Height;
         float scale = Math.Min((float)w / picture.Width, (float)h / picture.Height);
-        if (tracing == null)
+        if (tracing == null || tracingRenderer == null)
         {
             tracing = new SceneObject("TracingPicture");
             tracingRenderer = tracing.AddComponent<SpriteRenderer>();
@@ -120,7 +121,7 @@ public sealed class PictureFunctionality : FileDialogFunctionality
         if (tracing != null) tracing.SetActive(false);
     }
 
-    RgbaImage Read(string path)
+    RgbaImage? Read(string path)
     {
         if (string.IsNullOrEmpty(path))
         {
@@ -128,12 +129,12 @@ public sealed class PictureFunctionality : FileDialogFunctionality
             return null;
         }
         var file = BoundedFile.Read(path, LevelTools.MaxPictureBytes);
-        if (!file.Ok)
+        if (!file.Ok || file.Bytes is not { } bytes)
         {
             Fail($"{Path.GetFileName(path)}: the picture {file.Problem}");
             return null;
         }
-        var picture = RgbaImage.DecodeOutside(file.Bytes, out string problem);
+        var picture = RgbaImage.DecodeOutside(bytes, out string? problem);
         if (picture == null) Fail($"{Path.GetFileName(path)} {problem}.");
         return picture;
     }
