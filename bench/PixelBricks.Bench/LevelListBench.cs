@@ -59,7 +59,7 @@ static class LevelListBench
     /// </summary>
     static (int levels, int frames, double slowestMs) MakePictures(HeadlessHost host)
     {
-        host.StepUntil(() => LevelPictures.Instance != null && MapRoot.Instance?.levelBuilder != null, 600);
+        host.StepUntil(() => LevelPictures.Instance != null && GameController._instance?.mapRoot?.levelBuilder != null, 600);
         int frames = 0;
         while (!(LevelPictures.Instance ?? throw new InvalidOperationException("no level pictures")).AllMade && frames < 600)
         {
@@ -68,13 +68,13 @@ static class LevelListBench
         }
         double slowest = 0;
         var clock = new Stopwatch();
-        foreach (var name in MapRoot.Instance.levelBuilder.LevelDB)
+        foreach (var name in GameController._instance.mapRoot.levelBuilder.LevelDB)
         {
             clock.Restart();
             LevelPictures.Draw(name, name, new List<string>());
             slowest = Math.Max(slowest, clock.Elapsed.TotalMilliseconds);
         }
-        return (MapRoot.Instance.levelBuilder.LevelDB.Count, frames, slowest);
+        return (GameController._instance.mapRoot.levelBuilder.LevelDB.Count, frames, slowest);
     }
 
     /// <summary>A two-second cycle: thirty notches down, a pause, thirty up, a pause.</summary>

@@ -60,7 +60,7 @@ static class LevelStartBench
     {
         using var host = SilentHost.For(root, resources, seed: 1);
         GameApp.Start(host);
-        if (!host.StepUntil(() => MapRoot.Instance is { isLoadingFinish: true } board && board.shootGun._TempBallsPool.Count > 0 && GameController._instance != null
+        if (!host.StepUntil(() => GameController._instance?.mapRoot is { isLoadingFinish: true } board && board.shootGun._TempBallsPool.Count > 0 && GameController._instance != null
                 && mGameData.tempLoadingPool.Count == LoadingLevelPerfabs.PreloadedBricks, 1200))
             throw new InvalidOperationException("the menu never became ready");
         // The ball pool keeps filling for a while after the menu opens; its shapes are not the level's.
@@ -79,7 +79,7 @@ static class LevelStartBench
         var clock = Stopwatch.StartNew();
         LevelStarter.StartLevel(level);
         int frames = 0;
-        var board = MapRoot.Instance;
+        var board = GameController._instance.mapRoot;
         while (!board.isLoadingFinish)
         {
             host.Step();

@@ -60,8 +60,8 @@ static class Program
     static (double[] Frames, int Quads) MeasureGame(RaylibHost host)
     {
         GameApp.Start(host, new PlayOptions { Level = 1, Autoplay = true });
-        for (int i = 0; i < 3000 && !(mGameData.OnBattle && MapRoot.Instance?.shootGun.isShooting == true); i++) host.StepFrame();
-        var board = MapRoot.Instance ?? throw new InvalidOperationException("the board never opened");
+        for (int i = 0; i < 3000 && !(mGameData.OnBattle && GameController._instance?.mapRoot?.shootGun.isShooting == true); i++) host.StepFrame();
+        var board = GameController._instance?.mapRoot ?? throw new InvalidOperationException("the board never opened");
         if (!board.shootGun.isShooting) throw new InvalidOperationException("the autopilot never launched");
         var rng = new Random(3);
         BattleLoad.Prepare(board, rng, WarmUpFrames + MeasuredFrames);

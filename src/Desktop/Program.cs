@@ -111,7 +111,7 @@ public static class Program
     /// <summary>Runs <paramref name="run"/> on <paramref name="host"/>; a fault it lets out keeps the recording so far and leaves a crash report before it goes on up.</summary>
     static int Guarded(GameHost host, IRunSession? session, Func<int> run)
     {
-        CrashReport.Watch(host);
+        using var watch = CrashReport.Watch(host);
         try
         {
             return run();

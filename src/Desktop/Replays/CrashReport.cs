@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using PixelBricks.Engine;
@@ -13,16 +14,37 @@ static class CrashReport
     public const int LogLines = 200;
     const string Prefix = "crash-", Suffix = ".txt";
 
-    /// <summary>The host of the run going on, whose log a fault on another thread reports.</summary>
-    static GameHost? watched;
+    /// <summary>
+    /// The hosts of the runs going on, whose logs a fault on another thread reports. Process-wide, as the
+    /// process's unhandled-fault event is; a run's host leaves it when the watch ends.
+    /// </summary>
+    [ProcessWide("the process's unhandled-fault event is one; each run's host leaves as its watch ends")]
+    static readonly ConcurrentDictionary<EngineRun, GameHost> watched = new();
 
-    /// <summary>Reports a fault on any thread of the process against <paramref name="host"/>'s run.</summary>
-    public static void Watch(GameHost host) => watched = host;
+    /// <summary>Reports a fault on any thread of the process against <paramref name="host"/>'s run until the result is disposed.</summary>
+    public static IDisposable Watch(GameHost host)
+    {
+        watched[host.EngineRun] = host;
+        return new Watching(host.EngineRun);
+    }
+
+    sealed class Watching(EngineRun run) : IDisposable
+    {
+        public void Dispose() => watched.TryRemove(run, out _);
+    }
 
     /// <summary>For the process's unhandled faults (those of other threads).</summary>
     public static void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
     {
-        if (watched is { } host && e.ExceptionObject is Exception fault) Write(fault, host);
+        if (e.ExceptionObject is Exception fault && WatchedHost() is { } host) Write(fault, host);
+    }
+
+    /// <summary>The host of the faulting thread's run; a thread of no run (the sound library's) goes with the one run watched.</summary>
+    static GameHost? WatchedHost()
+    {
+        if (watched.TryGetValue(EngineRun.Current, out var host)) return host;
+        using var each = watched.Values.GetEnumerator();
+        return each.MoveNext() && watched.Count == 1 ? each.Current : null;
     }
 
     /// <summary>Writes the report of <paramref name="fault"/>; returns its path, or null when it could not be written (which is said on standard error).</summary>

@@ -65,7 +65,7 @@ public sealed partial class EngineRun : IDisposable
 
     /// <summary>
     /// The game's own per-run state, made by <paramref name="make"/> on first use in this run. The
-    /// engine keeps it and drops it with the run; what it is, is the game's business.
+    /// engine keeps it and drops it with the run (disposing it when it is disposable); what it is, is the game's business.
     /// </summary>
     public T GameState<T>(Func<EngineRun, T> make) where T : class
     {
@@ -82,6 +82,7 @@ public sealed partial class EngineRun : IDisposable
         EndScenes();
         ended = true;
         EndDrawing();
+        (game as IDisposable)?.Dispose();
         game = null;
         EndClock();
         if (flow.Value == this) flow.Value = null;

@@ -34,9 +34,6 @@ public static class EngineSystems
         set => S.Physics = value;
     }
 
-    /// <summary>Called when a new engine run starts, so services can drop the old run's state.</summary>
-    public static event Action? Resetting;
-
     /// <summary>Plugs a system into the current run's frames; once is enough.</summary>
     public static void Add(IFrameSystem system)
     {
@@ -47,9 +44,6 @@ public static class EngineSystems
     }
 
     public static void Remove(IFrameSystem system) => S.Systems.Remove(system);
-
-    /// <summary>Tells the subscribers still left that a new run starts; the run's own state needs no telling.</summary>
-    internal static void Reset() => Resetting?.Invoke();
 
     internal static void EarlyUpdate() => RunPhase(0);
 

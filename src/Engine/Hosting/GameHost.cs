@@ -94,7 +94,6 @@ public class GameHost : IDisposable
 
         AudioSystem.Backend = Audio;
         PlayerPrefs.Store = options.Preferences ?? OpenPreferences(dataPath, out heldElsewhere);
-        EngineSystems.Reset();
     }
 
     /// <summary>

@@ -33,7 +33,7 @@ public sealed class AutoPilot : IInputSource
     public void Poll(InputState state)
     {
         inner?.Poll(state);
-        var board = MapRoot.Instance;
+        var board = GameController._instance?.mapRoot;
         var camera = Camera.Main;
         if (board == null || camera == null || !mGameData.OnBattle || board.shootGun.MovingColliderTrans == null
             || !board.shootGun.MovingColliderTrans.SceneObject.ActiveInHierarchy)

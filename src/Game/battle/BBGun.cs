@@ -156,7 +156,7 @@ public sealed class BBGun : Behaviour
     {
         if (_WorldBallsPool.Count == 0 || !mGameData.OnBattle || !isShooting) return;
         RecycleBall();
-        MapRoot.Instance?.Move2NextRound();
+        GameController._instance?.mapRoot?.Move2NextRound();
     }
 
     public void Press(Vector3 posPress)

@@ -41,7 +41,7 @@ public sealed class BarCollider : PropBaseCollider
     /// <summary>The beam's hits: every whole brick in front of its cell exactly in line with the bar (a closed switch gate ignores it).</summary>
     public void hiteOnSquare()
     {
-        var pieces = MapRoot.Instance?.BaseColliders;
+        var pieces = GameController._instance?.mapRoot?.BaseColliders;
         if (pieces == null) return;
         var bar = Transform.Position;
         // The bricks in front when the beam fires: one that comes forward as another breaks waits for the next beam.

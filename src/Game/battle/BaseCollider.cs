@@ -22,7 +22,7 @@ public abstract class BaseCollider : Behaviour
         set
         {
             destroyed = value;
-            StateVersion++;
+            GameRun.Current.BoardStateVersion++;
         }
     }
 
@@ -30,7 +30,7 @@ public abstract class BaseCollider : Behaviour
     /// Counts the writes of <see cref="isDestory"/> on every piece. A piece is broken, mended, placed or
     /// taken from a pool only with such a write, so what is read off the board stays true while it holds.
     /// </summary>
-    internal static int StateVersion { get; private set; }
+    internal static int StateVersion => GameRun.Current.BoardStateVersion;
     public ColliderType colliderType = ColliderType.Square;
 
     /// <summary>The picture on the child "Sprite", looked up on first use.</summary>

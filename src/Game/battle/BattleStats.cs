@@ -1,5 +1,3 @@
-using PixelBricks.Engine;
-
 namespace PixelBricks.Game;
 
 /// <summary>What the run has seen of play, for the headless summary: the last level's outcome and totals.</summary>
@@ -10,29 +8,29 @@ public static class BattleStats
     public const string Fail = "fail";
     public const string Refused = "refused";
 
+    static BattleTally T => GameRun.Current.Battle;
+
     /// <summary>"victory" or "fail" once the last level started has ended, "playing" before, "refused" when it could not be built.</summary>
-    public static string Result { get; private set; } = Playing;
+    public static string Result => T.Result;
 
     /// <summary>Normal bricks broken in play during the run.</summary>
-    public static int BricksBroken { get; private set; }
+    public static int BricksBroken => T.BricksBroken;
 
     /// <summary>Pickups the paddle caught during the run.</summary>
-    public static int PickupsCaught { get; private set; }
+    public static int PickupsCaught => T.PickupsCaught;
 
-    static BattleStats() => EngineSystems.Resetting += Reset;
+    internal static void LevelStarted() => T.Result = Playing;
+    internal static void LevelWon() => T.Result = Victory;
+    internal static void LevelLost() => T.Result = Fail;
+    internal static void LevelRefused() => T.Result = Refused;
+    internal static void BrickBroken() => T.BricksBroken++;
+    internal static void PickupCaught() => T.PickupsCaught++;
+}
 
-    /// <summary>Starts the counts afresh; done as every engine run starts.</summary>
-    internal static void Reset()
-    {
-        Result = Playing;
-        BricksBroken = 0;
-        PickupsCaught = 0;
-    }
-
-    internal static void LevelStarted() => Result = Playing;
-    internal static void LevelWon() => Result = Victory;
-    internal static void LevelLost() => Result = Fail;
-    internal static void LevelRefused() => Result = Refused;
-    internal static void BrickBroken() => BricksBroken++;
-    internal static void PickupCaught() => PickupsCaught++;
+/// <summary>The battle's tally of one run.</summary>
+sealed class BattleTally
+{
+    public string Result = BattleStats.Playing;
+    public int BricksBroken;
+    public int PickupsCaught;
 }

@@ -8,7 +8,7 @@ public sealed class BoardNotice : Behaviour, IDrawPass
 {
     public const float ShowSeconds = 5f;
 
-    static BoardNotice? instance;
+    static BoardNotice? instance { get => GameRun.Current.Instances.Notice; set => GameRun.Current.Instances.Notice = value; }
 
     string? text;
     double hideAt;

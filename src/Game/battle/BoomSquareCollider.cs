@@ -35,7 +35,7 @@ public sealed class BoomSquareCollider : ChunkCollider
     /// <summary>The blast: one hit to the brick in front at each of the 3 × 3 cells, while the level is in play.</summary>
     void Explode()
     {
-        var depth = MapRoot.Instance?.levelBuilder?.Depth;
+        var depth = GameController._instance?.mapRoot?.levelBuilder?.Depth;
         if (depth == null || !mGameData.OnBattle) return;
         for (int dy = -1; dy <= 1; dy++)
             for (int dx = -1; dx <= 1; dx++)

@@ -15,7 +15,7 @@ public sealed class BrickBursts : Behaviour
     public const int SparksPerHit = 3;
 
     /// <summary>The board's effects, or null while switched off in the settings.</summary>
-    public static BrickBursts? Instance { get; private set; }
+    public static BrickBursts? Instance { get => GameRun.Current.Instances.Bursts; private set => GameRun.Current.Instances.Bursts = value; }
 
     [Wired] public ParticleSystem bits = null!;
     [Wired] public ParticleSystem flash = null!;

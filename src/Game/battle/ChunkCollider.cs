@@ -71,7 +71,7 @@ public class ChunkCollider : BaseCollider
             mGameData.currentSquareCount--;
             if (mGameData.currentSquareCount <= 0) LevelEnd.Win();
         }
-        MapRoot.Instance?.OnCreateProp(Transform.Position);
+        GameController._instance?.mapRoot?.OnCreateProp(Transform.Position);
         OnBroken();
     }
 

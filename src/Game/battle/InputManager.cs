@@ -10,22 +10,20 @@ public sealed class InputManager : Behaviour
     /// <summary>Depth at which the finger's screen point becomes a world point.</summary>
     public const float FingerDepth = 10f;
 
-    static Action<Vector3>? onPress;
-    static Action? onUnPress;
-
-    static InputManager() => EngineSystems.Resetting += () => { onPress = null; onUnPress = null; };
+    static GameEvents Handlers => GameRun.Current.Events;
 
     /// <summary>Handlers get the finger's world position when it goes down.</summary>
-    public static event Action<Vector3> OnPress { add => onPress += value; remove => onPress -= value; }
+    public static event Action<Vector3> OnPress { add => Handlers.Press += value; remove => Handlers.Press -= value; }
 
     /// <summary>Handlers are told when the finger goes up.</summary>
-    public static event Action OnUnPress { add => onUnPress += value; remove => onUnPress -= value; }
+    public static event Action OnUnPress { add => Handlers.Release += value; remove => Handlers.Release -= value; }
 
     protected override void Update()
     {
         if (!mGameData.OnBattle) return;
-        if (Input.GetMouseButtonDown(0) && onPress != null) onPress(FingerWorldPosition());
-        else if (Input.GetMouseButtonUp(0) && onUnPress != null) onUnPress();
+        var handlers = Handlers;
+        if (Input.GetMouseButtonDown(0) && handlers.Press != null) handlers.Press(FingerWorldPosition());
+        else if (Input.GetMouseButtonUp(0) && handlers.Release != null) handlers.Release();
     }
 
     /// <summary>The finger (or the mouse) as a world point of the main camera.</summary>

@@ -61,5 +61,5 @@ public static class LevelEnd
 
     static void HidePropBox() => Hud?.propGameObj?.SetActive(false);
 
-    static void HidePaddle() => MapRoot.Instance?.shootGun.MovingColliderTrans.SceneObject.SetActive(false);
+    static void HidePaddle() => GameController._instance?.mapRoot?.shootGun.MovingColliderTrans.SceneObject.SetActive(false);
 }

@@ -8,7 +8,7 @@ public static class LevelStarter
     /// <summary>Builds level <paramref name="number"/> (from 1) and lets play begin once the build completes.</summary>
     public static void StartLevel(int number)
     {
-        var board = MapRoot.Instance;
+        var board = GameController._instance.mapRoot;
         var controller = GameController._instance;
         SoundManager.Instance.PlayClickButtonAudio();
         board.ShowAndHide(0, null);
@@ -26,7 +26,7 @@ public sealed class DirectStart : Behaviour
 
     protected override void Update()
     {
-        var board = MapRoot.Instance;
+        var board = GameController._instance?.mapRoot;
         if (board == null || !board.isLoadingFinish || board.shootGun._TempBallsPool.Count == 0 || GameController._instance == null) return;
         Enabled = false;
         // As the menu's start button does: the start runs from the logic frame's pass.

@@ -23,9 +23,6 @@ public sealed class MapRoot : Behaviour
     /// <summary>The scale a pickup falls at.</summary>
     public const float PickupScale = 0.2f;
 
-    /// <summary>The board of the running scene.</summary>
-    public static MapRoot Instance { get; private set; }
-
     public LevelBuilder levelBuilder;
     public Transform _tileLevelTran;
     public BBGun shootGun;
@@ -71,7 +68,6 @@ public sealed class MapRoot : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
         AddHeardObj = Resources.Load<Prefab>(HeartPickupPath);
         ScatteringObj = Resources.Load<Prefab>(ScatteringPickupPath);
         SplitingObj = Resources.Load<Prefab>(SplitingPickupPath);
@@ -80,11 +76,6 @@ public sealed class MapRoot : Behaviour
         mainBottmWall = Transform.Find(BottomWallPath)?.SceneObject;
         gameMargin?.SetActive(false);
         MaxSequence = 8;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     protected override void Start() => StartCoroutine(StartBoard());

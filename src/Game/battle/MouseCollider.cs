@@ -27,7 +27,7 @@ public sealed class MouseCollider : Behaviour
 
     protected override void Awake() => area = GetComponent<BoxCollider2D>()!;
 
-    protected override void Start() => moveCollider = MapRoot.Instance?.shootGun?.MovingColliderTrans;
+    protected override void Start() => moveCollider = GameController._instance?.mapRoot?.shootGun?.MovingColliderTrans;
 
     protected override void OnEnable() => InputManager.OnPress += press;
 

@@ -17,7 +17,7 @@ public sealed class PlayControls : Behaviour
 
     protected override void Update()
     {
-        var board = MapRoot.Instance;
+        var board = GameController._instance?.mapRoot;
         if (board == null || !mGameData.OnBattle || !BBGun.BattleOnTop) return;
         var gun = board.shootGun;
         var paddle = gun.MovingColliderTrans;

@@ -126,24 +126,24 @@ public static class BoardTemplates
         var brick = BuildBrick<SwitchChunkCollider>(SwitchBrick, GameArt.Board.SwitchBrick.Sprite);
         var picture = kit.Layout.Part(brick.Transform, BaseCollider.SpriteChild).SceneObject;
         Picture(picture, GameArt.Board.SwitchLid.Sprite, 1, "lSprite");
-        picture.AddComponent<Animator>().RuntimeAnimatorController = SwitchLook();
+        picture.AddComponent<Animator>().RuntimeAnimatorController = switchLook.Value;
         return brick;
     }
 
-    static AnimatorController? switchLook;
+    // Process-wide: an asset every switch brick of every run shares, only read once made.
+    static readonly Lazy<AnimatorController> switchLook = new(SwitchLook);
 
     /// <summary>Closed: the lid fades in over a quarter second; open: it fades out.</summary>
     static AnimatorController SwitchLook()
     {
-        if (switchLook != null) return switchLook;
         var closed = new AnimationClip(SwitchChunkCollider.ClosedState)
             .Animate<SpriteRenderer>("lSprite", AnimationCurve.Linear(0.25f, 0f, 1f), (r, a) => r.Color = r.Color.WithAlpha(a));
         var open = new AnimationClip(SwitchChunkCollider.OpenState)
             .Animate<SpriteRenderer>("lSprite", AnimationCurve.Linear(0.25f, 1f, 0f), (r, a) => r.Color = r.Color.WithAlpha(a));
-        switchLook = new AnimatorController("switch brick");
-        switchLook.AddState(SwitchChunkCollider.OpenState, open);
-        switchLook.AddState(SwitchChunkCollider.ClosedState, closed);
-        return switchLook;
+        var look = new AnimatorController("switch brick");
+        look.AddState(SwitchChunkCollider.OpenState, open);
+        look.AddState(SwitchChunkCollider.ClosedState, closed);
+        return look;
     }
 
     static SceneObject BuildPickup(string name, PropType kind, Sprite? icon)

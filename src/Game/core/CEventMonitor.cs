@@ -4,13 +4,13 @@ namespace PixelBricks.Game;
 public delegate void ListenerDel<in T>(string keyName, T cEventObj);
 
 /// <summary>
-/// Publish and subscribe keyed by text. One registry per event type for the whole program, shared by
+/// Publish and subscribe keyed by text. One registry per event type for the whole run, shared by
 /// every monitor of that type; listeners of one key are called in the order they were added.
 /// </summary>
 public class CEventMonitor<T>
 {
     /// <summary>Key name → the combined listener of that key.</summary>
-    protected static readonly Dictionary<string, ListenerDel<T>> _listeners = new(StringComparer.Ordinal);
+    protected static Dictionary<string, ListenerDel<T>> _listeners => GameRun.Current.Events.Listeners<T>();
 
     public bool HasEventListener(string? type) => type != null && _listeners.ContainsKey(type);
 

@@ -4,7 +4,7 @@ namespace PixelBricks.Game;
 public class CommonFlowEventMonitor : CEventMonitor<CEventObj?>
 {
     /// <summary>The monitor made last.</summary>
-    public static CommonFlowEventMonitor? _ins;
+    public static CommonFlowEventMonitor? _ins { get => GameRun.Current.Instances.FlowEvents; set => GameRun.Current.Instances.FlowEvents = value; }
 
     public readonly CEventObj _mCEventObj = new();
 

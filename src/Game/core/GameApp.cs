@@ -113,7 +113,7 @@ public static class GameApp
         ["currentSquareCount"] = mGameData.currentSquareCount,
         ["OnBattle"] = mGameData.OnBattle,
         ["result"] = BattleStats.Result,
-        ["ballsInPlay"] = MapRoot.Instance?.shootGun.BallsInFlight ?? 0,
+        ["ballsInPlay"] = GameController._instance?.mapRoot?.shootGun.BallsInFlight ?? 0,
         ["bricksBroken"] = BattleStats.BricksBroken,
         ["pickupsCaught"] = BattleStats.PickupsCaught,
         ["top"] = WindowSwitch.instance?.curPanel?.name,

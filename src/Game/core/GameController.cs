@@ -8,8 +8,8 @@ namespace PixelBricks.Game;
 public sealed class GameController : Behaviour
 {
     /// <summary>The controller of the running scene.</summary>
-#nullable disable // a scene singleton: it moves into the run's state, where its absence gets its answer
-    public static GameController _instance;
+#nullable disable // a scene singleton in the run's state: its code reads it as present while the scene runs
+    public static GameController _instance { get => GameRun.Current.Instances.Controller; set => GameRun.Current.Instances.Controller = value; }
 #nullable restore
 
     /// <summary>The queue through which every delay of the game runs.</summary>

@@ -23,7 +23,7 @@ public sealed class EditorSession : Behaviour
     public readonly Dictionary<Type, object?> States = new();
     public ToolState? Tools;
 
-    static EditorSession? pending;
+    static EditorSession? pending { get => GameRun.Current.Instances.PendingEditorSession; set => GameRun.Current.Instances.PendingEditorSession = value; }
 
     /// <summary>Keeps the editor's state in a persistent object until <see cref="RestoreInto"/> takes it.</summary>
     public static EditorSession Keep(LevelEditor editor)

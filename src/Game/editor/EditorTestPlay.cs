@@ -19,7 +19,7 @@ public sealed class EditorTestPlay : Behaviour
     bool started;
 
     /// <summary>The one test play under way, or null.</summary>
-    public static EditorTestPlay? Current { get; private set; }
+    public static EditorTestPlay? Current { get => GameRun.Current.Instances.TestPlay; private set => GameRun.Current.Instances.TestPlay = value; }
 
     /// <summary>Checks the level as the game would and, when it can be played, switches to the game scene and plays it.</summary>
     public static bool Begin(LevelEditor editor)

@@ -13,7 +13,7 @@ public sealed class GridOverlay : Renderer
     /// <summary>Drawn above every tile.</summary>
     const int OverlayOrder = 100000;
 
-    public static GridOverlay? Instance { get; private set; }
+    public static GridOverlay? Instance { get => GameRun.Current.Instances.Grid; private set => GameRun.Current.Instances.Grid = value; }
 
     int _gridSizeX = 10;
     int _gridSizeY = 10;

@@ -19,7 +19,7 @@ public sealed class LevelEditor : Behaviour
     /// <summary>The folder in the data folder that files go to until the author picks another.</summary>
     public const string LevelsFolder = "levels";
 
-    public static LevelEditor? Instance { get; private set; }
+    public static LevelEditor? Instance { get => GameRun.Current.Instances.Editor; private set => GameRun.Current.Instances.Editor = value; }
 
     /// <summary>The editor panel, made under the "Canvas" object.</summary>
     public Prefab? LevelEditorUiPrefab;

@@ -14,10 +14,12 @@ public sealed class ScreenShotUtil : Behaviour
 
     /// <summary>The editor scenes F1 to F4 open.</summary>
     public static readonly string[] Scenes = ["PlatformerEditer32X32", "PlatformerEditer49X50", "PlatformerEditer68X64", "PlatformerEditer100X100"];
+    [ProcessWide("a fixed table, never written")]
     static readonly KeyCode[] SceneKeys = [KeyCode.F1, KeyCode.F2, KeyCode.F3, KeyCode.F4];
 
-    public static ScreenShotUtil? mInstance;
-    [Wired] public static string mPicturePath = null!;
+    public static ScreenShotUtil? mInstance { get => GameRun.Current.Instances.ScreenShot; set => GameRun.Current.Instances.ScreenShot = value; }
+    /// <summary>Where the screenshot goes; set as the component wakes.</summary>
+    public static string mPicturePath { get => GameRun.Current.Instances.PicturePath!; set => GameRun.Current.Instances.PicturePath = value; }
     public Camera? captureCamera;
 
     public static string GetPicturePath() => mPicturePath;

@@ -110,7 +110,7 @@ public sealed class LevelBuilder : Behaviour
 
     string CatalogueUnreadable => $"The list of levels cannot be read, so no level can be played: {catalogueProblem}.";
 
-    static MapRoot Board => MapRoot.Instance;
+    static MapRoot Board => GameController._instance?.mapRoot!;
 
     /// <summary>
     /// Loads and builds level <paramref name="i"/> (numbered from 1) and starts play when the build completes;

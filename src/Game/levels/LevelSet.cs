@@ -13,10 +13,11 @@ public abstract class LevelSet
     /// <summary>The catalogue a pack folder holds.</summary>
     public const string PackCatalogue = "LevelPlist.json";
 
+    // Process-wide: it holds nothing but the way to the shipped files.
     public static LevelSet Shipped { get; } = new ShippedLevels();
 
-    /// <summary>The set this run plays; the shipped levels unless the command line named others.</summary>
-    public static LevelSet Current { get; set; } = Shipped;
+    /// <summary>The set this run plays; the shipped levels unless the run was started with others (or the editor plays its level).</summary>
+    public static LevelSet Current { get => GameRun.Current.Levels; internal set => GameRun.Current.Levels = value; }
 
     /// <summary>The levels of a pack folder, their progress kept apart under the folder's full path (with or without a final separator).</summary>
     public static LevelSet Pack(string folder) => new PackLevels(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)));

@@ -14,7 +14,7 @@ public sealed class AdManager : Behaviour
     public const string NoVideoToast = "No ads video. Please try again!";
 
     /// <summary>The instance, set when the component is created.</summary>
-    public static AdManager ads;
+    public static AdManager ads { get => GameRun.Current.Instances.Ads; set => GameRun.Current.Instances.Ads = value; }
 
     /// <summary>No one raises it; kept for listeners of the full-window advertisement.</summary>
     public readonly UIEvent InterDone = new();

@@ -63,10 +63,6 @@ public sealed record GameSettings
         ["ads.interstitialCountdownSeconds"] = new(0, MaxSeconds),
     };
 
-    static GameSettings current;
-
-    static GameSettings() => EngineSystems.Resetting += () => current = null;
-
     public NetworkDateSettings NetworkDate { get; init; }
     public AdSettings Ads { get; init; }
     public EffectSettings Effects { get; init; }
@@ -93,9 +89,16 @@ public sealed record GameSettings
         RecordRuns = true,
     };
 
-    /// <summary>The settings of this run, read from the data folder on first use.</summary>
-    public static GameSettings Current => current ??= SettingsFile.Load(Application.DataPath);
+    /// <summary>The settings of this run: those it was handed, else read from the data folder on first use.</summary>
+    public static GameSettings Current
+    {
+        get
+        {
+            var platform = GameRun.Current.Platform;
+            return platform.Settings ??= SettingsFile.Load(Application.DataPath);
+        }
+    }
 
     /// <summary>Puts <paramref name="settings"/> in place of the data folder's for the rest of this run (a recording or a replay).</summary>
-    public static void Use(GameSettings settings) => current = settings;
+    public static void Use(GameSettings settings) => GameRun.Current.Platform.Settings = settings;
 }

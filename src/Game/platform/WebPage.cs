@@ -6,10 +6,8 @@ namespace PixelBricks.Game;
 /// <summary>Opens web pages named by the settings, accepting only absolute http and https addresses.</summary>
 public static class WebPage
 {
-    static WebPage() => EngineSystems.Resetting += () => Browser = new SystemWebBrowser();
-
-    /// <summary>Where pages open; every new engine run starts with the desktop's default browser.</summary>
-    public static IWebBrowser Browser { get; set; } = new SystemWebBrowser();
+    /// <summary>Where pages open: the browser handed to the run (tests), else the desktop's default one.</summary>
+    public static IWebBrowser Browser => GameRun.Current.Platform.Browser;
 
     /// <summary>The address as an absolute http or https address, or null.</summary>
     public static Uri Parse(string address) =>

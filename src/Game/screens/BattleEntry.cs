@@ -6,7 +6,7 @@ public static class BattleEntry
     /// <summary>Puts the game into level play, unless the level was refused or left for the menu meanwhile.</summary>
     public static readonly Callback EnterBattle = () =>
     {
-        if (MapRoot.Instance is { levelOnBoard: true }) mGameData.mGameModel = GameModel.LevelBattle;
+        if (GameController._instance?.mapRoot is { levelOnBoard: true }) mGameData.mGameModel = GameModel.LevelBattle;
     };
 
     /// <summary>Enters level play <see cref="mGameData.speed"/> seconds from now.</summary>

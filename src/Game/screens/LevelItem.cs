@@ -131,7 +131,7 @@ public sealed class LevelItem : Behaviour
         panels.CloseCurrentPanel();
         var controller = GameController._instance;
         controller.OpenUIBattle();
-        if (MapRoot.Instance.levelBuilder.OnInitLevelData(id + 1)) mGameData.currentLevel = id;
+        if (GameController._instance.mapRoot.levelBuilder.OnInitLevelData(id + 1)) mGameData.currentLevel = id;
         BattleEntry.ScheduleEnter();
         GuardedPress.Release();
     }

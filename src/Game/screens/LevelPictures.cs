@@ -23,7 +23,7 @@ public sealed class LevelPictures : Behaviour
     /// <summary>Levels whose pictures are made at the start, before the list asks: its first screens.</summary>
     public const int MadeAtStart = 48;
 
-    public static LevelPictures? Instance { get; private set; }
+    public static LevelPictures? Instance { get => GameRun.Current.Instances.Pictures; private set => GameRun.Current.Instances.Pictures = value; }
 
     List<string> names = [];
     int count = -1;
@@ -125,7 +125,7 @@ public sealed class LevelPictures : Behaviour
     /// <summary>Keeps to the builder's catalogue: pictures are made for the levels it lists, and again should it list others.</summary>
     bool Follow()
     {
-        var catalogue = MapRoot.Instance?.levelBuilder?.LevelDB;
+        var catalogue = GameController._instance?.mapRoot?.levelBuilder?.LevelDB;
         if (catalogue == null) return false;
         if (!ReferenceEquals(catalogue, names) || catalogue.Count != count)
         {

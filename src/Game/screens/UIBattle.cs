@@ -63,7 +63,7 @@ public class UIBattle : BaseView
 
     protected override void Start() => ShowPropCounts();
 
-    static MapRoot Board => MapRoot.Instance;
+    static MapRoot Board => GameController._instance?.mapRoot!;
 
     static bool BoardReady => Board != null && Board.isLoadingFinish;
 

@@ -76,7 +76,7 @@ public class UILevelSelect : BaseView
     /// <summary>One row per four levels of the builder's catalogue, the list rebuilt from the top.</summary>
     public void initUILevel()
     {
-        int levels = MapRoot.Instance?.levelBuilder?.LevelDB.Count ?? 0;
+        int levels = GameController._instance?.mapRoot?.levelBuilder?.LevelDB.Count ?? 0;
         int rows = (levels + ItemsPerRow - 1) / ItemsPerRow;
         var data = new List<int>(rows);
         for (int i = 0; i < rows; i++) data.Add(i);

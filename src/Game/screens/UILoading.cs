@@ -4,7 +4,7 @@ namespace PixelBricks.Game;
 public class UILoading : BaseView
 {
     /// <summary>The overlay, once it has run its first frame.</summary>
-    public static UILoading? instance;
+    public static UILoading? instance { get => GameRun.Current.Instances.Loading; set => GameRun.Current.Instances.Loading = value; }
 
     protected override void Start() => instance = this;
 

@@ -79,7 +79,7 @@ public class UIMain : BaseView
         doubleAction = ShowGiftVideo;
         giftAnimation = PlayGiftAnimation;
         hideVideoButton = () => vedioButton?.SceneObject.SetActive(false);
-        boardCleared = () => MapRoot.Instance.isLoadingFinish = true;
+        boardCleared = () => GameController._instance.mapRoot.isLoadingFinish = true;
         requestFinished = OnStartDate;
         lineTimeFinished = OnLineDate;
         giftDoubled = () =>
@@ -282,7 +282,7 @@ public class UIMain : BaseView
         // The sound bar is made on its first opening; the menu is current again once it closes.
         controller.OpenUIMusic();
         Panels.CloseCurrentPanel();
-        var board = MapRoot.Instance;
+        var board = GameController._instance.mapRoot;
         board.ShowAndHide(0, null);
         controller.OpenUIBattle();
         Panels.uIMusic?.InitMusic();
@@ -310,7 +310,7 @@ public class UIMain : BaseView
         var list = Panels.uILevelSelect;
         list?.UpdateLevelSelect();
         OpenSoundBar(controller);
-        MapRoot.Instance.ShowAndHide(0, null);
+        GameController._instance.mapRoot.ShowAndHide(0, null);
         list?.WZTMoving();
         GuardedPress.Release();
     }
@@ -332,7 +332,7 @@ public class UIMain : BaseView
         shop?.LoopAdsButtonState();
         isInShop = true;
         OpenSoundBar(controller);
-        var board = MapRoot.Instance;
+        var board = GameController._instance.mapRoot;
         board.isLoadingFinish = false;
         board.ShowAndHide(0, boardCleared);
         GuardedPress.Release();
@@ -370,7 +370,7 @@ public class UIMain : BaseView
     /// <summary>Ignored while the board is being cleared; otherwise a guarded press that offers a video for one prop of each kind.</summary>
     public void OnVedioButtonClick()
     {
-        if (!MapRoot.Instance.isLoadingFinish) return;
+        if (!GameController._instance.mapRoot.isLoadingFinish) return;
         GuardedPress.Press(videoAction);
     }
 

@@ -30,7 +30,7 @@ public class UIOperation : BaseView
     protected override void Awake()
     {
         operationTween = ViewChildren.Find<WZTweenRectTranPosition>(this, MovingBoxPath);
-        mouseCollider = MapRoot.Instance?.mouseCollider;
+        mouseCollider = GameController._instance?.mapRoot?.mouseCollider;
         if (mouseCollider == null) Log.Warning("UIOperation: no board drag area to switch with the control scheme");
         if (operationButton.Length < 4 || playerGuide.Length < 2)
         {

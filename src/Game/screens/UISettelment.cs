@@ -101,7 +101,7 @@ public class UISettelment : BaseView
         HidePages();
     }
 
-    static MapRoot Board => MapRoot.Instance;
+    static MapRoot Board => GameController._instance?.mapRoot!;
 
     static LogicScheduler Scheduler => GameController._instance.mLogicScheduler;
 

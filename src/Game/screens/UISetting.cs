@@ -57,7 +57,7 @@ public class UISetting : BaseView
     /// <summary>Slides the button box in from its start end.</summary>
     public void OnWZTForSetting() => MovingBox?.PlayForward();
 
-    static MapRoot Board => MapRoot.Instance;
+    static MapRoot Board => GameController._instance?.mapRoot!;
 
     static void Report(string action) => SDKSupervisor.GADesignEvent(EventLevel, [EventName, action]);
 

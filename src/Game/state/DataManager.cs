@@ -22,19 +22,9 @@ public sealed class DataManager : Behaviour
     const string DateFormat = "yyyy/MM/dd";
 
     /// <summary>The lock state of every catalogue level, in catalogue order.</summary>
-    public static List<MlevelItem> _LevelItems = new();
+    public static List<MlevelItem> _LevelItems => Progress.LevelItems;
 
-    /// <summary>The player record's own highest level while a pack or level file keeps its progress apart in <see cref="mGameData.MaxLevel"/>.</summary>
-    static int playerMaxLevel;
-
-    static DataManager() => EngineSystems.Resetting += ResetForNewRun;
-
-    /// <summary>Forgets the previous run's level list; done as every engine run starts.</summary>
-    internal static void ResetForNewRun()
-    {
-        _LevelItems = new List<MlevelItem>();
-        playerMaxLevel = 0;
-    }
+    static SaveProgress Progress => GameRun.Current.Save;
 
     static LevelSet Levels => LevelSet.Current;
 
@@ -49,7 +39,7 @@ public sealed class DataManager : Behaviour
         // the list is rebuilt from the catalogue, never appended to a previous load's entries
         _LevelItems.Clear();
         int levels = LevelCount;
-        if (MapRoot.Instance?.levelBuilder == null) Log.Error("DataManager: no level builder in the scene; the level list stays empty");
+        if (GameController._instance?.mapRoot?.levelBuilder == null) Log.Error("DataManager: no level builder in the scene; the level list stays empty");
         for (int i = 0; i < levels; i++) _LevelItems.Add(new MlevelItem(i, true, false));
         yield return WaitForEndOfFrame.Instance;
         LoadLevelStarInfo();
@@ -63,7 +53,7 @@ public sealed class DataManager : Behaviour
     {
         ReadPlayerRecord();
         if (!Levels.KeepsOwnProgress) return;
-        playerMaxLevel = mGameData.MaxLevel;
+        Progress.PlayerMaxLevel = mGameData.MaxLevel;
         mGameData.MaxLevel = Levels.SavesProgress ? StoredSetMaxLevel() : 0;
     }
 
@@ -138,7 +128,7 @@ public sealed class DataManager : Behaviour
     {
         var record = mGameData.DBPlayerData;
         if (record == null) return;
-        record[MaxLevelMember] = Levels.KeepsOwnProgress ? playerMaxLevel : mGameData.MaxLevel;
+        record[MaxLevelMember] = Levels.KeepsOwnProgress ? Progress.PlayerMaxLevel : mGameData.MaxLevel;
         if (Levels.KeepsOwnProgress && Levels.SavesProgress) PlayerPrefs.SetInt(Levels.ProgressKey(MaxLevelMember), mGameData.MaxLevel);
         record["GiftTime"] = mGameData.GiftTime;
         record["aldreadyAccess"] = mGameData.aldreadyAccess;
@@ -270,5 +260,14 @@ public sealed class DataManager : Behaviour
     static string Today() => TimeHelper.GetCurrentTime().ToString(DateFormat, CultureInfo.InvariantCulture);
 
     /// <summary>Levels in the catalogue the level builder read; 0 without a board.</summary>
-    public static int LevelCount => MapRoot.Instance?.levelBuilder?.LevelDBPlist?.Count ?? 0;
+    public static int LevelCount => GameController._instance?.mapRoot?.levelBuilder?.LevelDBPlist?.Count ?? 0;
+}
+
+/// <summary>The save data's part of one run: the level list and the player record's own highest level.</summary>
+sealed class SaveProgress
+{
+    public readonly List<MlevelItem> LevelItems = new();
+
+    /// <summary>The player record's own highest level while a pack or level file keeps its progress apart in <see cref="mGameData.MaxLevel"/>.</summary>
+    public int PlayerMaxLevel;
 }

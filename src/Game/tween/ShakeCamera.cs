@@ -5,8 +5,8 @@ namespace PixelBricks.Game;
 /// <summary>Shakes the camera on its object by jittering the left and bottom edges of its viewport for a moment.</summary>
 public sealed class ShakeCamera : Behaviour
 {
-#nullable disable // a scene singleton: it moves into the run's state, where its absence gets its answer
-    public static ShakeCamera ins;
+#nullable disable // a scene singleton in the run's state: its code reads it as present while the scene runs
+    public static ShakeCamera ins { get => GameRun.Current.Instances.Shake; set => GameRun.Current.Instances.Shake = value; }
 #nullable restore
 
     public bool isshakeCamera;

@@ -18,7 +18,7 @@ public sealed class PanelManager : Behaviour
     [Wired] public WindowSwitch windowswitch = null!;
 
     Transform? mUITransform;
-    static PanelManager? mInstance;
+    static PanelManager? mInstance { get => GameRun.Current.Instances.Panels; set => GameRun.Current.Instances.Panels = value; }
 
     UIMain? _uiMain;
     UIBattle? _uIBattle;

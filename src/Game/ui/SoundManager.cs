@@ -11,8 +11,6 @@ public sealed class SoundManager : Behaviour
     /// <summary>The preference that keeps the sound setting.</summary>
     public const string SoundKey = "sound";
 
-    static SoundManager? instance;
-
     [Wired] public AudioSource clickAudio = null!;
     [Wired] public AudioSource brickAudio = null!;
     [Wired] public AudioSource rewardAudio = null!;
@@ -44,21 +42,24 @@ public sealed class SoundManager : Behaviour
     {
         get
         {
-            if (!Alive(instance))
+            // Read once: every ball's contact asks for it.
+            var run = GameRun.Current.Instances;
+            if (!Alive(run.Sound))
             {
                 var owner = new SceneObject("AudioManager");
                 // Made persistent first, so the manager wakes at once even while a scene is being built.
                 SceneObject.DontDestroyOnLoad(owner);
-                instance = owner.AddComponent<SoundManager>();
+                run.Sound = owner.AddComponent<SoundManager>();
             }
-            return instance;
+            return run.Sound;
         }
     }
 
     protected override void Awake()
     {
         // A manager placed in a scene serves as the instance when none is alive yet.
-        if (!Alive(instance)) instance = this;
+        var run = GameRun.Current.Instances;
+        if (!Alive(run.Sound)) run.Sound = this;
         isCanPlayAudio = true;
 
         clickAudio = Source(clickClip = Clip("SoundClip/Click"));

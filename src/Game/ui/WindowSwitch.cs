@@ -28,8 +28,8 @@ public sealed class WindowSwitch : Behaviour
     }
 
     /// <summary>The switch that was created last.</summary>
-#nullable disable // a scene singleton: it moves into the run's state, where its absence gets its answer
-    public static WindowSwitch instance;
+#nullable disable // a scene singleton in the run's state: its code reads it as present while the scene runs
+    public static WindowSwitch instance { get => GameRun.Current.Instances.Windows; set => GameRun.Current.Instances.Windows = value; }
 #nullable restore
 
     /// <summary>The registered entry of the name on top of the stack: the panel directly beneath the current one.</summary>

@@ -15,7 +15,7 @@ sealed class BattleFixture : IDisposable
     public TestHost Test { get; }
     public HeadlessHost Host => Test.Host;
 
-    public MapRoot Board => MapRoot.Instance;
+    public MapRoot Board => GameController._instance?.mapRoot!;
     public BBGun Gun => Board.shootGun;
     public LevelBuilder Builder => Board.levelBuilder;
     public RecordingAnalyticsClient Analytics { get; } = new();
@@ -36,11 +36,10 @@ sealed class BattleFixture : IDisposable
             if (levels[i] != null) File.WriteAllText(Path.Combine(folder, $"level{i + 1}.txt"), levels[i]);
         }
         File.WriteAllText(Path.Combine(resources, "config", "LevelPlist.json"), catalogue.Append(']').ToString());
-        Test = new TestHost(seed, resourceRoot: resources);
+        Test = new TestHost(seed, resourceRoot: resources, arguments: new RunArguments().With<IAnalyticsClient>(Analytics));
         if (settings != null) File.WriteAllText(Path.Combine(Test.DataPath, GameSettings.FileName), settings);
         // Through the start-up scene, which makes the bricks of the first levels in advance.
         GameApp.Start(Host);
-        PixelBricks.Game.Analytics.Client = Analytics;
         Assert.True(Host.StepUntil(() => Board != null && Board.isLoadingFinish && Gun._TempBallsPool.Count == 240, 400), "the board gets ready");
     }
 

@@ -60,7 +60,7 @@ public class GameStartTests
         Assert.Equal("victory", mGameData.gameResult);
         Assert.True(mGameData.aldreadySign);
         // the gun sets the drop point to its ball list as the scene wakes, never to the old run's value
-        var ballList = MapRoot.Instance.shootGun.balllistTran.Position;
+        var ballList = GameController._instance.mapRoot.shootGun.balllistTran.Position;
         Assert.Equal(new Vector2(ballList.X, ballList.Y), mGameData.dropPoint);
         Assert.False(mGameData.OnBattle);
         Assert.Equal(GameModel.UILevel, mGameData.mGameModel);
@@ -88,7 +88,7 @@ public class GameStartTests
         using var test = new TestHost();
         GameApp.Start(test.Host, scene: BattleScene.Name);
         var board = GameController._instance.mapRoot;
-        Assert.Same(MapRoot.Instance, board);
+        Assert.Same(Required.Object("MapRoot").Get<MapRoot>(), board);
 
         mGameData.gameBattleWeight["3"] = "{\"Null\":\"1\"}";
         Assert.Equal("{\"Null\":\"1\"}", board.levelBuilder.GetBattleData("3"));
@@ -103,12 +103,12 @@ public class GameStartTests
     [Fact]
     public void The_count_accessors_keep_decimal_text()
     {
+        using var test = new TestHost();
         mGameData.CurrentGems = 15;
         mGameData.CurrentSignInTimes = -3;
         Assert.Equal("15", mGameData._currentGems);
         Assert.Equal(15, mGameData.CurrentGems);
         Assert.Equal("-3", mGameData._currentSignInTimes);
         Assert.Equal(-3, mGameData.CurrentSignInTimes);
-        mGameData.ResetForNewRun();
     }
 }

@@ -137,7 +137,7 @@ public class PresetsAndPlayTests
         PlayerPrefs.SetInt("probe", 1);
 
         f.Press("PlayButton");
-        Assert.True(f.Host.StepUntil(() => MapRoot.Instance != null && MapRoot.Instance.isLoadingFinish && mGameData.OnBattle, 600), "the level is built on the board");
+        Assert.True(f.Host.StepUntil(() => GameController._instance?.mapRoot is { isLoadingFinish: true } && mGameData.OnBattle, 600), "the level is built on the board");
         Assert.Equal(5, mGameData.currentSquareCount);
         Assert.False(Screen.FullWindow);
         // What the game stores during the test play is dropped afterwards.
@@ -177,7 +177,7 @@ public class PresetsAndPlayTests
         f.Choose(Normal);
         f.Paint(10, 20);
         f.Press("PlayButton");
-        Assert.True(f.Host.StepUntil(() => MapRoot.Instance != null && MapRoot.Instance.isLoadingFinish && mGameData.OnBattle, 600), "the level is built on the board");
+        Assert.True(f.Host.StepUntil(() => GameController._instance?.mapRoot is { isLoadingFinish: true } && mGameData.OnBattle, 600), "the level is built on the board");
         Assert.Equal(1, mGameData.currentSquareCount);
     }
 

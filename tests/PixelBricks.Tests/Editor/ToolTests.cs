@@ -359,9 +359,9 @@ public class ToolTests
         f.Press(LayerListFunctionality.LockName(3));
         f.Press(LayerListFunctionality.EyeName(4));
         f.Press("PlayButton");
-        Assert.True(f.Host.StepUntil(() => MapRoot.Instance != null && MapRoot.Instance.isLoadingFinish && mGameData.OnBattle, 1200),
-            "the level is played: " + (MapRoot.Instance == null ? "no board" : MapRoot.Instance.isLoadingFinish ? "built" : "building") + " " + mGameData.OnBattle + " " + SceneManager.ActiveScene.Name);
-        GameController._instance.OpenUISetting();
+        Assert.True(f.Host.StepUntil(() => GameController._instance?.mapRoot is { isLoadingFinish: true } && mGameData.OnBattle, 1200),
+            "the level is played: " + (GameController._instance?.mapRoot is not { } board ? "no board" : board.isLoadingFinish ? "built" : "building") + " " + mGameData.OnBattle + " " + SceneManager.ActiveScene.Name);
+        GameController._instance!.OpenUISetting();
         f.Step();
         PanelManager.instance.uISetting.Made().OnBackHomeButtonClick();
         Assert.True(f.Host.StepUntil(() => LevelEditor.Instance != null && LevelEditor.Instance.UiScript != null, 300), "the editor comes back");

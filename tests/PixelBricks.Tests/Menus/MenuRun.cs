@@ -31,10 +31,10 @@ sealed class MenuRun : IDisposable
     {
         if (levels != null) resources = WriteCatalogue(levels, catalogue ?? (text => text));
         Test = new TestHost(dataPath: dataPath, resourceRoot: resources,
-            reachability: reachability ?? (() => NetworkReachability.ReachableViaLocalAreaNetwork));
+            reachability: reachability ?? (() => NetworkReachability.ReachableViaLocalAreaNetwork),
+            arguments: new RunArguments().With<IAnalyticsClient>(Analytics));
         PlatformRun.WriteSettings(Test, $$"""{ "networkDate": { "address": "{{dateAddress}}", "timeoutSeconds": 5 }, "ads": { "videoSeconds": 1 } }""");
         GameApp.Start(Test.Host);
-        Game.Analytics.Client = Analytics;
         Assert.True(Test.Host.StepUntil(() => Top == "UIMain", 600), "the main menu did not open");
         // The title and the buttons slide in.
         Test.Step(60);
@@ -75,7 +75,7 @@ sealed class MenuRun : IDisposable
     /// <summary>Sends the ball of a <see cref="Counted"/> level straight up into its first brick and steps until the level is won and its settlement shows.</summary>
     public void WinByFirstBrick()
     {
-        var brick = MapRoot.Instance.BaseColliders[0].Transform.Position;
+        var brick = GameController._instance.mapRoot.BaseColliders[0].Transform.Position;
         var at = Required.MainCamera.WorldToScreenPoint(new System.Numerics.Vector3(brick.X, 2.7f, 0));
         Test.Host.Tap(new System.Numerics.Vector2(at.X, at.Y));
         Assert.True(StepUntil(() => Top == "UIMusic"), "the level is won");

@@ -31,14 +31,12 @@ sealed class OverlayRun : IDisposable
     /// <param name="storePage">The store page of the settings.</param>
     public OverlayRun(string? dataPath = null, string storePage = "")
     {
-        Test = new TestHost(dataPath: dataPath);
+        Test = new TestHost(dataPath: dataPath, arguments: new RunArguments().With<IWebBrowser>(Browser).With<IAnalyticsClient>(Analytics));
         // No network date, so that no test reaches the internet.
         PlatformRun.WriteSettings(Test, $$"""{ "networkDate": { "address": "" }, "storePage": {{System.Text.Json.JsonSerializer.Serialize(storePage)}} }""");
         GameApp.Start(Test.Host, scene: BattleScene.Name);
         AdManager.ads.Package = Ads;
         AdManager.ads.Toast = new FakeToast();
-        WebPage.Browser = Browser;
-        PixelBricks.Game.Analytics.Client = Analytics;
         Assert.True(Test.Host.StepUntil(() => Top == "UIMain", 600), "the main menu opens");
         // The menu's title and buttons slide in.
         Test.Step(60);

@@ -18,9 +18,8 @@ public class WebPageTests
     [InlineData("calc.exe", false)]
     public void Only_absolute_http_and_https_addresses_are_opened_and_others_are_reported(string address, bool opens)
     {
-        using var test = new TestHost();
         var browser = new RecordingWebBrowser();
-        WebPage.Browser = browser;
+        using var test = new TestHost(arguments: new RunArguments().With<IWebBrowser>(browser));
 
         Assert.Equal(opens, WebPage.Open(address, "store page"));
 

@@ -9,9 +9,8 @@ public class BridgeTests
     /// <summary>A scene with the bridge on the object the native side sends to, over a recording native side.</summary>
     static (TestHost, AndroidSDKMsgHandler, RecordingSdkLogic) Start()
     {
-        var test = new TestHost();
         var native = new RecordingSdkLogic();
-        NativeSdk.Override = native;
+        var test = new TestHost(arguments: new RunArguments().With<ISdkLogic>(native));
         AndroidSDKMsgHandler? handler = null;
         test.LoadScene(() => handler = new SceneObject(NativeSdk.MessageTarget).AddComponent<AndroidSDKMsgHandler>());
         Assert.NotNull(handler);

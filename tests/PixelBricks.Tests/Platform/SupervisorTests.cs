@@ -13,15 +13,15 @@ public class SupervisorTests
     /// <summary>The game scene over a recording native side with <paramref name="parameters"/> as its configuration.</summary>
     sealed class Run : IDisposable
     {
-        public TestHost Test { get; } = new(time: new SteppedTime());
+        public TestHost Test { get; }
         public RecordingSdkLogic Native { get; } = new();
         public SDKSupervisor Supervisor => SDKSupervisor.Instance;
 
         public Run(string parameters = "", Action? stored = null)
         {
+            Test = new TestHost(time: new SteppedTime(), arguments: new RunArguments().With<ISdkLogic>(Native));
             PlatformRun.WriteSettings(Test, """{ "networkDate": { "address": "" } }""");
             Native.Params = parameters;
-            NativeSdk.Override = Native;
             stored?.Invoke();
             GameApp.Start(Test.Host, scene: BattleScene.Name);
             Test.Step();

@@ -15,8 +15,9 @@ public sealed class TestHost : IDisposable
 
     /// <param name="reachability">The network as the run sees it; none by default, so that no test reaches the internet unless it asks to.</param>
     /// <param name="time">The run's clock (a <see cref="SteppedTime"/> to hold time still); the system's by default.</param>
+    /// <param name="arguments">The seams handed to the run (an analytics client, a browser, a native side, settings).</param>
     public TestHost(int seed = 1, string? dataPath = null, IPreferenceStore? preferences = null, string? resourceRoot = null,
-        Func<NetworkReachability>? reachability = null, TimeProvider? time = null)
+        Func<NetworkReachability>? reachability = null, TimeProvider? time = null, RunArguments? arguments = null)
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "pixelbricks-test-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(new HostOptions
@@ -29,6 +30,7 @@ public sealed class TestHost : IDisposable
             ResourceRoot = resourceRoot,
             Reachability = reachability ?? offline,
             TimeProvider = time,
+            Arguments = arguments,
             Catalogue = GameApp.Install(),
         });
         ownsData = dataPath == null;

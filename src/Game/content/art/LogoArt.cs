@@ -11,6 +11,7 @@ static class LogoArt
     const int Gap = 1;
 
     /// <summary>Letters as rows of bricks, top row first; '#' is a brick.</summary>
+    [ProcessWide("a fixed table, never written")]
     static readonly Dictionary<char, string[]> Letters = new()
     {
         ['P'] = ["####.", "#...#", "#...#", "####.", "#....", "#....", "#...."],

@@ -14,6 +14,7 @@ public static class BackgroundTune
     const int BeatsPerBar = 4;
 
     /// <summary>One chord per bar: the pad's voicing and the bass root (MIDI numbers).</summary>
+    [ProcessWide("a fixed table, never written")]
     static readonly (int[] voicing, int root)[] Bars =
     {
         (new[] { 60, 64, 67 }, 48), // C
@@ -27,6 +28,7 @@ public static class BackgroundTune
     };
 
     /// <summary>The melody: start beat, length in beats, MIDI note.</summary>
+    [ProcessWide("a fixed table, never written")]
     static readonly (float beat, float length, int midi)[] Melody =
     {
         (0, 1.5f, 76), (1.5f, 0.5f, 74), (2, 1, 72), (3, 1, 74),

@@ -1,3 +1,5 @@
+using PixelBricks.Engine;
+
 namespace PixelBricks.Game;
 
 /// <summary>A 3 × 5 pixel font for the labels of level previews: digits, letters (drawn upper-case) and a few signs.</summary>
@@ -6,6 +8,7 @@ static class PixelFont
     public const int GlyphWidth = 3, GlyphHeight = 5;
 
     // Each glyph is five rows of three bits, top row first, most significant bit on the left.
+    [ProcessWide("a fixed table, never written")]
     static readonly Dictionary<char, int[]> Glyphs = new()
     {
         ['0'] = [7, 5, 5, 5, 7], ['1'] = [2, 6, 2, 2, 7], ['2'] = [7, 1, 7, 4, 7], ['3'] = [7, 1, 3, 1, 7],

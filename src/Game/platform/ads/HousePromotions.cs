@@ -31,6 +31,7 @@ static class HousePromotions
         "Banners, full-window tips and videos can be switched off in settings.json.",
     ];
 
+    [ProcessWide("a fixed table, never written")]
     public static readonly Card[] Cards =
     [
         new("Aim with the paddle",

@@ -9,39 +9,33 @@ namespace PixelBricks.Game;
 /// </summary>
 public static class AnalyticsServices
 {
-    static string? customDimension01;
+    static PlatformState P => GameRun.Current.Platform;
 
-    static AnalyticsServices() => EngineSystems.Resetting += () =>
-    {
-        customDimension01 = null;
-        UmengStarted = GameAnalyticsStarted = false;
-    };
-
-    public static bool UmengStarted { get; private set; }
-    public static bool GameAnalyticsStarted { get; private set; }
+    public static bool UmengStarted => P.UmengStarted;
+    public static bool GameAnalyticsStarted => P.GameAnalyticsStarted;
 
     /// <summary>Starts the Umeng client with an application key and a channel.</summary>
     public static void StartUmeng(string appKey, string channel)
     {
-        UmengStarted = true;
+        P.UmengStarted = true;
         AnalyticsSink.Current.Record("umeng start", new JsonObject { ["appKey"] = appKey ?? "", ["channel"] = channel ?? "" });
     }
 
     /// <summary>Sets custom dimension 01 of GameAnalytics; it goes out with the client's start.</summary>
     public static void SetCustomDimension01(string value)
     {
-        customDimension01 = value;
+        P.CustomDimension01 = value;
         if (GameAnalyticsStarted) AnalyticsSink.Current.Record("gameanalytics dimension", new JsonObject { ["customDimension01"] = value });
     }
 
     /// <summary>Starts the GameAnalytics client; <paramref name="secretKey"/> stays with the client.</summary>
     public static void InitializeGameAnalytics(string gameKey, string secretKey)
     {
-        GameAnalyticsStarted = true;
+        P.GameAnalyticsStarted = true;
         AnalyticsSink.Current.Record("gameanalytics start", new JsonObject
         {
             ["gameKey"] = gameKey ?? "",
-            ["customDimension01"] = customDimension01,
+            ["customDimension01"] = P.CustomDimension01,
         });
     }
 }

@@ -19,21 +19,15 @@ public sealed class AnalyticsSink : IDisposable
     /// <summary>Events that may wait for the writer before new ones are dropped.</summary>
     public const int QueueCapacity = 1024;
 
-    static AnalyticsSink current;
-
-    static AnalyticsSink()
+    /// <summary>The sink of this run, writing into the data folder; made on first use, and written out when the run ends.</summary>
+    public static AnalyticsSink Current
     {
-        EngineSystems.Resetting += () =>
+        get
         {
-            current?.Dispose();
-            current = null;
-        };
-        // Events still queued when the program ends are written before it goes.
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => current?.Dispose();
+            var platform = GameRun.Current.Platform;
+            return platform.Sink ??= new AnalyticsSink(System.IO.Path.Combine(Application.DataPath, FileName));
+        }
     }
-
-    /// <summary>The sink of this run, writing into the data folder; made on first use.</summary>
-    public static AnalyticsSink Current => current ??= new AnalyticsSink(System.IO.Path.Combine(Application.DataPath, FileName));
 
     readonly record struct Event(DateTime Time, string Kind, JsonObject Fields);
 
@@ -118,6 +112,7 @@ public sealed class AnalyticsSink : IDisposable
         }.ToJsonString();
     }
 
+    [ProcessWide("a fixed table, never written")]
     static readonly string[] secretWords = ["secret", "salt", "password", "token"];
 
     /// <summary>Whether a member name says its value is a secret or a signature.</summary>

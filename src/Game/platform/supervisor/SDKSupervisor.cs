@@ -30,25 +30,15 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
 
     const int SecondsPerDay = 86400;
 
-    // One set for the whole run, as the native side is.
-    public static bool isInitSDK;
-    public static ISdkLogic sdkLogic;
-    public static JsonObject configParams;
-    public static int isCommonLog = -1;
-
-    static SDKSupervisor() => EngineSystems.Resetting += () =>
-    {
-        // The last run's timer must not ask on into the next one.
-        Instance?.controlServer.Stop();
-        isInitSDK = false;
-        sdkLogic = null;
-        configParams = null;
-        isCommonLog = -1;
-        Instance = null;
-    };
+    // One set for the whole run, as the native side is; the run's end stops the supervisor's timer.
+    static PlatformState P => GameRun.Current.Platform;
+    public static bool isInitSDK { get => P.isInitSDK; set => P.isInitSDK = value; }
+    public static ISdkLogic sdkLogic { get => P.sdkLogic; set => P.sdkLogic = value; }
+    public static JsonObject configParams { get => P.configParams; set => P.configParams = value; }
+    public static int isCommonLog { get => P.isCommonLog; set => P.isCommonLog = value; }
 
     /// <summary>The running supervisor, or null before <see cref="StartOnce"/>.</summary>
-    public static SDKSupervisor Instance { get; private set; }
+    public static SDKSupervisor Instance { get => P.Supervisor; private set => P.Supervisor = value; }
 
     public AndroidSDKMsgHandler _androidSDKMsgHandler;
     bool m_ADSPlaying, m_HasBanner, m_HasScreenADS, m_HasVideoADS;

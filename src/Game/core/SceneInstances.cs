@@ -1,0 +1,23 @@
+namespace PixelBricks.Game;
+
+/// <summary>The single instances of one run that the game reaches by static names (<c>GameController._instance</c>, <c>AdManager.ads</c>, ...).</summary>
+sealed class SceneInstances
+{
+    public GameController? Controller;
+    public WindowSwitch? Windows;
+    public PanelManager? Panels;
+    public SoundManager? Sound;
+    public AdManager? Ads;
+    public ShakeCamera? Shake;
+    public CommonFlowEventMonitor? FlowEvents;
+    public UILoading? Loading;
+    public BrickBursts? Bursts;
+    public BoardNotice? Notice;
+    public LevelPictures? Pictures;
+    public ScreenShotUtil? ScreenShot;
+    public string? PicturePath;
+    public GridOverlay? Grid;
+    public EditorSession? PendingEditorSession;
+    public EditorTestPlay? TestPlay;
+    public LevelEditor? Editor;
+}
