@@ -37,10 +37,13 @@ sealed class BattleFixture : IDisposable
         }
         File.WriteAllText(Path.Combine(resources, "config", "LevelPlist.json"), catalogue.Append(']').ToString());
         Test = new TestHost(seed, resourceRoot: resources, arguments: new RunArguments().With<IAnalyticsClient>(Analytics));
-        if (settings != null) File.WriteAllText(Path.Combine(Test.DataPath, GameSettings.FileName), settings);
-        // Through the start-up scene, which makes the bricks of the first levels in advance.
-        GameApp.Start(Host);
-        Assert.True(Host.StepUntil(() => Board != null && Board.isLoadingFinish && Gun._TempBallsPool.Count == 240, 400), "the board gets ready");
+        SetUpGuard.Build(this, () =>
+        {
+            if (settings != null) File.WriteAllText(Path.Combine(Test.DataPath, GameSettings.FileName), settings);
+            // Through the start-up scene, which makes the bricks of the first levels in advance.
+            GameApp.Start(Host);
+            Assert.True(Host.StepUntil(() => Board != null && Board.isLoadingFinish && Gun._TempBallsPool.Count == 240, 400), "the board gets ready");
+        });
     }
 
     /// <summary>Starts level <paramref name="number"/> as the menu's start button does and steps until its ball is held and play may begin.</summary>

@@ -24,13 +24,16 @@ sealed class EditorFixture : IDisposable
     public EditorFixture(string size = "32x32", Func<LevelEditor>? build = null, string? dataPath = null, bool startsClean = true)
     {
         Test = new TestHost(dataPath: dataPath);
-        Host.SetViewport(1280, 800);
-        GameApp.Install();
-        if (build != null) Test.LoadScene(() => build());
-        else Host.LoadScene(EditorScenes.SceneFor(size).Made());
-        Step(2);
-        Assert.NotNull(Editor);
-        if (startsClean) Assert.DoesNotContain(Test.Log.Entries, e => e.Level == LogLevel.Error);
+        SetUpGuard.Build(this, () =>
+        {
+            Host.SetViewport(1280, 800);
+            GameApp.Install();
+            if (build != null) Test.LoadScene(() => build());
+            else Host.LoadScene(EditorScenes.SceneFor(size).Made());
+            Step(2);
+            Assert.NotNull(Editor);
+            if (startsClean) Assert.DoesNotContain(Test.Log.Entries, e => e.Level == LogLevel.Error);
+        });
     }
 
     public void Step(int frames = 1) => Host.Step(frames);

@@ -5,6 +5,7 @@ using PixelBricks.Tests.Platform;
 
 namespace PixelBricks.Tests.Menus;
 
+[Collection(LoopbackServerCollection.Name)]
 public class DailyGiftTests
 {
     // Each answer of a test carries a time of its own, so a test can tell when the menu has read it.
@@ -86,9 +87,11 @@ public class DailyGiftTests
     static MenuRun NewDate(LoopbackHttpServer server, string? dataPath = null, string[]? levels = null)
     {
         var run = new MenuRun(server.Address, dataPath, levels: levels);
-        AwaitDate(run, NewDay);
-        Assert.True(GiftShown(run), "the gift box shows on the first showing of the menu");
-        return run;
+        return SetUpGuard.Build(run, () =>
+        {
+            AwaitDate(run, NewDay);
+            Assert.True(GiftShown(run), "the gift box shows on the first showing of the menu");
+        });
     }
 
     [Fact]
@@ -152,8 +155,11 @@ public class DailyGiftTests
         TakeGift(run);
 
         AnswerFromNowOn(run, server, NextDay);
+        // Held until the level is up, the answer cannot come while the menu still shows.
+        server.Hold();
         run.Press(run.Menu.startButton);
         run.WaitForLevel();
+        server.Release();
         // The menu asked for the date as it was shown on the way to the battle; the answer finds it hidden.
         AwaitDate(run, NextDay);
         Assert.False(GiftShown(run));

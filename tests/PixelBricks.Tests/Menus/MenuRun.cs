@@ -33,11 +33,14 @@ sealed class MenuRun : IDisposable
         Test = new TestHost(dataPath: dataPath, resourceRoot: resources,
             reachability: reachability ?? (() => NetworkReachability.ReachableViaLocalAreaNetwork),
             arguments: new RunArguments().With<IAnalyticsClient>(Analytics));
-        PlatformRun.WriteSettings(Test, $$"""{ "networkDate": { "address": "{{dateAddress}}", "timeoutSeconds": 5 }, "ads": { "videoSeconds": 1 } }""");
-        GameApp.Start(Test.Host);
-        Assert.True(Test.Host.StepUntil(() => Top == "UIMain", 600), "the main menu did not open");
-        // The title and the buttons slide in.
-        Test.Step(60);
+        SetUpGuard.Build(this, () =>
+        {
+            PlatformRun.WriteSettings(Test, $$"""{ "networkDate": { "address": "{{dateAddress}}", "timeoutSeconds": 5 }, "ads": { "videoSeconds": 1 } }""");
+            GameApp.Start(Test.Host);
+            Assert.True(Test.Host.StepUntil(() => Top == "UIMain", 600), "the main menu did not open");
+            // The title and the buttons slide in.
+            Test.Step(60);
+        });
     }
 
     /// <summary><paramref name="count"/> small levels; level n holds n normal bricks in a row, so the bricks left tell which level was built.</summary>

@@ -32,14 +32,17 @@ sealed class OverlayRun : IDisposable
     public OverlayRun(string? dataPath = null, string storePage = "")
     {
         Test = new TestHost(dataPath: dataPath, arguments: new RunArguments().With<IWebBrowser>(Browser).With<IAnalyticsClient>(Analytics));
-        // No network date, so that no test reaches the internet.
-        PlatformRun.WriteSettings(Test, $$"""{ "networkDate": { "address": "" }, "storePage": {{System.Text.Json.JsonSerializer.Serialize(storePage)}} }""");
-        GameApp.Start(Test.Host, scene: BattleScene.Name);
-        AdManager.ads.Package = Ads;
-        AdManager.ads.Toast = new FakeToast();
-        Assert.True(Test.Host.StepUntil(() => Top == "UIMain", 600), "the main menu opens");
-        // The menu's title and buttons slide in.
-        Test.Step(60);
+        SetUpGuard.Build(this, () =>
+        {
+            // No network date, so that no test reaches the internet.
+            PlatformRun.WriteSettings(Test, $$"""{ "networkDate": { "address": "" }, "storePage": {{System.Text.Json.JsonSerializer.Serialize(storePage)}} }""");
+            GameApp.Start(Test.Host, scene: BattleScene.Name);
+            AdManager.ads.Package = Ads;
+            AdManager.ads.Toast = new FakeToast();
+            Assert.True(Test.Host.StepUntil(() => Top == "UIMain", 600), "the main menu opens");
+            // The menu's title and buttons slide in.
+            Test.Step(60);
+        });
     }
 
     public GameController Controller => GameController._instance;

@@ -7,6 +7,7 @@ using static PixelBricks.Tests.Platform.PlatformRun;
 
 namespace PixelBricks.Tests.Platform;
 
+[Collection(LoopbackServerCollection.Name)]
 public class ControlServerTests
 {
     const string Salt = "_0123456789abcdef0123456789abcdef";

@@ -15,7 +15,8 @@ sealed class LoopbackHttpServer : IDisposable
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     volatile string headers = "";
     readonly Mode mode;
-    readonly ManualResetEventSlim released;
+    // Held answers wait on this without a thread of their own, so held requests never starve the pool.
+    TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
     readonly CancellationTokenSource stop = new();
     int requests, answers;
 
@@ -23,7 +24,7 @@ sealed class LoopbackHttpServer : IDisposable
     public LoopbackHttpServer(string? dateHeader, Mode mode = Mode.Answer)
     {
         this.mode = mode;
-        released = new(initialState: mode != Mode.HoldUntilReleased);
+        if (mode != Mode.HoldUntilReleased) released.SetResult();
         AnswerWithDate(dateHeader);
         listener.Start();
         _ = Task.Run(Serve);
@@ -42,10 +43,15 @@ sealed class LoopbackHttpServer : IDisposable
     public int Answers => Volatile.Read(ref answers);
 
     /// <summary>Lets held answers go.</summary>
-    public void Release() => released.Set();
+    public void Release() => Volatile.Read(ref released).TrySetResult();
 
     /// <summary>Holds the answers to requests from now on until <see cref="Release"/>.</summary>
-    public void Hold() => released.Reset();
+    public void Hold()
+    {
+        var held = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var was = Volatile.Read(ref released);
+        if (was.Task.IsCompleted) Interlocked.CompareExchange(ref released, held, was);
+    }
 
     /// <summary>An address on a loopback port that nothing listens on.</summary>
     public static string ClosedAddress()
@@ -85,7 +91,7 @@ sealed class LoopbackHttpServer : IDisposable
                 }
                 Interlocked.Increment(ref requests);
                 if (mode == Mode.NeverAnswer) await Task.Delay(Timeout.Infinite, stop.Token);
-                released.Wait(stop.Token);
+                await Volatile.Read(ref released).Task.WaitAsync(stop.Token);
                 const string body = "{}";
                 var answer = "HTTP/1.1 200 OK\r\n" + headers + "Content-Type: application/json\r\nContent-Length: "
                     + body.Length + "\r\nConnection: close\r\n\r\n" + body;

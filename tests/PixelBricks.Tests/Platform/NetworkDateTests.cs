@@ -4,6 +4,7 @@ using static PixelBricks.Tests.Platform.PlatformRun;
 
 namespace PixelBricks.Tests.Platform;
 
+[Collection(LoopbackServerCollection.Name)]
 public class NetworkDateTests
 {
     static readonly Func<NetworkReachability> Online = () => NetworkReachability.ReachableViaLocalAreaNetwork;
