@@ -1,2 +1,2 @@
-// The engine and the game state are process-wide, as in the shipped program, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Tests run in parallel: each test's flow of control has its own engine run, so no state is shared between them.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]
