@@ -49,7 +49,7 @@ public class RoundFlowTests
         Assert.Equal("UIBattle", battle.Top);
         battle.Step();
         Assert.Equal("UIMusic", battle.Top);
-        Assert.Contains("UISettelment", WindowSwitch.instance.mPanelDic.Keys);
+        Assert.Contains("UISettelment", WindowSwitch.instance.Made().mPanelDic.Keys);
         Assert.False(battle.Gun.MovingColliderTrans.SceneObject.ActiveSelf);
     }
 

@@ -65,7 +65,7 @@ public class DailyGiftTests
     static void TakeAwardTip(MenuRun run, params int[] amounts)
     {
         Assert.Equal("UIAwardTip", run.Top);
-        var tip = Assert.IsType<UIAwardTip>(WindowSwitch.instance.curPanel.Made().t);
+        var tip = Assert.IsType<UIAwardTip>(WindowSwitch.instance.Made().curPanel.Made().t);
         var shown = tip.ItemObjs.Select((o, i) => (o, i)).Where(p => p.o.ActiveSelf).Select(p => int.Parse(tip.ItemText[p.i].Value));
         Assert.Equal(amounts, shown);
         run.PressAndWait(tip.okButton);

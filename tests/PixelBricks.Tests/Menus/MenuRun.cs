@@ -49,7 +49,7 @@ sealed class MenuRun : IDisposable
     public string? Top => WindowSwitch.instance?.curPanel?.name;
 
     /// <summary>The covered panels, bottom first.</summary>
-    public string[] Stack => WindowSwitch.instance.preStack.Reverse().ToArray();
+    public string[] Stack => WindowSwitch.instance.Made().preStack.Reverse().ToArray();
 
     /// <summary>Levels whose start was reported, by number.</summary>
     public IEnumerable<string> StartedLevels => Analytics.Reports.Where(r => r.Kind == "start").Select(r => r.Texts[0]);

@@ -44,8 +44,8 @@ sealed class OverlayRun : IDisposable
 
     public GameController Controller => GameController._instance;
     public PanelManager Panels => PanelManager.instance;
-    public WindowSwitch Switch => WindowSwitch.instance;
-    public string? Top => Switch?.curPanel?.name;
+    public WindowSwitch Switch => WindowSwitch.instance.Made();
+    public string? Top => WindowSwitch.instance?.curPanel?.name;
 
     /// <summary>The view of the made panel <paramref name="name"/>.</summary>
     public T View<T>(string name) where T : BaseView => Panels.UITransform.Made().Child(name).SceneObject.Get<T>();

@@ -10,7 +10,7 @@ public class GameScreensTests
 {
     static GameController Controller => GameController._instance;
     static PanelManager Panels => PanelManager.instance;
-    static WindowSwitch Switch => WindowSwitch.instance;
+    static WindowSwitch Switch => WindowSwitch.instance.Made();
     static string[] Stack => Switch.preStack.Reverse().ToArray();
 
     static bool Shown(string name) => Panels.UITransform.Made().Find(name)?.SceneObject.ActiveSelf == true;

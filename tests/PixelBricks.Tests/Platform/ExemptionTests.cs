@@ -41,7 +41,7 @@ public class ExemptionTests
         Assert.Equal(5, mGameData.watchADSTimes);
         Assert.False(ads.BannerShowing);
         Assert.Equal("5/5", shop.watchTimesText.Made().Value);
-        WindowSwitch.instance.CloseCurrentWindow();
+        WindowSwitch.instance.Made().CloseCurrentWindow();
         s.Step();
 
         mGameData.MaxLevel = 5;

@@ -45,7 +45,7 @@ sealed class ScreensFixture : IDisposable
     public string? Top => Battle.Top;
 
     /// <summary>Names of the covered panels, bottom first.</summary>
-    public string[] Stack => WindowSwitch.instance.preStack.Reverse().ToArray();
+    public string[] Stack => WindowSwitch.instance.Made().preStack.Reverse().ToArray();
 
     public void Step(int frames = 1) => Host.Step(frames);
 
