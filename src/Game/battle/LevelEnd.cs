@@ -38,11 +38,11 @@ public static class LevelEnd
         HidePaddle();
         var controller = GameController._instance;
         controller.OpenUISettelment();
-        var settlement = PanelManager.instance.uISettelment;
+        var settlement = PanelManager.instance?.uISettelment;
         settlement?.OnWZTweenForSuccess(1);
         controller.OpenUIMusic();
         settlement?.ShowSuccessPanel();
-        PanelManager.instance.uIMusic?.OnWZTweenForMusic(1);
+        PanelManager.instance?.uIMusic?.OnWZTweenForMusic(1);
     }
 
     static void LossSequence()
@@ -52,10 +52,10 @@ public static class LevelEnd
         HidePaddle();
         var controller = GameController._instance;
         controller.OpenUISettelment();
-        var settlement = PanelManager.instance.uISettelment;
+        var settlement = PanelManager.instance?.uISettelment;
         settlement?.OnWZTweenForFail(1);
         controller.OpenUIMusic();
-        PanelManager.instance.uIMusic?.OnWZTweenForMusic(1);
+        PanelManager.instance?.uIMusic?.OnWZTweenForMusic(1);
         settlement?.ShowFailPanel();
     }
 

@@ -157,7 +157,7 @@ public sealed class LevelBuilder : Behaviour
         Analytics.Client.StartLevel(Analytics.LevelName(mGameData.currentLevel + 1));
         var board = Board;
         board.isLoadingFinish = true;
-        PanelManager.instance.CloseCurrentPanel();
+        PanelManager.instance?.CloseCurrentPanel();
         board.BaseColliders = _AllChunkSqueue;
         board.shootGun.MovingColliderTrans.SceneObject.SetActive(true);
         board.shootGun.InitBallList();
@@ -243,7 +243,7 @@ public sealed class LevelBuilder : Behaviour
     {
         var stack = WindowSwitch.instance;
         if (stack == null) return;
-        while (stack.curPanel != null && stack.curPanel.name != MenuPanel) PanelManager.instance.CloseCurrentPanel();
+        while (stack.curPanel != null && stack.curPanel.name != MenuPanel) PanelManager.instance?.CloseCurrentPanel();
         if (stack.curPanel == null) GameController._instance.OpenUIMain();
     }
 

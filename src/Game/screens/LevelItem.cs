@@ -126,9 +126,9 @@ public sealed class LevelItem : Behaviour
     {
         SoundManager.Instance.PlayClickButtonAudio();
         var panels = PanelManager.instance;
-        panels.uIMusic?.InitMusic();
+        panels?.uIMusic?.InitMusic();
         // The sound bar is on top of the list: closing it makes the list current, and the battle then hides it.
-        panels.CloseCurrentPanel();
+        panels?.CloseCurrentPanel();
         var controller = GameController._instance;
         controller.OpenUIBattle();
         if (GameController._instance.mapRoot.levelBuilder.OnInitLevelData(id + 1)) mGameData.currentLevel = id;

@@ -44,7 +44,7 @@ public class UIAwardTip : BaseView
     void Close()
     {
         closing = false;
-        PanelManager.instance.CloseCurrentPanel();
+        PanelManager.instance?.CloseCurrentPanel();
         SoundManager.Instance.PlayClickButtonAudio();
     }
 

@@ -91,7 +91,7 @@ public class UIEvaluatePanel : BaseView
 
     protected override void Awake()
     {
-        _uiMain = PanelManager.instance.uiMain;
+        _uiMain = PanelManager.instance?.uiMain;
         m_CloseBut?.OnClick.AddListener(OnCloseButtonClick);
         m_NextTimeBut?.OnClick.AddListener(OnNextTimeButtonClick);
         m_ContinueBut?.OnClick.AddListener(OnContinueButtonClick);
@@ -222,7 +222,7 @@ public class UIEvaluatePanel : BaseView
     {
         Report("Click_NextTime");
         suggestObj?.SetActive(false);
-        PanelManager.instance.CloseCurrentPanel();
+        PanelManager.instance?.CloseCurrentPanel();
         GuardedPress.Release();
     }
 
@@ -231,7 +231,7 @@ public class UIEvaluatePanel : BaseView
         if (startCount == 4)
         {
             Report("Click_ToGP");
-            PanelManager.instance.CloseCurrentPanel();
+            PanelManager.instance?.CloseCurrentPanel();
             Reward(StoreReward);
             WebPage.Open(GameSettings.Current.StorePage, "store page");
             mGameData.aldreadyAccess = true;
@@ -251,7 +251,7 @@ public class UIEvaluatePanel : BaseView
         Report("Click_Close");
         Report("Click_Star_0");
         suggestObj?.SetActive(false);
-        PanelManager.instance.CloseCurrentPanel();
+        PanelManager.instance?.CloseCurrentPanel();
         GuardedPress.Release();
     }
 
@@ -260,7 +260,7 @@ public class UIEvaluatePanel : BaseView
         Report("Click_Send");
         mGameData.aldreadyAccess = true;
         suggestObj?.SetActive(false);
-        PanelManager.instance.CloseCurrentPanel();
+        PanelManager.instance?.CloseCurrentPanel();
         Reward(SuggestionReward);
         DataManager.SavePlayerData();
         GuardedPress.Release();

@@ -121,7 +121,7 @@ public class UIMain : BaseView
 
     static LogicScheduler Scheduler => GameController._instance.mLogicScheduler;
 
-    static PanelManager Panels => PanelManager.instance;
+    static PanelManager? Panels => PanelManager.instance;
 
     // ---- daily gift ------------------------------------------------------------------------
 
@@ -281,11 +281,11 @@ public class UIMain : BaseView
         var controller = GameController._instance;
         // The sound bar is made on its first opening; the menu is current again once it closes.
         controller.OpenUIMusic();
-        Panels.CloseCurrentPanel();
+        Panels?.CloseCurrentPanel();
         var board = GameController._instance.mapRoot;
         board.ShowAndHide(0, null);
         controller.OpenUIBattle();
-        Panels.uIMusic?.InitMusic();
+        Panels?.uIMusic?.InitMusic();
         // The level played is the highest open one the catalogue has; the saved progress is never lowered
         // to fit it, so a catalogue that is short or cannot be read loses nothing once it is mended.
         int last = board.levelBuilder.LevelDB.Count - 1;
@@ -307,7 +307,7 @@ public class UIMain : BaseView
         Sound.PlayClickButtonAudio();
         var controller = GameController._instance;
         controller.OpenLevelSelect();
-        var list = Panels.uILevelSelect;
+        var list = Panels?.uILevelSelect;
         list?.UpdateLevelSelect();
         OpenSoundBar(controller);
         GameController._instance.mapRoot.ShowAndHide(0, null);
@@ -327,7 +327,7 @@ public class UIMain : BaseView
         Sound.PlayClickButtonAudio();
         var controller = GameController._instance;
         controller.OpenUIShop();
-        var shop = Panels.uIShop;
+        var shop = Panels?.uIShop;
         shop?.InitButton();
         shop?.LoopAdsButtonState();
         isInShop = true;
@@ -342,7 +342,7 @@ public class UIMain : BaseView
     static void OpenSoundBar(GameController controller)
     {
         controller.OpenUIMusic();
-        var bar = Panels.uIMusic;
+        var bar = Panels?.uIMusic;
         bar?.OnWZTweenForMusic(1);
         bar?.InitMusic();
     }
@@ -352,7 +352,7 @@ public class UIMain : BaseView
     void OpenTutorial()
     {
         GameController._instance.OpenUIOperation();
-        var tutorial = Panels.uIOperation;
+        var tutorial = Panels?.uIOperation;
         tutorial?.initOperation();
         tutorial?.OnWZTForOperation();
         GuardedPress.Release();
@@ -393,7 +393,7 @@ public class UIMain : BaseView
     /// <summary>Makes the sound icon match the sound bar's.</summary>
     public void InitMusic()
     {
-        var bar = Panels.uIMusic;
+        var bar = Panels?.uIMusic;
         if (bar?.musicImage != null) musicImage?.SetActive(bar.CurrentMusicState());
     }
 

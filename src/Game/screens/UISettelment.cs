@@ -193,8 +193,8 @@ public class UISettelment : BaseView
         LeaveSettlementSounds();
         AgainInit();
         var panels = PanelManager.instance;
-        panels.uiMain?.GetReward(1, 1, 4, false);
-        panels.uIBattle?.UpdateButtonText();
+        panels?.uiMain?.GetReward(1, 1, 4, false);
+        panels?.uIBattle?.UpdateButtonText();
         SetActive(propRewardButton, false);
     }
 
@@ -235,7 +235,7 @@ public class UISettelment : BaseView
     public void Again()
     {
         Report("GamingAfter15_Lose", "Click_Restart");
-        PanelManager.instance.CloseCurrentPanel();
+        PanelManager.instance?.CloseCurrentPanel();
         GameController._instance.OpenUIBattle();
         var board = Board;
         board.shootGun.ReSetGun();
@@ -278,10 +278,10 @@ public class UISettelment : BaseView
         sound.StopFireworksAudio();
         mGameData.OnBattle = false;
         var panels = PanelManager.instance;
-        panels.CloseCurrentPanel();
-        panels.CloseCurrentPanel();
+        panels?.CloseCurrentPanel();
+        panels?.CloseCurrentPanel();
         GameController._instance.OpenUIMain();
-        panels.uiMain?.OnWZTweenForMain(0);
+        panels?.uiMain?.OnWZTweenForMain(0);
         Board?.GoHomeInit();
         mGameData.mGameModel = GameModel.UILevel;
         HidePages();

@@ -86,8 +86,8 @@ public class UISetting : BaseView
         sound.PlayChangePanelAudio("shcklnch");
         Time.TimeScale = 1f;
         mGameData.OnBattle = true;
-        PanelManager.instance.CloseCurrentPanel();
-        PanelManager.instance.uIBattle?.propGameObj?.SetActive(true);
+        PanelManager.instance?.CloseCurrentPanel();
+        PanelManager.instance?.uIBattle?.propGameObj?.SetActive(true);
         GameController._instance.mLogicScheduler.Schedule(releaseHeldBall, 0.01f, "");
         GuardedPress.Release();
     }
@@ -122,9 +122,9 @@ public class UISetting : BaseView
     {
         Time.TimeScale = 1f;
         Board?.GoHomeInit();
-        PanelManager.instance.CloseCurrentPanel();
+        PanelManager.instance?.CloseCurrentPanel();
         GameController._instance.OpenUIMain();
-        PanelManager.instance.uiMain?.OnWZTweenForMain(0);
+        PanelManager.instance?.uiMain?.OnWZTweenForMain(0);
         mGameData.OnBattle = false;
         mGameData.currentSquareCount = 0;
     }

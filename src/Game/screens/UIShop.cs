@@ -95,7 +95,7 @@ public class UIShop : BaseView
 
     static LogicScheduler Scheduler => GameController._instance.mLogicScheduler;
 
-    static PanelManager Panels => PanelManager.instance;
+    static PanelManager? Panels => PanelManager.instance;
 
     protected override void Awake()
     {
@@ -186,7 +186,7 @@ public class UIShop : BaseView
         if (mGameData.mGameModel != GameModel.LevelBattle) return;
         ShowItemList();
         GameController._instance.OpenUIBattle();
-        var hud = Panels.uIBattle;
+        var hud = Panels?.uIBattle;
         if (hud != null)
         {
             hud.UpdateButtonText();
@@ -198,7 +198,7 @@ public class UIShop : BaseView
 
     void ReturnedToBattle()
     {
-        var menu = Panels.uiMain;
+        var menu = Panels?.uiMain;
         if (menu != null) menu.isInShop = false;
         if (BGImage != null) BGImage.Color = Opaque;
     }
@@ -240,7 +240,7 @@ public class UIShop : BaseView
     {
         SoundManager.Instance.PlayClickButtonAudio();
         ShowVideo(propsRewarded);
-        if (mGameData.mGameModel == GameModel.LevelBattle) Panels.uIBattle?.InitPropCount();
+        if (mGameData.mGameModel == GameModel.LevelBattle) Panels?.uIBattle?.InitPropCount();
         DataManager.SavePlayerData();
     }
 

@@ -66,7 +66,7 @@ public class RoundFlowTests
         battle.Host.Script.PointerUp(battle.Field(0.2f));
         battle.Step(10);
 
-        var pause = PanelManager.instance;
+        var pause = PanelManager.instance.Made();
         GameController._instance.OpenUISetting();
         battle.Step();
         if (way == "pause, restart")

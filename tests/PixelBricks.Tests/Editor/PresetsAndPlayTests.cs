@@ -146,7 +146,7 @@ public class PresetsAndPlayTests
         // Home from the pause screen.
         GameController._instance.OpenUISetting();
         f.Step();
-        PanelManager.instance.uISetting.Made().OnBackHomeButtonClick();
+        PanelManager.instance.Made().uISetting.Made().OnBackHomeButtonClick();
         Assert.True(f.Host.StepUntil(() => LevelEditor.Instance != null && LevelEditor.Instance.UiScript != null, 300), "the editor comes back");
         f.Step();
         Assert.Equal(before, LevelText.Write(f.Level, TileIdentificationMethod.Name, f.Editor.Palette.Names));

@@ -85,6 +85,6 @@ public class BackOverAdvertisementTests
         Assert.False(package.VideoShowing);
         Assert.Equal((0, 1), (rewards, noRewards));
         Assert.Equal("UIMusic", run.Top);
-        Assert.True(PanelManager.instance.uILevelSelect.Made().SceneObject.ActiveSelf);
+        Assert.True(PanelManager.instance.Made().uILevelSelect.Made().SceneObject.ActiveSelf);
     }
 }

@@ -57,7 +57,7 @@ public class DailyGiftTests
     {
         run.PressAndWait(run.Menu.levelSelectButton);
         Assert.Equal("UIMusic", run.Top);
-        run.PressAndWait(PanelManager.instance.uIMusic.Made().backHomeButton);
+        run.PressAndWait(PanelManager.instance.Made().uIMusic.Made().backHomeButton);
         Assert.Equal("UIMain", run.Top);
     }
 
@@ -160,7 +160,7 @@ public class DailyGiftTests
         Assert.Equal(("20261218", false), (mGameData.GiftTime, mGameData.aldreadySign));
 
         run.WinByFirstBrick();
-        run.PressAndWait(PanelManager.instance.uIMusic.Made().backHomeButton);
+        run.PressAndWait(PanelManager.instance.Made().uIMusic.Made().backHomeButton);
 
         Assert.Equal("UIMain", run.Top);
         Assert.True(GiftShown(run));

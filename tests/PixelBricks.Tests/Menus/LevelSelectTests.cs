@@ -6,7 +6,7 @@ namespace PixelBricks.Tests.Menus;
 
 public class LevelSelectTests
 {
-    static UILevelSelect List => PanelManager.instance.uILevelSelect.Made();
+    static UILevelSelect List => PanelManager.instance.Made().uILevelSelect.Made();
 
     static RectTransform Content => (RectTransform)List.content.Transform;
 

@@ -44,7 +44,7 @@ sealed class MenuRun : IDisposable
     public static string[] Counted(int count) =>
         Enumerable.Range(1, count).Select(n => Battle.Levels.Grid(MapType.Min).Row(0, n - 1, 25).Text()).ToArray();
 
-    public UIMain Menu => PanelManager.instance.uiMain.Made();
+    public UIMain Menu => PanelManager.instance.Made().uiMain.Made();
 
     public string? Top => WindowSwitch.instance?.curPanel?.name;
 

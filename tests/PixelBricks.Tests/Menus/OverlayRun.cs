@@ -43,7 +43,7 @@ sealed class OverlayRun : IDisposable
     }
 
     public GameController Controller => GameController._instance;
-    public PanelManager Panels => PanelManager.instance;
+    public PanelManager Panels => PanelManager.instance.Made();
     public WindowSwitch Switch => WindowSwitch.instance.Made();
     public string? Top => WindowSwitch.instance?.curPanel?.name;
 

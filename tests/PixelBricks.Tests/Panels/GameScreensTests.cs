@@ -9,7 +9,7 @@ namespace PixelBricks.Tests.Panels;
 public class GameScreensTests
 {
     static GameController Controller => GameController._instance;
-    static PanelManager Panels => PanelManager.instance;
+    static PanelManager Panels => PanelManager.instance.Made();
     static WindowSwitch Switch => WindowSwitch.instance.Made();
     static string[] Stack => Switch.preStack.Reverse().ToArray();
 

@@ -67,7 +67,7 @@ public class SaveDataTests
         Assert.Equal(0, mGameData.DBPropNums["1"]);
         Assert.False(mGameData.isNewPlayer);
         // the gift not yet given is handed out as the menu shows, which marks it given and saves
-        Assert.True(PanelManager.instance.uiMain.Made().giftGameBbj.ActiveSelf);
+        Assert.True(PanelManager.instance.Made().uiMain.Made().giftGameBbj.ActiveSelf);
         Assert.True(mGameData.aldreadySign);
         // members keep their order; the missing count is added at the end of "PropDB"
         Assert.Equal("{\"MaxLevel\":3,\"GiftTime\":\"2026/3/7\",\"aldreadyAccess\":true,\"aldreadySign\":true,\"PropDB\":{\"0\":7,\"1\":0},\"extra\":1}",

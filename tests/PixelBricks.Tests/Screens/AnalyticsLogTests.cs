@@ -16,7 +16,7 @@ public class AnalyticsLogTests
         LevelStarter.StartLevel(1);
         Assert.True(test.Host.StepUntil(() => mGameData.OnBattle, 600), "the first shipped level loads");
         GameController._instance.OpenUISettelment();
-        PanelManager.instance.uISettelment.Made().ShowFailPanel();
+        PanelManager.instance.Made().uISettelment.Made().ShowFailPanel();
         AnalyticsSink.Current.Flush();
 
         var events = File.ReadAllLines(Path.Combine(test.DataPath, AnalyticsSink.FileName)).Select(l => JsonNode.Parse(l)!.AsObject()).ToList();

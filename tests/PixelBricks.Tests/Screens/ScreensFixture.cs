@@ -38,7 +38,7 @@ sealed class ScreensFixture : IDisposable
 
     public HeadlessHost Host => Battle.Host;
     public RecordingAnalyticsClient Analytics => Battle.Analytics;
-    public PanelManager Panels => PanelManager.instance;
+    public PanelManager Panels => PanelManager.instance.Made();
     public UIBattle Hud => Panels.uIBattle.Made();
     public UISetting? Pause => Panels.uISetting;
     public UISettelment Settlement => Panels.uISettelment.Made();
