@@ -234,7 +234,7 @@ public class UIMain : BaseView
     void ShowGiftVideo()
     {
         Sound.PlayClickButtonAudio();
-        AdManager.ads.ShowADVideo(giftDoubled, noReward);
+        AdManager.ads?.ShowADVideo(giftDoubled, noReward);
         GuardedPress.Release();
     }
 
@@ -376,7 +376,7 @@ public class UIMain : BaseView
 
     void ShowMenuVideo()
     {
-        AdManager.ads.ShowADVideo(videoWatched, noReward);
+        AdManager.ads?.ShowADVideo(videoWatched, noReward);
         if (vedioButton != null) vedioButton.Interactable = true;
         GuardedPress.Release();
     }

@@ -76,7 +76,7 @@ public class BackOverAdvertisementTests
         run.Step(30);
         var package = Platform.PlatformRun.DesktopAds;
         int rewards = 0, noRewards = 0;
-        AdManager.ads.ShowADVideo(() => rewards++, () => noRewards++);
+        AdManager.ads.Made().ShowADVideo(() => rewards++, () => noRewards++);
         run.Step();
         Assert.True(package.VideoShowing);
 

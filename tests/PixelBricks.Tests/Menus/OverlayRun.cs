@@ -35,8 +35,8 @@ sealed class OverlayRun : IDisposable
         // No network date, so that no test reaches the internet.
         PlatformRun.WriteSettings(Test, $$"""{ "networkDate": { "address": "" }, "storePage": {{System.Text.Json.JsonSerializer.Serialize(storePage)}} }""");
         GameApp.Start(Test.Host, scene: BattleScene.Name);
-        AdManager.ads.Package = Ads;
-        AdManager.ads.Toast = new FakeToast();
+        AdManager.ads.Made().Package = Ads;
+        AdManager.ads.Made().Toast = new FakeToast();
         Assert.True(Test.Host.StepUntil(() => Top == "UIMain", 600), "the main menu opens");
         // The menu's title and buttons slide in.
         Test.Step(60);

@@ -33,9 +33,9 @@ public class AdManagerTests
         var controller = GameController._instance;
         Assert.NotNull(controller._webRequestMonitor);
         Assert.Same(controller.SceneObject, controller._webRequestMonitor.SceneObject);
-        Assert.IsType<SupervisedAdPackage>(AdManager.ads.Package);
+        Assert.IsType<SupervisedAdPackage>(AdManager.ads.Made().Package);
         Assert.NotNull(SDKSupervisor.Instance);
-        Assert.NotNull(AdManager.ads.GetComponent<InitializePlaymakerAds>());
+        Assert.NotNull(AdManager.ads.Made().GetComponent<InitializePlaymakerAds>());
         Assert.True(File.Exists(Path.Combine(test.DataPath, GameSettings.FileName)));
         Assert.False(PlatformRun.HasError(test));
     }
@@ -56,7 +56,7 @@ public class AdManagerTests
         using var test = new TestHost();
         GameApp.Start(test.Host, scene: BattleScene.Name);
         var package = new FakeAdPackage();
-        AdManager.ads.Package = package;
+        AdManager.ads.Made().Package = package;
         test.Step(3);
         int before = package.BannerHides;
 

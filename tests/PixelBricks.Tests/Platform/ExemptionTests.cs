@@ -22,7 +22,7 @@ public class ExemptionTests
 
     static void AskForFullScreen(int times)
     {
-        for (int i = 0; i < times && !PlatformRun.DesktopAds.InterstitialShowing; i++) AdManager.ads.ShowInter(null);
+        for (int i = 0; i < times && !PlatformRun.DesktopAds.InterstitialShowing; i++) AdManager.ads.Made().ShowInter(null);
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public class ExemptionTests
         s.Step();
         var shop = s.Panels.uIShop.Made();
         for (int i = 0; i < 4; i++) WatchExemptionVideo(s, shop, ads);
-        AdManager.ads.ShowBanner();
+        AdManager.ads.Made().ShowBanner();
         Assert.True(ads.BannerShowing);
         WatchExemptionVideo(s, shop, ads);
         Assert.Equal(5, mGameData.watchADSTimes);

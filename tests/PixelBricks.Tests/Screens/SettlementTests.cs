@@ -26,7 +26,7 @@ public class SettlementTests
     static ScreensFixture Lose(int number, FakeAdPackage? ads = null, int maxLevel = 0)
     {
         var s = new ScreensFixture(Levels, ScreensFixture.Rebound);
-        if (ads != null) AdManager.ads.Package = ads;
+        if (ads != null) AdManager.ads.Made().Package = ads;
         mGameData.MaxLevel = maxLevel;
         s.Play(number);
         mGameData.currentLives = 0;
