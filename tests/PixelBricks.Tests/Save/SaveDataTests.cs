@@ -75,7 +75,7 @@ public class SaveDataTests
 
         Assert.Equal(Enumerable.Range(0, Levels).Select(i => i > 3), Locks);
         // the new levels are known in memory and reach the store with the next win's save
-        Assert.Equal(Levels, mGameData.DBJdata.Count);
+        Assert.Equal(Levels, mGameData.DBJdata.Made().Count);
         Assert.Equal(LevelRecord(5), Stored("JdataStar"));
         mGameData.currentLevel = 4;
         DataManager.SaveSuccessStars();
