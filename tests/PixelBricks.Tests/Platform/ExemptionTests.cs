@@ -30,7 +30,7 @@ public class ExemptionTests
     {
         using var s = new ScreensFixture(levels: 6);
         var ads = PlatformRun.DesktopAds;
-        var supervisor = SDKSupervisor.Instance;
+        var supervisor = SDKSupervisor.Instance.Made();
         GameController._instance.OpenUIShop();
         s.Step();
         var shop = s.Panels.uIShop.Made();
