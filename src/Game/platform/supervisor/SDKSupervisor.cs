@@ -330,7 +330,7 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
 
     public string CallCrossExtension() => sdkLogic == null ? "" : Native(() => sdkLogic.CallString("ce"), "ce", "");
 
-    public string GetDeviceId() => controlServer.GetDeviceId();
+    public string? GetDeviceId() => controlServer.GetDeviceId();
 
     /// <summary>Starts the control-server request of this device's flag.</summary>
     public void initBT() => controlServer.initBT(GameSettings.Current.ControlServer, Application.DataPath);
