@@ -68,13 +68,13 @@ static class LevelListBench
         }
         double slowest = 0;
         var clock = new Stopwatch();
-        foreach (var name in GameController._instance.mapRoot.levelBuilder.LevelDB)
+        foreach (var name in GameController.Running.mapRoot.levelBuilder.LevelDB)
         {
             clock.Restart();
             LevelPictures.Draw(name, name, new List<string>());
             slowest = Math.Max(slowest, clock.Elapsed.TotalMilliseconds);
         }
-        return (GameController._instance.mapRoot.levelBuilder.LevelDB.Count, frames, slowest);
+        return (GameController.Running.mapRoot.levelBuilder.LevelDB.Count, frames, slowest);
     }
 
     /// <summary>A two-second cycle: thirty notches down, a pause, thirty up, a pause.</summary>

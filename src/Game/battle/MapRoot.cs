@@ -66,7 +66,7 @@ public sealed class MapRoot : Behaviour
     /// <summary>The pieces of the level on the board: the level builder's own list of built pieces.</summary>
     public List<ChunkCollider> BaseColliders { get => _baseColliders; set => _baseColliders = value; }
 
-    static LogicScheduler Scheduler => GameController._instance.mLogicScheduler;
+    static LogicScheduler Scheduler => GameController.Running.mLogicScheduler;
 
     protected override void Awake()
     {

@@ -129,9 +129,9 @@ public sealed class LevelItem : Behaviour
         panels?.uIMusic?.InitMusic();
         // The sound bar is on top of the list: closing it makes the list current, and the battle then hides it.
         panels?.CloseCurrentPanel();
-        var controller = GameController._instance;
+        var controller = GameController.Running;
         controller.OpenUIBattle();
-        if (GameController._instance.mapRoot.levelBuilder.OnInitLevelData(id + 1)) mGameData.currentLevel = id;
+        if (GameController.Running.mapRoot.levelBuilder.OnInitLevelData(id + 1)) mGameData.currentLevel = id;
         BattleEntry.ScheduleEnter();
         GuardedPress.Release();
     }

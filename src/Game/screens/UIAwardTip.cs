@@ -38,7 +38,7 @@ public class UIAwardTip : BaseView
     {
         if (closing) return;
         closing = true;
-        GameController._instance.mLogicScheduler.Schedule(close, mGameData.speed, "");
+        GameController.Running.mLogicScheduler.Schedule(close, mGameData.speed, "");
     }
 
     void Close()

@@ -76,7 +76,7 @@ public class UIBattle : BaseView
         sound.PlayChangePanelAudio("Pause");
         sound.PlayClickButtonAudio();
         Time.TimeScale = 0f;
-        GameController._instance.OpenUISetting();
+        GameController.Running.OpenUISetting();
         PanelManager.instance?.uISetting?.OnWZTForSetting();
         Board.shootGun.isShooting = true;
         mGameData.OnBattle = false;
@@ -110,7 +110,7 @@ public class UIBattle : BaseView
         var panels = PanelManager.instance;
         var menu = panels?.uiMain;
         if (menu != null) menu.isInShop = true;
-        GameController._instance.OpenUIShop();
+        GameController.Running.OpenUIShop();
         var shop = panels?.uIShop;
         shop?.InitButton();
         if (shop?.BGImage != null) shop.BGImage.Color = new Color(1f, 1f, 1f, 0.8f);

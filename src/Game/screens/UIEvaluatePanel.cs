@@ -87,7 +87,7 @@ public class UIEvaluatePanel : BaseView
         sendSuggestion = SendSuggestion;
     }
 
-    static LogicScheduler Scheduler => GameController._instance.mLogicScheduler;
+    static LogicScheduler Scheduler => GameController.Running.mLogicScheduler;
 
     protected override void Awake()
     {

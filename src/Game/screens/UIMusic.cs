@@ -88,7 +88,7 @@ public class UIMusic : BaseView
             // The shop opened from the menu lies beneath.
             Panels?.uIShop?.ColseText();
             Panels?.CloseCurrentPanel();
-            GameController._instance.OpenUIMain();
+            GameController.Running.OpenUIMain();
             menu.OnWZTweenForMain(0);
             menu.InitMusic();
             menu.isInShop = false;
@@ -108,7 +108,7 @@ public class UIMusic : BaseView
         {
             SoundManager.Instance.PlayChangePanelAudio("shcklnch");
             Panels?.CloseCurrentPanel();
-            GameController._instance.OpenUIMain();
+            GameController.Running.OpenUIMain();
             Panels?.uiMain?.OnWZTweenForMain(0);
         }
         Panels?.uiMain?.InitMusic();
@@ -116,7 +116,7 @@ public class UIMusic : BaseView
 
     void OpenOperation()
     {
-        GameController._instance.OpenUIOperation();
+        GameController.Running.OpenUIOperation();
         var operation = Panels?.uIOperation;
         operation?.initOperation();
         operation?.OnWZTForOperation();

@@ -103,7 +103,7 @@ public class UISettelment : BaseView
 
     static MapRoot Board => GameController._instance?.mapRoot!;
 
-    static LogicScheduler Scheduler => GameController._instance.mLogicScheduler;
+    static LogicScheduler Scheduler => GameController.Running.mLogicScheduler;
 
     static void Report(string page, string action) => SDKSupervisor.GADesignEvent(EventLevel, [page, action]);
 
@@ -236,7 +236,7 @@ public class UISettelment : BaseView
     {
         Report("GamingAfter15_Lose", "Click_Restart");
         PanelManager.instance?.CloseCurrentPanel();
-        GameController._instance.OpenUIBattle();
+        GameController.Running.OpenUIBattle();
         var board = Board;
         board.shootGun.ReSetGun();
         if (isNext)
@@ -280,7 +280,7 @@ public class UISettelment : BaseView
         var panels = PanelManager.instance;
         panels?.CloseCurrentPanel();
         panels?.CloseCurrentPanel();
-        GameController._instance.OpenUIMain();
+        GameController.Running.OpenUIMain();
         panels?.uiMain?.OnWZTweenForMain(0);
         Board?.GoHomeInit();
         mGameData.mGameModel = GameModel.UILevel;

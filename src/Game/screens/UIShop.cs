@@ -93,7 +93,7 @@ public class UIShop : BaseView
         noReward = static () => { };
     }
 
-    static LogicScheduler Scheduler => GameController._instance.mLogicScheduler;
+    static LogicScheduler Scheduler => GameController.Running.mLogicScheduler;
 
     static PanelManager? Panels => PanelManager.instance;
 
@@ -185,7 +185,7 @@ public class UIShop : BaseView
     {
         if (mGameData.mGameModel != GameModel.LevelBattle) return;
         ShowItemList();
-        GameController._instance.OpenUIBattle();
+        GameController.Running.OpenUIBattle();
         var hud = Panels?.uIBattle;
         if (hud != null)
         {
@@ -289,11 +289,11 @@ public class UIShop : BaseView
 
     /// <summary>Opens the award tip with two items.</summary>
     public void OnTwoAwardTips(int itemNum, Sprite? ItemSprite, Sprite? ItemSprite2, int ItemNum, int ItemNum2) =>
-        GameController._instance.OpenUIAwardTip(itemNum, [ItemSprite, ItemSprite2], [ItemNum, ItemNum2]);
+        GameController.Running.OpenUIAwardTip(itemNum, [ItemSprite, ItemSprite2], [ItemNum, ItemNum2]);
 
     /// <summary>Opens the award tip with one item.</summary>
     public void OnOneAwardTips(int itemNum, Sprite? ItemSprite, int ItemNum) =>
-        GameController._instance.OpenUIAwardTip(itemNum, [ItemSprite], [ItemNum]);
+        GameController.Running.OpenUIAwardTip(itemNum, [ItemSprite], [ItemNum]);
 
     /// <summary>The items have no tween of their own to start.</summary>
     public void OnWZTweenForShop(int index) { }

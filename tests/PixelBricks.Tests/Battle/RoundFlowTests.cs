@@ -67,7 +67,7 @@ public class RoundFlowTests
         battle.Step(10);
 
         var pause = PanelManager.instance.Made();
-        GameController._instance.OpenUISetting();
+        GameController._instance.Made().OpenUISetting();
         battle.Step();
         if (way == "pause, restart")
         {

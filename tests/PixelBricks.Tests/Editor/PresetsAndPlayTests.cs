@@ -144,7 +144,7 @@ public class PresetsAndPlayTests
         PlayerPrefs.SetInt("probe", 2);
 
         // Home from the pause screen.
-        GameController._instance.OpenUISetting();
+        GameController._instance.Made().OpenUISetting();
         f.Step();
         PanelManager.instance.Made().uISetting.Made().OnBackHomeButtonClick();
         Assert.True(f.Host.StepUntil(() => LevelEditor.Instance != null && LevelEditor.Instance.UiScript != null, 300), "the editor comes back");

@@ -44,7 +44,7 @@ public class DailyGiftTests
     /// <summary>Waits until every date asked for so far has been answered and read, then lets the server answer with <paramref name="header"/>.</summary>
     static void AnswerFromNowOn(MenuRun run, LoopbackHttpServer server, string header)
     {
-        var monitor = GameController._instance._webRequestMonitor;
+        var monitor = GameController._instance.Made()._webRequestMonitor;
         Assert.NotNull(monitor);
         Assert.True(PlatformRun.StepUntil(run.Test, () => server.Answers == server.Requests && monitor._webRequest is { IsDone: true }), "the dates asked for are answered");
         // The routine waiting for the request reads it on the next frame.

@@ -75,7 +75,7 @@ sealed class MenuRun : IDisposable
     /// <summary>Sends the ball of a <see cref="Counted"/> level straight up into its first brick and steps until the level is won and its settlement shows.</summary>
     public void WinByFirstBrick()
     {
-        var brick = GameController._instance.mapRoot.BaseColliders[0].Transform.Position;
+        var brick = GameController._instance.Made().mapRoot.BaseColliders[0].Transform.Position;
         var at = Required.MainCamera.WorldToScreenPoint(new System.Numerics.Vector3(brick.X, 2.7f, 0));
         Test.Host.Tap(new System.Numerics.Vector2(at.X, at.Y));
         Assert.True(StepUntil(() => Top == "UIMusic"), "the level is won");

@@ -42,7 +42,7 @@ sealed class OverlayRun : IDisposable
         Test.Step(60);
     }
 
-    public GameController Controller => GameController._instance;
+    public GameController Controller => GameController._instance.Made();
     public PanelManager Panels => PanelManager.instance.Made();
     public WindowSwitch Switch => WindowSwitch.instance.Made();
     public string? Top => WindowSwitch.instance?.curPanel?.name;

@@ -30,7 +30,7 @@ public class AdManagerTests
         GameApp.Start(test.Host, scene: BattleScene.Name);
         test.Step();
 
-        var controller = GameController._instance;
+        var controller = GameController._instance.Made();
         Assert.NotNull(controller._webRequestMonitor);
         Assert.Same(controller.SceneObject, controller._webRequestMonitor.SceneObject);
         Assert.IsType<SupervisedAdPackage>(AdManager.ads.Made().Package);
@@ -60,7 +60,7 @@ public class AdManagerTests
         test.Step(3);
         int before = package.BannerHides;
 
-        Assert.IsAssignableFrom<System.Reflection.MethodInfo>(typeof(GameController).GetMethod(opener)).Invoke(GameController._instance, null);
+        Assert.IsAssignableFrom<System.Reflection.MethodInfo>(typeof(GameController).GetMethod(opener)).Invoke(GameController._instance.Made(), null);
 
         Assert.Equal(hides ? before + 1 : before, package.BannerHides);
     }

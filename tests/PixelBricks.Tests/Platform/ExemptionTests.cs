@@ -31,7 +31,7 @@ public class ExemptionTests
         using var s = new ScreensFixture(levels: 6);
         var ads = PlatformRun.DesktopAds;
         var supervisor = SDKSupervisor.Instance.Made();
-        GameController._instance.OpenUIShop();
+        GameController._instance.Made().OpenUIShop();
         s.Step();
         var shop = s.Panels.uIShop.Made();
         for (int i = 0; i < 4; i++) WatchExemptionVideo(s, shop, ads);
