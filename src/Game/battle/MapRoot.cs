@@ -23,8 +23,8 @@ public sealed class MapRoot : Behaviour
     public const float PickupScale = 0.2f;
 
     [Wired] public LevelBuilder levelBuilder = null!;
-    /// <summary>The level builder's board of pieces, taken when the board starts.</summary>
-    [Wired] public Transform _tileLevelTran = null!;
+    /// <summary>The level builder's board of pieces; null until the board starts.</summary>
+    public Transform? _tileLevelTran;
     [Wired] public BBGun shootGun = null!;
     /// <summary>The drag area of the second control scheme.</summary>
     [Wired] public SceneObject mouseCollider = null!;
