@@ -14,8 +14,11 @@ namespace PixelBricks.Engine;
 public static class InputChanges
 {
     // Names in value order, without the closing Count.
+    [ProcessWide("a fixed table, never written")]
     static readonly string[] KeyNames = Enum.GetNames<KeyCode>()[..(int)KeyCode.Count];
+    [ProcessWide("a fixed table, never written")]
     static readonly string[] PadButtonNames = Enum.GetNames<GamepadButton>()[..(int)GamepadButton.Count];
+    [ProcessWide("a fixed table, never written")]
     static readonly string[] AxisNames = Enum.GetNames<GamepadAxis>()[..(int)GamepadAxis.Count];
 
     /// <summary>Appends the lines that take <paramref name="before"/> to <paramref name="now"/>.</summary>

@@ -12,6 +12,7 @@ namespace PixelBricks.Engine;
 /// </summary>
 public static class RawFileNames
 {
+    [ProcessWide("a thread-safe cache of what never changes")]
     static readonly ConcurrentDictionary<string, byte[]> known = new(StringComparer.Ordinal);
     static readonly UTF8Encoding strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 

@@ -18,6 +18,8 @@ sealed class SceneInstances
     public string? PicturePath;
     public GridOverlay? Grid;
     public EditorSession? PendingEditorSession;
+    /// <summary>A converted level waiting for the editor scene of its new size.</summary>
+    public (string Scene, LevelGrid Level, string Note)? PendingConversion;
     public EditorTestPlay? TestPlay;
     public LevelEditor? Editor;
 }

@@ -13,6 +13,7 @@ public sealed class EditorRecovery(LevelEditor editor)
 {
     public const float IntervalSeconds = 30f;
     public const string Heading = "Unsaved work found";
+    [ProcessWide("a fixed table, never written")]
     public static readonly string[] Choices = ["Restore", "Discard"];
     /// <summary>The preference that keeps which file the recovered work belonged to.</summary>
     const string SourceKeyPrefix = "EditorRecoverySource_";

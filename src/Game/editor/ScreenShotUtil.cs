@@ -13,6 +13,7 @@ public sealed class ScreenShotUtil : Behaviour
     public const string FileName = "screenshot.png";
 
     /// <summary>The editor scenes F1 to F4 open.</summary>
+    [ProcessWide("a fixed table, never written")]
     public static readonly string[] Scenes = ["PlatformerEditer32X32", "PlatformerEditer49X50", "PlatformerEditer68X64", "PlatformerEditer100X100"];
     [ProcessWide("a fixed table, never written")]
     static readonly KeyCode[] SceneKeys = [KeyCode.F1, KeyCode.F2, KeyCode.F3, KeyCode.F4];

@@ -9,6 +9,7 @@ namespace PixelBricks.Game;
 public sealed class UnsavedWork(LevelEditor editor)
 {
     public const string Heading = "Unsaved changes";
+    [ProcessWide("a fixed table, never written")]
     public static readonly string[] Choices = ["Save", "Discard", "Cancel"];
 
     /// <summary>Runs <paramref name="then"/> at once when nothing is unsaved, else after the author's answer; <paramref name="doing"/> ends the question ("before switching to 49 x 50?").</summary>

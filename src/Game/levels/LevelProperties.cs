@@ -18,6 +18,7 @@ public sealed class LevelProperties
     public const string NullKey = "Null";
 
     /// <summary>The member names in the order the record is written and the board reads them.</summary>
+    [ProcessWide("a fixed table, never written")]
     public static readonly string[] Keys = [AddHeardKey, ScatteringKey, SplitingKey, NullKey];
 
     /// <summary>The error logged when a level's weights cannot be used for play.</summary>

@@ -1,9 +1,12 @@
+using PixelBricks.Engine;
+
 namespace PixelBricks.Game;
 
 /// <summary>The words an author reads for the level's parts: the editor panel's labels, not the names the file and the code use.</summary>
 public static class LevelWords
 {
     /// <summary>The panel's labels of the prop weights, in <see cref="LevelProperties.Keys"/> order.</summary>
+    [ProcessWide("a fixed table, never written")]
     public static readonly string[] WeightLabels = ["Life", "Scatter", "Split", "None"];
 
     /// <summary>"the Life weight" for the record's "AddHeard", and so on.</summary>

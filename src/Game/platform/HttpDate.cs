@@ -1,4 +1,5 @@
 using System.Globalization;
+using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
 
@@ -9,6 +10,7 @@ public static class HttpDate
     // and a comma. The day name must be one, but need not agree with the date: the date is what counts.
     const string DatePattern = "d MMM yyyy HH:mm:ss 'GMT'";
 
+    [ProcessWide("a fixed table, never written")]
     static readonly string[] DayNames = CultureInfo.InvariantCulture.DateTimeFormat.AbbreviatedDayNames;
 
     /// <summary>Reads a "date" header as a universal time; false when it is not an HTTP date.</summary>

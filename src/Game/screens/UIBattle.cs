@@ -173,6 +173,7 @@ public class UIBattle : BaseView
         (uint)count < (uint)CommonCountTexts.Length ? CommonCountTexts[count] : FormatCount(count);
 
     /// <summary>The texts of the counts met in play, made once so that a count changing in play makes no garbage.</summary>
+    [ProcessWide("a fixed table, never written")]
     static readonly string[] CommonCountTexts = Enumerable.Range(0, 100).Select(FormatCount).ToArray();
 
     static string FormatCount(int count) => "X" + count.ToString(CultureInfo.InvariantCulture);

@@ -18,6 +18,7 @@ public class UIEvaluatePanel : BaseView
     public const int StoreReward = 20, SuggestionReward = 10;
 
     /// <summary>The texts the prompt pictures stand for: initial, after two to four stars, after five.</summary>
+    [ProcessWide("a fixed table, never written")]
     public static readonly string[] contentTexts =
     {
         "Enjoying PixelBricks?\nTap a star to rate it!",
@@ -26,6 +27,7 @@ public class UIEvaluatePanel : BaseView
     };
 
     /// <summary>The texts of the continue captions: after two to four stars (and initially), after five.</summary>
+    [ProcessWide("a fixed table, never written")]
     public static readonly string[] continueTexts = { "Suggest", "Rate now" };
 
     static readonly Vector3 FiveStarRewardAt = new(269, -58, 0);

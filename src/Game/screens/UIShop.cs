@@ -22,6 +22,7 @@ public class UIShop : BaseView
     public const string WatchTimesPath = "Text";
 
     /// <summary>The exemption page's body, one line each.</summary>
+    [ProcessWide("a fixed table, never written")]
     public static readonly string[] outADS =
     {
         "Watch <color=red>5</color> video ads at once,",
@@ -29,6 +30,7 @@ public class UIShop : BaseView
     };
 
     /// <summary>A statement about the game's advertisements; no page shows it.</summary>
+    [ProcessWide("a fixed table, never written")]
     public static readonly string[] eatFood =
     {
         "Sorry, I have to add some ads in the game o(╥﹏╥)o, you can only add it as much as possible without affecting the rhythm of the game.",

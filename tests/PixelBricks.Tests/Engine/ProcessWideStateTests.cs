@@ -14,54 +14,16 @@ namespace PixelBricks.Tests.Engine;
 /// </summary>
 public partial class ProcessWideStateTests
 {
-    /// <summary>
-    /// Changeable statics still to move into the run (or to be marked process-wide). The list only
-    /// shrinks: a name it holds that is no longer found fails as well, so it is taken out with the static.
-    /// </summary>
-    static readonly string[] KnownOffenders =
-    [
-        "PixelBricks.Engine.InputChanges.AxisNames",
-        "PixelBricks.Engine.InputChanges.KeyNames",
-        "PixelBricks.Engine.InputChanges.PadButtonNames",
-        "PixelBricks.Engine.RawFileNames.known",
-        "PixelBricks.Engine.RichText.names",
-        "PixelBricks.Game.ConvertFunctionality.pending",
-        "PixelBricks.Game.EditorRecovery.Choices",
-        "PixelBricks.Game.EditorToolNames.names",
-        "PixelBricks.Game.EditorToolbox.ToolButtons",
-        "PixelBricks.Game.HousePromotions.BannerTips",
-        "PixelBricks.Game.HttpDate.DayNames",
-        "PixelBricks.Game.LevelProperties.Keys",
-        "PixelBricks.Game.LevelWords.WeightLabels",
-        "PixelBricks.Game.RewardedVideoOverlay.brickColours",
-        "PixelBricks.Game.ScreenShotUtil.Scenes",
-        "PixelBricks.Game.UIBattle.CommonCountTexts",
-        "PixelBricks.Game.UIEvaluatePanel.contentTexts",
-        "PixelBricks.Game.UIEvaluatePanel.continueTexts",
-        "PixelBricks.Game.UIShop.eatFood",
-        "PixelBricks.Game.UIShop.outADS",
-        "PixelBricks.Game.UnsavedWork.Choices",
-        "PixelBricks.Game.content.art.GameArt.groups",
-        "PixelBricks.Game.content.art.LogoArt.Colours",
-        "PixelBricks.Game.content.editor.EditorPanelTemplate.DefaultWeights",
-        "PixelBricks.Game.content.panels.PiecesHelpPage.Lines",
-        "PixelBricks.Game.content.sound.BackgroundTune.ArpeggioOrder",
-    ];
-
     static readonly Assembly[] Shipped = [typeof(EngineRun).Assembly, typeof(GameApp).Assembly, typeof(PixelBricks.Desktop.Program).Assembly];
 
     [Fact]
-    public void Every_changeable_static_of_the_engine_game_and_desktop_is_marked_process_wide_or_still_listed()
+    public void Every_changeable_static_of_the_engine_game_and_desktop_is_marked_process_wide()
     {
-        var found = Shipped.SelectMany(ChangeableStatics).ToHashSet();
-        var unlisted = found.Except(KnownOffenders).Order(StringComparer.Ordinal).ToArray();
-        var gone = KnownOffenders.Where(name => !found.Contains(name)).Order(StringComparer.Ordinal).ToArray();
+        var unmarked = Shipped.SelectMany(ChangeableStatics).Order(StringComparer.Ordinal).ToArray();
 
-        Assert.True(unlisted.Length == 0 && gone.Length == 0,
-            $"Static state outside the run, neither marked [ProcessWide(\"why\")] nor known ({unlisted.Length}):\n  "
-            + string.Join("\n  ", unlisted)
-            + $"\nListed as known but no longer found: take them out of {nameof(KnownOffenders)} ({gone.Length}):\n  "
-            + string.Join("\n  ", gone));
+        Assert.True(unmarked.Length == 0,
+            $"Static state outside the run, not marked [ProcessWide(\"why\")]: move it into the run or mark it ({unmarked.Length}):\n  "
+            + string.Join("\n  ", unmarked));
     }
 
 #pragma warning disable CS0169, CS0414, CS0649, CS0067 // the fixture's members are only looked at

@@ -40,6 +40,7 @@ public static class RichText
     }
 
     // Process-wide: never changed after it is made.
+    [ProcessWide("a fixed table, never written")]
     static readonly Dictionary<string, Color> names = new(StringComparer.OrdinalIgnoreCase)
     {
         ["aqua"] = Color.FromBytes(0, 255, 255),

@@ -145,6 +145,7 @@ public static class GameArt
         public static readonly ArtItem AppIcon = Group.Add("AppIcon", IconArt.AppIcon);
     }
 
+    [ProcessWide("a fixed table, never written")]
     static readonly ArtGroup[] groups = [Board.Group, Effect.Group, Panel.Group, Button.Group, Icon.Group, Control.Group, Level.Group, Picture.Group];
 
     /// <summary>A picture drawn by <see cref="Prepare"/>, handed to the load it makes next on the same thread instead of drawing it again.</summary>

@@ -26,6 +26,7 @@ static class LogoArt
         ['S'] = [".####", "#....", "#....", ".###.", "....#", "....#", "####."],
     };
 
+    [ProcessWide("a fixed table, never written")]
     static readonly Color[] Colours =
     [
         Color.FromHex("#FF4F6D"), Color.FromHex("#FF9A2E"), Color.FromHex("#FFD23F"), Color.FromHex("#3DDC84"), Color.FromHex("#2EC4FF"),

@@ -24,6 +24,7 @@ public static class EditorPanelTemplate
     public static readonly Vector2 Reference = new(1280f, 800f);
 
     /// <summary>Default prop weights of a new level: one in ten drops a life, one in twenty each ball prop.</summary>
+    [ProcessWide("a fixed table, never written")]
     public static readonly string[] DefaultWeights = ["10", "5", "5", "80"];
 
     public static void Register(ProcessCatalogue catalogue) => catalogue.AddTemplate(Path, Build);

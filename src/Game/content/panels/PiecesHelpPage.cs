@@ -17,6 +17,7 @@ static class PiecesHelpPage
     static readonly Color BehindTint = new(FrontTint.r * 0.38f, FrontTint.g * 0.38f, FrontTint.b * 0.45f, FrontTint.a);
 
     /// <summary>The lines of the page, top to bottom.</summary>
+    [ProcessWide("a fixed table, never written")]
     public static readonly string[] Lines =
     [
         "Tough brick: the number is the hits it still needs",

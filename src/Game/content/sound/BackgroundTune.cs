@@ -42,6 +42,7 @@ public static class BackgroundTune
     };
 
     /// <summary>Chord tones the arpeggio walks through, one per eighth note.</summary>
+    [ProcessWide("a fixed table, never written")]
     static readonly int[] ArpeggioOrder = { 0, 2, 1, 2, 0, 2, 1, 2 };
 
     /// <summary>Length of the loop in sample frames: a whole number of beats.</summary>

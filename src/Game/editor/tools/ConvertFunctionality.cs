@@ -12,7 +12,7 @@ public sealed class ConvertFunctionality : Behaviour
     /// <summary>The panel name of the button that converts to <paramref name="type"/>.</summary>
     public static string ButtonName(MapTypeInfo type) => "Convert" + type.SizeText + "Button";
 
-    static (string Scene, LevelGrid Level, string Note)? pending;
+    static (string Scene, LevelGrid Level, string Note)? pending { get => GameRun.Current.Instances.PendingConversion; set => GameRun.Current.Instances.PendingConversion = value; }
 
     [Wired] LevelEditor editor = null!;
 

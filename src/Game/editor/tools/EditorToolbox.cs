@@ -10,6 +10,7 @@ namespace PixelBricks.Game;
 /// </summary>
 public sealed class EditorToolbox : Behaviour
 {
+    [ProcessWide("a fixed table, never written")]
     static readonly string[] ToolButtons = ["PencilButton", "FillButton", "EyedropperButton", "LineButton", "RectangleButton", "SelectButton"];
 
     [Wired] LevelEditor editor = null!;

@@ -11,6 +11,7 @@ static class HousePromotions
     /// <summary>Seconds each banner tip stays before the next.</summary>
     public const float BannerTipSeconds = 8f;
 
+    [ProcessWide("a fixed table, never written")]
     public static readonly string[] BannerTips =
     [
         "Where the ball meets the paddle steers it: the edges send it off at a slant.",

@@ -14,6 +14,7 @@ sealed class RewardedVideoOverlay : Behaviour
 {
     const float ScreenWidth = 780f, ScreenHeight = 520f, BallSize = 64f, BrickSize = 80f, BrickGap = 12f;
 
+    [ProcessWide("a fixed table, never written")]
     static readonly Color[] brickColours =
     [
         Palette.Red.Bottom, Palette.Orange.Bottom, Palette.GoldSurface.Bottom, Palette.Green.Bottom,
