@@ -47,11 +47,12 @@ static class AnimationBench
         host.LoadScene("bench");
         foreach (var h in helpers) h.AnimationPlay();
         host.Step(120);
+        var shake = ShakeCamera.ins ?? throw new InvalidOperationException("the bench scene has no camera shake");
 
         foreach (float scale in new[] { 1f, 0f })
         {
             Time.TimeScale = scale;
-            ShakeCamera.ins.shake(0);
+            shake.shake(0);
             host.Step(60);
             long before = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();

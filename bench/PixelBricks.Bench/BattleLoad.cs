@@ -37,8 +37,9 @@ static class BattleLoad
         gun._WorldBallsPool.EnsureCapacity(Balls + 3 * drops);
     }
 
-    static void Fill(MapRoot board, Prefab template, Queue<AdditionCollider> idle, List<AdditionCollider> dropped, int count)
+    static void Fill(MapRoot board, Prefab? template, Queue<AdditionCollider> idle, List<AdditionCollider> dropped, int count)
     {
+        if (template == null) throw new InvalidOperationException("a pickup template did not load");
         // The board's first pickups wait at the template's scale until their first drop.
         foreach (var waiting in idle) waiting.Transform.LocalScale = new Vector3(MapRoot.PickupScale);
         for (int i = 0; i < count; i++)

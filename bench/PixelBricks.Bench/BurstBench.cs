@@ -25,7 +25,7 @@ static class BurstBench
             GameApp.Start(host, new PlayOptions { Level = 1 });
             if (!host.StepUntil(() => mGameData.OnBattle, 1200)) throw new InvalidOperationException("the level never started");
             var bursts = BrickBursts.Instance ?? throw new InvalidOperationException("the bursts are switched off");
-            var bricks = GameController._instance.mapRoot.BaseColliders;
+            var bricks = GameController.Running.mapRoot.BaseColliders;
 
             var quiet = Measure(host, null, bricks);
             var busy = Measure(host, bursts, bricks);

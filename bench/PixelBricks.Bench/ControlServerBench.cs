@@ -59,7 +59,7 @@ static class ControlServerBench
                 var ahead = TimeSpan.FromSeconds((i + 1) / 60.0) - clock.Elapsed;
                 if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
             }
-            var flag = SDKSupervisor.Instance.controlServer;
+            var flag = (SDKSupervisor.Instance ?? throw new InvalidOperationException("the supervisor did not start")).controlServer;
             Console.WriteLine($"requests: {flag.RequestsSent} sent, {flag.reqBTFailTimes} unanswered, at {string.Join(", ", accepted.Select(a => a.ToString("0.00") + " s"))}");
         }
         listener.Stop();

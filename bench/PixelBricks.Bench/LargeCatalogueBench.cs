@@ -37,9 +37,9 @@ static class LargeCatalogueBench
             host.StepUntil(() => WindowSwitch.instance?.curPanel?.name == "UIMain", 600);
             host.Step(60);
             foreach (var level in DataManager._LevelItems) level.islock = false;
-            host.Tap(((RectTransform)(PanelManager.instance.uiMain ?? throw new InvalidOperationException("the menu was not made")).levelSelectButton.Transform).ScreenCenter);
+            host.Tap(((RectTransform)(PanelManager.instance?.uiMain ?? throw new InvalidOperationException("the menu was not made")).levelSelectButton.Transform).ScreenCenter);
             host.Step(60);
-            var list = PanelManager.instance.uILevelSelect ?? throw new InvalidOperationException("the level list was not made");
+            var list = PanelManager.instance?.uILevelSelect ?? throw new InvalidOperationException("the level list was not made");
             var opened = Memory();
 
             var clock = Stopwatch.StartNew();

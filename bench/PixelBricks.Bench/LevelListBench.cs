@@ -37,9 +37,9 @@ static class LevelListBench
         var pictures = MakePictures(host);
         host.StepUntil(() => WindowSwitch.instance?.curPanel?.name == "UIMain", 600);
         host.Step(60);
-        host.Tap(((RectTransform)(PanelManager.instance.uiMain ?? throw new InvalidOperationException("the menu was not made")).levelSelectButton.Transform).ScreenCenter);
+        host.Tap(((RectTransform)(PanelManager.instance?.uiMain ?? throw new InvalidOperationException("the menu was not made")).levelSelectButton.Transform).ScreenCenter);
         host.Step(60);
-        var list = PanelManager.instance.uILevelSelect ?? throw new InvalidOperationException("the level list was not made");
+        var list = PanelManager.instance?.uILevelSelect ?? throw new InvalidOperationException("the level list was not made");
         host.Script.MovePointer(list.scrollRectTransform.ScreenCenter);
 
         for (int i = 0; i < Warmup; i++) Frame(host, i, scrolling);
@@ -68,13 +68,13 @@ static class LevelListBench
         }
         double slowest = 0;
         var clock = new Stopwatch();
-        foreach (var name in GameController._instance.mapRoot.levelBuilder.LevelDB)
+        foreach (var name in GameController.Running.mapRoot.levelBuilder.LevelDB)
         {
             clock.Restart();
             LevelPictures.Draw(name, name, new List<string>());
             slowest = Math.Max(slowest, clock.Elapsed.TotalMilliseconds);
         }
-        return (GameController._instance.mapRoot.levelBuilder.LevelDB.Count, frames, slowest);
+        return (GameController.Running.mapRoot.levelBuilder.LevelDB.Count, frames, slowest);
     }
 
     /// <summary>A two-second cycle: thirty notches down, a pause, thirty up, a pause.</summary>

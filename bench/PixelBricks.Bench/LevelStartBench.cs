@@ -79,7 +79,7 @@ static class LevelStartBench
         var clock = Stopwatch.StartNew();
         LevelStarter.StartLevel(level);
         int frames = 0;
-        var board = GameController._instance.mapRoot;
+        var board = GameController.Running.mapRoot;
         while (!board.isLoadingFinish)
         {
             host.Step();

@@ -52,7 +52,7 @@ static class SchedulerBench
             using var host = new HeadlessHost(new HostOptions { DataPath = dataPath, ConsoleLog = false, FileLog = false });
             SceneManager.Register("SchedulerBench", () => { new SceneObject("GameController").AddComponent<GameController>(); });
             host.LoadScene("SchedulerBench");
-            var controller = GameController._instance;
+            var controller = GameController._instance ?? throw new InvalidOperationException("the bench scene has no controller");
             var scheduler = controller.mLogicScheduler;
 
             Callback idle = static () => { };

@@ -57,17 +57,17 @@ static class StressBench
         // The build: columns placed, then the last pop; the frame counts are part of the report.
         if (!host.StepUntil(() => GameController._instance?.mapRoot?.levelBuilder?._AllChunkSqueue.Count > 0, 600))
             throw new InvalidOperationException("the level never started building");
-        var builder = GameController._instance.mapRoot.levelBuilder;
+        var builder = GameController.Running.mapRoot.levelBuilder;
         int placement = 0, completion = 0;
         while (builder._AllChunkSqueue.Count < Side * Side) { host.Step(); placement++; }
         placement++;
         completion = placement;
         while (!mGameData.OnBattle) { host.Step(); completion++; }
-        if (!host.StepUntil(() => GameController._instance.mapRoot.shootGun.isShooting, 600))
+        if (!host.StepUntil(() => GameController.Running.mapRoot.shootGun.isShooting, 600))
             throw new InvalidOperationException("the autopilot never launched");
 
         var rng = new Random(3);
-        var board = GameController._instance.mapRoot;
+        var board = GameController.Running.mapRoot;
         var gun = board.shootGun;
         BattleLoad.Prepare(board, rng, WarmUpFrames + MeasuredFrames);
         // The bare world is made from the game's as play begins and warms up beside it.
@@ -127,7 +127,7 @@ static class StressBench
         }
         if (!mGameData.OnBattle) Console.Error.WriteLine("warning: the level ended during the measurement");
         int broken = 0;
-        foreach (var brick in GameController._instance.mapRoot.BaseColliders) if (brick.isDestory) broken++;
+        foreach (var brick in GameController.Running.mapRoot.BaseColliders) if (brick.isDestory) broken++;
         return new BattleFigures(frames, bare, library, (double)allocated / MeasuredFrames, (double)bareAllocated / MeasuredFrames, placement, completion,
             board.BaseColliders.Count, broken, (double)contacts / MeasuredFrames, (double)bareContacts / MeasuredFrames, framesAllocating,
             board.PropPool.ChildCount - pickupsBefore, gun.balllistTran.ChildCount - ballsBefore,

@@ -53,7 +53,7 @@ public sealed class AdditionCollider : PropBaseCollider
         SetPicture(false);
         _rigid.Velocity = Vector2.Zero;
         HideThisCollider();
-        var board = GameController._instance.mapRoot;
+        var board = GameController.Running.mapRoot;
         if (other.Name == RigdiBall.CatchLineName)
         {
             board.CurrentSequence--;

@@ -174,7 +174,7 @@ public sealed class BBGun : Behaviour
         if (mGameData.mGameModel != GameModel.LevelBattle) return;
         isShooting = true;
         isUpPress = true;
-        var scheduler = GameController._instance.mLogicScheduler;
+        var scheduler = GameController.Running.mLogicScheduler;
         scheduler.Schedule(ball.Moving, 0.01f, "");
         scheduler.Schedule(ball.ReleaseHold, 0.1f, "");
     }

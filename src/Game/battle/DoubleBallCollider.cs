@@ -27,6 +27,6 @@ public sealed class DoubleBallCollider : PropBaseCollider
         if (ball == null || ball.IsHasDoubleBuff) return;
         ball.DoubleBuff();
         if (mSprite != null) mSprite.Sprite = doubleSpriteChange;
-        GameController._instance.mLogicScheduler.Schedule(restorePicture, 0.01f, "");
+        GameController.Running.mLogicScheduler.Schedule(restorePicture, 0.01f, "");
     }
 }

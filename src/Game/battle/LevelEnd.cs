@@ -19,7 +19,7 @@ public static class LevelEnd
     {
         BattleStats.LevelWon();
         Hud?.WZTGoMoving(0);
-        GameController._instance.mLogicScheduler.Schedule(victorySequence, SettlementDelay, "");
+        GameController.Running.mLogicScheduler.Schedule(victorySequence, SettlementDelay, "");
         mGameData.OnBattle = false;
     }
 
@@ -28,7 +28,7 @@ public static class LevelEnd
     {
         BattleStats.LevelLost();
         Hud?.WZTGoMoving(0);
-        GameController._instance.mLogicScheduler.Schedule(lossSequence, SettlementDelay, "");
+        GameController.Running.mLogicScheduler.Schedule(lossSequence, SettlementDelay, "");
     }
 
     static void VictorySequence()
@@ -36,13 +36,13 @@ public static class LevelEnd
         HidePropBox();
         SoundManager.Instance.PlayChangePanelAudio("Victory");
         HidePaddle();
-        var controller = GameController._instance;
+        var controller = GameController.Running;
         controller.OpenUISettelment();
-        var settlement = PanelManager.instance.uISettelment;
+        var settlement = PanelManager.instance?.uISettelment;
         settlement?.OnWZTweenForSuccess(1);
         controller.OpenUIMusic();
         settlement?.ShowSuccessPanel();
-        PanelManager.instance.uIMusic?.OnWZTweenForMusic(1);
+        PanelManager.instance?.uIMusic?.OnWZTweenForMusic(1);
     }
 
     static void LossSequence()
@@ -50,12 +50,12 @@ public static class LevelEnd
         HidePropBox();
         SoundManager.Instance.PlayChangePanelAudio("shcklnch");
         HidePaddle();
-        var controller = GameController._instance;
+        var controller = GameController.Running;
         controller.OpenUISettelment();
-        var settlement = PanelManager.instance.uISettelment;
+        var settlement = PanelManager.instance?.uISettelment;
         settlement?.OnWZTweenForFail(1);
         controller.OpenUIMusic();
-        PanelManager.instance.uIMusic?.OnWZTweenForMusic(1);
+        PanelManager.instance?.uIMusic?.OnWZTweenForMusic(1);
         settlement?.ShowFailPanel();
     }
 

@@ -8,8 +8,8 @@ public static class LevelStarter
     /// <summary>Builds level <paramref name="number"/> (from 1) and lets play begin once the build completes.</summary>
     public static void StartLevel(int number)
     {
-        var board = GameController._instance.mapRoot;
-        var controller = GameController._instance;
+        var board = GameController.Running.mapRoot;
+        var controller = GameController.Running;
         SoundManager.Instance.PlayClickButtonAudio();
         board.ShowAndHide(0, null);
         controller.OpenUIBattle();
@@ -30,6 +30,6 @@ public sealed class DirectStart : Behaviour
         if (board == null || !board.isLoadingFinish || board.shootGun._TempBallsPool.Count == 0 || GameController._instance == null) return;
         Enabled = false;
         // As the menu's start button does: the start runs from the logic frame's pass.
-        GameController._instance.mLogicScheduler.Schedule(() => LevelStarter.StartLevel(level), 0f, "");
+        GameController.Running.mLogicScheduler.Schedule(() => LevelStarter.StartLevel(level), 0f, "");
     }
 }

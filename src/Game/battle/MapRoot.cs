@@ -1,4 +1,3 @@
-#nullable disable
 using System.Collections;
 using System.Numerics;
 using PixelBricks.Engine;
@@ -23,22 +22,25 @@ public sealed class MapRoot : Behaviour
     /// <summary>The scale a pickup falls at.</summary>
     public const float PickupScale = 0.2f;
 
-    public LevelBuilder levelBuilder;
-    public Transform _tileLevelTran;
-    public BBGun shootGun;
+    [Wired] public LevelBuilder levelBuilder = null!;
+    /// <summary>The level builder's board of pieces; null until the board starts.</summary>
+    public Transform? _tileLevelTran;
+    [Wired] public BBGun shootGun = null!;
     /// <summary>The drag area of the second control scheme.</summary>
-    public SceneObject mouseCollider;
-    List<ChunkCollider> _baseColliders;
+    [Wired] public SceneObject mouseCollider = null!;
+    // No pieces until the first level is built.
+    List<ChunkCollider> _baseColliders = new();
     /// <summary>Pickup weights in the order heart, scattering, splitting, nothing.</summary>
-    public List<float> PropWeihgts;
-    public Prefab AddHeardObj, ScatteringObj, SplitingObj;
+    public List<float> PropWeihgts = new(4);
+    /// <summary>The pickup templates; one that does not load drops no pickups of its kind.</summary>
+    public Prefab? AddHeardObj, ScatteringObj, SplitingObj;
     public readonly Queue<AdditionCollider> propAddtionQueue = new(), propScatteringQueue = new(), propSplitingQueue = new();
     public readonly List<AdditionCollider> propAddtionList = new(), propScatteringList = new(), propSplitingList = new();
     /// <summary>Parent of every pickup; idle pickups are parked 2 below it on every axis.</summary>
-    public Transform PropPool;
-    public SceneObject mainBottmWall;
+    [Wired] public Transform PropPool = null!;
+    public SceneObject? mainBottmWall;
     /// <summary>The frame shown while a level is on the board.</summary>
-    public SceneObject gameMargin;
+    [Wired] public SceneObject gameMargin = null!;
     public int MaxSequence = 8;
     /// <summary>Pickups dropped and not yet resolved.</summary>
     public int CurrentSequence;
@@ -64,15 +66,14 @@ public sealed class MapRoot : Behaviour
     /// <summary>The pieces of the level on the board: the level builder's own list of built pieces.</summary>
     public List<ChunkCollider> BaseColliders { get => _baseColliders; set => _baseColliders = value; }
 
-    static LogicScheduler Scheduler => GameController._instance.mLogicScheduler;
+    static LogicScheduler Scheduler => GameController.Running.mLogicScheduler;
 
     protected override void Awake()
     {
         AddHeardObj = Resources.Load<Prefab>(HeartPickupPath);
         ScatteringObj = Resources.Load<Prefab>(ScatteringPickupPath);
         SplitingObj = Resources.Load<Prefab>(SplitingPickupPath);
-        PropWeihgts = new List<float>(4);
-        shootGun = Transform.Find(GunChild).SceneObject.GetComponent<BBGun>();
+        shootGun = Transform.Find(GunChild)?.SceneObject.GetComponent<BBGun>()!;
         mainBottmWall = Transform.Find(BottomWallPath)?.SceneObject;
         gameMargin?.SetActive(false);
         MaxSequence = 8;
@@ -85,19 +86,27 @@ public sealed class MapRoot : Behaviour
         _tileLevelTran = levelBuilder.TileLevelParent.Transform;
         shootGun.StartCoroutine(shootGun.BBGunStart());
         yield return new WaitForSeconds(0.1f);
-        propAddtionQueue.Enqueue(ParkedPickup(AddHeardObj));
+        ParkNew(propAddtionQueue, AddHeardObj);
         yield return new WaitForSeconds(0.1f);
-        propScatteringQueue.Enqueue(ParkedPickup(ScatteringObj));
+        ParkNew(propScatteringQueue, ScatteringObj);
         yield return new WaitForSeconds(0.1f);
-        propSplitingQueue.Enqueue(ParkedPickup(SplitingObj));
+        ParkNew(propSplitingQueue, SplitingObj);
         isLoadingFinish = true;
         _baseColliders = levelBuilder._AllChunkSqueue;
     }
 
-    AdditionCollider ParkedPickup(Prefab template)
+    void ParkNew(Queue<AdditionCollider> idle, Prefab? template)
     {
-        var pickup = SceneObject.Instantiate(template, PropPool).GetComponent<AdditionCollider>();
+        var pickup = MakePickup(template);
+        if (pickup == null) return;
         pickup.Transform.Position = new Vector3(-4, -4, -4);
+        idle.Enqueue(pickup);
+    }
+
+    AdditionCollider? MakePickup(Prefab? template)
+    {
+        var pickup = template == null ? null : SceneObject.Instantiate(template, PropPool).GetComponent<AdditionCollider>();
+        if (pickup == null) Log.Error($"MapRoot: the pickup template \"{template?.Path}\" is missing or has no AdditionCollider; no pickup is made");
         return pickup;
     }
 
@@ -123,7 +132,7 @@ public sealed class MapRoot : Behaviour
         }
         else
         {
-            LevelEnd.Hud.HitLifes(mGameData.currentLives);
+            LevelEnd.Hud?.HitLifes(mGameData.currentLives);
             shootGun.isShooting = true;
             Scheduler.Schedule(nextLife, 0.1f, "");
         }
@@ -160,9 +169,10 @@ public sealed class MapRoot : Behaviour
 
     void Drop(PropType kind, Vector3 position)
     {
-        CurrentSequence++;
         var queue = QueueOf(kind);
-        var pickup = queue.Count > 0 ? queue.Dequeue() : SceneObject.Instantiate(TemplateOf(kind), PropPool).GetComponent<AdditionCollider>();
+        var pickup = queue.Count > 0 ? queue.Dequeue() : MakePickup(TemplateOf(kind));
+        if (pickup == null) return;
+        CurrentSequence++;
         pickup.Transform.SetParent(PropPool, false);
         pickup.Transform.LocalScale = new Vector3(PickupScale);
         pickup.Transform.Position = position;
@@ -187,7 +197,7 @@ public sealed class MapRoot : Behaviour
         _ => propSplitingList,
     };
 
-    Prefab TemplateOf(PropType kind) => kind switch
+    Prefab? TemplateOf(PropType kind) => kind switch
     {
         PropType.addheard => AddHeardObj,
         PropType.scattering => ScatteringObj,
@@ -271,7 +281,7 @@ public sealed class MapRoot : Behaviour
     }
 
     /// <summary>Index 0 clears the board into the builder's pools, then runs <paramref name="Call"/>; other indices do nothing.</summary>
-    public void ShowAndHide(int index, Callback Call)
+    public void ShowAndHide(int index, Callback? Call)
     {
         if (index != 0) return;
         if (_baseColliders != null)

@@ -92,7 +92,7 @@ public sealed class RigdiBall : Behaviour
     public void OnSlowSpeed()
     {
         CurrentForce *= 0.9f;
-        GameController._instance.mLogicScheduler.Schedule(restoreSpeed, 1f, "");
+        GameController.Running.mLogicScheduler.Schedule(restoreSpeed, 1f, "");
     }
 
     /// <summary>The attack of a ball with the double buff: two hits a touch, until the ball is lost.</summary>

@@ -74,7 +74,7 @@ public sealed class SwitchChunkCollider : ChunkCollider
 
     void CloseAgain()
     {
-        if (isDestory || isClosed || GameController._instance.logicLoopIndex < closeDueFrame) return;
+        if (isDestory || isClosed || GameController.Running.logicLoopIndex < closeDueFrame) return;
         isClosed = true;
         CloseAction();
     }

@@ -7,10 +7,11 @@ namespace PixelBricks.Game;
 [ExecutionOrder(-1000)]
 public sealed class GameController : Behaviour
 {
-    /// <summary>The controller of the running scene.</summary>
-#nullable disable // a scene singleton in the run's state: its code reads it as present while the scene runs
-    public static GameController _instance { get => GameRun.Current.Instances.Controller; set => GameRun.Current.Instances.Controller = value; }
-#nullable restore
+    /// <summary>The controller of the running scene; null while no scene has one (before the game scene starts, in the editor's scene).</summary>
+    public static GameController? _instance { get => GameRun.Current.Instances.Controller; set => GameRun.Current.Instances.Controller = value; }
+
+    /// <summary>The controller, for the game scene's own parts (its board, panels and pieces), which run only while it does; reaching it elsewhere is a fault and throws.</summary>
+    public static GameController Running => _instance ?? throw new InvalidOperationException("no game controller runs: only the game scene's parts reach it");
 
     /// <summary>The queue through which every delay of the game runs.</summary>
     public readonly LogicScheduler mLogicScheduler;

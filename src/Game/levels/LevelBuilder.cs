@@ -146,7 +146,7 @@ public sealed class LevelBuilder : Behaviour
         SoundManager.Instance.PlayChangePanelAudio("shcklnch");
         Board.CleanAddtionInQueue();
         Board.levelOnBoard = true;
-        GameController._instance.OpenLoading();
+        GameController.Running.OpenLoading();
         return LoadLevelUsingStr(layers, playedLevelReady);
     }
 
@@ -157,7 +157,7 @@ public sealed class LevelBuilder : Behaviour
         Analytics.Client.StartLevel(Analytics.LevelName(mGameData.currentLevel + 1));
         var board = Board;
         board.isLoadingFinish = true;
-        PanelManager.instance.CloseCurrentPanel();
+        PanelManager.instance?.CloseCurrentPanel();
         board.BaseColliders = _AllChunkSqueue;
         board.shootGun.MovingColliderTrans.SceneObject.SetActive(true);
         board.shootGun.InitBallList();
@@ -243,8 +243,8 @@ public sealed class LevelBuilder : Behaviour
     {
         var stack = WindowSwitch.instance;
         if (stack == null) return;
-        while (stack.curPanel != null && stack.curPanel.name != MenuPanel) PanelManager.instance.CloseCurrentPanel();
-        if (stack.curPanel == null) GameController._instance.OpenUIMain();
+        while (stack.curPanel != null && stack.curPanel.name != MenuPanel) PanelManager.instance?.CloseCurrentPanel();
+        if (stack.curPanel == null) GameController.Running.OpenUIMain();
     }
 
     void ApplyMapType(MapTypeInfo info)
@@ -291,7 +291,7 @@ public sealed class LevelBuilder : Behaviour
         PlaceColumn(Rowindex);
         if (_mapType == MapType.OverHight) PlaceColumn(++Rowindex);
         Rowindex++;
-        GameController._instance.mLogicScheduler.Schedule(placeStep, 0.01f, "");
+        GameController.Running.mLogicScheduler.Schedule(placeStep, 0.01f, "");
     }
 
     void PlaceColumn(int x)

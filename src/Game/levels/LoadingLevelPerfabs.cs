@@ -43,13 +43,25 @@ public sealed class LoadingLevelPerfabs : Behaviour
 
     void MakeRows()
     {
-        if (mGameData.levelItemPerfab == null)
+        var template = mGameData.levelItemPerfab;
+        if (template == null)
         {
             Log.Error($"LoadingLevelPerfabs: no level-list row template at \"{LevelRowPath}\"");
             return;
         }
         var rows = mGameData.tempLoadingLevelItemsPool;
         for (int i = 0; i < PreloadedRows; i++)
-            rows.Add(SceneObject.Instantiate(mGameData.levelItemPerfab, transChunk.Transform).GetComponent<HorizontalLayer>());
+        {
+            var copy = SceneObject.Instantiate(template, transChunk.Transform);
+            var row = copy.GetComponent<HorizontalLayer>();
+            if (row == null)
+            {
+                // A row without its layout would reach the level list as nothing.
+                Log.Error($"LoadingLevelPerfabs: the level-list row template at \"{LevelRowPath}\" has no HorizontalLayer");
+                SceneObject.Destroy(copy);
+                return;
+            }
+            rows.Add(row);
+        }
     }
 }

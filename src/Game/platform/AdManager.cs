@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -13,8 +12,8 @@ public sealed class AdManager : Behaviour
 {
     public const string NoVideoToast = "No ads video. Please try again!";
 
-    /// <summary>The instance, set when the component is created.</summary>
-    public static AdManager ads { get => GameRun.Current.Instances.Ads; set => GameRun.Current.Instances.Ads = value; }
+    /// <summary>The instance, set when the component is created; null while the scene has none.</summary>
+    public static AdManager? ads { get => GameRun.Current.Instances.Ads; set => GameRun.Current.Instances.Ads = value; }
 
     /// <summary>No one raises it; kept for listeners of the full-window advertisement.</summary>
     public readonly UIEvent InterDone = new();
@@ -26,12 +25,12 @@ public sealed class AdManager : Behaviour
     public readonly UIEvent NoReward = new();
 
     /// <summary>The advertising package; replace it before the first frame.</summary>
-    public IAdPackage Package { get; set; }
+    [Wired] public IAdPackage Package { get; set; } = null!;
 
     /// <summary>Shows the short message when no video is ready.</summary>
-    public IToastPackage Toast { get; set; }
+    [Wired] public IToastPackage Toast { get; set; } = null!;
 
-    public static AdManager getInstance() => ads;
+    public static AdManager? getInstance() => ads;
 
     protected override void Awake()
     {
@@ -55,14 +54,14 @@ public sealed class AdManager : Behaviour
     public void DestroyAllBanner() => Package.HideBanner();
 
     /// <summary>Shows a full-window advertisement on an odd draw from 1 to 8 when one is available; <paramref name="InterAction"/> is not run.</summary>
-    public void ShowInter(Action InterAction)
+    public void ShowInter(Action? InterAction)
     {
         int draw = Rng.Range(1, 9);
         if (draw % 2 == 1 && Package.IsInterstitialAvailable()) Package.ShowInterstitial();
     }
 
-    /// <summary>Shows a rewarded video; one of the two actions runs once when it ends. Without a video a toast says so and neither runs.</summary>
-    public void ShowADVideo(Action RewardAction, Action NoRewardAction)
+    /// <summary>Shows a rewarded video; one of the two actions (null: none) runs once when it ends. Without a video a toast says so and neither runs.</summary>
+    public void ShowADVideo(Action? RewardAction, Action? NoRewardAction)
     {
         if (!Package.IsRewardedVideoAvailable())
         {
@@ -70,8 +69,8 @@ public sealed class AdManager : Behaviour
             return;
         }
         // Listeners go on before the video starts, so a package that reports at once still reaches them.
-        GetReward.AddListener(RewardAction);
-        NoReward.AddListener(NoRewardAction);
+        if (RewardAction != null) GetReward.AddListener(RewardAction);
+        if (NoRewardAction != null) NoReward.AddListener(NoRewardAction);
         Package.ShowRewardedVideo(CompleteMethod);
     }
 

@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -63,17 +62,17 @@ public sealed record GameSettings
         ["ads.interstitialCountdownSeconds"] = new(0, MaxSeconds),
     };
 
-    public NetworkDateSettings NetworkDate { get; init; }
-    public AdSettings Ads { get; init; }
-    public EffectSettings Effects { get; init; }
+    public required NetworkDateSettings NetworkDate { get; init; }
+    public required AdSettings Ads { get; init; }
+    public required EffectSettings Effects { get; init; }
 
     /// <summary>The store page the rating prompt opens: an http or https address, or empty for none.</summary>
-    public string StorePage { get; init; }
+    public required string StorePage { get; init; }
 
     /// <summary>The native side's configuration parameters: the compact text of the object "platform.params", empty when absent.</summary>
-    public string PlatformParams { get; init; }
+    public required string PlatformParams { get; init; }
 
-    public ControlServerSettings ControlServer { get; init; }
+    public required ControlServerSettings ControlServer { get; init; }
 
     /// <summary>Whether the flight recorder keeps each game played in a window as a replay in the data folder.</summary>
     public bool RecordRuns { get; init; }

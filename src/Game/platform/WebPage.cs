@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -10,7 +9,7 @@ public static class WebPage
     public static IWebBrowser Browser => GameRun.Current.Platform.Browser;
 
     /// <summary>The address as an absolute http or https address, or null.</summary>
-    public static Uri Parse(string address) =>
+    public static Uri? Parse(string address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             ? uri
             : null;

@@ -11,5 +11,5 @@ public static class BattleEntry
 
     /// <summary>Enters level play <see cref="mGameData.speed"/> seconds from now.</summary>
     public static void ScheduleEnter() =>
-        GameController._instance.mLogicScheduler.Schedule(EnterBattle, mGameData.speed, "");
+        GameController.Running.mLogicScheduler.Schedule(EnterBattle, mGameData.speed, "");
 }

@@ -15,7 +15,7 @@ public static class GuardedPress
     {
         if (mGameData.isAlreadyPress) return false;
         mGameData.isAlreadyPress = true;
-        GameController._instance.mLogicScheduler.Schedule(action, delay, "");
+        GameController.Running.mLogicScheduler.Schedule(action, delay, "");
         return true;
     }
 

@@ -126,12 +126,12 @@ public sealed class LevelItem : Behaviour
     {
         SoundManager.Instance.PlayClickButtonAudio();
         var panels = PanelManager.instance;
-        panels.uIMusic?.InitMusic();
+        panels?.uIMusic?.InitMusic();
         // The sound bar is on top of the list: closing it makes the list current, and the battle then hides it.
-        panels.CloseCurrentPanel();
-        var controller = GameController._instance;
+        panels?.CloseCurrentPanel();
+        var controller = GameController.Running;
         controller.OpenUIBattle();
-        if (GameController._instance.mapRoot.levelBuilder.OnInitLevelData(id + 1)) mGameData.currentLevel = id;
+        if (GameController.Running.mapRoot.levelBuilder.OnInitLevelData(id + 1)) mGameData.currentLevel = id;
         BattleEntry.ScheduleEnter();
         GuardedPress.Release();
     }

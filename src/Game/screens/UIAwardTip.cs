@@ -38,13 +38,13 @@ public class UIAwardTip : BaseView
     {
         if (closing) return;
         closing = true;
-        GameController._instance.mLogicScheduler.Schedule(close, mGameData.speed, "");
+        GameController.Running.mLogicScheduler.Schedule(close, mGameData.speed, "");
     }
 
     void Close()
     {
         closing = false;
-        PanelManager.instance.CloseCurrentPanel();
+        PanelManager.instance?.CloseCurrentPanel();
         SoundManager.Instance.PlayClickButtonAudio();
     }
 

@@ -76,8 +76,8 @@ public class UIBattle : BaseView
         sound.PlayChangePanelAudio("Pause");
         sound.PlayClickButtonAudio();
         Time.TimeScale = 0f;
-        GameController._instance.OpenUISetting();
-        PanelManager.instance.uISetting?.OnWZTForSetting();
+        GameController.Running.OpenUISetting();
+        PanelManager.instance?.uISetting?.OnWZTForSetting();
         Board.shootGun.isShooting = true;
         mGameData.OnBattle = false;
     }
@@ -108,10 +108,10 @@ public class UIBattle : BaseView
         propGameObj?.SetActive(false);
         Time.TimeScale = 0f;
         var panels = PanelManager.instance;
-        var menu = panels.uiMain;
+        var menu = panels?.uiMain;
         if (menu != null) menu.isInShop = true;
-        GameController._instance.OpenUIShop();
-        var shop = panels.uIShop;
+        GameController.Running.OpenUIShop();
+        var shop = panels?.uIShop;
         shop?.InitButton();
         if (shop?.BGImage != null) shop.BGImage.Color = new Color(1f, 1f, 1f, 0.8f);
     }

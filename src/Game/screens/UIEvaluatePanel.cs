@@ -89,11 +89,11 @@ public class UIEvaluatePanel : BaseView
         sendSuggestion = SendSuggestion;
     }
 
-    static LogicScheduler Scheduler => GameController._instance.mLogicScheduler;
+    static LogicScheduler Scheduler => GameController.Running.mLogicScheduler;
 
     protected override void Awake()
     {
-        _uiMain = PanelManager.instance.uiMain;
+        _uiMain = PanelManager.instance?.uiMain;
         m_CloseBut?.OnClick.AddListener(OnCloseButtonClick);
         m_NextTimeBut?.OnClick.AddListener(OnNextTimeButtonClick);
         m_ContinueBut?.OnClick.AddListener(OnContinueButtonClick);
@@ -224,7 +224,7 @@ public class UIEvaluatePanel : BaseView
     {
         Report("Click_NextTime");
         suggestObj?.SetActive(false);
-        PanelManager.instance.CloseCurrentPanel();
+        PanelManager.instance?.CloseCurrentPanel();
         GuardedPress.Release();
     }
 
@@ -233,7 +233,7 @@ public class UIEvaluatePanel : BaseView
         if (startCount == 4)
         {
             Report("Click_ToGP");
-            PanelManager.instance.CloseCurrentPanel();
+            PanelManager.instance?.CloseCurrentPanel();
             Reward(StoreReward);
             WebPage.Open(GameSettings.Current.StorePage, "store page");
             mGameData.aldreadyAccess = true;
@@ -253,7 +253,7 @@ public class UIEvaluatePanel : BaseView
         Report("Click_Close");
         Report("Click_Star_0");
         suggestObj?.SetActive(false);
-        PanelManager.instance.CloseCurrentPanel();
+        PanelManager.instance?.CloseCurrentPanel();
         GuardedPress.Release();
     }
 
@@ -262,7 +262,7 @@ public class UIEvaluatePanel : BaseView
         Report("Click_Send");
         mGameData.aldreadyAccess = true;
         suggestObj?.SetActive(false);
-        PanelManager.instance.CloseCurrentPanel();
+        PanelManager.instance?.CloseCurrentPanel();
         Reward(SuggestionReward);
         DataManager.SavePlayerData();
         GuardedPress.Release();

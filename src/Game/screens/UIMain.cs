@@ -79,7 +79,7 @@ public class UIMain : BaseView
         doubleAction = ShowGiftVideo;
         giftAnimation = PlayGiftAnimation;
         hideVideoButton = () => vedioButton?.SceneObject.SetActive(false);
-        boardCleared = () => GameController._instance.mapRoot.isLoadingFinish = true;
+        boardCleared = () => GameController.Running.mapRoot.isLoadingFinish = true;
         requestFinished = OnStartDate;
         lineTimeFinished = OnLineDate;
         giftDoubled = () =>
@@ -119,9 +119,9 @@ public class UIMain : BaseView
 
     static SoundManager Sound => SoundManager.Instance;
 
-    static LogicScheduler Scheduler => GameController._instance.mLogicScheduler;
+    static LogicScheduler Scheduler => GameController.Running.mLogicScheduler;
 
-    static PanelManager Panels => PanelManager.instance;
+    static PanelManager? Panels => PanelManager.instance;
 
     // ---- daily gift ------------------------------------------------------------------------
 
@@ -234,7 +234,7 @@ public class UIMain : BaseView
     void ShowGiftVideo()
     {
         Sound.PlayClickButtonAudio();
-        AdManager.ads.ShowADVideo(giftDoubled, noReward);
+        AdManager.ads?.ShowADVideo(giftDoubled, noReward);
         GuardedPress.Release();
     }
 
@@ -258,13 +258,13 @@ public class UIMain : BaseView
 
     /// <summary>Opens the award tip with one item.</summary>
     public void OnOneAwardTips(int itemNum, Sprite? ItemSprite, int ItemNum) =>
-        GameController._instance.OpenUIAwardTip(itemNum, [ItemSprite], [ItemNum]);
+        GameController.Running.OpenUIAwardTip(itemNum, [ItemSprite], [ItemNum]);
 
     /// <summary>Stops the shop's refresh and opens the award tip.</summary>
     public void OnTwoAwardTips(int itemNum, Sprite?[] mSprite, int[] tempInt)
     {
         Scheduler.UnSchedule(ShopRefreshKey);
-        GameController._instance.OpenUIAwardTip(itemNum, mSprite, tempInt);
+        GameController.Running.OpenUIAwardTip(itemNum, mSprite, tempInt);
     }
 
     // ---- buttons ---------------------------------------------------------------------------
@@ -278,14 +278,14 @@ public class UIMain : BaseView
     void StartLevel()
     {
         Sound.PlayClickButtonAudio();
-        var controller = GameController._instance;
+        var controller = GameController.Running;
         // The sound bar is made on its first opening; the menu is current again once it closes.
         controller.OpenUIMusic();
-        Panels.CloseCurrentPanel();
-        var board = GameController._instance.mapRoot;
+        Panels?.CloseCurrentPanel();
+        var board = GameController.Running.mapRoot;
         board.ShowAndHide(0, null);
         controller.OpenUIBattle();
-        Panels.uIMusic?.InitMusic();
+        Panels?.uIMusic?.InitMusic();
         // The level played is the highest open one the catalogue has; the saved progress is never lowered
         // to fit it, so a catalogue that is short or cannot be read loses nothing once it is mended.
         int last = board.levelBuilder.LevelDB.Count - 1;
@@ -305,12 +305,12 @@ public class UIMain : BaseView
     {
         Sound.PlayChangePanelAudio(PanelSound);
         Sound.PlayClickButtonAudio();
-        var controller = GameController._instance;
+        var controller = GameController.Running;
         controller.OpenLevelSelect();
-        var list = Panels.uILevelSelect;
+        var list = Panels?.uILevelSelect;
         list?.UpdateLevelSelect();
         OpenSoundBar(controller);
-        GameController._instance.mapRoot.ShowAndHide(0, null);
+        GameController.Running.mapRoot.ShowAndHide(0, null);
         list?.WZTMoving();
         GuardedPress.Release();
     }
@@ -325,14 +325,14 @@ public class UIMain : BaseView
     {
         Sound.PlayChangePanelAudio(PanelSound);
         Sound.PlayClickButtonAudio();
-        var controller = GameController._instance;
+        var controller = GameController.Running;
         controller.OpenUIShop();
-        var shop = Panels.uIShop;
+        var shop = Panels?.uIShop;
         shop?.InitButton();
         shop?.LoopAdsButtonState();
         isInShop = true;
         OpenSoundBar(controller);
-        var board = GameController._instance.mapRoot;
+        var board = GameController.Running.mapRoot;
         board.isLoadingFinish = false;
         board.ShowAndHide(0, boardCleared);
         GuardedPress.Release();
@@ -342,7 +342,7 @@ public class UIMain : BaseView
     static void OpenSoundBar(GameController controller)
     {
         controller.OpenUIMusic();
-        var bar = Panels.uIMusic;
+        var bar = Panels?.uIMusic;
         bar?.OnWZTweenForMusic(1);
         bar?.InitMusic();
     }
@@ -351,8 +351,8 @@ public class UIMain : BaseView
 
     void OpenTutorial()
     {
-        GameController._instance.OpenUIOperation();
-        var tutorial = Panels.uIOperation;
+        GameController.Running.OpenUIOperation();
+        var tutorial = Panels?.uIOperation;
         tutorial?.initOperation();
         tutorial?.OnWZTForOperation();
         GuardedPress.Release();
@@ -370,13 +370,13 @@ public class UIMain : BaseView
     /// <summary>Ignored while the board is being cleared; otherwise a guarded press that offers a video for one prop of each kind.</summary>
     public void OnVedioButtonClick()
     {
-        if (!GameController._instance.mapRoot.isLoadingFinish) return;
+        if (!GameController.Running.mapRoot.isLoadingFinish) return;
         GuardedPress.Press(videoAction);
     }
 
     void ShowMenuVideo()
     {
-        AdManager.ads.ShowADVideo(videoWatched, noReward);
+        AdManager.ads?.ShowADVideo(videoWatched, noReward);
         if (vedioButton != null) vedioButton.Interactable = true;
         GuardedPress.Release();
     }
@@ -393,7 +393,7 @@ public class UIMain : BaseView
     /// <summary>Makes the sound icon match the sound bar's.</summary>
     public void InitMusic()
     {
-        var bar = Panels.uIMusic;
+        var bar = Panels?.uIMusic;
         if (bar?.musicImage != null) musicImage?.SetActive(bar.CurrentMusicState());
     }
 

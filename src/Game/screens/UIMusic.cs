@@ -30,7 +30,7 @@ public class UIMusic : BaseView
         openOperation = OpenOperation;
     }
 
-    static PanelManager Panels => PanelManager.instance;
+    static PanelManager? Panels => PanelManager.instance;
 
     protected override void Awake()
     {
@@ -54,7 +54,7 @@ public class UIMusic : BaseView
     /// <summary>Makes the sound icon match the main menu's.</summary>
     public void InitMusic()
     {
-        var menu = Panels.uiMain;
+        var menu = Panels?.uiMain;
         if (menu?.musicImage != null) musicImage?.SetActive(menu.CurrentMusicState());
     }
 
@@ -82,13 +82,13 @@ public class UIMusic : BaseView
     void BackHome()
     {
         SoundManager.Instance.PlayClickButtonAudio();
-        var menu = Panels.uiMain;
+        var menu = Panels?.uiMain;
         if (menu != null && menu.isInShop && mGameData.mGameModel == GameModel.UILevel)
         {
             // The shop opened from the menu lies beneath.
-            Panels.uIShop?.ColseText();
-            Panels.CloseCurrentPanel();
-            GameController._instance.OpenUIMain();
+            Panels?.uIShop?.ColseText();
+            Panels?.CloseCurrentPanel();
+            GameController.Running.OpenUIMain();
             menu.OnWZTweenForMain(0);
             menu.InitMusic();
             menu.isInShop = false;
@@ -102,22 +102,22 @@ public class UIMusic : BaseView
     {
         if (mGameData.mGameModel == GameModel.LevelBattle)
         {
-            Panels.uISettelment?.BackHomeInit();
+            Panels?.uISettelment?.BackHomeInit();
         }
         else
         {
             SoundManager.Instance.PlayChangePanelAudio("shcklnch");
-            Panels.CloseCurrentPanel();
-            GameController._instance.OpenUIMain();
-            Panels.uiMain?.OnWZTweenForMain(0);
+            Panels?.CloseCurrentPanel();
+            GameController.Running.OpenUIMain();
+            Panels?.uiMain?.OnWZTweenForMain(0);
         }
-        Panels.uiMain?.InitMusic();
+        Panels?.uiMain?.InitMusic();
     }
 
     void OpenOperation()
     {
-        GameController._instance.OpenUIOperation();
-        var operation = Panels.uIOperation;
+        GameController.Running.OpenUIOperation();
+        var operation = Panels?.uIOperation;
         operation?.initOperation();
         operation?.OnWZTForOperation();
         GuardedPress.Release();

@@ -111,6 +111,6 @@ public class UIOperation : BaseView
     public void CloseOperationPanel()
     {
         SoundManager.Instance.PlayChangePanelAudio("shcklnch");
-        PanelManager.instance.CloseCurrentPanel();
+        PanelManager.instance?.CloseCurrentPanel();
     }
 }

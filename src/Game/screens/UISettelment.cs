@@ -103,7 +103,7 @@ public class UISettelment : BaseView
 
     static MapRoot Board => GameController._instance?.mapRoot!;
 
-    static LogicScheduler Scheduler => GameController._instance.mLogicScheduler;
+    static LogicScheduler Scheduler => GameController.Running.mLogicScheduler;
 
     static void Report(string page, string action) => SDKSupervisor.GADesignEvent(EventLevel, [page, action]);
 
@@ -193,8 +193,8 @@ public class UISettelment : BaseView
         LeaveSettlementSounds();
         AgainInit();
         var panels = PanelManager.instance;
-        panels.uiMain?.GetReward(1, 1, 4, false);
-        panels.uIBattle?.UpdateButtonText();
+        panels?.uiMain?.GetReward(1, 1, 4, false);
+        panels?.uIBattle?.UpdateButtonText();
         SetActive(propRewardButton, false);
     }
 
@@ -235,8 +235,8 @@ public class UISettelment : BaseView
     public void Again()
     {
         Report("GamingAfter15_Lose", "Click_Restart");
-        PanelManager.instance.CloseCurrentPanel();
-        GameController._instance.OpenUIBattle();
+        PanelManager.instance?.CloseCurrentPanel();
+        GameController.Running.OpenUIBattle();
         var board = Board;
         board.shootGun.ReSetGun();
         if (isNext)
@@ -278,10 +278,10 @@ public class UISettelment : BaseView
         sound.StopFireworksAudio();
         mGameData.OnBattle = false;
         var panels = PanelManager.instance;
-        panels.CloseCurrentPanel();
-        panels.CloseCurrentPanel();
-        GameController._instance.OpenUIMain();
-        panels.uiMain?.OnWZTweenForMain(0);
+        panels?.CloseCurrentPanel();
+        panels?.CloseCurrentPanel();
+        GameController.Running.OpenUIMain();
+        panels?.uiMain?.OnWZTweenForMain(0);
         Board?.GoHomeInit();
         mGameData.mGameModel = GameModel.UILevel;
         HidePages();

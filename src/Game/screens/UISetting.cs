@@ -86,9 +86,9 @@ public class UISetting : BaseView
         sound.PlayChangePanelAudio("shcklnch");
         Time.TimeScale = 1f;
         mGameData.OnBattle = true;
-        PanelManager.instance.CloseCurrentPanel();
-        PanelManager.instance.uIBattle?.propGameObj?.SetActive(true);
-        GameController._instance.mLogicScheduler.Schedule(releaseHeldBall, 0.01f, "");
+        PanelManager.instance?.CloseCurrentPanel();
+        PanelManager.instance?.uIBattle?.propGameObj?.SetActive(true);
+        GameController.Running.mLogicScheduler.Schedule(releaseHeldBall, 0.01f, "");
         GuardedPress.Release();
     }
 
@@ -122,9 +122,9 @@ public class UISetting : BaseView
     {
         Time.TimeScale = 1f;
         Board?.GoHomeInit();
-        PanelManager.instance.CloseCurrentPanel();
-        GameController._instance.OpenUIMain();
-        PanelManager.instance.uiMain?.OnWZTweenForMain(0);
+        PanelManager.instance?.CloseCurrentPanel();
+        GameController.Running.OpenUIMain();
+        PanelManager.instance?.uiMain?.OnWZTweenForMain(0);
         mGameData.OnBattle = false;
         mGameData.currentSquareCount = 0;
     }
@@ -134,7 +134,7 @@ public class UISetting : BaseView
     {
         Time.TimeScale = 1f;
         mGameData.mGameModel = GameModel.UILevel;
-        GameController._instance.OpenUIBattle();
+        GameController.Running.OpenUIBattle();
         Board?.AgainInit();
         BattleEntry.ScheduleEnter();
     }

@@ -95,9 +95,9 @@ public class UIShop : BaseView
         noReward = static () => { };
     }
 
-    static LogicScheduler Scheduler => GameController._instance.mLogicScheduler;
+    static LogicScheduler Scheduler => GameController.Running.mLogicScheduler;
 
-    static PanelManager Panels => PanelManager.instance;
+    static PanelManager? Panels => PanelManager.instance;
 
     protected override void Awake()
     {
@@ -187,8 +187,8 @@ public class UIShop : BaseView
     {
         if (mGameData.mGameModel != GameModel.LevelBattle) return;
         ShowItemList();
-        GameController._instance.OpenUIBattle();
-        var hud = Panels.uIBattle;
+        GameController.Running.OpenUIBattle();
+        var hud = Panels?.uIBattle;
         if (hud != null)
         {
             hud.UpdateButtonText();
@@ -200,7 +200,7 @@ public class UIShop : BaseView
 
     void ReturnedToBattle()
     {
-        var menu = Panels.uiMain;
+        var menu = Panels?.uiMain;
         if (menu != null) menu.isInShop = false;
         if (BGImage != null) BGImage.Color = Opaque;
     }
@@ -242,7 +242,7 @@ public class UIShop : BaseView
     {
         SoundManager.Instance.PlayClickButtonAudio();
         ShowVideo(propsRewarded);
-        if (mGameData.mGameModel == GameModel.LevelBattle) Panels.uIBattle?.InitPropCount();
+        if (mGameData.mGameModel == GameModel.LevelBattle) Panels?.uIBattle?.InitPropCount();
         DataManager.SavePlayerData();
     }
 
@@ -291,11 +291,11 @@ public class UIShop : BaseView
 
     /// <summary>Opens the award tip with two items.</summary>
     public void OnTwoAwardTips(int itemNum, Sprite? ItemSprite, Sprite? ItemSprite2, int ItemNum, int ItemNum2) =>
-        GameController._instance.OpenUIAwardTip(itemNum, [ItemSprite, ItemSprite2], [ItemNum, ItemNum2]);
+        GameController.Running.OpenUIAwardTip(itemNum, [ItemSprite, ItemSprite2], [ItemNum, ItemNum2]);
 
     /// <summary>Opens the award tip with one item.</summary>
     public void OnOneAwardTips(int itemNum, Sprite? ItemSprite, int ItemNum) =>
-        GameController._instance.OpenUIAwardTip(itemNum, [ItemSprite], [ItemNum]);
+        GameController.Running.OpenUIAwardTip(itemNum, [ItemSprite], [ItemNum]);
 
     /// <summary>The items have no tween of their own to start.</summary>
     public void OnWZTweenForShop(int index) { }

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
@@ -19,17 +18,17 @@ public static class mGameData
     /// <summary>Views today of the advertisement that removes advertisements for the day (at most 5).</summary>
     public static int watchADSTimes { get => R.watchADSTimes; set => R.watchADSTimes = value; }
     /// <summary>Today as "yyyy/MM/dd", taken when the saved data is loaded.</summary>
-    public static string SignInDay { get => R.SignInDay; set => R.SignInDay = value; }
+    public static string? SignInDay { get => R.SignInDay; set => R.SignInDay = value; }
     /// <summary>The date ("yyyy/MM/dd") the saved advertisement count belongs to.</summary>
-    public static string _currentDay { get => R._currentDay; set => R._currentDay = value; }
+    public static string? _currentDay { get => R._currentDay; set => R._currentDay = value; }
     public static string _currentGems { get => R._currentGems; set => R._currentGems = value; }
     public static string _currentSignInTimes { get => R._currentSignInTimes; set => R._currentSignInTimes = value; }
     /// <summary>Owned props by id as decimal text: "0" scattering, "1" splitting.</summary>
     public static Dictionary<string, int> DBPropNums { get => R.DBPropNums; set => R.DBPropNums = value; }
     /// <summary>The saved level record ("JdataStar") in memory.</summary>
-    public static JsonObject DBJdata { get => R.DBJdata; set => R.DBJdata = value; }
+    public static JsonObject? DBJdata { get => R.DBJdata; set => R.DBJdata = value; }
     /// <summary>The saved player record ("PlayerData") in memory.</summary>
-    public static JsonObject DBPlayerData { get => R.DBPlayerData; set => R.DBPlayerData = value; }
+    public static JsonObject? DBPlayerData { get => R.DBPlayerData; set => R.DBPlayerData = value; }
     /// <summary>World point where new balls are made and returning balls are placed.</summary>
     public static Vector2 dropPoint { get => R.dropPoint; set => R.dropPoint = value; }
     /// <summary>A level is being played and is neither paused nor finished.</summary>
@@ -54,7 +53,7 @@ public static class mGameData
     /// <summary>Normal bricks made in advance at start-up; the level builder takes them into its pool at its first build.</summary>
     public static List<ChunkCollider> tempLoadingPool { get => R.tempLoadingPool; set => R.tempLoadingPool = value; }
     /// <summary>Template of one row of the level list, loaded at start-up.</summary>
-    public static Prefab levelItemPerfab { get => R.levelItemPerfab; set => R.levelItemPerfab = value; }
+    public static Prefab? levelItemPerfab { get => R.levelItemPerfab; set => R.levelItemPerfab = value; }
     /// <summary>Level-list rows made in advance at start-up; the list takes them from the front before making new ones.</summary>
     public static List<HorizontalLayer> tempLoadingLevelItemsPool { get => R.tempLoadingLevelItemsPool; set => R.tempLoadingLevelItemsPool = value; }
     /// <summary>Level buttons whose lock the level list refreshes from the level records; nothing adds to it.</summary>

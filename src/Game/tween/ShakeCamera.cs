@@ -5,9 +5,8 @@ namespace PixelBricks.Game;
 /// <summary>Shakes the camera on its object by jittering the left and bottom edges of its viewport for a moment.</summary>
 public sealed class ShakeCamera : Behaviour
 {
-#nullable disable // a scene singleton in the run's state: its code reads it as present while the scene runs
-    public static ShakeCamera ins { get => GameRun.Current.Instances.Shake; set => GameRun.Current.Instances.Shake = value; }
-#nullable restore
+    /// <summary>The shake of the scene's camera; null while the scene has none.</summary>
+    public static ShakeCamera? ins { get => GameRun.Current.Instances.Shake; set => GameRun.Current.Instances.Shake = value; }
 
     public bool isshakeCamera;
     public float shakeLevel = 3;

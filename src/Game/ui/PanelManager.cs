@@ -30,8 +30,7 @@ public sealed class PanelManager : Behaviour
     UIOperation? _uIOperation;
 
     /// <summary>The one panel manager; the first use makes the canvas. Null only when the canvas template is missing.</summary>
-#nullable disable // a scene singleton: it moves into the run's state, where its absence gets its answer
-    public static PanelManager instance
+    public static PanelManager? instance
     {
         get
         {
@@ -39,7 +38,6 @@ public sealed class PanelManager : Behaviour
             return mInstance;
         }
     }
-#nullable restore
 
     protected override void Awake()
     {

@@ -27,10 +27,8 @@ public sealed class WindowSwitch : Behaviour
         public BaseView? t;
     }
 
-    /// <summary>The switch that was created last.</summary>
-#nullable disable // a scene singleton in the run's state: its code reads it as present while the scene runs
-    public static WindowSwitch instance { get => GameRun.Current.Instances.Windows; set => GameRun.Current.Instances.Windows = value; }
-#nullable restore
+    /// <summary>The switch that was created last; null until the canvas is made, and after it is destroyed.</summary>
+    public static WindowSwitch? instance { get => GameRun.Current.Instances.Windows; set => GameRun.Current.Instances.Windows = value; }
 
     /// <summary>The registered entry of the name on top of the stack: the panel directly beneath the current one.</summary>
     public PanelInfo? prePanel;

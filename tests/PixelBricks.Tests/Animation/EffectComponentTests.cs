@@ -124,7 +124,7 @@ public class EffectComponentTests
             o.AddComponent<ShakeCamera>();
         });
         t.Step();
-        var shake = ShakeCamera.ins;
+        var shake = ShakeCamera.ins.Made();
         Assert.Same(camera, shake.selfCamera);
         for (int round = 0; round < 20; round++)
         {

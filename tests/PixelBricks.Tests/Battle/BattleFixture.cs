@@ -57,7 +57,7 @@ sealed class BattleFixture : IDisposable
     /// <summary>Starts level <paramref name="number"/> from within a frame, as the menu's delayed button action does, and runs that frame.</summary>
     public void StartLevel(int number)
     {
-        GameController._instance.mLogicScheduler.Schedule(() => LevelStarter.StartLevel(number), 0f, "");
+        GameController._instance.Made().mLogicScheduler.Schedule(() => LevelStarter.StartLevel(number), 0f, "");
         Step();
     }
 

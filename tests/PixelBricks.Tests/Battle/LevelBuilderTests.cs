@@ -180,7 +180,7 @@ public class LevelBuilderTests
         Assert.Equal(error.Text, BoardNotice.Current);
         // exactly the menu as it was before the start
         Assert.Equal("UIMain", battle.Top);
-        Assert.Empty(WindowSwitch.instance.preStack);
+        Assert.Empty(WindowSwitch.instance.Made().preStack);
         Assert.Equal(GameModel.UILevel, mGameData.mGameModel);
         Assert.Equal(0, mGameData.currentLevel);
         Assert.False(mGameData.OnBattle);

@@ -49,7 +49,7 @@ public class RoundFlowTests
         Assert.Equal("UIBattle", battle.Top);
         battle.Step();
         Assert.Equal("UIMusic", battle.Top);
-        Assert.Contains("UISettelment", WindowSwitch.instance.mPanelDic.Keys);
+        Assert.Contains("UISettelment", WindowSwitch.instance.Made().mPanelDic.Keys);
         Assert.False(battle.Gun.MovingColliderTrans.SceneObject.ActiveSelf);
     }
 
@@ -66,8 +66,8 @@ public class RoundFlowTests
         battle.Host.Script.PointerUp(battle.Field(0.2f));
         battle.Step(10);
 
-        var pause = PanelManager.instance;
-        GameController._instance.OpenUISetting();
+        var pause = PanelManager.instance.Made();
+        GameController._instance.Made().OpenUISetting();
         battle.Step();
         if (way == "pause, restart")
         {

@@ -14,7 +14,7 @@ sealed class ControllerScene : IDisposable
     }
 
     public HeadlessHost Host => Test.Host;
-    public GameController Controller => GameController._instance;
+    public GameController Controller => GameController._instance.Made();
     public LogicScheduler Scheduler => Controller.mLogicScheduler;
 
     /// <summary>The logic frame whose pass runs next (during a pass: the pass's own frame).</summary>

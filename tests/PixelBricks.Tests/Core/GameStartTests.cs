@@ -18,15 +18,15 @@ public class GameStartTests
             Assert.NotNull(GameController._instance);
             Assert.Equal(60, Application.TargetFrameRate);
             Assert.Equal(0, QualitySettings.VSyncCount);
-            Assert.Equal(0, GameController._instance.logicLoopIndex);
+            Assert.Equal(0, GameController._instance.Made().logicLoopIndex);
             first.Step(5);
-            Assert.Equal(5, GameController._instance.logicLoopIndex);
+            Assert.Equal(5, GameController._instance.Made().logicLoopIndex);
         }
 
         using var second = new TestHost();
         Assert.Null(GameController._instance);
         GameApp.Start(second.Host, scene: BattleScene.Name);
-        var controller = GameController._instance;
+        var controller = GameController._instance.Made();
         Assert.NotNull(controller);
         Assert.Equal(0, controller.logicLoopIndex);
         bool fired = false;
@@ -60,7 +60,7 @@ public class GameStartTests
         Assert.Equal("victory", mGameData.gameResult);
         Assert.True(mGameData.aldreadySign);
         // the gun sets the drop point to its ball list as the scene wakes, never to the old run's value
-        var ballList = GameController._instance.mapRoot.shootGun.balllistTran.Position;
+        var ballList = GameController._instance.Made().mapRoot.shootGun.balllistTran.Position;
         Assert.Equal(new Vector2(ballList.X, ballList.Y), mGameData.dropPoint);
         Assert.False(mGameData.OnBattle);
         Assert.Equal(GameModel.UILevel, mGameData.mGameModel);
@@ -87,7 +87,7 @@ public class GameStartTests
     {
         using var test = new TestHost();
         GameApp.Start(test.Host, scene: BattleScene.Name);
-        var board = GameController._instance.mapRoot;
+        var board = GameController._instance.Made().mapRoot;
         Assert.Same(Required.Object("MapRoot").Get<MapRoot>(), board);
 
         mGameData.gameBattleWeight["3"] = "{\"Null\":\"1\"}";

@@ -29,14 +29,14 @@ public class RunIsolationTests
             Assert.True(PlayerPrefs.HasKey(DataManager.PlayerDataKey));
             Assert.True(SDKSupervisor.isInitSDK);
             Assert.NotNull(NativeSdk.Made);
-            Assert.True(GameController._instance.logicLoopIndex >= Frames - 600);
+            Assert.True(GameController._instance.Made().logicLoopIndex >= Frames - 600);
             // and leaves more behind than play alone does
             mGameData.watchADSTimes = SDKSupervisor.ExemptionVideos;
             mGameData.isAlreadyPress = true;
             mGameData.DBPropNums[DataManager.ScatteringProp] = 99;
             new CommonFlowEventMonitor().AddDBEventListener("first run", (_, _) => { });
             InputManager.OnPress += _ => oldPressHandlerCalled = true;
-            GameController._instance.mLogicScheduler.Schedule(() => lateCallbackFired = true, 2f, "first run");
+            GameController._instance.Made().mLogicScheduler.Schedule(() => lateCallbackFired = true, 2f, "first run");
         }
 
         using var second = new TestHost(Seed, preferences: new MemoryPreferenceStore());

@@ -144,9 +144,9 @@ public class PresetsAndPlayTests
         PlayerPrefs.SetInt("probe", 2);
 
         // Home from the pause screen.
-        GameController._instance.OpenUISetting();
+        GameController._instance.Made().OpenUISetting();
         f.Step();
-        PanelManager.instance.uISetting.Made().OnBackHomeButtonClick();
+        PanelManager.instance.Made().uISetting.Made().OnBackHomeButtonClick();
         Assert.True(f.Host.StepUntil(() => LevelEditor.Instance != null && LevelEditor.Instance.UiScript != null, 300), "the editor comes back");
         f.Step();
         Assert.Equal(before, LevelText.Write(f.Level, TileIdentificationMethod.Name, f.Editor.Palette.Names));

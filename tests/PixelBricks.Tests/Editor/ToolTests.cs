@@ -363,7 +363,7 @@ public class ToolTests
             "the level is played: " + (GameController._instance?.mapRoot is not { } board ? "no board" : board.isLoadingFinish ? "built" : "building") + " " + mGameData.OnBattle + " " + SceneManager.ActiveScene.Name);
         GameController._instance!.OpenUISetting();
         f.Step();
-        PanelManager.instance.uISetting.Made().OnBackHomeButtonClick();
+        PanelManager.instance.Made().uISetting.Made().OnBackHomeButtonClick();
         Assert.True(f.Host.StepUntil(() => LevelEditor.Instance != null && LevelEditor.Instance.UiScript != null, 300), "the editor comes back");
         f.Step();
         Assert.Equal((EditorTool.Line, true, true, true), (State(f).Tool, State(f).MirrorX, State(f).Locked[3], State(f).Hidden[4]));

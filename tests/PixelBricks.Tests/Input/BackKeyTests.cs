@@ -76,7 +76,7 @@ public class BackOverAdvertisementTests
         run.Step(30);
         var package = Platform.PlatformRun.DesktopAds;
         int rewards = 0, noRewards = 0;
-        AdManager.ads.ShowADVideo(() => rewards++, () => noRewards++);
+        AdManager.ads.Made().ShowADVideo(() => rewards++, () => noRewards++);
         run.Step();
         Assert.True(package.VideoShowing);
 
@@ -85,6 +85,6 @@ public class BackOverAdvertisementTests
         Assert.False(package.VideoShowing);
         Assert.Equal((0, 1), (rewards, noRewards));
         Assert.Equal("UIMusic", run.Top);
-        Assert.True(PanelManager.instance.uILevelSelect.Made().SceneObject.ActiveSelf);
+        Assert.True(PanelManager.instance.Made().uILevelSelect.Made().SceneObject.ActiveSelf);
     }
 }

@@ -60,8 +60,8 @@ public class ControllerPlayTests
         Assert.True(run.StepUntil(() => run.Top == "UIBattle" && mGameData.OnBattle, MenuRun.GuardFrames + 5), "play resumed");
 
         // Under the one brick, straight up, and the level is won.
-        var paddle = GameController._instance.mapRoot.shootGun.MovingColliderTrans;
-        float brickX = GameController._instance.mapRoot.BaseColliders[0].Transform.Position.X;
+        var paddle = GameController._instance.Made().mapRoot.shootGun.MovingColliderTrans;
+        float brickX = GameController._instance.Made().mapRoot.BaseColliders[0].Transform.Position.X;
         controls.HoldLeft(host, true);
         Assert.True(run.StepUntil(() => paddle.Position.X <= brickX + 0.05f, 120), "the paddle moved left");
         controls.HoldLeft(host, false);
@@ -118,7 +118,7 @@ public class ControllerPlayTests
         host.Script.PadDisconnect();
         run.Step();
         Assert.False(PixelBricks.Engine.Input.GetGamepadButton(GamepadButton.DPadRight));
-        var paddle = GameController._instance.mapRoot.shootGun.MovingColliderTrans;
+        var paddle = GameController._instance.Made().mapRoot.shootGun.MovingColliderTrans;
         float x = paddle.Position.X;
         run.Step(10);
         Assert.Equal(x, paddle.Position.X);

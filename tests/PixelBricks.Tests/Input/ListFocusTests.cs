@@ -16,7 +16,7 @@ public class ListFocusTests
         run.Step(40);
         var host = run.Test.Host;
         var navigator = Required.Navigator;
-        var first = PanelManager.instance.uILevelSelect.Made().cells.First?.Value;
+        var first = PanelManager.instance.Made().uILevelSelect.Made().cells.First?.Value;
         Assert.NotNull(first);
         navigator.Focus(((ScrollItemLayer)first).Items[0].levelButton);
 

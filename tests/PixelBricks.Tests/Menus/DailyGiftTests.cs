@@ -45,7 +45,7 @@ public class DailyGiftTests
     /// <summary>Waits until every date asked for so far has been answered and read, then lets the server answer with <paramref name="header"/>.</summary>
     static void AnswerFromNowOn(MenuRun run, LoopbackHttpServer server, string header)
     {
-        var monitor = GameController._instance._webRequestMonitor;
+        var monitor = GameController._instance.Made()._webRequestMonitor;
         Assert.NotNull(monitor);
         Assert.True(PlatformRun.StepUntil(run.Test, () => server.Answers == server.Requests && monitor._webRequest is { IsDone: true }), "the dates asked for are answered");
         // The routine waiting for the request reads it on the next frame.
@@ -58,7 +58,7 @@ public class DailyGiftTests
     {
         run.PressAndWait(run.Menu.levelSelectButton);
         Assert.Equal("UIMusic", run.Top);
-        run.PressAndWait(PanelManager.instance.uIMusic.Made().backHomeButton);
+        run.PressAndWait(PanelManager.instance.Made().uIMusic.Made().backHomeButton);
         Assert.Equal("UIMain", run.Top);
     }
 
@@ -66,7 +66,7 @@ public class DailyGiftTests
     static void TakeAwardTip(MenuRun run, params int[] amounts)
     {
         Assert.Equal("UIAwardTip", run.Top);
-        var tip = Assert.IsType<UIAwardTip>(WindowSwitch.instance.curPanel.Made().t);
+        var tip = Assert.IsType<UIAwardTip>(WindowSwitch.instance.Made().curPanel.Made().t);
         var shown = tip.ItemObjs.Select((o, i) => (o, i)).Where(p => p.o.ActiveSelf).Select(p => int.Parse(tip.ItemText[p.i].Value));
         Assert.Equal(amounts, shown);
         run.PressAndWait(tip.okButton);
@@ -166,7 +166,7 @@ public class DailyGiftTests
         Assert.Equal(("20261218", false), (mGameData.GiftTime, mGameData.aldreadySign));
 
         run.WinByFirstBrick();
-        run.PressAndWait(PanelManager.instance.uIMusic.Made().backHomeButton);
+        run.PressAndWait(PanelManager.instance.Made().uIMusic.Made().backHomeButton);
 
         Assert.Equal("UIMain", run.Top);
         Assert.True(GiftShown(run));

@@ -6,7 +6,7 @@ namespace PixelBricks.Tests.Menus;
 
 public class LevelSelectTests
 {
-    static UILevelSelect List => PanelManager.instance.uILevelSelect.Made();
+    static UILevelSelect List => PanelManager.instance.Made().uILevelSelect.Made();
 
     static RectTransform Content => (RectTransform)List.content.Transform;
 
@@ -75,7 +75,7 @@ public class LevelSelectTests
     public void The_list_shows_every_level_four_to_a_row_and_moves_its_rows_round_as_it_scrolls()
     {
         using var run = new MenuRun();
-        int levels = GameController._instance.mapRoot.levelBuilder.LevelDB.Count;
+        int levels = GameController._instance.Made().mapRoot.levelBuilder.LevelDB.Count;
         Assert.Equal(50, levels);
         var madeInAdvance = mGameData.tempLoadingLevelItemsPool.ToList();
         Assert.Equal(LoadingLevelPerfabs.PreloadedRows, madeInAdvance.Count);
@@ -201,7 +201,7 @@ public class LevelSelectTests
         for (int i = 1; i < 6; i++) DataManager._LevelItems[i].islock = false;
         OpenList(run);
         // A seventh level joins the catalogue: every picture is made again, one a frame, while the list shows.
-        var catalogue = GameController._instance.mapRoot.levelBuilder.LevelDB;
+        var catalogue = GameController._instance.Made().mapRoot.levelBuilder.LevelDB;
         catalogue.Add(catalogue[0]);
         DataManager._LevelItems.Add(new MlevelItem(6, false, false));
         List.initUILevel();

@@ -37,7 +37,7 @@ public class MainMenuTests
     }
 
     static Button PanelButton(string panel, string path) =>
-        PanelManager.instance.UITransform.Made().Child(panel + "/" + path).SceneObject.Get<Button>();
+        PanelManager.instance.Made().UITransform.Made().Child(panel + "/" + path).SceneObject.Get<Button>();
 
     [Fact]
     public void One_level_from_the_start_button_to_the_next_level_leaves_the_panels_stacked_as_the_game_expects()
@@ -50,7 +50,7 @@ public class MainMenuTests
         Assert.True(run.StepUntil(() => run.Top == "UILoading", MenuRun.GuardFrames), "the level is being built");
         Assert.Equal(new[] { "UIMain", "UIBattle" }, run.Stack);
         // The sound bar was made on the way and closed again; the battle screen hid the menu.
-        Assert.False(PanelManager.instance.uIMusic.Made().SceneObject.ActiveSelf);
+        Assert.False(PanelManager.instance.Made().uIMusic.Made().SceneObject.ActiveSelf);
         Assert.False(run.Menu.SceneObject.ActiveSelf);
         run.WaitForLevel();
         Assert.Equal(new[] { "UIMain" }, run.Stack);

@@ -47,12 +47,12 @@ sealed class MenuRun : IDisposable
     public static string[] Counted(int count) =>
         Enumerable.Range(1, count).Select(n => Battle.Levels.Grid(MapType.Min).Row(0, n - 1, 25).Text()).ToArray();
 
-    public UIMain Menu => PanelManager.instance.uiMain.Made();
+    public UIMain Menu => PanelManager.instance.Made().uiMain.Made();
 
     public string? Top => WindowSwitch.instance?.curPanel?.name;
 
     /// <summary>The covered panels, bottom first.</summary>
-    public string[] Stack => WindowSwitch.instance.preStack.Reverse().ToArray();
+    public string[] Stack => WindowSwitch.instance.Made().preStack.Reverse().ToArray();
 
     /// <summary>Levels whose start was reported, by number.</summary>
     public IEnumerable<string> StartedLevels => Analytics.Reports.Where(r => r.Kind == "start").Select(r => r.Texts[0]);
@@ -78,7 +78,7 @@ sealed class MenuRun : IDisposable
     /// <summary>Sends the ball of a <see cref="Counted"/> level straight up into its first brick and steps until the level is won and its settlement shows.</summary>
     public void WinByFirstBrick()
     {
-        var brick = GameController._instance.mapRoot.BaseColliders[0].Transform.Position;
+        var brick = GameController._instance.Made().mapRoot.BaseColliders[0].Transform.Position;
         var at = Required.MainCamera.WorldToScreenPoint(new System.Numerics.Vector3(brick.X, 2.7f, 0));
         Test.Host.Tap(new System.Numerics.Vector2(at.X, at.Y));
         Assert.True(StepUntil(() => Top == "UIMusic"), "the level is won");

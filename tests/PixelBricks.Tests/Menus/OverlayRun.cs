@@ -37,18 +37,18 @@ sealed class OverlayRun : IDisposable
             // No network date, so that no test reaches the internet.
             PlatformRun.WriteSettings(Test, $$"""{ "networkDate": { "address": "" }, "storePage": {{System.Text.Json.JsonSerializer.Serialize(storePage)}} }""");
             GameApp.Start(Test.Host, scene: BattleScene.Name);
-            AdManager.ads.Package = Ads;
-            AdManager.ads.Toast = new FakeToast();
+            AdManager.ads.Made().Package = Ads;
+            AdManager.ads.Made().Toast = new FakeToast();
             Assert.True(Test.Host.StepUntil(() => Top == "UIMain", 600), "the main menu opens");
             // The menu's title and buttons slide in.
             Test.Step(60);
         });
     }
 
-    public GameController Controller => GameController._instance;
-    public PanelManager Panels => PanelManager.instance;
-    public WindowSwitch Switch => WindowSwitch.instance;
-    public string? Top => Switch?.curPanel?.name;
+    public GameController Controller => GameController._instance.Made();
+    public PanelManager Panels => PanelManager.instance.Made();
+    public WindowSwitch Switch => WindowSwitch.instance.Made();
+    public string? Top => WindowSwitch.instance?.curPanel?.name;
 
     /// <summary>The view of the made panel <paramref name="name"/>.</summary>
     public T View<T>(string name) where T : BaseView => Panels.UITransform.Made().Child(name).SceneObject.Get<T>();

@@ -159,7 +159,7 @@ public class ShopInBattleTests
     {
         using var s = new PixelBricks.Tests.Screens.ScreensFixture();
         var ads = new PixelBricks.Tests.Platform.FakeAdPackage { ReportAtOnce = true };
-        AdManager.ads.Package = ads;
+        AdManager.ads.Made().Package = ads;
         s.Play();
         mGameData.DBPropNums["0"] = 0;
         mGameData.DBPropNums["1"] = 0;

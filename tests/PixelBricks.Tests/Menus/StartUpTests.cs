@@ -86,7 +86,7 @@ public class StartUpTests
 
         Assert.True(test.Host.StepUntil(() => mGameData.OnBattle, 600), "the level is played");
         Assert.Equal(2, mGameData.currentLevel);
-        Assert.Equal("UIBattle", WindowSwitch.instance.curPanel.Made().name);
-        Assert.Equal(new[] { "UIMain" }, WindowSwitch.instance.preStack.Reverse());
+        Assert.Equal("UIBattle", WindowSwitch.instance.Made().curPanel.Made().name);
+        Assert.Equal(new[] { "UIMain" }, WindowSwitch.instance.Made().preStack.Reverse());
     }
 }

@@ -22,7 +22,7 @@ public class TutorialTests
     {
         using var run = new OverlayRun();
         var tutorial = OpenTutorial(run);
-        var dragArea = GameController._instance.mapRoot.mouseCollider;
+        var dragArea = GameController._instance.Made().mapRoot.mouseCollider;
         Assert.Same(dragArea, tutorial.mouseCollider);
         Assert.Equal(0, mGameData.currentOperation);
         Assert.Equal(new[] { false, true, true, false }, Buttons(tutorial));

@@ -28,7 +28,7 @@ public class CanvasFitTests
             camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
             camera.OrthographicSize = SceneSize;
         });
-        Assert.NotNull(PanelManager.instance.GetComponent<UICanvasAdptiveCom>());
+        Assert.NotNull(PanelManager.instance.Made().GetComponent<UICanvasAdptiveCom>());
 
         test.Step();
         Assert.NotNull(camera);

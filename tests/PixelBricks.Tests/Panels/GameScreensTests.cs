@@ -8,9 +8,9 @@ namespace PixelBricks.Tests.Panels;
 /// <summary>The game's own panels, opened through the controller on the real scene.</summary>
 public class GameScreensTests
 {
-    static GameController Controller => GameController._instance;
-    static PanelManager Panels => PanelManager.instance;
-    static WindowSwitch Switch => WindowSwitch.instance;
+    static GameController Controller => GameController._instance.Made();
+    static PanelManager Panels => PanelManager.instance.Made();
+    static WindowSwitch Switch => WindowSwitch.instance.Made();
     static string[] Stack => Switch.preStack.Reverse().ToArray();
 
     static bool Shown(string name) => Panels.UITransform.Made().Find(name)?.SceneObject.ActiveSelf == true;

@@ -34,7 +34,7 @@ sealed class PanelFixture : IDisposable
                 return root;
             });
         Test.LoadScene(() => new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>());
-        Manager = PanelManager.instance;
+        Manager = PanelManager.instance.Made();
         Calls.Clear();
     }
 

@@ -30,12 +30,12 @@ public class AdManagerTests
         GameApp.Start(test.Host, scene: BattleScene.Name);
         test.Step();
 
-        var controller = GameController._instance;
+        var controller = GameController._instance.Made();
         Assert.NotNull(controller._webRequestMonitor);
         Assert.Same(controller.SceneObject, controller._webRequestMonitor.SceneObject);
-        Assert.IsType<SupervisedAdPackage>(AdManager.ads.Package);
+        Assert.IsType<SupervisedAdPackage>(AdManager.ads.Made().Package);
         Assert.NotNull(SDKSupervisor.Instance);
-        Assert.NotNull(AdManager.ads.GetComponent<InitializePlaymakerAds>());
+        Assert.NotNull(AdManager.ads.Made().GetComponent<InitializePlaymakerAds>());
         Assert.True(File.Exists(Path.Combine(test.DataPath, GameSettings.FileName)));
         Assert.False(PlatformRun.HasError(test));
     }
@@ -56,11 +56,11 @@ public class AdManagerTests
         using var test = new TestHost();
         GameApp.Start(test.Host, scene: BattleScene.Name);
         var package = new FakeAdPackage();
-        AdManager.ads.Package = package;
+        AdManager.ads.Made().Package = package;
         test.Step(3);
         int before = package.BannerHides;
 
-        Assert.IsAssignableFrom<System.Reflection.MethodInfo>(typeof(GameController).GetMethod(opener)).Invoke(GameController._instance, null);
+        Assert.IsAssignableFrom<System.Reflection.MethodInfo>(typeof(GameController).GetMethod(opener)).Invoke(GameController._instance.Made(), null);
 
         Assert.Equal(hides ? before + 1 : before, package.BannerHides);
     }

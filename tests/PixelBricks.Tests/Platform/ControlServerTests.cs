@@ -103,20 +103,20 @@ public class ControlServerTests
 
         // The flag asks on the run's clock: its first tick fell due as that clock reached it.
         Assert.Equal([2.0], time.RepeatingFirings.Select(t => t.TotalSeconds));
-        Assert.True(Until(() => SDKSupervisor.Instance.controlServer.isBT != -1), "the answer is taken");
+        Assert.True(Until(() => SDKSupervisor.Instance.Made().controlServer.isBT != -1), "the answer is taken");
 
         var request = Assert.Single(server.Requests);
         Assert.Equal("application/x-www-form-urlencoded", request.ContentType);
         Assert.True(char.IsAsciiLetter(request.Body[0]) && char.IsAsciiLetter(request.Body[1]));
         var sent = Decode(request.Body);
         Assert.Equal(["deviceId", "packageName", "timestamp", "appName", "sign"], sent.Select(m => m.Key));
-        var deviceId = SDKSupervisor.Instance.GetDeviceId();
+        var deviceId = SDKSupervisor.Instance.Made().GetDeviceId();
         Assert.Equal(deviceId, (string?)sent["deviceId"]);
         Assert.Equal(ControlServerFlag.Md5($"{deviceId}_{ControlServerFlag.PackageIdentifier}_{ControlServerFlag.ProductName}_{sent["timestamp"]}" + Salt), (string?)sent["sign"]);
         Assert.InRange(long.Parse((string)sent["timestamp"]!), DateTimeOffset.UtcNow.AddMinutes(-1).ToUnixTimeMilliseconds(), DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         var platform = GameApp.Summary(test.Host)["platform"]!;
         Assert.Equal((1, 0), ((int)platform.At("isBT"), (int)platform.At("reqBTFailTimes")));
-        Assert.True(SDKSupervisor.Instance.IsShowBT());
+        Assert.True(SDKSupervisor.Instance.Made().IsShowBT());
         Assert.DoesNotContain(test.Log.Entries, e => e.Text.Contains(Salt[1..], StringComparison.Ordinal) || e.Text.Contains((string)sent["sign"]!, StringComparison.Ordinal));
     }
 
@@ -175,7 +175,7 @@ public class ControlServerTests
                 """);
             GameApp.Start(test.Host, scene: BattleScene.Name);
             test.Step();
-            Assert.True(SDKSupervisor.Instance.controlServer.Polling);
+            Assert.True(SDKSupervisor.Instance.Made().controlServer.Polling);
         }
         time.StepTo(TimeSpan.FromMilliseconds(ControlServerFlag.FirstTickMilliseconds + 500));
 

@@ -31,7 +31,7 @@ public class DesktopNativeTests
     {
         using var test = Start();
         var native = (DesktopSdkLogic)NativeSdk.aa();
-        var supervisor = SDKSupervisor.Instance;
+        var supervisor = SDKSupervisor.Instance.Made();
 
         supervisor.ShowADS(0, 0, null);
         Assert.True(native.Ads.BannerShowing);
@@ -85,7 +85,7 @@ public class DesktopNativeTests
         PlatformRun.WriteSettings(test, """{ "networkDate": { "address": "" }, "ads": { "videoSeconds": 1 } }""");
         GameApp.Start(test.Host, scene: BattleScene.Name);
         test.Step();
-        var supervisor = SDKSupervisor.Instance;
+        var supervisor = SDKSupervisor.Instance.Made();
         var ended = new List<int>();
         supervisor.AdFinishedPlaying += ended.Add;
         int finished = 0;

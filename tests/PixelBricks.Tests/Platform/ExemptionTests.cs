@@ -22,7 +22,7 @@ public class ExemptionTests
 
     static void AskForFullScreen(int times)
     {
-        for (int i = 0; i < times && !PlatformRun.DesktopAds.InterstitialShowing; i++) AdManager.ads.ShowInter(null);
+        for (int i = 0; i < times && !PlatformRun.DesktopAds.InterstitialShowing; i++) AdManager.ads.Made().ShowInter(null);
     }
 
     [Fact]
@@ -30,18 +30,18 @@ public class ExemptionTests
     {
         using var s = new ScreensFixture(levels: 6);
         var ads = PlatformRun.DesktopAds;
-        var supervisor = SDKSupervisor.Instance;
-        GameController._instance.OpenUIShop();
+        var supervisor = SDKSupervisor.Instance.Made();
+        GameController._instance.Made().OpenUIShop();
         s.Step();
         var shop = s.Panels.uIShop.Made();
         for (int i = 0; i < 4; i++) WatchExemptionVideo(s, shop, ads);
-        AdManager.ads.ShowBanner();
+        AdManager.ads.Made().ShowBanner();
         Assert.True(ads.BannerShowing);
         WatchExemptionVideo(s, shop, ads);
         Assert.Equal(5, mGameData.watchADSTimes);
         Assert.False(ads.BannerShowing);
         Assert.Equal("5/5", shop.watchTimesText.Made().Value);
-        WindowSwitch.instance.CloseCurrentWindow();
+        WindowSwitch.instance.Made().CloseCurrentWindow();
         s.Step();
 
         mGameData.MaxLevel = 5;

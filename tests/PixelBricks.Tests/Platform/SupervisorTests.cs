@@ -15,7 +15,7 @@ public class SupervisorTests
     {
         public TestHost Test { get; }
         public RecordingSdkLogic Native { get; } = new();
-        public SDKSupervisor Supervisor => SDKSupervisor.Instance;
+        public SDKSupervisor Supervisor => SDKSupervisor.Instance.Made();
 
         public Run(string parameters = "", Action? stored = null)
         {
@@ -44,7 +44,7 @@ public class SupervisorTests
         Assert.Equal(NativeSdk.MessageTarget, run.Supervisor.SceneObject.Name);
         Assert.NotNull(run.Supervisor.GetComponent<GameSDKMessage>());
         Assert.Same(SceneManager.PersistentScene, run.Supervisor.SceneObject.Scene);
-        Assert.Equal(["receivedAdMsg"], run.Supervisor._androidSDKMsgHandler._funcCollection.Keys);
+        Assert.Equal(["receivedAdMsg"], run.Supervisor._androidSDKMsgHandler.Made()._funcCollection.Keys);
         Assert.True(SDKSupervisor.isInitSDK);
         Assert.Equal(SDKSupervisor.InitLogLine, run.Test.Log.Entries.First(e => e.Level == LogLevel.Error).Text);
         Assert.Same(run.Supervisor, SDKSupervisor.StartOnce());

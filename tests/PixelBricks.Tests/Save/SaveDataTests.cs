@@ -67,7 +67,7 @@ public class SaveDataTests
         Assert.Equal(0, mGameData.DBPropNums["1"]);
         Assert.False(mGameData.isNewPlayer);
         // the gift not yet given is handed out as the menu shows, which marks it given and saves
-        Assert.True(PanelManager.instance.uiMain.Made().giftGameBbj.ActiveSelf);
+        Assert.True(PanelManager.instance.Made().uiMain.Made().giftGameBbj.ActiveSelf);
         Assert.True(mGameData.aldreadySign);
         // members keep their order; the missing count is added at the end of "PropDB"
         Assert.Equal("{\"MaxLevel\":3,\"GiftTime\":\"2026/3/7\",\"aldreadyAccess\":true,\"aldreadySign\":true,\"PropDB\":{\"0\":7,\"1\":0},\"extra\":1}",
@@ -75,7 +75,7 @@ public class SaveDataTests
 
         Assert.Equal(Enumerable.Range(0, Levels).Select(i => i > 3), Locks);
         // the new levels are known in memory and reach the store with the next win's save
-        Assert.Equal(Levels, mGameData.DBJdata.Count);
+        Assert.Equal(Levels, mGameData.DBJdata.Made().Count);
         Assert.Equal(LevelRecord(5), Stored("JdataStar"));
         mGameData.currentLevel = 4;
         DataManager.SaveSuccessStars();

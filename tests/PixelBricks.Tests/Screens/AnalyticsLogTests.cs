@@ -12,11 +12,11 @@ public class AnalyticsLogTests
     {
         using var test = new TestHost();
         GameApp.Start(test.Host, scene: BattleScene.Name);
-        Assert.True(test.Host.StepUntil(() => GameController._instance.mapRoot.isLoadingFinish && DataManager._LevelItems.Count > 0, 120), "the board and the save data are ready");
+        Assert.True(test.Host.StepUntil(() => GameController._instance.Made().mapRoot.isLoadingFinish && DataManager._LevelItems.Count > 0, 120), "the board and the save data are ready");
         LevelStarter.StartLevel(1);
         Assert.True(test.Host.StepUntil(() => mGameData.OnBattle, 600), "the first shipped level loads");
-        GameController._instance.OpenUISettelment();
-        PanelManager.instance.uISettelment.Made().ShowFailPanel();
+        GameController._instance.Made().OpenUISettelment();
+        PanelManager.instance.Made().uISettelment.Made().ShowFailPanel();
         AnalyticsSink.Current.Flush();
 
         var events = File.ReadAllLines(Path.Combine(test.DataPath, AnalyticsSink.FileName)).Select(l => JsonNode.Parse(l)!.AsObject()).ToList();

@@ -38,14 +38,14 @@ sealed class ScreensFixture : IDisposable
 
     public HeadlessHost Host => Battle.Host;
     public RecordingAnalyticsClient Analytics => Battle.Analytics;
-    public PanelManager Panels => PanelManager.instance;
+    public PanelManager Panels => PanelManager.instance.Made();
     public UIBattle Hud => Panels.uIBattle.Made();
     public UISetting? Pause => Panels.uISetting;
     public UISettelment Settlement => Panels.uISettelment.Made();
     public string? Top => Battle.Top;
 
     /// <summary>Names of the covered panels, bottom first.</summary>
-    public string[] Stack => WindowSwitch.instance.preStack.Reverse().ToArray();
+    public string[] Stack => WindowSwitch.instance.Made().preStack.Reverse().ToArray();
 
     public void Step(int frames = 1) => Host.Step(frames);
 

@@ -26,7 +26,7 @@ public class SettlementTests
     static ScreensFixture Lose(int number, FakeAdPackage? ads = null, int maxLevel = 0)
     {
         var s = new ScreensFixture(Levels, ScreensFixture.Rebound);
-        if (ads != null) AdManager.ads.Package = ads;
+        if (ads != null) AdManager.ads.Made().Package = ads;
         mGameData.MaxLevel = maxLevel;
         s.Play(number);
         mGameData.currentLives = 0;
@@ -117,12 +117,12 @@ public class SettlementTests
         GameApp.Start(test.Host, new PlayOptions { LevelFile = file, Autoplay = true });
 
         Assert.True(test.Host.StepUntil(() => WindowSwitch.instance?.curPanel?.name == "UIMusic", 3000), "the level is won");
-        var page = PanelManager.instance.uISettelment.Made();
+        var page = PanelManager.instance.Made().uISettelment.Made();
         Assert.Equal("my level.txt", page.successTitleText.Value);
         Assert.False(page.successTitleText.Transform.Parent!.Find(UISettelment.LevelWordName)!.SceneObject.ActiveSelf);
         Assert.False(page.nextButton.SceneObject.ActiveSelf);
         Assert.True(page.successAgainButton.SceneObject.ActiveInHierarchy);
-        Assert.True(PanelManager.instance.uIMusic.Made().Transform.Find(UIMusic.BackHomePath)!.SceneObject.ActiveInHierarchy);
+        Assert.True(PanelManager.instance.Made().uIMusic.Made().Transform.Find(UIMusic.BackHomePath)!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

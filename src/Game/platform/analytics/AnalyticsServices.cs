@@ -15,7 +15,7 @@ public static class AnalyticsServices
     public static bool GameAnalyticsStarted => P.GameAnalyticsStarted;
 
     /// <summary>Starts the Umeng client with an application key and a channel.</summary>
-    public static void StartUmeng(string appKey, string channel)
+    public static void StartUmeng(string? appKey, string? channel)
     {
         P.UmengStarted = true;
         AnalyticsSink.Current.Record("umeng start", new JsonObject { ["appKey"] = appKey ?? "", ["channel"] = channel ?? "" });
@@ -29,7 +29,7 @@ public static class AnalyticsServices
     }
 
     /// <summary>Starts the GameAnalytics client; <paramref name="secretKey"/> stays with the client.</summary>
-    public static void InitializeGameAnalytics(string gameKey, string secretKey)
+    public static void InitializeGameAnalytics(string? gameKey, string? secretKey)
     {
         P.GameAnalyticsStarted = true;
         AnalyticsSink.Current.Record("gameanalytics start", new JsonObject

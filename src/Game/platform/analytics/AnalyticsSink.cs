@@ -1,4 +1,3 @@
-#nullable disable
 using System.Text.Json.Nodes;
 using System.Threading.Channels;
 using PixelBricks.Engine;
@@ -29,7 +28,7 @@ public sealed class AnalyticsSink : IDisposable
         }
     }
 
-    readonly record struct Event(DateTime Time, string Kind, JsonObject Fields);
+    readonly record struct Event(DateTime Time, string Kind, JsonObject? Fields);
 
     readonly Channel<Event> queue;
     readonly Task writer;
@@ -48,7 +47,7 @@ public sealed class AnalyticsSink : IDisposable
     }
 
     /// <summary>Queues an event of <paramref name="kind"/>; <paramref name="fields"/> is taken over by the sink. Safe from any thread.</summary>
-    public void Record(string kind, JsonObject fields = null)
+    public void Record(string kind, JsonObject? fields = null)
     {
         if (!queue.Writer.TryWrite(new Event(DateTime.UtcNow, kind, fields))) Interlocked.Increment(ref dropped);
     }

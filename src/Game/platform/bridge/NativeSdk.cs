@@ -1,4 +1,3 @@
-#nullable disable
 using PixelBricks.Engine;
 
 namespace PixelBricks.Game;
@@ -15,7 +14,7 @@ public static class NativeSdk
     static PlatformState P => GameRun.Current.Platform;
 
     /// <summary>The SDK logic object in use, or null while none has been made.</summary>
-    public static ISdkLogic Made => P.NativeOverride ?? P.DesktopNative;
+    public static ISdkLogic? Made => P.NativeOverride ?? P.DesktopNative;
 
     /// <summary>The SDK logic object of the running application.</summary>
     public static ISdkLogic aa()

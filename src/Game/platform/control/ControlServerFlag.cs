@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using System.Net.Security;
 using System.Security.Cryptography;
@@ -18,7 +17,7 @@ namespace PixelBricks.Game;
 /// (by default the clock of the run it is made in), so tests step time rather than wait for it.
 /// Disposing stops the timer and lets go of the connection and the trusted certificate.
 /// </summary>
-public sealed class ControlServerFlag(TimeProvider time = null) : IDisposable
+public sealed class ControlServerFlag(TimeProvider? time = null) : IDisposable
 {
     public const string Path = "/ctrlInterface";
     public const int FirstTickMilliseconds = 2000, TickMilliseconds = 5000, TimeoutMilliseconds = 1000;
@@ -51,16 +50,20 @@ public sealed class ControlServerFlag(TimeProvider time = null) : IDisposable
     public int RequestsSent => Volatile.Read(ref requestsSent);
 
     public bool hasBTDir;
-    public string deviceId;
-    public string identifier;
-    public string productName;
-    public ITimer configJobTimer;
+    /// <summary>The device identifier; null until it is asked of the native side and that fails.</summary>
+    public string? deviceId;
+    /// <summary>The package identifier and product name sent; null until <see cref="initBT"/>.</summary>
+    public string? identifier;
+    public string? productName;
+    /// <summary>The asking timer; null once stopped, or when nothing is asked.</summary>
+    public ITimer? configJobTimer;
 
-    Uri endpoint;
-    string salt;
-    string pinnedSerial;
-    X509Certificate2 trustedRoot;
-    HttpClient client;
+    // Set by Configure, before the timer exists: the request's target, signing and trust.
+    Uri? endpoint;
+    string salt = "";
+    string pinnedSerial = "";
+    X509Certificate2? trustedRoot;
+    HttpClient? client;
 
     /// <summary>Whether the timer is still asking.</summary>
     public bool Polling => Volatile.Read(ref configJobTimer) != null;
@@ -130,7 +133,7 @@ public sealed class ControlServerFlag(TimeProvider time = null) : IDisposable
     }
 
     /// <summary>The timer's tick, on its own thread; <paramref name="a"/> is not used.</summary>
-    public void GetBTConf(object a)
+    public void GetBTConf(object? a)
     {
         if (reqBTFailTimes > 2 || isBT != -1)
         {
@@ -152,7 +155,8 @@ public sealed class ControlServerFlag(TimeProvider time = null) : IDisposable
             if (body == null) return;
 
             Interlocked.Increment(ref requestsSent);
-            var answer = HttpPost(endpoint.AbsoluteUri, body, TimeoutMilliseconds);
+            var url = endpoint?.AbsoluteUri ?? throw new InvalidOperationException("no server address is configured");
+            var answer = HttpPost(url, body, TimeoutMilliseconds);
             if (string.IsNullOrEmpty(answer))
             {
                 Interlocked.Increment(ref failTimes);
@@ -200,7 +204,7 @@ public sealed class ControlServerFlag(TimeProvider time = null) : IDisposable
     public bool IsShowBT() => hasBTDir && isBT == 1;
 
     /// <summary>The device identifier sent to the server, asked of the native side once.</summary>
-    public string GetDeviceId()
+    public string? GetDeviceId()
     {
         if (!string.IsNullOrEmpty(deviceId)) return deviceId;
         try { deviceId = NativeSdk.aa().CallString("de"); }
@@ -220,7 +224,7 @@ public sealed class ControlServerFlag(TimeProvider time = null) : IDisposable
     public static string Base64Decode(string str) => Encoding.UTF8.GetString(Convert.FromBase64String(str));
 
     /// <summary>Two random letters, then the Base64 of <paramref name="jsonStr"/>; null on error.</summary>
-    public static string EnReqStr(string jsonStr)
+    public static string? EnReqStr(string jsonStr)
     {
         try
         {
@@ -235,7 +239,7 @@ public sealed class ControlServerFlag(TimeProvider time = null) : IDisposable
     }
 
     /// <summary>The Base64-decoded text after the first two characters; null, logged, for a shorter text or bad Base64.</summary>
-    public static string DeRespStr(string str)
+    public static string? DeRespStr(string? str)
     {
         if (str == null || str.Length <= 2)
         {
@@ -251,7 +255,7 @@ public sealed class ControlServerFlag(TimeProvider time = null) : IDisposable
     }
 
     /// <summary>One POST of <paramref name="data"/> as a form; the answer's text, or null (logged) on any failure.</summary>
-    public string HttpPost(string url, string data, int timeout)
+    public string? HttpPost(string url, string data, int timeout)
     {
         try
         {
@@ -259,7 +263,8 @@ public sealed class ControlServerFlag(TimeProvider time = null) : IDisposable
             using var message = new HttpRequestMessage(HttpMethod.Post, url) { Content = new ByteArrayContent(Encoding.UTF8.GetBytes(data)) };
             message.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/x-www-form-urlencoded");
             // The whole answer is read within the time-out, and a longer one than allowed is refused.
-            using var response = client.Send(message, HttpCompletionOption.ResponseContentRead, cancel.Token);
+            var http = client ?? throw new InvalidOperationException("the request is not configured");
+            using var response = http.Send(message, HttpCompletionOption.ResponseContentRead, cancel.Token);
             response.EnsureSuccessStatusCode();
             using var reader = new StreamReader(response.Content.ReadAsStream(cancel.Token), Encoding.UTF8);
             return reader.ReadToEnd();
@@ -282,24 +287,24 @@ public sealed class ControlServerFlag(TimeProvider time = null) : IDisposable
     /// that names the server's host must also carry the pinned serial. Nothing the platform refuses
     /// for another reason is ever accepted.
     /// </summary>
-    public bool CheckValidationResult(object sender, X509Certificate certificate, X509Chain chain, SslPolicyErrors errors)
+    public bool CheckValidationResult(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors)
     {
         if (certificate == null) return Refuse("the server sent no certificate");
         var server = certificate as X509Certificate2 ?? new X509Certificate2(certificate);
         bool valid = errors == SslPolicyErrors.None
-            || (errors == SslPolicyErrors.RemoteCertificateChainErrors && trustedRoot != null && ChainsToTrustedRoot(server, chain));
+            || (errors == SslPolicyErrors.RemoteCertificateChainErrors && trustedRoot is { } root && ChainsToTrustedRoot(server, chain, root));
         if (!valid) return Refuse($"the certificate is not trusted ({errors})");
-        if (pinnedSerial.Length > 0 && server.MatchesHostname(endpoint.IdnHost)
+        if (pinnedSerial.Length > 0 && endpoint != null && server.MatchesHostname(endpoint.IdnHost)
             && !string.Equals(server.SerialNumber, pinnedSerial, StringComparison.OrdinalIgnoreCase))
             return Refuse("the certificate does not carry the configured serial");
         return true;
     }
 
-    bool ChainsToTrustedRoot(X509Certificate2 server, X509Chain presented)
+    static bool ChainsToTrustedRoot(X509Certificate2 server, X509Chain? presented, X509Certificate2 root)
     {
         using var custom = new X509Chain();
         custom.ChainPolicy.TrustMode = X509ChainTrustMode.CustomRootTrust;
-        custom.ChainPolicy.CustomTrustStore.Add(trustedRoot);
+        custom.ChainPolicy.CustomTrustStore.Add(root);
         // A private root publishes no revocation lists.
         custom.ChainPolicy.RevocationMode = X509RevocationMode.NoCheck;
         if (presented != null)

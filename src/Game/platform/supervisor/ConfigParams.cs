@@ -7,7 +7,7 @@ namespace PixelBricks.Game;
 static class ConfigParams
 {
     /// <summary>The whole number under <paramref name="key"/>; <paramref name="missing"/> without parameters, without the key or for a value of another kind.</summary>
-    public static int Int(JsonObject parameters, string key, int missing)
+    public static int Int(JsonObject? parameters, string key, int missing)
     {
         if (parameters == null || !parameters.ContainsKey(key)) return missing;
         try { return JsonFields.Int(parameters, key); }
@@ -19,7 +19,7 @@ static class ConfigParams
     }
 
     /// <summary>The text under <paramref name="key"/>: null without parameters, the empty text without the key.</summary>
-    public static string? Text(JsonObject parameters, string key)
+    public static string? Text(JsonObject? parameters, string key)
     {
         if (parameters == null) return null;
         try { return JsonFields.Text(parameters, key); }

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using System.Text.Json.Nodes;
 using PixelBricks.Engine;
@@ -33,18 +32,19 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
     // One set for the whole run, as the native side is; the run's end stops the supervisor's timer.
     static PlatformState P => GameRun.Current.Platform;
     public static bool isInitSDK { get => P.isInitSDK; set => P.isInitSDK = value; }
-    public static ISdkLogic sdkLogic { get => P.sdkLogic; set => P.sdkLogic = value; }
-    public static JsonObject configParams { get => P.configParams; set => P.configParams = value; }
+    public static ISdkLogic? sdkLogic { get => P.sdkLogic; set => P.sdkLogic = value; }
+    public static JsonObject? configParams { get => P.configParams; set => P.configParams = value; }
     public static int isCommonLog { get => P.isCommonLog; set => P.isCommonLog = value; }
 
     /// <summary>The running supervisor, or null before <see cref="StartOnce"/>.</summary>
-    public static SDKSupervisor Instance { get => P.Supervisor; private set => P.Supervisor = value; }
+    public static SDKSupervisor? Instance { get => P.Supervisor; private set => P.Supervisor = value; }
 
-    public AndroidSDKMsgHandler _androidSDKMsgHandler;
+    /// <summary>The native side's message handler, added when the platform is deployed.</summary>
+    public AndroidSDKMsgHandler? _androidSDKMsgHandler;
     bool m_ADSPlaying, m_HasBanner, m_HasScreenADS, m_HasVideoADS;
     int m_AdPlace;
-    Callback _isfinish;
-    Callback<int> _CaculateDayAction;
+    Callback? _isfinish;
+    Callback<int>? _CaculateDayAction;
     public bool isCD;
 
     /// <summary>The control-server request and its flag.</summary>
@@ -60,12 +60,13 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
     public Callback<int> CaculateDayAction { set => _CaculateDayAction = value; }
 
     /// <summary>A full-screen advertisement or video finished playing (its type); raised after the flags are updated.</summary>
-    public event Action<int> AdFinishedPlaying;
+    public event Action<int>? AdFinishedPlaying;
 
     /// <summary>Starts the supervisor on its own object that outlives scene changes, unless it runs already.</summary>
     public static SDKSupervisor StartOnce()
     {
-        if (Alive(Instance)) return Instance;
+        var running = Instance;
+        if (Alive(running)) return running;
         var bridge = new SceneObject(NativeSdk.MessageTarget);
         bridge.AddComponent<GameSDKMessage>();
         var supervisor = bridge.AddComponent<SDKSupervisor>();
@@ -102,7 +103,7 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
     }
 
     /// <summary>Takes and keeps the SDK logic object, then its configuration parameters.</summary>
-    public ISdkLogic sdkLogicInit()
+    public ISdkLogic? sdkLogicInit()
     {
         try { sdkLogic = NativeSdk.aa(); }
         catch (Exception e) { Log.Error($"the native SDK cannot be reached: {e.Message}"); }
@@ -131,7 +132,7 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
         DeployStatistical();
     }
 
-    public virtual void DeployUsefullFunc() => _androidSDKMsgHandler.DeployReceiveFunc(ReceivedAdMsgName, receivedAdMsg);
+    public virtual void DeployUsefullFunc() => _androidSDKMsgHandler?.DeployReceiveFunc(ReceivedAdMsgName, receivedAdMsg);
 
     public virtual void DeployStatistical()
     {
@@ -173,7 +174,7 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
     public static bool isCurrentDay() => PlayerPrefs.GetString(CurrentDayKey, "") == getCurDayString();
 
     /// <summary>Asks the native side for an advertisement of <paramref name="adType"/> (0 banner, 1 full-screen, 2 video) under the policy.</summary>
-    public virtual void ShowADS(int adType, int adPlace, Callback isfinish)
+    public virtual void ShowADS(int adType, int adPlace, Callback? isfinish)
     {
         _isfinish = isfinish;
         m_AdPlace = adPlace;
@@ -290,13 +291,13 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
     }
 
     public static bool IsUseUmeng() => ConfigParams.Int(configParams, "isUseUmeng", 0) == 1;
-    public static string GetUmengAppKey() => ConfigParams.Text(configParams, "umengAppkey");
+    public static string? GetUmengAppKey() => ConfigParams.Text(configParams, "umengAppkey");
     public static string GetUmengChannel() => ConfigParams.Text(configParams, "umengChannel") ?? "";
     public static bool IsUseGameAnalytics() => ConfigParams.Int(configParams, "isUseGameAnalytics", 0) == 1;
-    public static string GetGameAnalyticsGamekey() => ConfigParams.Text(configParams, "gameAnalyticsGamekey");
-    public static string GetGameAnalyticsSecretkey() => ConfigParams.Text(configParams, "gameAnalyticsSecretkey");
+    public static string? GetGameAnalyticsGamekey() => ConfigParams.Text(configParams, "gameAnalyticsGamekey");
+    public static string? GetGameAnalyticsSecretkey() => ConfigParams.Text(configParams, "gameAnalyticsSecretkey");
     public static bool IsShowReview() => ConfigParams.Int(configParams, "isShowReview", 1) != 0;
-    public static string GetReviewUrl() => ConfigParams.Text(configParams, "reviewUrl");
+    public static string? GetReviewUrl() => ConfigParams.Text(configParams, "reviewUrl");
     public static bool IsShowPromo() => ConfigParams.Int(configParams, "isShowPromo", 0) == 1;
 
     /// <summary>A screen's design event, for the analytics sink.</summary>
@@ -329,7 +330,7 @@ public class SDKSupervisor : Behaviour, ISupervisorCore
 
     public string CallCrossExtension() => sdkLogic == null ? "" : Native(() => sdkLogic.CallString("ce"), "ce", "");
 
-    public string GetDeviceId() => controlServer.GetDeviceId();
+    public string? GetDeviceId() => controlServer.GetDeviceId();
 
     /// <summary>Starts the control-server request of this device's flag.</summary>
     public void initBT() => controlServer.initBT(GameSettings.Current.ControlServer, Application.DataPath);
