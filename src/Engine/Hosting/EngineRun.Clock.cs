@@ -19,7 +19,7 @@ public sealed partial class EngineRun
     /// <summary>The run's data folder as a full path (empty for <see cref="Idle"/>), for code that holds the run on a thread outside its flow.</summary>
     public string DataPath => ApplicationState.DataPath;
 
-    partial void StartClock(HostOptions options)
+    void StartClock(HostOptions options)
     {
         // The idle run claims no folder: code outside a host has no data folder, as before any host started.
         if (IsLive) ApplicationState.DataPath = Path.GetFullPath(options.DataPath ?? GameHost.DefaultDataPath());
@@ -31,7 +31,7 @@ public sealed partial class EngineRun
 
     // Threads and timers started during the run keep it in their context after it ended: what it refers to
     // outside itself (behaviours, hooks, the recorder, the host's back end) is let go here.
-    partial void EndClock()
+    void EndClock()
     {
         Clock.Routines.Clear();
         Clock.Invokes.Clear();

@@ -60,9 +60,6 @@ public sealed partial class EngineRun : IDisposable
         StartScenes(options);
     }
 
-    partial void StartClock(HostOptions options);
-    partial void EndClock();
-
     /// <summary>
     /// The game's own per-run state, made by <paramref name="make"/> on first use in this run. The
     /// engine keeps it and drops it with the run (disposing it when it is disposable); what it is, is the game's business.

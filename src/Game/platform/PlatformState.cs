@@ -43,10 +43,9 @@ sealed class PlatformState : IDisposable
 
     public IWebBrowser Browser => browser ??= arguments.Get<IWebBrowser>() ?? new SystemWebBrowser();
 
-    /// <summary>The control server's timer stops asking and the analytics sink writes what it holds.</summary>
+    /// <summary>The analytics sink writes what it holds (the supervisor's flag ended with its object, destroyed as the run ended).</summary>
     public void Dispose()
     {
-        Supervisor?.controlServer.Stop();
         Sink?.Dispose();
         Sink = null;
     }
